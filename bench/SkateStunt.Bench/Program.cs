@@ -1,0 +1,6 @@
+namespace SkateStunt.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,7 @@
+namespace SkateStunt.Platform.App;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,295 @@
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Physics;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Sdk;
+using SkateStunt.Platform.Storage;
+using SkateStunt.Platform.Timing;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Platform.Hosting;
+
+/// <summary>
+/// The engine: owns the clock, the scenes and the services, and runs one frame at a time in a
+/// fixed order (input, physics steps, start, frame, routines and scheduled calls, late frame,
+/// end-of-frame routines, destruction and scene loads, store flush, audio, drawing pass).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<Behaviour?> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly Dictionary<Type, object> services = new();
+    private bool needsCompaction;
+    private bool quitNotified;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Log = options.Log;
+        Prefs = options.Prefs;
+        Analytics = options.Analytics;
+        AddressOpener = options.AddressOpener;
+        Clock = new GameClock();
+        Routines = new RoutineRunner(Clock, Log);
+        Scheduler = new Scheduler(Clock, Log);
+        Scenes = new SceneService(this, options.Catalogue);
+        Audio = new AudioSystem(options.AudioBackend);
+        Ui = new UiSystem(Scenes);
+        Current = this;
+    }
+
+    /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
+    public static Engine? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public GameClock Clock { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SceneService Scenes { get; }
+
+    public AppLog Log { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public IAnalyticsService Analytics { get; }
+
+    public IAddressOpener AddressOpener { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public ImmediateGui Gui { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    public ScreenSettings Screen { get; } = new();
+
+    /// <summary>The physics world, once something created it.</summary>
+    public IPhysicsSimulation? Physics { get; set; }
+
+    /// <summary>True once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set while hooks must not run (engine internals).</summary>
+    internal bool HooksDeferred { get; set; }
+
+    /// <summary>Behaviours that are active and enabled, in activation order (with holes).</summary>
+    internal int BehaviourSlots => behaviours.Count;
+
+    /// <summary>Registers a service object of the host or the game, found by type.</summary>
+    public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Loads the scene at build position 0, or <paramref name="sceneName"/>, at once.</summary>
+    public bool Start(string? sceneName = null)
+    {
+        bool ok = sceneName is null ? Scenes.Load(0) : Scenes.Load(sceneName);
+        if (ok)
+            Scenes.ApplyPendingLoad();
+        return ok;
+    }
+
+    /// <summary>Asks the application to quit; the host ends the loop after this frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested)
+            Log.Info("Application quit requested.");
+        QuitRequested = true;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
+        Ui.Dispatch(Input);
+
+        int steps = Clock.BeginFrame(realSeconds);
+        for (int s = 0; s < steps; s++)
+        {
+            CallAll(Hook.PhysicsStep);
+            Physics?.Step(GameClock.FixedStep);
+        }
+
+        RunPendingStarts();
+        CallAll(Hook.Frame);
+        Routines.Tick();
+        Scheduler.Tick();
+        CallAll(Hook.LateFrame);
+        Routines.TickEndOfFrame();
+
+        Scenes.FlushDestroyed();
+        if (Scenes.ApplyPendingLoad())
+            Ui.Reset();
+        Compact();
+
+        if (Prefs.IsDirty)
+            Prefs.Flush();
+        Audio.Update();
+
+        Gui.Begin();
+        CallAll(Hook.Gui);
+    }
+
+    /// <summary>The window lost focus or the application was sent to the background.</summary>
+    public void NotifyPause()
+    {
+        if (IsPaused)
+            return;
+        IsPaused = true;
+        Input.ReleaseAll();
+        CallAll(Hook.Pause);
+        Prefs.Flush();
+    }
+
+    public void NotifyResume()
+    {
+        if (!IsPaused)
+            return;
+        IsPaused = false;
+        CallAll(Hook.Resume);
+    }
+
+    /// <summary>The application is ending: quit hooks, then the store is written.</summary>
+    public void NotifyQuit()
+    {
+        if (quitNotified)
+            return;
+        quitNotified = true;
+        CallAll(Hook.Quit);
+        Prefs.Flush();
+    }
+
+    public void Dispose()
+    {
+        NotifyQuit();
+        Scenes.UnloadAll();
+        Physics?.Clear();
+        Prefs.Flush();
+        if (Current == this)
+            Current = null;
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.RegistryIndex = behaviours.Count;
+        behaviours.Add(b);
+        if (!b.Started)
+            pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        int i = b.RegistryIndex;
+        if (i >= 0 && i < behaviours.Count && behaviours[i] == b)
+        {
+            behaviours[i] = null;
+            needsCompaction = true;
+        }
+        b.RegistryIndex = -1;
+    }
+
+    /// <summary>Calls a hook and logs (rather than propagates) what it throws, so one faulty behaviour cannot stop the game.</summary>
+    internal void SafeCall(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{b}: {e}");
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0)
+            return;
+        // Starts may activate more behaviours; those start next frame.
+        int count = pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.Started || !b.IsActiveAndEnabled)
+                continue;
+            b.Started = true;
+            SafeCall(b, static x => x.OnStart());
+        }
+        pendingStart.RemoveRange(0, count);
+        // Keep waiting for those that were inactive: they start when activated again (Register adds them back).
+        for (int i = pendingStart.Count - 1; i >= 0; i--)
+            if (pendingStart[i].Started)
+                pendingStart.RemoveAt(i);
+    }
+
+    private enum Hook
+    {
+        PhysicsStep,
+        Frame,
+        LateFrame,
+        Gui,
+        Pause,
+        Resume,
+        Quit,
+    }
+
+    private void CallAll(Hook hook)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is null)
+                continue;
+            bool lifecycle = hook is Hook.Pause or Hook.Resume or Hook.Quit;
+            if (!lifecycle && !b.Started)
+                continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.PhysicsStep: b.OnPhysicsStep(); break;
+                    case Hook.Frame: b.OnFrame(); break;
+                    case Hook.LateFrame: b.OnLateFrame(); break;
+                    case Hook.Gui: b.OnGui(); break;
+                    case Hook.Pause: b.OnAppPause(); break;
+                    case Hook.Resume: b.OnAppResume(); break;
+                    case Hook.Quit: b.OnAppQuit(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b} ({hook}): {e}");
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (!needsCompaction)
+            return;
+        needsCompaction = false;
+        int w = 0;
+        for (int r = 0; r < behaviours.Count; r++)
+        {
+            var b = behaviours[r];
+            if (b is null)
+                continue;
+            b.RegistryIndex = w;
+            behaviours[w++] = b;
+        }
+        behaviours.RemoveRange(w, behaviours.Count - w);
+    }
+}

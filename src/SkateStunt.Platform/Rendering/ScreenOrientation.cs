@@ -1,0 +1,10 @@
+namespace SkateStunt.Platform.Rendering;
+
+public enum ScreenOrientation
+{
+    LandscapeLeft,
+    LandscapeRight,
+    Portrait,
+    PortraitUpsideDown,
+    AutoRotation,
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using SkateStunt.Platform.Timing;
+
+namespace SkateStunt.Platform.Scenes;
+
+/// <summary>
+/// A component with an enabled flag and lifecycle hooks that the engine calls. Hooks run only
+/// while the behaviour is enabled and its object is active in the hierarchy, except
+/// <see cref="OnCreate"/> and <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool ActiveHooked;
+    internal int RegistryIndex = -1;
+
+    /// <summary>Switches the per-frame hooks on and off; raises activation and deactivation hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            SceneObject.RefreshBehaviourActivation(this);
+        }
+    }
+
+    /// <summary>True when enabled and the object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Once, the first time the object is active with the behaviour attached (after scene building).</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Every time the behaviour becomes active and enabled.</summary>
+    protected internal virtual void OnActivate() { }
+
+    /// <summary>Once, before the first <see cref="OnFrame"/>.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Every frame.</summary>
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Every physics step of 1/60 s of game time, before the bodies move.</summary>
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Every frame, after all per-frame work and routines.</summary>
+    protected internal virtual void OnLateFrame() { }
+
+    /// <summary>When the behaviour stops being active and enabled.</summary>
+    protected internal virtual void OnDeactivate() { }
+
+    /// <summary>When the behaviour or its object is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>A trigger volume on this object or <paramref name="other"/> started touching.</summary>
+    protected internal virtual void OnTriggerBegin(SceneObject other) { }
+
+    /// <summary>A trigger contact with <paramref name="other"/> ended.</summary>
+    protected internal virtual void OnTriggerEnd(SceneObject other) { }
+
+    /// <summary>The application was paused (window lost focus, minimised).</summary>
+    protected internal virtual void OnAppPause() { }
+
+    /// <summary>The application resumed after a pause.</summary>
+    protected internal virtual void OnAppResume() { }
+
+    /// <summary>The application is quitting.</summary>
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>The on-screen drawing pass for immediate-mode labels.</summary>
+    protected internal virtual void OnGui() { }
+
+    /// <summary>Starts a routine that runs until it ends, is stopped, or this behaviour's object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+            Engine.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this behaviour after <paramref name="seconds"/> of game time.</summary>
+    public ScheduledCall Schedule(string methodName, float seconds) => Engine.Scheduler.Schedule(this, methodName, seconds, 0f);
+
+    /// <summary>As <see cref="Schedule"/>, then again every <paramref name="repeatSeconds"/>.</summary>
+    public ScheduledCall ScheduleRepeating(string methodName, float seconds, float repeatSeconds) =>
+        Engine.Scheduler.Schedule(this, methodName, seconds, repeatSeconds);
+
+    /// <summary>Cancels every pending scheduled call of this behaviour by that name.</summary>
+    public void CancelScheduled(string methodName) => Engine.Scheduler.Cancel(this, methodName);
+
+    public void CancelAllScheduled() => Engine.Scheduler.CancelAll(this);
+
+    public bool IsScheduled(string methodName) => Engine.Scheduler.IsScheduled(this, methodName);
+}

@@ -1,0 +1,25 @@
+using SkateStunt.Platform.Hosting;
+
+namespace SkateStunt.Platform.Scenes;
+
+/// <summary>A piece of data or behaviour attached to a scene object.</summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The engine that runs this component's object.</summary>
+    public Engine Engine => SceneObject.Engine;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public override string ToString() => $"{GetType().Name} on {sceneObject?.Name ?? "(detached)"}";
+}

@@ -1,0 +1,8 @@
+namespace SkateStunt.Platform.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

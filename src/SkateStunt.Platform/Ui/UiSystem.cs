@@ -1,0 +1,213 @@
+using System.Numerics;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Platform.Ui;
+
+/// <summary>
+/// The interface: scales the 1280x720 reference canvas to the window and sends the pointer to
+/// the topmost active element under it.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly SceneService scenes;
+    private readonly List<UiCanvas> canvases = new();
+    private readonly List<SceneObject> roots = new();
+    private UiButton? pressedButton;
+    private UiSlider? draggedSlider;
+    private UiButton? hoveredButton;
+
+    internal UiSystem(SceneService scenes) => this.scenes = scenes;
+
+    /// <summary>Window size in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Pixels per canvas unit: the reference canvas fits the window on its tighter axis.</summary>
+    public float Scale => MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+
+    /// <summary>The canvas in canvas units: 1280 x 720 in landscape, taller in portrait.</summary>
+    public Rect CanvasBounds => new(0, 0, ScreenSize.X / Scale, ScreenSize.Y / Scale);
+
+    public bool IsPortrait => ScreenSize.Y > ScreenSize.X;
+
+    /// <summary>Clicks delivered so far (for tests that press by name).</summary>
+    public long ClickCount { get; private set; }
+
+    public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
+
+    public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
+
+    public Vector2 ToPixels(Vector2 canvas) => canvas * Scale;
+
+    /// <summary>Active canvases, bottom first (by sort order, then scene order). The list is reused.</summary>
+    public IReadOnlyList<UiCanvas> CollectCanvases()
+    {
+        canvases.Clear();
+        roots.Clear();
+        scenes.CollectRoots(roots);
+        for (int i = 0; i < roots.Count; i++)
+            CollectCanvases(roots[i]);
+        // Stable insertion sort: few canvases, no allocation.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        return canvases;
+    }
+
+    /// <summary>The topmost shown element that catches the pointer at <paramref name="canvasPoint"/>, or null.</summary>
+    public UiElement? HitTest(Vector2 canvasPoint)
+    {
+        var list = CollectCanvases();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTree(list[i].SceneObject, CanvasBounds, canvasPoint);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The button or slider that a pointer at <paramref name="canvasPoint"/> would reach, or null.</summary>
+    public UiElement? InteractableAt(Vector2 canvasPoint)
+    {
+        var hit = HitTest(canvasPoint);
+        for (var o = hit?.SceneObject; o is not null; o = o.Parent)
+        {
+            var b = o.GetComponent<UiButton>();
+            if (b is not null)
+                return b.Interactable ? b : null;
+            var s = o.GetComponent<UiSlider>();
+            if (s is not null)
+                return s.Interactable ? s : null;
+            if (o.GetComponent<UiCanvas>() is not null)
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>Engine: turns this frame's pointer edges into presses, drags and clicks.</summary>
+    internal void Dispatch(InputState input)
+    {
+        var p = ToCanvas(input.PointerPosition);
+        if (input.PointerPressed)
+            PointerDown(p);
+        if (input.PointerHeld && draggedSlider is not null)
+            Drag(draggedSlider, p);
+        if (input.PointerReleased)
+            PointerUp(p);
+        UpdateHover(p);
+    }
+
+    private void PointerDown(Vector2 p)
+    {
+        switch (InteractableAt(p))
+        {
+            case UiButton b:
+                pressedButton = b;
+                b.IsPressed = true;
+                b.RaisePointerDown();
+                break;
+            case UiSlider s:
+                draggedSlider = s;
+                s.IsDragged = true;
+                Drag(s, p);
+                break;
+        }
+    }
+
+    private void PointerUp(Vector2 p)
+    {
+        if (draggedSlider is not null)
+        {
+            draggedSlider.IsDragged = false;
+            draggedSlider = null;
+        }
+        var b = pressedButton;
+        if (b is null)
+            return;
+        pressedButton = null;
+        b.IsPressed = false;
+        b.RaisePointerUp();
+        if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy && InteractableAt(p) == b)
+        {
+            ClickCount++;
+            b.Click();
+        }
+    }
+
+    private void UpdateHover(Vector2 p)
+    {
+        var now = InteractableAt(p) as UiButton;
+        if (now == hoveredButton)
+            return;
+        if (hoveredButton is not null)
+            hoveredButton.IsHovered = false;
+        hoveredButton = now;
+        if (now is not null)
+            now.IsHovered = true;
+    }
+
+    private static void Drag(UiSlider s, Vector2 p)
+    {
+        if (s.IsDestroyed)
+            return;
+        var r = s.CanvasRect;
+        float t = r.Width > 0 ? Math.Clamp((p.X - r.X) / r.Width, 0f, 1f) : 0f;
+        s.Value = s.MinValue + t * (s.MaxValue - s.MinValue);
+    }
+
+    private void CollectCanvases(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var c = o.GetComponent<UiCanvas>();
+        if (c is not null)
+        {
+            canvases.Add(c);
+            return;
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+            CollectCanvases(o.GetChild(i));
+    }
+
+    private static UiElement? HitTree(SceneObject o, Rect parentRect, Vector2 p)
+    {
+        if (!o.ActiveInHierarchy)
+            return null;
+        var e = o.GetComponent<UiElement>();
+        var rect = e is null ? parentRect : e.ComputeRect(parentRect);
+        // Children draw over their parent, later siblings over earlier ones.
+        for (int i = o.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTree(o.GetChild(i), rect, p);
+            if (hit is not null)
+                return hit;
+        }
+        if (e is not null && e.Visible && e.RaycastTarget && rect.Contains(p))
+            return e;
+        return null;
+    }
+
+    /// <summary>Forgets pointer state (scene change, focus lost).</summary>
+    internal void Reset()
+    {
+        if (pressedButton is not null)
+            pressedButton.IsPressed = false;
+        pressedButton = null;
+        if (draggedSlider is not null)
+            draggedSlider.IsDragged = false;
+        draggedSlider = null;
+        hoveredButton = null;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Text.Json;
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Storage;
+
+namespace SkateStunt.Tests.Engine;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private static readonly DateTime Moment = new(2026, 12, 23, 10, 0, 5, DateTimeKind.Utc);
+
+    private readonly ScratchFolder folder = new();
+    private readonly AppLog log = new() { EchoToConsole = false };
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    private FilePreferenceStore Open() => new(folder.Path, log, () => Moment);
+
+    private string[] AsideFiles() =>
+        Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void Store_RoundTripsThroughTheFile()
+    {
+        var store = Open();
+        Assert.False(store.HasKey("Total_Earning"));
+        Assert.Equal(0, store.GetInt("Total_Earning"));
+        Assert.Equal(7, store.GetInt("Total_Earning", 7));
+        Assert.False(store.IsDirty);
+
+        store.SetInt("Total_Earning", 1000);
+        store.SetInt("car_Buyed0", 1);
+        store.SetInt("zero", 0);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("with \"quotes\" and ünïcode", -5);
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.False(store.IsDirty);
+
+        var reopened = Open();
+        Assert.Equal(store.Snapshot(), reopened.Snapshot());
+        Assert.True(reopened.HasKey("zero"));
+        Assert.Equal(0, reopened.GetInt("zero", 9));
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(-5, reopened.GetInt("with \"quotes\" and ünïcode"));
+        Assert.Empty(log.Lines);
+
+        // The file is the documented format: one object, key -> integer.
+        using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
+        Assert.Equal(1000, document.RootElement.GetProperty("Total_Earning").GetInt32());
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Store_IsDirtyOnlyForRealChanges()
+    {
+        var store = Open();
+        store.SetInt("Level_To_Load", 1);
+        store.Flush();
+        store.SetInt("Level_To_Load", 1);
+        Assert.False(store.IsDirty);
+        store.SetInt("Level_To_Load", 2);
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.Equal(2, Open().GetInt("Level_To_Load"));
+    }
+
+    [Fact]
+    public void Store_MissingFileIsAnEmptyStoreWithoutComplaint()
+    {
+        var store = Open();
+        Assert.Empty(store.Snapshot());
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    public static TheoryData<string, string> CorruptFiles => new()
+    {
+        { "garbage", "this is not json" },
+        { "empty file", "" },
+        { "cut short", "{\"Total_Earning\": 10" },
+        { "array", "[1, 2, 3]" },
+        { "bare number", "42" },
+        { "string value", "{\"Total_Earning\": \"1000\"}" },
+        { "fraction", "{\"Total_Earning\": 1.5}" },
+        { "above int range", "{\"Total_Earning\": 2147483648}" },
+        { "below int range", "{\"Total_Earning\": -2147483649}" },
+        { "nested object", "{\"Total_Earning\": {\"v\": 1}}" },
+        { "null value", "{\"Total_Earning\": null}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void Store_MovesAnUnreadableFileAsideAndStartsFromDefaults(string what, string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.True(store.Snapshot().Count == 0, what);
+        string aside = folder.File("prefs.json.corrupt-20261223T100005Z");
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(aside, line.Text, StringComparison.Ordinal);
+
+        // Defaults are written over nothing: the aside file stays as it was.
+        store.SetInt("Level_To_Load", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Level_To_Load"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Store_NeverOverwritesAnEarlierAsideFile()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(PrefsPath, "broken " + i);
+            Open();
+        }
+
+        Assert.Equal(
+            ["prefs.json.corrupt-20261223T100005Z", "prefs.json.corrupt-20261223T100005Z-1", "prefs.json.corrupt-20261223T100005Z-2"],
+            AsideFiles());
+        Assert.Equal("broken 0", File.ReadAllText(folder.File("prefs.json.corrupt-20261223T100005Z")));
+        Assert.Equal("broken 2", File.ReadAllText(folder.File("prefs.json.corrupt-20261223T100005Z-2")));
+        Assert.Contains("prefs.json.corrupt-20261223T100005Z-2", log.Lines[2].Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Store_IgnoresAndRemovesATempFileLeftByACrash()
+    {
+        File.WriteAllText(PrefsPath, "{\"Level_To_Load\": 3}");
+        File.WriteAllText(PrefsPath + ".tmp", "{\"Level_To_Load\": 9, \"half");
+
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("Level_To_Load"));
+        Assert.Empty(log.Lines);
+        Assert.Empty(AsideFiles());
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void Flush_FailureKeepsTheValuesAndALaterFlushRetries()
+    {
+        // A file where the store's folder should be makes every write fail.
+        string blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var store = new FilePreferenceStore(blocked, log);
+        store.SetInt("Total_Earning", 1500);
+
+        store.Flush();
+        store.SetInt("car_Buyed1", 1);
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(1500, store.GetInt("Total_Earning"));
+        var error = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(Path.Combine(blocked, "prefs.json"), error.Text, StringComparison.Ordinal);
+
+        File.Delete(blocked);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        var reopened = new FilePreferenceStore(blocked, log);
+        Assert.Equal(1500, reopened.GetInt("Total_Earning"));
+        Assert.Equal(1, reopened.GetInt("car_Buyed1"));
+        Assert.Equal(LogLevel.Info, log.Lines[^1].Level);
+    }
+
+    [Fact]
+    public void Flush_FromAnotherThreadWhileTheGameWritesLeavesAWholeFile()
+    {
+        var store = Open();
+        bool stop = false;
+        var quitter = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+                store.Flush();
+        });
+        quitter.Start();
+        for (int i = 1; i <= 2000; i++)
+        {
+            store.SetInt("counter", i);
+            store.SetInt("twice", 2 * i);
+        }
+        Volatile.Write(ref stop, true);
+        quitter.Join();
+        store.Flush();
+
+        Assert.Empty(log.Lines);
+        var reopened = Open();
+        Assert.Equal(2000, reopened.GetInt("counter"));
+        Assert.Equal(4000, reopened.GetInt("twice"));
+    }
+}
