@@ -184,24 +184,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var store = Open();
         bool stop = false;
+        int flushes = 0;
         var quitter = new Thread(() =>
         {
             while (!Volatile.Read(ref stop))
+            {
                 store.Flush();
+                Interlocked.Increment(ref flushes);
+            }
         });
         quitter.Start();
-        for (int i = 1; i <= 2000; i++)
+        // New keys each time, so an unguarded write would change the table under the serializer;
+        // keep writing until many flushes have overlapped the writes.
+        int written = 0;
+        while (Volatile.Read(ref flushes) < 200)
         {
-            store.SetInt("counter", i);
-            store.SetInt("twice", 2 * i);
+            written++;
+            store.SetInt("key" + written, 2 * written);
         }
         Volatile.Write(ref stop, true);
         quitter.Join();
         store.Flush();
 
         Assert.Empty(log.Lines);
-        var reopened = Open();
-        Assert.Equal(2000, reopened.GetInt("counter"));
-        Assert.Equal(4000, reopened.GetInt("twice"));
+        var reopened = Open().Snapshot();
+        Assert.Equal(written, reopened.Count);
+        Assert.All(Enumerable.Range(1, written), i => Assert.Equal(2 * i, reopened["key" + i]));
     }
 }
