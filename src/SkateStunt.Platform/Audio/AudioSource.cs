@@ -40,15 +40,15 @@ public sealed class AudioSource : Behaviour
             Engine.Audio.Backend.Stop(this);
     }
 
-    protected internal override void OnCreate() => Engine.Audio.Add(this);
+    protected override void OnCreate() => Engine.Audio.Add(this);
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         if (PlayOnActivate)
             Play();
     }
 
-    protected internal override void OnDeactivate() => Engine.Audio.Backend.Stop(this);
+    protected override void OnDeactivate() => Engine.Audio.Backend.Stop(this);
 
-    protected internal override void OnDestroy() => Engine.Audio.Remove(this);
+    protected override void OnDestroy() => Engine.Audio.Remove(this);
 }

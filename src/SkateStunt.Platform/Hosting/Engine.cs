@@ -225,7 +225,7 @@ public sealed class Engine : IDisposable
             if (b.Started || !b.IsActiveAndEnabled)
                 continue;
             b.Started = true;
-            SafeCall(b, static x => x.OnStart());
+            SafeCall(b, static x => x.CallStart());
         }
         pendingStart.RemoveRange(0, count);
         // Keep waiting for those that were inactive: they start when activated again (Register adds them back).
@@ -260,13 +260,13 @@ public sealed class Engine : IDisposable
             {
                 switch (hook)
                 {
-                    case Hook.PhysicsStep: b.OnPhysicsStep(); break;
-                    case Hook.Frame: b.OnFrame(); break;
-                    case Hook.LateFrame: b.OnLateFrame(); break;
-                    case Hook.Gui: b.OnGui(); break;
-                    case Hook.Pause: b.OnAppPause(); break;
-                    case Hook.Resume: b.OnAppResume(); break;
-                    case Hook.Quit: b.OnAppQuit(); break;
+                    case Hook.PhysicsStep: b.CallPhysicsStep(); break;
+                    case Hook.Frame: b.CallFrame(); break;
+                    case Hook.LateFrame: b.CallLateFrame(); break;
+                    case Hook.Gui: b.CallGui(); break;
+                    case Hook.Pause: b.CallAppPause(); break;
+                    case Hook.Resume: b.CallAppResume(); break;
+                    case Hook.Quit: b.CallAppQuit(); break;
                 }
             }
             catch (Exception e)

@@ -34,46 +34,46 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     /// <summary>Once, the first time the object is active with the behaviour attached (after scene building).</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Every time the behaviour becomes active and enabled.</summary>
-    protected internal virtual void OnActivate() { }
+    protected virtual void OnActivate() { }
 
     /// <summary>Once, before the first <see cref="OnFrame"/>.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Every frame.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Every physics step of 1/60 s of game time, before the bodies move.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Every frame, after all per-frame work and routines.</summary>
-    protected internal virtual void OnLateFrame() { }
+    protected virtual void OnLateFrame() { }
 
     /// <summary>When the behaviour stops being active and enabled.</summary>
-    protected internal virtual void OnDeactivate() { }
+    protected virtual void OnDeactivate() { }
 
     /// <summary>When the behaviour or its object is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>A trigger volume on this object or <paramref name="other"/> started touching.</summary>
-    protected internal virtual void OnTriggerBegin(SceneObject other) { }
+    protected virtual void OnTriggerBegin(SceneObject other) { }
 
     /// <summary>A trigger contact with <paramref name="other"/> ended.</summary>
-    protected internal virtual void OnTriggerEnd(SceneObject other) { }
+    protected virtual void OnTriggerEnd(SceneObject other) { }
 
     /// <summary>The application was paused (window lost focus, minimised).</summary>
-    protected internal virtual void OnAppPause() { }
+    protected virtual void OnAppPause() { }
 
     /// <summary>The application resumed after a pause.</summary>
-    protected internal virtual void OnAppResume() { }
+    protected virtual void OnAppResume() { }
 
     /// <summary>The application is quitting.</summary>
-    protected internal virtual void OnAppQuit() { }
+    protected virtual void OnAppQuit() { }
 
     /// <summary>The on-screen drawing pass for immediate-mode labels.</summary>
-    protected internal virtual void OnGui() { }
+    protected virtual void OnGui() { }
 
     /// <summary>Starts a routine that runs until it ends, is stopped, or this behaviour's object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
@@ -99,4 +99,33 @@ public abstract class Behaviour : Component
     public void CancelAllScheduled() => Engine.Scheduler.CancelAll(this);
 
     public bool IsScheduled(string methodName) => Engine.Scheduler.IsScheduled(this, methodName);
+
+    // The engine calls the hooks through these.
+    internal void CallCreate() => OnCreate();
+
+    internal void CallActivate() => OnActivate();
+
+    internal void CallStart() => OnStart();
+
+    internal void CallFrame() => OnFrame();
+
+    internal void CallPhysicsStep() => OnPhysicsStep();
+
+    internal void CallLateFrame() => OnLateFrame();
+
+    internal void CallDeactivate() => OnDeactivate();
+
+    internal void CallDestroy() => OnDestroy();
+
+    internal void CallAppPause() => OnAppPause();
+
+    internal void CallAppResume() => OnAppResume();
+
+    internal void CallAppQuit() => OnAppQuit();
+
+    internal void CallGui() => OnGui();
+
+    internal void CallTriggerBegin(SceneObject other) => OnTriggerBegin(other);
+
+    internal void CallTriggerEnd(SceneObject other) => OnTriggerEnd(other);
 }

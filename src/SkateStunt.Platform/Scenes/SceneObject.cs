@@ -261,7 +261,7 @@ public sealed class SceneObject
         if (activeInHierarchy && !b.Created)
         {
             b.Created = true;
-            Engine.SafeCall(b, static x => x.OnCreate());
+            Engine.SafeCall(b, static x => x.CallCreate());
         }
         bool shouldRun = b.Enabled && activeInHierarchy && !b.IsDestroyed;
         if (shouldRun == b.ActiveHooked)
@@ -270,13 +270,13 @@ public sealed class SceneObject
         if (shouldRun)
         {
             Engine.Register(b);
-            Engine.SafeCall(b, static x => x.OnActivate());
+            Engine.SafeCall(b, static x => x.CallActivate());
         }
         else
         {
             Engine.Unregister(b);
             Engine.Routines.StopAll(b);
-            Engine.SafeCall(b, static x => x.OnDeactivate());
+            Engine.SafeCall(b, static x => x.CallDeactivate());
         }
     }
 

@@ -99,7 +99,7 @@ public sealed class SceneService
             b.Enabled = false;
             component.IsDestroyed = true;
             if (b.Created)
-                engine.SafeCall(b, static x => x.OnDestroy());
+                engine.SafeCall(b, static x => x.CallDestroy());
             engine.Scheduler.CancelAll(b);
         }
         component.IsDestroyed = true;
@@ -277,7 +277,7 @@ public sealed class SceneService
                 engine.Routines.StopAll(b);
                 engine.Scheduler.CancelAll(b);
                 if (b.Created)
-                    engine.SafeCall(b, static x => x.OnDestroy());
+                    engine.SafeCall(b, static x => x.CallDestroy());
             }
             if (c is IDestroyListener l)
                 l.OnComponentDestroyed();

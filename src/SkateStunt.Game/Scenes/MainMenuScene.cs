@@ -1,0 +1,89 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Menus;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>The main menu: title, balance, play, rate us, more games, privacy and exit.</summary>
+public static class MainMenuScene
+{
+    public const string PrivacySummary =
+        "SkateStunt keeps your progress, coins and settings on this computer only. " +
+        "It counts which screens and buttons are used, without your name or any other personal detail, " +
+        "to make the game better. Ads in this build are local placeholders and send nothing anywhere.";
+
+    public const string PrivacyFullText =
+        "What we store: your coin balance, owned boards, unlocked levels, control scheme, sensitivity, " +
+        "sound and quality settings, in prefs.json in the game's data folder.\n\n" +
+        "What we count: the names of game events such as starting a level or pausing, with the time, " +
+        "in analytics.jsonl next to it. No account, no location, no contacts.\n\n" +
+        "Links: rate us and more games open your web browser; nothing is sent before you choose to.\n\n" +
+        "Deleting the data folder resets the game.";
+
+    public static void Build(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        var menu = scene.Create("Main_Menu").AddComponent<VexoMain_Menu_Script>();
+
+        var canvas = Canvas(scene, "Canvas");
+        Backdrop(canvas);
+
+        var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
+        title.Color = Theme.AccentBright;
+        Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
+        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -30), new Vector2(320, 160));
+
+        menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
+        IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
+
+        Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
+            ButtonStyle.Primary, Icons.Play, 44f);
+
+        var row = new Vector2(270, 72);
+        Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-300, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
+        Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
+        Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(300, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
+
+        menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
+        menu.Privacy_Content = BuildPrivacy(canvas, menu);
+    }
+
+    private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
+    {
+        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "Your coins, boards and levels are saved.", new Vector2(640, 360));
+        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm);
+        Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
+        return root;
+    }
+
+    private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu)
+    {
+        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560));
+        var body = panel.SceneObject;
+        var policy = body.AddComponent<privacypolicy>();
+
+        var summary = Text(body, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
+        summary.Wrap = true;
+        var readMore = Button(body, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
+            policy.OnPrivacyButtonClicked);
+
+        var full = body.CreateChild("Privacy_Scroll");
+        full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 250), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
+        var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
+        fullText.Wrap = true;
+        fullText.MiddleAligned = false;
+        var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
+        full.SetActive(false);
+        back.SceneObject.SetActive(false);
+        policy.scrollview = full;
+        policy.crossbt = back.SceneObject;
+        policy.privacyButton = readMore.SceneObject;
+        _ = summary;
+
+        IconButton(body, "Cross_Button", Icons.Close, TopRight, new Vector2(-46, 46), menu.Cross_pressed, ButtonStyle.Danger, 64f);
+        return root;
+    }
+}

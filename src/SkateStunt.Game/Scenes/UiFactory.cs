@@ -1,0 +1,146 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>Builds the pieces every screen is made of, in the game's one look.</summary>
+public static class UiFactory
+{
+    public static readonly Vector2 TopLeft = new(0, 0);
+    public static readonly Vector2 TopCenter = new(0.5f, 0);
+    public static readonly Vector2 TopRight = new(1, 0);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0, 1);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1);
+    public static readonly Vector2 BottomRight = new(1, 1);
+
+    public enum ButtonStyle
+    {
+        /// <summary>The warm accent: the one main action of a screen.</summary>
+        Primary,
+        /// <summary>Navy: the other actions.</summary>
+        Secondary,
+        /// <summary>Red: leaving, quitting, cancelling.</summary>
+        Danger,
+        /// <summary>Green: confirming, buying.</summary>
+        Confirm,
+    }
+
+    /// <summary>A screen-filling canvas.</summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var o = scene.Create(name);
+        o.AddComponent(new UiCanvas { SortOrder = sortOrder });
+        return o;
+    }
+
+    /// <summary>The shared screen background: a deep navy-to-violet gradient with soft light blobs.</summary>
+    public static UiImage Backdrop(SceneObject canvas)
+    {
+        var o = canvas.CreateChild("Background");
+        var img = o.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
+        img.Fill();
+        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0x3A6FE0, 40), CornerRadius = 400, RaycastTarget = false });
+        glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(800, 800), Center);
+        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 28), CornerRadius = 350, RaycastTarget = false });
+        glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(700, 700), Center);
+        return img;
+    }
+
+    public static UiPanel Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
+    {
+        var panel = parent.CreateChild(name).AddComponent(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });
+        panel.Place(anchor, position, size, Center);
+        return panel;
+    }
+
+    public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize = Theme.BodySize, Rgba? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var t = parent.CreateChild(name).AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color ?? Theme.Text, Align = align, Bold = bold });
+        t.Place(anchor, position, size, Center);
+        return t;
+    }
+
+    public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
+    {
+        var img = parent.CreateChild(name).AddComponent(new UiImage { Sprite = sprite, Color = color ?? Rgba.White, RaycastTarget = false });
+        img.Place(anchor, position, size, Center);
+        return img;
+    }
+
+    /// <summary>A rounded button with a label (child "Label") and an optional icon; <paramref name="onClick"/> is its handler.</summary>
+    public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize)
+    {
+        var o = parent.CreateChild(name);
+        var (top, bottom, text) = style switch
+        {
+            ButtonStyle.Primary => (Theme.AccentBright, Theme.AccentDark, Theme.TextOnAccent),
+            ButtonStyle.Danger => (Rgba.Hex(0xF2665E), Rgba.Hex(0xB5261F), Theme.Text),
+            ButtonStyle.Confirm => (Rgba.Hex(0x45D98A), Rgba.Hex(0x1E8F52), Theme.Text),
+            _ => (Theme.Secondary, Theme.SecondaryBottom, Theme.Text),
+        };
+        var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.Hex(0xFFFFFF, 40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
+        b.Place(anchor, position, size, Center);
+        if (onClick is not null)
+            b.AddListener(onClick);
+        float iconSize = MathF.Min(size.Y * 0.55f, 44f);
+        bool hasLabel = label.Length > 0;
+        if (icon is not null)
+        {
+            var iconPos = hasLabel ? new Vector2(-size.X / 2f + iconSize * 0.9f, 0) : Vector2.Zero;
+            Image(o, "Icon", icon, Center, iconPos, new Vector2(iconSize, iconSize), text);
+        }
+        if (hasLabel)
+        {
+            var offset = icon is not null ? new Vector2(iconSize * 0.45f, 0) : Vector2.Zero;
+            Text(o, "Label", label, Center, offset, new Vector2(size.X - 16, size.Y), fontSize, text, bold: true);
+        }
+        return b;
+    }
+
+    /// <summary>A round icon-only button (back, close, settings).</summary>
+    public static UiButton IconButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, Action? onClick,
+        ButtonStyle style = ButtonStyle.Secondary, float size = 76f)
+    {
+        var b = Button(parent, name, "", anchor, position, new Vector2(size, size), onClick, style, icon);
+        b.CornerRadius = size / 2f;
+        return b;
+    }
+
+    /// <summary>The coin balance pill with its coin icon; returns the text that shows the number.</summary>
+    public static UiText CoinBalance(SceneObject parent, Vector2 anchor, Vector2 position, string name = "Coin_Balance")
+    {
+        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
+        pill.Place(anchor, position, new Vector2(250, 60), Center);
+        Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
+        return Text(pill.SceneObject, "Balance_Text", "0", Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
+    }
+
+    /// <summary>A screen title with its shadow.</summary>
+    public static UiText Title(SceneObject parent, string text, Vector2 anchor, Vector2 position, float size = Theme.HeadingSize + 10)
+    {
+        var t = Text(parent, "Title", text, anchor, position, new Vector2(900, size * 1.4f), size, Theme.Text, bold: true);
+        t.Shadow = true;
+        return t;
+    }
+
+    /// <summary>A modal dialog: a dimming overlay that blocks the screen, with a centred panel; inactive until opened.</summary>
+    public static (SceneObject Root, UiPanel Panel) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size)
+    {
+        var root = canvas.CreateChild(name);
+        root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
+        var panel = Panel(root, "Panel", Center, Vector2.Zero, size);
+        Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
+        if (message.Length > 0)
+        {
+            var m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
+            m.Wrap = true;
+        }
+        root.SetActive(false);
+        return (root, panel);
+    }
+}

@@ -1,0 +1,12 @@
+namespace SkateStunt.Game.State;
+
+/// <summary>Resets every process-wide holder to its launch state.</summary>
+public static class GameState
+{
+    public static void ResetForNewRun()
+    {
+        StaticVariables.ResetForNewRun();
+        Singleton_Cls.ResetForNewRun();
+        VexoPlayerPrefManager.ResetForNewRun();
+    }
+}

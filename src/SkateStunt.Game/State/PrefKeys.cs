@@ -1,0 +1,54 @@
+namespace SkateStunt.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the preference store. Every read falls back to 0 when the key is
+/// absent; only the main menu (Total_Earning) and the board screen (car_Buyed&lt;n&gt;) test for existence.
+/// </summary>
+public static class PrefKeys
+{
+    /// <summary>Mode of the next ride: 1 level mode, 2 free ride.</summary>
+    public const string Level_Mode = "Level_Mode";
+
+    /// <summary>Ramp of the free ride, 1 to 5.</summary>
+    public const string Free_Mode = "Free_Mode";
+
+    /// <summary>Landing target of the free ride: 1 plane, 2 commode, 3 basket, 4 sink.</summary>
+    public const string Parking_Point = "Parking_Point";
+
+    /// <summary>Index of the board to ride; 0 whenever the board screen starts.</summary>
+    public const string Selected_Gun = "Selected_Gun";
+
+    /// <summary>Number of unlocked levels, 1 to 10 (11 after level 10 is won, until the level screen next starts).</summary>
+    public const string Level_To_Load = "Level_To_Load";
+
+    /// <summary>Coin balance; the main menu creates it with 1000.</summary>
+    public const string Total_Earning = "Total_Earning";
+
+    /// <summary>Steering source: 1 tilt, 2 on-screen wheel, 3 on-screen buttons.</summary>
+    public const string chooser = "chooser";
+
+    /// <summary>Control sensitivity step, 1 to 8.</summary>
+    public const string Sensitivity = "Sensitivity";
+
+    /// <summary>Graphics quality level read at launch and written back unchanged.</summary>
+    public const string Quality_Integer = "Quality_Integer";
+
+    /// <summary>Sound mode read at launch: 0 on, 1 off.</summary>
+    public const string Sound_Value = "Sound_Value";
+
+    /// <summary>Wallet balances of <see cref="VexoPlayerPrefManager"/>.</summary>
+    public const string Coins = "Coins";
+
+    public const string Diamonds = "Diamonds";
+
+    public const string Gems = "Gems";
+
+    /// <summary>1 once the application has resumed for the first time in this run.</summary>
+    public const string FirstTime = "FirstTime";
+
+    /// <summary>Starting balance created by the main menu on first use.</summary>
+    public const int StartingBalance = 1000;
+
+    /// <summary>Ownership of board <paramref name="board"/>: 1 owned, 0 not.</summary>
+    public static string car_Buyed(int board) => "car_Buyed" + board.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
