@@ -54,9 +54,13 @@ public static class Synth
     /// <summary>Triangle wave at a phase in cycles, starting at zero and rising.</summary>
     public static float Triangle(double phase)
     {
-        double p = phase + 0.25;
-        p -= Math.Floor(p);
-        return (float)(1 - (4 * Math.Abs(p - 0.5)));
+        double p = phase;
+        if (p < 0 || p >= 1)
+        {
+            p -= Math.Floor(p);
+        }
+
+        return (float)(p < 0.25 ? 4 * p : p < 0.75 ? 2 - (4 * p) : (4 * p) - 4);
     }
 
     /// <summary>One sample of <paramref name="wave"/>.</summary>
