@@ -2,5 +2,19 @@ namespace SkateStunt.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out string error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"SkateStunt: {error}. See --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+    }
 }

@@ -157,9 +157,11 @@ public sealed class HeadlessHost : IDisposable
         var reached = Engine.Ui.InteractableAt(center);
         if (reached != button)
         {
-            why = reached is null
-                ? $"{objectName} does not take the pointer (disabled or covered)"
-                : $"{objectName} is covered by {reached.SceneObject.Name}";
+            var top = Engine.Ui.HitTest(center);
+            bool ownPart = top is not null && top.SceneObject.GetComponentInParent<UiButton>() == button;
+            why = reached is null && (top is null || ownPart)
+                ? $"{objectName} is disabled"
+                : $"{objectName} is covered by {(reached ?? top)!.SceneObject.Name}";
             return false;
         }
         var pixels = Engine.Ui.ToPixels(center);

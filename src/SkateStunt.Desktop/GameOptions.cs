@@ -1,0 +1,35 @@
+namespace SkateStunt.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Quit after this many frames; null runs until the game quits.</summary>
+    public int? Frames { get; set; }
+
+    public string? Scene { get; set; }
+
+    /// <summary>Preferences stored before the first scene starts, in command-line order.</summary>
+    public List<KeyValuePair<string, int>> Sets { get; } = new();
+
+    public string? Screenshot { get; set; }
+
+    public int? Level { get; set; }
+
+    public string? Bot { get; set; }
+
+    public bool Mute { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    public int? WindowWidth { get; set; }
+
+    public int? WindowHeight { get; set; }
+
+    public bool Uncapped { get; set; }
+
+    public bool Help { get; set; }
+}

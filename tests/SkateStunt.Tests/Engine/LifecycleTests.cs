@@ -1,0 +1,104 @@
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void SceneObjects_GetCreateActivateStartFrameLate_InThatOrder_OnlyOnceTheBuilderIsDone()
+    {
+        Probe.Shared.Clear();
+        using var host = new HeadlessHost(TestGame.OneScene(s =>
+        {
+            var a = s.Create("A").AddComponent<Probe>();
+            a.SceneObject.CreateChild("B").AddComponent<Probe>();
+            Assert.Empty(Probe.Shared);
+        }));
+        host.Start();
+        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate"], Probe.Shared);
+        host.Frame();
+        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate", "A.Start", "B.Start", "A.Frame", "B.Frame", "A.Late", "B.Late"], Probe.Shared);
+    }
+
+    [Fact]
+    public void Deactivating_AParent_DeactivatesChildren_AndStopsTheirFrames_UntilReactivated()
+    {
+        Probe? child = null;
+        SceneObject? parent = null;
+        using var host = new HeadlessHost(TestGame.OneScene(s =>
+        {
+            parent = s.Create("P");
+            child = parent.CreateChild("C").AddComponent<Probe>();
+        }));
+        host.Start();
+        host.Frame();
+        parent!.SetActive(false);
+        Assert.False(child!.SceneObject.ActiveInHierarchy);
+        Assert.True(child.SceneObject.ActiveSelf);
+        host.Frames(3);
+        Assert.Equal(1, child.Calls.Count(c => c == "C.Frame"));
+        Assert.Contains("C.Deactivate", child.Calls);
+        parent.SetActive(true);
+        host.Frame();
+        Assert.Equal(2, child.Calls.Count(c => c == "C.Frame"));
+        Assert.Equal(1, child.Calls.Count(c => c == "C.Start"));
+        Assert.Equal(1, child.Calls.Count(c => c == "C.Create"));
+    }
+
+    [Fact]
+    public void ABehaviourCreatedInactive_IsCreatedAndStartedOnFirstActivation()
+    {
+        SceneObject? hidden = null;
+        Probe? probe = null;
+        using var host = new HeadlessHost(TestGame.OneScene(s =>
+        {
+            hidden = s.Create("H");
+            probe = hidden.AddComponent<Probe>();
+            hidden.SetActive(false);
+        }));
+        host.Start();
+        host.Frames(2);
+        Assert.Empty(probe!.Calls);
+        hidden!.SetActive(true);
+        host.Frame();
+        Assert.Equal(["H.Create", "H.Activate", "H.Start", "H.Frame", "H.Late"], probe.Calls);
+    }
+
+    [Fact]
+    public void AThrowingHook_IsLogged_AndTheOthersStillRun()
+    {
+        Probe? after = null;
+        using var host = new HeadlessHost(TestGame.OneScene(s =>
+        {
+            s.Create("Bad").AddComponent<Thrower>();
+            after = s.Create("Good").AddComponent<Probe>();
+        }));
+        host.Start();
+        host.Frames(2);
+        Assert.Equal(2, after!.Calls.Count(c => c == "Good.Frame"));
+        Assert.Contains(host.Log.Lines, l => l.Level == Platform.App.LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    [Fact]
+    public void PauseAndQuit_ReachActiveBehaviours_AndFlushTheStore()
+    {
+        Probe? p = null;
+        using var host = new HeadlessHost(TestGame.OneScene(s => p = s.Create("P").AddComponent<Probe>()));
+        host.Start();
+        host.Frame();
+        host.Prefs.SetInt("x", 1);
+        host.Engine.NotifyPause();
+        Assert.False(host.Prefs.IsDirty);
+        host.Engine.NotifyResume();
+        host.Engine.NotifyQuit();
+        host.Engine.NotifyQuit();
+        Assert.Equal(1, p!.Calls.Count(c => c == "P.Pause"));
+        Assert.Equal(1, p.Calls.Count(c => c == "P.Quit"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+}
