@@ -1,6 +1,28 @@
+using BenchmarkDotNet.Running;
+
 namespace SkateStunt.Bench;
 
+/// <summary>
+/// Benchmarks. With no arguments (or "frames") runs the frame-cost measurements that report
+/// frames per second and bytes allocated per frame; anything else goes to BenchmarkDotNet
+/// (e.g. "--filter *Sound*").
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] == "frames")
+            return FrameBench.Run(args.Skip(1).ToArray());
+        if (args[0] is "--help" or "-h")
+        {
+            Console.WriteLine("""
+                SkateStunt benchmarks
+                  frames [--seconds S]    headless frames per second and bytes allocated per frame, per scene
+                  --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
+                """);
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Hosting;
+
+namespace SkateStunt.Bench;
+
+/// <summary>Headless frame cost of a scene in steady state: frames per second and bytes allocated per frame.</summary>
+public static class FrameBench
+{
+    /// <summary>Scenes measured, with what it takes to reach steady state in them.</summary>
+    private static readonly (string Name, Action<HeadlessHost> Setup)[] Cases =
+    [
+        ("Main_Menu_Scene", host =>
+        {
+            host.Start();
+            host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 1000);
+        }),
+    ];
+
+    public static int Run(string[] args)
+    {
+        double seconds = 3;
+        for (int i = 0; i < args.Length - 1; i++)
+            if (args[i] == "--seconds")
+                seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+
+        Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
+        foreach (var (name, setup) in Cases)
+        {
+            GameState.ResetForNewRun();
+            using var host = new HeadlessHost(GameCatalogue.Create());
+            setup(host);
+            if (host.SceneName != name)
+            {
+                Console.WriteLine($"{name,-24} did not come up");
+                continue;
+            }
+            // Warm up: JIT, first-use caches, lazily built content.
+            host.Frames(600);
+            var (fps, bytes) = Measure(host, seconds);
+            Console.WriteLine($"{name,-24} {fps,12:F0} {bytes,12:F1}");
+        }
+        return 0;
+    }
+
+    private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds)
+    {
+        long frames = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            for (int i = 0; i < 100; i++)
+                host.Frame();
+            frames += 100;
+        }
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return (frames / watch.Elapsed.TotalSeconds, bytes / (double)frames);
+    }
+}

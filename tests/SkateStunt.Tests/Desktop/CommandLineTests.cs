@@ -1,0 +1,44 @@
+using SkateStunt.Desktop;
+
+namespace SkateStunt.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryFlag_IsParsed()
+    {
+        var o = CommandLine.Parse(["--headless", "--data-dir", "D", "--frames", "200", "--scene", "Main_Menu_Scene",
+            "--set", "Total_Earning=1000", "--set", "Level_To_Load=-3", "--screenshot", "s.png", "--level", "4",
+            "--bot", "ride", "--mute", "--fullscreen", "--window", "720x1280", "--uncapped"], out _)!;
+        Assert.True(o.Headless && o.Mute && o.Fullscreen && o.Uncapped);
+        Assert.Equal(("D", 200, "Main_Menu_Scene", "s.png", 4, "ride"), (o.DataDir, o.Frames, o.Scene, o.Screenshot, o.Level, o.Bot));
+        Assert.Equal([new("Total_Earning", 1000), new("Level_To_Load", -3)], o.Sets);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--set", "Total_Earning")]
+    [InlineData("--set", "=5")]
+    [InlineData("--set", "Total_Earning=1.5")]
+    [InlineData("--set", "Total_Earning=99999999999")]
+    [InlineData("--window", "big")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--level", "0")]
+    [InlineData("--data-dir", "--headless")]
+    public void ABadFlagOrValue_IsRefusedWithAMessage(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out string error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Usage_ListsEveryFlag()
+    {
+        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--scene", "--set", "--level", "--bot", "--screenshot", "--window", "--fullscreen", "--uncapped", "--mute", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+}
