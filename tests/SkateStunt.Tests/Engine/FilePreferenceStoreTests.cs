@@ -180,12 +180,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Flush_FromAnotherThreadWhileTheGameWritesLeavesAWholeFile()
+    public void Flush_FromAQuitHandlerWhileTheGameFlushesLeavesAWholeFile()
     {
         var store = Open();
         bool stop = false;
         int flushes = 0;
-        var quitter = new Thread(() =>
+        var quitHandler = new Thread(() =>
         {
             while (!Volatile.Read(ref stop))
             {
@@ -193,17 +193,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 Interlocked.Increment(ref flushes);
             }
         });
-        quitter.Start();
-        // New keys each time, so an unguarded write would change the table under the serializer;
-        // keep writing until many flushes have overlapped the writes.
+        quitHandler.Start();
+        // The game keeps changing and flushing too, so both threads write at the same time.
         int written = 0;
-        while (Volatile.Read(ref flushes) < 200)
+        while (Volatile.Read(ref flushes) < 200 || written < 200)
         {
             written++;
             store.SetInt("key" + written, 2 * written);
+            store.Flush();
         }
         Volatile.Write(ref stop, true);
-        quitter.Join();
+        quitHandler.Join();
         store.Flush();
 
         Assert.Empty(log.Lines);
