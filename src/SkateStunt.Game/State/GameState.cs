@@ -1,3 +1,5 @@
+using SkateStunt.Game.Services;
+
 namespace SkateStunt.Game.State;
 
 /// <summary>Resets every process-wide holder to its launch state.</summary>
@@ -8,5 +10,6 @@ public static class GameState
         StaticVariables.ResetForNewRun();
         Singleton_Cls.ResetForNewRun();
         VexoPlayerPrefManager.ResetForNewRun();
+        VexoPlumixAds.ResetForNewRun();
     }
 }

@@ -1,0 +1,92 @@
+using SkateStunt.Platform.App;
+
+namespace SkateStunt.Platform.Sdk;
+
+/// <summary>
+/// The ad service's own configuration: where banners go, how long a rewarded video plays, how
+/// often interstitials may appear, and its rate-us and more-apps addresses. The game decides
+/// none of this; it only passes placement numbers.
+/// </summary>
+public sealed class AdSettings
+{
+    private readonly string rateUsAddress = "https://example.com/skatestunt/rate-us";
+    private readonly string moreAppsAddress = "https://example.com/skatestunt/more-games";
+    private readonly float rewardedVideoSeconds = 5f;
+    private readonly float rewardedLoadSeconds = 1f;
+    private readonly float interstitialIntervalSeconds = 30f;
+    private readonly IReadOnlyDictionary<int, BannerPosition> bannerPositions = new Dictionary<int, BannerPosition>();
+
+    /// <summary>Where the rate-us link leads; an absolute http or https address.</summary>
+    /// <exception cref="ArgumentException">For anything else.</exception>
+    public string RateUsAddress
+    {
+        get => rateUsAddress;
+        init => rateUsAddress = RequireWebAddress(value, nameof(RateUsAddress));
+    }
+
+    /// <summary>Where the more-apps link leads; an absolute http or https address.</summary>
+    /// <exception cref="ArgumentException">For anything else.</exception>
+    public string MoreAppsAddress
+    {
+        get => moreAppsAddress;
+        init => moreAppsAddress = RequireWebAddress(value, nameof(MoreAppsAddress));
+    }
+
+    /// <summary>How long a rewarded video plays, in real seconds (the game may be frozen meanwhile).</summary>
+    public float RewardedVideoSeconds
+    {
+        get => rewardedVideoSeconds;
+        init => rewardedVideoSeconds = RequirePositive(value, nameof(RewardedVideoSeconds));
+    }
+
+    /// <summary>How long loading a rewarded video takes, in real seconds.</summary>
+    public float RewardedLoadSeconds
+    {
+        get => rewardedLoadSeconds;
+        init => rewardedLoadSeconds = RequireNotNegative(value, nameof(RewardedLoadSeconds));
+    }
+
+    /// <summary>Least real time between the starts of two interstitials; requests inside it are skipped. 0 shows every one.</summary>
+    public float InterstitialIntervalSeconds
+    {
+        get => interstitialIntervalSeconds;
+        init => interstitialIntervalSeconds = RequireNotNegative(value, nameof(InterstitialIntervalSeconds));
+    }
+
+    /// <summary>Whether a placement's rewarded video is ready after initialisation and loads again after each showing, without being asked.</summary>
+    public bool AutoLoadRewardedVideos { get; init; } = true;
+
+    /// <summary>Where banners go unless <see cref="BannerPositions"/> names their placement.</summary>
+    public BannerPosition DefaultBannerPosition { get; init; } = BannerPosition.BottomCentre;
+
+    /// <summary>Banner position by placement number.</summary>
+    public IReadOnlyDictionary<int, BannerPosition> BannerPositions
+    {
+        get => bannerPositions;
+        init => bannerPositions = value ?? throw new ArgumentNullException(nameof(BannerPositions));
+    }
+
+    public BannerPosition BannerPositionFor(int placement) =>
+        bannerPositions.TryGetValue(placement, out var p) ? p : DefaultBannerPosition;
+
+    private static string RequireWebAddress(string value, string name)
+    {
+        if (!WebAddress.IsOpenable(value, out _))
+            throw new ArgumentException($"{name} must be an absolute http or https address, not \"{value}\".", name);
+        return value;
+    }
+
+    private static float RequirePositive(float value, string name)
+    {
+        if (!float.IsFinite(value) || value <= 0f)
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be a positive number of seconds.");
+        return value;
+    }
+
+    private static float RequireNotNegative(float value, string name)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or a positive number of seconds.");
+        return value;
+    }
+}

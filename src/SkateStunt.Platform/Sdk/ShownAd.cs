@@ -1,0 +1,70 @@
+using System.Globalization;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Platform.Sdk;
+
+/// <summary>
+/// An ad the service is showing, as the host draws it: a clearly marked placeholder at
+/// <see cref="Rect"/> (canvas units), with a close control when it fills the screen.
+/// </summary>
+public sealed class ShownAd
+{
+    private readonly AdService owner;
+
+    internal ShownAd(AdService owner, AdKind kind, int placement, BannerPosition? position, SceneObject? slot, float durationSeconds)
+    {
+        this.owner = owner;
+        Kind = kind;
+        Placement = placement;
+        Position = position;
+        Slot = slot;
+        DurationSeconds = durationSeconds;
+        RemainingSeconds = durationSeconds;
+    }
+
+    public AdKind Kind { get; }
+
+    /// <summary>The placement number it was requested for.</summary>
+    public int Placement { get; }
+
+    /// <summary>For a banner, its strip; null for the other kinds.</summary>
+    public BannerPosition? Position { get; }
+
+    /// <summary>For icon and native ads, the scene object they are drawn on.</summary>
+    public SceneObject? Slot { get; }
+
+    /// <summary>The ad unit that serves it, such as "rewarded-3".</summary>
+    public string AdUnitId => AdService.AdUnitIdFor(Kind, Placement);
+
+    public bool IsFullScreen => Kind is AdKind.Interstitial or AdKind.RewardedVideo;
+
+    /// <summary>For a rewarded video, its full length in real seconds; 0 for the other kinds.</summary>
+    public float DurationSeconds { get; }
+
+    /// <summary>For a rewarded video, the real seconds left until it ends; 0 for the other kinds.</summary>
+    public float RemainingSeconds { get; internal set; }
+
+    /// <summary>Where it is drawn, in canvas units (follows the slot and the canvas as they change).</summary>
+    public Rect Rect => owner.RectOf(this);
+
+    /// <summary>The close control of a full-screen ad, in canvas units; null for the other kinds.</summary>
+    public Rect? CloseControl => IsFullScreen ? AdService.CloseControlIn(Rect) : null;
+
+    /// <summary>False while its slot is inactive (the ad waits there, undrawn).</summary>
+    public bool IsVisible => Slot is null || (!Slot.IsDestroyed && Slot.ActiveInHierarchy);
+
+    /// <summary>The marking the host draws on the placeholder.</summary>
+    public string Caption => Kind switch
+    {
+        AdKind.Banner => $"AD · Banner · placement {Placement}",
+        AdKind.Interstitial => $"AD · Interstitial · placement {Placement}",
+        AdKind.RewardedVideo =>
+            $"AD · Rewarded video · placement {Placement} · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s · closing now earns no reward",
+        AdKind.NativeAd => $"AD · Sponsored · placement {Placement}",
+        AdKind.IconAd => $"AD {Placement}",
+        _ => "AD",
+    };
+
+    public override string ToString() => $"{Kind} {Placement}{(Slot is null ? "" : $" on {Slot.Name}")}";
+}
