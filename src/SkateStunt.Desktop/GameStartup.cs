@@ -1,3 +1,4 @@
+using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 
@@ -16,6 +17,9 @@ public static class GameStartup
             StaticVariables.MaxLevels = level;
         if (options.Mute)
             engine.Audio.Muted = true;
+        // The splash creates the ads; a run that starts elsewhere needs them all the same.
+        if (options.Scene is not null)
+            AdsBootstrap.CreateKeptAlive(engine);
         if (options.Scene is not null && !engine.Scenes.Catalogue.TryGet(options.Scene, out _))
         {
             engine.Log.Error($"Scene \"{options.Scene}\" is not in the scene catalogue.");

@@ -38,6 +38,7 @@ public static class AdsBootstrap
             service = new AdService(settings, () => engine.Ui.CanvasBounds);
             engine.AddService(service);
         }
+        engine.Ui.Overlay ??= service;
 
         var holder = engine.Scenes.CreateKeptAlive(ObjectName);
         holder.AddComponent(new AdServiceTicker(service));

@@ -13,6 +13,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
+        AdsBootstrap.CreateKeptAlive(scene.Engine);
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();
 
         var canvas = Canvas(scene, "Canvas");

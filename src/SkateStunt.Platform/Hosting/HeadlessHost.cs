@@ -153,6 +153,11 @@ public sealed class HeadlessHost : IDisposable
             why = obj is null ? $"no active object named {objectName}" : $"{objectName} is not a button";
             return false;
         }
+        if (Engine.Ui.Overlay is { BlocksPointer: true })
+        {
+            why = $"{objectName} is covered by a full-screen ad";
+            return false;
+        }
         var center = button.CanvasRect.Center;
         var reached = Engine.Ui.InteractableAt(center);
         if (reached != button)

@@ -12,7 +12,7 @@ namespace SkateStunt.Platform.Sdk;
 /// Any operation can be made to fail for tests (<see cref="FailNext"/>, <see cref="FailAll"/>).
 /// Main thread only.
 /// </summary>
-public sealed class AdService
+public sealed class AdService : IPointerOverlay
 {
     /// <summary>Banner strip size in canvas units: centred, so the screen corners stay free for the driving controls.</summary>
     public const float BannerWidth = 560f;
@@ -78,6 +78,9 @@ public sealed class AdService
             return null;
         }
     }
+
+    /// <summary>A full-screen ad covers the interface.</summary>
+    public bool BlocksPointer => FullScreenAd is not null;
 
     public ShownAd? Banner => shown.Find(static a => a.Kind == AdKind.Banner);
 

@@ -33,6 +33,9 @@ public sealed class UiSystem
 
     public bool IsPortrait => ScreenSize.Y > ScreenSize.X;
 
+    /// <summary>Drawn over everything (a full-screen ad); takes presses first.</summary>
+    public IPointerOverlay? Overlay { get; set; }
+
     /// <summary>Clicks delivered so far (for tests that press by name).</summary>
     public long ClickCount { get; private set; }
 
@@ -100,6 +103,14 @@ public sealed class UiSystem
     internal void Dispatch(InputState input)
     {
         var p = ToCanvas(input.PointerPosition);
+        if (Overlay is { BlocksPointer: true } overlay)
+        {
+            // Nothing under a full-screen overlay sees the pointer; a press that began before it opened is cancelled.
+            if (input.PointerPressed)
+                overlay.HandlePointer(p);
+            Reset();
+            return;
+        }
         if (input.PointerPressed)
             PointerDown(p);
         if (input.PointerHeld && draggedSlider is not null)
