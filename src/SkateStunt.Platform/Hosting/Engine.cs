@@ -121,6 +121,8 @@ public sealed class Engine : IDisposable
             CallAll(Hook.PhysicsStep);
             Physics?.Step(GameClock.FixedStep);
         }
+        // Every frame, also those without a step: slow motion draws bodies between steps.
+        Physics?.Interpolate(Clock.PhysicsAlpha);
 
         RunPendingStarts();
         CallAll(Hook.Frame);

@@ -224,10 +224,41 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Tells every active, enabled behaviour of this object that a trigger contact with
+    /// <paramref name="other"/> began. The physics world calls it; tests may too. A hook that
+    /// throws is logged and the others still run.
+    /// </summary>
+    public void SendTriggerBegin(SceneObject other) => SendTrigger(other, begin: true);
+
+    /// <summary>As <see cref="SendTriggerBegin"/>, for the end of the contact.</summary>
+    public void SendTriggerEnd(SceneObject other) => SendTrigger(other, begin: false);
+
     /// <summary>Destroys this object at the end of the frame.</summary>
     public void Destroy() => Engine.Scenes.Destroy(this);
 
     public override string ToString() => Name;
+
+    private void SendTrigger(SceneObject other, bool begin)
+    {
+        // By index: a hook may add components or deactivate this object.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.ActiveHooked || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (begin)
+                    b.CallTriggerBegin(other);
+                else
+                    b.CallTriggerEnd(other);
+            }
+            catch (Exception e)
+            {
+                Engine.Log.Error($"{b} ({(begin ? "OnTriggerBegin" : "OnTriggerEnd")}): {e}");
+            }
+        }
+    }
 
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

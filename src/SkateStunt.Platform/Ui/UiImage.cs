@@ -27,6 +27,9 @@ public class UiImage : UiElement
     /// <summary>Optional vertical gradient: the colour at the bottom edge (alpha 0 for none).</summary>
     public Rgba GradientBottom { get; set; } = Rgba.Clear;
 
+    /// <summary>Turn of the picture about the rectangle's centre, in degrees clockwise on screen (the steering wheel turns).</summary>
+    public float Rotation { get; set; }
+
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>The share of the image drawn, kept within 0..1.</summary>

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using SkateStunt.Platform.Rendering;
+
+namespace SkateStunt.Platform.Physics;
+
+/// <summary>
+/// A triangle mesh surface, for ramps, transitions and course pieces. Triangles are one-sided:
+/// they stop what comes at their front face (wound clockwise seen from outside, as
+/// <see cref="MeshData"/> is) and let the back face through, unless <see cref="TwoSided"/>.
+/// Meant for static geometry; on a rigid body its mass comes from its bounds.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Vector3[] positions = [];
+    private int[] indices = [];
+    private bool twoSided;
+
+    /// <summary>Local vertex positions.</summary>
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    /// <summary>Three indices per triangle.</summary>
+    public IReadOnlyList<int> Indices => indices;
+
+    /// <summary>Also collide with the back faces (thin walls seen from both sides).</summary>
+    public bool TwoSided
+    {
+        get => twoSided;
+        set { twoSided = value; Rebuild(); }
+    }
+
+    /// <summary>Uses the triangles of a render mesh.</summary>
+    public MeshCollider SetMesh(MeshData mesh) => SetTriangles(mesh.Positions, mesh.Indices);
+
+    /// <summary>Uses raw triangles: local positions and three indices per triangle.</summary>
+    public MeshCollider SetTriangles(Vector3[] vertexPositions, int[] triangleIndices)
+    {
+        if (triangleIndices.Length % 3 != 0)
+            throw new ArgumentException("Index count must be a multiple of 3.", nameof(triangleIndices));
+        for (int i = 0; i < triangleIndices.Length; i++)
+            if ((uint)triangleIndices[i] >= (uint)vertexPositions.Length)
+                throw new ArgumentOutOfRangeException(nameof(triangleIndices), $"Index {triangleIndices[i]} is outside the {vertexPositions.Length} vertices.");
+        positions = vertexPositions;
+        indices = triangleIndices;
+        Rebuild();
+        return this;
+    }
+
+    private protected override void BuildShapes(Matrix4x4 toBody, List<RigidBodyShape> into)
+    {
+        if (indices.Length == 0)
+            return;
+        var verts = new JVector[positions.Length];
+        var offset = Center;
+        for (int i = 0; i < positions.Length; i++)
+            verts[i] = Vector3.Transform(positions[i] + offset, toBody);
+        // A mirroring scale turns the winding inside out; swap two corners to keep fronts outside.
+        bool mirrored = toBody.GetDeterminant() < 0f;
+        int n = indices.Length;
+        var tris = new int[twoSided ? n * 2 : n];
+        for (int i = 0; i < n; i += 3)
+        {
+            tris[i] = indices[i];
+            tris[i + 1] = mirrored ? indices[i + 2] : indices[i + 1];
+            tris[i + 2] = mirrored ? indices[i + 1] : indices[i + 2];
+            if (twoSided)
+            {
+                tris[n + i] = tris[i];
+                tris[n + i + 1] = tris[i + 2];
+                tris[n + i + 2] = tris[i + 1];
+            }
+        }
+        var mesh = new TriangleMesh(verts, tris, ignoreDegenerated: true);
+        for (int i = 0; i < mesh.Indices.Length; i++)
+            into.Add(new OwnedTriangle(this, mesh, i));
+    }
+}

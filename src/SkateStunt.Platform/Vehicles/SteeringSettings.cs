@@ -1,0 +1,30 @@
+using SkateStunt.Platform.Hosting;
+
+namespace SkateStunt.Platform.Vehicles;
+
+/// <summary>
+/// The two global steering settings, shared by every vehicle of an engine and kept across
+/// scene loads: steer by the accelerometer (the tilt reading), steer by the on-screen wheel.
+/// With both off the board follows the rider input's steering (the on-screen buttons).
+/// Turning one on does not turn the other off; the controls screen sets both.
+/// </summary>
+public sealed class SteeringSettings
+{
+    /// <summary>Steering follows <see cref="Input.InputState.Tilt"/>.X.</summary>
+    public bool SteerByAccelerometer { get; set; }
+
+    /// <summary>The on-screen <see cref="SteeringWheel"/> is shown and steers.</summary>
+    public bool SteerByWheel { get; set; }
+
+    /// <summary>The settings of <paramref name="engine"/>, made on first use.</summary>
+    public static SteeringSettings For(Engine engine)
+    {
+        var s = engine.GetService<SteeringSettings>();
+        if (s is null)
+        {
+            s = new SteeringSettings();
+            engine.AddService(s);
+        }
+        return s;
+    }
+}
