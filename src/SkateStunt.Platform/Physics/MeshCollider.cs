@@ -9,13 +9,16 @@ namespace SkateStunt.Platform.Physics;
 /// A triangle mesh surface, for ramps, transitions and course pieces. Triangles are one-sided:
 /// they stop what comes at their front face (wound clockwise seen from outside, as
 /// <see cref="MeshData"/> is) and let the back face through, unless <see cref="TwoSided"/>.
-/// Meant for static geometry; on a rigid body its mass comes from its bounds.
+/// A trigger, or a collider set <see cref="Convex"/>, is the solid convex hull of the vertices
+/// instead, so that a volume reports what is inside it, not only what crosses its faces.
+/// Surfaces are meant for static geometry; on a rigid body their mass comes from their bounds.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] positions = [];
     private int[] indices = [];
     private bool twoSided;
+    private bool convex;
 
     /// <summary>Local vertex positions.</summary>
     public IReadOnlyList<Vector3> Positions => positions;
@@ -28,6 +31,13 @@ public sealed class MeshCollider : Collider
     {
         get => twoSided;
         set { twoSided = value; Rebuild(); }
+    }
+
+    /// <summary>Collide as the convex hull of the vertices (always so for triggers).</summary>
+    public bool Convex
+    {
+        get => convex;
+        set { convex = value; Rebuild(); }
     }
 
     /// <summary>Uses the triangles of a render mesh.</summary>
@@ -55,6 +65,11 @@ public sealed class MeshCollider : Collider
         var offset = Center;
         for (int i = 0; i < positions.Length; i++)
             verts[i] = Vector3.Transform(positions[i] + offset, toBody);
+        if (convex || IsTrigger)
+        {
+            into.Add(new OwnedShape(this, new PointCloudShape((ReadOnlySpan<JVector>)verts), JVector.Zero, JMatrix.Identity));
+            return;
+        }
         // A mirroring scale turns the winding inside out; swap two corners to keep fronts outside.
         bool mirrored = toBody.GetDeterminant() < 0f;
         int n = indices.Length;

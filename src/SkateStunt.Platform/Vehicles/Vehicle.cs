@@ -38,7 +38,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
     public static Vehicle AddSkateboard(SceneObject rig, float mass = 60f)
     {
         rig.AddComponent(new BoxCollider { Size = BoardColliderSize, Friction = 0.1f });
-        rig.AddComponent(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f });
+        rig.AddComponent(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f, ContinuousCollision = true });
         var v = rig.AddComponent(new Vehicle());
         var m = BoardWheelMount;
         v.AddWheel("FrontLeft", new Vector3(-m.X, m.Y, m.Z), 1f);
@@ -70,14 +70,22 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
     /// <summary>Spring compression at rest on the flat, metres (sets the stiffness from the weight).</summary>
     public float SuspensionSag { get; set; } = 0.12f;
 
-    /// <summary>Damping of the springs as a share of critical damping.</summary>
-    public float SuspensionDamping { get; set; } = 0.5f;
+    /// <summary>Compression at which the deck would touch flat ground, metres, and the length of the bump stop that ends there.</summary>
+    public float MaxCompression { get; set; } = 0.245f;
 
-    /// <summary>Pushing acceleration at a standstill, m/s²; it fades to 0 at <see cref="PushTopSpeed"/>.</summary>
+    public float BumpStopLength { get; set; } = 0.09f;
+
+    /// <summary>Most a wheel carries, as a multiple of its share of the weight.</summary>
+    public float MaxWheelLoad { get; set; } = 12f;
+
+    /// <summary>Damping of the springs as a share of critical damping.</summary>
+    public float SuspensionDamping { get; set; } = 0.6f;
+
+    /// <summary>Pushing acceleration, m/s²; it fades out over the last 2.5 m/s below <see cref="PushTopSpeed"/>.</summary>
     public float PushAcceleration { get; set; } = 4.5f;
 
-    /// <summary>Speed beyond which pushing adds nothing, m/s (pushing on the flat tops out near 8 m/s).</summary>
-    public float PushTopSpeed { get; set; } = 8.6f;
+    /// <summary>Speed beyond which pushing adds nothing, m/s (pushing on the flat settles just below it).</summary>
+    public float PushTopSpeed { get; set; } = 8.2f;
 
     /// <summary>Deceleration at full brake, m/s² (limited by the wheels' grip).</summary>
     public float BrakeDeceleration { get; set; } = 7f;
@@ -86,7 +94,10 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
     public float HandbrakeDeceleration { get; set; } = 5f;
 
     /// <summary>Share of side grip left on the rear wheels at full hand brake.</summary>
-    public float HandbrakeRearGrip { get; set; } = 0.35f;
+    public float HandbrakeRearGrip { get; set; } = 0.5f;
+
+    /// <summary>Fastest the board may swing round in a hand-brake slide, degrees per second (keeps a power slide from becoming a spin).</summary>
+    public float MaxSlideYawRate { get; set; } = 110f;
 
     /// <summary>Acceleration of a boost burst, m/s², for <see cref="BoostDuration"/> seconds.</summary>
     public float BoostAcceleration { get; set; } = 12f;
@@ -269,7 +280,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
         float share = wheels.Count > 0 ? m / wheels.Count : m;
         float k = share * g / MathF.Max(SuspensionSag, 1e-3f);
         float c = 2f * SuspensionDamping * MathF.Sqrt(k * share);
-        float maxLoad = share * g * 8f;
+        float maxLoad = share * g * MaxWheelLoad;
         float groundShare = grounded > 0 ? m / grounded : m;
         float steerRad = SteerAngle * MathUtil.Deg2Rad;
 
@@ -286,7 +297,12 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
             // Spring on compression, damper on its rate (relative to the ground, so slopes rising
             // under the wheel lift the board and landings are cushioned).
             float rate = (wheel.Compression - wheel.PreviousCompression) / dt;
-            float load = Math.Clamp(k * wheel.Compression + c * rate, 0f, maxLoad);
+            // A progressive bump stop before the deck would touch carries hard transitions on
+            // the wheels, where scraping the deck would knock the board off line.
+            float bump = Clamp01((wheel.Compression - (MaxCompression - BumpStopLength)) / MathF.Max(BumpStopLength, 1e-3f));
+            // It gives back little on the rebound (like foam), so landings do not bounce.
+            float stop = maxLoad * bump * bump * (rate >= 0f ? 1f : 0.2f);
+            float load = Math.Clamp(k * wheel.Compression + stop + c * rate, 0f, maxLoad);
             wheel.Load = load;
 
             // Wheel frame on the ground plane.
@@ -322,15 +338,22 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
         if (grounded > 0)
         {
             var groundUp = Vector3.Normalize(normalSum);
+            if (handbrake > 0f)
+            {
+                float yawRate = Vector3.Dot(w, groundUp);
+                float cap = MaxSlideYawRate * MathUtil.Deg2Rad;
+                if (MathF.Abs(yawRate) > cap)
+                    rb.AngularVelocity = w - groundUp * (yawRate - MathF.CopySign(cap, yawRate));
+            }
             var heading = fwd - groundUp * Vector3.Dot(fwd, groundUp);
             heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : fwd;
             ForwardSpeed = Vector3.Dot(v, heading);
-            float push = throttle * PushAcceleration * Clamp01(1f - ForwardSpeed / MathF.Max(PushTopSpeed, 0.1f));
+            float push = throttle * PushAcceleration * Clamp01((PushTopSpeed - ForwardSpeed) / 2.5f);
             float burst = IsBoosting ? BoostAcceleration : 0f;
             rb.AddForce(heading * (m * (push + burst)));
             float top = TopSpeed + (IsBoosting ? BoostExtraSpeed : 0f);
             if (Speed > top)
-                rb.AddForce(-v / Speed * (m * MathF.Min((Speed - top) * 1.5f, Speed / dt)));
+                rb.AddForce(-v / Speed * (m * MathF.Min((Speed - top) * 4f, Speed / dt)));
             if (!wasGrounded && AirTime >= 0.2f)
                 Landed?.Invoke(AirTime);
             AirTime = 0f;
