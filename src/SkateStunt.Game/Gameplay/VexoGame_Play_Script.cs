@@ -1,0 +1,262 @@
+using SkateStunt.Game.Garage;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Game.Gameplay;
+
+/// <summary>
+/// The gameplay scene's controller: arranges one run from the stored choices (rider and board,
+/// the level's missions or the ramp's start and landing targets, the sky, the steering source),
+/// serves the four speed buttons, and writes the launch settings back when the application is
+/// paused, resumed or quits.
+/// </summary>
+public sealed class VexoGame_Play_Script : Behaviour
+{
+    public AudioScript? audio_Obj;
+    public SceneObject[] skateboards = [];
+    public SceneObject? Missions;
+    public List<SceneObject> Missions_Holder = new();
+    public SceneObject? simple_Landing1;
+    public SceneObject? simple_Landing2;
+    public SceneObject? simple_Landing3;
+    public SceneObject? simple_Landing4;
+    public SceneObject? simple_Landing5;
+    public SceneObject? Comode_Landing1;
+    public SceneObject? Comode_Landing2;
+    public SceneObject? Comode_Landing3;
+    public SceneObject? Comode_Landing4;
+    public SceneObject? Comode_Landing5;
+    public SceneObject? Basket1;
+    public SceneObject? Basket2;
+    public SceneObject? Basket3;
+    public SceneObject? Basket4;
+    public SceneObject? Basket5;
+    public SceneObject? Sink1;
+    public SceneObject? Sink2;
+    public SceneObject? Sink3;
+    public SceneObject? Sink4;
+    public SceneObject? Sink5;
+    private int level_Number;
+    public SceneObject[] Player_Car = [];
+    public SceneObject? Player_Car_Camera;
+    public UiImage? Parking_Image;
+    public SceneObject[] Level_Win = [];
+    public SceneObject? First_Ramp_Point1;
+    public SceneObject? First_Ramp_Point2;
+    public SceneObject? First_Ramp_Point3;
+    public SceneObject? First_Ramp_Point4;
+    public SceneObject? First_Ramp_Point5;
+    public SceneObject? Motion_Button_One;
+    public SceneObject? Motion_Button_Seven;
+    public SceneObject? Motion_Button_five;
+    public SceneObject? Motion_Button_twofive;
+    public SkyMaterial? Buildings;
+    public SkyMaterial? Dubai;
+    public SkyMaterial? Mountain;
+
+    /// <summary>Draws the sky index from {0, 1, 2}; tests replace it to pick a sky.</summary>
+    public static Func<int> Sky_Draw { get; set; } = static () => Random.Shared.Next(3);
+
+    /// <summary>The 0-based mission index of the level being ridden (set at start).</summary>
+    public int Level_Number => level_Number;
+
+    /// <summary>The rider rig this run rides (set when the scene loads).</summary>
+    public int Rider_Index { get; private set; }
+
+    // Rider activation: when the scene loads, before any start step of the scene.
+    protected override void OnCreate()
+    {
+        Rider_Index = ResolveRider(logFault: true);
+        if (Rider_Index >= 0)
+            Player_Car[Rider_Index].SetActive(true);
+    }
+
+    protected override void OnStart()
+    {
+        // 1.
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = 1f;
+        // 2.
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj?.playMusic(-1);
+        // 3.
+        Missions = Engine.Scenes.FindWithTag("Missions_Holder");
+        // 4.
+        level_Number = StaticVariables.MaxLevels - 1;
+        // 5.
+        if (Parking_Image is not null)
+        {
+            Parking_Image.FillAmount = 0f;
+            Parking_Image.Visible = false;
+        }
+        // 6.
+        Motion_Button_One?.SetActive(false);
+        Motion_Button_Seven?.SetActive(false);
+        Motion_Button_five?.SetActive(false);
+        Motion_Button_twofive?.SetActive(false);
+        // 7.
+        Buildings_Dubai_Mountain(Sky_Draw());
+        // 8.
+        var prefs = Engine.Prefs;
+        int mode = prefs.GetInt(PrefKeys.Level_Mode);
+        if (mode == 1)
+        {
+            GuardLevelNumber();
+            if (Missions is not null)
+                for (int i = 0; i < Missions.ChildCount; i++)
+                {
+                    var mission = Missions.GetChild(i);
+                    Missions_Holder.Add(mission);
+                    if (i <= level_Number)
+                        mission.SetActive(true);
+                }
+            if (level_Number >= 0 && level_Number < Level_Win.Length)
+                Level_Win[level_Number].SetActive(true);
+        }
+        // 9. (the rider component of the active rig is stored by the stunt and landing layer)
+        // 10.
+        var steering = SteeringSettings.For(Engine);
+        switch (prefs.GetInt(PrefKeys.chooser))
+        {
+            case 1:
+                steering.SteerByAccelerometer = true;
+                steering.SteerByWheel = false;
+                break;
+            case 2:
+                steering.SteerByAccelerometer = false;
+                steering.SteerByWheel = true;
+                break;
+            case 3:
+                steering.SteerByAccelerometer = false;
+                steering.SteerByWheel = false;
+                break;
+            default:
+                steering.SteerByAccelerometer = false;
+                steering.SteerByWheel = false;
+                prefs.SetInt(PrefKeys.chooser, 3);
+                break;
+        }
+        // 11.
+        if (mode == 2)
+        {
+            int b = ResolveRider(logFault: false);
+            var marker = prefs.GetInt(PrefKeys.Free_Mode) switch
+            {
+                1 => First_Ramp_Point1,
+                2 => First_Ramp_Point2,
+                3 => First_Ramp_Point3,
+                4 => First_Ramp_Point4,
+                5 => First_Ramp_Point5,
+                _ => null,
+            };
+            if (marker is not null && b >= 0)
+            {
+                var rider = Player_Car[b].Transform;
+                rider.Position = marker.Transform.Position;
+                rider.Rotation = marker.Transform.Rotation;
+            }
+            var (t1, t2, t3, t4, t5) = prefs.GetInt(PrefKeys.Parking_Point) switch
+            {
+                1 => (simple_Landing1, simple_Landing2, simple_Landing3, simple_Landing4, simple_Landing5),
+                2 => (Comode_Landing1, Comode_Landing2, Comode_Landing3, Comode_Landing4, Comode_Landing5),
+                3 => (Basket1, Basket2, Basket3, Basket4, Basket5),
+                4 => (Sink1, Sink2, Sink3, Sink4, Sink5),
+                _ => default((SceneObject?, SceneObject?, SceneObject?, SceneObject?, SceneObject?)),
+            };
+            t1?.SetActive(true);
+            t2?.SetActive(true);
+            t3?.SetActive(true);
+            t4?.SetActive(true);
+            t5?.SetActive(true);
+        }
+        // 12.
+        int board = ResolveRider(logFault: false);
+        if (board is >= 0 and <= 4 && board < skateboards.Length)
+            skateboards[board].SetActive(true);
+    }
+
+    public void Time_Fast_One_Funtion() => SetSpeed(1f, Motion_Button_Seven);
+
+    public void Time_Fast_Seven_Funtion() => SetSpeed(0.7f, Motion_Button_five);
+
+    public void Time_Fast_Five_Funtion() => SetSpeed(0.5f, Motion_Button_twofive);
+
+    public void Time_Fast_Two_Five_Funtion() => SetSpeed(0.25f, Motion_Button_One);
+
+    protected override void OnAppPause() => WriteSettings();
+
+    protected override void OnAppResume() => WriteSettings();
+
+    protected override void OnAppQuit() => WriteSettings();
+
+    private void SetSpeed(float scale, SceneObject? shown)
+    {
+        Engine.Clock.TimeScale = scale;
+        Motion_Button_One?.SetActive(shown == Motion_Button_One);
+        Motion_Button_Seven?.SetActive(shown == Motion_Button_Seven);
+        Motion_Button_five?.SetActive(shown == Motion_Button_five);
+        Motion_Button_twofive?.SetActive(shown == Motion_Button_twofive);
+    }
+
+    private void Buildings_Dubai_Mountain(int r)
+    {
+        var scene = SceneObject.Scene;
+        if (scene is null)
+            return;
+        var sky = r switch
+        {
+            0 => Buildings,
+            1 => Dubai,
+            2 => Mountain,
+            _ => null,
+        };
+        if (sky is not null)
+            scene.Sky = sky;
+    }
+
+    private void WriteSettings()
+    {
+        var settings = Singleton_Cls.Instance;
+        Engine.Prefs.SetInt(PrefKeys.Quality_Integer, settings.quality_Integer);
+        Engine.Prefs.SetInt(PrefKeys.Sound_Value, settings.Sound_Mode);
+    }
+
+    /// <summary>
+    /// The stored board number as an index into <see cref="Player_Car"/>. A number outside the
+    /// rigs (a damaged or foreign store) rides rig 0 instead of failing the scene.
+    /// </summary>
+    private int ResolveRider(bool logFault)
+    {
+        int b = Engine.Prefs.GetInt(PrefKeys.Selected_Gun);
+        if (b >= 0 && b < Player_Car.Length)
+            return b;
+        if (Player_Car.Length == 0)
+        {
+            if (logFault)
+                Engine.Log.Error("Game_Play_Scene has no rider rigs; nothing rides.");
+            return -1;
+        }
+        if (logFault)
+            Engine.Log.Error($"Selected_Gun {b} is not one of the {Player_Car.Length} rider rigs; riding rig 0.");
+        return 0;
+    }
+
+    /// <summary>
+    /// A level number outside 1 to the number of finish objects (the next-level button after the
+    /// last level, or a damaged store) rides the nearest valid level, and the run counts as that level.
+    /// </summary>
+    private void GuardLevelNumber()
+    {
+        int count = Level_Win.Length;
+        if (count == 0 || (level_Number >= 0 && level_Number < count))
+            return;
+        int level = Math.Clamp(level_Number + 1, 1, count);
+        Engine.Log.Error($"Level {level_Number + 1} does not exist (levels 1 to {count}); riding level {level}.");
+        level_Number = level - 1;
+        StaticVariables.MaxLevels = level;
+    }
+}
