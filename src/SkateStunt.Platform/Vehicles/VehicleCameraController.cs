@@ -20,7 +20,11 @@ public sealed class VehicleCameraController : Behaviour
     private Vector3 lastTargetPosition;
     private float heading;
     private float pivotY;
+    private float pivotSpeed;
+    private Vector3 offset;
+    private float groundLift;
     private bool primed;
+    private bool wasPlaced;
 
     /// <summary>What the camera chases (the rider rig); when unset, the first active vehicle of the scene.</summary>
     public SceneObject? Target
@@ -48,6 +52,9 @@ public sealed class VehicleCameraController : Behaviour
 
     /// <summary>Rate (1/s) at which the camera's height follows the target's; lower soaks up landings.</summary>
     public float HeightSharpness { get; set; } = 6f;
+
+    /// <summary>Rate (1/s) at which the view turns to its aim point; it smooths the hand-over from another camera behaviour.</summary>
+    public float ViewSharpness { get; set; } = 12f;
 
     /// <summary>Height kept above the surface under the camera, metres.</summary>
     public float GroundClearance { get; set; } = 1f;
@@ -78,8 +85,15 @@ public sealed class VehicleCameraController : Behaviour
             primed = true;
             heading = CameraMath.Yaw(Flat(target.Transform.Forward, Vector3.UnitZ));
             pivotY = tp.Y;
+            pivotSpeed = 0f;
+            groundLift = 0f;
             lastTargetPosition = tp;
-            Place(cam, tp, 1f, snap: true);
+            // Enabled again after something else held the camera (a stunt): ease back from there.
+            var from = cam.Position - tp;
+            offset = wasPlaced && from.Length() < Distance * 3f ? from : ChaseOffset();
+            bool ease = wasPlaced;
+            wasPlaced = true;
+            Place(cam, tp, 0f, dt, snapView: !ease);
             return;
         }
         if (dt <= 0f)
@@ -93,22 +107,39 @@ public sealed class VehicleCameraController : Behaviour
         float cap = MaxHeadingRate * dt;
         heading += Math.Clamp(turn, -cap, cap);
 
+        // The height rides on a softened vertical speed: no lag on a long descent, while the
+        // sudden stop of a landing is eased out instead of jolting the view.
+        pivotSpeed += (motion.Y - pivotSpeed) * CameraMath.Ease(HeightSharpness * 1.5f, dt);
+        pivotY += pivotSpeed * dt;
         pivotY += (tp.Y - pivotY) * CameraMath.Ease(HeightSharpness, dt);
-        pivotY = Math.Clamp(pivotY, tp.Y - 2f, tp.Y + 2f);
-        Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), snap: false);
+        pivotY = Math.Clamp(pivotY, tp.Y - 1.5f, tp.Y + 1.5f);
+        Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), dt, snapView: false);
     }
 
-    private void Place(Transform cam, Vector3 tp, float ease, bool snap)
+    private Vector3 ChaseOffset() => -CameraMath.FromYaw(heading) * Distance + Vector3.UnitY * Height;
+
+    /// <summary>
+    /// The offset from the target is kept here, not read back from the camera, so that speed
+    /// never drags the camera back; the ground lift is applied on top, rising at once and
+    /// settling smoothly.
+    /// </summary>
+    private void Place(Transform cam, Vector3 tp, float ease, float dt, bool snapView)
     {
         var pivot = new Vector3(tp.X, pivotY, tp.Z);
         var back = CameraMath.FromYaw(heading);
-        var wanted = -back * Distance + Vector3.UnitY * Height;
-        var offset = snap ? wanted : Vector3.Lerp(cam.Position - pivot, wanted, ease);
-        var pos = CameraMath.KeepAboveGround(PhysicsWorld.For(Engine), pivot + offset, tp.Y, GroundClearance, GroundMask, targetBody);
+        offset = Vector3.Lerp(offset, ChaseOffset(), ease);
+        var free = pivot + offset;
+        var lifted = CameraMath.KeepAboveGround(PhysicsWorld.For(Engine), free, tp.Y, GroundClearance, GroundMask, targetBody);
+        float need = lifted.Y - free.Y;
+        groundLift = need >= groundLift ? need : groundLift + (need - groundLift) * CameraMath.Ease(3f, dt);
+        var pos = free + Vector3.UnitY * groundLift;
         var look = pivot + back * LookAhead + Vector3.UnitY * LookHeight;
         cam.Position = pos;
         if ((look - pos).LengthSquared() > 1e-6f)
-            cam.Rotation = MathUtil.LookRotation(look - pos, Vector3.UnitY);
+        {
+            var view = MathUtil.LookRotation(look - pos, Vector3.UnitY);
+            cam.Rotation = snapView ? view : Quaternion.Slerp(cam.Rotation, view, CameraMath.Ease(ViewSharpness, dt));
+        }
     }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
