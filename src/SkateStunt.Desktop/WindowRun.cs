@@ -1,12 +1,19 @@
+using SkateStunt.Desktop.Hosting;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Platform.Storage;
+
 namespace SkateStunt.Desktop;
 
-/// <summary>The window path.</summary>
+/// <summary>The window path: the real scenes in a Raylib window with sound.</summary>
 public static class WindowRun
 {
-    // NOTE: replaced by the window host; until then the game runs headless only.
     public static int Run(GameOptions options)
     {
-        Console.Error.WriteLine("SkateStunt: window mode is not available in this build; use --headless.");
-        return 3;
+        var data = DataFolder.Resolve(options.DataDir);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options), data.Root);
+        if (!GameStartup.Prepare(host.Engine, options))
+            return 1;
+        host.Log.Info("Data folder: " + data.Root);
+        return host.Run(options.Scene);
     }
 }

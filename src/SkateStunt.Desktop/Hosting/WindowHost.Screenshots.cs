@@ -1,0 +1,56 @@
+using Raylib_cs;
+using SkateStunt.Desktop.Rendering;
+
+namespace SkateStunt.Desktop.Hosting;
+
+public sealed partial class WindowHost
+{
+    private bool screenshotRequested;
+
+    /// <summary>
+    /// Saves what has been drawn so far this frame as a PNG. Must run before EndDrawing: the
+    /// batch is flushed first, or the picture holds only the clear colour.
+    /// </summary>
+    private unsafe void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int n = image.Width * image.Height * 4;
+            if (image.Data == null || n <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Log.Error($"Screenshot not saved: the screen could not be read ({image.Width}x{image.Height}, {image.Format}).");
+                return;
+            }
+            var rgba = new Span<byte>(image.Data, n).ToArray();
+            for (int i = 3; i < n; i += 4)
+                rgba[i] = 255;
+            Screenshots.Save(path, new PngImage(image.Width, image.Height, rgba));
+            Log.Info($"Screenshot saved: {path} ({image.Width}x{image.Height}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not saved to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>After the frame is shown: drop what Raylib's own F12 handler wrote into its scratch folder.</summary>
+    private void AfterShown()
+    {
+        if (raylibScratch is null || !Raylib.IsKeyPressed(KeyboardKey.F12))
+            return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(raylibScratch, "screenshot*.png"))
+                File.Delete(f);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

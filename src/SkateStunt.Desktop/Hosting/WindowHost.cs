@@ -1,0 +1,183 @@
+using Raylib_cs;
+using SkateStunt.Desktop.Audio;
+using SkateStunt.Desktop.Input;
+using SkateStunt.Desktop.Rendering;
+using SkateStunt.Desktop.Ui;
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Sdk;
+using SkateStunt.Platform.Storage;
+
+namespace SkateStunt.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a Raylib window: reads the devices into the engine, runs its frame, draws
+/// the scene and the interface, plays its sound. The window counterpart of
+/// <see cref="HeadlessHost"/>, built the same way.
+/// </summary>
+public sealed partial class WindowHost : IDisposable
+{
+    private readonly WindowOptions options;
+    private readonly RaylibAudioBackend audio;
+    private readonly FileAnalyticsService analytics;
+    private readonly DesktopInput input = new();
+    private SceneRenderer? scene;
+    private UiRenderer? ui;
+    private bool disposed;
+
+    /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
+    public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
+    {
+        this.options = options;
+        Log = new AppLog { EchoToConsole = echoLog };
+        Data = DataFolder.Resolve(dataFolder);
+        Log.AttachFile(Data.LogFile);
+        audio = new RaylibAudioBackend(Log);
+        analytics = new FileAnalyticsService(Data.AnalyticsFile);
+        Engine = new Engine(new EngineOptions
+        {
+            Catalogue = catalogue,
+            Prefs = new FilePreferenceStore(Data.Root, Log),
+            Log = Log,
+            AudioBackend = audio,
+            Analytics = analytics,
+            AddressOpener = new SystemAddressOpener(Log),
+            DataFolder = Data.Root,
+            Headless = false,
+        });
+        if (options.Mute)
+            Engine.Audio.Muted = true;
+    }
+
+    public Engine Engine { get; }
+
+    public AppLog Log { get; }
+
+    public DataFolder Data { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Raised before each engine frame, after the devices were read (bots, benchmarks).</summary>
+    public event Action<WindowHost>? FrameStarting;
+
+    /// <summary>Raised after each frame was drawn and shown (benchmarks read the statistics here).</summary>
+    public event Action<WindowHost>? FrameShown;
+
+    /// <summary>What the last frame drew.</summary>
+    internal FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Opens the window, starts <paramref name="sceneName"/> (the catalogue's first scene when
+    /// null) and runs until the game quits, the window is closed or the frame limit is reached.
+    /// Returns the process exit code.
+    /// </summary>
+    public int Run(string? sceneName = null)
+    {
+        if (!OpenWindow())
+            return 1;
+        try
+        {
+            audio.Open(options.Mute);
+            scene = new SceneRenderer(Log);
+            ui = new UiRenderer(Log) { Stats = Stats };
+            if (!Engine.Start(sceneName))
+                return 1;
+            Loop();
+            return 0;
+        }
+        finally
+        {
+            Engine.NotifyQuit();
+            CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Engine.Dispose();
+        audio.Dispose();
+        analytics.Dispose();
+        Log.Dispose();
+    }
+
+    private void Loop()
+    {
+        int? limit = options.Frames;
+        int frames = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Log.Info("Window closed.");
+                Engine.NotifyQuit();
+                FinalFrame();
+                return;
+            }
+            HandleHotkeys();
+            bool focused = UpdateFocus();
+            FollowOrientation();
+            ApplyQuality();
+            int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+            Engine.Ui.SetScreenSize(width, height);
+
+            if (!focused)
+            {
+                // Paused in the background: show the last picture, slowly, and run no game frames.
+                DrawFrame(width, height, 0f, screenshot: null);
+                Raylib.WaitTime(0.05);
+                if (limit is int l && ++frames >= l)
+                    return;
+                continue;
+            }
+
+            float dt = Raylib.GetFrameTime();
+            input.Read(Engine.Input, width, height);
+            audio.Advance(dt);
+            FrameStarting?.Invoke(this);
+            Engine.RunFrame(dt);
+            FramesRun++;
+            frames++;
+            bool last = Engine.QuitRequested || (limit is int max && frames >= max);
+            DrawFrame(width, height, dt, last ? options.ScreenshotPath : null);
+            FrameShown?.Invoke(this);
+            if (last)
+                return;
+        }
+    }
+
+    /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>
+    private void DrawFrame(int width, int height, float dt, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        scene!.Draw(Engine, width, height);
+        Stats.Meshes = scene.Stats.Meshes;
+        Stats.Triangles = scene.Stats.Triangles;
+        Stats.ShadowCasters = scene.Stats.ShadowCasters;
+        Stats.Sky = scene.Stats.Sky;
+        Stats.UiShapes = Stats.Texts = Stats.Glyphs = 0;
+        ui!.Draw(Engine, dt);
+        if (screenshot is not null)
+            SaveScreenshot(screenshot);
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            SaveScreenshot(Screenshots.NextName(Data.Screenshots, DateTime.Now));
+        }
+        Raylib.EndDrawing();
+        AfterShown();
+    }
+
+    /// <summary>The window closed: draw once more so that --screenshot still gets the last picture.</summary>
+    private void FinalFrame()
+    {
+        if (options.ScreenshotPath is not { } path)
+            return;
+        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+        DrawFrame(width, height, 0f, path);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using SkateStunt.Platform.Input;
+using Key = SkateStunt.Platform.Input.Key;
+
+namespace SkateStunt.Desktop.Input;
+
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys,
+/// the pointer, the left stick (with a dead zone) and a tilt reading taken from the stick when
+/// it is pushed, else from the mouse's horizontal position over the window.
+/// </summary>
+internal sealed class DesktopInput
+{
+    /// <summary>Stick travel ignored around the centre (sticks rarely rest at exactly zero).</summary>
+    public const float DeadZone = 0.2f;
+
+    private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyMap = BuildKeyMap();
+
+    private static readonly (Key Key, GamepadButton Button)[] PadMap =
+    [
+        (Key.PadSouth, GamepadButton.RightFaceDown),
+        (Key.PadEast, GamepadButton.RightFaceRight),
+        (Key.PadWest, GamepadButton.RightFaceLeft),
+        (Key.PadNorth, GamepadButton.RightFaceUp),
+        (Key.PadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.PadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadSelect, GamepadButton.MiddleLeft),
+    ];
+
+    /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="renderWidth"/> and height are the window's drawing size.</summary>
+    public void Read(InputState input, int renderWidth, int renderHeight)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            var (key, primary, alternate) = KeyMap[i];
+            bool down = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
+            input.SetKey(key, down);
+        }
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        var stick = Vector2.Zero;
+        if (pad)
+        {
+            for (int i = 0; i < PadMap.Length; i++)
+                input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(0, PadMap[i].Button));
+            // The d-pad steers like the arrow keys.
+            OrKey(input, Key.Up, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
+            OrKey(input, Key.Down, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
+            OrKey(input, Key.Left, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+            OrKey(input, Key.Right, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
+            // Raylib's stick Y grows downward; the game's "Vertical" grows upward.
+            stick = ApplyDeadZone(new Vector2(
+                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)), DeadZone);
+        }
+        input.Stick = stick;
+
+        var mouse = Raylib.GetMousePosition();
+        int screenW = Math.Max(1, Raylib.GetScreenWidth()), screenH = Math.Max(1, Raylib.GetScreenHeight());
+        // Mouse coordinates are in screen units; the interface is laid out in render pixels.
+        var pointer = new Vector2(mouse.X * renderWidth / screenW, mouse.Y * renderHeight / screenH);
+        input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        float tiltX = stick != Vector2.Zero
+            ? stick.X
+            : Raylib.IsCursorOnScreen() ? MouseTilt(mouse.X, screenW) : 0f;
+        input.Tilt = TiltReading(tiltX);
+    }
+
+    /// <summary>A radial dead zone: inside it the stick reads zero, outside it the travel is rescaled to start from zero.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 raw, float deadZone)
+    {
+        float length = raw.Length();
+        if (!float.IsFinite(length) || length <= deadZone)
+            return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone));
+        return raw / length * scaled;
+    }
+
+    /// <summary>The mouse's horizontal position as a tilt: -1 at the left edge, 0 in the middle, 1 at the right edge.</summary>
+    public static float MouseTilt(float mouseX, int width) => width <= 0 ? 0f : Math.Clamp(mouseX / width * 2f - 1f, -1f, 1f);
+
+    /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
+    public static Vector3 TiltReading(float x)
+    {
+        x = Math.Clamp(x, -1f, 1f);
+        return new Vector3(x, 0f, -MathF.Sqrt(1f - x * x));
+    }
+
+    private static void OrKey(InputState input, Key key, bool down)
+    {
+        if (down)
+            input.SetKey(key, true);
+    }
+
+    private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey, KeyboardKey)>();
+        for (int i = 0; i < 26; i++)
+            map.Add((Key.A + i, KeyboardKey.A + i, KeyboardKey.Null));
+        for (int i = 0; i < 10; i++)
+            map.Add((Key.Alpha0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));
+        map.Add((Key.Up, KeyboardKey.Up, KeyboardKey.Null));
+        map.Add((Key.Down, KeyboardKey.Down, KeyboardKey.Null));
+        map.Add((Key.Left, KeyboardKey.Left, KeyboardKey.Null));
+        map.Add((Key.Right, KeyboardKey.Right, KeyboardKey.Null));
+        map.Add((Key.Space, KeyboardKey.Space, KeyboardKey.Null));
+        map.Add((Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter));
+        map.Add((Key.Escape, KeyboardKey.Escape, KeyboardKey.Null));
+        map.Add((Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null));
+        map.Add((Key.Tab, KeyboardKey.Tab, KeyboardKey.Null));
+        map.Add((Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null));
+        map.Add((Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null));
+        map.Add((Key.LeftControl, KeyboardKey.LeftControl, KeyboardKey.Null));
+        map.Add((Key.RightControl, KeyboardKey.RightControl, KeyboardKey.Null));
+        map.Add((Key.LeftAlt, KeyboardKey.LeftAlt, KeyboardKey.Null));
+        map.Add((Key.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null));
+        for (int i = 0; i < 12; i++)
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i, KeyboardKey.Null));
+        return map.ToArray();
+    }
+}

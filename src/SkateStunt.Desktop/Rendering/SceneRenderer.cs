@@ -1,0 +1,302 @@
+using System.Numerics;
+using Raylib_cs;
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene's shapes through its highest-priority camera: sky, shadow map (on
+/// the higher quality levels), lit opaque shapes, then translucent ones back to front. The
+/// engine's left-handed world is mirrored along Z on its way to OpenGL. Allocates nothing per
+/// frame once the scene's meshes and textures are uploaded.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Mirrors Z: the engine is left-handed, OpenGL right-handed.</summary>
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    private readonly AppLog log;
+    private readonly MeshCache meshes = new();
+    private readonly SurfaceTextures textures = new();
+    private readonly SkyRenderer sky;
+    private readonly List<SceneObject> roots = new();
+    private readonly Shader lit;
+    private readonly Shader depth;
+    private readonly bool litReady;
+    private Material litMaterial;
+    private Material depthMaterial;
+    private ShadowMap? shadowMap;
+    private DrawItem[] items = new DrawItem[256];
+    private int itemCount;
+    private int[] translucent = new int[64];
+    private int translucentCount;
+    private CameraView? camera;
+    private Uniforms u;
+
+    public SceneRenderer(AppLog log)
+    {
+        this.log = log;
+        sky = new SkyRenderer(log);
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        litReady = lit.Id != Rlgl.GetShaderIdDefault();
+        if (!litReady)
+            log.Error("The lighting shader failed to build; shapes are drawn unlit.");
+        depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        u = new Uniforms(lit);
+        unsafe
+        {
+            // The shadow map rides in a material slot of its own so that every draw binds it.
+            lit.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(lit, "shadowMap");
+        }
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    public SkyRenderer Sky => sky;
+
+    /// <summary>Draws the 3D part of the frame (call between BeginDrawing and the interface).</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        Stats.Clear();
+        long frame = engine.Clock.FrameCount;
+        var quality = engine.Quality;
+        if (quality.ExpensiveChangeRequested)
+        {
+            quality.ExpensiveChangeRequested = false;
+            ApplyQuality(quality);
+        }
+        Collect(engine);
+        var scene = engine.Scenes.Active;
+        if (camera is null || scene is null)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera?.ClearColor ?? Rgba.Hex(0x10182C)));
+            return;
+        }
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+
+        var ct = camera.Transform;
+        var eye = Flip(ct.Position);
+        var forward = Vector3.Normalize(Flip(ct.Forward));
+        var up = Vector3.Normalize(Flip(ct.Up));
+        float far = MathF.Max(camera.Near + 1f, MathF.Min(camera.Far, quality.DrawDistance));
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
+        var lighting = scene.Lighting;
+        var sunDir = Vector3.Normalize(Flip(lighting.SunDirection == Vector3.Zero ? -Vector3.UnitY : lighting.SunDirection));
+        var sunColor = Colors.ToVector3(lighting.SunColor) * MathF.Max(0f, lighting.SunIntensity);
+
+        if (scene.Sky is { } skyMaterial)
+        {
+            sky.Draw(skyMaterial, forward, up, fov, width, height, -sunDir, lighting.SunColor);
+            Stats.Sky = true;
+        }
+
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / (float)Math.Max(1, height), camera.Near, far);
+        var frustum = new Frustum(view * proj);
+        Prepare(frame, eye, frustum, far);
+
+        var lightViewProj = Matrix4x4.Identity;
+        int taps = 0;
+        if (quality.Shadows && litReady && DrawShadowMap(eye, forward, sunDir, quality.Level, out lightViewProj))
+            taps = 1;
+
+        Rlgl.SetClipPlanes(camera.Near, far);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
+        float fogEnd = MathF.Min(lighting.FogEnd, far);
+        float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
+        u.SetFrame(lit, sunDir, sunColor, Colors.ToVector3(lighting.Ambient), Colors.ToVector3(lighting.FogColor),
+            new Vector2(fogStart, fogEnd), eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        SetShadowTexture(taps > 0);
+
+        translucentCount = 0;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            if (!item.Visible)
+                continue;
+            if (item.Shape.Color.A < 255)
+            {
+                if (translucentCount == translucent.Length)
+                    Array.Resize(ref translucent, translucent.Length * 2);
+                translucent[translucentCount++] = i;
+                continue;
+            }
+            DrawLit(ref item);
+        }
+        if (translucentCount > 0)
+        {
+            SortBackToFront();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < translucentCount; i++)
+                DrawLit(ref items[translucent[i]]);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+
+        if (frame % 300 == 0)
+            meshes.Sweep(frame);
+    }
+
+    /// <summary>Paints and uploads the skies of the scene now (for a screenshot of the finished frame).</summary>
+    public void FinishSkies(Engine engine)
+    {
+        if (engine.Scenes.Active?.Sky is { } s)
+            sky.Prepare(s);
+        sky.WaitForPainting(TimeSpan.FromSeconds(10));
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        sky.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        unsafe
+        {
+            // The materials' shaders are ours: unload them once, and keep UnloadMaterial from touching the shadow map.
+            litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        }
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(depth);
+    }
+
+    private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private void ApplyQuality(QualitySettings quality)
+    {
+        textures.SetFilter(quality.Level >= 2 ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
+        int size = quality.Level >= 3 ? 2048 : 1024;
+        if (!quality.Shadows || shadowMap?.Size != size)
+        {
+            shadowMap?.Dispose();
+            shadowMap = null;
+        }
+    }
+
+    private void Collect(Engine engine)
+    {
+        itemCount = 0;
+        camera = null;
+        roots.Clear();
+        engine.Scenes.CollectRoots(roots);
+        for (int i = 0; i < roots.Count; i++)
+            Collect(roots[i]);
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+            return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case ShapeRenderer shape when shape.Visible && !shape.IsDestroyed:
+                    if (itemCount == items.Length)
+                        Array.Resize(ref items, items.Length * 2);
+                    items[itemCount++] = new DrawItem { Shape = shape };
+                    break;
+                case CameraView cam when cam.IsActiveAndEnabled:
+                    // Highest priority wins; among equals the first found.
+                    if (camera is null || cam.Priority > camera.Priority)
+                        camera = cam;
+                    break;
+                case UiCanvas:
+                    // Interface trees hold no shapes.
+                    return;
+            }
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+            Collect(o.GetChild(i));
+    }
+
+    /// <summary>Resolves meshes and matrices, and culls against the view and the draw distance.</summary>
+    private void Prepare(long frame, Vector3 eye, in Frustum frustum, float far)
+    {
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            var shape = item.Shape;
+            item.Mesh = meshes.Get(shape, frame);
+            var world = shape.Transform.LocalToWorld;
+            item.Model = world * Mirror;
+            float scale = MathF.Sqrt(MathF.Max(
+                MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+                new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            item.Center = Vector3.Transform(item.Mesh.Center, item.Model);
+            item.Radius = item.Mesh.Radius * scale;
+            item.Distance = Vector3.Distance(item.Center, eye);
+            item.Visible = item.Distance - item.Radius <= far && frustum.Intersects(item.Center, item.Radius);
+        }
+    }
+
+    private void SortBackToFront()
+    {
+        for (int i = 1; i < translucentCount; i++)
+        {
+            int v = translucent[i];
+            float d = items[v].Distance;
+            int j = i - 1;
+            while (j >= 0 && items[translucent[j]].Distance < d)
+            {
+                translucent[j + 1] = translucent[j];
+                j--;
+            }
+            translucent[j + 1] = v;
+        }
+    }
+
+    private unsafe void SetShadowTexture(bool on)
+    {
+        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : default;
+    }
+
+    private unsafe void DrawLit(ref DrawItem item)
+    {
+        var shape = item.Shape;
+        var tex = textures.Get(shape.Texture, out bool twoTone);
+        var color = shape.Color;
+        int mode = twoTone ? 2 : shape.Texture == SurfaceTexture.None || (color.R == 255 && color.G == 255 && color.B == 255) ? 0 : 1;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, Shininess(shape.Texture));
+        var model = Matrix4x4.Transpose(item.Model);
+        var parts = item.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], litMaterial, model);
+            Stats.Triangles += parts[p].TriangleCount;
+        }
+        Stats.Meshes++;
+    }
+
+    private static float Shininess(SurfaceTexture t) => t switch
+    {
+        SurfaceTexture.Metal => 0.55f,
+        SurfaceTexture.Water => 0.7f,
+        SurfaceTexture.Snow => 0.15f,
+        SurfaceTexture.None => 0.12f,
+        _ => 0.05f,
+    };
+
+    private struct DrawItem
+    {
+        public ShapeRenderer Shape;
+        public GpuMesh Mesh;
+        public Matrix4x4 Model;
+        public Vector3 Center;
+        public float Radius;
+        public float Distance;
+        public bool Visible;
+    }
+}

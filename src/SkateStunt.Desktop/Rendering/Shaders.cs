@@ -1,0 +1,187 @@
+namespace SkateStunt.Desktop.Rendering;
+
+/// <summary>The renderer's GLSL programs (OpenGL 3.3), kept as strings so that nothing is loaded from disk.</summary>
+internal static class Shaders
+{
+    /// <summary>Lit surfaces: one directional sun with shadows, hemispheric ambient, a little specular, distance fog.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLightSpace;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            fragLightSpace = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLightSpace;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec4 secondColor;
+        uniform int surfaceMode;
+        uniform int unlit;
+        uniform float shininess;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform int shadowTaps;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n, vec3 l)
+        {
+            if (shadowTaps <= 0) return 1.0;
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, l)), 0.0008);
+            float lit = 0.0;
+            float count = 0.0;
+            for (int x = -shadowTaps; x <= shadowTaps; x++)
+            {
+                for (int y = -shadowTaps; y <= shadowTaps; y++)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                    count += 1.0;
+                }
+            }
+            // Fade out toward the edge of the shadow map instead of cutting off.
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return mix(lit / count, 1.0, smoothstep(0.85, 1.0, edge));
+        }
+
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 base;
+            if (surfaceMode == 2) base = mix(colDiffuse.rgb, secondColor.rgb, tex.r);
+            else if (surfaceMode == 1) base = colDiffuse.rgb * tex.a * 2.0;
+            else base = colDiffuse.rgb * tex.rgb;
+            base *= fragColor.rgb;
+            float alpha = colDiffuse.a * fragColor.a;
+            vec3 color = base;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 l = -normalize(sunDirection);
+                float diffuse = max(dot(n, l), 0.0);
+                float shadow = diffuse > 0.0 ? sunVisibility(n, l) : 1.0;
+                // Sky light from above, a dimmer bounce from below.
+                vec3 ambient = ambientColor * (0.72 + 0.28 * n.y);
+                vec3 v = normalize(viewPosition - fragPosition);
+                vec3 h = normalize(l + v);
+                float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * shininess) * shininess * shadow * diffuse;
+                color = base * (ambient + sunColor * diffuse * shadow) + sunColor * spec;
+            }
+            float dist = length(viewPosition - fragPosition);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+            finalColor = vec4(color, alpha);
+        }
+        """;
+
+    /// <summary>The shadow pass writes depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky on a screen-filling quad: a gradient from horizon to zenith, the sun with its glow,
+    /// and the painted horizon band looked up by the view ray's direction.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 sunToward;
+        uniform vec3 sunColor;
+        uniform int hasBand;
+        uniform vec3 band;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
+            vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
+            float elevation = degrees(asin(clamp(dir.y, -1.0, 1.0)));
+            float t = sqrt(clamp(elevation / 90.0, 0.0, 1.0));
+            vec3 sky = mix(horizonColor, zenithColor, t);
+            if (elevation < 0.0) sky = mix(horizonColor, horizonColor * 0.78, smoothstep(0.0, 25.0, -elevation));
+            float s = max(dot(dir, sunToward), 0.0);
+            // Glow around the sun, wider along the horizon when the sun is low.
+            float low = 1.0 - smoothstep(0.0, 0.5, sunToward.y);
+            vec3 glow = sunColor * (pow(s, 5.0) * (0.16 + 0.3 * low) + pow(s, 48.0) * 0.35);
+            float disc = smoothstep(0.99955, 0.9998, s);
+            sky = sky + glow * (1.0 - 0.5 * smoothstep(10.0, 40.0, elevation));
+            sky = mix(sky, vec3(1.0, 0.98, 0.92) * 0.35 + sunColor * 0.9, disc);
+            if (hasBand == 1)
+            {
+                float u = atan(dir.x, dir.z) / 6.2831853 + 0.5;
+                float v = clamp((band.x - elevation) / (band.x - band.y), band.z, 1.0 - band.z);
+                vec4 painted = texture(texture0, vec2(u, v));
+                sky = mix(sky, painted.rgb + glow * 0.25, painted.a);
+            }
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using SkateStunt.Platform.App;
+
+namespace SkateStunt.Desktop.Ui;
+
+/// <summary>
+/// The interface's fonts: DejaVu Sans and its bold, rasterised on demand at the pixel sizes the
+/// window needs (so text stays crisp at any window size), or Raylib's own font when DejaVu is
+/// not installed.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Largest size rasterised; bigger text scales this one up.</summary>
+    public const int MaxRasterSize = 160;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly byte[]? regular;
+    private readonly byte[]? bold;
+    private readonly Dictionary<int, FontAtlas> regularAtlases = new();
+    private readonly Dictionary<int, FontAtlas> boldAtlases = new();
+    private FontAtlas? fallbackAtlas;
+
+    public FontLibrary(AppLog log)
+    {
+        var (regularPath, boldPath) = FontLocator.Find();
+        regular = TryRead(regularPath, log);
+        bold = TryRead(boldPath, log) ?? regular;
+        if (regular is null)
+            log.Info("DejaVu Sans was not found; the interface uses Raylib's built-in font.");
+        else
+            log.Info($"Interface font: {regularPath}{(boldPath is null ? " (no bold face found)" : "")}");
+    }
+
+    public bool HasTrueType => regular is not null;
+
+    /// <summary>The atlas to draw <paramref name="pixelSize"/> text with, and the scale to draw it at.</summary>
+    public FontAtlas Get(bool isBold, float pixelSize, out float scale)
+    {
+        if (regular is null)
+        {
+            fallbackAtlas ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
+            scale = pixelSize / fallbackAtlas.Size;
+            return fallbackAtlas;
+        }
+        int size = RasterSize(pixelSize);
+        var atlases = isBold ? boldAtlases : regularAtlases;
+        if (!atlases.TryGetValue(size, out var atlas))
+        {
+            atlas = Load(isBold ? bold! : regular, size);
+            atlases.Add(size, atlas);
+        }
+        scale = pixelSize / atlas.Size;
+        return atlas;
+    }
+
+    /// <summary>
+    /// The size to rasterise for <paramref name="pixelSize"/>: exact for small text, in steps of
+    /// 2 and 4 pixels above that, so that resizing the window makes only a few atlases.
+    /// </summary>
+    public static int RasterSize(float pixelSize)
+    {
+        int px = Math.Max(6, (int)MathF.Round(pixelSize));
+        if (px <= 40)
+            return px;
+        if (px <= 80)
+            return (px + 1) / 2 * 2;
+        return Math.Min(MaxRasterSize, (px + 3) / 4 * 4);
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in regularAtlases.Values)
+            a.Dispose();
+        foreach (var a in boldAtlases.Values)
+            a.Dispose();
+        regularAtlases.Clear();
+        boldAtlases.Clear();
+    }
+
+    private static FontAtlas Load(byte[] ttf, int size)
+    {
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontAtlas(font, owned: true);
+    }
+
+    private static byte[]? TryRead(string? path, AppLog log)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the font {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A, typographic punctuation and the symbols the interface uses.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+            list.Add(c);
+        for (int c = 160; c < 384; c++)
+            list.Add(c);
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2030, 0x20AC, 0x2122, 0x2212, 0x221E,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF, 0x2605, 0x2606, 0x266A, 0x266B,
+            0x2713, 0x2714, 0x2715, 0x2716,
+        ]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,208 @@
+using Raylib_cs;
+using SkateStunt.Desktop.Rendering;
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface over the 3D view: every active canvas in sort order, their elements in
+/// tree order (children over parents), then the immediate-mode labels. Layout comes from the
+/// engine's 1280x720 canvas; everything is drawn at window pixels, text rasterised at the size
+/// it shows at. Buttons ease into their hover and pressed looks.
+/// </summary>
+internal sealed partial class UiRenderer : IDisposable
+{
+    private const float ButtonEaseRate = 14f;
+
+    private readonly FontLibrary fonts;
+    private readonly UiGeometry geometry = new();
+    private readonly Texture2D[] rounded;
+    private readonly Texture2D shadow;
+    private readonly Dictionary<Sprite, SpriteTexture> sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UiButton, ButtonLook> buttons = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> staleSprites = new();
+    private readonly List<UiButton> staleButtons = new();
+    private readonly List<TextLayout.Line> lines = new();
+    private float scale = 1f;
+    private float delta;
+    private long frame;
+
+    public UiRenderer(AppLog log)
+    {
+        fonts = new FontLibrary(log);
+        rounded = new Texture2D[UiPixels.CornerSizes.Length];
+        for (int i = 0; i < rounded.Length; i++)
+        {
+            int c = UiPixels.CornerSizes[i];
+            int size = UiPixels.RoundedSize(c);
+            rounded[i] = SurfaceTextures.Upload(UiPixels.RoundedSquare(c), size, size, mipmaps: false);
+            Raylib.SetTextureWrap(rounded[i], TextureWrap.Clamp);
+        }
+        shadow = SurfaceTextures.Upload(UiPixels.Shadow(), UiPixels.ShadowSize, UiPixels.ShadowSize, mipmaps: false);
+        Raylib.SetTextureWrap(shadow, TextureWrap.Clamp);
+    }
+
+    public FrameStats? Stats { get; set; }
+
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>Draws the interface of <paramref name="engine"/>; <paramref name="realDelta"/> drives the buttons' easing.</summary>
+    public void Draw(Engine engine, float realDelta)
+    {
+        var ui = engine.Ui;
+        scale = ui.Scale;
+        delta = Math.Clamp(realDelta, 0f, 0.1f);
+        frame = engine.Clock.FrameCount;
+        Begin2D();
+        var canvases = ui.CollectCanvases();
+        var bounds = ui.CanvasBounds;
+        for (int i = 0; i < canvases.Count; i++)
+            DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
+        DrawLabels(engine.Gui);
+        End2D();
+        if (frame % 300 == 0)
+            Sweep();
+    }
+
+    /// <summary>Sends what is batched and sets the state 2D drawing needs (no culling, no depth).</summary>
+    public static void Begin2D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public static void End2D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        foreach (var t in rounded)
+            Raylib.UnloadTexture(t);
+        Raylib.UnloadTexture(shadow);
+        foreach (var s in sprites.Values)
+            Raylib.UnloadTexture(s.Texture);
+        sprites.Clear();
+    }
+
+    /// <summary>How a subtree is drawn: faded (alpha multiplier), dimmed as disabled, moved with a pressed button.</summary>
+    private readonly record struct Style(float Alpha, bool Disabled, UiTransform Transform);
+
+    private sealed class SpriteTexture(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public long LastUsed { get; set; }
+    }
+
+    /// <summary>A button's eased hover and press amounts, 0..1.</summary>
+    private sealed class ButtonLook
+    {
+        public float Hover;
+        public float Press;
+        public long LastUsed;
+    }
+
+    private void DrawTree(SceneObject o, Rect parent, Style style)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+            return;
+        var comps = o.Components;
+        UiElement? layout = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiElement el)
+            {
+                layout = el;
+                break;
+            }
+        }
+        var rect = layout?.ComputeRect(parent) ?? parent;
+        var childStyle = style;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiElement el || el.IsDestroyed)
+                continue;
+            var r = el == layout ? rect : el.ComputeRect(parent);
+            switch (el)
+            {
+                case UiButton b:
+                    childStyle = DrawButton(b, r, style);
+                    break;
+                case UiImage img when img.Visible:
+                    DrawImage(img, r, style, img.Color, img.GradientBottom, shadowLift: 1f);
+                    break;
+                case UiText t when t.Visible:
+                    DrawText(t, r, style);
+                    break;
+                case UiSlider s when s.Visible:
+                    DrawSlider(s, r, style);
+                    break;
+            }
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+            DrawTree(o.GetChild(i), rect, childStyle);
+    }
+
+    private Style DrawButton(UiButton b, Rect r, Style style)
+    {
+        if (!buttons.TryGetValue(b, out var look))
+        {
+            look = new ButtonLook();
+            buttons.Add(b, look);
+        }
+        look.LastUsed = frame;
+        bool enabled = b.Interactable && !style.Disabled;
+        float step = 1f - MathF.Exp(-ButtonEaseRate * delta);
+        look.Hover += ((enabled && b.IsHovered ? 1f : 0f) - look.Hover) * step;
+        // Presses show at once and ease back, so that even a one-frame tap is seen.
+        float pressTarget = enabled && b.IsHeld ? 1f : 0f;
+        look.Press = pressTarget > look.Press ? pressTarget : look.Press + (pressTarget - look.Press) * step * 1.5f;
+
+        var px = r.Scaled(scale);
+        float k = 1f + 0.035f * look.Hover - 0.05f * look.Press;
+        var transform = style.Transform.Then(k, px.X + px.Width / 2f, px.Y + px.Height / 2f, 0f, 2f * scale * look.Press);
+        var inner = style with { Transform = transform, Disabled = style.Disabled || !b.Interactable };
+
+        if (b.Visible)
+        {
+            var top = b.Color;
+            var bottom = b.GradientBottom;
+            if (!inner.Disabled)
+            {
+                top = Rgba.Lerp(top, Rgba.White.WithAlpha(top.A), 0.12f * look.Hover).Shade(1f - 0.14f * look.Press);
+                if (bottom.A > 0)
+                    bottom = Rgba.Lerp(bottom, Rgba.White.WithAlpha(bottom.A), 0.08f * look.Hover).Shade(1f - 0.14f * look.Press);
+            }
+            DrawImage(b, r, inner with { Transform = transform }, top, bottom, shadowLift: 1f + 0.6f * look.Hover - 0.7f * look.Press);
+        }
+        return inner;
+    }
+
+    private void Sweep()
+    {
+        staleSprites.Clear();
+        foreach (var (sprite, tex) in sprites)
+            if (frame - tex.LastUsed > 600)
+                staleSprites.Add(sprite);
+        foreach (var s in staleSprites)
+        {
+            Raylib.UnloadTexture(sprites[s].Texture);
+            sprites.Remove(s);
+        }
+        staleButtons.Clear();
+        foreach (var (button, look) in buttons)
+            if (frame - look.LastUsed > 600 || button.IsDestroyed)
+                staleButtons.Add(button);
+        foreach (var b in staleButtons)
+            buttons.Remove(b);
+    }
+}
