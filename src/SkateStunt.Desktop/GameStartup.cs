@@ -1,3 +1,4 @@
+using SkateStunt.Game.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -25,11 +26,29 @@ public static class GameStartup
             engine.Log.Error($"Scene \"{options.Scene}\" is not in the scene catalogue.");
             return false;
         }
-        if (options.Bot is not null)
+        if (options.Bot is not null && !StartBot(engine, options.Bot))
+            return false;
+        return true;
+    }
+
+    /// <summary>The exit code of the run: the bot's verdict when a bot played, else 0.</summary>
+    public static int ExitCode(Engine engine) => engine.GetService<MenuBot>()?.ExitCode ?? 0;
+
+    private static bool StartBot(Engine engine, string text)
+    {
+        if (text is "ride" or "crash")
         {
-            engine.Log.Error($"Unknown bot plan \"{options.Bot}\".");
+            // NOTE: these plans are the ride bot's; it comes with the gameplay scene.
+            engine.Log.Error($"Bot plan \"{text}\" is not available in this build.");
             return false;
         }
+        if (!BotPlan.TryParse(text, out var plan, out string error))
+        {
+            engine.Log.Error("Bot: " + error + ".");
+            return false;
+        }
+        var bot = engine.Scenes.CreateKeptAlive("Menu_Bot").AddComponent(new MenuBot(plan!));
+        engine.AddService(bot);
         return true;
     }
 }

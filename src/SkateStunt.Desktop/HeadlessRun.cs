@@ -23,6 +23,6 @@ public static class HeadlessRun
             while (!host.Engine.QuitRequested)
                 host.Frame();
         host.Engine.NotifyQuit();
-        return 0;
+        return GameStartup.ExitCode(host.Engine);
     }
 }

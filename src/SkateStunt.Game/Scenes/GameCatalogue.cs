@@ -11,6 +11,13 @@ public static class GameCatalogue
         var catalogue = new SceneCatalogue();
         catalogue.Add(SceneNames.Splash, SplashScene.Build);
         catalogue.Add(SceneNames.Main_Menu_Scene, MainMenuScene.Build);
+        catalogue.Add(SceneNames.Vehicle_Selection_Scene, VehicleSelectionScene.Build);
+        catalogue.Add(SceneNames.Mode_Selection_Scene, ModeSelectionScene.Build);
+        catalogue.Add(SceneNames.Level_Selection_Scene, LevelSelectionScene.Build);
+        catalogue.Add(SceneNames.Free_Mode_Selection, FreeModeSelectionScene.Build);
+        catalogue.Add(SceneNames.Parking_Object_Scene, ParkingObjectScene.Build);
+        // Build position 7: "Game_Play_Scene" goes here, before the benches below.
+        catalogue.Add(ControlsTestScene.Name, ControlsTestScene.Build);
         return catalogue;
     }
 }

@@ -69,6 +69,50 @@ public sealed class Painter
                 return MathF.Sqrt(dx * dx + dy * dy) - thickness / 2f;
             });
 
+    /// <summary>Connected thick segments with round joins.</summary>
+    public void PolyLine(ReadOnlySpan<(float X, float Y)> points, float thickness, Rgba color)
+    {
+        for (int i = 1; i < points.Length; i++)
+            Line(points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y, thickness, color);
+    }
+
+    /// <summary>A rectangle with a vertical gradient, blended over what is there.</summary>
+    public void GradientRect(float x0, float y0, float x1, float y1, Rgba top, Rgba bottom)
+    {
+        int iy0 = Math.Max(0, (int)MathF.Floor(y0)), iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1) - 1);
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0)), ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1) - 1);
+        for (int y = iy0; y <= iy1; y++)
+        {
+            var c = Rgba.Lerp(top, bottom, y1 - y0 > 1 ? (y - y0) / (y1 - y0) : 0f);
+            for (int x = ix0; x <= ix1; x++)
+                Blend(x, y, c, 1f);
+        }
+    }
+
+    /// <summary><paramref name="count"/> + 1 points along the quadratic curve from a to b pulled toward c.</summary>
+    public static (float X, float Y)[] Curve((float X, float Y) a, (float X, float Y) c, (float X, float Y) b, int count)
+    {
+        var pts = new (float, float)[count + 1];
+        for (int i = 0; i <= count; i++)
+        {
+            float t = i / (float)count, u = 1f - t;
+            pts[i] = (u * u * a.X + 2 * u * t * c.X + t * t * b.X, u * u * a.Y + 2 * u * t * c.Y + t * t * b.Y);
+        }
+        return pts;
+    }
+
+    /// <summary>Points of an arc of an ellipse, from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (0 = right, 90 = down).</summary>
+    public static (float X, float Y)[] Arc(float cx, float cy, float rx, float ry, float fromDegrees, float toDegrees, int count)
+    {
+        var pts = new (float, float)[count + 1];
+        for (int i = 0; i <= count; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / count) * MathF.PI / 180f;
+            pts[i] = (cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+        }
+        return pts;
+    }
+
     /// <summary>A convex or concave polygon (even-odd fill) with smooth edges.</summary>
     public void Polygon(ReadOnlySpan<(float X, float Y)> points, Rgba color)
     {

@@ -1,0 +1,139 @@
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Game.Garage;
+
+/// <summary>
+/// The controls panel: on-screen buttons, tilt or steering wheel (stored as <c>chooser</c> and
+/// applied at once to the steering settings), and a sensitivity step 1 to 8 that follows the
+/// slider (stored as <c>Sensitivity</c>). Opening the panel pauses the ride and hides the driving controls.
+/// </summary>
+public sealed class Controls_Choose_Script : Behaviour
+{
+    // The bands of steps 1 to 8, inclusive, as single-precision constants; values between them belong to none.
+    private static readonly float[] BandLow = [0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f];
+    private static readonly float[] BandHigh = [0.9f, 1.9f, 2.9f, 3.9f, 4.9f, 5.9f, 6.9f, 8f];
+
+    public SceneObject? Option_Chooser_Panel;
+    public AudioScript? Audio_Object;
+    public UiSlider? Sensitivity_Slider;
+    public UiText? Sensitivity_Text;
+    public SceneObject? Drive_Controls;
+
+    /// <summary>The label text of step <paramref name="step"/> (1 to 8).</summary>
+    public static string LabelFor(int step) => "Sensitivity := " + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The step whose band holds <paramref name="value"/>, or 0 when it falls between bands or outside 0 to 8.</summary>
+    public static int StepFor(float value)
+    {
+        for (int k = 1; k <= 8; k++)
+            if (InBand(value, k))
+                return k;
+        return 0;
+    }
+
+    private static bool InBand(float value, int step) => value >= BandLow[step - 1] && value <= BandHigh[step - 1];
+
+    protected override void OnStart()
+    {
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        if (Sensitivity_Slider is not null)
+        {
+            Sensitivity_Slider.MaxValue = 8f;
+            Sensitivity_Slider.Value = 5f;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Sensitivity_Slider is null)
+            return;
+        for (int k = 1; k <= 8; k++)
+            if (InBand(Sensitivity_Slider.Value, k) && Engine.Prefs.GetInt(PrefKeys.Sensitivity) != k)
+                SetSensitivity(k);
+    }
+
+    public void Options_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Option_Chooser_Panel?.SetActive(true);
+        Drive_Controls?.SetActive(false);
+        Engine.Clock.TimeScale = 0f;
+        Engine.Audio.GlobalVolume = 0f;
+    }
+
+    public void Ok_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Option_Chooser_Panel?.SetActive(false);
+    }
+
+    public void Buttons_Controls()
+    {
+        Audio_Object?.playButtonClickSound();
+        Engine.Prefs.SetInt(PrefKeys.chooser, 3);
+        var steering = SteeringSettings.For(Engine);
+        steering.SteerByAccelerometer = false;
+        steering.SteerByWheel = false;
+        Option_Chooser_Panel?.SetActive(false);
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = 1f;
+        Drive_Controls?.SetActive(true);
+    }
+
+    public void tilt_Controls()
+    {
+        Audio_Object?.playButtonClickSound();
+        Engine.Prefs.SetInt(PrefKeys.chooser, 1);
+        var steering = SteeringSettings.For(Engine);
+        steering.SteerByAccelerometer = true;
+        steering.SteerByWheel = false;
+        Option_Chooser_Panel?.SetActive(false);
+        Drive_Controls?.SetActive(true);
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = 1f;
+    }
+
+    public void Steering_Controls()
+    {
+        Audio_Object?.playButtonClickSound();
+        Engine.Prefs.SetInt(PrefKeys.chooser, 2);
+        var steering = SteeringSettings.For(Engine);
+        steering.SteerByWheel = true;
+        steering.SteerByAccelerometer = false;
+        Option_Chooser_Panel?.SetActive(false);
+        Drive_Controls?.SetActive(true);
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = 1f;
+    }
+
+    public void Sensitivity_One() => SetSensitivity(1);
+
+    public void Sensitivity_Two() => SetSensitivity(2);
+
+    public void Sensitivity_Three() => SetSensitivity(3);
+
+    public void Sensitivity_Four() => SetSensitivity(4);
+
+    public void Sensitivity_Five() => SetSensitivity(5);
+
+    public void Sensitivity_Six() => SetSensitivity(6);
+
+    public void Sensitivity_Seven() => SetSensitivity(7);
+
+    public void Sensitivity_Eight() => SetSensitivity(8);
+
+    public void Right_Button_Pressed() { }
+
+    public void Left_Button_Pressed() { }
+
+    private void SetSensitivity(int step)
+    {
+        Engine.Prefs.SetInt(PrefKeys.Sensitivity, step);
+        if (Sensitivity_Text is not null)
+            Sensitivity_Text.Text = LabelFor(step);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Garage;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// The controls panel for a riding screen: a gear button that opens it, the three steering
+/// schemes, the sensitivity slider with its label, and OK. <c>Drive_Controls</c> are the
+/// screen's on-screen driving controls, hidden while the panel is open.
+/// </summary>
+public static class ControlsPanel
+{
+    public static Controls_Choose_Script Build(Scene scene, SceneObject canvas, SceneObject? driveControls, Vector2 optionsAnchor, Vector2 optionsPosition)
+    {
+        var controls = scene.Create("Controls_Choose").AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
+        IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
+
+        var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600));
+        controls.Option_Chooser_Panel = root;
+        var body = panel.SceneObject;
+        Text(body, "Hint", "Choose how you steer the board.", TopCenter, new Vector2(0, 104), new Vector2(800, 32), Theme.BodySize, Theme.TextDim);
+
+        var schemes = new (string Name, string Label, Sprite Icon, Action Handler)[]
+        {
+            ("Buttons_Button", "BUTTONS", MenuIcons.ArrowButtons, controls.Buttons_Controls),
+            ("Tilt_Button", "TILT", MenuIcons.Tilt, controls.tilt_Controls),
+            ("Steering_Button", "STEERING WHEEL", MenuIcons.SteeringWheel, controls.Steering_Controls),
+        };
+        var marker = root.AddComponent<ControlSchemeMarker>();
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            var s = schemes[i];
+            var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler);
+            b.CornerRadius = 22f;
+            Image(b.SceneObject, "Icon", s.Icon, TopCenter, new Vector2(0, 64), new Vector2(92, 92));
+            Text(b.SceneObject, "Label", s.Label, BottomCenter, new Vector2(0, -30), new Vector2(250, 36), 26f, Theme.Text, bold: true);
+            // chooser: 1 tilt, 2 wheel, 3 buttons.
+            marker.Buttons[s.Name switch { "Tilt_Button" => 0, "Steering_Button" => 1, _ => 2 }] = b;
+        }
+
+        controls.Sensitivity_Text = Text(body, "Sensitivity_Text", "Sensitivity", TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
+        var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
+        slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center);
+        Text(body, "Low_Label", "LOW", TopCenter, new Vector2(-360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
+        Text(body, "High_Label", "HIGH", TopCenter, new Vector2(360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
+        controls.Sensitivity_Slider = slider;
+
+        Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);
+        return controls;
+    }
+}

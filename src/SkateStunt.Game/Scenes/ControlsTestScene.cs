@@ -1,0 +1,43 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// A bench for the controls panel, reachable with --scene: the panel over a set of on-screen
+/// driving controls like the ride's, in the corners.
+/// </summary>
+public static class ControlsTestScene
+{
+    public const string Name = "Controls_Test_Scene";
+
+    public static void Build(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        var canvas = Canvas(scene, "Canvas");
+        Backdrop(canvas);
+        Title(canvas, "CONTROLS TEST", TopCenter, new Vector2(0, 58));
+        var hint = Text(canvas, "Hint", "Open the controls panel with the gear. Your choice is kept for every ride.", Center, new Vector2(0, -40),
+            new Vector2(820, 80), Theme.BodySize + 4, Theme.TextDim);
+        hint.Wrap = true;
+
+        var drive = canvas.CreateChild("Drive_Controls");
+        var translucent = Rgba.Hex(0x2E4D8F, 170);
+        DriveButton(drive, "Left_Button", MenuIcons.ChevronLeft, BottomLeft, new Vector2(100, -100), translucent);
+        DriveButton(drive, "Right_Button", MenuIcons.ChevronRight, BottomLeft, new Vector2(250, -100), translucent);
+        DriveButton(drive, "Brake_Button", MenuIcons.Pedal, BottomRight, new Vector2(-250, -100), Rgba.Hex(0xE8483F, 170));
+        DriveButton(drive, "Race_Button", MenuIcons.Pedal, BottomRight, new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
+
+        ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
+    }
+
+    private static void DriveButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, Rgba color)
+    {
+        var b = IconButton(parent, name, icon, anchor, position, null, size: 120f);
+        b.Color = color;
+        b.GradientBottom = color.Shade(0.7f);
+    }
+}

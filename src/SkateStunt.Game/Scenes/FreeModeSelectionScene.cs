@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Menus;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>The free-ride screen: five ramp cards; ramps 3 to 5 open with a rewarded video.</summary>
+public static class FreeModeSelectionScene
+{
+    /// <summary>Placement number of this screen's rewarded videos.</summary>
+    public const int RewardedPlacement = 5;
+
+    /// <summary>Start heights (metres) and win rewards (coins) of ramps 1 to 5, as the cards tell them.</summary>
+    public static readonly int[] Heights = [20, 30, 40, 50, 60];
+    public static readonly int[] Rewards = [1000, 1500, 2000, 2500, 3000];
+
+    public static void Build(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        AdsBootstrap.CreateKeptAlive(scene.Engine);
+        var screen = scene.Create("Free_Mode_Selection").AddComponent<Free_Mode_Scene_Script>();
+
+        var canvas = Canvas(scene, "Canvas");
+        Backdrop(canvas);
+        MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
+        Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
+            Theme.BodySize + 2, Theme.TextDim);
+        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
+
+        Action[] handlers = [screen.First_Mode_Pressed, screen.Second_Mode_Pressed, screen.Add_Calling_One, screen.Add_Calling_Two, screen.Add_Calling_Three];
+        var cardSize = new Vector2(232, 420);
+        var picture = new Vector2(216, 148);
+        for (int i = 0; i < 5; i++)
+        {
+            int ramp = i + 1;
+            string n = ramp.ToString(CultureInfo.InvariantCulture);
+            var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
+                RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f);
+            var o = card.SceneObject;
+            Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
+            MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
+            if (ramp < 3)
+                continue;
+            var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock");
+            var request = o.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
+            card.AddListener(request.Request);
+            switch (ramp)
+            {
+                case 3: screen.lock1 = veil; break;
+                case 4: screen.lock2 = veil; break;
+                default: screen.lock3 = veil; break;
+            }
+        }
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = screen.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock the ramp.");
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Menus;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>The pieces of the selection screens, in the one look of <see cref="UiFactory"/>: cards, lock veils, notices, loading screens.</summary>
+public static class MenuUi
+{
+    /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
+    public static UiButton TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button")
+    {
+        Title(canvas, title, TopCenter, new Vector2(0, 58));
+        return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
+    }
+
+    /// <summary>A choice card: a large navy button holding a picture, a heading and a line of text.</summary>
+    public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick,
+        Sprite picture, Vector2 pictureSize, string heading, string line, float headingSize = 34f)
+    {
+        var card = Button(parent, name, "", anchor, position, size, onClick);
+        card.CornerRadius = 24f;
+        card.Outline = Theme.PanelEdge;
+        var o = card.SceneObject;
+        // The picture sits in a rounded frame near the top.
+        var frame = o.CreateChild("Picture_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), CornerRadius = 16, RaycastTarget = false });
+        frame.Place(TopCenter, new Vector2(0, 12), pictureSize + new Vector2(8, 8));
+        Image(frame.SceneObject, "Picture", picture, Center, Vector2.Zero, pictureSize);
+        float below = 12 + pictureSize.Y + 8;
+        Text(o, "Heading", heading, TopCenter, new Vector2(0, below + 10), new Vector2(size.X - 20, headingSize * 1.3f), headingSize, Theme.Text, bold: true)
+            .Pivot = TopCenter;
+        if (line.Length > 0)
+        {
+            var t = Text(o, "Line", line, TopCenter, new Vector2(0, below + 14 + headingSize * 1.3f), new Vector2(size.X - 28, 60), Theme.BodySize - 2, Theme.TextDim);
+            t.Pivot = TopCenter;
+            t.Wrap = true;
+            t.MiddleAligned = false;
+        }
+        return card;
+    }
+
+    /// <summary>
+    /// The lock over a card: a dark veil with a padlock and a "watch a video" tag. It lets the
+    /// pointer through to the card, whose handler decides what a press on a locked choice does.
+    /// </summary>
+    public static SceneObject LockVeil(SceneObject card, string name, string tag = "WATCH VIDEO")
+    {
+        var veil = card.CreateChild(name);
+        veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 150), CornerRadius = 24, RaycastTarget = false }).Fill();
+        Image(veil, "Padlock", Icons.Lock, Center, new Vector2(0, -30), new Vector2(92, 92));
+        var pill = veil.CreateChild("Unlock_Tag").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
+        pill.Place(Center, new Vector2(0, 48), new Vector2(196, 46));
+        Image(pill.SceneObject, "Video_Icon", MenuIcons.Video, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(34, 34), Theme.TextOnAccent);
+        Text(pill.SceneObject, "Label", tag, Center, new Vector2(16, 0), new Vector2(150, 40), 20f, Theme.TextOnAccent, bold: true);
+        return veil;
+    }
+
+    /// <summary>A coin pill with an amount (a reward or a price).</summary>
+    public static UiText CoinAmount(SceneObject parent, string name, int amount, Vector2 anchor, Vector2 position, float width = 150f)
+    {
+        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
+        pill.Place(anchor, position, new Vector2(width, 40), Center);
+        Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
+        return Text(pill.SceneObject, "Amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(14, 0),
+            new Vector2(width - 40, 36), 24f, Theme.Coin, bold: true);
+    }
+
+    /// <summary>A notice box that shows a message for a few seconds without blocking the screen.</summary>
+    public static ScreenNotice Notice(SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba edge)
+    {
+        var holder = canvas.CreateChild(name);
+        var notice = holder.AddComponent<ScreenNotice>();
+        var box = holder.CreateChild("Box");
+        var panel = box.AddComponent(new UiPanel { Color = Rgba.Hex(0x0A1228, 235), Outline = edge, OutlineWidth = 3, RaycastTarget = false });
+        panel.Place(anchor, position, size, Center);
+        var text = Text(box, "Message", "", anchor, position, new Vector2(size.X - 40, size.Y - 16), Theme.BodySize + 2, Theme.Text, bold: true);
+        text.Wrap = true;
+        notice.Box = box;
+        notice.Message = text;
+        box.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>
+    /// A loading screen that covers everything (and so blocks every press): the game's art,
+    /// a caption, a tip and a horizontal bar. Inactive until a screen shows it.
+    /// </summary>
+    public static (SceneObject Root, UiImage Bar, UiText Caption) LoadingScreen(SceneObject canvas, string name, string caption, string tip)
+    {
+        var root = canvas.CreateChild(name);
+        root.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
+        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 30), CornerRadius = 300, RaycastTarget = false });
+        glow.Place(Center, new Vector2(0, -60), new Vector2(600, 600), Center);
+        Image(root, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(320, 160));
+        var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);
+        title.Color = Theme.AccentBright;
+        root.AddComponent(new LoadingDots { Text = title });
+        var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true);
+        var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
+        track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
+        var bar = track.SceneObject.CreateChild("Loading_Bar").AddComponent(new UiImage
+        {
+            Color = Theme.AccentBright,
+            GradientBottom = Theme.AccentDark,
+            CornerRadius = 12,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0,
+            RaycastTarget = false,
+        });
+        bar.Fill(new Vector4(3, 3, 3, 3));
+        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
+        tipText.Wrap = true;
+        root.SetActive(false);
+        return (root, bar, captionText);
+    }
+}

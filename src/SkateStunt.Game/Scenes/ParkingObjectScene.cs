@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Menus;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>The landing target screen: plane pad, commode, basket and sink; the basket and the commode open with a rewarded video.</summary>
+public static class ParkingObjectScene
+{
+    /// <summary>Placement number of this screen's rewarded videos.</summary>
+    public const int RewardedPlacement = 6;
+
+    public static void Build(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        AdsBootstrap.CreateKeptAlive(scene.Engine);
+        var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();
+
+        var canvas = Canvas(scene, "Canvas");
+        Backdrop(canvas);
+        MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed);
+        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
+        string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
+        Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
+        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
+
+        var cardSize = new Vector2(286, 430);
+        var picture = new Vector2(TargetPictures.Width, TargetPictures.Height) * 0.96f;
+        var targets = new (string Name, string Heading, string Line, Sprite Art, Action Handler)[]
+        {
+            ("Plane_Button", "PLANE PAD", "A wide pad with rails. The classic.", TargetPictures.Plane, screen.Plane_Selection_Pressed),
+            ("Commode_Button", "COMMODE", "Splash down right in the bowl.", TargetPictures.Commode, screen.Here_We_Go_For_Two),
+            ("Basket_Button", "BASKET", "Drop into a giant woven basket.", TargetPictures.Basket, screen.Here_We_Go_For_One),
+            ("Sink_Button", "SINK", "Land in the washbasin. Mind the tap!", TargetPictures.Sink, screen.Sink_Mode_Pressed),
+        };
+        for (int i = 0; i < targets.Length; i++)
+        {
+            var t = targets[i];
+            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
+            if (t.Name is not ("Commode_Button" or "Basket_Button"))
+                continue;
+            var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal));
+            var request = card.SceneObject.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
+            card.AddListener(request.Request);
+            if (t.Name == "Basket_Button")
+                screen.locking1 = veil;
+            else
+                screen.locking2 = veil;
+        }
+
+        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", $"RAMP {ramp.ToString(CultureInfo.InvariantCulture)}  ·  HEADING TO THE TOP",
+            "Tip: brake as you land, so you come to rest inside the target.");
+        // This screen has no bar of its own: the loading screen's bar shows the wait.
+        loading.AddComponent(new SplashProgress { Bar = bar, Seconds = Parking_Slection_Script.LoadDelay });
+        screen.Loading_Image = loading;
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = screen.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
+    }
+}

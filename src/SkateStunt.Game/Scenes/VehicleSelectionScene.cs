@@ -1,0 +1,188 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Boards;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Garage;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Menus;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// The board screen: the five boards spinning one at a time on a turntable, their painted
+/// graphics and figures, the balance, stepping, buying and selecting.
+/// </summary>
+public static class VehicleSelectionScene
+{
+    /// <summary>Placement number of this screen's rewarded video (free coins).</summary>
+    public const int RewardedPlacement = 2;
+
+    public static void Build(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        AdsBootstrap.CreateKeptAlive(scene.Engine);
+        var shop = scene.Create("Weapon_Selection").AddComponent<Weapon_Selection_Script>();
+        shop.Vehicles_Price = Boards.Prices();
+        BuildShowcase(scene, shop);
+
+        var canvas = Canvas(scene, "Canvas");
+        // The 3D showcase is the backdrop here: a dark band behind the top bar and a vignette at the bottom frame it.
+        var topShade = canvas.CreateChild("Top_Shade").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 170), GradientBottom = Rgba.Hex(0x0A1228, 0), RaycastTarget = false });
+        topShade.AnchorMin = new Vector2(0, 0);
+        topShade.AnchorMax = new Vector2(1, 0);
+        topShade.Pivot = new Vector2(0.5f, 0);
+        topShade.Size = new Vector2(0, 210);
+        topShade.Insets = Vector4.Zero;
+
+        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
+        shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
+        var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
+        var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
+            new Vector2(250, 52), null, ButtonStyle.Confirm, MenuIcons.Video, 26f);
+        var coinRequest = freeCoins.SceneObject.AddComponent(new RewardedVideoRequest { Placement = RewardedPlacement, Notice = coinsNotice });
+        freeCoins.AddListener(coinRequest.Request);
+
+        var background = canvas.CreateChild("BackGround");
+        shop.BackGround = background;
+        var showcase = background.AddComponent(new BoardShowcase { Shop = shop });
+        showcase.NameText = Text(background, "Board_Name", "", TopCenter, new Vector2(0, 134), new Vector2(760, 54), 44f, Theme.AccentBright, bold: true);
+        showcase.NameText.Shadow = true;
+        showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim);
+
+        shop.Left_Button = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f).SceneObject;
+        shop.Right_Button = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f).SceneObject;
+        shop.Left_Arrow = shop.Left_Button;
+        shop.RIght_Arrow = shop.Right_Button;
+
+        var lockBadge = background.CreateChild("Lock");
+        var badge = lockBadge.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
+        badge.Place(Center, new Vector2(0, 80), new Vector2(200, 52));
+        Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
+        Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
+        shop.Lock = lockBadge;
+        lockBadge.SetActive(false);
+
+        BuildCard(background, shop, showcase);
+        BuildNotEnoughMoney(canvas, shop);
+        BuildConfirmation(canvas, shop, showcase);
+
+        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the steeper the ramp, the longer the air. Land flat to keep your speed.");
+        shop.Loading_Image = loading;
+        shop.Loading_Bar = bar;
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = shop.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => coinsNotice.Show("Watch the video to the end to earn the coins.");
+    }
+
+    /// <summary>The turntable with one model per board (only board 0 active), its camera, a gradient sky and a soft floor.</summary>
+    private static void BuildShowcase(Scene scene, Weapon_Selection_Script shop)
+    {
+        scene.Sky = new SkyMaterial("Showcase", SkyKind.Gradient, Rgba.Hex(0x0B1630), Rgba.Hex(0x3A2470));
+        scene.Lighting.SunDirection = new Vector3(-0.3f, -1f, 0.6f);
+        scene.Lighting.Ambient = Rgba.Hex(0x7A88A8);
+        scene.Lighting.FogStart = 200f;
+        scene.Lighting.FogEnd = 600f;
+
+        var camera = scene.Create("Showcase_Camera");
+        camera.Transform.Position = new Vector3(0, 0.62f, -1.45f);
+        camera.Transform.LookAt(new Vector3(0, 0.02f, 0));
+        camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Rgba.Hex(0x0B1630) });
+        camera.AddComponent<ShowcaseCamera>();
+
+        var stage = scene.Create("Turntable_Stage");
+        var floor = stage.CreateChild("Floor");
+        floor.Transform.LocalScale = new Vector3(6f, 0.02f, 6f);
+        floor.Transform.LocalPosition = new Vector3(0, -0.08f, 0);
+        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x1A2650), CastShadows = false });
+        var platform = stage.CreateChild("Platform");
+        platform.Transform.LocalScale = new Vector3(1.1f, 0.08f, 1.1f);
+        platform.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x2E4D8F), Texture = SurfaceTexture.Metal });
+        var rim = stage.CreateChild("Rim");
+        rim.Transform.LocalScale = new Vector3(1.16f, 0.04f, 1.16f);
+        rim.Transform.LocalPosition = new Vector3(0, -0.055f, 0);
+        rim.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0xFF9F1C), Unlit = true, CastShadows = false });
+
+        var spinner = stage.CreateChild("Turntable");
+        spinner.AddComponent<Weapn_Rotator>();
+        var models = new SceneObject[Boards.Count];
+        for (int i = 0; i < Boards.Count; i++)
+        {
+            // Each board leans on its rail so the spin shows its grip and its graphic in turn.
+            var model = BoardModel.Build(spinner, Boards.All[i], "Board_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+            model.Transform.LocalEulerAngles = new Vector3(0, 0, 32f);
+            model.SetActive(i == 0);
+            models[i] = model;
+        }
+        shop.Vehicles = models;
+    }
+
+    private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase)
+    {
+        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
+        var o = card.SceneObject;
+        var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        art.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(424, 152), new Vector2(0, 0.5f));
+        showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(400, 132));
+
+        string[] names = ["SPEED", "POP", "GRIP"];
+        showcase.StatBars = new UiImage[names.Length][];
+        for (int s = 0; s < names.Length; s++)
+        {
+            float y = -44 + s * 44;
+            Text(o, names[s] + "_Label", names[s], Center, new Vector2(-20, y), new Vector2(110, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
+            showcase.StatBars[s] = new UiImage[5];
+            for (int i = 0; i < 5; i++)
+            {
+                var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    .AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
+                seg.Place(Center, new Vector2(70 + i * 34, y), new Vector2(28, 18));
+                showcase.StatBars[s][i] = seg;
+            }
+        }
+
+        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm);
+        Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-84, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
+        Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-18, 0), new Vector2(40, 40));
+        shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(70, 0), new Vector2(140, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
+        shop.buy_Button = buy.SceneObject;
+        buy.SceneObject.SetActive(false);
+
+        var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
+            ButtonStyle.Primary, Icons.Play, 36f);
+        shop.Select_Button = select.SceneObject;
+
+        var owned = o.CreateChild("Owned_Badge");
+        owned.AddComponent(new UiImage { Color = Rgba.Hex(0x1E8F52, 230), CornerRadius = 14, RaycastTarget = false })
+            .Place(new Vector2(1, 0), new Vector2(-180, -2), new Vector2(150, 30), Center);
+        Text(owned, "Label", "OWNED", new Vector2(1, 0), new Vector2(-180, -2), new Vector2(150, 28), 20f, Theme.Text, bold: true);
+        showcase.OwnedBadge = owned;
+    }
+
+    private static void BuildNotEnoughMoney(SceneObject canvas, Weapon_Selection_Script shop)
+    {
+        var notice = canvas.CreateChild("Not_Enough_Money");
+        var panel = notice.AddComponent(new UiPanel { Color = Rgba.Hex(0x2A0D14, 240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
+        panel.Place(Center, new Vector2(0, -40), new Vector2(620, 130));
+        Image(notice, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(72, 72));
+        Text(notice, "Title", "NOT ENOUGH COINS", Center, new Vector2(40, -24), new Vector2(480, 44), 34f, Theme.Text, bold: true);
+        var hint = Text(notice, "Message", "Win rides or watch a video to earn more.", Center, new Vector2(40, 22), new Vector2(480, 36), Theme.BodySize, Theme.TextDim);
+        hint.Wrap = true;
+        shop.Not_Enough_Money = notice;
+        notice.SetActive(false);
+    }
+
+    private static void BuildConfirmation(SceneObject canvas, Weapon_Selection_Script shop, BoardShowcase showcase)
+    {
+        var (root, panel) = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
+        showcase.ConfirmText = panel.SceneObject.Find("Message")!.GetComponent<UiText>();
+        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger);
+        Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(150, -70), new Vector2(250, Theme.ButtonHeight), shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);
+        shop.Are_You_Sure = root;
+    }
+}
