@@ -21,7 +21,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Solver iterations (solver, relaxation) per substep.</summary>
     public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (8, 4);
 
-    private readonly Engine engine;
     private readonly World world;
     private readonly List<PhysicsBody> movingBodies = new();
     private readonly List<PhysicsBody> staticBodies = new();
@@ -30,28 +29,29 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId = 1;
 
-    private PhysicsWorld(Engine engine)
+    private PhysicsWorld()
     {
-        this.engine = engine;
-        world = new World
-        {
-            Gravity = new JVector(0f, -9.81f, 0f),
-            SubstepCount = DefaultSubsteps,
-            SolverIterations = DefaultSolverIterations,
-            // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
-            AllowDeactivation = false,
-        };
+        world = CreateNativeWorld(new JVector(0f, -9.81f, 0f));
         Array.Fill(layerCollisions, uint.MaxValue);
-        world.BroadPhaseFilter = new PairFilter(this);
         rayPre = AcceptRayProxy;
     }
+
+    private World CreateNativeWorld(JVector gravity) => new()
+    {
+        Gravity = gravity,
+        SubstepCount = DefaultSubsteps,
+        SolverIterations = DefaultSolverIterations,
+        // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
+        AllowDeactivation = false,
+        BroadPhaseFilter = new PairFilter(this),
+    };
 
     /// <summary>The physics world of <paramref name="engine"/>, made and installed as <see cref="Engine.Physics"/> on first use.</summary>
     public static PhysicsWorld For(Engine engine)
     {
         if (engine.Physics is PhysicsWorld existing)
             return existing;
-        var created = new PhysicsWorld(engine);
+        var created = new PhysicsWorld();
         engine.Physics = created;
         return created;
     }

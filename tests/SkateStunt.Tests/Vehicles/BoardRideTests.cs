@@ -153,33 +153,49 @@ public class BoardRideTests
     }
 
     [Fact]
-    public void TwoIdenticalRuns_GiveIdenticalPoses()
+    public void SameRide_RepeatsExactly_InANewEngine_AndAfterReloadingTheScene()
     {
-        static List<(Vector3, Quaternion)> Ride()
+        static void Build(Scene scene)
         {
-            using var run = PhysicsHost.Start(scene =>
-            {
-                BoardWorld.Ramp(scene, topY: 30f, angle: 30f);
-                BoardWorld.Kicker(scene, baseZ: 90f, angle: 25f);
-                BoardWorld.Board(scene, new Vector3(0f, 30.3f, -6f));
-            });
+            BoardWorld.Ramp(scene, topY: 30f, angle: 30f);
+            BoardWorld.Kicker(scene, baseZ: 90f, angle: 25f);
+            BoardWorld.Board(scene, new Vector3(0f, 30.3f, -6f));
+            var volume = scene.Create("Volume");
+            volume.Transform.Position = new Vector3(0f, 5f, 75f);
+            volume.AddComponent(new SkateStunt.Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(40f, 10f, 4f) });
+            volume.AddComponent<TriggerLog>();
+        }
+
+        static List<string> Ride(PhysicsHost run)
+        {
             var board = run.Get<Vehicle>("Board");
-            var poses = new List<(Vector3, Quaternion)>();
+            var log = new List<string>();
+            var volume = run.Get<TriggerLog>("Volume");
             for (int f = 0; f < 600; f++)
             {
                 board.Throttle = f < 90 ? 1f : 0f;
-                board.Steer = MathF.Sin(f * 0.05f) * 0.6f;
+                board.Steer = f is > 150 and < 200 ? 0.2f : f is >= 200 and < 250 ? -0.2f : 0f;
                 board.Handbrake = f is > 400 and < 430 ? 1f : 0f;
                 run.Frames(1);
-                poses.Add((run.Find("Board").Transform.Position, run.Find("Board").Transform.Rotation));
+                var body = board.Body!;
+                log.Add($"{body.Position.X:R} {body.Position.Y:R} {body.Position.Z:R} {body.Rotation.X:R} {body.Rotation.Y:R} {body.Rotation.Z:R} {body.Rotation.W:R} {string.Join(",", volume.Events)}");
             }
-            return poses;
+            Assert.True(volume.Events.SequenceEqual(["begin Board", "end Board"]), $"events {string.Join(",", volume.Events)} board at {board.Body!.Position}");
+            return log;
         }
 
-        var first = Ride();
-        var second = Ride();
-        Assert.Equal(first.Count, second.Count);
-        for (int i = 0; i < first.Count; i++)
-            Assert.True(first[i] == second[i], $"frame {i}: {first[i]} vs {second[i]}");
+        List<string> first, again, reloaded;
+        using (var run = PhysicsHost.Start(Build))
+        {
+            first = Ride(run);
+            run.Engine.Scenes.Load("Physics_Test");
+            run.Frames(1);
+            reloaded = Ride(run);
+        }
+        using (var run = PhysicsHost.Start(Build))
+            again = Ride(run);
+
+        Assert.Equal(first, again);
+        Assert.Equal(first, reloaded);
     }
 }
