@@ -26,7 +26,7 @@ public sealed class VehicleCameraController : Behaviour
     private bool primed;
     private bool wasPlaced;
 
-    /// <summary>What the camera chases (the rider rig); when unset, the first active vehicle of the scene.</summary>
+    /// <summary>What the camera chases (the rider rig); when unset at start, the first active vehicle of the scene.</summary>
     public SceneObject? Target
     {
         get => target;
@@ -70,10 +70,14 @@ public sealed class VehicleCameraController : Behaviour
 
     protected override void OnActivate() => primed = false;
 
-    protected override void OnLateFrame()
+    protected override void OnStart()
     {
         if (target is null && Engine.Scenes.FindObjectOfType<Vehicle>() is { } v)
             Target = v.SceneObject;
+    }
+
+    protected override void OnLateFrame()
+    {
         if (target is null || target.IsDestroyed)
             return;
         float dt = Engine.Clock.Delta;

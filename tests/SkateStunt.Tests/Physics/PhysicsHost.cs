@@ -13,7 +13,7 @@ internal sealed class PhysicsHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Engine Engine => Host.Engine;
+    public Platform.Hosting.Engine Engine => Host.Engine;
 
     public PhysicsWorld World => PhysicsWorld.For(Host.Engine);
 
