@@ -1,0 +1,120 @@
+using SkateStunt.Game.Garage;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.Services;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Game.Gameplay;
+
+/// <summary>
+/// The in-game menu: the handlers of the pause panel and the result panels, and the analytics
+/// mark of every run. Once the rider has frozen the game on a win or a fail, these buttons are
+/// the only way out of the run.
+/// </summary>
+public sealed class Buttons_Script : Behaviour
+{
+    public SceneObject? Pause_Panel;
+    public SceneObject? SmallCanvas;
+    public AudioScript? Audio_Object;
+
+    /// <summary>
+    /// Number of the last level of the course. Next after it rides it again instead of asking
+    /// for a level that does not exist.
+    /// </summary>
+    public int Last_Level = 10;
+
+    /// <summary>True while the pause panel is up.</summary>
+    public bool IsPaused => Pause_Panel is { ActiveInHierarchy: true };
+
+    protected override void OnStart()
+    {
+        CustomAnalytics.logLevelStarted("Level_Started", "");
+        Engine.Audio.GlobalVolume = 1f;
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        Audio_Object?.playLoadingSound();
+        Pause_Panel?.SetActive(false);
+    }
+
+    public void Paused_Pressed()
+    {
+        Click();
+        Pause_Panel?.SetActive(true);
+        SmallCanvas?.SetActive(false);
+        Engine.Clock.TimeScale = 0f;
+        Engine.Audio.GlobalVolume = 0f;
+        CustomAnalytics.logLevelStarted("GP_Pause", "");
+    }
+
+    public void Resume_Pressed()
+    {
+        Click();
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = 1f;
+        Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
+        Pause_Panel?.SetActive(false);
+        SmallCanvas?.SetActive(true);
+        CustomAnalytics.logLevelStarted("GP_Resume", "");
+    }
+
+    public void Reload_Pressed()
+    {
+        Click();
+        Pause_Panel?.SetActive(false);
+        var current = Engine.Scenes.Active?.Name;
+        if (current is not null)
+            Engine.Scenes.Load(current);
+        CustomAnalytics.logLevelStarted("GP_Fail_Restart", "");
+    }
+
+    public void Home_Pressed()
+    {
+        Click();
+        Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
+        CustomAnalytics.logLevelStarted("GP_Pause_Home", "");
+    }
+
+    public void Nex_Level_Pressed()
+    {
+        Click();
+        LoadLevel(NextLevel(Engine.Prefs.GetInt(PrefKeys.Level_To_Load), Last_Level));
+        Engine.Scenes.Load(SceneNames.Game_Play_Scene);
+        CustomAnalytics.logLevelStarted("GP_Success_Next", "");
+    }
+
+    public void Nex_Level_Pressed1()
+    {
+        Click();
+        Engine.Scenes.Load(SceneNames.Free_Mode_Selection);
+    }
+
+    public void Nex_Level_Two_Pressed()
+    {
+        Click();
+        Engine.Scenes.Load(SceneNames.Free_Mode_Selection);
+    }
+
+    public void OK_Pressed()
+    {
+        Click();
+        Engine.Clock.TimeScale = 1f;
+    }
+
+    public void Quit_Pressed()
+    {
+        Click();
+        Engine.Quit();
+    }
+
+    public void More_Games_Pressed() => Click();
+
+    public void LoadLevel(int x) => StaticVariables.MaxLevels = x;
+
+    /// <summary>
+    /// The level that next rides: the newest unlocked one, except that winning the last level
+    /// stores one more than there are, and then the last level is ridden again.
+    /// </summary>
+    public static int NextLevel(int levelToLoad, int lastLevel) =>
+        lastLevel > 0 && levelToLoad > lastLevel ? lastLevel : levelToLoad;
+
+    private void Click() => Audio_Object?.playButtonClickSound();
+}

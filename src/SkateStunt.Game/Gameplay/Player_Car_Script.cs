@@ -1,0 +1,260 @@
+using System.Numerics;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Animation;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Game.Gameplay;
+
+/// <summary>
+/// The rider: reads the run from the tagged volumes it passes. A stunt start slows the game and
+/// sweeps the camera toward viewpoints that ride along; a landing area fills the landing
+/// progress until the run is won; a hazard fails it. The end of a run freezes the game and opens
+/// its result panel, from which the in-game menu takes over.
+/// </summary>
+public sealed class Player_Car_Script : Behaviour
+{
+    public const string Stunt_Started_Point = "Stunt_Started_Point";
+    public const string Stunt_Revert = "Stunt_Revert";
+    public const string Stunt_Roatate_High_Up = "Stunt_Roatate_High_Up";
+    public const string Stunt_END_Point = "Stunt_END_Point";
+    public const string Parking_Area = "Parking_Area";
+    public const string Dead = "Dead";
+
+    /// <summary>Game-time scale of a stunt.</summary>
+    public const float StuntTimeScale = 0.3f;
+
+    /// <summary>Landing progress gained per second of game time; a landing takes 1/0.56 ≈ 1.8 s.</summary>
+    public const float LandingFillPerSecond = 0.56f;
+
+    /// <summary>How fast the stunt camera eases toward its viewpoint, per second of game time.</summary>
+    public const float SweepRate = 3f;
+
+    /// <summary>Every fifth fail without a win in between opens the second fail panel.</summary>
+    public const int FailsPerEncouragement = 5;
+
+    public SceneObject? canvis;
+    public SceneObject? btn_race;
+    public Animator? anim;
+    public VexoGame_Play_Script? GM_Obj;
+    public SceneObject? Camera_Button;
+    public SceneObject? stunt_point_One;
+    public SceneObject? Stunt_Point_Two;
+    public SceneObject? Stunt_Point_Three;
+    public int switcher;
+    public bool checker;
+    public bool parking_Hit;
+    public SceneObject? Fail_Dialogue;
+    public SceneObject? Win_Dialogue;
+    public SceneObject? Win_Dialogue_Two;
+    public SceneObject? Fail_Dialogue2;
+    private int score_Per_Level;
+
+    /// <summary>Coins the won run paid into the balance; 0 until then (the win panels show it).</summary>
+    public int Coins_Won { get; private set; }
+
+    /// <summary>The run ended in a win (the landing progress filled).</summary>
+    public bool Is_Won { get; private set; }
+
+    /// <summary>The run ended on a hazard.</summary>
+    public bool Is_Failed { get; private set; }
+
+    /// <summary>Coins a free-ride win pays, by ramp 1 to 5; any other ramp pays nothing.</summary>
+    public static int Ramp_Reward(int freeMode) => freeMode switch
+    {
+        1 => 1000,
+        2 => 1500,
+        3 => 2000,
+        4 => 2500,
+        5 => 3000,
+        _ => 0,
+    };
+
+    protected override void OnStart()
+    {
+        switcher = 0;
+        checker = false;
+        parking_Hit = false;
+        score_Per_Level = 500;
+    }
+
+    /// <summary>Moves the stunt camera on to the next of the three viewpoints.</summary>
+    public void Change_Camera_Pressed()
+    {
+        switcher += 1;
+        switcher %= 3;
+    }
+
+    /// <summary>The trick in the air, played by name 0.5 s after a stunt starts.</summary>
+    public void stunts() => anim?.Play("RotateFlip_Air 1");
+
+    protected override void OnTriggerBegin(SceneObject other)
+    {
+        // Each test stands alone: one volume carries one tag, but the order is part of the design.
+        if (other.CompareTag(Stunt_Started_Point))
+            StuntStart();
+        if (other.CompareTag(Stunt_Revert))
+            anim?.Play("Revert");
+        if (other.CompareTag(Stunt_Roatate_High_Up))
+            anim?.Play("Roatate_High_Up");
+        if (other.CompareTag(Stunt_END_Point))
+            StuntEnd();
+        if (other.CompareTag(Parking_Area))
+            parking_Hit = true;
+        if (other.CompareTag(Dead))
+            Fail();
+    }
+
+    protected override void OnTriggerEnd(SceneObject other)
+    {
+        if (!other.CompareTag(Parking_Area))
+            return;
+        // Leaving any landing area, even one that overlaps another, starts the landing again from 0.
+        parking_Hit = false;
+        var image = GM_Obj?.Parking_Image;
+        if (image is not null)
+        {
+            image.FillAmount = 0f;
+            image.Visible = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (checker)
+            SweepCamera();
+        if (parking_Hit)
+            FillLanding();
+    }
+
+    private void StuntStart()
+    {
+        btn_race?.SetActive(false);
+        Schedule(nameof(stunts), 0.5f);
+        Camera_Button?.SetActive(true);
+        GM_Obj?.Motion_Button_One?.SetActive(true);
+        GM_Obj?.Motion_Button_twofive?.SetActive(false);
+        var rig = SceneObject;
+        stunt_point_One = rig.ChildCount > 0 ? rig.GetChild(0) : null;
+        Stunt_Point_Two = rig.ChildCount > 1 ? rig.GetChild(1) : null;
+        Stunt_Point_Three = rig.ChildCount > 2 ? rig.GetChild(2) : null;
+        var camera = GM_Obj?.Player_Car_Camera;
+        SetEnabled<ThirdPersonFollow>(camera, false);
+        SetEnabled<VehicleCameraController>(camera, false);
+        SetEnabled<SmoothFollow>(camera, true);
+        switcher = (switcher + 1) % 3;
+        checker = true;
+        Engine.Clock.TimeScale = StuntTimeScale;
+    }
+
+    private void StuntEnd()
+    {
+        btn_race?.SetActive(true);
+        Camera_Button?.SetActive(false);
+        GM_Obj?.Motion_Button_One?.SetActive(false);
+        GM_Obj?.Motion_Button_Seven?.SetActive(false);
+        GM_Obj?.Motion_Button_five?.SetActive(false);
+        GM_Obj?.Motion_Button_twofive?.SetActive(false);
+        var camera = GM_Obj?.Player_Car_Camera;
+        SetEnabled<VehicleCameraController>(camera, true);
+        SetEnabled<ThirdPersonFollow>(camera, true);
+        checker = false;
+        Engine.Clock.TimeScale = 1f;
+        SetEnabled<SmoothFollow>(camera, false);
+    }
+
+    private void SweepCamera()
+    {
+        var camera = GM_Obj?.Player_Car_Camera;
+        var viewpoint = switcher switch
+        {
+            0 => stunt_point_One,
+            1 => Stunt_Point_Two,
+            2 => Stunt_Point_Three,
+            _ => null,
+        };
+        if (camera is null || viewpoint is null)
+            return;
+        float t = MathF.Min(SweepRate * Engine.Clock.Delta, 1f);
+        var cam = camera.Transform;
+        var target = viewpoint.Transform;
+        cam.Position = Vector3.Lerp(cam.Position, target.Position, t);
+        cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, target.Rotation, t));
+        // The look-at has the last word: the camera eases toward the viewpoint but always faces the rider.
+        cam.LookAt(Transform.Position, Vector3.UnitY);
+    }
+
+    private void FillLanding()
+    {
+        var image = GM_Obj?.Parking_Image;
+        if (image is null)
+            return;
+        image.Visible = true;
+        image.FillAmount += LandingFillPerSecond * Engine.Clock.Delta;
+        if (image.FillAmount >= 1f)
+            Win();
+    }
+
+    private void Win()
+    {
+        parking_Hit = false;
+        Is_Won = true;
+        var prefs = Engine.Prefs;
+        int mode = prefs.GetInt(PrefKeys.Level_Mode);
+        if (mode == 1)
+        {
+            int level = StaticVariables.MaxLevels;
+            PayIn(unchecked(score_Per_Level * level));
+            if (prefs.GetInt(PrefKeys.Level_To_Load) == 5)
+                Win_Dialogue_Two?.SetActive(true);
+            else
+            {
+                Win_Dialogue?.SetActive(true);
+                canvis?.SetActive(false);
+            }
+            int unlocked = prefs.GetInt(PrefKeys.Level_To_Load);
+            if (unlocked <= level)
+                prefs.SetInt(PrefKeys.Level_To_Load, unchecked(unlocked + 1));
+            StaticVariables.rate_Us_Checker = 0;
+        }
+        else if (mode == 2)
+        {
+            PayIn(Ramp_Reward(prefs.GetInt(PrefKeys.Free_Mode)));
+            Win_Dialogue_Two?.SetActive(true);
+            StaticVariables.rate_Us_Checker = 0;
+        }
+        Engine.Clock.TimeScale = 0f;
+        Engine.Audio.GlobalVolume = 0f;
+    }
+
+    private void PayIn(int coins)
+    {
+        // Set before the panel opens: the panel shows it.
+        Coins_Won = coins;
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.Total_Earning, unchecked(prefs.GetInt(PrefKeys.Total_Earning) + coins));
+    }
+
+    private void Fail()
+    {
+        Is_Failed = true;
+        Engine.Clock.TimeScale = 0f;
+        StaticVariables.rate_Us_Checker = unchecked(StaticVariables.rate_Us_Checker + 1);
+        if (StaticVariables.rate_Us_Checker % FailsPerEncouragement != 0)
+        {
+            Fail_Dialogue?.SetActive(true);
+            canvis?.SetActive(false);
+        }
+        else
+            Fail_Dialogue2?.SetActive(true);
+        Engine.Audio.GlobalVolume = 0f;
+        Enabled = false;
+    }
+
+    private static void SetEnabled<T>(SceneObject? camera, bool on) where T : Behaviour
+    {
+        var follow = camera?.GetComponent<T>();
+        if (follow is not null)
+            follow.Enabled = on;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Gameplay;
+
+/// <summary>
+/// Fills a result panel as it opens: what was won, the coins it paid, the new balance, and the
+/// buttons that fit the mode of the run. The rider opens the panel; this only dresses it.
+/// </summary>
+public sealed class RunResultPanel : Behaviour
+{
+    public UiText? Title;
+    public UiText? Message;
+    public UiText? Coins_Text;
+    public UiText? Balance_Text;
+
+    /// <summary>Label of the next-level button: relabelled once the last level is won, because next then rides it again.</summary>
+    public UiText? Next_Label;
+
+    /// <summary>Shown only after a level-mode run, or only after a free ride.</summary>
+    public SceneObject[] Level_Mode_Items = [];
+    public SceneObject[] Free_Ride_Items = [];
+
+    public int Last_Level = 10;
+
+    private static readonly string[] TargetNames = ["", "landing pad", "commode", "basket", "sink"];
+
+    protected override void OnActivate() => Refresh();
+
+    /// <summary>Reads the outcome from the store, the run's level and the rider, and writes the texts.</summary>
+    public void Refresh()
+    {
+        var prefs = Engine.Prefs;
+        bool freeRide = prefs.GetInt(PrefKeys.Level_Mode) == 2;
+        int level = StaticVariables.MaxLevels;
+        int ramp = prefs.GetInt(PrefKeys.Free_Mode);
+
+        if (Title is not null)
+            Title.Text = freeRide ? $"RAMP {Number(ramp)} CLEARED!" : $"LEVEL {Number(level)} COMPLETE!";
+        if (Message is not null)
+            Message.Text = freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point)) : HalfwayMessage;
+        if (Coins_Text is not null)
+        {
+            int won = Engine.Scenes.FindObjectOfType<Player_Car_Script>()?.Coins_Won ?? 0;
+            Coins_Text.Text = "+" + Number(won);
+        }
+        if (Balance_Text is not null)
+            Balance_Text.Text = Number(prefs.GetInt(PrefKeys.Total_Earning));
+        if (Next_Label is not null)
+            Next_Label.Text = level >= Last_Level ? "PLAY AGAIN" : "NEXT LEVEL";
+        foreach (var o in Level_Mode_Items)
+            o.SetActive(!freeRide);
+        foreach (var o in Free_Ride_Items)
+            o.SetActive(freeRide);
+    }
+
+    public const string HalfwayMessage = "Halfway up the course! The mega ramps of free ride are waiting too.";
+
+    private static string LandedIn(int kind) =>
+        kind >= 1 && kind < TargetNames.Length ? $"A clean landing in the {TargetNames[kind]}!" : "A clean landing!";
+
+    private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// The run's own interface: the layer `canvis` with the pause button and the run's caption, the
+/// pause panel, and the four result panels, with the in-game menu that their buttons call.
+/// </summary>
+public sealed class GamePlayPanels
+{
+    /// <summary>Sort order of the run's layer; the driving controls may sit in it or beside it.</summary>
+    public const int HudSortOrder = 10;
+
+    /// <summary>Sort order of the pause and result panels, above every layer of the run.</summary>
+    public const int PanelSortOrder = 40;
+
+    private static readonly string[] TargetKinds = ["", "PAD", "COMMODE", "BASKET", "SINK"];
+
+    private GamePlayPanels(SceneObject canvis, SceneObject panels, Buttons_Script menu)
+    {
+        Canvis = canvis;
+        Panels = panels;
+        Menu = menu;
+    }
+
+    /// <summary>The run's interface layer, hidden when the ordinary win or fail panel opens.</summary>
+    public SceneObject Canvis { get; }
+
+    /// <summary>The layer that holds the pause and result panels.</summary>
+    public SceneObject Panels { get; }
+
+    public Buttons_Script Menu { get; }
+
+    public SceneObject Pause_Panel { get; private set; } = null!;
+
+    public SceneObject Win_Dialogue { get; private set; } = null!;
+
+    public SceneObject Win_Dialogue_Two { get; private set; } = null!;
+
+    public SceneObject Fail_Dialogue { get; private set; } = null!;
+
+    public SceneObject Fail_Dialogue2 { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds the layers into <paramref name="scene"/>. <paramref name="lastLevel"/> is the number
+    /// of levels of the course; the caption reads the run's choices from the store.
+    /// </summary>
+    public static GamePlayPanels Build(Scene scene, int lastLevel = 10)
+    {
+        var menuObject = scene.Create("Buttons_Script");
+        var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
+
+        var canvis = Canvas(scene, "canvis", HudSortOrder);
+        BuildHud(canvis, menu, scene);
+
+        var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
+        var built = new GamePlayPanels(canvis, panels, menu)
+        {
+            Pause_Panel = BuildPausePanel(panels, menu),
+            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel),
+            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel),
+            Fail_Dialogue = BuildFailPanel(panels, menu, "Fail_Dialogue", "Fail", "WIPEOUT!",
+                "You hit a hazard. Line up with the kicker, keep your speed and stay on the ramp.", Icons.Close, Theme.Danger, "RESTART"),
+            Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!",
+                "Five falls in a row: every pro has been there. Push hard on the drop-in, hit the kicker straight " +
+                "and brake inside the landing zone. You've got this!", Icons.Shield, Theme.Accent, "TRY AGAIN"),
+        };
+        menu.Pause_Panel = built.Pause_Panel;
+        menu.SmallCanvas = canvis;
+
+        scene.Create("Desktop_Pause").AddComponent(new DesktopPause { Menu = menu });
+        return built;
+    }
+
+    /// <summary>Points the rider at the run's layer and the result panels it opens.</summary>
+    public void Wire(Player_Car_Script rider)
+    {
+        rider.canvis = Canvis;
+        rider.Win_Dialogue = Win_Dialogue;
+        rider.Win_Dialogue_Two = Win_Dialogue_Two;
+        rider.Fail_Dialogue = Fail_Dialogue;
+        rider.Fail_Dialogue2 = Fail_Dialogue2;
+    }
+
+    private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
+    {
+        IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+
+        var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
+        {
+            Color = Rgba.Hex(0x0A1228, 200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
+        });
+        pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
+        Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
+    }
+
+    /// <summary>"LEVEL 3", or "RAMP 5 · SINK" in free ride.</summary>
+    private static string Caption(Scene scene)
+    {
+        var prefs = scene.Engine.Prefs;
+        if (prefs.GetInt(PrefKeys.Level_Mode) == 2)
+        {
+            int ramp = prefs.GetInt(PrefKeys.Free_Mode);
+            int kind = prefs.GetInt(PrefKeys.Parking_Point);
+            string target = kind >= 1 && kind < TargetKinds.Length ? " · " + TargetKinds[kind] : "";
+            return "RAMP " + ramp.ToString(CultureInfo.InvariantCulture) + target;
+        }
+        return "LEVEL " + StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
+    {
+        var size = new Vector2(520, 540);
+        var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size);
+        var body = panel.SceneObject;
+        var wide = new Vector2(380, Theme.ButtonHeight);
+        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(0, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play);
+        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(0, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
+        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(0, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(0, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
+        Text(body, "Pause_Hint", "Esc resumes", BottomCenter, new Vector2(0, -30), new Vector2(400, 30), Theme.BodySize - 4, Theme.TextDim);
+        return root;
+    }
+
+    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
+    {
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel);
+        var pair = new Vector2(290, Theme.ButtonHeight + 6);
+        Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
+        var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
+            ButtonStyle.Primary, Icons.Play);
+        filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
+        return root;
+    }
+
+    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
+    {
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel);
+        filler.Message = Text(body, "Win2_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
+
+        var third = new Vector2(214, Theme.ButtonHeight + 6);
+        var left = new Vector2(-230, -64);
+        var middle = new Vector2(0, -64);
+        var right = new Vector2(230, -64);
+        Button(body, "Win2_Home_Button", "HOME", BottomCenter, left, third, menu.Home_Pressed, icon: RunIcons.Home);
+
+        // After a free ride: ride the ramp again or pick another one.
+        var again = Button(body, "Win2_Restart_Button", "AGAIN", BottomCenter, middle, third, menu.Reload_Pressed, icon: RunIcons.Restart);
+        var ramps = Button(body, "Win2_Ramps_Button", "RAMPS", BottomCenter, right, third, menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
+
+        // In level mode this panel marks the halfway point: ride on, or try the ramps.
+        var freeRide = Button(body, "Win2_Free_Ride_Button", "RAMPS", BottomCenter, middle, third, menu.Nex_Level_Two_Pressed, icon: Icons.Grid);
+        var next = Button(body, "Win2_Next_Button", "NEXT", BottomCenter, right, third, menu.Nex_Level_Pressed, ButtonStyle.Primary, Icons.Play);
+
+        filler.Free_Ride_Items = [again.SceneObject, ramps.SceneObject];
+        filler.Level_Mode_Items = [freeRide.SceneObject, next.SceneObject];
+        filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
+        return root;
+    }
+
+    /// <summary>A win panel's frame: stars, title and the coins won over the balance.</summary>
+    private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel)
+    {
+        var size = new Vector2(760, 520);
+        var (root, panel) = Dialog(canvas, name, "", "", size);
+        var body = panel.SceneObject;
+        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel });
+        var title = body.Find("Title")!.GetComponent<UiText>()!;
+        title.Color = Theme.AccentBright;
+        title.FontSize = Theme.HeadingSize + 4;
+        title.Position = new Vector2(0, 78);
+        title.Shadow = true;
+        filler.Title = title;
+
+        Image(body, "Star_Left", Icons.Star, TopCenter, new Vector2(-92, 0), new Vector2(76, 76));
+        Image(body, "Star_Right", Icons.Star, TopCenter, new Vector2(92, 0), new Vector2(76, 76));
+        Image(body, "Star_Middle", Icons.Star, TopCenter, new Vector2(0, -14), new Vector2(100, 100));
+
+        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
+        stats.Place(Center, new Vector2(0, 20), new Vector2(600, 150), Center);
+        var box = stats.SceneObject;
+        filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", -34, Theme.Coin, 40f);
+        filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 36, Theme.Text, 32f);
+        return (root, body, filler);
+    }
+
+    private static UiText StatRow(SceneObject box, string name, string label, float y, Rgba valueColor, float valueSize)
+    {
+        var row = new Vector2(0, 0.5f);
+        Text(box, name + "_Label", label, row, new Vector2(160, y), new Vector2(260, 44), Theme.BodySize, Theme.TextDim, TextAlign.Left, bold: true);
+        Image(box, name + "_Coin", Icons.Coin, new Vector2(1, 0.5f), new Vector2(-250, y), new Vector2(44, 44));
+        return Text(box, name + "_Text", "0", new Vector2(1, 0.5f), new Vector2(-120, y), new Vector2(210, 48), valueSize, valueColor, TextAlign.Right, bold: true);
+    }
+
+    private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, string name, string prefix, string title, string message,
+        Sprite badge, Rgba badgeColor, string restartLabel)
+    {
+        var size = new Vector2(720, 480);
+        var (root, panel) = Dialog(canvas, name, title, "", size);
+        var body = panel.SceneObject;
+        var titleText = body.Find("Title")!.GetComponent<UiText>()!;
+        titleText.Position = new Vector2(0, 96);
+        titleText.FontSize = Theme.HeadingSize + 4;
+        titleText.Shadow = true;
+
+        var disc = body.CreateChild(prefix + "_Badge").AddComponent(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
+        Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
+
+        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 10), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
+        m.Wrap = true;
+
+        var pair = new Vector2(290, Theme.ButtonHeight + 6);
+        Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, prefix + "_Restart_Button", restartLabel, BottomCenter, new Vector2(160, -64), pair, menu.Reload_Pressed,
+            ButtonStyle.Primary, RunIcons.Restart);
+        return root;
+    }
+}
