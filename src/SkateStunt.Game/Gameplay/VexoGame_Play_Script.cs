@@ -43,6 +43,7 @@ public sealed class VexoGame_Play_Script : Behaviour
     private int level_Number;
     public SceneObject[] Player_Car = [];
     public SceneObject? Player_Car_Camera;
+    public Player_Car_Script? Player_Car_Script_OBJ;
     public UiImage? Parking_Image;
     public SceneObject[] Level_Win = [];
     public SceneObject? First_Ramp_Point1;
@@ -117,7 +118,10 @@ public sealed class VexoGame_Play_Script : Behaviour
             if (level_Number >= 0 && level_Number < Level_Win.Length)
                 Level_Win[level_Number].SetActive(true);
         }
-        // 9. (the rider component of the active rig is stored by the stunt and landing layer)
+        // 9.
+        int rig = ResolveRider(logFault: false);
+        if (rig >= 0)
+            Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
         // 10.
         var steering = SteeringSettings.For(Engine);
         switch (prefs.GetInt(PrefKeys.chooser))
@@ -177,6 +181,15 @@ public sealed class VexoGame_Play_Script : Behaviour
         int board = ResolveRider(logFault: false);
         if (board is >= 0 and <= 4 && board < skateboards.Length)
             skateboards[board].SetActive(true);
+    }
+
+    /// <summary>Moves the rider's stunt camera on to its next viewpoint (0, 1, 2, 0, ...).</summary>
+    public void Change_Camera_Pressed()
+    {
+        if (Player_Car_Script_OBJ is null)
+            return;
+        Player_Car_Script_OBJ.switcher += 1;
+        Player_Car_Script_OBJ.switcher %= 3;
     }
 
     public void Time_Fast_One_Funtion() => SetSpeed(1f, Motion_Button_Seven);
