@@ -1,0 +1,240 @@
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Gameplay.Player_Car_Script;
+
+namespace SkateStunt.Tests.Gameplay;
+
+public class InGameMenuTests
+{
+    [Fact]
+    public void EveryStartOfARun_LogsLevelStarted_PlaysTheLoadingSound_AndHidesThePausePanel()
+    {
+        using var run = RunFixture.Start(level: 3, levelToLoad: 3);
+        Assert.Equal(["level_started_Level_Started_"], run.Host.AnalyticsEvents);
+        Assert.Contains(run.Host.PlayedSounds, p => p.Clip == "LoadingSound");
+        Assert.False(run.Shown("Pause_Panel"));
+        Assert.Equal(1f, run.Engine.Audio.GlobalVolume);
+
+        run.Host.Press("Pause_Button");
+        run.Host.Press("Pause_Restart_Button");
+        run.Host.Frame();
+        RiderOutcomeTests.WinOnce(run);
+        run.Host.Press("Win_Next_Button");
+        run.Host.Frame();
+        Assert.Equal(3, run.Host.AnalyticsEvents.Count(e => e == "level_started_Level_Started_"));
+        Assert.Equal(4, StaticVariables.MaxLevels);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void PauseThenResume_RunsAgainAtNormalSpeed_WithTheVolumeOfTheSoundMode(int soundMode, float volume)
+    {
+        using var run = RunFixture.Start(soundMode: soundMode);
+        run.Host.Press("Pause_Button");
+        Assert.True(run.Shown("Pause_Panel"));
+        Assert.False(run.Shown("canvis"));
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
+
+        run.Host.Press("Pause_Resume_Button");
+        Assert.False(run.Shown("Pause_Panel"));
+        Assert.True(run.Shown("canvis"));
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.Equal(volume, run.Engine.Audio.GlobalVolume);
+        Assert.Equal(["level_started_Level_Started_", "level_started_GP_Pause_", "level_started_GP_Resume_"], run.Host.AnalyticsEvents);
+    }
+
+    [Fact]
+    public void ResumeDuringAStunt_ResumesAtNormalSpeed()
+    {
+        using var run = RunFixture.Start();
+        run.EnterNew(Stunt_Started_Point);
+        run.Host.Press("Pause_Button");
+        run.Host.Press("Pause_Resume_Button");
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
+    public static TheoryData<string, string, string, string?> Exits => new()
+    {
+        // how the panel is opened, button | scene loaded, event logged (null: none)
+        { "pause", "Pause_Restart_Button", SceneNames.Game_Play_Scene, "level_started_GP_Fail_Restart_" },
+        { "pause", "Pause_Home_Button", SceneNames.Main_Menu_Scene, "level_started_GP_Pause_Home_" },
+        { "fail", "Fail_Restart_Button", SceneNames.Game_Play_Scene, "level_started_GP_Fail_Restart_" },
+        { "fail", "Fail_Home_Button", SceneNames.Main_Menu_Scene, "level_started_GP_Pause_Home_" },
+        { "fifth fail", "Fail2_Home_Button", SceneNames.Main_Menu_Scene, "level_started_GP_Pause_Home_" },
+        { "win", "Win_Home_Button", SceneNames.Main_Menu_Scene, "level_started_GP_Pause_Home_" },
+        { "win", "Win_Next_Button", SceneNames.Game_Play_Scene, "level_started_GP_Success_Next_" },
+        { "free win", "Win2_Ramps_Button", SceneNames.Free_Mode_Selection, null },
+        { "free win", "Win2_Restart_Button", SceneNames.Game_Play_Scene, "level_started_GP_Fail_Restart_" },
+        { "free win", "Win2_Home_Button", SceneNames.Main_Menu_Scene, "level_started_GP_Pause_Home_" },
+        { "halfway win", "Win2_Free_Ride_Button", SceneNames.Free_Mode_Selection, null },
+        { "halfway win", "Win2_Next_Button", SceneNames.Game_Play_Scene, "level_started_GP_Success_Next_" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void PanelButtons_ClickLeaveAndLogTheirEvent(string opened, string button, string scene, string? analytics)
+    {
+        using var run = opened switch
+        {
+            "free win" => RunFixture.Start(levelMode: 2, freeMode: 4),
+            "halfway win" => RunFixture.Start(level: 3, levelToLoad: 5),
+            _ => RunFixture.Start(level: 2, levelToLoad: 2),
+        };
+        switch (opened)
+        {
+            case "pause": run.Host.Press("Pause_Button"); break;
+            case "fail": run.EnterNew(Dead); break;
+            case "fifth fail": StaticVariables.rate_Us_Checker = 9; run.EnterNew(Dead); break;
+            default: RiderOutcomeTests.WinOnce(run); break;
+        }
+        int clicks = run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick");
+        int events = run.Host.AnalyticsEvents.Count;
+
+        run.Host.Press(button);
+
+        Assert.Equal(scene, run.Host.SceneName);
+        Assert.True(run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick") > clicks, "the button clicks");
+        var logged = run.Host.AnalyticsEvents.Skip(events).Where(e => e != "level_started_Level_Started_").ToList();
+        Assert.Equal(analytics is null ? [] : [analytics], logged);
+    }
+
+    [Fact]
+    public void LeavingTheRun_LeavesTimeScaleAndVolumeToTheNextScreen()
+    {
+        using var run = RunFixture.Start();
+        run.EnterNew(Dead);
+        run.Host.Press("Fail_Home_Button");
+        Assert.Equal(SceneNames.Main_Menu_Scene, run.Host.SceneName);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
+    }
+
+    [Fact]
+    public void Restart_SetsUpTheSameLevelAgain()
+    {
+        using var run = RunFixture.Start(level: 4, levelToLoad: 6);
+        run.EnterNew(Dead);
+        run.Host.Press("Fail_Restart_Button");
+        run.Host.Frame();
+        Assert.Equal(4, StaticVariables.MaxLevels);
+        Assert.True(run.Rider.Enabled);
+        Assert.False(run.Shown("Fail_Dialogue"));
+        Assert.True(run.Shown("canvis"));
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 4, "NEXT LEVEL")]
+    [InlineData(2, 4, 4, "NEXT LEVEL")]
+    [InlineData(9, 9, 10, "NEXT LEVEL")]
+    [InlineData(7, 11, 10, "NEXT LEVEL")]
+    // The last level: next rides it again rather than asking for a level that does not exist.
+    [InlineData(10, 10, 10, "PLAY AGAIN")]
+    [InlineData(10, 11, 10, "PLAY AGAIN")]
+    public void NextLevel_RidesTheNewestUnlockedLevel_AndTheLastOneAgainAtTheEnd(int won, int unlocked, int next, string label)
+    {
+        using var run = RunFixture.Start(level: won, levelToLoad: unlocked);
+        RiderOutcomeTests.WinOnce(run);
+        var text = run.Find("Win_Next_Button").Find("Label")!.GetComponent<UiText>()!;
+        Assert.Equal(label, text.Text);
+
+        run.Host.Press("Win_Next_Button");
+        Assert.Equal(SceneNames.Game_Play_Scene, run.Host.SceneName);
+        Assert.Equal(next, StaticVariables.MaxLevels);
+    }
+
+    [Fact]
+    public void WinPanel_ShowsTheLevelTheCoinsWonAndTheNewBalance()
+    {
+        using var run = RunFixture.Start(level: 3, levelToLoad: 3, total: 12000);
+        RiderOutcomeTests.WinOnce(run);
+        Assert.Equal("LEVEL 3 COMPLETE!", TextOf(run, "Win_Dialogue", "Title"));
+        Assert.Equal("+1,500", TextOf(run, "Win_Dialogue", "Coins_Earned_Text"));
+        Assert.Equal("13,500", TextOf(run, "Win_Dialogue", "Balance_Text"));
+    }
+
+    [Theory]
+    [InlineData(2, 5, 3, "RAMP 5 CLEARED!", "+3,000", true)]
+    [InlineData(1, 0, 5, "LEVEL 5 COMPLETE!", "+2,500", false)]
+    public void SecondWinPanel_FitsTheMode(int mode, int ramp, int level, string title, string coins, bool freeRide)
+    {
+        using var run = RunFixture.Start(level: level, levelMode: mode, levelToLoad: 5, freeMode: ramp);
+        RiderOutcomeTests.WinOnce(run);
+        Assert.Equal(title, TextOf(run, "Win_Dialogue_Two", "Title"));
+        Assert.Equal(coins, TextOf(run, "Win_Dialogue_Two", "Coins_Earned_Text"));
+        Assert.Equal(freeRide, run.Shown("Win2_Ramps_Button"));
+        Assert.Equal(freeRide, run.Shown("Win2_Restart_Button"));
+        Assert.Equal(!freeRide, run.Shown("Win2_Free_Ride_Button"));
+        Assert.Equal(!freeRide, run.Shown("Win2_Next_Button"));
+    }
+
+    [Fact]
+    public void UnboundHandlers_DoWhatTheySay()
+    {
+        using var run = RunFixture.Start();
+        var menu = run.Find("Buttons_Script").GetComponent<Buttons_Script>()!;
+        run.Engine.Clock.TimeScale = 0f;
+        menu.OK_Pressed();
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        menu.More_Games_Pressed();
+        Assert.Null(run.Engine.Scenes.PendingSceneName);
+        menu.LoadLevel(7);
+        Assert.Equal(7, StaticVariables.MaxLevels);
+        Assert.Equal(2, run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick"));
+        Assert.Equal(["level_started_Level_Started_"], run.Host.AnalyticsEvents);
+        menu.Quit_Pressed();
+        Assert.True(run.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_PausesAndResumes_LikeThePauseButton()
+    {
+        using var run = RunFixture.Start();
+        run.Host.Tap(Key.Escape);
+        Assert.True(run.Shown("Pause_Panel"));
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        run.Host.Tap(Key.Escape);
+        Assert.False(run.Shown("Pause_Panel"));
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.Equal(["level_started_Level_Started_", "level_started_GP_Pause_", "level_started_GP_Resume_"], run.Host.AnalyticsEvents);
+    }
+
+    [Fact]
+    public void LosingTheWindowFocus_OpensThePausePanel_AndComingBackKeepsIt()
+    {
+        using var run = RunFixture.Start();
+        run.Engine.NotifyPause();
+        Assert.True(run.Shown("Pause_Panel"));
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        run.Engine.NotifyResume();
+        run.Host.Frames(5);
+        Assert.True(run.Shown("Pause_Panel"));
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("win")]
+    public void OnAResultPanel_NeitherEscapeNorFocusLossPauses(string outcome)
+    {
+        using var run = RunFixture.Start();
+        if (outcome == "fail")
+            run.EnterNew(Dead);
+        else
+            RiderOutcomeTests.WinOnce(run);
+        run.Host.Tap(Key.Escape);
+        run.Engine.NotifyPause();
+        run.Engine.NotifyResume();
+        Assert.False(run.Shown("Pause_Panel"));
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.DoesNotContain("level_started_GP_Pause_", run.Host.AnalyticsEvents);
+    }
+
+    private static string TextOf(RunFixture run, string panel, string child) =>
+        run.Find(panel).FindDeep(child)!.GetComponent<UiText>()!.Text;
+}
