@@ -94,7 +94,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         if (scene.Sky is { } skyMaterial)
         {
-            sky.Draw(skyMaterial, forward, up, fov, width, height, -sunDir, lighting.SunColor);
+            sky.Draw(skyMaterial, forward, up, fov, width, height, -sunDir, lighting.SunColor, lighting.FogColor);
             Stats.Sky = true;
         }
 

@@ -154,6 +154,7 @@ internal static class Shaders
         uniform vec3 camUp;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
+        uniform vec3 fogColor;
         uniform vec3 sunToward;
         uniform vec3 sunColor;
         uniform int hasBand;
@@ -166,7 +167,9 @@ internal static class Shaders
             float elevation = degrees(asin(clamp(dir.y, -1.0, 1.0)));
             float t = sqrt(clamp(elevation / 90.0, 0.0, 1.0));
             vec3 sky = mix(horizonColor, zenithColor, t);
-            if (elevation < 0.0) sky = mix(horizonColor, horizonColor * 0.78, smoothstep(0.0, 25.0, -elevation));
+            // Below the horizon lies distant ground lost in the haze: the fog's colour, so that the
+            // scene's own ground fades into it without a seam.
+            if (elevation < 0.0) sky = mix(horizonColor, fogColor, smoothstep(0.0, 2.0, -elevation));
             float s = max(dot(dir, sunToward), 0.0);
             // Glow around the sun, wider along the horizon when the sun is low.
             float low = 1.0 - smoothstep(0.0, 0.5, sunToward.y);
@@ -179,7 +182,8 @@ internal static class Shaders
                 float u = atan(dir.x, dir.z) / 6.2831853 + 0.5;
                 float v = clamp((band.x - elevation) / (band.x - band.y), band.z, 1.0 - band.z);
                 vec4 painted = texture(texture0, vec2(u, v));
-                sky = mix(sky, painted.rgb + glow * 0.25, painted.a);
+                float sink = smoothstep(0.5, -3.0, elevation);
+                sky = mix(sky, mix(painted.rgb + glow * 0.25, fogColor, sink), painted.a);
             }
             finalColor = vec4(sky, 1.0);
         }

@@ -31,12 +31,6 @@ internal sealed partial class SkyPanorama
             PaintBuilding(x, y, e, far, 0.55f, 0);
             PaintBuilding(x, y, e, mid, 0.3f, 1);
             PaintBuilding(x, y, e, near, 0.1f, 2);
-            // Street level: the blocks merge into one band that fades into the haze far below.
-            if (e < 0.5f)
-            {
-                var street = Col.Lerp(Hex(0x5A6478), Hex(0x6E7888), Smooth(-10f, 0f, e));
-                Over(x, y, Hazed(street, 0.35f, e), Cover(0.5f, e));
-            }
         }
     }
 

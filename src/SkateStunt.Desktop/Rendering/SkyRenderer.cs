@@ -17,7 +17,7 @@ internal sealed class SkyRenderer : IDisposable
     private readonly Shader shader;
     private readonly Dictionary<SkyMaterial, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D blank;
-    private readonly int locForward, locRight, locUp, locZenith, locHorizon, locSunToward, locSunColor, locHasBand, locBand;
+    private readonly int locForward, locRight, locUp, locZenith, locHorizon, locFog, locSunToward, locSunColor, locHasBand, locBand;
 
     public SkyRenderer(AppLog log)
     {
@@ -31,6 +31,7 @@ internal sealed class SkyRenderer : IDisposable
         locUp = Raylib.GetShaderLocation(shader, "camUp");
         locZenith = Raylib.GetShaderLocation(shader, "zenithColor");
         locHorizon = Raylib.GetShaderLocation(shader, "horizonColor");
+        locFog = Raylib.GetShaderLocation(shader, "fogColor");
         locSunToward = Raylib.GetShaderLocation(shader, "sunToward");
         locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
         locHasBand = Raylib.GetShaderLocation(shader, "hasBand");
@@ -44,7 +45,7 @@ internal sealed class SkyRenderer : IDisposable
     /// Draws <paramref name="sky"/> over the whole screen for a camera looking along
     /// <paramref name="forward"/> (OpenGL frame: right-handed), with the vertical field of view in degrees.
     /// </summary>
-    public void Draw(SkyMaterial sky, Vector3 forward, Vector3 up, float fovY, int width, int height, Vector3 sunToward, Rgba sunColor)
+    public void Draw(SkyMaterial sky, Vector3 forward, Vector3 up, float fovY, int width, int height, Vector3 sunToward, Rgba sunColor, Rgba fogColor)
     {
         if (!IsReady)
             return;
@@ -58,6 +59,7 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, locUp, trueUp * tanY, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locZenith, Colors.ToVector3(sky.Zenith), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locHorizon, Colors.ToVector3(sky.Horizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFog, Colors.ToVector3(fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locSunToward, Vector3.Normalize(sunToward), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locSunColor, Colors.ToVector3(sunColor), ShaderUniformDataType.Vec3);
         bool band = entry.Texture is not null;

@@ -187,11 +187,11 @@ internal sealed class SurfacePixels
 
     private static (float, float, float) Grass(TileNoise n, float u, float v)
     {
-        var lush = Hex(0x4CAF3A);
-        var dry = Hex(0x7FB23A);
+        var lush = Hex(0x4E9A38);
+        var dry = Hex(0x86AE48);
         var c = Mix(lush, dry, n.Fractal(u, v, 4, 3));
         float blades = new TileNoise(33).Fractal(u, v, 64, 2);
-        c = Scale(c, 0.8f + 0.35f * blades);
+        c = Scale(c, 0.86f + 0.24f * blades);
         if (blades > 0.7f)
             c = Mix(c, Hex(0xA8D86A), 0.35f);
         return c;

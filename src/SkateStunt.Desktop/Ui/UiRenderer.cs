@@ -3,6 +3,7 @@ using SkateStunt.Desktop.Rendering;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Ui;
@@ -62,6 +63,8 @@ internal sealed partial class UiRenderer : IDisposable
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         DrawLabels(engine.Gui);
+        if (engine.GetService<AdService>() is { } ads)
+            DrawAds(ads);
         End2D();
         if (frame % 300 == 0)
             Sweep();
