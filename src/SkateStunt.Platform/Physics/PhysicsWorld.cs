@@ -21,16 +21,19 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Solver iterations (solver, relaxation) per substep.</summary>
     public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (8, 4);
 
+    private readonly Engine engine;
     private readonly World world;
     private readonly List<PhysicsBody> movingBodies = new();
     private readonly List<PhysicsBody> staticBodies = new();
     private readonly Dictionary<Scenes.SceneObject, PhysicsBody> staticByObject = new();
     private readonly List<IPhysicsStepListener> stepListeners = new();
+    private IPhysicsStepListener[] stepOrder = [];
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId = 1;
 
-    private PhysicsWorld()
+    private PhysicsWorld(Engine engine)
     {
+        this.engine = engine;
         world = CreateNativeWorld(new JVector(0f, -9.81f, 0f));
         Array.Fill(layerCollisions, uint.MaxValue);
         rayPre = AcceptRayProxy;
@@ -51,7 +54,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     {
         if (engine.Physics is PhysicsWorld existing)
             return existing;
-        var created = new PhysicsWorld();
+        var created = new PhysicsWorld(engine);
         engine.Physics = created;
         return created;
     }
@@ -101,8 +104,21 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         if (!(seconds > 0f))
             return;
         FollowMovedTransforms();
-        for (int i = 0; i < stepListeners.Count; i++)
-            stepListeners[i].OnPreStep(seconds);
+        // A copy, as a listener may come or go during the calls.
+        var listeners = stepOrder;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var listener = listeners[i];
+            try
+            {
+                listener.OnPreStep(seconds);
+            }
+            catch (Exception e)
+            {
+                // A faulty handler (a vehicle's landing event) must not stop the frame loop.
+                engine.Log.Error($"{listener} (physics step): {e}");
+            }
+        }
         ApplyGatheredForces(seconds);
         world.Step(seconds, multiThread: false);
         for (int i = 0; i < movingBodies.Count; i++)
@@ -149,11 +165,17 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     internal void AddStepListener(IPhysicsStepListener listener)
     {
-        if (!stepListeners.Contains(listener))
-            stepListeners.Add(listener);
+        if (stepListeners.Contains(listener))
+            return;
+        stepListeners.Add(listener);
+        stepOrder = stepListeners.ToArray();
     }
 
-    internal void RemoveStepListener(IPhysicsStepListener listener) => stepListeners.Remove(listener);
+    internal void RemoveStepListener(IPhysicsStepListener listener)
+    {
+        if (stepListeners.Remove(listener))
+            stepOrder = stepListeners.ToArray();
+    }
 
     private bool LayersMeet(int a, int b) => (layerCollisions[a] & (1u << b)) != 0;
 

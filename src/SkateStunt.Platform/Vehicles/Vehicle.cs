@@ -225,7 +225,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
 
     void IPhysicsStepListener.OnPreStep(float dt)
     {
-        if (body is null || world is null || !body.IsAttached || body.IsKinematic)
+        if (body is null || world is null || !IsActiveAndEnabled || !body.IsAttached || body.IsKinematic)
             return;
         Drive(body, world, dt);
     }
