@@ -42,10 +42,10 @@ public static class UiFactory
         var o = canvas.CreateChild("Background");
         var img = o.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
         img.Fill();
-        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0x3A6FE0, 40), CornerRadius = 400, RaycastTarget = false });
-        glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(800, 800), Center);
-        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 28), CornerRadius = 350, RaycastTarget = false });
-        glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(700, 700), Center);
+        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Rgba.Hex(0x3A6FE0, 150), PreserveAspect = false, RaycastTarget = false });
+        glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(1100, 1100), Center);
+        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Rgba.Hex(0xFF9F1C, 90), PreserveAspect = false, RaycastTarget = false });
+        glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(1000, 1000), Center);
         return img;
     }
 

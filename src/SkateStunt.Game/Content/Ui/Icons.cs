@@ -15,6 +15,7 @@ public static class Icons
     private static readonly Lazy<Sprite> power = new(PaintPower);
     private static readonly Lazy<Sprite> grid = new(PaintGrid);
     private static readonly Lazy<Sprite> skateboard = new(PaintSkateboard);
+    private static readonly Lazy<Sprite> glow = new(PaintGlow);
 
     public static Sprite Coin => coin.Value;
 
@@ -35,6 +36,9 @@ public static class Icons
     public static Sprite Grid => grid.Value;
 
     public static Sprite Skateboard => skateboard.Value;
+
+    /// <summary>A soft white radial glow to tint, for backgrounds.</summary>
+    public static Sprite Glow => glow.Value;
 
     private const int S = 128;
 
@@ -136,6 +140,23 @@ public static class Icons
         foreach (var cx in new[] { 66f, 90f, 166f, 190f })
             p.Circle(cx, 92, 5, Rgba.Hex(0xE0F7F5));
         return p.ToSprite("skateboard");
+    }
+
+    private static Sprite PaintGlow()
+    {
+        const int n = 256;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                float a = (1f - d) * (1f - d) * (1f - d);
+                int i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(a * 255f);
+            }
+        return new Sprite("glow", n, n, px);
     }
 
     private static (float, float)[] StarPoints(float cx, float cy, float outer, float inner)
