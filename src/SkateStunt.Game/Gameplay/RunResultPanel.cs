@@ -11,6 +11,9 @@ namespace SkateStunt.Game.Gameplay;
 /// </summary>
 public sealed class RunResultPanel : Behaviour
 {
+    /// <summary>The level-mode line of the second win panel, which opens with five levels unlocked.</summary>
+    public const string HalfwayMessage = "Halfway up the course! The mega ramps of free ride are waiting too.";
+
     public UiText? Title;
     public UiText? Message;
     public UiText? Coins_Text;
@@ -25,6 +28,12 @@ public sealed class RunResultPanel : Behaviour
 
     public int Last_Level = 10;
 
+    /// <summary>The level-mode line of this panel; null tells what the win unlocked.</summary>
+    public string? Level_Mode_Message;
+
+    /// <summary>The panel of every fifth fail: its message counts the falls instead.</summary>
+    public bool Counts_Falls;
+
     private static readonly string[] TargetNames = ["", "landing pad", "commode", "basket", "sink"];
 
     protected override void OnActivate() => Refresh();
@@ -32,6 +41,12 @@ public sealed class RunResultPanel : Behaviour
     /// <summary>Reads the outcome from the store, the run's level and the rider, and writes the texts.</summary>
     public void Refresh()
     {
+        if (Counts_Falls)
+        {
+            if (Message is not null)
+                Message.Text = Encouragement(StaticVariables.rate_Us_Checker);
+            return;
+        }
         var prefs = Engine.Prefs;
         bool freeRide = prefs.GetInt(PrefKeys.Level_Mode) == 2;
         int level = StaticVariables.MaxLevels;
@@ -40,7 +55,8 @@ public sealed class RunResultPanel : Behaviour
         if (Title is not null)
             Title.Text = freeRide ? $"RAMP {Number(ramp)} CLEARED!" : $"LEVEL {Number(level)} COMPLETE!";
         if (Message is not null)
-            Message.Text = freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point)) : HalfwayMessage;
+            Message.Text = freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point))
+                : Level_Mode_Message ?? Unlocked(level, prefs.GetInt(PrefKeys.Level_To_Load));
         if (Coins_Text is not null)
         {
             int won = Engine.Scenes.FindObjectOfType<Player_Car_Script>()?.Coins_Won ?? 0;
@@ -56,7 +72,15 @@ public sealed class RunResultPanel : Behaviour
             o.SetActive(freeRide);
     }
 
-    public const string HalfwayMessage = "Halfway up the course! The mega ramps of free ride are waiting too.";
+    /// <summary>The panel opens before the win raises the stored progress, so this reads it as it was.</summary>
+    private string Unlocked(int level, int unlockedBefore) =>
+        level >= Last_Level ? "The whole course is yours. Ride it again!"
+        : unlockedBefore <= level ? $"Level {Number(level + 1)} unlocked!"
+        : "Nice ride!";
+
+    private static string Encouragement(int falls) =>
+        $"{Number(falls)} falls in a row: every pro has been there. Push hard on the drop-in, hit the kicker straight " +
+        "and brake inside the landing zone. You've got this!";
 
     private static string LandedIn(int kind) =>
         kind >= 1 && kind < TargetNames.Length ? $"A clean landing in the {TargetNames[kind]}!" : "A clean landing!";

@@ -68,10 +68,11 @@ public sealed class GamePlayPanels
             Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel),
             Fail_Dialogue = BuildFailPanel(panels, menu, "Fail_Dialogue", "Fail", "WIPEOUT!",
                 "You hit a hazard. Line up with the kicker, keep your speed and stay on the ramp.", Icons.Close, Theme.Danger, "RESTART"),
-            Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!",
-                "Five falls in a row: every pro has been there. Push hard on the drop-in, hit the kicker straight " +
-                "and brake inside the landing zone. You've got this!", Icons.Shield, Theme.Accent, "TRY AGAIN"),
+            Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
+                "TRY AGAIN", countsFalls: true),
         };
+        canvis.AddComponent<PortraitScale>();
+        panels.AddComponent<PortraitScale>();
         menu.Pause_Panel = built.Pause_Panel;
         menu.SmallCanvas = canvis;
 
@@ -132,6 +133,7 @@ public sealed class GamePlayPanels
     private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel);
+        filler.Message = Text(body, "Win_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
@@ -143,6 +145,7 @@ public sealed class GamePlayPanels
     private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel);
+        filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
         filler.Message = Text(body, "Win2_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
 
         var third = new Vector2(214, Theme.ButtonHeight + 6);
@@ -161,7 +164,6 @@ public sealed class GamePlayPanels
 
         filler.Free_Ride_Items = [again.SceneObject, ramps.SceneObject];
         filler.Level_Mode_Items = [freeRide.SceneObject, next.SceneObject];
-        filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
         return root;
     }
 
@@ -184,7 +186,7 @@ public sealed class GamePlayPanels
         Image(body, "Star_Middle", Icons.Star, TopCenter, new Vector2(0, -14), new Vector2(100, 100));
 
         var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
-        stats.Place(Center, new Vector2(0, 20), new Vector2(600, 150), Center);
+        stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);
         var box = stats.SceneObject;
         filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", -34, Theme.Coin, 40f);
         filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 36, Theme.Text, 32f);
@@ -200,7 +202,7 @@ public sealed class GamePlayPanels
     }
 
     private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, string name, string prefix, string title, string message,
-        Sprite badge, Rgba badgeColor, string restartLabel)
+        Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
         var size = new Vector2(720, 480);
         var (root, panel) = Dialog(canvas, name, title, "", size);
@@ -214,8 +216,10 @@ public sealed class GamePlayPanels
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
-        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 10), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
+        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 0), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
         m.Wrap = true;
+        if (countsFalls)
+            root.AddComponent(new RunResultPanel { Message = m, Counts_Falls = true });
 
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);

@@ -235,6 +235,30 @@ public class InGameMenuTests
         Assert.DoesNotContain("level_started_GP_Pause_", run.Host.AnalyticsEvents);
     }
 
+    [Fact]
+    public void RunPanels_GrowWhileTheWindowStandsUpright_AndShrinkBack()
+    {
+        using var run = RunFixture.Start();
+        var button = run.Find("Pause_Resume_Button").GetComponent<UiButton>()!;
+        var label = run.Find("Pause_Resume_Button").Find("Label")!.GetComponent<UiText>()!;
+        var pause = run.Find("Pause_Button").GetComponent<UiButton>()!;
+        var (size, font, hud) = (button.Size, label.FontSize, pause.Size);
+
+        run.Engine.Ui.SetScreenSize(720, 1280);
+        run.Host.Frame();
+        Assert.Equal(size * 1.5f, button.Size);
+        Assert.Equal(font * 1.5f, label.FontSize);
+        Assert.Equal(hud * 1.5f, pause.Size);
+        // Still reachable where it is drawn.
+        run.Host.Press("Pause_Button");
+        Assert.True(run.Host.TryPress("Pause_Resume_Button", out var why), why);
+
+        run.Engine.Ui.SetScreenSize(1280, 720);
+        run.Host.Frame();
+        Assert.Equal(size, button.Size);
+        Assert.Equal(font, label.FontSize);
+    }
+
     private static string TextOf(RunFixture run, string panel, string child) =>
         run.Find(panel).FindDeep(child)!.GetComponent<UiText>()!.Text;
 }

@@ -274,6 +274,8 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("Fail_Dialogue2"));
         Assert.False(run.Shown("Fail_Dialogue"));
         Assert.True(run.Shown("canvis"));
+        var message = run.Find("Fail2_Message").GetComponent<Platform.Ui.UiText>()!.Text;
+        Assert.StartsWith("5 falls in a row", message);
         Assert.True(run.Host.TryPress("Fail2_Restart_Button", out var why), why);
         Assert.Contains("level_started_GP_Fail_Restart_", run.Host.AnalyticsEvents);
     }
