@@ -1,3 +1,4 @@
+using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -29,6 +30,13 @@ public static class GameStartup
         if (options.Bot is not null && !StartBot(engine, options.Bot))
             return false;
         return true;
+    }
+
+    /// <summary>Lets the bot's presses win over the real mouse, which the window reads every frame.</summary>
+    public static void AttachBot(WindowHost host)
+    {
+        if (host.Engine.GetService<MenuBot>() is { } bot)
+            host.FrameStarting += _ => bot.ApplyPointer();
     }
 
     /// <summary>The exit code of the run: the bot's verdict when a bot played, else 0.</summary>

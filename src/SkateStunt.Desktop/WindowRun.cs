@@ -13,7 +13,9 @@ public static class WindowRun
         using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options), data.Root);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
+        GameStartup.AttachBot(host);
         host.Log.Info("Data folder: " + data.Root);
-        return host.Run(options.Scene);
+        int code = host.Run(options.Scene);
+        return code != 0 ? code : GameStartup.ExitCode(host.Engine);
     }
 }

@@ -40,6 +40,10 @@ public sealed class MenuBot : Behaviour
     private string pressing = "";
     private bool watchingVideo;
 
+    // The pointer the bot holds during a press. A window host reads the real mouse into the input
+    // every frame; it calls ApplyPointer after that, so the bot's press wins while it lasts.
+    private (Vector2 Pixels, bool Down)? pointer;
+
     public MenuBot(BotPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
@@ -58,6 +62,13 @@ public sealed class MenuBot : Behaviour
 
     /// <summary>The screens passed, in order.</summary>
     public List<string> Passed { get; } = new();
+
+    /// <summary>Puts the bot's pointer back into the input after a host has read its devices; nothing when no press is under way.</summary>
+    public void ApplyPointer()
+    {
+        if (pointer is { } p)
+            Engine.Input.SetPointer(p.Pixels, p.Down);
+    }
 
     protected override void OnStart()
     {
@@ -99,6 +110,9 @@ public sealed class MenuBot : Behaviour
         sincePress = 0f;
         presses = 0;
         step = PressStep.None;
+        if (pointer is { Down: true } held)
+            Engine.Input.SetPointer(held.Pixels, false);
+        pointer = null;
         if (name is null)
             return;
         Passed.Add(name);
@@ -204,7 +218,7 @@ public sealed class MenuBot : Behaviour
         pressing = name;
         pressPixels = Engine.Ui.ToPixels(center);
         clicksBefore = Engine.Ui.ClickCount;
-        Engine.Input.SetPointer(pressPixels, true);
+        SetPointer(true);
         step = PressStep.Down;
         presses++;
         sincePress = 0f;
@@ -215,11 +229,12 @@ public sealed class MenuBot : Behaviour
         switch (step)
         {
             case PressStep.Down:
-                Engine.Input.SetPointer(pressPixels, false);
+                SetPointer(false);
                 step = PressStep.Up;
                 return;
             case PressStep.Up:
                 step = PressStep.None;
+                pointer = null;
                 if (Engine.Ui.ClickCount == clicksBefore && Engine.Scenes.PendingSceneName is null)
                     Engine.Log.Info($"Bot: the press on {pressing} did not land");
                 return;
@@ -255,11 +270,17 @@ public sealed class MenuBot : Behaviour
             pressing = "the ad's close control";
             pressPixels = Engine.Ui.ToPixels(close.Center);
             clicksBefore = Engine.Ui.ClickCount;
-            Engine.Input.SetPointer(pressPixels, true);
+            SetPointer(true);
             step = PressStep.Down;
             sincePress = 0f;
         }
         return true;
+    }
+
+    private void SetPointer(bool down)
+    {
+        pointer = (pressPixels, down);
+        Engine.Input.SetPointer(pressPixels, down);
     }
 
     private bool LoadingScreenUp() => Engine.Scenes.Find("Loading_Image") is not null || Engine.Scenes.PendingSceneName is not null;

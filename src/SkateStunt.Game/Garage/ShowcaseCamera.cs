@@ -12,6 +12,9 @@ public sealed class ShowcaseCamera : Behaviour
     /// <summary>Horizontal field of view to keep, in degrees.</summary>
     public float HorizontalFieldOfView = 64f;
 
+    /// <summary>In a tall window the board is the picture: a narrower view shows it larger.</summary>
+    public float PortraitHorizontalFieldOfView = 44f;
+
     /// <summary>Limits of the vertical field of view, in degrees.</summary>
     public float MinVertical = 30f;
     public float MaxVertical = 90f;
@@ -27,7 +30,7 @@ public sealed class ShowcaseCamera : Behaviour
             return;
         var size = Engine.Ui.ScreenSize;
         float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
-        float halfH = HorizontalFieldOfView * MathF.PI / 360f;
+        float halfH = (aspect < 1f ? PortraitHorizontalFieldOfView : HorizontalFieldOfView) * MathF.PI / 360f;
         float vertical = 2f * MathF.Atan(MathF.Tan(halfH) / aspect) * 180f / MathF.PI;
         camera.FieldOfView = Math.Clamp(vertical, MinVertical, MaxVertical);
     }

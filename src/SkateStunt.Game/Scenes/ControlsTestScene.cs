@@ -28,10 +28,18 @@ public static class ControlsTestScene
         var translucent = Rgba.Hex(0x2E4D8F, 170);
         DriveButton(drive, "Left_Button", MenuIcons.ChevronLeft, BottomLeft, new Vector2(100, -100), translucent);
         DriveButton(drive, "Right_Button", MenuIcons.ChevronRight, BottomLeft, new Vector2(250, -100), translucent);
-        DriveButton(drive, "Brake_Button", MenuIcons.Pedal, BottomRight, new Vector2(-250, -100), Rgba.Hex(0xE8483F, 170));
-        DriveButton(drive, "Race_Button", MenuIcons.Pedal, BottomRight, new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
+        PedalButton(drive, "Brake_Button", "BRAKE", new Vector2(-250, -100), Rgba.Hex(0xE8483F, 170));
+        PedalButton(drive, "Race_Button", "GO", new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
 
         ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
+    }
+
+    private static void PedalButton(SceneObject parent, string name, string label, Vector2 position, Rgba color)
+    {
+        var b = Button(parent, name, label, BottomRight, position, new Vector2(120, 120), null, fontSize: 28f);
+        b.CornerRadius = 60f;
+        b.Color = color;
+        b.GradientBottom = color.Shade(0.7f);
     }
 
     private static void DriveButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, Rgba color)

@@ -45,7 +45,7 @@ public static class FreeModeSelectionScene
             MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
             if (ramp < 3)
                 continue;
-            var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock");
+            var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 128f);
             var request = o.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.AddListener(request.Request);
             switch (ramp)
@@ -54,6 +54,14 @@ public static class FreeModeSelectionScene
                 case 4: screen.lock2 = veil; break;
                 default: screen.lock3 = veil; break;
             }
+        }
+
+        var layout = canvas.AddComponent<PortraitLayout>();
+        for (int i = 0; i < 5; i++)
+        {
+            var card = canvas.Find($"Ramp_{(i + 1).ToString(CultureInfo.InvariantCulture)}_Button")!.GetComponent<UiButton>()!;
+            // Three over two in a tall window.
+            layout.Add(card, Center, i < 3 ? new Vector2((i - 1) * 250, -225) : new Vector2((i - 3.5f) * 250, 225));
         }
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();

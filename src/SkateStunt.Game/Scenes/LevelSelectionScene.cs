@@ -40,18 +40,22 @@ public static class LevelSelectionScene
             button.Outline = Theme.PanelEdge;
             var o = button.SceneObject;
             var badge = o.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
-            badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88));
+            badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88), Center);
             Text(badge.SceneObject, "Number", n, Center, new Vector2(0, 2), new Vector2(88, 80), 50f, Theme.TextOnAccent, bold: true);
             Text(o, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -52), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
             Stars(o, level);
             screen.Level_Buttons.Add(o);
 
             var veil = o.CreateChild($"Level_{n}_Lock");
-            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 165), CornerRadius = 24, RaycastTarget = false }).Fill();
-            Image(veil, "Padlock", Icons.Lock, Center, new Vector2(0, -16), new Vector2(84, 84));
-            Text(veil, "Label", "LOCKED", BottomCenter, new Vector2(0, -22), new Vector2(size.X - 20, 30), 20f, Theme.TextDim, bold: true);
+            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x0E1938, 246), CornerRadius = 24, RaycastTarget = false }).Fill();
+            Image(veil, "Padlock", Icons.Lock, Center, new Vector2(0, -18), new Vector2(80, 80));
+            Text(veil, "Label", "LOCKED", Center, new Vector2(0, 50), new Vector2(size.X - 20, 30), 22f, Theme.TextDim, bold: true);
             screen.Locks.Add(veil);
         }
+
+        var layout = canvas.AddComponent<PortraitLayout>();
+        for (int i = 0; i < screen.Level_Buttons.Count; i++)
+            layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 30));
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.");
         screen.Loading_Image = loading;

@@ -43,19 +43,33 @@ public static class MenuUi
     }
 
     /// <summary>
-    /// The lock over a card: a dark veil with a padlock and a "watch a video" tag. It lets the
-    /// pointer through to the card, whose handler decides what a press on a locked choice does.
+    /// The lock over a card: a dark veil, a padlock over the picture and a "watch a video" tag.
+    /// It lets the pointer through to the card, whose handler decides what a press on a locked choice does.
     /// </summary>
-    public static SceneObject LockVeil(SceneObject card, string name, string tag = "WATCH VIDEO")
+    /// <param name="card">The card's object.</param>
+    /// <param name="name">The veil's object name (the lock the screen tests).</param>
+    /// <param name="padlockFromTop">Where the padlock's centre sits below the card's top edge.</param>
+    /// <param name="tagFromBottom">Where the tag's centre sits above the card's bottom edge.</param>
+    /// <param name="tag">The tag's text.</param>
+    public static SceneObject LockVeil(SceneObject card, string name, float padlockFromTop, float tagFromBottom, string tag = "WATCH VIDEO")
     {
         var veil = card.CreateChild(name);
-        veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 150), CornerRadius = 24, RaycastTarget = false }).Fill();
-        Image(veil, "Padlock", Icons.Lock, Center, new Vector2(0, -30), new Vector2(92, 92));
+        veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 130), CornerRadius = 24, RaycastTarget = false }).Fill();
+        Image(veil, "Padlock", Icons.Lock, TopCenter, new Vector2(0, padlockFromTop), new Vector2(96, 96));
         var pill = veil.CreateChild("Unlock_Tag").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
-        pill.Place(Center, new Vector2(0, 48), new Vector2(196, 46));
+        pill.Place(BottomCenter, new Vector2(0, -tagFromBottom), new Vector2(200, 42), Center);
         Image(pill.SceneObject, "Video_Icon", MenuIcons.Video, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(34, 34), Theme.TextOnAccent);
         Text(pill.SceneObject, "Label", tag, Center, new Vector2(16, 0), new Vector2(150, 40), 20f, Theme.TextOnAccent, bold: true);
         return veil;
+    }
+
+    /// <summary>A small "play" strip at the bottom of a card, so it reads as a button.</summary>
+    public static void CardAction(SceneObject card, string text, float fromBottom = 34f)
+    {
+        var pill = card.CreateChild("Action").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
+        pill.Place(BottomCenter, new Vector2(0, -fromBottom), new Vector2(220, 48), Center);
+        Image(pill.SceneObject, "Icon", Icons.Play, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(26, 26), Theme.TextOnAccent);
+        Text(pill.SceneObject, "Label", text, Center, new Vector2(12, 0), new Vector2(160, 40), 24f, Theme.TextOnAccent, bold: true);
     }
 
     /// <summary>A coin pill with an amount (a reward or a price).</summary>
@@ -92,7 +106,7 @@ public static class MenuUi
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
-        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 30), CornerRadius = 300, RaycastTarget = false });
+        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 16), CornerRadius = 300, RaycastTarget = false });
         glow.Place(Center, new Vector2(0, -60), new Vector2(600, 600), Center);
         Image(root, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(320, 160));
         var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);

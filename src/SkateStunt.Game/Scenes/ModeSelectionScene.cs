@@ -27,6 +27,11 @@ public static class ModeSelectionScene
             ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.");
         ModeTag(level.SceneObject, "10 LEVELS");
         ModeTag(free.SceneObject, "5 RAMPS");
+        MenuUi.CardAction(level.SceneObject, "PLAY");
+        MenuUi.CardAction(free.SceneObject, "RIDE");
+        var layout = canvas.AddComponent<PortraitLayout>();
+        layout.Add(level, Center, new Vector2(0, -260));
+        layout.Add(free, Center, new Vector2(0, 260));
     }
 
     private static void ModeTag(SceneObject card, string text)

@@ -29,7 +29,7 @@ public static class ParkingObjectScene
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
         var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
 
-        var cardSize = new Vector2(286, 430);
+        var cardSize = new Vector2(286, 424);
         var picture = new Vector2(TargetPictures.Width, TargetPictures.Height) * 0.96f;
         var targets = new (string Name, string Heading, string Line, Sprite Art, Action Handler)[]
         {
@@ -38,13 +38,19 @@ public static class ParkingObjectScene
             ("Basket_Button", "BASKET", "Drop into a giant woven basket.", TargetPictures.Basket, screen.Here_We_Go_For_One),
             ("Sink_Button", "SINK", "Land in the washbasin. Mind the tap!", TargetPictures.Sink, screen.Sink_Mode_Pressed),
         };
+        var layout = canvas.AddComponent<PortraitLayout>();
         for (int i = 0; i < targets.Length; i++)
         {
             var t = targets[i];
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
+            // Two by two in a tall window.
+            layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -210 : 210));
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
+            {
+                MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);
                 continue;
-            var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal));
+            }
+            var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal), 118f, 40f);
             var request = card.SceneObject.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.AddListener(request.Request);
             if (t.Name == "Basket_Button")

@@ -29,14 +29,7 @@ public static class VehicleSelectionScene
         BuildShowcase(scene, shop);
 
         var canvas = Canvas(scene, "Canvas");
-        // The 3D showcase is the backdrop here: a dark band behind the top bar and a vignette at the bottom frame it.
-        var topShade = canvas.CreateChild("Top_Shade").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 170), GradientBottom = Rgba.Hex(0x0A1228, 0), RaycastTarget = false });
-        topShade.AnchorMin = new Vector2(0, 0);
-        topShade.AnchorMax = new Vector2(1, 0);
-        topShade.Pivot = new Vector2(0.5f, 0);
-        topShade.Size = new Vector2(0, 210);
-        topShade.Insets = Vector4.Zero;
-
+        // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
         MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
         var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
@@ -66,10 +59,16 @@ public static class VehicleSelectionScene
         lockBadge.SetActive(false);
 
         BuildCard(background, shop, showcase);
+        // A tall window: the name above the turntable and the card right under it.
+        var layout = canvas.AddComponent<PortraitLayout>();
+        layout.Add(showcase.NameText, Center, new Vector2(0, -420));
+        layout.Add(showcase.TaglineText, Center, new Vector2(0, -374));
+        layout.Add(badge, Center, new Vector2(0, 170));
+        layout.Add(background.Find("Board_Card")!.GetComponent<UiPanel>()!, Center, new Vector2(0, 400));
         BuildNotEnoughMoney(canvas, shop);
         BuildConfirmation(canvas, shop, showcase);
 
-        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the steeper the ramp, the longer the air. Land flat to keep your speed.");
+        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
         shop.Loading_Bar = bar;
 
@@ -84,24 +83,26 @@ public static class VehicleSelectionScene
         scene.Sky = new SkyMaterial("Showcase", SkyKind.Gradient, Rgba.Hex(0x0B1630), Rgba.Hex(0x3A2470));
         scene.Lighting.SunDirection = new Vector3(-0.3f, -1f, 0.6f);
         scene.Lighting.Ambient = Rgba.Hex(0x7A88A8);
-        scene.Lighting.FogStart = 200f;
-        scene.Lighting.FogEnd = 600f;
+        // The floor fades into the sky's horizon.
+        scene.Lighting.FogColor = Rgba.Hex(0x3A2470);
+        scene.Lighting.FogStart = 3f;
+        scene.Lighting.FogEnd = 9f;
 
         var camera = scene.Create("Showcase_Camera");
-        camera.Transform.Position = new Vector3(0, 0.62f, -1.45f);
-        camera.Transform.LookAt(new Vector3(0, 0.02f, 0));
+        camera.Transform.Position = new Vector3(0, 0.72f, -2.05f);
+        camera.Transform.LookAt(new Vector3(0, 0.1f, 0));
         camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Rgba.Hex(0x0B1630) });
         camera.AddComponent<ShowcaseCamera>();
 
         var stage = scene.Create("Turntable_Stage");
         var floor = stage.CreateChild("Floor");
-        floor.Transform.LocalScale = new Vector3(6f, 0.02f, 6f);
+        floor.Transform.LocalScale = new Vector3(30f, 0.02f, 30f);
         floor.Transform.LocalPosition = new Vector3(0, -0.08f, 0);
-        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x1A2650), CastShadows = false });
+        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x243366), CastShadows = false });
         var platform = stage.CreateChild("Platform");
         platform.Transform.LocalScale = new Vector3(1.1f, 0.08f, 1.1f);
         platform.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
-        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x2E4D8F), Texture = SurfaceTexture.Metal });
+        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x3A5CA8), CastShadows = false });
         var rim = stage.CreateChild("Rim");
         rim.Transform.LocalScale = new Vector3(1.16f, 0.04f, 1.16f);
         rim.Transform.LocalPosition = new Vector3(0, -0.055f, 0);
@@ -126,41 +127,44 @@ public static class VehicleSelectionScene
     {
         var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
         var o = card.SceneObject;
+        // Left to right: the painted graphic, the ride figures, then Buy or Select.
+        var left = new Vector2(0, 0.5f);
         var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
-        art.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(424, 152), new Vector2(0, 0.5f));
-        showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(400, 132));
+        art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center);
+        showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
 
         string[] names = ["SPEED", "POP", "GRIP"];
         showcase.StatBars = new UiImage[names.Length][];
         for (int s = 0; s < names.Length; s++)
         {
             float y = -44 + s * 44;
-            Text(o, names[s] + "_Label", names[s], Center, new Vector2(-20, y), new Vector2(110, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
+            Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
             showcase.StatBars[s] = new UiImage[5];
             for (int i = 0; i < 5; i++)
             {
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     .AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
-                seg.Place(Center, new Vector2(70 + i * 34, y), new Vector2(28, 18));
+                seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center);
                 showcase.StatBars[s][i] = seg;
             }
         }
 
-        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm);
-        Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-84, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
-        Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-18, 0), new Vector2(40, 40));
-        shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(70, 0), new Vector2(140, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
+        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm);
+        Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-88, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
+        Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-24, 0), new Vector2(40, 40));
+        shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(76, 0), new Vector2(130, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
         shop.buy_Button = buy.SceneObject;
         buy.SceneObject.SetActive(false);
 
-        var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
+        var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
             ButtonStyle.Primary, Icons.Play, 36f);
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");
-        owned.AddComponent(new UiImage { Color = Rgba.Hex(0x1E8F52, 230), CornerRadius = 14, RaycastTarget = false })
-            .Place(new Vector2(1, 0), new Vector2(-180, -2), new Vector2(150, 30), Center);
-        Text(owned, "Label", "OWNED", new Vector2(1, 0), new Vector2(-180, -2), new Vector2(150, 28), 20f, Theme.Text, bold: true);
+        owned.AddComponent(new UiImage { Color = Rgba.Hex(0x1E8F52, 235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
+            .Place(new Vector2(1, 0), new Vector2(-170, 0), new Vector2(140, 30), Center);
+        Image(owned, "Check", MenuIcons.Check, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(20, 20));
+        Text(owned, "Label", "OWNED", Center, new Vector2(10, 0), new Vector2(100, 28), 19f, Theme.Text, bold: true);
         showcase.OwnedBadge = owned;
     }
 

@@ -1,0 +1,111 @@
+using SkateStunt.Game.Garage;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
+using SkateStunt.Tests.Menus;
+
+namespace SkateStunt.Tests.Garage;
+
+public class ControlsPanelTests
+{
+    private static HeadlessHost Panel(Action<HeadlessHost>? before = null) => MenuRun.At(ControlsTestScene.Name, before);
+
+    private static UiSlider Slider(HeadlessHost host) => host.Object("Sensitivity_Slider").GetComponent<UiSlider>()!;
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.9f, 1)]
+    [InlineData(0.95f, 0)]
+    [InlineData(1f, 2)]
+    [InlineData(1.9f, 2)]
+    [InlineData(1.95f, 0)]
+    [InlineData(4.5f, 5)]
+    [InlineData(6.9f, 7)]
+    [InlineData(6.95f, 0)]
+    [InlineData(7f, 8)]
+    [InlineData(8f, 8)]
+    [InlineData(-0.1f, 0)]
+    [InlineData(8.1f, 0)]
+    public void SensitivityBands_AreInclusive_WithGapsBetweenThem(float value, int step) =>
+        Assert.Equal(step, Controls_Choose_Script.StepFor(value));
+
+    [Fact]
+    public void OnTheFirstFrame_TheSliderAtFive_StoresStepSix()
+    {
+        using var host = Panel();
+        Assert.Equal(8f, Slider(host).MaxValue);
+        Assert.Equal(6, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal("Sensitivity := 6", host.TextOf("Sensitivity_Text"));
+    }
+
+    [Fact]
+    public void WithSixStoredAlready_TheLabelKeepsItsSceneText()
+    {
+        using var host = Panel(h => h.Prefs.SetInt(PrefKeys.Sensitivity, 6));
+        Assert.Equal("Sensitivity", host.TextOf("Sensitivity_Text"));
+    }
+
+    [Fact]
+    public void TheSlider_FollowsThePointer_AndValuesBetweenBandsStoreNothing()
+    {
+        using var host = Panel();
+        host.Press("Options_Button");
+        var slider = Slider(host);
+        var r = slider.CanvasRect;
+        // Drag to the far left: step 1.
+        host.Pointer(new System.Numerics.Vector2(r.X + r.Width * 0.5f, r.Center.Y), true);
+        host.Frame();
+        host.Pointer(new System.Numerics.Vector2(r.X - 40, r.Center.Y), true);
+        host.Frame();
+        host.Pointer(new System.Numerics.Vector2(r.X - 40, r.Center.Y), false);
+        host.Frame();
+        Assert.Equal(0f, slider.Value);
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal("Sensitivity := 1", host.TextOf("Sensitivity_Text"));
+
+        slider.Value = 0.95f;
+        host.Frame();
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal("Sensitivity := 1", host.TextOf("Sensitivity_Text"));
+    }
+
+    [Fact]
+    public void Options_PausesAndHidesTheDrivingControls_AndOkLeavesItPaused()
+    {
+        using var host = Panel();
+        Assert.True(host.IsShown("Drive_Controls"));
+        host.Press("Options_Button");
+        Assert.True(host.IsShown("Option_Chooser_Panel"));
+        Assert.False(host.IsShown("Drive_Controls"));
+        Assert.Equal(0f, host.Clock.TimeScale);
+        Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
+        host.Press("Ok_Button");
+        Assert.False(host.IsShown("Option_Chooser_Panel"));
+        Assert.False(host.IsShown("Drive_Controls"));
+        Assert.Equal(0f, host.Clock.TimeScale);
+        Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
+    }
+
+    [Theory]
+    [InlineData("Buttons_Button", 3, false, false)]
+    [InlineData("Tilt_Button", 1, true, false)]
+    [InlineData("Steering_Button", 2, false, true)]
+    public void ASchemeButton_StoresTheScheme_SetsSteeringAtOnce_AndResumes(string button, int chooser, bool tilt, bool wheel)
+    {
+        using var host = Panel();
+        var steering = SteeringSettings.For(host.Engine);
+        steering.SteerByAccelerometer = !tilt;
+        steering.SteerByWheel = !wheel;
+        host.Press("Options_Button");
+        host.Press(button);
+        Assert.Equal(chooser, host.Prefs.GetInt(PrefKeys.chooser));
+        Assert.Equal((tilt, wheel), (steering.SteerByAccelerometer, steering.SteerByWheel));
+        Assert.False(host.IsShown("Option_Chooser_Panel"));
+        Assert.True(host.IsShown("Drive_Controls"));
+        Assert.Equal(1f, host.Clock.TimeScale);
+        Assert.Equal(1f, host.Engine.Audio.GlobalVolume);
+        Assert.Contains(host.PlayedSounds, p => p.Clip == "ButtonClick");
+    }
+}
