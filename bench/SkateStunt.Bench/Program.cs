@@ -13,11 +13,14 @@ public static class Program
     {
         if (args.Length == 0 || args[0] == "frames")
             return FrameBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "window")
+            return WindowBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
         {
             Console.WriteLine("""
                 SkateStunt benchmarks
                   frames [--seconds S]    headless frames per second and bytes allocated per frame, per scene
+                  window [--frames N]     the main menu in a real window, uncapped, against a bare Raylib loop (needs a display: xvfb-run)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

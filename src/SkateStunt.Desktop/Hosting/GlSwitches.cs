@@ -12,46 +12,35 @@ internal static unsafe class GlSwitches
 {
     private const uint Multisample = 0x809D;
 
-    private static delegate* unmanaged<uint, void> glEnable;
-    private static delegate* unmanaged<uint, void> glDisable;
+    private static nint library;
     private static bool looked;
 
-    /// <summary>Whether multisampling can be switched in this process.</summary>
-    public static bool Available
+    /// <summary>Switches multisampling; returns false when this build of raylib offers no way to.</summary>
+    public static bool SetMultisample(bool on)
     {
-        get
-        {
-            Load();
-            return glEnable != null && glDisable != null;
-        }
+        // Read the entry point every time: the loader fills it anew for each window, and the GL
+        // library may be loaded at another address after a window is closed and reopened.
+        var fn = (delegate* unmanaged<uint, void>)EntryPoint(on ? "glad_glEnable" : "glad_glDisable");
+        if (fn == null)
+            return false;
+        fn(Multisample);
+        return true;
     }
 
-    public static void SetMultisample(bool on)
+    private static nint EntryPoint(string name)
     {
-        Load();
-        if (on && glEnable != null)
-            glEnable(Multisample);
-        else if (!on && glDisable != null)
-            glDisable(Multisample);
-    }
-
-    private static void Load()
-    {
-        if (looked)
-            return;
-        looked = true;
-        try
+        if (!looked)
         {
-            var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            glEnable = (delegate* unmanaged<uint, void>)Read(lib, "glad_glEnable");
-            glDisable = (delegate* unmanaged<uint, void>)Read(lib, "glad_glDisable");
+            looked = true;
+            try
+            {
+                library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            }
+            catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
+            {
+                library = 0;
+            }
         }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-        }
+        return library != 0 && NativeLibrary.TryGetExport(library, name, out nint variable) && variable != 0 ? *(nint*)variable : 0;
     }
-
-    /// <summary>The function pointer held by the exported variable <paramref name="name"/>, or zero.</summary>
-    private static nint Read(nint lib, string name) =>
-        NativeLibrary.TryGetExport(lib, name, out nint variable) && variable != 0 ? *(nint*)variable : 0;
 }

@@ -159,7 +159,7 @@ public sealed partial class WindowHost : IDisposable
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;
         Stats.Sky = scene.Stats.Sky;
-        Stats.UiShapes = Stats.Texts = Stats.Glyphs = 0;
+        Stats.ClearInterface();
         ui!.Draw(Engine, dt);
         if (screenshot is not null)
             SaveScreenshot(screenshot);

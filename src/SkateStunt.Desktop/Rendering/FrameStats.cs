@@ -1,8 +1,22 @@
+using SkateStunt.Platform.Ui;
+
 namespace SkateStunt.Desktop.Rendering;
 
-/// <summary>What one frame drew, for the benchmark's like-for-like comparison and for diagnostics.</summary>
+/// <summary>
+/// What one frame drew: counts for diagnostics and, when <see cref="Record"/> is on, every
+/// interface shape and text run, so that a benchmark can have bare Raylib draw exactly the same.
+/// </summary>
 internal sealed class FrameStats
 {
+    private ShapeDraw[] shapes = new ShapeDraw[64];
+    private TextDraw[] texts = new TextDraw[32];
+
+    /// <summary>One interface quad batch: a rounded rectangle (or picture when textured) in window pixels.</summary>
+    public readonly record struct ShapeDraw(Rect Rect, float Radius, Rgba Color, bool Picture);
+
+    /// <summary>One line of text: where it starts, its pixel size and how many glyphs it has.</summary>
+    public readonly record struct TextDraw(float X, float Y, float Size, int Glyphs, Rgba Color);
+
     public int Meshes { get; set; }
 
     public int ShadowCasters { get; set; }
@@ -11,7 +25,7 @@ internal sealed class FrameStats
 
     public bool Sky { get; set; }
 
-    /// <summary>Rectangles, panels and images of the interface.</summary>
+    /// <summary>Rectangles, panels, shadows, outlines and pictures of the interface.</summary>
     public int UiShapes { get; set; }
 
     /// <summary>Separate texts of the interface.</summary>
@@ -20,9 +34,65 @@ internal sealed class FrameStats
     /// <summary>Glyphs of all texts together.</summary>
     public int Glyphs { get; set; }
 
+    /// <summary>Keep every shape and text run of the frame (benchmarks).</summary>
+    public bool Record { get; set; }
+
+    public ReadOnlySpan<ShapeDraw> Shapes => shapes.AsSpan(0, ShapeCount);
+
+    public ReadOnlySpan<TextDraw> TextRuns => texts.AsSpan(0, TextRunCount);
+
+    public int ShapeCount { get; private set; }
+
+    public int TextRunCount { get; private set; }
+
+    public void AddShape(Rect rect, float radius, Rgba color, bool picture)
+    {
+        UiShapes++;
+        if (!Record)
+            return;
+        if (ShapeCount == shapes.Length)
+            Array.Resize(ref shapes, shapes.Length * 2);
+        shapes[ShapeCount++] = new ShapeDraw(rect, radius, color, picture);
+    }
+
+    public void AddText(float x, float y, float size, int glyphs, Rgba color)
+    {
+        Glyphs += glyphs;
+        if (!Record)
+            return;
+        if (TextRunCount == texts.Length)
+            Array.Resize(ref texts, texts.Length * 2);
+        texts[TextRunCount++] = new TextDraw(x, y, size, glyphs, color);
+    }
+
+    /// <summary>Starts the interface's part of a frame.</summary>
+    public void ClearInterface()
+    {
+        UiShapes = Texts = Glyphs = 0;
+        ShapeCount = TextRunCount = 0;
+    }
+
     public void Clear()
     {
-        Meshes = ShadowCasters = Triangles = UiShapes = Texts = Glyphs = 0;
+        Meshes = ShadowCasters = Triangles = 0;
         Sky = false;
+        ClearInterface();
+    }
+
+    public void CopyTo(FrameStats other)
+    {
+        other.Meshes = Meshes;
+        other.ShadowCasters = ShadowCasters;
+        other.Triangles = Triangles;
+        other.Sky = Sky;
+        other.ClearInterface();
+        other.Record = true;
+        foreach (var s in Shapes)
+            other.AddShape(s.Rect, s.Radius, s.Color, s.Picture);
+        foreach (var t in TextRuns)
+            other.AddText(t.X, t.Y, t.Size, t.Glyphs, t.Color);
+        other.UiShapes = UiShapes;
+        other.Texts = Texts;
+        other.Glyphs = Glyphs;
     }
 }

@@ -106,7 +106,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
         if (quality.Shadows && litReady && DrawShadowMap(eye, forward, sunDir, quality.Level, out lightViewProj))
-            taps = 1;
+            taps = quality.Level >= 3 ? 2 : 1;
 
         Rlgl.SetClipPlanes(camera.Near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));

@@ -56,26 +56,39 @@ internal static class Shaders
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        float lit(vec2 uv, float depth)
+        {
+            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        }
+
+        // 1: four taps blended bilinearly (soft edges at a quarter of the cost); 2: a 3 x 3 grid.
         float sunVisibility(vec3 n, vec3 l)
         {
             if (shadowTaps <= 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(n, l)), 0.0008);
-            float lit = 0.0;
-            float count = 0.0;
-            for (int x = -shadowTaps; x <= shadowTaps; x++)
+            float depth = p.z - max(0.004 * (1.0 - dot(n, l)), 0.0008);
+            float v;
+            if (shadowTaps == 1)
             {
-                for (int y = -shadowTaps; y <= shadowTaps; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                    count += 1.0;
-                }
+                vec2 t = p.xy / shadowTexel - 0.5;
+                vec2 f = fract(t);
+                vec2 b = (floor(t) + 0.5) * shadowTexel;
+                float a = lit(b, depth), c = lit(b + vec2(shadowTexel, 0.0), depth);
+                float d = lit(b + vec2(0.0, shadowTexel), depth), e = lit(b + vec2(shadowTexel), depth);
+                v = mix(mix(a, c, f.x), mix(d, e, f.x), f.y);
+            }
+            else
+            {
+                v = 0.0;
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        v += lit(p.xy + vec2(x, y) * shadowTexel, depth);
+                v /= 9.0;
             }
             // Fade out toward the edge of the shadow map instead of cutting off.
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
-            return mix(lit / count, 1.0, smoothstep(0.85, 1.0, edge));
+            return mix(v, 1.0, smoothstep(0.85, 1.0, edge));
         }
 
         void main()

@@ -67,7 +67,6 @@ internal sealed partial class UiRenderer
         var button = new Rect(r.Right - cta - 10f * scale, r.Y + r.Height * 0.22f, cta, r.Height * 0.56f);
         RoundedRect(button, button.Height / 2f, AdLink, AdLink.Shade(0.85f), FillMethod.None, 1f);
         DrawTextBlock("OPEN", button, 18f * scale, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: false);
-        Count(3);
     }
 
     private void DrawNative(ShownAd ad, Rect r)
@@ -84,7 +83,6 @@ internal sealed partial class UiRenderer
         var button = new Rect(r.Right - pad - 150f * scale, r.Bottom - pad - 36f * scale, 150f * scale, 36f * scale);
         RoundedRect(button, button.Height / 2f, AdLink, AdLink.Shade(0.85f), FillMethod.None, 1f);
         DrawTextBlock("INSTALL", button, 17f * scale, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: false);
-        Count(4);
     }
 
     private void DrawIcon(ShownAd ad, Rect r)
@@ -96,7 +94,6 @@ internal sealed partial class UiRenderer
         RoundedRect(inner, inner.Width * 0.25f, Rgba.Hex(0xFFFFFF, 70), Rgba.Hex(0xFFFFFF, 30), FillMethod.None, 1f);
         var tag = new Rect(r.X, r.Bottom - r.Height * 0.34f, r.Width, r.Height * 0.3f);
         DrawTextBlock(CaptionOf(ad), tag, r.Height * 0.2f, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: true);
-        Count(2);
     }
 
     private void DrawFullScreenAd(ShownAd ad, Rect r)
@@ -137,7 +134,6 @@ internal sealed partial class UiRenderer
             }
             DrawTextBlock("\u2715", close, close.Height * 0.42f, bold: true, AdInk, TextAlign.Center, middle: true, wrap: false, shadowed: false);
         }
-        Count(6);
     }
 
     /// <summary>The yellow "AD" tag at the left of <paramref name="r"/>, <paramref name="height"/> tall; returns its rectangle.</summary>

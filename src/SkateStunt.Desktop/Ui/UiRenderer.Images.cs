@@ -31,7 +31,7 @@ internal sealed partial class UiRenderer
             geometry.Clear();
             geometry.Stretched(dest, fill, amount);
             Emit(tex.Id, dest, top, bottom);
-            Count(1);
+            Stats?.AddShape(dest, 0f, top, picture: true);
             return;
         }
 
@@ -53,7 +53,6 @@ internal sealed partial class UiRenderer
         {
             RoundedRect(r, radius, top, bottom, fill, amount);
         }
-        Count(1);
     }
 
     private void RoundedRect(Rect r, float radius, Rgba top, Rgba bottom, FillMethod fill, float amount, Rect? gradientRect = null)
@@ -63,6 +62,7 @@ internal sealed partial class UiRenderer
         geometry.Clear();
         geometry.NinePatch(r, radius, corner, UiPixels.RoundedSize(corner), fill, amount);
         Emit(rounded[t].Id, gradientRect ?? r, top, bottom);
+        Stats?.AddShape(r, radius, top, picture: false);
     }
 
     /// <summary>The soft shadow under a panel or button: a little below it, spreading with its corner size.</summary>
@@ -79,6 +79,7 @@ internal sealed partial class UiRenderer
         geometry.Clear();
         geometry.NinePatch(area, corner, UiPixels.ShadowCorner, UiPixels.ShadowSize);
         Emit(shadow.Id, area, color, color);
+        Stats?.AddShape(area, corner, color, picture: true);
     }
 
     /// <summary>Index of the rounded texture whose corner is the smallest one at least <paramref name="radius"/> pixels.</summary>
@@ -163,11 +164,5 @@ internal sealed partial class UiRenderer
         }
         Rlgl.TexCoord2f(v.U, v.V);
         Rlgl.Vertex2f(v.X, v.Y);
-    }
-
-    private void Count(int shapes)
-    {
-        if (Stats is { } s)
-            s.UiShapes += shapes;
     }
 }

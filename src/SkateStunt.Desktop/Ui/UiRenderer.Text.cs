@@ -106,7 +106,6 @@ internal sealed partial class UiRenderer
             pen += g.Advance * s;
         }
         Rlgl.End();
-        if (Stats is { } st)
-            st.Glyphs += glyphs;
+        Stats?.AddText(x, y, atlas.Size * s, glyphs, color);
     }
 }

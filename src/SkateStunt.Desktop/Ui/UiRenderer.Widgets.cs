@@ -28,7 +28,6 @@ internal sealed partial class UiRenderer
         // A dot of the fill colour in the handle's middle.
         var dot = handle.Inset(d * 0.32f);
         RoundedRect(dot, dot.Width / 2f, fillColor, fillColor, FillMethod.None, 1f);
-        Count(4);
     }
 
     /// <summary>Immediate-mode labels: wrapped in their rectangle from its top, with a faint shadow for legibility over the scene.</summary>

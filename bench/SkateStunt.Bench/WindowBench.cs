@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using SkateStunt.Desktop.Hosting;
+using SkateStunt.Desktop.Rendering;
+using SkateStunt.Desktop.Ui;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Bench;
+
+/// <summary>
+/// Frame cost of the real window: the game's scene drawn uncapped through the window host, then
+/// a bare Raylib loop drawing as many meshes, rounded rectangles and texts (with as many
+/// glyphs) in a window of the same size, in the same process. The ratio of the two frame
+/// times says what the engine, the interface walk and the renderer cost on top of Raylib.
+/// </summary>
+internal static class WindowBench
+{
+    private const string Usage = """
+        window [--frames N] [--warmup N] [--scene NAME|demo] [--size WxH]
+          Runs NAME (default Main_Menu_Scene; "demo" is a 3D renderer scene) uncapped for N frames
+          (default 1000) after N warm-up frames (default 120), then a bare Raylib loop drawing the same
+          number of meshes, shapes and texts, and prints both frame rates and their ratio.
+          Needs a display: run it under xvfb-run (see bench/README.md).
+        """;
+
+    public static int Run(string[] args)
+    {
+        int frames = 1000, warmup = 120, width = 1280, height = 720;
+        string scene = SceneNames.Main_Menu_Scene;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--frames" when int.TryParse(Next(), out int f) && f > 0:
+                    frames = f;
+                    break;
+                case "--warmup" when int.TryParse(Next(), out int w) && w >= 0:
+                    warmup = w;
+                    break;
+                case "--scene" when Next() is { } name:
+                    scene = name;
+                    break;
+                case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
+                    break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        var game = MeasureGame(scene, frames, warmup, width, height);
+        if (game is null)
+            return 1;
+        var bare = MeasureBare(game.Value.Stats, frames, warmup, width, height);
+        double ratio = bare.FrameMs > 0 ? game.Value.FrameMs / bare.FrameMs : double.NaN;
+        var s = game.Value.Stats;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+
+            Window frame cost, {width}x{height}, {frames} frames uncapped after {warmup} warm-up frames
+              game {scene,-18} {1000 / game.Value.FrameMs,9:F1} fps  {game.Value.FrameMs,7:F3} ms/frame  {game.Value.BytesPerFrame,8:F0} B allocated/frame
+              bare Raylib loop        {1000 / bare.FrameMs,9:F1} fps  {bare.FrameMs,7:F3} ms/frame
+              both drew per frame: {s.Meshes} meshes ({s.Triangles} triangles), {s.UiShapes} interface shapes, {s.TextRunCount} lines of text ({s.Glyphs} glyphs){(s.Sky ? ", a sky" : "")}
+              ratio game / bare frame time: {ratio:F2} (aim: at most 1.30)
+            """));
+        return 0;
+    }
+
+    private readonly record struct Result(double FrameMs, double BytesPerFrame, FrameStats Stats);
+
+    private static Result? MeasureGame(string sceneName, int frames, int warmup, int width, int height)
+    {
+        bool demo = sceneName == "demo";
+        SceneCatalogue catalogue = demo ? WindowDemoScene.Catalogue(SkyKind.CityDay) : GameCatalogue.Create();
+        string start = demo ? WindowDemoScene.Name : sceneName;
+        string data = Path.Combine(Path.GetTempPath(), "skatestunt-windowbench");
+        using var host = new WindowHost(catalogue, new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            Uncapped = true,
+            Mute = true,
+            Frames = warmup + frames,
+        }, data, echoLog: false);
+        var stats = new FrameStats();
+        host.Stats.Record = true;
+        var clock = new Stopwatch();
+        long bytesAtStart = 0, bytes = 0;
+        host.FrameShown += h =>
+        {
+            if (h.FramesRun == warmup)
+            {
+                bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+            }
+            else if (h.FramesRun == warmup + frames)
+            {
+                clock.Stop();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+                h.Stats.CopyTo(stats);
+            }
+        };
+        int code = host.Run(start);
+        if (code != 0 || stats.Texts + stats.Meshes + stats.UiShapes == 0)
+        {
+            Console.Error.WriteLine($"The game run failed (exit code {code}); is there a display? {string.Join(" | ", host.Log.Lines.Where(l => l.Level == SkateStunt.Platform.App.LogLevel.Error).Select(l => l.Text))}");
+            return null;
+        }
+        return new Result(clock.Elapsed.TotalMilliseconds / frames, bytes / (double)frames, stats);
+    }
+
+    /// <summary>
+    /// The same drawing with Raylib's own calls: as many uploaded cubes, every interface shape at its
+    /// place and size (rounded rectangles, or a texture for pictures and shadows), every text run
+    /// with as many glyphs at its size, in one loaded font.
+    /// </summary>
+    private static Result MeasureBare(FrameStats s, int frames, int warmup, int width, int height)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "SkateStunt bare loop");
+        Raylib.SetTargetFPS(0);
+        var (regular, _) = FontLocator.Find();
+        var font = regular is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(regular, 32, null, 0);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var picture = Raylib.LoadTextureFromImage(Raylib.GenImageColor(128, 128, Color.White));
+        var cube = Raylib.GenMeshCube(1, 1, 1);
+        var material = Raylib.LoadMaterialDefault();
+        var shapes = s.Shapes.ToArray();
+        var runs = s.TextRuns.ToArray();
+        var strings = runs.Select(r => new string('S', Math.Max(1, r.Glyphs))).ToArray();
+        var camera = new Camera3D(new Vector3(0, 5, 12), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+        var clock = new Stopwatch();
+        for (int f = 0; f < warmup + frames; f++)
+        {
+            if (f == warmup)
+                clock.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(16, 24, 44, 255));
+            if (s.Sky)
+                Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(60, 120, 220, 255), new Color(190, 220, 245, 255));
+            if (s.Meshes > 0)
+            {
+                Raylib.BeginMode3D(camera);
+                for (int m = 0; m < s.Meshes; m++)
+                    Raylib.DrawMesh(cube, material, Raymath.MatrixTranslate(m % 10 - 5, 0, m / 10 * -2));
+                Raylib.EndMode3D();
+            }
+            foreach (var d in shapes)
+            {
+                var rect = new Rectangle(d.Rect.X, d.Rect.Y, d.Rect.Width, d.Rect.Height);
+                var color = new Color(d.Color.R, d.Color.G, d.Color.B, d.Color.A);
+                if (d.Picture)
+                    Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 128, 128), rect, Vector2.Zero, 0f, color);
+                else if (d.Radius < 0.5f)
+                    Raylib.DrawRectangleRec(rect, color);
+                else
+                    Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * d.Radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height))), 12, color);
+            }
+            for (int t = 0; t < runs.Length; t++)
+            {
+                var r = runs[t];
+                Raylib.DrawTextEx(font, strings[t], new Vector2(r.X, r.Y), r.Size, 0, new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A));
+            }
+            Raylib.EndDrawing();
+        }
+        clock.Stop();
+        if (regular is not null)
+            Raylib.UnloadFont(font);
+        Raylib.UnloadTexture(picture);
+        Raylib.UnloadMesh(cube);
+        Raylib.CloseWindow();
+        return new Result(clock.Elapsed.TotalMilliseconds / frames, 0, s);
+    }
+}
