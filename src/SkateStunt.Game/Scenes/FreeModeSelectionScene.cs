@@ -45,7 +45,7 @@ public static class FreeModeSelectionScene
             MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
             if (ramp < 3)
                 continue;
-            var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 128f);
+            var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);
             var request = o.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.AddListener(request.Request);
             switch (ramp)

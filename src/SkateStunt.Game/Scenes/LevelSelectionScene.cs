@@ -47,9 +47,11 @@ public static class LevelSelectionScene
             screen.Level_Buttons.Add(o);
 
             var veil = o.CreateChild($"Level_{n}_Lock");
-            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x0E1938, 246), CornerRadius = 24, RaycastTarget = false }).Fill();
-            Image(veil, "Padlock", Icons.Lock, Center, new Vector2(0, -18), new Vector2(80, 80));
-            Text(veil, "Label", "LOCKED", Center, new Vector2(0, 50), new Vector2(size.X - 20, 30), 22f, Theme.TextDim, bold: true);
+            // The padlock takes the number's place; the level's name stays readable under the veil.
+            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 120), CornerRadius = 24, RaycastTarget = false }).Fill();
+            var cover = veil.CreateChild("Badge_Cover").AddComponent(new UiImage { Color = Rgba.Hex(0x1B2440), CornerRadius = 46, RaycastTarget = false });
+            cover.Place(TopCenter, new Vector2(0, 66), new Vector2(104, 96), Center);
+            Image(cover.SceneObject, "Padlock", Icons.Lock, Center, Vector2.Zero, new Vector2(64, 64));
             screen.Locks.Add(veil);
         }
 
