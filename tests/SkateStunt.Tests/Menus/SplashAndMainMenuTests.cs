@@ -47,8 +47,7 @@ public class SplashAndMainMenuTests
         host.TryPress("Play_Button", out _);
         Assert.Contains("level_started_Play _", host.AnalyticsEvents);
         Assert.Contains(host.PlayedSounds, p => p.Clip == "ButtonClick");
-        // The board screen comes with the menus; until then the load is a clear error and the menu stays.
-        Assert.Contains(host.Log.Lines, l => l.Text.Contains(SceneNames.Vehicle_Selection_Scene));
+        Assert.Equal(SceneNames.Vehicle_Selection_Scene, host.SceneName);
     }
 
     [Fact]
