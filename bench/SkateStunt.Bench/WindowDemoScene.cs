@@ -42,6 +42,8 @@ internal static class WindowDemoScene
         Shape(scene, "Ground", Primitive.Plane, new(0, 0, 20), new(200, 1, 200), Rgba.White, SurfaceTexture.Grass, new(40, 40));
         Shape(scene, "Runway", Primitive.Cube, new(0, 0.1f, 10), new(8, 0.2f, 40), Rgba.White, SurfaceTexture.Concrete, new(2, 10));
         Shape(scene, "Ramp", Primitive.Wedge, new(0, 1.7f, 18), new(6, 3, 8), Rgba.Hex(0xFF8A2A), SurfaceTexture.Wood, new(2, 3));
+        // Mirrored by a negative scale: must not turn inside out.
+        Shape(scene, "Mirrored_Ramp", Primitive.Wedge, new(-12, 1.5f, 22), new(-5, 3, 6), Rgba.Hex(0x2FB7FF), SurfaceTexture.Wood, new(2, 3));
         Shape(scene, "Water", Primitive.Plane, new(12, 0.05f, 12), new(10, 1, 16), Rgba.White, SurfaceTexture.Water, new(3, 5));
         Shape(scene, "Barrier", Primitive.Cube, new(-6, 0.6f, 4), new(3, 1.2f, 0.4f), Rgba.Hex(0xFFD21F), SurfaceTexture.Stripes, new(2, 1), Rgba.Hex(0x222222));
         Shape(scene, "Crate", Primitive.Cube, new(5, 1, 2), new(2, 2, 2), Rgba.Hex(0x2E6BFF), SurfaceTexture.Checker, Vector2.One, Rgba.White);
@@ -55,7 +57,7 @@ internal static class WindowDemoScene
         Shape(scene, "Glass", Primitive.Cube, new(7, 1.5f, 8), new(0.2f, 3, 4), Rgba.Hex(0x9AD0FF, 110), SurfaceTexture.None, Vector2.One);
         for (int i = 0; i < 12; i++)
             Shape(scene, "Pillar" + i, Primitive.Cube, new(-14 + i * 2.5f, 1.5f, 40), new(1, 3 + (i % 4), 1), Rgba.Hex(0xC9CFD8), SurfaceTexture.Concrete, Vector2.One);
-        scene.Create("Scroller").AddComponent(new ScrollWater { Target = scene.Roots[4].GetComponent<ShapeRenderer>()! });
+        scene.Create("Scroller").AddComponent(new ScrollWater { Target = scene.Roots.First(o => o.Name == "Water").GetComponent<ShapeRenderer>()! });
     }
 
     private static SceneObject Shape(Scene scene, string name, Primitive p, Vector3 pos, Vector3 scale, Rgba color, SurfaceTexture tex,

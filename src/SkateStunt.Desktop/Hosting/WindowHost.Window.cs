@@ -112,8 +112,6 @@ public sealed partial class WindowHost
             Log.Info("Window focused again: resumed.");
             audio.Resume();
             Engine.NotifyResume();
-            // The time spent away is not game time.
-            Raylib.PollInputEvents();
         }
         return !paused;
     }

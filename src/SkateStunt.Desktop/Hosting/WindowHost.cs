@@ -128,10 +128,12 @@ public sealed partial class WindowHost : IDisposable
             if (!focused)
             {
                 // Paused in the background: show the last picture, slowly, and run no game frames.
-                DrawFrame(width, height, 0f, screenshot: null);
-                Raylib.WaitTime(0.05);
-                if (limit is int l && ++frames >= l)
+                // A frame limit still counts these, so that a scripted run always ends.
+                bool lastPaused = limit is int l && ++frames >= l;
+                DrawFrame(width, height, 0f, lastPaused ? options.ScreenshotPath : null);
+                if (lastPaused)
                     return;
+                Raylib.WaitTime(0.05);
                 continue;
             }
 

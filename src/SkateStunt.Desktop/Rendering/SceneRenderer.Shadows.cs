@@ -52,8 +52,12 @@ internal sealed partial class SceneRenderer
                 continue;
             var model = Matrix4x4.Transpose(item.Model);
             var parts = item.Mesh.Parts;
+            if (item.Mirrored)
+                Rlgl.SetCullFace(CullFront);
             for (int p = 0; p < parts.Length; p++)
                 Raylib.DrawMesh(parts[p], depthMaterial, model);
+            if (item.Mirrored)
+                Rlgl.SetCullFace(CullBack);
             Stats.ShadowCasters++;
         }
         Raylib.EndMode3D();

@@ -19,6 +19,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mirrors Z: the engine is left-handed, OpenGL right-handed.</summary>
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
+    /// <summary>rlgl's face culling modes.</summary>
+    private const int CullFront = 0, CullBack = 1;
+
     private readonly AppLog log;
     private readonly MeshCache meshes = new();
     private readonly SurfaceTextures textures = new();
@@ -234,6 +237,8 @@ internal sealed partial class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
                 new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
             item.Center = Vector3.Transform(item.Mesh.Center, item.Model);
+            // A mirroring scale turns the faces inside out: such shapes are drawn with the other side culled.
+            item.Mirrored = world.GetDeterminant() < 0;
             item.Radius = item.Mesh.Radius * scale;
             item.Distance = Vector3.Distance(item.Center, eye);
             item.Visible = item.Distance - item.Radius <= far && frustum.Intersects(item.Center, item.Radius);
@@ -272,11 +277,15 @@ internal sealed partial class SceneRenderer : IDisposable
         u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, Shininess(shape.Texture));
         var model = Matrix4x4.Transpose(item.Model);
         var parts = item.Mesh.Parts;
+        if (item.Mirrored)
+            Rlgl.SetCullFace(CullFront);
         for (int p = 0; p < parts.Length; p++)
         {
             Raylib.DrawMesh(parts[p], litMaterial, model);
             Stats.Triangles += parts[p].TriangleCount;
         }
+        if (item.Mirrored)
+            Rlgl.SetCullFace(CullBack);
         Stats.Meshes++;
     }
 
@@ -298,5 +307,6 @@ internal sealed partial class SceneRenderer : IDisposable
         public float Radius;
         public float Distance;
         public bool Visible;
+        public bool Mirrored;
     }
 }

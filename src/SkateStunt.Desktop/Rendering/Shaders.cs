@@ -107,12 +107,16 @@ internal static class Shaders
                 vec3 l = -normalize(sunDirection);
                 float diffuse = max(dot(n, l), 0.0);
                 float shadow = diffuse > 0.0 ? sunVisibility(n, l) : 1.0;
-                // Sky light from above, a dimmer bounce from below.
-                vec3 ambient = ambientColor * (0.72 + 0.28 * n.y);
+                // Sky light from above, a dimmer bounce from below; scaled so that a sunlit
+                // face under the default lights comes out near full brightness, not past it.
+                vec3 ambient = ambientColor * 0.75 * (0.72 + 0.28 * n.y);
                 vec3 v = normalize(viewPosition - fragPosition);
                 vec3 h = normalize(l + v);
                 float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * shininess) * shininess * shadow * diffuse;
-                color = base * (ambient + sunColor * diffuse * shadow) + sunColor * spec;
+                color = base * (ambient + sunColor * (0.85 * diffuse * shadow)) + sunColor * spec;
+                // A soft shoulder instead of a hard clip where light piles up.
+                vec3 over = max(color - 0.8, 0.0);
+                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             }
             float dist = length(viewPosition - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
