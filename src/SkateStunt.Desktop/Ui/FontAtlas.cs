@@ -46,6 +46,9 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
 
     public uint TextureId => Font.Texture.Id;
 
+    /// <summary>Frame in which text last used the atlas.</summary>
+    public long LastUsed { get; set; }
+
     public ref readonly Glyph Get(int codepoint)
     {
         int i;

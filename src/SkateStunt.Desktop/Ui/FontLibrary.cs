@@ -18,6 +18,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? bold;
     private readonly Dictionary<int, FontAtlas> regularAtlases = new();
     private readonly Dictionary<int, FontAtlas> boldAtlases = new();
+    private readonly List<int> stale = new();
     private FontAtlas? fallbackAtlas;
 
     public FontLibrary(AppLog log)
@@ -32,6 +33,12 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public bool HasTrueType => regular is not null;
+
+    /// <summary>The frame being drawn, which marks the atlases it uses.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>Atlases held now (resizing the window makes new sizes; unused ones are dropped).</summary>
+    public int AtlasCount => regularAtlases.Count + boldAtlases.Count;
 
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with, and the scale to draw it at.</summary>
     public FontAtlas Get(bool isBold, float pixelSize, out float scale)
@@ -49,6 +56,7 @@ internal sealed class FontLibrary : IDisposable
             atlas = Load(isBold ? bold! : regular, size);
             atlases.Add(size, atlas);
         }
+        atlas.LastUsed = Frame;
         scale = pixelSize / atlas.Size;
         return atlas;
     }
@@ -65,6 +73,26 @@ internal sealed class FontLibrary : IDisposable
         if (px <= 80)
             return (px + 1) / 2 * 2;
         return Math.Min(MaxRasterSize, (px + 3) / 4 * 4);
+    }
+
+    /// <summary>Unloads the atlases no text has used for <paramref name="frames"/> frames (sizes left behind by a resize).</summary>
+    public void Sweep(long frames)
+    {
+        Sweep(regularAtlases, frames);
+        Sweep(boldAtlases, frames);
+    }
+
+    private void Sweep(Dictionary<int, FontAtlas> atlases, long frames)
+    {
+        stale.Clear();
+        foreach (var (size, atlas) in atlases)
+            if (Frame - atlas.LastUsed > frames)
+                stale.Add(size);
+        foreach (int size in stale)
+        {
+            atlases[size].Dispose();
+            atlases.Remove(size);
+        }
     }
 
     public void Dispose()

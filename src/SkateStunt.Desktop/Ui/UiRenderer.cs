@@ -57,6 +57,7 @@ internal sealed partial class UiRenderer : IDisposable
         scale = ui.Scale;
         delta = Math.Clamp(realDelta, 0f, 0.1f);
         frame = engine.Clock.FrameCount;
+        fonts.Frame = frame;
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
@@ -207,5 +208,6 @@ internal sealed partial class UiRenderer : IDisposable
                 staleButtons.Add(button);
         foreach (var b in staleButtons)
             buttons.Remove(b);
+        fonts.Sweep(600);
     }
 }
