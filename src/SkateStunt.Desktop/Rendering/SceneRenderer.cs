@@ -37,6 +37,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private int itemCount;
     private int[] translucent = new int[64];
     private int translucentCount;
+    private int[] opaque = new int[256];
+    private float[] opaqueDistance = new float[256];
+    private int opaqueCount;
     private CameraView? camera;
     private Uniforms u;
 
@@ -95,12 +98,6 @@ internal sealed partial class SceneRenderer : IDisposable
         var sunDir = Vector3.Normalize(Flip(lighting.SunDirection == Vector3.Zero ? -Vector3.UnitY : lighting.SunDirection));
         var sunColor = Colors.ToVector3(lighting.SunColor) * MathF.Max(0f, lighting.SunIntensity);
 
-        if (scene.Sky is { } skyMaterial)
-        {
-            sky.Draw(skyMaterial, forward, up, fov, width, height, -sunDir, lighting.SunColor, lighting.FogColor);
-            Stats.Sky = true;
-        }
-
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / (float)Math.Max(1, height), camera.Near, far);
         var frustum = new Frustum(view * proj);
@@ -119,7 +116,9 @@ internal sealed partial class SceneRenderer : IDisposable
             new Vector2(fogStart, fogEnd), eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
         SetShadowTexture(taps > 0);
 
+        // Opaque shapes front to back, so that hidden fragments are rejected by depth before shading.
         translucentCount = 0;
+        opaqueCount = 0;
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
@@ -132,8 +131,25 @@ internal sealed partial class SceneRenderer : IDisposable
                 translucent[translucentCount++] = i;
                 continue;
             }
-            DrawLit(ref item);
+            if (opaqueCount == opaque.Length)
+            {
+                Array.Resize(ref opaque, opaque.Length * 2);
+                Array.Resize(ref opaqueDistance, opaque.Length);
+            }
+            opaqueDistance[opaqueCount] = item.Distance;
+            opaque[opaqueCount++] = i;
         }
+        Array.Sort(opaqueDistance, opaque, 0, opaqueCount);
+        for (int i = 0; i < opaqueCount; i++)
+            DrawLit(ref items[opaque[i]]);
+
+        // The sky goes behind what was drawn: only the pixels still empty are shaded.
+        if (scene.Sky is { } skyMaterial)
+        {
+            sky.Draw(skyMaterial, eye, forward, up, fov, width / (float)Math.Max(1, height), far, -sunDir, lighting.SunColor, lighting.FogColor);
+            Stats.Sky = true;
+        }
+
         if (translucentCount > 0)
         {
             SortBackToFront();

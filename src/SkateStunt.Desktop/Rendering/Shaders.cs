@@ -116,7 +116,7 @@ internal static class Shaders
                 color = base * (ambient + sunColor * (0.85 * diffuse * shadow)) + sunColor * spec;
                 // A soft shoulder instead of a hard clip where light piles up.
                 vec3 over = max(color - 0.8, 0.0);
-                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+                color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             }
             float dist = length(viewPosition - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

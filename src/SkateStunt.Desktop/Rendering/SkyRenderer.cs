@@ -42,21 +42,24 @@ internal sealed class SkyRenderer : IDisposable
     public bool IsReady { get; }
 
     /// <summary>
-    /// Draws <paramref name="sky"/> over the whole screen for a camera looking along
-    /// <paramref name="forward"/> (OpenGL frame: right-handed), with the vertical field of view in degrees.
+    /// Draws <paramref name="sky"/> on a screen-filling quad just inside the far plane, inside the
+    /// 3D pass after the opaque shapes, so that the depth test leaves the covered pixels alone.
+    /// Vectors are in the OpenGL frame (right-handed); the field of view is vertical, in degrees.
     /// </summary>
-    public void Draw(SkyMaterial sky, Vector3 forward, Vector3 up, float fovY, int width, int height, Vector3 sunToward, Rgba sunColor, Rgba fogColor)
+    public void Draw(SkyMaterial sky, Vector3 eye, Vector3 forward, Vector3 up, float fovY, float aspect, float far,
+        Vector3 sunToward, Rgba sunColor, Rgba fogColor)
     {
         if (!IsReady)
             return;
         var entry = Prepare(sky);
         float tanY = MathF.Tan(fovY * MathF.PI / 360f);
-        float aspect = width / (float)Math.Max(1, height);
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         var trueUp = Vector3.Cross(right, forward);
+        var r = right * tanY * aspect;
+        var u = trueUp * tanY;
         Raylib.SetShaderValue(shader, locForward, forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locRight, right * tanY * aspect, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locUp, trueUp * tanY, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locRight, r, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locUp, u, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locZenith, Colors.ToVector3(sky.Zenith), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locHorizon, Colors.ToVector3(sky.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locFog, Colors.ToVector3(fogColor), ShaderUniformDataType.Vec3);
@@ -67,9 +70,32 @@ internal sealed class SkyRenderer : IDisposable
         var tex = entry.Texture ?? blank;
         Raylib.SetShaderValue(shader, locBand, new Vector3(SkyPanorama.TopElevation, SkyPanorama.BottomElevation, 0.5f / tex.Height),
             ShaderUniformDataType.Vec3);
+
+        float d = far * 0.999f;
+        var centre = eye + forward * d;
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(centre, -r * d, u * d, 0f, 0f);
+        Corner(centre, -r * d, -u * d, 0f, 1f);
+        Corner(centre, r * d, -u * d, 1f, 1f);
+        Corner(centre, r * d, u * d, 1f, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         Raylib.EndShaderMode();
+    }
+
+    private static void Corner(Vector3 centre, Vector3 across, Vector3 upward, float tu, float tv)
+    {
+        var p = centre + across + upward;
+        Rlgl.TexCoord2f(tu, tv);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Starts painting <paramref name="sky"/>'s band if nothing has, and uploads it once painted.</summary>
