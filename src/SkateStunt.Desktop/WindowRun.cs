@@ -1,4 +1,5 @@
 using SkateStunt.Desktop.Hosting;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Storage;
 
@@ -10,7 +11,7 @@ public static class WindowRun
     public static int Run(GameOptions options)
     {
         var data = DataFolder.Resolve(options.DataDir);
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options), data.Root);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data.Root);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
         GameStartup.AttachBot(host);

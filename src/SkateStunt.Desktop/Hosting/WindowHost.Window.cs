@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Hosting;
 
@@ -41,6 +42,8 @@ public sealed partial class WindowHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+            SetIcon(icon);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps());
         if (options.Fullscreen)
@@ -68,6 +71,21 @@ public sealed partial class WindowHost
             catch (IOException)
             {
             }
+        }
+    }
+
+    private static unsafe void SetIcon(Sprite icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = p,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

@@ -1,7 +1,9 @@
+using SkateStunt.Platform.Ui;
+
 namespace SkateStunt.Desktop.Hosting;
 
 /// <summary>What the window host needs from the command line: size, fullscreen, frame cap, screenshot, sound.</summary>
-public sealed class WindowOptions
+public sealed record WindowOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -26,6 +28,9 @@ public sealed class WindowOptions
 
     /// <summary>Quit after this many frames; null runs until the game or the player quits.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>The window's icon (the desktop's task bar and title bar show it); none when null.</summary>
+    public Sprite? Icon { get; init; }
 
     /// <summary>The window options of a parsed command line; relative screenshot paths are taken from the working directory.</summary>
     public static WindowOptions From(GameOptions options)
