@@ -6,6 +6,7 @@ namespace SkateStunt.Desktop.Hosting;
 public sealed partial class WindowHost
 {
     private bool screenshotRequested;
+    private int raylibCleanups;
 
     /// <summary>
     /// Saves what has been drawn so far this frame as a PNG. Must run before EndDrawing: the
@@ -39,11 +40,15 @@ public sealed partial class WindowHost
         }
     }
 
-    /// <summary>After the frame is shown: drop what Raylib's own F12 handler wrote into its scratch folder.</summary>
+    /// <summary>
+    /// After the frame is shown: drop what Raylib's own F12 handler wrote into its scratch
+    /// folder. It writes in the frame the key was seen, which may be the one before or after ours.
+    /// </summary>
     private void AfterShown()
     {
-        if (raylibScratch is null || !Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (raylibScratch is null || raylibCleanups <= 0)
             return;
+        raylibCleanups--;
         try
         {
             foreach (var f in Directory.EnumerateFiles(raylibScratch, "screenshot*.png"))

@@ -100,7 +100,10 @@ public sealed partial class WindowHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
             screenshotRequested = true;
+            raylibCleanups = 3;
+        }
     }
 
     /// <summary>Borderless fullscreen on the current monitor: no mode switch, quick to enter and leave.</summary>
