@@ -155,6 +155,9 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>
     private void DrawFrame(int width, int height, float dt, string? screenshot)
     {
+        // A saved picture shows the finished sky, not the gradient that stands in while it is painted.
+        if (screenshot is not null || screenshotRequested)
+            scene!.FinishSkies(Engine);
         Raylib.BeginDrawing();
         scene!.Draw(Engine, width, height);
         Stats.Meshes = scene.Stats.Meshes;
