@@ -8,7 +8,15 @@ internal sealed partial class SkyPanorama
     {
         mesas = Spans(505, 8f, 30f, 2.2f, 5.5f, 0.4f, gapDeg: 6f);
         // Rock towers stand in loose groups with wide desert between them.
-        towers = Spans(606, 2.5f, 16f, 4f, 15f, 0.8f, u => 0.3f + Smooth(0.25f, 0.55f, Noise1(607, u, 5, 2)), gapDeg: 14f);
+        towers = Spans(606, 3.5f, 18f, 4f, 14f, 0.8f, u => 0.3f + Smooth(0.25f, 0.55f, Noise1(607, u, 5, 2)), gapDeg: 14f);
+        // Buttes are about as wide as they are tall; only a few spires stand tall and thin.
+        for (int i = 0; i < towers.Count; i++)
+        {
+            var t = towers[i];
+            float widthDeg = t.Width / PixelsPerDegreeX;
+            if (Hash01(i, 9, 606) > 0.15f)
+                towers[i] = t with { Height = MathF.Min(t.Height, 1.5f + widthDeg * 0.6f) };
+        }
     }
 
     private void DesertColumn(int x)

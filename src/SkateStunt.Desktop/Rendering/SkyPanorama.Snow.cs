@@ -10,8 +10,8 @@ internal sealed partial class SkyPanorama
 
     private void PrepareSnow()
     {
-        farPeaks = Peaks(41, count: 34, minHeight: 6f, maxHeight: 15f);
-        midPeaks = Peaks(42, count: 22, minHeight: 3f, maxHeight: 10f);
+        farPeaks = Peaks(41, count: 26, minHeight: 4f, maxHeight: 16f);
+        midPeaks = Peaks(42, count: 18, minHeight: 2.5f, maxHeight: 9f);
         pines = Spans(808, 0.35f, 1.1f, 1.2f, 3.2f, 0.3f, u => 0.5f + Smooth(0.3f, 0.6f, Noise1(809, u, 8, 2)));
     }
 
@@ -21,9 +21,11 @@ internal sealed partial class SkyPanorama
         for (int i = 0; i < count; i++)
         {
             float c = (i + 0.2f + 0.6f * Hash01(i, 1, seed)) / count * Width;
-            float h = minHeight + (maxHeight - minHeight) * Hash01(i, 2, seed);
-            // Flanks of about 25 to 40 degrees seen from afar.
-            float slope = (0.6f + 0.55f * Hash01(i, 3, seed)) / PixelsPerDegreeX;
+            // A few great massifs among many lesser peaks.
+            float r = Hash01(i, 2, seed);
+            float h = minHeight + (maxHeight - minHeight) * r * r;
+            // Flanks of about 20 to 35 degrees seen from afar, the big peaks broad-shouldered.
+            float slope = (0.38f + 0.35f * Hash01(i, 3, seed)) / PixelsPerDegreeX;
             list.Add(new Peak(c, h, slope, seed * 1000 + i));
         }
         return list;
@@ -41,7 +43,7 @@ internal sealed partial class SkyPanorama
             // Around the horizon: take the nearer copy.
             if (dx > Width / 2f) dx -= Width;
             if (dx < -Width / 2f) dx += Width;
-            float rough = (Noise1(p.Seed, (x / Width), 160, 4, ridged: true) - 0.6f) * 0.9f;
+            float rough = (Noise1(p.Seed, x / Width, 160, 4, ridged: true) - 0.6f) * (0.5f + 0.1f * p.Height);
             float h = p.Height - MathF.Abs(dx) * p.Slope + rough;
             if (h > best)
             {
