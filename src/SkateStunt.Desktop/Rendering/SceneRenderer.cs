@@ -66,8 +66,6 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public SkyRenderer Sky => sky;
-
     /// <summary>Draws the 3D part of the frame (call between BeginDrawing and the interface).</summary>
     public void Draw(Engine engine, int width, int height)
     {

@@ -102,7 +102,7 @@ internal sealed partial class SkyPanorama
         rgba[i + 3] = alpha;
     }
 
-    /// <summary>Puts <paramref name="c"/> over what the pixel holds (premultiplied thinking, straight storage).</summary>
+    /// <summary>Composites <paramref name="c"/> with coverage <paramref name="alpha"/> over what the pixel holds (straight alpha).</summary>
     private void Over(int x, int y, Col c, float alpha)
     {
         if (alpha <= 0f)

@@ -3,9 +3,6 @@ using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Ui;
 
-/// <summary>A textured 2D vertex in window pixels.</summary>
-internal readonly record struct UiVertex(float X, float Y, float U, float V);
-
 /// <summary>
 /// Builds the triangles of interface images: nine-patch rounded rectangles and stretched
 /// pictures, cut by their fill (horizontal, vertical or radial). Pure geometry: the renderer
