@@ -9,6 +9,10 @@ internal sealed partial class UiRenderer
     /// <summary>Shadow colour: a deep navy rather than black, so that it reads as shade on the game's panels.</summary>
     private static readonly Rgba ShadowTint = Rgba.Hex(0x020614);
 
+    private bool spinning;
+    private float spinCos, spinSin;
+    private System.Numerics.Vector2 spinCentre;
+
     /// <summary>
     /// Draws an image: its soft shadow, outline and fill (rounded nine-patch), or its picture,
     /// cut by the fill amount. <paramref name="shadowLift"/> scales the shadow (raised on hover, flat when pressed).
@@ -23,7 +27,19 @@ internal sealed partial class UiRenderer
         float radius = MathF.Min(img.CornerRadius * scale * style.Transform.Scale, MathF.Min(r.Width, r.Height) / 2f);
         var fill = img.FillMethod;
         float amount = img.FillAmount;
+        BeginSpin(img.Rotation, r.Center);
+        try
+        {
+            DrawImageParts(img, r, style, top, bottom, radius, fill, amount, shadowLift);
+        }
+        finally
+        {
+            spinning = false;
+        }
+    }
 
+    private void DrawImageParts(UiImage img, Rect r, Style style, Rgba top, Rgba bottom, float radius, FillMethod fill, float amount, float shadowLift)
+    {
         if (img.Sprite is { } sprite)
         {
             var tex = SpriteTextureOf(sprite);
@@ -128,6 +144,18 @@ internal sealed partial class UiRenderer
         return tex.Texture;
     }
 
+    /// <summary>Turns what is drawn next by <paramref name="degrees"/> clockwise on screen about <paramref name="centre"/>.</summary>
+    private void BeginSpin(float degrees, System.Numerics.Vector2 centre)
+    {
+        spinning = float.IsFinite(degrees) && MathF.Abs(degrees) > 1e-3f;
+        if (!spinning)
+            return;
+        float a = degrees * MathF.PI / 180f;
+        spinCos = MathF.Cos(a);
+        spinSin = MathF.Sin(a);
+        spinCentre = centre;
+    }
+
     /// <summary>
     /// Sends the built triangles, coloured by a vertical gradient over <paramref name="gradient"/>.
     /// Each goes as a quad with its last corner doubled: Raylib's batch keeps a texture per draw
@@ -154,15 +182,25 @@ internal sealed partial class UiRenderer
         Rlgl.End();
     }
 
-    private static void Vertex(in UiVertex v, bool flat, Rect gradient, Rgba top, Rgba bottom)
+    private void Vertex(in UiVertex v, bool flat, Rect gradient, Rgba top, Rgba bottom)
     {
         if (!flat)
         {
+            // The gradient runs down the picture itself, also when it is turned.
             float t = Math.Clamp((v.Y - gradient.Y) / gradient.Height, 0f, 1f);
             var c = Rgba.Lerp(top, bottom, t);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         }
         Rlgl.TexCoord2f(v.U, v.V);
-        Rlgl.Vertex2f(v.X, v.Y);
+        if (spinning)
+        {
+            float dx = v.X - spinCentre.X, dy = v.Y - spinCentre.Y;
+            // Y grows downward: this turns clockwise as seen on screen.
+            Rlgl.Vertex2f(spinCentre.X + dx * spinCos - dy * spinSin, spinCentre.Y + dx * spinSin + dy * spinCos);
+        }
+        else
+        {
+            Rlgl.Vertex2f(v.X, v.Y);
+        }
     }
 }
