@@ -27,7 +27,7 @@ internal sealed partial class SceneRenderer
         var lightUp = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, lightUp));
         var up = Vector3.Cross(right, sunDir);
-        float texel = 2f * half / size;
+        float texel = 2f * half / shadowMap.Size;
         float r = Vector3.Dot(center, right), uo = Vector3.Dot(center, up);
         center += right * (MathF.Round(r / texel) * texel - r) + up * (MathF.Round(uo / texel) * texel - uo);
         const float back = 250f;

@@ -178,12 +178,13 @@ internal sealed partial class SceneRenderer : IDisposable
         textures.Dispose();
         unsafe
         {
-            // The materials' shaders are ours: unload them once, and keep UnloadMaterial from touching the shadow map.
+            // The textures in the material's slots belong to the caches (already unloaded):
+            // unloading the material then frees only its shader and its slots.
             litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         }
-        Raylib.UnloadShader(lit);
-        Raylib.UnloadShader(depth);
+        Raylib.UnloadMaterial(litMaterial);
+        Raylib.UnloadMaterial(depthMaterial);
     }
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
