@@ -44,11 +44,11 @@ public static class GameStartup
 
     private static bool StartBot(Engine engine, string text)
     {
-        if (text is "ride" or "crash")
+        if (RideBot.TryParse(text, out var ride))
         {
-            // NOTE: these plans are the ride bot's; it comes with the gameplay scene.
-            engine.Log.Error($"Bot plan \"{text}\" is not available in this build.");
-            return false;
+            // Rides every gameplay scene the run loads.
+            RideBot.Install(engine, ride);
+            return true;
         }
         if (!BotPlan.TryParse(text, out var plan, out string error))
         {

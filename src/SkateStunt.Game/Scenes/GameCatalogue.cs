@@ -16,7 +16,7 @@ public static class GameCatalogue
         catalogue.Add(SceneNames.Level_Selection_Scene, LevelSelectionScene.Build);
         catalogue.Add(SceneNames.Free_Mode_Selection, FreeModeSelectionScene.Build);
         catalogue.Add(SceneNames.Parking_Object_Scene, ParkingObjectScene.Build);
-        // Build position 7: "Game_Play_Scene" goes here, before the benches below.
+        catalogue.Add(SceneNames.Game_Play_Scene, GamePlayScene.Build);
         catalogue.Add(ControlsTestScene.Name, ControlsTestScene.Build);
         return catalogue;
     }

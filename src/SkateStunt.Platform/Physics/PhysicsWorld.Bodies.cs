@@ -21,9 +21,25 @@ public sealed partial class PhysicsWorld
         owner.Colliders.Add(c);
         if (c.Shapes.Count > 0)
             owner.Native.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        // Static shapes do not move by themselves: keep them out of the tree's per-step update,
+        // which otherwise walks every triangle of every ramp each step.
+        if (owner.IsStatic)
+            for (int i = 0; i < c.Shapes.Count; i++)
+                world.DynamicTree.DeactivateProxy(c.Shapes[i]);
         owner.RefreshMaterial();
         if (!owner.IsStatic)
             RefreshMass(owner);
+    }
+
+    /// <summary>A static body that game code moved takes part in the tree's update again, so its bounds follow.</summary>
+    private void WakeStaticShapes(PhysicsBody body)
+    {
+        for (int c = 0; c < body.Colliders.Count; c++)
+        {
+            var shapes = body.Colliders[c].Shapes;
+            for (int i = 0; i < shapes.Count; i++)
+                world.DynamicTree.ActivateProxy(shapes[i]);
+        }
     }
 
     /// <summary>Collider stopped: take its shapes out; its trigger contacts end at the next step.</summary>

@@ -194,7 +194,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
                 movingBodies[i].PlaceAtTransform();
         for (int i = 0; i < staticBodies.Count; i++)
             if (staticBodies[i].TransformMoved())
+            {
                 staticBodies[i].PlaceAtTransform();
+                WakeStaticShapes(staticBodies[i]);
+            }
     }
 
     /// <summary>Turns this step's forces into velocity at once, so a force acts over the step it was added for.</summary>

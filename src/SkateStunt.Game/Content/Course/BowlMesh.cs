@@ -1,0 +1,98 @@
+using System.Numerics;
+using SkateStunt.Platform.Rendering;
+
+namespace SkateStunt.Game.Content.Course;
+
+/// <summary>
+/// Builds a container from a <see cref="BowlSpec"/> around a local origin at the middle of its
+/// opening, rim at y = 0: the inside faces in and up (what a rider lands on), the rim band faces
+/// up, the outer skin faces out.
+/// </summary>
+public static class BowlMesh
+{
+    public static MeshData Build(string name, BowlSpec spec)
+    {
+        var mb = new MeshBuilder();
+        int seg = spec.Segments, rings = spec.Rings;
+        var grid = new Vector3[rings + 1, seg];
+        for (int k = 0; k <= rings; k++)
+        {
+            float t = k / (float)rings;
+            float s, y;
+            if (spec.Curved)
+            {
+                s = spec.BottomShare + (1f - spec.BottomShare) * MathF.Cos(t * MathF.PI / 2f);
+                y = -spec.Depth * MathF.Sin(t * MathF.PI / 2f);
+            }
+            else
+            {
+                // Straight walls with a small rounded foot.
+                s = k < rings ? 1f : 0.96f;
+                y = -spec.Depth * t;
+            }
+            for (int j = 0; j < seg; j++)
+                grid[k, j] = Outline(spec, j / (float)seg, spec.HalfWidth * s, spec.HalfLength * s, y);
+        }
+
+        // Inside: walls then the flat bottom.
+        int[,] ids = new int[rings + 1, seg];
+        for (int k = 0; k <= rings; k++)
+            for (int j = 0; j < seg; j++)
+            {
+                var p = grid[k, j];
+                var along = grid[k, (j + 1) % seg] - grid[k, (j + seg - 1) % seg];
+                var down = grid[Math.Min(k + 1, rings), j] - grid[Math.Max(k - 1, 0), j];
+                var n = Vector3.Normalize(Vector3.Cross(along, down));
+                if (Vector3.Dot(n, Inward(p)) < 0f)
+                    n = -n;
+                ids[k, j] = mb.Vertex(p, n, new System.Numerics.Vector2(j / (float)seg * 8f, -p.Y * 0.25f), spec.Inside);
+            }
+        for (int k = 0; k < rings; k++)
+            for (int j = 0; j < seg; j++)
+            {
+                int j1 = (j + 1) % seg;
+                mb.Quad(ids[k, j], ids[k, j1], ids[k + 1, j1], ids[k + 1, j], Inward((grid[k, j] + grid[k + 1, j1]) / 2f));
+            }
+        var bottom = new Vector3(0f, grid[rings, 0].Y, 0f);
+        int c = mb.Vertex(bottom, Vector3.UnitY, System.Numerics.Vector2.Zero, spec.Inside);
+        int[] rim = new int[seg];
+        for (int j = 0; j < seg; j++)
+            rim[j] = mb.Vertex(grid[rings, j], Vector3.UnitY, new System.Numerics.Vector2(grid[rings, j].X, grid[rings, j].Z) * 0.25f, spec.Inside);
+        for (int j = 0; j < seg; j++)
+            mb.Triangle(c, rim[j], rim[(j + 1) % seg], Vector3.UnitY);
+
+        // Rim band and outer skin.
+        var outer = new Vector3[seg];
+        var foot = new Vector3[seg];
+        for (int j = 0; j < seg; j++)
+        {
+            outer[j] = Outline(spec, j / (float)seg, spec.HalfWidth + spec.RimWidth, spec.HalfLength + spec.RimWidth, 0f);
+            foot[j] = Outline(spec, j / (float)seg, (spec.HalfWidth + spec.RimWidth) * spec.OuterTaper, (spec.HalfLength + spec.RimWidth) * spec.OuterTaper, -spec.OuterDrop);
+        }
+        for (int j = 0; j < seg; j++)
+        {
+            int j1 = (j + 1) % seg;
+            mb.FlatQuad(grid[0, j], grid[0, j1], outer[j1], outer[j], Vector3.UnitY, spec.Rim);
+            var outward = -Inward((outer[j] + foot[j1]) / 2f);
+            mb.FlatQuad(outer[j], outer[j1], foot[j1], foot[j], Vector3.Normalize(outward with { Y = 0f }), spec.Outside);
+        }
+        return mb.Build(name);
+    }
+
+    /// <summary>A point of the superellipse outline at turn <paramref name="u"/> (0..1) with half-axes <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static Vector3 Outline(BowlSpec spec, float u, float a, float b, float y)
+    {
+        float th = u * 2f * MathF.PI;
+        float cs = MathF.Cos(th), sn = MathF.Sin(th);
+        float e = 2f / spec.Exponent;
+        return new Vector3(a * MathF.Sign(cs) * MathF.Pow(MathF.Abs(cs), e), y, b * MathF.Sign(sn) * MathF.Pow(MathF.Abs(sn), e));
+    }
+
+    // Toward the middle and up: the way the inside faces.
+    private static Vector3 Inward(Vector3 p)
+    {
+        var h = new Vector3(-p.X, 0f, -p.Z);
+        float len = h.Length();
+        return (len > 1e-4f ? h / len : Vector3.Zero) + Vector3.UnitY * 0.5f;
+    }
+}

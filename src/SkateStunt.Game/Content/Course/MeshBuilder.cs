@@ -1,0 +1,108 @@
+using System.Numerics;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Content.Course;
+
+/// <summary>
+/// Collects triangles for a <see cref="MeshData"/>. Faces are given with the way they face, and
+/// wound to match (clockwise seen from the front, as the mesh format and the one-sided
+/// colliders expect), so builders never have to get the winding right by hand.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<Rgba32> colors = new();
+    private readonly List<int> indices = new();
+
+    public int VertexCount => positions.Count;
+
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Rgba color)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        colors.Add(new Rgba32(color.R, color.G, color.B, color.A));
+        return positions.Count - 1;
+    }
+
+    /// <summary>A triangle of existing vertices, wound to face along <paramref name="facing"/>.</summary>
+    public void Triangle(int a, int b, int c, Vector3 facing)
+    {
+        var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (Vector3.Dot(n, facing) >= 0f)
+        {
+            indices.Add(a);
+            indices.Add(b);
+            indices.Add(c);
+        }
+        else
+        {
+            indices.Add(a);
+            indices.Add(c);
+            indices.Add(b);
+        }
+    }
+
+    /// <summary>A quad of existing vertices given in order round its edge, facing along <paramref name="facing"/>.</summary>
+    public void Quad(int a, int b, int c, int d, Vector3 facing)
+    {
+        Triangle(a, b, c, facing);
+        Triangle(a, c, d, facing);
+    }
+
+    /// <summary>A flat quad with its own vertices (corners in order round the edge); the normal is the facing.</summary>
+    public void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Rgba color, float uvScale = 0.25f)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(n, facing) < 0f)
+            n = -n;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(facing);
+        // Planar UVs from the two in-plane axes.
+        var u = Vector3.Normalize(b - a);
+        var v = Vector3.Cross(n, u);
+        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p - a, u), Vector3.Dot(p - a, v)) * uvScale;
+        int ia = Vertex(a, n, Uv(a), color);
+        int ib = Vertex(b, n, Uv(b), color);
+        int ic = Vertex(c, n, Uv(c), color);
+        int id = Vertex(d, n, Uv(d), color);
+        Quad(ia, ib, ic, id, n);
+    }
+
+    /// <summary>A flat triangle with its own vertices.</summary>
+    public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 facing, Rgba color, float uvScale = 0.25f)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(n, facing) < 0f)
+            n = -n;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(facing);
+        var u = Vector3.Normalize(b - a);
+        var v = Vector3.Cross(n, u);
+        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p - a, u), Vector3.Dot(p - a, v)) * uvScale;
+        int ia = Vertex(a, n, Uv(a), color);
+        int ib = Vertex(b, n, Uv(b), color);
+        int ic = Vertex(c, n, Uv(c), color);
+        Triangle(ia, ib, ic, n);
+    }
+
+    /// <summary>An axis-aligned box (all six faces outward), in the builder's space.</summary>
+    public void Box(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation = null)
+    {
+        var q = rotation ?? Quaternion.Identity;
+        var h = size / 2f;
+        Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), q);
+        Vector3 D(Vector3 d) => Vector3.Transform(d, q);
+        FlatQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), D(Vector3.UnitY), color);
+        FlatQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), D(-Vector3.UnitY), color);
+        FlatQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), D(Vector3.UnitZ), color);
+        FlatQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), D(-Vector3.UnitZ), color);
+        FlatQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), D(Vector3.UnitX), color);
+        FlatQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), D(-Vector3.UnitX), color);
+    }
+
+    public MeshData Build(string name) =>
+        new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), colors.ToArray());
+}

@@ -1,0 +1,124 @@
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Game.Gameplay;
+
+/// <summary>
+/// The on-screen driving controls: accelerate, brake, left, right, hand brake and boost are held
+/// by the pointer, by their keys (arrows or WASD, Space, Shift) or by the gamepad (stick, face
+/// buttons, right shoulder), and hand their values to the active rider's <see cref="MobileInput"/>
+/// when they change, as a held control does. C or the gamepad's top button presses the camera
+/// button that is showing. The steering buttons give way to the wheel or the tilt when those steer.
+/// </summary>
+public sealed class DriveControls : Behaviour
+{
+    public MobileInput[] Inputs = [];
+    public UiButton? Accelerate;
+    public UiButton? Brake;
+    public UiButton? Left;
+    public UiButton? Right;
+    public UiButton? Handbrake;
+    public UiButton? Boost;
+
+    /// <summary>The driving camera button and what it does; the stunt's camera button and what it does (shown only during a stunt).</summary>
+    public UiButton? Camera_Change;
+    public Action? Camera_Change_Pressed;
+    public SceneObject? Stunt_Camera;
+    public Action? Stunt_Camera_Pressed;
+
+    private MobileInput? target;
+    private bool accel, brake, ebrake, boost;
+    private float steer;
+
+    /// <summary>The rider the controls drive: the first active one.</summary>
+    public MobileInput? Target => target;
+
+    protected override void OnStart() => target = FindTarget();
+
+    protected override void OnFrame()
+    {
+        if (target is null || !target.SceneObject.ActiveInHierarchy)
+            target = FindTarget();
+        var input = Engine.Input;
+        var steering = SteeringSettings.For(Engine);
+        bool buttonsSteer = !steering.SteerByAccelerometer && !steering.SteerByWheel;
+        if (Left is not null)
+            Left.Visible = buttonsSteer;
+        if (Right is not null)
+            Right.Visible = buttonsSteer;
+
+        bool a = Held(Accelerate, input, Key.Up, Key.W, Key.PadSouth);
+        bool b = Held(Brake, input, Key.Down, Key.S, Key.PadWest);
+        bool e = Held(Handbrake, input, Key.Space, Key.PadEast, Key.None);
+        bool z = Held(Boost, input, Key.LeftShift, Key.RightShift, Key.PadRightShoulder);
+        // The steering keys only light their buttons: the axis gives the eased key steering and the stick.
+        Held(Left, input, Key.Left, Key.A, Key.None);
+        Held(Right, input, Key.Right, Key.D, Key.None);
+        float s = Pressed(Left) ? -1f : Pressed(Right) ? 1f : input.GetAxis("Horizontal");
+
+        var t = target;
+        if (t is not null)
+        {
+            if (a != accel)
+                t.SetAccel(a ? 1f : 0f);
+            if (b != brake)
+                t.SetBrake(b ? 1f : 0f);
+            if (e != ebrake)
+                t.SetEbrake(e ? 1f : 0f);
+            if (z != boost)
+                t.SetBoost(z);
+            if (s != steer)
+                t.SetSteer(s);
+        }
+        accel = a;
+        brake = b;
+        ebrake = e;
+        boost = z;
+        steer = s;
+
+        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadNorth))
+        {
+            if (Stunt_Camera is { ActiveInHierarchy: true } && Stunt_Camera_Pressed is not null)
+                Stunt_Camera_Pressed();
+            else if (Camera_Change is { IsShown: true })
+                Camera_Change_Pressed?.Invoke();
+        }
+    }
+
+    protected override void OnDeactivate()
+    {
+        // Let go of everything: a hidden control must not stay pressed.
+        if (target is not null && target.SceneObject.ActiveInHierarchy)
+        {
+            if (accel) target.SetAccel(0f);
+            if (brake) target.SetBrake(0f);
+            if (ebrake) target.SetEbrake(0f);
+            if (boost) target.SetBoost(false);
+            if (steer != 0f) target.SetSteer(0f);
+        }
+        accel = brake = ebrake = boost = false;
+        steer = 0f;
+    }
+
+    private MobileInput? FindTarget()
+    {
+        foreach (var m in Inputs)
+            if (m.SceneObject.ActiveInHierarchy)
+                return m;
+        return null;
+    }
+
+    private static bool Pressed(UiButton? button) => button is { IsPressed: true, IsShown: true };
+
+    /// <summary>Held by the pointer or by one of its keys; the button shows pressed either way.</summary>
+    private static bool Held(UiButton? button, InputState input, Key k1, Key k2, Key k3)
+    {
+        bool keys = input.GetKey(k1) || input.GetKey(k2) || (k3 != Key.None && input.GetKey(k3));
+        if (button is null)
+            return keys;
+        button.IsHeldByKey = keys;
+        return keys || Pressed(button);
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Scenes.World;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// "Game_Play_Scene": the world (the ten-section level course under "Missions_Holder", the five
+/// free-ride ramps with their landing targets, the ground, water and hazards), the five rider
+/// rigs, the cameras, the driving controls and the run's set-up controller with every reference.
+/// </summary>
+public sealed class GamePlayScene
+{
+    /// <summary>Sort order of the driving controls' layer: under the run's own layer and its panels.</summary>
+    public const int ControlsSortOrder = 5;
+
+    private GamePlayScene(VexoGame_Play_Script controller) => Controller = controller;
+
+    public VexoGame_Play_Script Controller { get; }
+
+    public RiderRig[] Rigs { get; private set; } = [];
+
+    public SceneObject Camera { get; private set; } = null!;
+
+    public SceneObject Section_Camera { get; private set; } = null!;
+
+    public DriveControls Controls { get; private set; } = null!;
+
+    /// <summary>The stunt's camera button (shown only during a stunt), wired by the rider component.</summary>
+    public UiButton Camera_Button { get; private set; } = null!;
+
+    /// <summary>The driving controls' root ("Drive_Controls"), hidden while the controls panel is open.</summary>
+    public SceneObject Drive_Controls { get; private set; } = null!;
+
+    /// <summary>The layer that holds the driving controls, the speed buttons and the landing progress.</summary>
+    public SceneObject Controls_Canvas { get; private set; } = null!;
+
+    public static void Build(Scene scene) => Create(scene);
+
+    /// <summary>Builds the scene and returns its parts, for the layers that wire more onto it.</summary>
+    public static GamePlayScene Create(Scene scene)
+    {
+        ScriptHolder.Create(scene);
+        var gm = scene.Create("Game_Manager").AddComponent(new VexoGame_Play_Script
+        {
+            Buildings = Skies.Buildings(),
+            Dubai = Skies.Dubai(),
+            Mountain = Skies.Mountain(),
+        });
+        var built = new GamePlayScene(gm);
+        Lighting(scene);
+        scene.Sky = gm.Buildings;
+
+        var world = scene.Create("World");
+        Ground(world);
+        BuildCourse(scene, gm);
+        BuildRamps(scene, gm);
+        built.BuildCameras(scene);
+        built.BuildRiders(scene, gm);
+        built.BuildControls(scene, gm);
+        return built;
+    }
+
+    private static void Lighting(Scene scene)
+    {
+        var l = scene.Lighting;
+        l.SunDirection = new Vector3(-0.45f, -1f, 0.55f);
+        l.SunIntensity = 1.05f;
+        l.FogStart = 220f;
+        l.FogEnd = 1400f;
+    }
+
+    private static void Ground(SceneObject world)
+    {
+        var ground = world.CreateChild("Ground");
+        ground.Transform.LocalScale = new Vector3(7000f, 1f, 7000f);
+        ground.Transform.Position = new Vector3(0f, 0f, 1000f);
+        ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
+        // Everything that falls off the course ends here.
+        CourseKit.Volume(world, "Ground_Dead", CourseObjects.Dead, new Vector3(0f, -1.5f, 1000f), new Vector3(7000f, 4f, 7000f), Quaternion.Identity);
+    }
+
+    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm)
+    {
+        var missions = scene.Create("Missions");
+        missions.Tag = "Missions_Holder";
+        var finishes = scene.Create("Level_Finishes");
+        var layouts = LevelCourseLayout.Build();
+        var wins = new SceneObject[layouts.Count];
+        for (int i = 0; i < layouts.Count; i++)
+        {
+            var mission = missions.CreateChild("Mission_" + (i + 1));
+            CourseObjects.Build(mission, layouts[i], "course", (i + 1) * 10);
+            if (i == 0)
+                StartTower(mission);
+            mission.SetActive(false);
+            var pad = layouts[i].Finish ?? layouts[i].End;
+            wins[i] = FinishPad.Build(finishes, "Level_Win_" + (i + 1), pad, 8f, "course", (i + 1) * 10 + 5);
+        }
+        gm.Level_Win = wins;
+    }
+
+    private static void StartTower(SceneObject mission)
+    {
+        var start = LevelCourseLayout.Origin;
+        float h = start.Y;
+        // The tower under the start platform, with a banner over the drop-in.
+        var tower = mission.CreateChild("Start_Tower");
+        Props.Part(tower, "Tower", Primitive.Cube, new Vector3(start.X, h / 2f - 1f, start.Z + 7f), new Vector3(10f, h - 2f, 14f), Palette.Pillar, texture: SurfaceTexture.Concrete,
+            textureScale: new Vector2(3f, 40f));
+        Props.Part(tower, "Banner_Post_L", Primitive.Cube, new Vector3(start.X - 5f, h + 3f, start.Z + 13f), new Vector3(0.5f, 6f, 0.5f), Palette.RailWhite);
+        Props.Part(tower, "Banner_Post_R", Primitive.Cube, new Vector3(start.X + 5f, h + 3f, start.Z + 13f), new Vector3(0.5f, 6f, 0.5f), Palette.RailWhite);
+        Props.Part(tower, "Banner", Primitive.Cube, new Vector3(start.X, h + 5.6f, start.Z + 13f), new Vector3(10.5f, 1.4f, 0.3f), Palette.RampOrange, texture: SurfaceTexture.Checker,
+            secondary: Palette.StripeWhite, textureScale: new Vector2(10f, 2f));
+    }
+
+    private static void BuildRamps(Scene scene, VexoGame_Play_Script gm)
+    {
+        var ramps = scene.Create("Free_Ride_Ramps");
+        var markers = new SceneObject[FreeRideLayout.Count];
+        var targets = new SceneObject[4, FreeRideLayout.Count];
+        for (int r = 1; r <= FreeRideLayout.Count; r++)
+        {
+            var layout = FreeRideLayout.Build(r);
+            var ramp = ramps.CreateChild("Ramp_" + r);
+            CourseObjects.Build(ramp, layout, "ramp" + r, 0);
+            var marker = ramp.CreateChild("First_Ramp_Point" + r);
+            var start = FreeRideLayout.Start(r);
+            marker.Transform.Position = start.Position;
+            marker.Transform.Rotation = start.Rotation;
+            markers[r - 1] = marker;
+            string route = "ramp" + r;
+            targets[0, r - 1] = LandingTargets.Plane(ramp, "simple_Landing" + r, layout.End, route);
+            targets[1, r - 1] = LandingTargets.Commode(ramp, "Comode_Landing" + r, layout.End, route);
+            targets[2, r - 1] = LandingTargets.Basket(ramp, "Basket" + r, layout.End, route);
+            targets[3, r - 1] = LandingTargets.Sink(ramp, "Sink" + r, layout.End, route);
+        }
+        (gm.First_Ramp_Point1, gm.First_Ramp_Point2, gm.First_Ramp_Point3, gm.First_Ramp_Point4, gm.First_Ramp_Point5) = (markers[0], markers[1], markers[2], markers[3], markers[4]);
+        (gm.simple_Landing1, gm.simple_Landing2, gm.simple_Landing3, gm.simple_Landing4, gm.simple_Landing5) = (targets[0, 0], targets[0, 1], targets[0, 2], targets[0, 3], targets[0, 4]);
+        (gm.Comode_Landing1, gm.Comode_Landing2, gm.Comode_Landing3, gm.Comode_Landing4, gm.Comode_Landing5) = (targets[1, 0], targets[1, 1], targets[1, 2], targets[1, 3], targets[1, 4]);
+        (gm.Basket1, gm.Basket2, gm.Basket3, gm.Basket4, gm.Basket5) = (targets[2, 0], targets[2, 1], targets[2, 2], targets[2, 3], targets[2, 4]);
+        (gm.Sink1, gm.Sink2, gm.Sink3, gm.Sink4, gm.Sink5) = (targets[3, 0], targets[3, 1], targets[3, 2], targets[3, 3], targets[3, 4]);
+    }
+
+    private void BuildCameras(Scene scene)
+    {
+        var start = LevelCourseLayout.Start;
+        Camera = scene.Create("Player_Car_Camera");
+        Camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, -6f);
+        Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
+        Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 2.5f });
+        Camera.AddComponent(new ThirdPersonFollow());
+        var smooth = Camera.AddComponent(new SmoothFollow());
+        smooth.Enabled = false;
+        Controller.Player_Car_Camera = Camera;
+
+        Section_Camera = scene.Create("Section_Camera");
+        Section_Camera.Transform.Position = Camera.Transform.Position;
+        var view = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
+        view.Enabled = false;
+    }
+
+    private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
+    {
+        int count = Content.Boards.Boards.Count;
+        Rigs = new RiderRig[count];
+        for (int b = 0; b < count; b++)
+            Rigs[b] = RiderRig.Build(scene, b, LevelCourseLayout.Start, Section_Camera);
+        gm.Player_Car = Rigs.Select(r => r.Root).ToArray();
+        gm.skateboards = Rigs.Select(r => r.Board).ToArray();
+        Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
+        Section_Camera.AddComponent(new Section_View_Picker
+        {
+            Section_View = Section_Camera.GetComponent<CameraView>(),
+            Stunt_Follow = Camera.GetComponent<SmoothFollow>(),
+            Switchers = Rigs.Select(r => r.Cameras).ToArray(),
+        });
+    }
+
+    private void BuildControls(Scene scene, VexoGame_Play_Script gm)
+    {
+        var canvas = Canvas(scene, "Drive_Canvas", ControlsSortOrder);
+        Controls_Canvas = canvas;
+        var drive = canvas.CreateChild("Drive_Controls");
+        Drive_Controls = drive;
+        var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
+        Controls = controls;
+
+        var blue = Rgba.Hex(0x2E4D8F, 150);
+        controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
+        controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
+        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Rgba.Hex(0x2FBF71, 160));
+        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Rgba.Hex(0xE8483F, 160));
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Rgba.Hex(0x8A5CD6, 150));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Rgba.Hex(0xFF9F1C, 160));
+        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
+        controls.Camera_Change = camera;
+        var switchers = Rigs.Select(r => r.Cameras).ToArray();
+        void ChangeCamera()
+        {
+            foreach (var s in switchers)
+                if (s.IsActiveAndEnabled)
+                    s.Change_Camera_Pressed();
+        }
+        camera.AddListener(ChangeCamera);
+        controls.Camera_Change_Pressed = ChangeCamera;
+
+        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.Hex(0xFFFFFF, 210), Visible = false });
+        wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
+        wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
+
+        // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
+        var stunt = canvas.CreateChild("Stunt_Controls");
+        gm.Motion_Button_One = SpeedButton(stunt, "Motion_Button_One", "1x", gm.Time_Fast_One_Funtion);
+        gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
+        gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
+        gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
+        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(1f, 0.5f), new Vector2(-90f, 90f), 96f, Rgba.Hex(0xFF9F1C, 170));
+        Camera_Button.SceneObject.SetActive(false);
+        controls.Stunt_Camera = Camera_Button.SceneObject;
+
+        var landing = canvas.CreateChild("Parking_Image").AddComponent(new UiImage
+        {
+            Sprite = DriveIcons.LandingBar,
+            PreserveAspect = false,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0f,
+            RaycastTarget = false,
+            Visible = false,
+        });
+        landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
+        gm.Parking_Image = landing;
+
+        ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+    }
+
+    private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)
+    {
+        var b = IconButton(parent, name, icon, anchor, position, null, size: size);
+        b.Color = color;
+        b.GradientBottom = color.Shade(0.7f);
+        b.Outline = Rgba.Hex(0xFFFFFF, 90);
+        b.Shadow = false;
+        return b;
+    }
+
+    private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
+    {
+        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-90f, -40f), new Vector2(150f, 72f), handler, ButtonStyle.Primary, DriveIcons.Speed, 30f);
+        b.SceneObject.SetActive(false);
+        return b.SceneObject;
+    }
+}

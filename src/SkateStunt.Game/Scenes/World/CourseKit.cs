@@ -1,0 +1,91 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Platform.Physics;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Scenes.World;
+
+/// <summary>Turns course layouts into scene objects: solid track pieces, trigger volumes, water and hazards.</summary>
+public static class CourseKit
+{
+    /// <summary>Layer of the riding surfaces and solid props.</summary>
+    public const int GroundLayer = 0;
+
+    /// <summary>Layer of the trigger volumes, which nothing stands on.</summary>
+    public const int VolumeLayer = 2;
+
+    /// <summary>A solid track piece: its mesh drawn and collided, with pillars under a raised deck.</summary>
+    public static SceneObject TrackPiece(SceneObject parent, string name, Track track, TrackStyle style, float? floorY = null, float groundY = 0f)
+    {
+        var origin = track.First.Position;
+        var o = parent.CreateChild(name);
+        o.Transform.Position = origin;
+        var mesh = TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY);
+        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
+        o.AddComponent(new MeshCollider { Friction = 0.4f }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
+        if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
+            Pillars(o, track, style, floorY, groundY);
+        return o;
+    }
+
+    /// <summary>A box volume that reports contacts and pushes nothing.</summary>
+    public static SceneObject Volume(SceneObject parent, string name, string tag, Vector3 center, Vector3 size, Quaternion rotation)
+    {
+        var o = parent.CreateChild(name);
+        o.Tag = tag;
+        o.Layer = VolumeLayer;
+        o.Transform.Position = center;
+        o.Transform.Rotation = rotation;
+        o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        return o;
+    }
+
+    /// <summary>A plain coloured box, solid unless <paramref name="solid"/> is false.</summary>
+    public static SceneObject Block(SceneObject parent, string name, Vector3 center, Vector3 size, Quaternion rotation, Rgba color,
+        SurfaceTexture texture = SurfaceTexture.None, bool solid = true, Rgba? secondary = null)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.Position = center;
+        o.Transform.Rotation = rotation;
+        o.Transform.LocalScale = size;
+        o.AddComponent(new ShapeRenderer
+        {
+            Primitive = Primitive.Cube,
+            Color = color,
+            Texture = texture,
+            SecondaryColor = secondary ?? Rgba.White,
+            TextureScale = new Vector2(MathF.Max(1f, size.X / 4f), MathF.Max(1f, size.Y / 4f)),
+        });
+        if (solid)
+            o.AddComponent(new BoxCollider { Friction = 0.4f });
+        return o;
+    }
+
+    private static void Pillars(SceneObject piece, Track track, TrackStyle style, float? floorY, float groundY)
+    {
+        var samples = track.Samples;
+        float next = 4f;
+        int k = 0;
+        for (int i = 0; i < samples.Count; i++)
+        {
+            var s = samples[i];
+            if (s.Distance < next)
+                continue;
+            next = s.Distance + style.PillarSpacing;
+            float top = MathF.Min(s.Position.Y - style.SkirtDepth, floorY ?? float.MaxValue);
+            float height = top - groundY;
+            if (height < 0.5f)
+                continue;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var at = s.Position + s.Right * (side * (s.Width / 2f - 0.6f));
+                var p = piece.CreateChild("Pillar_" + k++);
+                p.Transform.Position = new Vector3(at.X, groundY + height / 2f, at.Z);
+                p.Transform.LocalScale = new Vector3(0.7f, height, 0.7f);
+                p.AddComponent(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.Pillar, Texture = SurfaceTexture.Concrete, CastShadows = false });
+            }
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.World.Props;
+
+namespace SkateStunt.Game.Scenes.World;
+
+/// <summary>
+/// A level's finish (`Level_Win`): a painted pad on its section's run-out under a chequered
+/// gantry, with a padded barrier at its end and the "Parking_Area" over it. It is built
+/// inactive; when a later level is ridden it stays away and the rider rolls on over bare deck.
+/// </summary>
+public static class FinishPad
+{
+    public static SceneObject Build(SceneObject parent, string name, Pose pad, float width, string route, int order)
+    {
+        var root = parent.CreateChild(name);
+        root.Transform.Position = pad.Position;
+        root.Transform.Rotation = pad.Rotation;
+        float half = LevelCourseLayout.FinishLength / 2f;
+        Part(root, "Pad_Paint", Primitive.Cube, new Vector3(0, 0.012f, 0), new Vector3(width - 1.2f, 0.02f, LevelCourseLayout.FinishLength - 2f), Palette.FinishBlue);
+        Part(root, "Start_Line", Primitive.Cube, new Vector3(0, 0.025f, -half + 1.5f), new Vector3(width - 1.2f, 0.02f, 1.6f), Rgba.White, texture: SurfaceTexture.Checker,
+            secondary: Palette.HazardBlack, textureScale: new Vector2(6f, 1f));
+        Part(root, "Target_Ring", Primitive.Torus, new Vector3(0, 0.03f, 0), new Vector3(5.6f, 0.04f, 5.6f), Palette.StripeYellow);
+        for (int i = 0; i < 4; i++)
+            Part(root, "Chevron_" + i, Primitive.Cube, new Vector3(0, 0.025f, -half + 5f + i * 1.6f), new Vector3(2.2f, 0.02f, 0.5f), Rgba.White);
+        // The gantry over the start of the pad.
+        float postX = width / 2f + 0.7f;
+        foreach (int side in new[] { -1, 1 })
+            Part(root, side < 0 ? "Post_L" : "Post_R", Primitive.Cube, new Vector3(side * postX, 3f, -half + 1.5f), new Vector3(0.6f, 6.4f, 0.6f), Palette.RailWhite);
+        Part(root, "Banner", Primitive.Cube, new Vector3(0, 6f, -half + 1.5f), new Vector3(width + 2.2f, 1.4f, 0.3f), Rgba.White, texture: SurfaceTexture.Checker,
+            secondary: Palette.HazardBlack, textureScale: new Vector2(10f, 2f));
+        foreach (int side in new[] { -1, 1 })
+            Part(root, side < 0 ? "Flag_L" : "Flag_R", Primitive.Cube, new Vector3(side * (postX + 0.9f), 5.6f, -half + 1.5f), new Vector3(1.4f, 0.9f, 0.05f),
+                Palette.StripeYellow);
+        // Padded blocks across the end stop a rider who does not brake in time.
+        int blocks = (int)MathF.Floor((width - 0.5f) / 1.3f);
+        for (int i = 0; i < blocks; i++)
+        {
+            float x = -((blocks - 1) * 1.3f) / 2f + i * 1.3f;
+            Part(root, "Block_" + i, Primitive.Cube, new Vector3(x, 0.65f, half - 0.2f), new Vector3(1.2f, 1.3f, 1.2f), i % 2 == 0 ? Palette.FinishBlue : Rgba.White, solid: true);
+        }
+        Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, 1.4f, -0.5f), new Vector3(width - 0.6f, 2.8f, LevelCourseLayout.FinishLength - 3f));
+        var path = root.AddComponent(new RidePath { Route = route, Order = order });
+        path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.World.Props;
+
+namespace SkateStunt.Game.Scenes.World;
+
+/// <summary>
+/// The four giant landing targets that end a free-ride ramp, built at the run-out's end (the
+/// anchor: middle of the deck's end edge, facing on): a landing pad, a toilet, a basket and a
+/// washbasin. Each is a container the board rolls or drops into, with its "Parking_Area" inside
+/// and the ride bot's way in; each is built inactive.
+/// </summary>
+public static class LandingTargets
+{
+    public const string Parking_Area = "Parking_Area";
+
+    /// <summary>Lowest a container's floor may be: clear of the deadly ground.</summary>
+    public const float FloorClearance = 1.6f;
+
+    public static SceneObject Plane(SceneObject parent, string name, Pose anchor, string route)
+    {
+        var root = Root(parent, name, anchor);
+        float h = anchor.Position.Y;
+        const float W = 16f, L = 28f;
+        Part(root, "Pad", Primitive.Cube, new Vector3(0, -h / 2f, L / 2f), new Vector3(W, h, L), Palette.PadGrey, texture: SurfaceTexture.Concrete, solid: true,
+            textureScale: new Vector2(4f, 7f));
+        // Painted markings: border, threshold bars, a circled H and the centre line.
+        var paint = Palette.PadMarking;
+        Part(root, "Border_L", Primitive.Cube, new Vector3(-W / 2f + 0.5f, 0.01f, L / 2f), new Vector3(0.3f, 0.02f, L - 1f), paint);
+        Part(root, "Border_R", Primitive.Cube, new Vector3(W / 2f - 0.5f, 0.01f, L / 2f), new Vector3(0.3f, 0.02f, L - 1f), paint);
+        for (int i = 0; i < 6; i++)
+            Part(root, "Threshold_" + i, Primitive.Cube, new Vector3(-5f + i * 2f, 0.01f, 2f), new Vector3(1.1f, 0.02f, 2.4f), paint);
+        Part(root, "Target_Ring", Primitive.Torus, new Vector3(0, 0.01f, L * 0.55f), new Vector3(11f, 0.05f, 11f), Palette.StripeYellow);
+        Part(root, "H_Left", Primitive.Cube, new Vector3(-1.6f, 0.02f, L * 0.55f), new Vector3(0.7f, 0.02f, 4.2f), paint);
+        Part(root, "H_Right", Primitive.Cube, new Vector3(1.6f, 0.02f, L * 0.55f), new Vector3(0.7f, 0.02f, 4.2f), paint);
+        Part(root, "H_Bar", Primitive.Cube, new Vector3(0, 0.02f, L * 0.55f), new Vector3(3.2f, 0.02f, 0.7f), paint);
+        for (int i = 0; i < 3; i++)
+            Part(root, "Centre_Dash_" + i, Primitive.Cube, new Vector3(0, 0.01f, 5.5f + i * 2.6f), new Vector3(0.35f, 0.02f, 1.4f), paint);
+        // Low rails and a padded berm at the far end.
+        foreach (int side in new[] { -1, 1 })
+            Part(root, side < 0 ? "Rail_L" : "Rail_R", Primitive.Cube, new Vector3(side * (W / 2f - 0.15f), 0.3f, L / 2f), new Vector3(0.3f, 0.6f, L), Palette.RailRed,
+                texture: SurfaceTexture.Stripes, secondary: Palette.StripeWhite, solid: true, textureScale: new Vector2(1f, 8f));
+        Part(root, "Catch_Berm", Primitive.Wedge, new Vector3(0, 0.8f, L - 3f), new Vector3(W, 1.6f, 6f), Palette.FinishBlue, solid: true);
+        Part(root, "End_Wall", Primitive.Cube, new Vector3(0, 1.2f, L + 0.4f), new Vector3(W, 2.4f, 0.8f), Palette.RailRed, texture: SurfaceTexture.Stripes,
+            secondary: Palette.StripeWhite, solid: true, textureScale: new Vector2(6f, 1f));
+        // Wind socks at the corners say "airfield".
+        foreach (int side in new[] { -1, 1 })
+        {
+            Part(root, side < 0 ? "Sock_Pole_L" : "Sock_Pole_R", Primitive.Cylinder, new Vector3(side * (W / 2f + 1f), 2.5f, L - 2f), new Vector3(0.15f, 5f, 0.15f), Palette.Chrome);
+            Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (W / 2f + 1f) + side * 0.9f, 4.6f, L - 2f), new Vector3(0.6f, 1.8f, 0.6f),
+                Rgba.Hex(0xFF7A1A), new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
+        }
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, 1.4f, L * 0.5f + 1f), new Vector3(W - 1f, 2.8f, L - 8f));
+        Path(root, route, anchor, new[] { new Vector3(0, 0, L * 0.55f) }, 12f);
+        return root;
+    }
+
+    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, string route)
+    {
+        var root = Root(parent, name, anchor);
+        float h = anchor.Position.Y;
+        var bowl = new BowlSpec
+        {
+            HalfWidth = 6f,
+            HalfLength = 7.5f,
+            Depth = MathF.Min(3.4f, h - FloorClearance),
+            RimWidth = 1.3f,
+            OuterDrop = h,
+            OuterTaper = 0.5f,
+        };
+        float cz = bowl.HalfLength + bowl.RimWidth;
+        Mesh(root, "Bowl", BowlMesh.Build(name + "_Bowl", bowl), new Vector3(0, 0, cz));
+        // The cistern stands behind the bowl, the seat and lid raised against it.
+        float tankZ = cz + bowl.HalfLength + bowl.RimWidth + 1.6f;
+        Part(root, "Tank", Primitive.Cube, new Vector3(0, 3f, tankZ), new Vector3(11f, 8f, 3.6f), Palette.Porcelain, solid: true);
+        Part(root, "Tank_Foot", Primitive.Cube, new Vector3(0, -h / 2f, tankZ), new Vector3(5f, h, 3f), Palette.PorcelainShade, solid: true);
+        Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 7.2f, tankZ), new Vector3(11.8f, 0.5f, 4.2f), Palette.Porcelain);
+        Part(root, "Flush_Handle", Primitive.Cube, new Vector3(-4.2f, 5.6f, tankZ - 1.95f), new Vector3(1.8f, 0.35f, 0.35f), Palette.Chrome);
+        Part(root, "Flush_Base", Primitive.Cylinder, new Vector3(-5f, 5.6f, tankZ - 1.85f), new Vector3(0.6f, 0.3f, 0.6f), Palette.Chrome, new Vector3(90f, 0, 0));
+        var seat = root.CreateChild("Seat");
+        seat.Transform.LocalPosition = new Vector3(0, 0.2f, cz + bowl.HalfLength + 0.6f);
+        seat.Transform.LocalEulerAngles = new Vector3(-78f, 0, 0);
+        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Rgba.Hex(0xF1F1F4));
+        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0xE8ECF2));
+        foreach (int side in new[] { -1, 1 })
+            Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * 1.5f, bowl.Depth + 1.6f, bowl.HalfLength * 1.5f));
+        Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
+        return root;
+    }
+
+    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, string route)
+    {
+        var root = Root(parent, name, anchor);
+        float h = anchor.Position.Y;
+        var basket = new BowlSpec
+        {
+            HalfWidth = 7f,
+            HalfLength = 7f,
+            Depth = MathF.Min(3.6f, h - FloorClearance),
+            Curved = false,
+            RimWidth = 0.7f,
+            OuterDrop = h,
+            OuterTaper = 0.88f,
+            Inside = Palette.Wicker,
+            Rim = Palette.WickerDark,
+            Outside = Palette.Wicker,
+            Rings = 6,
+        };
+        float cz = basket.HalfLength + basket.RimWidth;
+        Mesh(root, "Weave", BowlMesh.Build(name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
+        Part(root, "Rim_Roll", Primitive.Torus, new Vector3(0, 0.05f, cz), new Vector3(20.5f, 1.2f, 20.5f), Palette.WickerDark, texture: SurfaceTexture.Stripes, secondary: Palette.Wicker,
+            textureScale: new Vector2(40f, 1f));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var handle = root.CreateChild(side < 0 ? "Handle_L" : "Handle_R");
+            handle.Transform.LocalPosition = new Vector3(side * 8.4f, 0.3f, cz);
+            handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
+            Part(handle, "Loop", Primitive.Torus, Vector3.Zero, new Vector3(6f, 1.6f, 6f), Palette.WickerDark);
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            Part(root, "Band_" + i, Primitive.Cube, new Vector3(MathF.Cos(a) * 7.75f, -h * 0.45f, cz + MathF.Sin(a) * 7.75f), new Vector3(0.5f, h * 0.8f, 0.5f), Palette.WickerDark,
+                new Vector3(0, -a * MathUtil.Rad2Deg, 0));
+        }
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -basket.Depth / 2f + 0.4f, cz), new Vector3(basket.HalfWidth * 1.6f, basket.Depth + 1.6f, basket.HalfLength * 1.6f));
+        Path(root, route, anchor, new[] { new Vector3(0, -basket.Depth, cz) }, 6f);
+        return root;
+    }
+
+    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, string route)
+    {
+        var root = Root(parent, name, anchor);
+        float h = anchor.Position.Y;
+        var basin = new BowlSpec
+        {
+            HalfWidth = 7f,
+            HalfLength = 6f,
+            Exponent = 4f,
+            Depth = MathF.Min(2.8f, h - FloorClearance),
+            BottomShare = 0.55f,
+            RimWidth = 2.4f,
+            OuterDrop = h,
+            OuterTaper = 1f,
+            Outside = Rgba.Hex(0x7A4E2D),
+        };
+        float cz = basin.HalfLength + basin.RimWidth;
+        Mesh(root, "Basin", BowlMesh.Build(name + "_Basin", basin), new Vector3(0, 0, cz));
+        Part(root, "Drain", Primitive.Cylinder, new Vector3(0, -basin.Depth + 0.02f, cz), new Vector3(1.4f, 0.04f, 1.4f), Rgba.Hex(0x3A3F47));
+        Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, -basin.Depth + 0.04f, cz), new Vector3(2f, 0.1f, 2f), Palette.Chrome);
+        // The tap on the far rim: a pillar, a spout arching over the basin, two handles.
+        float tz = cz + basin.HalfLength + basin.RimWidth * 0.5f;
+        Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 1.6f, tz), new Vector3(1.1f, 3.2f, 1.1f), Palette.Chrome, solid: true);
+        Part(root, "Spout_1", Primitive.Cylinder, new Vector3(0, 3.45f, tz - 0.6f), new Vector3(0.75f, 1.6f, 0.75f), Palette.Chrome, new Vector3(-55f, 0, 0));
+        Part(root, "Spout_2", Primitive.Cylinder, new Vector3(0, 3.7f, tz - 1.9f), new Vector3(0.7f, 1.6f, 0.7f), Palette.Chrome, new Vector3(-95f, 0, 0));
+        Part(root, "Spout_3", Primitive.Cylinder, new Vector3(0, 3.3f, tz - 2.9f), new Vector3(0.65f, 1.2f, 0.65f), Palette.Chrome, new Vector3(-140f, 0, 0));
+        Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 2.85f, tz - 3.2f), new Vector3(0.8f, 0.4f, 0.8f), Palette.Chrome);
+        foreach (int side in new[] { -1, 1 })
+        {
+            var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");
+            handle.Transform.LocalPosition = new Vector3(side * 2.6f, 0.8f, tz);
+            Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(0.6f, 1.6f, 0.6f), Palette.Chrome);
+            Part(handle, "Cross_A", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.8f, 0.3f, 0.35f), Palette.Chrome);
+            Part(handle, "Cross_B", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(0.35f, 0.3f, 1.8f), Palette.Chrome);
+            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), side < 0 ? Palette.HazardRed : Rgba.Hex(0x2F80ED));
+        }
+        // A bar of soap and a towel make it a washbasin.
+        Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Rgba.Hex(0xFF9EC7), new Vector3(0, 0, 90f));
+        Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Rgba.Hex(0x3FC1C9),
+            texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -basin.Depth / 2f + 0.4f, cz), new Vector3(basin.HalfWidth * 1.6f, basin.Depth + 1.6f, basin.HalfLength * 1.6f));
+        Path(root, route, anchor, new[] { new Vector3(0, -basin.Depth, cz) }, 6f);
+        return root;
+    }
+
+    private static SceneObject Root(SceneObject parent, string name, Pose anchor)
+    {
+        var root = parent.CreateChild(name);
+        root.Transform.Position = anchor.Position;
+        root.Transform.Rotation = anchor.Rotation;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The bot's way in: the deck's end at <paramref name="edgeSpeed"/>, then the stop (local points).</summary>
+    private static void Path(SceneObject root, string route, Pose anchor, Vector3[] local, float edgeSpeed)
+    {
+        var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
+        path.Points.Add(new RidePoint(anchor.Position - anchor.Forward * 3f, edgeSpeed + 3f));
+        path.Points.Add(new RidePoint(anchor.Position, edgeSpeed));
+        for (int i = 0; i < local.Length; i++)
+        {
+            var world = anchor.Position + Vector3.Transform(local[i], anchor.Rotation);
+            path.Points.Add(new RidePoint(world, 0f, i == local.Length - 1 ? RidePointKind.Stop : RidePointKind.Ride));
+        }
+    }
+}
