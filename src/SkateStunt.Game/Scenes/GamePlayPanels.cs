@@ -80,6 +80,31 @@ public sealed class GamePlayPanels
         return built;
     }
 
+    /// <summary>
+    /// The run's layers for the gameplay scene: puts the rider component on every rider rig, with
+    /// its stunt animator, the controller, the race and camera buttons and the result panels,
+    /// and binds the stunt's camera button (and its key) to the controller's camera change.
+    /// </summary>
+    public static GamePlayPanels BuildFor(Scene scene, GamePlayScene game)
+    {
+        var gm = game.Controller;
+        var built = Build(scene, Math.Max(1, gm.Level_Win.Length));
+        game.Camera_Button.AddListener(gm.Change_Camera_Pressed);
+        game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
+        foreach (var rig in game.Rigs)
+        {
+            var rider = rig.Root.AddComponent(new Player_Car_Script
+            {
+                anim = rig.Stunts,
+                GM_Obj = gm,
+                btn_race = game.Controls.Accelerate?.SceneObject,
+                Camera_Button = game.Camera_Button.SceneObject,
+            });
+            built.Wire(rider);
+        }
+        return built;
+    }
+
     /// <summary>Points the rider at the run's layer and the result panels it opens.</summary>
     public void Wire(Player_Car_Script rider)
     {
