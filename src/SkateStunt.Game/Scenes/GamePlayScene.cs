@@ -65,6 +65,7 @@ public sealed class GamePlayScene
         built.BuildCameras(scene);
         built.BuildRiders(scene, gm);
         built.BuildControls(scene, gm);
+        GamePlayPanels.BuildFor(scene, built);
         return built;
     }
 
