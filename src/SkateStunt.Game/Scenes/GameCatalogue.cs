@@ -18,6 +18,7 @@ public static class GameCatalogue
         catalogue.Add(SceneNames.Parking_Object_Scene, ParkingObjectScene.Build);
         catalogue.Add(SceneNames.Game_Play_Scene, GamePlayScene.Build);
         catalogue.Add(ControlsTestScene.Name, ControlsTestScene.Build);
+        catalogue.Add(PracticeScene.Name, PracticeScene.Build);
         return catalogue;
     }
 }
