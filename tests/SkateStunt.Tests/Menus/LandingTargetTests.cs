@@ -32,7 +32,8 @@ public class LandingTargetTests
         Assert.Equal(SceneNames.Parking_Object_Scene, host.SceneName);
         host.Advance(0.3f);
         Assert.Equal(SceneNames.Game_Play_Scene, host.SceneName);
-        Assert.Empty(host.AnalyticsEvents);
+        // The screen itself submits nothing; the one event is the run's start in the gameplay scene.
+        Assert.Equal(["level_started_Level_Started_"], host.AnalyticsEvents);
     }
 
     [Fact]
