@@ -36,6 +36,7 @@ public sealed class RideBot : Behaviour
     private int lastBoost = -1;
     private float grounded;
     private float headingError;
+    private Player_Car_Script? rider;
 
     public RideBot(RidePlan plan) => Plan = plan;
 
@@ -49,6 +50,17 @@ public sealed class RideBot : Behaviour
 
     /// <summary>Whether the bot has come to rest at its route's stop.</summary>
     public bool Arrived { get; private set; }
+
+    /// <summary>Set once the run is won or failed: the bot has let go of the controls and rides no more.</summary>
+    public bool Run_Over { get; private set; }
+
+    /// <summary>Frames to wait on the result panel before quitting, when <see cref="Quit_When_Over"/> is set.</summary>
+    public const int QuitDelayFrames = 60;
+
+    /// <summary>Quit the application shortly after the run is won or failed (a menu bot's plan that ends with the ride).</summary>
+    public bool Quit_When_Over { get; set; }
+
+    private int overFrames;
 
     /// <summary>Tagged volumes entered so far: frame, tag and object name.</summary>
     public IReadOnlyList<(long Frame, string Tag, string Name)> Entered => entered;
@@ -95,6 +107,7 @@ public sealed class RideBot : Behaviour
     {
         input = GetComponent<MobileInput>();
         vehicle = GetComponent<Vehicle>();
+        rider = GetComponent<Player_Car_Script>();
         if (input is null || vehicle is null)
             Engine.Log.Error($"bot: {SceneObject.Name} has no rider input or board.");
     }
@@ -107,12 +120,30 @@ public sealed class RideBot : Behaviour
         Engine.Log.Info("bot: entered " + other.Tag);
     }
 
+    // Every frame, also while the end of the run holds the time scale at 0.
+    protected override void OnFrame()
+    {
+        if (!Run_Over && rider is { } r && (r.Is_Won || r.Is_Failed))
+        {
+            Run_Over = true;
+            if (input is { } controls)
+                Drive(controls, 0f, 0f, 0f);
+            var prefs = Engine.Prefs;
+            string unlocked = prefs.GetInt(State.PrefKeys.Level_Mode) == 1 ? $", Level_To_Load {prefs.GetInt(State.PrefKeys.Level_To_Load)}" : "";
+            Engine.Log.Info(r.Is_Won
+                ? $"bot: run won, +{r.Coins_Won} coins, Total_Earning {prefs.GetInt(State.PrefKeys.Total_Earning)}{unlocked}"
+                : $"bot: run failed, fail {State.StaticVariables.rate_Us_Checker} since the last win");
+        }
+        if (Run_Over && Quit_When_Over && ++overFrames == QuitDelayFrames)
+            Engine.Quit();
+    }
+
     protected override void OnPhysicsStep()
     {
         var board = vehicle;
         var controls = input;
         var body = board?.Body;
-        if (board is null || controls is null || body is null)
+        if (board is null || controls is null || body is null || Run_Over)
             return;
         if (!searched)
         {
@@ -144,6 +175,14 @@ public sealed class RideBot : Behaviour
         // Brake only on a settled board that points where it goes, and gently at speed.
         bool canBrake = grounded >= SettleSeconds && MathF.Abs(headingError) < 20f;
         float brakeCap = speed > 10f ? 0.6f : 1f;
+        // A landing is won by staying in its area: brake to rest there, straight on, rather than
+        // steer back toward a route stop that may lie behind.
+        if (Plan == RidePlan.Ride && rider is { parking_Hit: true })
+        {
+            controls.SetSteer(0f);
+            Drive(controls, 0f, 1f, 0f);
+            return;
+        }
         if (Arrived || AtStop(line, pos, speed))
         {
             Arrived = true;
