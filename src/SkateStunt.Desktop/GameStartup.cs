@@ -39,6 +39,24 @@ public static class GameStartup
             host.FrameStarting += _ => bot.ApplyPointer();
     }
 
+    /// <summary>
+    /// On the command line a menu plan rides on once it reaches the gameplay scene: the ride bot
+    /// takes over, and the run ends a second after it is won or failed.
+    /// </summary>
+    public static void RideOnAfterMenus(Engine engine)
+    {
+        if (engine.GetService<MenuBot>() is not { } bot)
+            return;
+        bot.HandOver = menu =>
+        {
+            var ride = RideBot.Attach(engine, RidePlan.Ride);
+            if (ride is not null)
+                ride.Quit_When_Over = menu.QuitWhenDone;
+            else if (menu.QuitWhenDone)
+                engine.Quit();
+        };
+    }
+
     /// <summary>The exit code of the run: the bot's verdict when a bot played, else 0.</summary>
     public static int ExitCode(Engine engine) => engine.GetService<MenuBot>()?.ExitCode ?? 0;
 

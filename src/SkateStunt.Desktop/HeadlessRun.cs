@@ -14,6 +14,7 @@ public static class HeadlessRun
         using var host = new HeadlessHost(GameCatalogue.Create(), data.Root, echoLog: true);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
+        GameStartup.RideOnAfterMenus(host.Engine);
         host.Log.Info("Headless run in " + data.Root);
         if (!host.Start(options.Scene))
             return 1;

@@ -15,6 +15,7 @@ public static class WindowRun
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
         GameStartup.AttachBot(host);
+        GameStartup.RideOnAfterMenus(host.Engine);
         host.Log.Info("Data folder: " + data.Root);
         int code = host.Run(options.Scene);
         return code != 0 ? code : GameStartup.ExitCode(host.Engine);
