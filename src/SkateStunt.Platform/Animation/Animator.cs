@@ -28,6 +28,7 @@ public sealed class Animator : Behaviour
     private bool bound;
     private AnimatorState? current;
     private bool playedThisFrame;
+    private bool fadeBegunThisFrame;
     private float fade;
     private float fadeElapsed;
 
@@ -114,13 +115,15 @@ public sealed class Animator : Behaviour
         if (current is null)
             return;
         EnsureBound();
+        // A state played this frame shows its first pose; a blend begun this frame its first
+        // step. Restarting the same state each frame still lets its blend run out.
+        float dt = Engine.Clock.Delta * Speed;
         if (!playedThisFrame)
-        {
-            float dt = Engine.Clock.Delta * Speed;
             StateTime += dt;
+        if (!fadeBegunThisFrame)
             fadeElapsed += dt;
-        }
         playedThisFrame = false;
+        fadeBegunThisFrame = false;
         Apply();
     }
 
@@ -145,6 +148,7 @@ public sealed class Animator : Behaviour
                 }
                 fade = fadeSeconds;
                 fadeElapsed = 0f;
+                fadeBegunThisFrame = true;
             }
         }
         current = state;

@@ -1,0 +1,81 @@
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Tests.Gameplay;
+
+public class DriveControlsTests
+{
+    [Fact]
+    public void Keys_HoldTheControls_AndReleasingLetsGo()
+    {
+        using var host = GamePlayRun.Level(1);
+        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
+        host.Hold(Key.W);
+        host.Hold(Key.LeftShift);
+        host.Hold(Key.Space);
+        host.Frame();
+        Assert.Equal(1f, input.accel);
+        Assert.True(input.boost);
+        Assert.Equal(1f, input.ebrake);
+        Assert.True(host.Named("btn_race").GetComponent<Platform.Ui.UiButton>()!.IsHeld);
+        host.Release(Key.W);
+        host.Release(Key.LeftShift);
+        host.Release(Key.Space);
+        host.Hold(Key.Down);
+        host.Hold(Key.Left);
+        host.Frames(20);
+        Assert.Equal(0f, input.accel);
+        Assert.False(input.boost);
+        Assert.Equal(1f, input.brake);
+        Assert.Equal(-1f, input.steer);
+        host.Release(Key.Down);
+        host.Release(Key.Left);
+        host.Frames(20);
+        Assert.Equal(0f, input.brake);
+        Assert.Equal(0f, input.steer);
+    }
+
+    [Fact]
+    public void PointerHold_OnThePedal_Accelerates()
+    {
+        using var host = GamePlayRun.Level(1);
+        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
+        var pedal = host.Named("btn_race").GetComponent<Platform.Ui.UiButton>()!;
+        host.Pointer(pedal.CanvasRect.Center, true);
+        host.Frames(3);
+        Assert.Equal(1f, input.accel);
+        host.Pointer(pedal.CanvasRect.Center, false);
+        host.Frame();
+        Assert.Equal(0f, input.accel);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void SteeringButtons_GiveWayToTheTiltOrTheWheel(int chooser)
+    {
+        using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, chooser)], level: 1);
+        host.Frame();
+        Assert.False(host.Named("Left_Button").GetComponent<Platform.Ui.UiButton>()!.Visible);
+        Assert.Equal(chooser == 2, host.Named("Steering_Wheel").GetComponent<Platform.Ui.UiImage>()!.Visible);
+        Assert.Equal(chooser == 1, SteeringSettings.For(host.Engine).SteerByAccelerometer);
+    }
+
+    [Fact]
+    public void CameraKey_StepsTheSectionCamera_AndSlotZeroGivesTheChaseCameraBack()
+    {
+        using var host = GamePlayRun.Level(1);
+        var switcher = host.Controller().Player_Car[0].GetComponent<Multi_Camera_Script>()!;
+        var section = host.Named("Section_Camera").GetComponent<Platform.Rendering.CameraView>()!;
+        host.Tap(Key.C);
+        Assert.True(switcher.update_Started);
+        Assert.Equal(1, switcher.changer_int);
+        Assert.True(section.Enabled);
+        for (int i = 0; i < 3; i++)
+            host.Tap(Key.C);
+        Assert.Equal(0, switcher.changer_int);
+        Assert.False(section.Enabled);
+    }
+}

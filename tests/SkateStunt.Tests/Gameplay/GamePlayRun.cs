@@ -1,0 +1,52 @@
+using SkateStunt.Game.Bots;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Tests.Gameplay;
+
+/// <summary>Fixtures for the gameplay scene: a launch with stored choices, started in "Game_Play_Scene".</summary>
+internal static class GamePlayRun
+{
+    /// <summary>Starts the gameplay scene with <paramref name="prefs"/> stored and <paramref name="level"/> as the chosen level, and runs its start step.</summary>
+    public static HeadlessHost Start((string Key, int Value)[] prefs, int level = 0, RidePlan? bot = null, Func<int>? sky = null)
+    {
+        var host = TestGame.Launch();
+        foreach (var (key, value) in prefs)
+            host.Prefs.SetInt(key, value);
+        StaticVariables.MaxLevels = level;
+        VexoGame_Play_Script.Sky_Draw = sky ?? (static () => 0);
+        if (bot is { } plan)
+            RideBot.Install(host.Engine, plan);
+        Assert.True(host.Start(SceneNames.Game_Play_Scene));
+        host.Frame();
+        return host;
+    }
+
+    public static HeadlessHost FreeRide(int ramp, int target, RidePlan? bot = null) =>
+        Start([(PrefKeys.Level_Mode, 2), (PrefKeys.Free_Mode, ramp), (PrefKeys.Parking_Point, target)], bot: bot);
+
+    public static HeadlessHost Level(int level, RidePlan? bot = null) => Start([(PrefKeys.Level_Mode, 1)], level, bot);
+
+    public static VexoGame_Play_Script Controller(this HeadlessHost host) => host.Engine.Scenes.FindObjectOfType<VexoGame_Play_Script>()!;
+
+    public static SceneObject Named(this HeadlessHost host, string name) =>
+        host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    /// <summary>Rides until the bot has come to rest, the run is won (the game freezes), it fell into a hazard, or <paramref name="maxFrames"/> passed.</summary>
+    public static RideBot Ride(this HeadlessHost host, int maxFrames = 20_000)
+    {
+        RideBot? bot = null;
+        host.RunUntil(() =>
+        {
+            bot ??= host.Engine.Scenes.FindObjectOfType<RideBot>();
+            return bot is not null && (bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true } || bot.Entered.Any(e => e.Tag == "Dead"));
+        }, maxFrames);
+        return bot ?? throw new InvalidOperationException("no ride bot in the scene");
+    }
+
+    /// <summary>The bot came to rest, or the landing won the run first.</summary>
+    public static bool Finished(this RideBot bot) => bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true };
+}
