@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using SkateStunt.Game.Bots;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -17,7 +19,27 @@ public static class FrameBench
             host.Start();
             host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 1000);
         }),
+        // The rider riding: the ride bot down all ten sections of the level course, stunts and
+        // slow motion included, measured from the drop-in until it comes to rest at the finish.
+        (SceneNames.Game_Play_Scene, host =>
+        {
+            host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+            StaticVariables.MaxLevels = 10;
+            RideBot.Install(host.Engine, RidePlan.Ride);
+            host.Start(SceneNames.Game_Play_Scene);
+        }),
     ];
+
+    /// <summary>Cases measured only while something goes on (the ride), rather than for a fixed time.</summary>
+    private static readonly Dictionary<string, Func<HeadlessHost, Func<bool>>> MeasuredWhile = new()
+    {
+        [SceneNames.Game_Play_Scene] = static host =>
+        {
+            var bot = host.Engine.Scenes.FindObjectOfType<RideBot>();
+            var rider = bot?.GetComponent<Player_Car_Script>();
+            return () => bot is { Arrived: false } && rider is not { Is_Won: true } and not { Is_Failed: true };
+        },
+    };
 
     public static int Run(string[] args)
     {
@@ -39,23 +61,32 @@ public static class FrameBench
             }
             // Warm up: JIT, first-use caches, lazily built content.
             host.Frames(600);
-            var (fps, bytes) = Measure(host, seconds);
+            var (fps, bytes) = Measure(host, seconds, MeasuredWhile.GetValueOrDefault(name)?.Invoke(host));
             Console.WriteLine($"{name,-24} {fps,12:F0} {bytes,12:F1}");
         }
         return 0;
     }
 
-    private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds)
+    private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds, Func<bool>? measuredWhile)
     {
         long frames = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        if (measuredWhile is not null)
         {
-            for (int i = 0; i < 100; i++)
+            while (measuredWhile() && frames < 1_000_000)
+            {
                 host.Frame();
-            frames += 100;
+                frames++;
+            }
         }
+        else
+            while (watch.Elapsed.TotalSeconds < seconds)
+            {
+                for (int i = 0; i < 100; i++)
+                    host.Frame();
+                frames += 100;
+            }
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         return (frames / watch.Elapsed.TotalSeconds, bytes / (double)frames);

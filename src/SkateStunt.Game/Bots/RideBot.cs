@@ -36,6 +36,7 @@ public sealed class RideBot : Behaviour
     private int lastBoost = -1;
     private float grounded;
     private float headingError;
+    private float wheelbase = 1f;
     private Player_Car_Script? rider;
 
     public RideBot(RidePlan plan) => Plan = plan;
@@ -107,6 +108,8 @@ public sealed class RideBot : Behaviour
     {
         input = GetComponent<MobileInput>();
         vehicle = GetComponent<Vehicle>();
+        if (vehicle is not null)
+            wheelbase = Wheelbase(vehicle);
         rider = GetComponent<Player_Car_Script>();
         if (input is null || vehicle is null)
             Engine.Log.Error($"bot: {SceneObject.Name} has no rider input or board.");
@@ -229,7 +232,6 @@ public sealed class RideBot : Behaviour
         float alpha = MathF.Atan2(sin, Vector3.Dot(fwd, to));
         headingError = alpha * Platform.Scenes.MathUtil.Rad2Deg;
         float curvature = 2f * MathF.Sin(alpha) / dist;
-        float wheelbase = Wheelbase(board);
         float needed = MathF.Atan(curvature * wheelbase / 2f) * Platform.Scenes.MathUtil.Rad2Deg;
         float v2 = MathF.Max(speed * speed, 1e-3f);
         float reach = MathF.Min(board.MaxSteerAngle, MathF.Atan(wheelbase * board.MaxCorneringAcceleration / (2f * v2)) * Platform.Scenes.MathUtil.Rad2Deg);
@@ -316,10 +318,10 @@ public sealed class RideBot : Behaviour
     private static float Wheelbase(Vehicle board)
     {
         float min = float.MaxValue, max = float.MinValue;
-        foreach (var w in board.Wheels)
+        for (int i = 0; i < board.Wheels.Count; i++)
         {
-            min = MathF.Min(min, w.LocalPosition.Z);
-            max = MathF.Max(max, w.LocalPosition.Z);
+            min = MathF.Min(min, board.Wheels[i].LocalPosition.Z);
+            max = MathF.Max(max, board.Wheels[i].LocalPosition.Z);
         }
         return board.Wheels.Count >= 2 ? MathF.Max(max - min, 0.1f) : 1f;
     }
