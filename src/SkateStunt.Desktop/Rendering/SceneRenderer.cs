@@ -108,9 +108,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.Near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
+        // Far geometry fades into the sky it meets, so the fog takes the sky's horizon colour.
+        var fogColor = Colors.ToVector3(scene.Sky?.Horizon ?? lighting.FogColor);
         float fogEnd = MathF.Min(lighting.FogEnd, far);
         float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
-        u.SetFrame(lit, sunDir, sunColor, Colors.ToVector3(lighting.Ambient), Colors.ToVector3(lighting.FogColor),
+        u.SetFrame(lit, sunDir, sunColor, Colors.ToVector3(lighting.Ambient), fogColor,
             new Vector2(fogStart, fogEnd), eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
         SetShadowTexture(taps > 0);
 
@@ -144,7 +146,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // The sky goes behind what was drawn: only the pixels still empty are shaded.
         if (scene.Sky is { } skyMaterial)
         {
-            sky.Draw(skyMaterial, eye, forward, up, fov, width / (float)Math.Max(1, height), far, -sunDir, lighting.SunColor, lighting.FogColor);
+            sky.Draw(skyMaterial, eye, forward, up, fov, width / (float)Math.Max(1, height), far, -sunDir, lighting.SunColor, skyMaterial.Horizon);
             Stats.Sky = true;
         }
 
