@@ -112,8 +112,8 @@ internal static class Shaders
                 vec3 ambient = ambientColor * 0.75 * (0.72 + 0.28 * n.y);
                 vec3 v = normalize(viewPosition - fragPosition);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * shininess) * shininess * shadow * diffuse;
-                color = base * (ambient + sunColor * (0.85 * diffuse * shadow)) + sunColor * spec;
+                float specular = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * shininess) * shininess * shadow * diffuse;
+                color = base * (ambient + sunColor * (0.85 * diffuse * shadow)) + sunColor * specular;
                 // A soft shoulder instead of a hard clip where light piles up.
                 vec3 over = max(color - 0.8, 0.0);
                 color = min(color, 0.8) + 0.2 * over / (over + 0.2);
