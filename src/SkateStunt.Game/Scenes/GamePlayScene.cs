@@ -227,6 +227,15 @@ public sealed class GamePlayScene
         Camera_Button.SceneObject.SetActive(false);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
+        var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
+        {
+            Color = Rgba.Hex(0x0A1228, 170),
+            Outline = Rgba.Hex(0xFFFFFF, 120),
+            CornerRadius = 26f,
+            RaycastTarget = false,
+            Visible = false,
+        });
+        track.Place(TopCenter, new Vector2(0, 118), new Vector2(488, 60), Center);
         var landing = canvas.CreateChild("Parking_Image").AddComponent(new UiImage
         {
             Sprite = DriveIcons.LandingBar,
@@ -238,6 +247,7 @@ public sealed class GamePlayScene
         });
         landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
         gm.Parking_Image = landing;
+        track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
 
         ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
     }

@@ -149,12 +149,12 @@ public static class SkaterClips
 
     private static AnimationClip BuildRevert()
     {
-        var clip = new AnimationClip(Revert, 1.3f) { Interpolation = KeyInterpolation.Linear };
+        var clip = new AnimationClip(Revert, 1.1f) { Interpolation = KeyInterpolation.Linear };
         Sample(clip, t =>
         {
             // Half a turn, a moment riding backwards, round again.
-            float yaw = t < 0.5f ? 180f * Ease(t / 0.5f) : t < 0.8f ? 180f : 180f + 180f * Ease((t - 0.8f) / 0.5f);
-            float lift = 0.3f * MathF.Sin(MathF.PI * Math.Clamp(t / 1.3f, 0f, 1f));
+            float yaw = t < 0.42f ? 180f * Ease(t / 0.42f) : t < 0.66f ? 180f : 180f + 180f * Ease((t - 0.66f) / 0.42f);
+            float lift = 0.3f * MathF.Sin(MathF.PI * Math.Clamp(t / 1.1f, 0f, 1f));
             return (MathUtil.FromEuler(0f, yaw, 0f), lift);
         });
         return clip;
@@ -174,11 +174,13 @@ public static class SkaterClips
 
     private static AnimationClip BuildFlip()
     {
-        var clip = new AnimationClip(RotateFlip_Air_1, 1.0f) { Interpolation = KeyInterpolation.Linear };
+        // Short enough to finish before the air stunt volume most jumps reach later.
+        const float Length = 0.85f;
+        var clip = new AnimationClip(RotateFlip_Air_1, Length) { Interpolation = KeyInterpolation.Linear };
         Sample(clip, t =>
         {
-            float roll = 360f * Ease(t / 1.0f);
-            float lift = 0.45f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+            float roll = 360f * Ease(t / Length);
+            float lift = 0.45f * MathF.Sin(MathF.PI * Math.Clamp(t / Length, 0f, 1f));
             return (MathUtil.FromEuler(0f, 0f, roll), lift);
         });
         return clip;

@@ -37,12 +37,12 @@ public static class SkaterModel
     public const float Forearm = 0.27f;
 
     /// <summary>Hip joints and shoulders relative to the hips and the spine.</summary>
-    public static readonly Vector3 HipJointL = new(-0.1f, -0.04f, 0f);
-    public static readonly Vector3 HipJointR = new(0.1f, -0.04f, 0f);
+    public static readonly Vector3 HipJointL = new(-0.11f, -0.04f, 0f);
+    public static readonly Vector3 HipJointR = new(0.11f, -0.04f, 0f);
     public static readonly Vector3 SpineOffset = new(0f, 0.08f, 0f);
     public static readonly Vector3 NeckOffset = new(0f, 0.55f, 0f);
-    public static readonly Vector3 ShoulderL = new(-0.21f, 0.47f, 0f);
-    public static readonly Vector3 ShoulderR = new(0.21f, 0.47f, 0f);
+    public static readonly Vector3 ShoulderL = new(-0.24f, 0.47f, 0f);
+    public static readonly Vector3 ShoulderR = new(0.24f, 0.47f, 0f);
 
     /// <summary>Builds the skater under <paramref name="parent"/> as "Skater" and returns it; joints start in the standing pose.</summary>
     public static SceneObject Build(SceneObject parent, RiderOutfit outfit)
@@ -50,18 +50,18 @@ public static class SkaterModel
         var skater = parent.CreateChild("Skater");
 
         var hips = Joint(skater, Hips, new Vector3(0, 0.9f, 0));
-        Part(hips, "Pelvis", Primitive.Cube, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.17f, 0.21f), outfit.Pants);
-        Part(hips, "Belt", Primitive.Cube, new Vector3(0, 0.055f, 0), new Vector3(0.35f, 0.04f, 0.22f), outfit.Pads);
+        Part(hips, "Pelvis", Primitive.Cube, new Vector3(0, -0.02f, 0), new Vector3(0.38f, 0.2f, 0.25f), outfit.Pants);
+        Part(hips, "Belt", Primitive.Cube, new Vector3(0, 0.055f, 0), new Vector3(0.39f, 0.05f, 0.26f), outfit.Pads);
 
         var spine = Joint(hips, Spine, SpineOffset);
-        Part(spine, "Torso", Primitive.Capsule, new Vector3(0, 0.25f, 0), new Vector3(0.36f, 0.5f, 0.23f), outfit.Shirt);
-        Part(spine, "Chest_Stripe", Primitive.Cube, new Vector3(0, 0.3f, 0.1f), new Vector3(0.3f, 0.07f, 0.04f), outfit.Sleeves);
-        Part(spine, "Back_Number", Primitive.Cube, new Vector3(0, 0.3f, -0.1f), new Vector3(0.16f, 0.16f, 0.04f), outfit.Sleeves);
+        Part(spine, "Torso", Primitive.Capsule, new Vector3(0, 0.25f, 0), new Vector3(0.42f, 0.56f, 0.27f), outfit.Shirt);
+        Part(spine, "Chest_Stripe", Primitive.Cube, new Vector3(0, 0.3f, 0.125f), new Vector3(0.34f, 0.08f, 0.04f), outfit.Sleeves);
+        Part(spine, "Back_Number", Primitive.Cube, new Vector3(0, 0.3f, -0.125f), new Vector3(0.18f, 0.18f, 0.04f), outfit.Sleeves);
 
         var head = Joint(spine, Head, NeckOffset);
         Part(head, "Neck", Primitive.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(0.1f, 0.09f, 0.1f), outfit.Skin);
-        Part(head, "Face", Primitive.Sphere, new Vector3(0, 0.16f, 0.01f), new Vector3(0.21f, 0.24f, 0.22f), outfit.Skin);
-        Part(head, "Helmet", Primitive.Sphere, new Vector3(0, 0.21f, -0.01f), new Vector3(0.27f, 0.23f, 0.29f), outfit.Helmet);
+        Part(head, "Face", Primitive.Sphere, new Vector3(0, 0.16f, 0.01f), new Vector3(0.23f, 0.26f, 0.24f), outfit.Skin);
+        Part(head, "Helmet", Primitive.Sphere, new Vector3(0, 0.21f, -0.01f), new Vector3(0.3f, 0.26f, 0.32f), outfit.Helmet);
         Part(head, "Helmet_Stripe", Primitive.Cube, new Vector3(0, 0.31f, -0.01f), new Vector3(0.05f, 0.04f, 0.27f), outfit.HelmetStripe);
         Part(head, "Visor", Primitive.Cube, new Vector3(0, 0.23f, 0.14f), new Vector3(0.22f, 0.03f, 0.06f), outfit.HelmetStripe);
         Part(head, "Eyes", Primitive.Cube, new Vector3(0, 0.17f, 0.11f), new Vector3(0.12f, 0.025f, 0.01f), Rgba.Hex(0x1A1A1A));
@@ -76,23 +76,23 @@ public static class SkaterModel
     private static void BuildArm(SceneObject spine, string arm, string elbow, Vector3 shoulder, RiderOutfit outfit)
     {
         var a = Joint(spine, arm, shoulder);
-        Part(a, "Upper_Arm", Primitive.Capsule, new Vector3(0, -UpperArm / 2f, 0), new Vector3(0.1f, UpperArm + 0.06f, 0.1f), outfit.Sleeves);
+        Part(a, "Upper_Arm", Primitive.Capsule, new Vector3(0, -UpperArm / 2f, 0), new Vector3(0.13f, UpperArm + 0.07f, 0.13f), outfit.Sleeves);
         var e = Joint(a, elbow, new Vector3(0, -UpperArm, 0));
-        Part(e, "Elbow_Pad", Primitive.Sphere, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), outfit.Pads);
-        Part(e, "Forearm", Primitive.Capsule, new Vector3(0, -Forearm / 2f, 0), new Vector3(0.085f, Forearm + 0.04f, 0.085f), outfit.Skin);
-        Part(e, "Glove", Primitive.Sphere, new Vector3(0, -Forearm - 0.03f, 0), new Vector3(0.1f, 0.11f, 0.08f), outfit.Pads);
+        Part(e, "Elbow_Pad", Primitive.Sphere, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), outfit.Pads);
+        Part(e, "Forearm", Primitive.Capsule, new Vector3(0, -Forearm / 2f, 0), new Vector3(0.11f, Forearm + 0.05f, 0.11f), outfit.Skin);
+        Part(e, "Glove", Primitive.Sphere, new Vector3(0, -Forearm - 0.03f, 0), new Vector3(0.12f, 0.13f, 0.1f), outfit.Pads);
     }
 
     private static void BuildLeg(SceneObject hips, string leg, string knee, string foot, Vector3 hipJoint, RiderOutfit outfit)
     {
         var l = Joint(hips, leg, hipJoint);
-        Part(l, "Thigh", Primitive.Capsule, new Vector3(0, -Thigh / 2f, 0), new Vector3(0.14f, Thigh + 0.06f, 0.15f), outfit.Pants);
+        Part(l, "Thigh", Primitive.Capsule, new Vector3(0, -Thigh / 2f, 0), new Vector3(0.19f, Thigh + 0.08f, 0.2f), outfit.Pants);
         var k = Joint(l, knee, new Vector3(0, -Thigh, 0));
-        Part(k, "Knee_Pad", Primitive.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.13f, 0.13f, 0.1f), outfit.Pads);
-        Part(k, "Shin", Primitive.Capsule, new Vector3(0, -Shin / 2f, 0), new Vector3(0.115f, Shin + 0.04f, 0.12f), outfit.Pants.Shade(0.85f));
+        Part(k, "Knee_Pad", Primitive.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.17f, 0.16f, 0.13f), outfit.Pads);
+        Part(k, "Shin", Primitive.Capsule, new Vector3(0, -Shin / 2f, 0), new Vector3(0.15f, Shin + 0.05f, 0.16f), outfit.Pants.Shade(0.85f));
         var f = Joint(k, foot, new Vector3(0, -Shin, 0));
-        Part(f, "Shoe", Primitive.Cube, new Vector3(0, -Ankle / 2f - 0.005f, 0.05f), new Vector3(0.115f, Ankle + 0.02f, 0.28f), outfit.Shoes);
-        Part(f, "Sole", Primitive.Cube, new Vector3(0, -Ankle + 0.005f, 0.05f), new Vector3(0.12f, 0.02f, 0.29f), Rgba.Hex(0xF5F5F5));
+        Part(f, "Shoe", Primitive.Cube, new Vector3(0, -Ankle / 2f - 0.005f, 0.05f), new Vector3(0.13f, Ankle + 0.03f, 0.29f), outfit.Shoes);
+        Part(f, "Sole", Primitive.Cube, new Vector3(0, -Ankle + 0.005f, 0.05f), new Vector3(0.135f, 0.025f, 0.3f), Rgba.Hex(0xF5F5F5));
     }
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 position)

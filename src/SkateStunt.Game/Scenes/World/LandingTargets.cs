@@ -76,16 +76,18 @@ public static class LandingTargets
         Mesh(root, "Bowl", BowlMesh.Build(name + "_Bowl", bowl), new Vector3(0, 0, cz));
         // The cistern stands behind the bowl, the seat and lid raised against it.
         float tankZ = cz + bowl.HalfLength + bowl.RimWidth + 1.6f;
-        Part(root, "Tank", Primitive.Cube, new Vector3(0, 3f, tankZ), new Vector3(11f, 8f, 3.6f), Palette.Porcelain, solid: true);
+        Part(root, "Tank", Primitive.Cube, new Vector3(0, 3f, tankZ), new Vector3(9f, 8f, 3.6f), Palette.Porcelain, solid: true);
+        Part(root, "Tank_Edge_L", Primitive.Cylinder, new Vector3(-4.5f, 3f, tankZ), new Vector3(3.6f, 8f, 3.6f), Palette.Porcelain);
+        Part(root, "Tank_Edge_R", Primitive.Cylinder, new Vector3(4.5f, 3f, tankZ), new Vector3(3.6f, 8f, 3.6f), Palette.Porcelain);
         Part(root, "Tank_Foot", Primitive.Cube, new Vector3(0, -h / 2f, tankZ), new Vector3(5f, h, 3f), Palette.PorcelainShade, solid: true);
-        Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 7.2f, tankZ), new Vector3(11.8f, 0.5f, 4.2f), Palette.Porcelain);
+        Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 7.2f, tankZ), new Vector3(13f, 0.5f, 4.2f), Palette.PorcelainShade);
         Part(root, "Flush_Handle", Primitive.Cube, new Vector3(-4.2f, 5.6f, tankZ - 1.95f), new Vector3(1.8f, 0.35f, 0.35f), Palette.Chrome);
         Part(root, "Flush_Base", Primitive.Cylinder, new Vector3(-5f, 5.6f, tankZ - 1.85f), new Vector3(0.6f, 0.3f, 0.6f), Palette.Chrome, new Vector3(90f, 0, 0));
         var seat = root.CreateChild("Seat");
         seat.Transform.LocalPosition = new Vector3(0, 0.2f, cz + bowl.HalfLength + 0.6f);
         seat.Transform.LocalEulerAngles = new Vector3(-78f, 0, 0);
-        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Rgba.Hex(0xF1F1F4));
-        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0xE8ECF2));
+        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Rgba.Hex(0x8FD3F4));
+        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0x6CC3EE));
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
         Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * 1.5f, bowl.Depth + 1.6f, bowl.HalfLength * 1.5f));
@@ -115,13 +117,21 @@ public static class LandingTargets
         Mesh(root, "Weave", BowlMesh.Build(name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
         Part(root, "Rim_Roll", Primitive.Torus, new Vector3(0, 0.05f, cz), new Vector3(20.5f, 1.2f, 20.5f), Palette.WickerDark, texture: SurfaceTexture.Stripes, secondary: Palette.Wicker,
             textureScale: new Vector2(40f, 1f));
-        foreach (int side in new[] { -1, 1 })
+        // The big arched handle over the top says "basket" from far away; the rider drops in under it.
+        const int ArchSegments = 16;
+        const float ArchRadius = 7.3f;
+        for (int i = 0; i < ArchSegments; i++)
         {
-            var handle = root.CreateChild(side < 0 ? "Handle_L" : "Handle_R");
-            handle.Transform.LocalPosition = new Vector3(side * 8.4f, 0.3f, cz);
-            handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
-            Part(handle, "Loop", Primitive.Torus, Vector3.Zero, new Vector3(6f, 1.6f, 6f), Palette.WickerDark);
+            float a0 = MathF.PI * i / ArchSegments, a1 = MathF.PI * (i + 1) / ArchSegments;
+            var p0 = new Vector3(MathF.Cos(a0) * ArchRadius, MathF.Sin(a0) * ArchRadius, cz);
+            var p1 = new Vector3(MathF.Cos(a1) * ArchRadius, MathF.Sin(a1) * ArchRadius, cz);
+            var mid = (p0 + p1) / 2f;
+            float tilt = MathF.Atan2(p1.Y - p0.Y, p1.X - p0.X) * MathUtil.Rad2Deg - 90f;
+            Part(root, "Handle_" + i, Primitive.Cylinder, mid, new Vector3(0.7f, Vector3.Distance(p0, p1) + 0.1f, 0.7f), i % 2 == 0 ? Palette.WickerDark : Palette.Wicker,
+                new Vector3(0, 0, tilt), SurfaceTexture.Stripes, Palette.Wicker, textureScale: new Vector2(1f, 3f));
         }
+        foreach (int side in new[] { -1, 1 })
+            Part(root, side < 0 ? "Handle_Knot_L" : "Handle_Knot_R", Primitive.Sphere, new Vector3(side * ArchRadius, 0.2f, cz), new Vector3(1.2f, 1.2f, 1.2f), Palette.WickerDark);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
@@ -155,11 +165,11 @@ public static class LandingTargets
         Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, -basin.Depth + 0.04f, cz), new Vector3(2f, 0.1f, 2f), Palette.Chrome);
         // The tap on the far rim: a pillar, a spout arching over the basin, two handles.
         float tz = cz + basin.HalfLength + basin.RimWidth * 0.5f;
-        Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 1.6f, tz), new Vector3(1.1f, 3.2f, 1.1f), Palette.Chrome, solid: true);
-        Part(root, "Spout_1", Primitive.Cylinder, new Vector3(0, 3.45f, tz - 0.6f), new Vector3(0.75f, 1.6f, 0.75f), Palette.Chrome, new Vector3(-55f, 0, 0));
-        Part(root, "Spout_2", Primitive.Cylinder, new Vector3(0, 3.7f, tz - 1.9f), new Vector3(0.7f, 1.6f, 0.7f), Palette.Chrome, new Vector3(-95f, 0, 0));
-        Part(root, "Spout_3", Primitive.Cylinder, new Vector3(0, 3.3f, tz - 2.9f), new Vector3(0.65f, 1.2f, 0.65f), Palette.Chrome, new Vector3(-140f, 0, 0));
-        Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 2.85f, tz - 3.2f), new Vector3(0.8f, 0.4f, 0.8f), Palette.Chrome);
+        Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 1.4f, tz), new Vector3(1.2f, 2.8f, 1.2f), Palette.Chrome, solid: true);
+        Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 2.9f, tz), new Vector3(1.3f, 1.3f, 1.3f), Palette.Chrome);
+        Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 3.15f, tz - 1.8f), new Vector3(0.75f, 3.6f, 0.75f), Palette.Chrome, new Vector3(-82f, 0, 0));
+        Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 3.0f, tz - 3.55f), new Vector3(0.9f, 0.7f, 0.9f), Palette.Chrome);
+        Part(root, "Spout_Mouth", Primitive.Cylinder, new Vector3(0, 2.64f, tz - 3.55f), new Vector3(0.6f, 0.04f, 0.6f), Rgba.Hex(0x3A3F47));
         foreach (int side in new[] { -1, 1 })
         {
             var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");

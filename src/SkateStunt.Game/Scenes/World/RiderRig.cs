@@ -17,7 +17,13 @@ namespace SkateStunt.Game.Scenes.World;
 public sealed class RiderRig
 {
     /// <summary>The viewpoints, in child order: side, front-low, high behind (rig space).</summary>
-    public static readonly Vector3[] Viewpoints = [new(4f, 1f, 0f), new(0f, 0.5f, 5f), new(0f, 5f, -6f)];
+    /// <remarks>
+    /// The stunt camera eases toward its viewpoint at 3 per second of game time, so at a jump's
+    /// 20 m/s it trails the point by about 7 m along the flight: the points stand that much
+    /// further ahead than where the camera should end up, and a little to the side, so the
+    /// sweep passes beside the rider rather than through it.
+    /// </remarks>
+    public static readonly Vector3[] Viewpoints = [new(7f, 2f, 5f), new(3f, 1.2f, 14f), new(0f, 6f, -3f)];
 
     private RiderRig(SceneObject root) => Root = root;
 
@@ -84,6 +90,7 @@ public sealed class RiderRig
         rig.Input = root.AddComponent(new MobileInput { anim = rig.Legs });
         root.AddComponent(new VehicleInputReader { Source = rig.Input });
         root.AddComponent(new Board_Sounds());
+        root.AddComponent(new Rider_Tuck());
         var views = new SceneObject?[] { root.GetChild(2), root.GetChild(0), root.GetChild(1), root.GetChild(2) };
         rig.Cameras = root.AddComponent(new Multi_Camera_Script { Camera = sectionCamera, Total_Cameras_Points = views });
         root.SetActive(false);
