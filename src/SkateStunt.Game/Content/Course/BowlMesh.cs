@@ -4,34 +4,34 @@ using SkateStunt.Platform.Rendering;
 namespace SkateStunt.Game.Content.Course;
 
 /// <summary>
-/// Builds a container from a <see cref="BowlSpec"/> around a local origin at the middle of its
+/// Builds a container from a <see cref="BowlShape"/> around a local origin at the middle of its
 /// opening, rim at y = 0: the inside faces in and up (what a rider lands on), the rim band faces
 /// up, the outer skin faces out.
 /// </summary>
 public static class BowlMesh
 {
-    public static MeshData Build(string name, BowlSpec spec)
+    public static MeshData Build(string name, BowlShape shape)
     {
         var mb = new MeshBuilder();
-        int seg = spec.Segments, rings = spec.Rings;
+        int seg = shape.Segments, rings = shape.Rings;
         var grid = new Vector3[rings + 1, seg];
         for (int k = 0; k <= rings; k++)
         {
             float t = k / (float)rings;
             float s, y;
-            if (spec.Curved)
+            if (shape.Curved)
             {
-                s = spec.BottomShare + (1f - spec.BottomShare) * MathF.Cos(t * MathF.PI / 2f);
-                y = -spec.Depth * MathF.Sin(t * MathF.PI / 2f);
+                s = shape.BottomShare + (1f - shape.BottomShare) * MathF.Cos(t * MathF.PI / 2f);
+                y = -shape.Depth * MathF.Sin(t * MathF.PI / 2f);
             }
             else
             {
                 // Straight walls with a small rounded foot.
                 s = k < rings ? 1f : 0.96f;
-                y = -spec.Depth * t;
+                y = -shape.Depth * t;
             }
             for (int j = 0; j < seg; j++)
-                grid[k, j] = Outline(spec, j / (float)seg, spec.HalfWidth * s, spec.HalfLength * s, y);
+                grid[k, j] = Outline(shape, j / (float)seg, shape.HalfWidth * s, shape.HalfLength * s, y);
         }
 
         // Inside: walls then the flat bottom.
@@ -45,7 +45,7 @@ public static class BowlMesh
                 var n = Vector3.Normalize(Vector3.Cross(along, down));
                 if (Vector3.Dot(n, Inward(p)) < 0f)
                     n = -n;
-                ids[k, j] = mb.Vertex(p, n, new System.Numerics.Vector2(j / (float)seg * 8f, -p.Y * 0.25f), spec.Inside);
+                ids[k, j] = mb.Vertex(p, n, new System.Numerics.Vector2(j / (float)seg * 8f, -p.Y * 0.25f), shape.Inside);
             }
         for (int k = 0; k < rings; k++)
             for (int j = 0; j < seg; j++)
@@ -54,10 +54,10 @@ public static class BowlMesh
                 mb.Quad(ids[k, j], ids[k, j1], ids[k + 1, j1], ids[k + 1, j], Inward((grid[k, j] + grid[k + 1, j1]) / 2f));
             }
         var bottom = new Vector3(0f, grid[rings, 0].Y, 0f);
-        int c = mb.Vertex(bottom, Vector3.UnitY, System.Numerics.Vector2.Zero, spec.Inside);
+        int c = mb.Vertex(bottom, Vector3.UnitY, System.Numerics.Vector2.Zero, shape.Inside);
         int[] rim = new int[seg];
         for (int j = 0; j < seg; j++)
-            rim[j] = mb.Vertex(grid[rings, j], Vector3.UnitY, new System.Numerics.Vector2(grid[rings, j].X, grid[rings, j].Z) * 0.25f, spec.Inside);
+            rim[j] = mb.Vertex(grid[rings, j], Vector3.UnitY, new System.Numerics.Vector2(grid[rings, j].X, grid[rings, j].Z) * 0.25f, shape.Inside);
         for (int j = 0; j < seg; j++)
             mb.Triangle(c, rim[j], rim[(j + 1) % seg], Vector3.UnitY);
 
@@ -66,25 +66,25 @@ public static class BowlMesh
         var foot = new Vector3[seg];
         for (int j = 0; j < seg; j++)
         {
-            outer[j] = Outline(spec, j / (float)seg, spec.HalfWidth + spec.RimWidth, spec.HalfLength + spec.RimWidth, 0f);
-            foot[j] = Outline(spec, j / (float)seg, (spec.HalfWidth + spec.RimWidth) * spec.OuterTaper, (spec.HalfLength + spec.RimWidth) * spec.OuterTaper, -spec.OuterDrop);
+            outer[j] = Outline(shape, j / (float)seg, shape.HalfWidth + shape.RimWidth, shape.HalfLength + shape.RimWidth, 0f);
+            foot[j] = Outline(shape, j / (float)seg, (shape.HalfWidth + shape.RimWidth) * shape.OuterTaper, (shape.HalfLength + shape.RimWidth) * shape.OuterTaper, -shape.OuterDrop);
         }
         for (int j = 0; j < seg; j++)
         {
             int j1 = (j + 1) % seg;
-            mb.FlatQuad(grid[0, j], grid[0, j1], outer[j1], outer[j], Vector3.UnitY, spec.Rim);
+            mb.FlatQuad(grid[0, j], grid[0, j1], outer[j1], outer[j], Vector3.UnitY, shape.Rim);
             var outward = -Inward((outer[j] + foot[j1]) / 2f);
-            mb.FlatQuad(outer[j], outer[j1], foot[j1], foot[j], Vector3.Normalize(outward with { Y = 0f }), spec.Outside);
+            mb.FlatQuad(outer[j], outer[j1], foot[j1], foot[j], Vector3.Normalize(outward with { Y = 0f }), shape.Outside);
         }
         return mb.Build(name);
     }
 
     /// <summary>A point of the superellipse outline at turn <paramref name="u"/> (0..1) with half-axes <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static Vector3 Outline(BowlSpec spec, float u, float a, float b, float y)
+    public static Vector3 Outline(BowlShape shape, float u, float a, float b, float y)
     {
         float th = u * 2f * MathF.PI;
         float cs = MathF.Cos(th), sn = MathF.Sin(th);
-        float e = 2f / spec.Exponent;
+        float e = 2f / shape.Exponent;
         return new Vector3(a * MathF.Sign(cs) * MathF.Pow(MathF.Abs(cs), e), y, b * MathF.Sign(sn) * MathF.Pow(MathF.Abs(sn), e));
     }
 

@@ -143,10 +143,10 @@ public sealed class CourseWriter
     }
 
     /// <summary>A kicker, the gap after it with water below, and a landing designed for the flight; the writer goes on from the landing's foot.</summary>
-    public LandingPlan Jump(JumpSpec spec, bool raisedWater = true)
+    public LandingPlan Jump(JumpShape shape, bool raisedWater = true)
     {
         float deckY = Head.Y;
-        Curve(spec.KickerRadius, spec.LipAngle);
+        Curve(shape.KickerRadius, shape.LipAngle);
         var lip = open!.Last;
         float lipSpeed = Speed;
         var kickerStyle = openStyle;
@@ -161,8 +161,8 @@ public sealed class CourseWriter
         var heading = Vector3.Normalize(new Vector3(lip.Forward.X, 0f, lip.Forward.Z));
         float Along(Vector3 p) => Vector3.Dot(p - lip.Position, heading);
 
-        float phi = spec.LandingAngle * MathUtil.Deg2Rad;
-        float wanted = (spec.LandingAngle + ImpactAngle) * MathUtil.Deg2Rad;
+        float phi = shape.LandingAngle * MathUtil.Deg2Rad;
+        float wanted = (shape.LandingAngle + ImpactAngle) * MathUtil.Deg2Rad;
         int touch = -1;
         for (int i = 1; i < flight.Count; i++)
         {
@@ -175,7 +175,7 @@ public sealed class CourseWriter
             }
         }
         if (touch < 0)
-            throw new InvalidOperationException($"{prefix}: the flight off the kicker never falls at {spec.LandingAngle + ImpactAngle}°.");
+            throw new InvalidOperationException($"{prefix}: the flight off the kicker never falls at {shape.LandingAngle + ImpactAngle}°.");
         var apex = flight[0];
         foreach (var p in flight)
             if (p.Y > apex.Y)
@@ -194,7 +194,7 @@ public sealed class CourseWriter
         {
             float x = Along(flight[i]);
             float gap = flight[i].Y - RideModel.TouchHeight - (surfaceY + (touchX - x) * tan);
-            if (gap <= 0f || touchX - x > spec.LandingAbove * MathF.Cos(phi))
+            if (gap <= 0f || touchX - x > shape.LandingAbove * MathF.Cos(phi))
                 break;
             if (gap >= Clearance)
             {
@@ -213,26 +213,26 @@ public sealed class CourseWriter
         var plan = new LandingPlan(knuckle, new Vector3(touchCentre.X, surfaceY, touchCentre.Z), air, apex, flight.GetRange(0, touch + 1));
         Layout.Jumps.Add(plan);
 
-        StuntVolumes(lip, plan, spec, heading);
-        Water(lip, knuckle, deckY, heading, spec, raisedWater);
+        StuntVolumes(lip, plan, shape, heading);
+        Water(lip, knuckle, deckY, heading, shape, raisedWater);
 
         // The bot lets go over the gap.
         for (int i = 0; i <= touch; i += 6)
             Layout.Path.Add(new RidePoint(flight[i] - new Vector3(0, RideModel.RideHeight, 0), RidePoint.Free, RidePointKind.Air));
 
         // The landing: knuckle deck, round-over, slope, transition.
-        Width = spec.LandingWidth;
+        Width = shape.LandingWidth;
         openStyle = kickerStyle;
         openFlatFloor = true;
-        Begin(knuckle, -spec.LandingAngle);
-        float below = spec.LandingLength + (touchX - topX) / MathF.Cos(phi);
-        open!.Straight(below).Curve(spec.BottomRadius, 0f);
+        Begin(knuckle, -shape.LandingAngle);
+        float below = shape.LandingLength + (touchX - topX) / MathF.Cos(phi);
+        open!.Straight(below).Curve(shape.BottomRadius, 0f);
         // Speed after the touchdown: the flight's speed along the slope, then the ride down it.
         var vTouch = (flight[touch] - flight[touch - 1]) * 60f;
         int touchSample = NearestSample(open, plan.Touchdown);
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);
-        EndVolumes(open, spec);
+        EndVolumes(open, shape);
         speedSample = open.Samples.Count - 1;
         pathSample = touchSample;
         pathNext = open.Samples[touchSample].Distance;
@@ -308,7 +308,7 @@ public sealed class CourseWriter
         open = null;
     }
 
-    private void StuntVolumes(TrackSample lip, LandingPlan plan, JumpSpec spec, Vector3 heading)
+    private void StuntVolumes(TrackSample lip, LandingPlan plan, JumpShape shape, Vector3 heading)
     {
         var facing = MathUtil.LookRotation(heading, Vector3.UnitY);
         var right = Vector3.Cross(Vector3.UnitY, heading);
@@ -323,29 +323,29 @@ public sealed class CourseWriter
             Look(lip.Position - heading * 6f + Vector3.UnitY * 16f - right * 8f, plan.Touchdown),
         };
         Volume("Stunt_Started_Point", startCentre, new Vector3(lip.Width + 2f, 3.2f, 3.5f), MathUtil.LookRotation(lip.Forward, lip.Up), cams);
-        if (spec.AirStunt is { } air)
+        if (shape.AirStunt is { } air)
         {
-            var at = plan.Flight[Math.Clamp((int)(plan.Flight.Count * spec.AirStuntAt), 0, plan.Flight.Count - 1)];
+            var at = plan.Flight[Math.Clamp((int)(plan.Flight.Count * shape.AirStuntAt), 0, plan.Flight.Count - 1)];
             Volume(air, at, new Vector3(lip.Width + 4f, 7f, 4f), facing);
         }
     }
 
     /// <summary>"Stunt_END_Point" volumes hugging the whole landing and the start of the run-out, so any touchdown ends the stunt.</summary>
-    private void EndVolumes(Track landing, JumpSpec spec)
+    private void EndVolumes(Track landing, JumpShape shape)
     {
         const float Thick = 1.8f, Block = 8f;
         float end = landing.Length + 16f;
         for (float d = Block / 2f; d < end; d += Block)
         {
             var s = d <= landing.Length ? landing.At(d) : landing.Last with { Position = landing.Last.Position + landing.Last.Forward * (d - landing.Length) };
-            Volume("Stunt_END_Point", s.Position + s.Up * (Thick / 2f), new Vector3(spec.LandingWidth + 1f, Thick, Block + 0.5f), MathUtil.LookRotation(s.Forward, s.Up));
+            Volume("Stunt_END_Point", s.Position + s.Up * (Thick / 2f), new Vector3(shape.LandingWidth + 1f, Thick, Block + 0.5f), MathUtil.LookRotation(s.Forward, s.Up));
         }
     }
 
-    private void Water(TrackSample lip, Vector3 knuckle, float deckY, Vector3 heading, JumpSpec spec, bool raised)
+    private void Water(TrackSample lip, Vector3 knuckle, float deckY, Vector3 heading, JumpShape shape, bool raised)
     {
         float gap = Vector3.Dot(knuckle - lip.Position, heading);
-        float width = MathF.Max(lip.Width, spec.LandingWidth) + 8f;
+        float width = MathF.Max(lip.Width, shape.LandingWidth) + 8f;
         float surface = MathF.Min(deckY, knuckle.Y) - 3.5f;
         var mid = lip.Position + heading * (gap / 2f);
         mid.Y = raised ? surface : 0.35f;

@@ -54,12 +54,12 @@ public static class LevelCourseLayout
             case 1:
                 // The drop-in from the start tower, one kicker over a short water gap.
                 w.Straight(14f).Drop(24f, 36f, 12f, 30f).Straight(16f);
-                w.Jump(new JumpSpec { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, AirStunt = "Stunt_Revert" });
+                w.Jump(new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, AirStunt = "Stunt_Revert" });
                 break;
             case 2:
                 // A longer gap.
                 w.Drop(4f, 24f, 8f, 30f).Straight(14f);
-                w.Jump(new JumpSpec { LipAngle = 31f, KickerRadius = 15f, LandingAngle = 27f, AirStunt = "Stunt_Revert" });
+                w.Jump(new JumpShape { LipAngle = 31f, KickerRadius = 15f, LandingAngle = 27f, AirStunt = "Stunt_Revert" });
                 break;
             case 3:
             {
@@ -74,7 +74,7 @@ public static class LevelCourseLayout
                 w.Straight(8f, 8f);
                 w.Restyle(TrackStyle.Ramp);
                 w.Straight(6f).Drop(4f, 22f, 8f, 26f).Straight(10f);
-                w.Jump(new JumpSpec { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, AirStunt = "Stunt_Roatate_High_Up" });
+                w.Jump(new JumpShape { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, AirStunt = "Stunt_Roatate_High_Up" });
                 break;
             }
             case 4:
@@ -84,12 +84,12 @@ public static class LevelCourseLayout
                 w.Straight(8f).Turn(48f, 45f, 12f).Straight(6f).Turn(48f, -45f, 12f).Straight(8f);
                 w.Restyle(TrackStyle.Ramp);
                 w.Drop(5f, 24f, 8f, 28f).Straight(12f);
-                w.Jump(new JumpSpec { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Revert" });
+                w.Jump(new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Revert" });
                 break;
             case 5:
                 // The mega kicker over a wide gap.
                 w.Drop(9f, 34f, 8f, 34f).Straight(18f);
-                w.Jump(new JumpSpec { LipAngle = 35f, KickerRadius = 20f, LandingAngle = 30f, LandingWidth = 12f, AirStunt = "Stunt_Roatate_High_Up", AirStuntAt = 0.55f });
+                w.Jump(new JumpShape { LipAngle = 35f, KickerRadius = 20f, LandingAngle = 30f, LandingWidth = 12f, AirStunt = "Stunt_Roatate_High_Up", AirStuntAt = 0.55f });
                 break;
             case 6:
                 Obstacles(w);
@@ -100,9 +100,9 @@ public static class LevelCourseLayout
             case 8:
                 // Two jumps in a row.
                 w.Drop(4f, 22f, 8f, 30f).Straight(12f);
-                w.Jump(new JumpSpec { LipAngle = 27f, KickerRadius = 14f, LandingAngle = 24f, AirStunt = "Stunt_Revert" });
+                w.Jump(new JumpShape { LipAngle = 27f, KickerRadius = 14f, LandingAngle = 24f, AirStunt = "Stunt_Revert" });
                 w.Straight(14f);
-                w.Jump(new JumpSpec { LipAngle = 30f, KickerRadius = 16f, LandingAngle = 26f, AirStunt = "Stunt_Roatate_High_Up" });
+                w.Jump(new JumpShape { LipAngle = 30f, KickerRadius = 16f, LandingAngle = 26f, AirStunt = "Stunt_Roatate_High_Up" });
                 break;
             case 9:
             {
@@ -122,13 +122,13 @@ public static class LevelCourseLayout
                 w.Straight(8f, 8f);
                 w.Restyle(TrackStyle.Ramp);
                 w.Straight(6f).Drop(4f, 22f, 8f, 26f).Straight(10f);
-                w.Jump(new JumpSpec { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Revert" });
+                w.Jump(new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Revert" });
                 break;
             }
             default:
                 // The final mega ramp: a huge drop and a giant jump.
                 w.Drop(30f, 40f, 8f, 40f).Straight(24f);
-                w.Jump(new JumpSpec { LipAngle = 36f, KickerRadius = 22f, LandingAngle = 31f, LandingWidth = 12f, AirStunt = "Stunt_Roatate_High_Up", AirStuntAt = 0.5f });
+                w.Jump(new JumpShape { LipAngle = 36f, KickerRadius = 22f, LandingAngle = 31f, LandingWidth = 12f, AirStunt = "Stunt_Roatate_High_Up", AirStuntAt = 0.5f });
                 break;
         }
     }
@@ -157,7 +157,7 @@ public static class LevelCourseLayout
         w.Straight(6f, 8f);
         w.Restyle(TrackStyle.Ramp);
         w.Drop(6f, 26f, 8f, 28f).Straight(12f);
-        w.Jump(new JumpSpec { LipAngle = 29f, KickerRadius = 15f, LandingAngle = 25f, AirStunt = "Stunt_Revert" });
+        w.Jump(new JumpShape { LipAngle = 29f, KickerRadius = 15f, LandingAngle = 25f, AirStunt = "Stunt_Revert" });
     }
 
     /// <summary>A downhill slalom between hazard pillars, then the kicker.</summary>
@@ -183,6 +183,6 @@ public static class LevelCourseLayout
         w.Straight(6f, 8f);
         w.Restyle(TrackStyle.Ramp);
         w.Drop(5f, 24f, 8f, 28f).Straight(12f);
-        w.Jump(new JumpSpec { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Roatate_High_Up" });
+        w.Jump(new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, AirStunt = "Stunt_Roatate_High_Up" });
     }
 }

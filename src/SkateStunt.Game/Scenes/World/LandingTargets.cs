@@ -63,7 +63,7 @@ public static class LandingTargets
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
-        var bowl = new BowlSpec
+        var bowl = new BowlShape
         {
             HalfWidth = 6f,
             HalfLength = 7.5f,
@@ -99,7 +99,7 @@ public static class LandingTargets
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
-        var basket = new BowlSpec
+        var basket = new BowlShape
         {
             HalfWidth = 7f,
             HalfLength = 7f,
@@ -147,7 +147,7 @@ public static class LandingTargets
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
-        var basin = new BowlSpec
+        var basin = new BowlShape
         {
             HalfWidth = 7f,
             HalfLength = 6f,

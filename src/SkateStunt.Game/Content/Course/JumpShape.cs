@@ -1,7 +1,7 @@
 namespace SkateStunt.Game.Content.Course;
 
 /// <summary>A kicker, the gap after it and its landing.</summary>
-public sealed record JumpSpec
+public sealed record JumpShape
 {
     /// <summary>Lip angle in degrees and the radius of the kicker's curve, metres.</summary>
     public float LipAngle { get; init; } = 30f;

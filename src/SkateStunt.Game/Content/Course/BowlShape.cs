@@ -7,7 +7,7 @@ namespace SkateStunt.Game.Content.Course;
 /// rectangle for a higher <see cref="Exponent"/>) open at the top, its rim flush with the deck
 /// the rider rolls off, with a rim band and an outer skin down to its foot.
 /// </summary>
-public sealed record BowlSpec
+public sealed record BowlShape
 {
     /// <summary>Half the inner width across (X) and half the inner length (Z), metres.</summary>
     public float HalfWidth { get; init; } = 6.5f;
