@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SkateStunt.Game.Menus;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
@@ -176,19 +177,8 @@ public sealed class Weapon_Selection_Script : Behaviour
 
     protected override void OnFrame()
     {
-        if (Loading_Bar is null)
-            return;
-        if (yes_Load_Level)
-        {
-            Loading_Bar.FillAmount += 0.1f;
-            Loading_Bar.FillAmount += 0.01f;
-        }
-        if (Loading_Bar.FillAmount == 1f && !moveStarted)
-        {
-            yes_Load_Level = false;
-            moveStarted = true;
+        if (Loading_Bar is not null && LoadingBarStep.Advance(Loading_Bar, ref yes_Load_Level, ref moveStarted))
             StartRoutine(Move_To_Game_Play());
-        }
     }
 
     protected override void OnAppPause() => WriteBackSettings();

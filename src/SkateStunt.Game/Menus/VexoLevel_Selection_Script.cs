@@ -93,19 +93,8 @@ public sealed class VexoLevel_Selection_Script : Behaviour
 
     protected override void OnFrame()
     {
-        if (Loading_Bar is null)
-            return;
-        if (yes_Load_Level)
-        {
-            Loading_Bar.FillAmount += 0.1f;
-            Loading_Bar.FillAmount += 0.01f;
-        }
-        if (Loading_Bar.FillAmount == 1f && !moveStarted)
-        {
-            yes_Load_Level = false;
-            moveStarted = true;
+        if (Loading_Bar is not null && LoadingBarStep.Advance(Loading_Bar, ref yes_Load_Level, ref moveStarted))
             StartRoutine(Move_To_Game_Play());
-        }
     }
 
     private IEnumerator Move_To_Game_Play()
