@@ -223,7 +223,8 @@ public sealed class GamePlayScene
         gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
         gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
         gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
-        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(1f, 0.5f), new Vector2(-90f, 90f), 96f, Rgba.Hex(0xFF9F1C, 170));
+        // Left of centre: the right edge holds the speed buttons and boost.
+        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Rgba.Hex(0xFF9F1C, 170));
         Camera_Button.SceneObject.SetActive(false);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
