@@ -43,7 +43,8 @@ public static class FinishPad
             float x = -((blocks - 1) * 1.3f) / 2f + i * 1.3f;
             Part(root, "Block_" + i, Primitive.Cube, new Vector3(x, 0.65f, half - 0.2f), new Vector3(1.2f, 1.3f, 1.2f), i % 2 == 0 ? Palette.FinishBlue : Rgba.White, solid: true);
         }
-        Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, 1.4f, -0.5f), new Vector3(width - 0.6f, 2.8f, LevelCourseLayout.FinishLength - 3f));
+        // The area runs right up to the blocks, so a rider they stop still counts as landed.
+        Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, 1.4f, 0.1f), new Vector3(width - 0.6f, 2.8f, LevelCourseLayout.FinishLength - 1.8f));
         var path = root.AddComponent(new RidePath { Route = route, Order = order });
         path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
         root.SetActive(false);
