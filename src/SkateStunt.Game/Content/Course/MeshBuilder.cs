@@ -57,34 +57,21 @@ public sealed class MeshBuilder
     /// <summary>A flat quad with its own vertices (corners in order round the edge); the normal is the facing.</summary>
     public void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Rgba color, float uvScale = 0.25f)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        if (Vector3.Dot(n, facing) < 0f)
-            n = -n;
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(facing);
-        // Planar UVs from the two in-plane axes.
-        var u = Vector3.Normalize(b - a);
-        var v = Vector3.Cross(n, u);
-        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p - a, u), Vector3.Dot(p - a, v)) * uvScale;
-        int ia = Vertex(a, n, Uv(a), color);
-        int ib = Vertex(b, n, Uv(b), color);
-        int ic = Vertex(c, n, Uv(c), color);
-        int id = Vertex(d, n, Uv(d), color);
+        var (n, u, v) = FaceFrame(a, b, c, facing);
+        int ia = Vertex(a, n, PlanarUv(a, a, u, v, uvScale), color);
+        int ib = Vertex(b, n, PlanarUv(b, a, u, v, uvScale), color);
+        int ic = Vertex(c, n, PlanarUv(c, a, u, v, uvScale), color);
+        int id = Vertex(d, n, PlanarUv(d, a, u, v, uvScale), color);
         Quad(ia, ib, ic, id, n);
     }
 
     /// <summary>A flat triangle with its own vertices.</summary>
     public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 facing, Rgba color, float uvScale = 0.25f)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        if (Vector3.Dot(n, facing) < 0f)
-            n = -n;
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(facing);
-        var u = Vector3.Normalize(b - a);
-        var v = Vector3.Cross(n, u);
-        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p - a, u), Vector3.Dot(p - a, v)) * uvScale;
-        int ia = Vertex(a, n, Uv(a), color);
-        int ib = Vertex(b, n, Uv(b), color);
-        int ic = Vertex(c, n, Uv(c), color);
+        var (n, u, v) = FaceFrame(a, b, c, facing);
+        int ia = Vertex(a, n, PlanarUv(a, a, u, v, uvScale), color);
+        int ib = Vertex(b, n, PlanarUv(b, a, u, v, uvScale), color);
+        int ic = Vertex(c, n, PlanarUv(c, a, u, v, uvScale), color);
         Triangle(ia, ib, ic, n);
     }
 
@@ -105,4 +92,18 @@ public sealed class MeshBuilder
 
     public MeshData Build(string name) =>
         new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), colors.ToArray());
+
+    /// <summary>A flat face's normal (turned toward <paramref name="facing"/>) and its two in-plane axes for planar UVs.</summary>
+    private static (Vector3 Normal, Vector3 U, Vector3 V) FaceFrame(Vector3 a, Vector3 b, Vector3 c, Vector3 facing)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(n, facing) < 0f)
+            n = -n;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(facing);
+        var u = Vector3.Normalize(b - a);
+        return (n, u, Vector3.Cross(n, u));
+    }
+
+    private static Vector2 PlanarUv(Vector3 p, Vector3 origin, Vector3 u, Vector3 v, float scale) =>
+        new Vector2(Vector3.Dot(p - origin, u), Vector3.Dot(p - origin, v)) * scale;
 }

@@ -90,8 +90,7 @@ public static class LandingTargets
         Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0x6CC3EE));
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * 1.5f, bowl.Depth + 1.6f, bowl.HalfLength * 1.5f));
-        Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
+        CatchBasin(root, bowl, cz, 1.5f, anchor, route);
         return root;
     }
 
@@ -138,8 +137,7 @@ public static class LandingTargets
             Part(root, "Band_" + i, Primitive.Cube, new Vector3(MathF.Cos(a) * 7.75f, -h * 0.45f, cz + MathF.Sin(a) * 7.75f), new Vector3(0.5f, h * 0.8f, 0.5f), Palette.WickerDark,
                 new Vector3(0, -a * MathUtil.Rad2Deg, 0));
         }
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -basket.Depth / 2f + 0.4f, cz), new Vector3(basket.HalfWidth * 1.6f, basket.Depth + 1.6f, basket.HalfLength * 1.6f));
-        Path(root, route, anchor, new[] { new Vector3(0, -basket.Depth, cz) }, 6f);
+        CatchBasin(root, basket, cz, 1.6f, anchor, route);
         return root;
     }
 
@@ -183,8 +181,7 @@ public static class LandingTargets
         Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Rgba.Hex(0xFF9EC7), new Vector3(0, 0, 90f));
         Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Rgba.Hex(0x3FC1C9),
             texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -basin.Depth / 2f + 0.4f, cz), new Vector3(basin.HalfWidth * 1.6f, basin.Depth + 1.6f, basin.HalfLength * 1.6f));
-        Path(root, route, anchor, new[] { new Vector3(0, -basin.Depth, cz) }, 6f);
+        CatchBasin(root, basin, cz, 1.6f, anchor, route);
         return root;
     }
 
@@ -208,5 +205,12 @@ public static class LandingTargets
             var world = anchor.Position + Vector3.Transform(local[i], anchor.Rotation);
             path.Points.Add(new RidePoint(world, 0f, i == local.Length - 1 ? RidePointKind.Stop : RidePointKind.Ride));
         }
+    }
+
+    /// <summary>The landing area filling a bowl-shaped target (a little wider than its floor) and the bot's way down into it.</summary>
+    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, float spread, Pose anchor, string route)
+    {
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * spread, bowl.Depth + 1.6f, bowl.HalfLength * spread));
+        Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
     }
 }
