@@ -30,6 +30,16 @@ public sealed class Player_Car_Script : Behaviour
     /// <summary>How fast the stunt camera eases toward its viewpoint, per second of game time.</summary>
     public const float SweepRate = 3f;
 
+    /// <summary>
+    /// Seconds of game time a stunt may go on with the rider on the ground or at rest before it
+    /// ends by itself: a rider who rolled back off the kicker or stopped short would otherwise
+    /// stay in slow motion, without the accelerate button, for good.
+    /// </summary>
+    public const float StrandedStuntSeconds = 3f;
+
+    /// <summary>Below this speed, m/s, a rider counts as at rest.</summary>
+    public const float RestSpeed = 0.5f;
+
     /// <summary>Every fifth fail without a win in between opens the second fail panel.</summary>
     public const int FailsPerEncouragement = 5;
 
@@ -49,6 +59,8 @@ public sealed class Player_Car_Script : Behaviour
     public SceneObject? Win_Dialogue_Two;
     public SceneObject? Fail_Dialogue2;
     private int score_Per_Level;
+    private Vehicle? board;
+    private float stranded;
 
     /// <summary>Coins the won run paid into the balance; 0 until then (the win panels show it).</summary>
     public int Coins_Won { get; private set; }
@@ -76,6 +88,7 @@ public sealed class Player_Car_Script : Behaviour
         checker = false;
         parking_Hit = false;
         score_Per_Level = 500;
+        board = GetComponent<Vehicle>();
     }
 
     /// <summary>Moves the stunt camera on to the next of the three viewpoints.</summary>
@@ -122,7 +135,10 @@ public sealed class Player_Car_Script : Behaviour
     protected override void OnFrame()
     {
         if (checker)
+        {
             SweepCamera();
+            EndStrandedStunt();
+        }
         if (parking_Hit)
             FillLanding();
     }
@@ -144,11 +160,26 @@ public sealed class Player_Car_Script : Behaviour
         SetEnabled<SmoothFollow>(camera, true);
         switcher = (switcher + 1) % 3;
         checker = true;
+        stranded = 0f;
         Engine.Clock.TimeScale = StuntTimeScale;
+    }
+
+    private void EndStrandedStunt()
+    {
+        // A board without a vehicle has nothing to tell; a stunt still in the air is never cut short.
+        if (board is not { } b || (!b.IsGrounded && b.Speed >= RestSpeed))
+        {
+            stranded = 0f;
+            return;
+        }
+        stranded += Engine.Clock.Delta;
+        if (stranded >= StrandedStuntSeconds)
+            StuntEnd();
     }
 
     private void StuntEnd()
     {
+        stranded = 0f;
         btn_race?.SetActive(true);
         Camera_Button?.SetActive(false);
         GM_Obj?.Motion_Button_One?.SetActive(false);

@@ -21,6 +21,10 @@ public sealed class CourseWriter
     /// <summary>How far the flight must pass above the landing slope before its touchdown, metres.</summary>
     public const float Clearance = 0.35f;
 
+    /// <summary>How far past the lip the stunt-start volume begins, and how deep it is along the launch, metres (the board's nose reaches 0.5 m ahead of its centre).</summary>
+    public const float StartVolumeGap = 1.4f;
+    public const float StartVolumeDepth = 3f;
+
     /// <summary>Metres between two points of the ride bot's path.</summary>
     public const float PathSpacing = 2f;
 
@@ -232,7 +236,7 @@ public sealed class CourseWriter
         int touchSample = NearestSample(open, plan.Touchdown);
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);
-        EndVolumes(open, shape);
+        EndVolumes(open, below, shape);
         speedSample = open.Samples.Count - 1;
         pathSample = touchSample;
         pathNext = open.Samples[touchSample].Distance;
@@ -312,8 +316,17 @@ public sealed class CourseWriter
     {
         var facing = MathUtil.LookRotation(heading, Vector3.UnitY);
         var right = Vector3.Cross(Vector3.UnitY, heading);
-        // Entered as the board leaves the lip.
-        var startCentre = lip.Position - lip.Forward * 1.2f + lip.Up * 1.2f;
+        // In the air just past the lip: only a board that has left the kicker reaches it, so a
+        // rider too slow to jump, who rolls back down, never starts the slow motion.
+        // Upright, so that no corner leans back over the kicker; centred on the designed flight.
+        float startAlong = StartVolumeGap + StartVolumeDepth / 2f;
+        var startCentre = plan.Flight[0];
+        foreach (var p in plan.Flight)
+        {
+            startCentre = p;
+            if (Vector3.Dot(p - lip.Position, heading) >= startAlong)
+                break;
+        }
         var mid = plan.Flight[plan.Flight.Count / 2];
         var cams = new List<Pose>
         {
@@ -322,7 +335,7 @@ public sealed class CourseWriter
             Look(plan.Touchdown + heading * 14f + right * 7f + Vector3.UnitY * 3f, plan.Apex),
             Look(lip.Position - heading * 6f + Vector3.UnitY * 16f - right * 8f, plan.Touchdown),
         };
-        Volume("Stunt_Started_Point", startCentre, new Vector3(lip.Width + 2f, 3.2f, 3.5f), MathUtil.LookRotation(lip.Forward, lip.Up), cams);
+        Volume("Stunt_Started_Point", startCentre, new Vector3(lip.Width + 2f, 5f, StartVolumeDepth), facing, cams);
         if (shape.AirStunt is { } air)
         {
             var at = plan.Flight[Math.Clamp((int)(plan.Flight.Count * shape.AirStuntAt), 0, plan.Flight.Count - 1)];
@@ -330,12 +343,16 @@ public sealed class CourseWriter
         }
     }
 
-    /// <summary>"Stunt_END_Point" volumes hugging the whole landing and the start of the run-out, so any touchdown ends the stunt.</summary>
-    private void EndVolumes(Track landing, JumpShape shape)
+    /// <summary>
+    /// "Stunt_END_Point" volumes hugging the landing from the foot of its slope over the
+    /// transition and the start of the run-out: the slow motion lasts through the touchdown and
+    /// ends a moment after it, and a rider who flies past the slope lands in them.
+    /// </summary>
+    private void EndVolumes(Track landing, float slopeFoot, JumpShape shape)
     {
-        const float Thick = 1.8f, Block = 8f;
+        const float Thick = 2.5f, Block = 8f;
         float end = landing.Length + 16f;
-        for (float d = Block / 2f; d < end; d += Block)
+        for (float d = slopeFoot + Block / 2f; d < end; d += Block)
         {
             var s = d <= landing.Length ? landing.At(d) : landing.Last with { Position = landing.Last.Position + landing.Last.Forward * (d - landing.Length) };
             Volume("Stunt_END_Point", s.Position + s.Up * (Thick / 2f), new Vector3(shape.LandingWidth + 1f, Thick, Block + 0.5f), MathUtil.LookRotation(s.Forward, s.Up));
