@@ -57,10 +57,22 @@ public static class LevelCourseLayout
                 w.Jump(new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, AirStunt = "Stunt_Revert" });
                 break;
             case 2:
-                // A longer gap.
-                w.Drop(4f, 24f, 8f, 30f).Straight(14f);
+            {
+                // An S-bend without rails over a water tank, then a longer gap: the first place a
+                // rider has to steer.
+                w.Drop(4f, 24f, 8f, 30f).Straight(6f);
+                w.Restyle(Bridge, flatFloor: false);
+                var bendStart = w.HeadPose;
+                w.Straight(4f).Turn(36f, -30f, 4f).Straight(8f).Turn(36f, 30f, 4f).Straight(4f);
+                var bendEnd = w.HeadPose;
+                var middle = (bendStart.Position + bendEnd.Position) / 2f;
+                float length = Vector3.Dot(bendEnd.Position - bendStart.Position, bendStart.Forward);
+                w.Layout.Pools.Add(new PoolLayout("Section2_Bend_Water", middle - new Vector3(0, 3.5f, 0), new Vector3(40f, 3f, length + 10f), bendStart.Rotation, true));
+                w.Restyle(TrackStyle.Ramp);
+                w.Straight(12f);
                 w.Jump(new JumpShape { LipAngle = 31f, KickerRadius = 15f, LandingAngle = 27f, AirStunt = "Stunt_Revert" });
                 break;
+            }
             case 3:
             {
                 // A narrow bridge with water on both sides.
