@@ -75,12 +75,12 @@ public static class LevelCourseLayout
             }
             case 3:
             {
-                // A narrow bridge with water on both sides.
+                // A narrow bridge with water on both sides, with a kink a rider must follow.
                 w.Drop(4f, 22f, 8f, 30f).Straight(6f);
                 w.Restyle(Bridge, flatFloor: false);
                 w.Straight(8f, 2.8f);
                 var bridgeStart = w.HeadPose;
-                w.Straight(40f);
+                w.Straight(10f).Turn(40f, 14f, 0f).Straight(6f).Turn(40f, -14f, 0f).Straight(6f);
                 w.Layout.Pools.Add(new PoolLayout("Section3_Bridge_Water", bridgeStart.Position + bridgeStart.Forward * 20f - new Vector3(0, 3.5f, 0),
                     new Vector3(34f, 3f, 56f), bridgeStart.Rotation, true));
                 w.Straight(8f, 8f);
@@ -123,7 +123,8 @@ public static class LevelCourseLayout
                 w.Restyle(Narrow, flatFloor: false);
                 w.Straight(8f, 3.4f);
                 var start = w.HeadPose;
-                w.Straight(70f);
+                // It bends round a spur of the canyon and back.
+                w.Straight(20f).Turn(60f, 12f, 0f).Straight(10f).Turn(60f, -12f, 0f).Straight(20f);
                 for (int i = 0; i < 6; i++)
                 {
                     var at = start.Position + start.Forward * (5f + i * 13f);
@@ -164,7 +165,8 @@ public static class LevelCourseLayout
             float along = 8f + Spacing * (i + 0.5f);
             var s = w.Open.At(start + along);
             float side = i % 2 == 0 ? 1f : -1f;
-            w.Prop(PropKind.Barrier, s.Position + s.Right * (side * 2.6f) + s.Up * 0.6f, new Vector3(4.2f, 1.2f, 0.8f), MathUtil.LookRotation(s.Forward, s.Up));
+            // Each barrier reaches over the middle: the open lane is on the far side.
+            w.Prop(PropKind.Barrier, s.Position + s.Right * (side * 1.6f) + s.Up * 0.6f, new Vector3(4.8f, 1.2f, 0.8f), MathUtil.LookRotation(s.Forward, s.Up));
         }
         w.Straight(6f, 8f);
         w.Restyle(TrackStyle.Ramp);
@@ -190,7 +192,8 @@ public static class LevelCourseLayout
             float along = 6f + Spacing * (i + 0.5f);
             var s = w.Open.At(start + along);
             float side = i % 2 == 0 ? -1f : 1f;
-            w.Prop(PropKind.HazardPillar, s.Position + s.Right * (side * 2.6f) + s.Up * 1.6f, new Vector3(1.3f, 3.2f, 1.3f), MathUtil.LookRotation(s.Forward, s.Up));
+            // The gates stand across the middle, so a rider who rides straight meets every one.
+            w.Prop(PropKind.HazardPillar, s.Position + s.Right * (side * 0.6f) + s.Up * 1.6f, new Vector3(1.4f, 3.2f, 1.4f), MathUtil.LookRotation(s.Forward, s.Up));
         }
         w.Straight(6f, 8f);
         w.Restyle(TrackStyle.Ramp);
