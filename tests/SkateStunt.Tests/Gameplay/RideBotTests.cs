@@ -46,6 +46,8 @@ public class RideBotTests
         Assert.Single(tags, t => t == "Parking_Area");
         var finish = host.Controller().Level_Win[level - 1].Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(finish, bot.Transform.Position) < 14f);
+        // Each section keeps its pace: replaying the earlier ones stays brisk.
+        Assert.InRange(host.Clock.Time, 0.0, 10.0 + 20.0 * level);
     }
 
     [Fact]
