@@ -53,7 +53,7 @@ public static class GameStartup
             return true;
         trace = RideTrace.Create(path, out string error);
         if (trace is null)
-            Console.Error.WriteLine($"SkateStunt: {error}.");
+            Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
         return trace is not null;
     }
 

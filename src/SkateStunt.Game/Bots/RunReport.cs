@@ -25,6 +25,9 @@ public sealed class RunReport : Behaviour
     private double startTime;
     private int overFrames;
 
+    /// <summary>Game seconds without an outcome after which the run is reported unfinished.</summary>
+    public float UnfinishedAfter { get; set; } = UnfinishedSeconds;
+
     /// <summary>Quit the application shortly after the outcome (scripted and command-line runs).</summary>
     public bool Quit_When_Over { get; set; }
 
@@ -61,14 +64,17 @@ public sealed class RunReport : Behaviour
             Outcome = RideState.Failed;
             Engine.Log.Info($"bot: run failed, fail {StaticVariables.rate_Us_Checker} since the last win");
         }
-        else if (Engine.Clock.Time - startTime >= UnfinishedSeconds)
+        else if (Engine.Clock.Time - startTime >= UnfinishedAfter)
         {
             Outcome = "unfinished";
             var p = board?.Body?.Position ?? Transform.Position;
             var c = CultureInfo.InvariantCulture;
             Engine.Log.Info(string.Format(c,
                 "bot: run unfinished after {0:F0} s of game time: rider at ({1:F1}, {2:F1}, {3:F1}), {4}, {5:F1} m/s, {6} wheels down",
-                UnfinishedSeconds, p.X, p.Y, p.Z, RideState.Of(rider, Engine.Clock.TimeScale), board?.ForwardSpeed ?? 0f, board?.WheelsOnGround ?? 0));
+                UnfinishedAfter, p.X, p.Y, p.Z, RideState.Of(rider, Engine.Clock.TimeScale), Settled(board?.ForwardSpeed ?? 0f), board?.WheelsOnGround ?? 0));
         }
     }
+
+    // A board at rest reads a hair below zero; "-0.0 m/s" would suggest it rolls back.
+    private static float Settled(float speed) => MathF.Abs(speed) < 0.05f ? 0f : speed;
 }
