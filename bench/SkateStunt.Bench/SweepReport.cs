@@ -8,6 +8,8 @@ namespace SkateStunt.Bench;
 public static class SweepReport
 {
     private const int ListedPins = 40;
+    private const int ListedSpots = 20;
+    private const float SpotGrid = 2f;
 
     public static void Print(TextWriter o, IReadOnlyList<SweepResult> results, bool quiet)
     {
@@ -30,6 +32,17 @@ public static class SweepReport
             o.WriteLine($"    {run.Id,-28} {Pin(pin)}");
         if (pins > ListedPins)
             o.WriteLine($"    ... {pins - ListedPins} more in sweep.csv");
+        // Levels share one course, so one bad spot pins many runs: the spots, most runs first.
+        var spots = pinned.SelectMany(r => r.Trace!.Pins.Select(p => (r.Run, p)))
+            .GroupBy(x => (MathF.Round(x.p.Spot.X / SpotGrid), MathF.Round(x.p.Spot.Y / SpotGrid), MathF.Round(x.p.Spot.Z / SpotGrid)))
+            .OrderByDescending(g => g.Select(x => x.Run).Distinct().Count()).ToList();
+        o.WriteLine($"  pin spots ({SpotGrid:F0} m grid): {spots.Count}");
+        foreach (var g in spots.Take(ListedSpots))
+        {
+            var runs = g.Select(x => x.Run.Id).Distinct().ToList();
+            var p = g.First().p;
+            o.WriteLine(F($"    ({p.Spot.X:F1}, {p.Spot.Y:F1}, {p.Spot.Z:F1}) in {runs.Count} runs, e.g. {runs[0]} from {p.FromGameSeconds:F1} s"));
+        }
 
         var slowest = results.Where(r => r.Trace is not null).OrderByDescending(r => r.Trace!.LongestSlowMotionSeconds).FirstOrDefault();
         int over = results.Count(r => r.Trace is { } t && t.LongestSlowMotionSeconds > RideSweep.SlowMotionLimit);

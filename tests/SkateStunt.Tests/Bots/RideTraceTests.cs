@@ -20,11 +20,11 @@ public class RideTraceTests
         var body = board.Body!.Position;
         Assert.Equal("199", row[0]);
         Assert.Equal((200 / 60.0).ToString("F4", c), row[1]);
+        // The body's own position: the drawn rig is interpolated between steps, the trace is not.
         Assert.Equal([body.X.ToString("F3", c), body.Y.ToString("F3", c), body.Z.ToString("F3", c)], row[4..7]);
         Assert.Equal(board.ForwardSpeed, float.Parse(row[7], c), 0.001f);
         Assert.Equal(board.WheelsOnGround.ToString(c), row[8]);
         Assert.Equal((board.Throttle, board.Brake, board.Steer), (float.Parse(row[9], c), float.Parse(row[10], c), float.Parse(row[11], c)));
-        // The drawn rig is interpolated between steps; the trace is not.
         Assert.All(run.Rows(), r => Assert.Equal(13, r.Length));
     }
 
