@@ -12,21 +12,23 @@ namespace SkateStunt.Bench;
 public static class FrameBench
 {
     /// <summary>Scenes measured, with what it takes to reach steady state in them.</summary>
-    private static readonly (string Name, Action<HeadlessHost> Setup)[] Cases =
+    private static readonly (string Label, string Name, Action<HeadlessHost> Setup)[] Cases =
     [
-        ("Main_Menu_Scene", host =>
+        ("Main_Menu_Scene", "Main_Menu_Scene", host =>
         {
             host.Start();
             host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 1000);
         }),
         // The rider riding: the ride bot down all ten sections of the level course, stunts and
         // slow motion included, measured from the drop-in until it comes to rest at the finish.
-        (SceneNames.Game_Play_Scene, host =>
+        (SceneNames.Game_Play_Scene, SceneNames.Game_Play_Scene, host => StartRide(host)),
+        // The same ride with the ride trace written to a file: a row a frame, with nothing allocated.
+        ("Game_Play_Scene + trace", SceneNames.Game_Play_Scene, host =>
         {
-            host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-            StaticVariables.MaxLevels = 10;
-            RideBot.Install(host.Engine, RidePlan.Ride);
-            host.Start(SceneNames.Game_Play_Scene);
+            var trace = RideTrace.Create(Path.Combine(Path.GetTempPath(), "skatestunt-bench-trace.csv"), out _)!;
+            trace.Attach(host.Engine);
+            host.Engine.AddService(trace);
+            StartRide(host);
         }),
     ];
 
@@ -49,22 +51,31 @@ public static class FrameBench
                 seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
 
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
-        foreach (var (name, setup) in Cases)
+        foreach (var (label, name, setup) in Cases)
         {
             GameState.ResetForNewRun();
             using var host = new HeadlessHost(GameCatalogue.Create());
             setup(host);
             if (host.SceneName != name)
             {
-                Console.WriteLine($"{name,-24} did not come up");
+                Console.WriteLine($"{label,-24} did not come up");
                 continue;
             }
             // Warm up: JIT, first-use caches, lazily built content.
             host.Frames(600);
             var (fps, bytes) = Measure(host, seconds, MeasuredWhile.GetValueOrDefault(name)?.Invoke(host));
-            Console.WriteLine($"{name,-24} {fps,12:F0} {bytes,12:F1}");
+            Console.WriteLine($"{label,-24} {fps,12:F0} {bytes,12:F1}");
+            host.Engine.GetService<RideTrace>()?.Dispose();
         }
         return 0;
+    }
+
+    private static void StartRide(HeadlessHost host)
+    {
+        host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+        StaticVariables.MaxLevels = 10;
+        RideBot.Install(host.Engine, RidePlan.Ride);
+        host.Start(SceneNames.Game_Play_Scene);
     }
 
     private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds, Func<bool>? measuredWhile)

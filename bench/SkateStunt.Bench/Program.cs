@@ -13,6 +13,8 @@ public static class Program
     {
         if (args.Length == 0 || args[0] == "frames")
             return FrameBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "ride-sweep")
+            return RideSweep.Run(args.Skip(1).ToArray());
         if (args[0] == "window")
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
@@ -21,6 +23,9 @@ public static class Program
                 SkateStunt benchmarks
                   frames [--seconds S]    headless frames per second and bytes allocated per frame, per scene
                   window [--frames N]     the main menu in a real window, uncapped, against a bare Raylib loop (needs a display: xvfb-run)
+                  ride-sweep [--plans LIST] [--jobs N] [--out DIR] [--quiet]
+                                          the headless game with the ride trace for many bot plans on every level
+                                          and ramp, in parallel; outcomes, pins and slow motion judged from the traces
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

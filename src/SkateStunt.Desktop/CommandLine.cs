@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkateStunt.Game.Bots;
 
 namespace SkateStunt.Desktop;
 
@@ -15,8 +16,11 @@ public static class CommandLine
           --scene NAME        start in that scene of the catalogue instead of the first
           --set KEY=VALUE     store an integer preference before start (repeatable)
           --level N           the level the gameplay scene rides, for runs that start there
-          --bot PLAN          play by itself through the real buttons and controls
-                              (level:N, free:R:KIND, ride, crash)
+          --bot PLAN          play by itself through the real buttons and controls:
+                              level:N, free:R:KIND (through the menus into a ride);
+                              ride, crash, hold, random:SEED (in the gameplay scene;
+                              the run ends by itself shortly after its outcome)
+          --trace FILE        the ride trace: one CSV row per gameplay frame
           --screenshot FILE   save the last frame as PNG at exit (window mode)
           --window WxH        window size in pixels (default 1280x720)
           --fullscreen        start in fullscreen (F11 toggles)
@@ -74,8 +78,15 @@ public static class CommandLine
                     break;
                 case "--bot":
                     if (Value() is not { Length: > 0 } plan)
-                        return Fail(out error, "--bot needs a plan (level:N, free:R:KIND, ride, crash)");
+                        return Fail(out error, "--bot needs a plan (level:N, free:R:KIND, " + RideOrder.Forms + ")");
+                    if (RideOrder.IsRidePlan(plan) && !RideOrder.TryParse(plan, out _, out string why))
+                        return Fail(out error, "--bot " + why);
                     o.Bot = plan;
+                    break;
+                case "--trace":
+                    if (Value() is not { Length: > 0 } trace)
+                        return Fail(out error, "--trace needs a file name");
+                    o.Trace = trace;
                     break;
                 case "--frames":
                     if (!TryInt(Value(), out int frames) || frames < 0)

@@ -21,6 +21,9 @@ public sealed class GameOptions
 
     public string? Bot { get; set; }
 
+    /// <summary>Where the ride trace goes; null for none.</summary>
+    public string? Trace { get; set; }
+
     public bool Mute { get; set; }
 
     public bool Fullscreen { get; set; }

@@ -32,11 +32,29 @@ public static class GameStartup
         return true;
     }
 
-    /// <summary>Lets the bot's presses win over the real mouse, which the window reads every frame.</summary>
+    /// <summary>Lets the bot's presses and keys win over the real mouse and keyboard, which the window reads every frame.</summary>
     public static void AttachBot(WindowHost host)
     {
-        if (host.Engine.GetService<MenuBot>() is { } bot)
+        var engine = host.Engine;
+        if (engine.GetService<MenuBot>() is { } bot)
             host.FrameStarting += _ => bot.ApplyPointer();
+        // A key bot comes with each gameplay scene; its held keys outlive it in one service.
+        host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
+    }
+
+    /// <summary>
+    /// Opens the --trace file before anything else is written; false (with one line on the error
+    /// stream) when it cannot be created. Null <paramref name="trace"/> when none was asked for.
+    /// </summary>
+    public static bool TryOpenTrace(GameOptions options, out RideTrace? trace)
+    {
+        trace = null;
+        if (options.Trace is not { } path)
+            return true;
+        trace = RideTrace.Create(path, out string error);
+        if (trace is null)
+            Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
+        return trace is not null;
     }
 
     /// <summary>
@@ -50,8 +68,8 @@ public static class GameStartup
         bot.HandOver = menu =>
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
-            if (ride is not null)
-                ride.Quit_When_Over = menu.QuitWhenDone;
+            if (ride?.GetComponent<RunReport>() is { } report)
+                report.Quit_When_Over = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
         };
@@ -62,10 +80,15 @@ public static class GameStartup
 
     private static bool StartBot(Engine engine, string text)
     {
-        if (RideBot.TryParse(text, out var ride))
+        if (RideOrder.IsRidePlan(text))
         {
-            // Rides every gameplay scene the run loads.
-            RideBot.Install(engine, ride);
+            if (!RideOrder.TryParse(text, out var order, out string why))
+            {
+                engine.Log.Error("Bot: " + why + ".");
+                return false;
+            }
+            // Rides every gameplay scene the run loads, and ends the run shortly after its outcome.
+            order!.Install(engine, quitWhenOver: true);
             return true;
         }
         if (!BotPlan.TryParse(text, out var plan, out string error))

@@ -52,43 +52,14 @@ public sealed class RideBot : Behaviour
     /// <summary>Whether the bot has come to rest at its route's stop.</summary>
     public bool Arrived { get; private set; }
 
-    /// <summary>Set once the run is won or failed: the bot has let go of the controls and rides no more.</summary>
+    /// <summary>Set once the run is won or failed: the bot has let go of the controls and rides no more (the <see cref="RunReport"/> beside it logs how).</summary>
     public bool Run_Over { get; private set; }
-
-    /// <summary>Frames to wait on the result panel before quitting, when <see cref="Quit_When_Over"/> is set.</summary>
-    public const int QuitDelayFrames = 60;
-
-    /// <summary>Quit the application shortly after the run is won or failed (a menu bot's plan that ends with the ride).</summary>
-    public bool Quit_When_Over { get; set; }
-
-    private int overFrames;
 
     /// <summary>Tagged volumes entered so far: frame, tag and object name.</summary>
     public IReadOnlyList<(long Frame, string Tag, string Name)> Entered => entered;
 
-    /// <summary>Parses a command-line plan ("ride", "crash").</summary>
-    public static bool TryParse(string text, out RidePlan plan)
-    {
-        switch (text)
-        {
-            case "ride":
-                plan = RidePlan.Ride;
-                return true;
-            case "crash":
-                plan = RidePlan.Crash;
-                return true;
-            default:
-                plan = default;
-                return false;
-        }
-    }
-
-    /// <summary>Puts a ride bot on the active rider of every gameplay scene <paramref name="engine"/> loads from now on.</summary>
-    public static void Install(Engine engine, RidePlan plan) => engine.Scenes.SceneLoaded += scene =>
-    {
-        if (scene.Name == SceneNames.Game_Play_Scene)
-            Attach(engine, plan);
-    };
+    /// <summary>Puts a bot with <paramref name="plan"/> (seed 0) on the active rider of every gameplay scene <paramref name="engine"/> loads from now on.</summary>
+    public static void Install(Engine engine, RidePlan plan) => new RideOrder(plan).Install(engine, quitWhenOver: false);
 
     /// <summary>Puts a ride bot on the active rider of the running gameplay scene; null when there is none.</summary>
     public static RideBot? Attach(Engine engine, RidePlan plan)
@@ -101,7 +72,9 @@ public sealed class RideBot : Behaviour
         }
         var rider = game.Player_Car[game.Rider_Index];
         engine.Log.Info($"bot: riding {rider.Name} ({plan.ToString().ToLowerInvariant()})");
-        return rider.AddComponent(new RideBot(plan));
+        var bot = rider.AddComponent(new RideBot(plan));
+        rider.AddComponent(new RunReport());
+        return bot;
     }
 
     protected override void OnStart()
@@ -131,14 +104,7 @@ public sealed class RideBot : Behaviour
             Run_Over = true;
             if (input is { } controls)
                 Drive(controls, 0f, 0f, 0f);
-            var prefs = Engine.Prefs;
-            string unlocked = prefs.GetInt(State.PrefKeys.Level_Mode) == 1 ? $", Level_To_Load {prefs.GetInt(State.PrefKeys.Level_To_Load)}" : "";
-            Engine.Log.Info(r.Is_Won
-                ? $"bot: run won, +{r.Coins_Won} coins, Total_Earning {prefs.GetInt(State.PrefKeys.Total_Earning)}{unlocked}"
-                : $"bot: run failed, fail {State.StaticVariables.rate_Us_Checker} since the last win");
         }
-        if (Run_Over && Quit_When_Over && ++overFrames == QuitDelayFrames)
-            Engine.Quit();
     }
 
     protected override void OnPhysicsStep()

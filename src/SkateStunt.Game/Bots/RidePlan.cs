@@ -8,4 +8,10 @@ public enum RidePlan
 
     /// <summary>Ride too slowly to clear the first gap, into the water.</summary>
     Crash,
+
+    /// <summary>Hold the accelerate key and nothing else, as a player who only pushes on.</summary>
+    Hold,
+
+    /// <summary>Press the driving keys at random from a seed, as a curious player might.</summary>
+    Random,
 }

@@ -76,6 +76,12 @@ public sealed class Engine : IDisposable
     /// <summary>The physics world, once something created it.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 
+    /// <summary>
+    /// Raised once a frame after every hook, routine and scheduled call of the frame has run, and
+    /// before a scene load requested in it takes effect: what a frame ended with (tools such as the ride trace).
+    /// </summary>
+    public event Action? FrameEnded;
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -130,6 +136,7 @@ public sealed class Engine : IDisposable
         Scheduler.Tick();
         CallAll(Hook.LateFrame);
         Routines.TickEndOfFrame();
+        FrameEnded?.Invoke();
 
         Scenes.FlushDestroyed();
         if (Scenes.ApplyPendingLoad())

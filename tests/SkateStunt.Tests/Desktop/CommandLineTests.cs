@@ -9,11 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--headless", "--data-dir", "D", "--frames", "200", "--scene", "Main_Menu_Scene",
             "--set", "Total_Earning=1000", "--set", "Level_To_Load=-3", "--screenshot", "s.png", "--level", "4",
-            "--bot", "ride", "--mute", "--fullscreen", "--window", "720x1280", "--uncapped"], out _)!;
+            "--bot", "ride", "--trace", "t.csv", "--mute", "--fullscreen", "--window", "720x1280", "--uncapped"], out _)!;
         Assert.True(o.Headless && o.Mute && o.Fullscreen && o.Uncapped);
         Assert.Equal(("D", 200, "Main_Menu_Scene", "s.png", 4, "ride"), (o.DataDir, o.Frames, o.Scene, o.Screenshot, o.Level, o.Bot));
         Assert.Equal([new("Total_Earning", 1000), new("Level_To_Load", -3)], o.Sets);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("t.csv", o.Trace);
     }
 
     [Theory]
@@ -29,6 +30,7 @@ public class CommandLineTests
     [InlineData("--window", "10x10")]
     [InlineData("--level", "0")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--trace")]
     public void ABadFlagOrValue_IsRefusedWithAMessage(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out string error));
@@ -38,7 +40,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlag()
     {
-        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--scene", "--set", "--level", "--bot", "--screenshot", "--window", "--fullscreen", "--uncapped", "--mute", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--scene", "--set", "--level", "--bot", "--trace", "--screenshot", "--window", "--fullscreen", "--uncapped", "--mute", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

@@ -1,0 +1,80 @@
+using System.Globalization;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Vehicles;
+
+namespace SkateStunt.Game.Bots;
+
+/// <summary>
+/// Rides along with every ride bot and logs how the run came out: "bot: run won …",
+/// "bot: run failed …", or "bot: run unfinished …" (where the rider is and how it stands) when
+/// <see cref="UnfinishedSeconds"/> of game time pass without an outcome. Can end the
+/// application shortly after, so that a scripted run needs no frame limit.
+/// </summary>
+public sealed class RunReport : Behaviour
+{
+    /// <summary>Game seconds a run may take before it is reported unfinished.</summary>
+    public const float UnfinishedSeconds = 120f;
+
+    /// <summary>Frames to wait on the result panel before quitting, when <see cref="Quit_When_Over"/> is set.</summary>
+    public const int QuitDelayFrames = 60;
+
+    private Player_Car_Script? rider;
+    private Vehicle? board;
+    private double startTime;
+    private int overFrames;
+
+    /// <summary>Game seconds without an outcome after which the run is reported unfinished.</summary>
+    public float UnfinishedAfter { get; set; } = UnfinishedSeconds;
+
+    /// <summary>Quit the application shortly after the outcome (scripted and command-line runs).</summary>
+    public bool Quit_When_Over { get; set; }
+
+    /// <summary>Null until the run is over; then "won", "failed" or "unfinished".</summary>
+    public string? Outcome { get; private set; }
+
+    protected override void OnStart()
+    {
+        rider = GetComponent<Player_Car_Script>();
+        board = GetComponent<Vehicle>();
+        startTime = Engine.Clock.Time;
+    }
+
+    // Every frame, also while the end of the run holds the time scale at 0.
+    protected override void OnFrame()
+    {
+        if (Outcome is null)
+            Watch();
+        if (Outcome is not null && Quit_When_Over && ++overFrames == QuitDelayFrames)
+            Engine.Quit();
+    }
+
+    private void Watch()
+    {
+        var prefs = Engine.Prefs;
+        if (rider is { Is_Won: true } w)
+        {
+            Outcome = RideState.Won;
+            string unlocked = prefs.GetInt(PrefKeys.Level_Mode) == 1 ? $", Level_To_Load {prefs.GetInt(PrefKeys.Level_To_Load)}" : "";
+            Engine.Log.Info($"bot: run won, +{w.Coins_Won} coins, Total_Earning {prefs.GetInt(PrefKeys.Total_Earning)}{unlocked}");
+        }
+        else if (rider is { Is_Failed: true })
+        {
+            Outcome = RideState.Failed;
+            Engine.Log.Info($"bot: run failed, fail {StaticVariables.rate_Us_Checker} since the last win");
+        }
+        else if (Engine.Clock.Time - startTime >= UnfinishedAfter)
+        {
+            Outcome = "unfinished";
+            var p = board?.Body?.Position ?? Transform.Position;
+            var c = CultureInfo.InvariantCulture;
+            Engine.Log.Info(string.Format(c,
+                "bot: run unfinished after {0:F0} s of game time: rider at ({1:F1}, {2:F1}, {3:F1}), {4}, {5:F1} m/s, {6} wheels down",
+                UnfinishedAfter, p.X, p.Y, p.Z, RideState.Of(rider, Engine.Clock.TimeScale), Settled(board?.ForwardSpeed ?? 0f), board?.WheelsOnGround ?? 0));
+        }
+    }
+
+    // A board at rest reads a hair below zero; "-0.0 m/s" would suggest it rolls back.
+    private static float Settled(float speed) => MathF.Abs(speed) < 0.05f ? 0f : speed;
+}

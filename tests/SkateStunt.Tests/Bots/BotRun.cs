@@ -1,0 +1,65 @@
+using SkateStunt.Game.Bots;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Hosting;
+
+namespace SkateStunt.Tests.Bots;
+
+/// <summary>A gameplay scene ridden by a command-line plan, optionally traced into memory.</summary>
+internal sealed class BotRun : IDisposable
+{
+    private readonly MemoryStream? traceBytes;
+
+    private BotRun(HeadlessHost host, RideTrace? trace, MemoryStream? bytes)
+    {
+        Host = host;
+        Trace = trace;
+        traceBytes = bytes;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RideTrace? Trace { get; }
+
+    /// <summary>Level <paramref name="level"/> (or ramp <paramref name="ramp"/> onto target 1) with <paramref name="plan"/>, started; no frame run yet.</summary>
+    public static BotRun Start(string plan, int level = 1, int ramp = 0, bool trace = true, bool quitWhenOver = false)
+    {
+        var host = TestGame.Launch();
+        if (ramp > 0)
+        {
+            host.Prefs.SetInt(PrefKeys.Level_Mode, 2);
+            host.Prefs.SetInt(PrefKeys.Free_Mode, ramp);
+            host.Prefs.SetInt(PrefKeys.Parking_Point, 1);
+        }
+        else
+            host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+        StaticVariables.MaxLevels = level;
+        VexoGame_Play_Script.Sky_Draw = static () => 0;
+        Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
+        order!.Install(host.Engine, quitWhenOver);
+        var bytes = trace ? new MemoryStream() : null;
+        var writer = bytes is null ? null : new RideTrace(bytes);
+        writer?.Attach(host.Engine);
+        Assert.True(host.Start(SceneNames.Game_Play_Scene));
+        return new BotRun(host, writer, bytes);
+    }
+
+    public Player_Car_Script Rider => Host.Engine.Scenes.FindObjectOfType<Player_Car_Script>()!;
+
+    /// <summary>The trace's lines so far, header first.</summary>
+    public string[] Lines()
+    {
+        Trace!.Flush();
+        return System.Text.Encoding.ASCII.GetString(traceBytes!.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>The trace's rows so far, split into fields.</summary>
+    public List<string[]> Rows() => Lines().Skip(1).Select(l => l.Split(',')).ToList();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Trace?.Dispose();
+    }
+}
