@@ -58,6 +58,9 @@ public sealed class RideBot : Behaviour
     /// <summary>Tagged volumes entered so far: frame, tag and object name.</summary>
     public IReadOnlyList<(long Frame, string Tag, string Name)> Entered => entered;
 
+    /// <summary>Game seconds the bot's own line may take before its run is reported unfinished.</summary>
+    public const float LineUnfinishedSeconds = 600f;
+
     /// <summary>Puts a bot with <paramref name="plan"/> (seed 0) on the active rider of every gameplay scene <paramref name="engine"/> loads from now on.</summary>
     public static void Install(Engine engine, RidePlan plan) => new RideOrder(plan).Install(engine, quitWhenOver: false);
 
@@ -73,7 +76,8 @@ public sealed class RideBot : Behaviour
         var rider = game.Player_Car[game.Rider_Index];
         engine.Log.Info($"bot: riding {rider.Name} ({plan.ToString().ToLowerInvariant()})");
         var bot = rider.AddComponent(new RideBot(plan));
-        rider.AddComponent(new RunReport());
+        // The bot's own line takes level 10 past the key bots' two minutes: give it room.
+        rider.AddComponent(new RunReport { UnfinishedAfter = LineUnfinishedSeconds });
         return bot;
     }
 
