@@ -38,7 +38,13 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(options.AudioBackend);
         Ui = new UiSystem(Scenes);
         Current = this;
+        if (Prefs is FilePreferenceStore { UnreadableReason: not null })
+            Notice.Show(UnreadableStoreNotice);
     }
+
+    /// <summary>What the player is told, once, when the saved progress exists but could not be read.</summary>
+    public const string UnreadableStoreNotice =
+        "Saved progress could not be read. This session starts from scratch and saves nothing; the file is left as it was.";
 
     /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
     public static Engine? Current { get; private set; }
@@ -66,6 +72,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public ImmediateGui Gui { get; } = new();
+
+    /// <summary>The engine's own message to the player, drawn over everything.</summary>
+    public HostNotice Notice { get; } = new();
 
     public InputState Input { get; } = new();
 
@@ -142,6 +151,7 @@ public sealed class Engine : IDisposable
 
         Gui.Begin();
         CallAll(Hook.Gui);
+        Notice.Draw(Gui, realSeconds);
     }
 
     /// <summary>The window lost focus or the application was sent to the background.</summary>
