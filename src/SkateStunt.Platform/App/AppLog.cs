@@ -17,6 +17,7 @@ public sealed class AppLog : IDisposable
     private long failedWrites;
     // Lines lost since the file last took one; reported in the file when it takes one again.
     private long lostLines;
+    private bool troubleReported;
 
     /// <summary>A log whose file, once attached, is opened for appending.</summary>
     public AppLog()
@@ -31,6 +32,9 @@ public sealed class AppLog : IDisposable
     public int MemoryLimit { get; set; } = 20_000;
 
     public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Where the log reports its own trouble (a file it cannot write); stderr unless a test says otherwise.</summary>
+    public TextWriter TroubleOutput { get; set; } = Console.Error;
 
     /// <summary>Lines that could not be written to the file so far.</summary>
     public long FailedWrites
@@ -105,7 +109,7 @@ public sealed class AppLog : IDisposable
         catch (Exception e)
         {
             // A listener's fault is its own; the line is logged and the game goes on.
-            Echo(Console.Error, $"log: a listener failed: {e.Message}");
+            Echo(TroubleOutput, $"log: a listener failed: {e.Message}");
         }
     }
 
@@ -126,15 +130,24 @@ public sealed class AppLog : IDisposable
                 lostLines = 0;
             }
             file!.WriteLine(formatted);
+            troubleReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            if (lostLines == 0)
-                Echo(Console.Error, $"log: could not write {filePath}: {e.Message}; lines are counted and the file is tried again");
+            ReportTrouble($"log: could not write {filePath}: {e.Message}; lines are counted and the file is tried again");
             Lost();
             // A writer that failed may hold half a line; start afresh with the next one.
             CloseFile();
         }
+    }
+
+    /// <summary>Once per streak of failures: a log that cannot write must not flood stderr either.</summary>
+    private void ReportTrouble(string text)
+    {
+        if (troubleReported)
+            return;
+        troubleReported = true;
+        Echo(TroubleOutput, text);
     }
 
     private void Lost()
@@ -152,8 +165,7 @@ public sealed class AppLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            if (lostLines == 0)
-                Echo(Console.Error, $"log: could not open {filePath}: {e.Message}; lines are counted and the file is tried again");
+            ReportTrouble($"log: could not open {filePath}: {e.Message}; lines are counted and the file is tried again");
             file = null;
             return false;
         }
