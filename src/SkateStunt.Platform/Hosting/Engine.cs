@@ -44,7 +44,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>What the player is told, once, when the saved progress exists but could not be read.</summary>
     public const string UnreadableStoreNotice =
-        "Saved progress could not be read. This session starts from scratch and saves nothing; the file is left as it was.";
+        "Saved progress could not be read: this session starts fresh and saves nothing.";
 
     /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
     public static Engine? Current { get; private set; }

@@ -10,7 +10,7 @@ public sealed class HostNotice
     /// <summary>Real seconds a message stays up.</summary>
     public const float ShowSeconds = 10f;
 
-    private static readonly Rect Area = new(140f, 630f, 1000f, 70f);
+    private static readonly Rect Area = new(140f, 8f, 1000f, 40f);
     private static readonly Rgba Colour = new(255, 214, 102, 255);
 
     private float remaining;
@@ -31,7 +31,7 @@ public sealed class HostNotice
     {
         if (Text is null)
             return;
-        gui.Label(Area, Text, 24f, Colour, TextAlign.Center);
+        gui.Label(Area, Text, 20f, Colour, TextAlign.Center);
         remaining -= realSeconds;
         if (remaining <= 0f)
             Text = null;

@@ -151,12 +151,19 @@ public class ControlsPanelTests
     }
 
     [Fact]
-    public void ASchemeAfterOk_ClearsTheLine()
+    public void ASchemeAfterOk_ClearsTheLine_AndEscWorksWithoutAPauseMenu()
     {
         using var host = Panel();
         host.Press("Options_Button");
         host.Press("Ok_Button");
         Assert.True(host.IsShown("Controls_Paused_Hint"));
+        host.Tap(Key.Escape);
+        Assert.False(host.IsShown("Controls_Paused_Hint"));
+        Assert.True(host.IsShown("Drive_Controls"));
+        Assert.Equal(1f, host.Clock.TimeScale);
+
+        host.Press("Options_Button");
+        host.Press("Ok_Button");
         host.Press("Options_Button");
         Assert.False(host.IsShown("Controls_Paused_Hint"));
         host.Press("Tilt_Button");
