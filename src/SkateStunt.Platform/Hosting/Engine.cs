@@ -18,6 +18,10 @@ namespace SkateStunt.Platform.Hosting;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>What the player is told, once, when the saved progress exists but could not be read.</summary>
+    public const string UnreadableStoreNotice =
+        "Saved progress could not be read: this session starts fresh and saves nothing.";
+
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly Dictionary<Type, object> services = new();
@@ -41,10 +45,6 @@ public sealed class Engine : IDisposable
         if (Prefs is FilePreferenceStore { UnreadableReason: not null })
             Notice.Show(UnreadableStoreNotice);
     }
-
-    /// <summary>What the player is told, once, when the saved progress exists but could not be read.</summary>
-    public const string UnreadableStoreNotice =
-        "Saved progress could not be read: this session starts fresh and saves nothing.";
 
     /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
     public static Engine? Current { get; private set; }
