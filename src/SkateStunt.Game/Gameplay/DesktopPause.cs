@@ -1,3 +1,4 @@
+using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 
@@ -7,18 +8,25 @@ namespace SkateStunt.Game.Gameplay;
 /// What desktop players expect of a pause button: Esc pauses the run and resumes it, and a
 /// window that loses its focus opens the pause panel, both through the in-game menu's own
 /// handlers. A run that is already frozen (won, failed, or stopped by another panel) is left as
-/// it is.
+/// it is, except that Esc rides on after the controls panel's OK left the ride paused.
 /// </summary>
 public sealed class DesktopPause : Behaviour
 {
     public Buttons_Script? Menu;
 
+    /// <summary>The screen's controls panel; found when the scene starts if not set.</summary>
+    public Controls_Choose_Script? Controls;
+
+    protected override void OnStart() => Controls ??= Engine.Scenes.FindObjectOfType<Controls_Choose_Script>(includeInactive: true);
+
     protected override void OnFrame()
     {
-        if (Menu is null || !Engine.Input.GetKeyDown(Key.Escape))
+        if (!Engine.Input.GetKeyDown(Key.Escape))
             return;
-        if (Menu.IsPaused)
+        if (Menu is { IsPaused: true })
             Menu.Resume_Pressed();
+        else if (Controls is { IsWaitingForScheme: true })
+            Controls.Ride_On();
         else
             PauseIfRiding();
     }

@@ -263,7 +263,7 @@ public sealed class Player_Car_Script : Behaviour
         // Set before the panel opens: the panel shows it.
         Coins_Won = coins;
         var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.Total_Earning, unchecked(prefs.GetInt(PrefKeys.Total_Earning) + coins));
+        prefs.SetInt(PrefKeys.Total_Earning, CoinMath.Add(prefs.GetInt(PrefKeys.Total_Earning), coins));
     }
 
     private void Fail()

@@ -10,6 +10,8 @@ namespace SkateStunt.Game.Garage;
 /// The controls panel: on-screen buttons, tilt or steering wheel (stored as <c>chooser</c> and
 /// applied at once to the steering settings), and a sensitivity step 1 to 8 that follows the
 /// slider (stored as <c>Sensitivity</c>). Opening the panel pauses the ride and hides the driving controls.
+/// OK closes it and leaves the ride paused; <see cref="Paused_Hint"/> then says how to go on, and
+/// the driving controls come back as soon as anything resumes the ride.
 /// </summary>
 public sealed class Controls_Choose_Script : Behaviour
 {
@@ -22,6 +24,15 @@ public sealed class Controls_Choose_Script : Behaviour
     public UiSlider? Sensitivity_Slider;
     public UiText? Sensitivity_Text;
     public SceneObject? Drive_Controls;
+
+    /// <summary>Shown while OK has left the ride paused with the driving controls hidden.</summary>
+    public SceneObject? Paused_Hint;
+
+    /// <summary>The line <see cref="Paused_Hint"/> carries.</summary>
+    public const string PausedHintText = "Paused \u2014 choose a control scheme or press Esc to ride on";
+
+    /// <summary>True while OK has left the ride paused and the driving controls hidden, waiting for a scheme or Esc.</summary>
+    public bool IsWaitingForScheme { get; private set; }
 
     /// <summary>The label text of step <paramref name="step"/> (1 to 8).</summary>
     public static string LabelFor(int step) => "Sensitivity := " + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -49,6 +60,9 @@ public sealed class Controls_Choose_Script : Behaviour
 
     protected override void OnFrame()
     {
+        // Whatever resumed the ride (the pause menu's resume, a speed button), it rides with its controls.
+        if (IsWaitingForScheme && Engine.Clock.TimeScale > 0f)
+            ShowDriving();
         if (Sensitivity_Slider is null)
             return;
         for (int k = 1; k <= 8; k++)
@@ -61,6 +75,7 @@ public sealed class Controls_Choose_Script : Behaviour
         Audio_Object?.playButtonClickSound();
         Option_Chooser_Panel?.SetActive(true);
         Drive_Controls?.SetActive(false);
+        SetWaiting(false);
         Engine.Clock.TimeScale = 0f;
         Engine.Audio.GlobalVolume = 0f;
     }
@@ -69,6 +84,17 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Option_Chooser_Panel?.SetActive(false);
+        if (Engine.Clock.TimeScale <= 0f && Drive_Controls is { ActiveSelf: false })
+            SetWaiting(true);
+    }
+
+    /// <summary>Esc after OK: resumes the ride as the pause menu does and brings the driving controls back.</summary>
+    public void Ride_On()
+    {
+        Audio_Object?.playButtonClickSound();
+        Engine.Clock.TimeScale = 1f;
+        Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
+        ShowDriving();
     }
 
     public void Buttons_Controls()
@@ -82,6 +108,7 @@ public sealed class Controls_Choose_Script : Behaviour
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
         Drive_Controls?.SetActive(true);
+        SetWaiting(false);
     }
 
     public void tilt_Controls()
@@ -95,6 +122,7 @@ public sealed class Controls_Choose_Script : Behaviour
         Drive_Controls?.SetActive(true);
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
+        SetWaiting(false);
     }
 
     public void Steering_Controls()
@@ -108,6 +136,7 @@ public sealed class Controls_Choose_Script : Behaviour
         Drive_Controls?.SetActive(true);
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
+        SetWaiting(false);
     }
 
     public void Sensitivity_One() => SetSensitivity(1);
@@ -129,6 +158,18 @@ public sealed class Controls_Choose_Script : Behaviour
     public void Right_Button_Pressed() { }
 
     public void Left_Button_Pressed() { }
+
+    private void ShowDriving()
+    {
+        Drive_Controls?.SetActive(true);
+        SetWaiting(false);
+    }
+
+    private void SetWaiting(bool waiting)
+    {
+        IsWaitingForScheme = waiting;
+        Paused_Hint?.SetActive(waiting);
+    }
 
     private void SetSensitivity(int step)
     {

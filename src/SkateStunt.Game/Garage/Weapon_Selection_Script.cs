@@ -171,7 +171,7 @@ public sealed class Weapon_Selection_Script : Behaviour
     /// <summary>A rewarded video closed after playing to its end: pays <see cref="RewardedVideoCoins"/>.</summary>
     public void onRewardedVideoClosedEvent(string adUnitId)
     {
-        Engine.Prefs.SetInt(PrefKeys.Total_Earning, unchecked(Balance + RewardedVideoCoins));
+        Engine.Prefs.SetInt(PrefKeys.Total_Earning, CoinMath.Add(Balance, RewardedVideoCoins));
         ShowBalance();
     }
 

@@ -43,7 +43,8 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         Engine.Log.Info("Level Slection Quality Vlaue" + quality.ToString(CultureInfo.InvariantCulture));
 
         var prefs = Engine.Prefs;
-        if (prefs.GetInt(PrefKeys.Level_To_Load) == 0)
+        // Below 1 is read as 1, as 0 is: a negative count would lock every level for good.
+        if (prefs.GetInt(PrefKeys.Level_To_Load) < 1)
             prefs.SetInt(PrefKeys.Level_To_Load, 1);
         if (prefs.GetInt(PrefKeys.Level_To_Load) == 11)
             prefs.SetInt(PrefKeys.Level_To_Load, 10);

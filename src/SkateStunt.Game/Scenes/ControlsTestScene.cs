@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -32,6 +33,8 @@ public static class ControlsTestScene
         PedalButton(drive, "Race_Button", "GO", new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
 
         ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
+        // No pause menu here, but Esc rides on after OK as in the ride.
+        scene.Create("Desktop_Pause").AddComponent<DesktopPause>();
     }
 
     private static void PedalButton(SceneObject parent, string name, string label, Vector2 position, Rgba color)

@@ -73,5 +73,5 @@ public sealed class VexoPlayerPrefManager : Behaviour
         Engine.Current?.Prefs ?? throw new InvalidOperationException("No engine is running.");
 
     // Unchecked: the balances wrap like the 32-bit store values they are.
-    private static void Add(string key, int amount) => Store.SetInt(key, unchecked(Store.GetInt(key) + amount));
+    private static void Add(string key, int amount) => Store.SetInt(key, CoinMath.Add(Store.GetInt(key), amount));
 }

@@ -2,18 +2,49 @@ namespace SkateStunt.Platform.App;
 
 /// <summary>
 /// The application log: information and error lines, to the console, to an optional file and
-/// to an in-memory list that tests read.
+/// to an in-memory list that tests read. Logging never throws into the game: a line that cannot
+/// be written (a full disk, a log file that went away) is counted, the first failure of a streak
+/// is reported once on stderr, and the file gets one line saying how many were lost as soon as
+/// writing works again.
 /// </summary>
 public sealed class AppLog : IDisposable
 {
     private readonly List<LogLine> lines = new();
     private readonly object gate = new();
+    private readonly Func<string, Stream> openFile;
+    private string? filePath;
     private StreamWriter? file;
+    private long failedWrites;
+    // Lines lost since the file last took one; reported in the file when it takes one again.
+    private long lostLines;
+    private bool troubleReported;
+
+    /// <summary>A log whose file, once attached, is opened for appending.</summary>
+    public AppLog()
+        : this(OpenForAppend)
+    {
+    }
+
+    /// <summary>A log that opens its file through <paramref name="openFile"/> (tests hand in streams that fail).</summary>
+    internal AppLog(Func<string, Stream> openFile) => this.openFile = openFile;
 
     /// <summary>Keeps at most this many lines in memory; older ones drop out first.</summary>
     public int MemoryLimit { get; set; } = 20_000;
 
     public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Where the log reports its own trouble (a file it cannot write); stderr unless a test says otherwise.</summary>
+    public TextWriter TroubleOutput { get; set; } = Console.Error;
+
+    /// <summary>Lines that could not be written to the file so far.</summary>
+    public long FailedWrites
+    {
+        get
+        {
+            lock (gate)
+                return failedWrites;
+        }
+    }
 
     /// <summary>Lines logged so far (a copy; safe to enumerate while logging goes on).</summary>
     public IReadOnlyList<LogLine> Lines
@@ -28,14 +59,18 @@ public sealed class AppLog : IDisposable
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public event Action<LogLine>? LineWritten;
 
-    /// <summary>Appends every later line to <paramref name="path"/>, creating its folder.</summary>
+    /// <summary>
+    /// Appends every later line to <paramref name="path"/>, creating its folder. A file that
+    /// cannot be opened now is tried again with the next line.
+    /// </summary>
     public void AttachFile(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        ArgumentException.ThrowIfNullOrEmpty(path);
         lock (gate)
         {
-            file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            filePath = Path.GetFullPath(path);
+            TryOpen();
         }
     }
 
@@ -63,24 +98,118 @@ public sealed class AppLog : IDisposable
             if (lines.Count >= MemoryLimit)
                 lines.RemoveRange(0, MemoryLimit / 4);
             lines.Add(line);
-            file?.WriteLine(formatted);
+            WriteToFile(formatted);
         }
         if (EchoToConsole)
+            Echo(level == LogLevel.Error ? Console.Error : Console.Out, formatted);
+        try
         {
-            if (level == LogLevel.Error)
-                Console.Error.WriteLine(formatted);
-            else
-                Console.WriteLine(formatted);
+            LineWritten?.Invoke(line);
         }
-        LineWritten?.Invoke(line);
+        catch (Exception e)
+        {
+            // A listener's fault is its own; the line is logged and the game goes on.
+            Echo(TroubleOutput, $"log: a listener failed: {e.Message}");
+        }
+    }
+
+    private void WriteToFile(string formatted)
+    {
+        if (filePath is null)
+            return;
+        if (file is null && !TryOpen())
+        {
+            Lost();
+            return;
+        }
+        try
+        {
+            if (lostLines > 0)
+            {
+                file!.WriteLine(new LogLine(DateTime.UtcNow, LogLevel.Error, $"log: {lostLines} lines could not be written to this file").Format());
+                lostLines = 0;
+            }
+            file!.WriteLine(formatted);
+            troubleReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            ReportTrouble($"log: could not write {filePath}: {e.Message}; lines are counted and the file is tried again");
+            Lost();
+            // A writer that failed may hold half a line; start afresh with the next one.
+            CloseFile();
+        }
+    }
+
+    /// <summary>Once per streak of failures: a log that cannot write must not flood stderr either.</summary>
+    private void ReportTrouble(string text)
+    {
+        if (troubleReported)
+            return;
+        troubleReported = true;
+        Echo(TroubleOutput, text);
+    }
+
+    private void Lost()
+    {
+        lostLines++;
+        failedWrites++;
+    }
+
+    private bool TryOpen()
+    {
+        try
+        {
+            file = new StreamWriter(openFile(filePath!)) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            ReportTrouble($"log: could not open {filePath}: {e.Message}; lines are counted and the file is tried again");
+            file = null;
+            return false;
+        }
+    }
+
+    private static Stream OpenForAppend(string path)
+    {
+        // Recreated when it went away: a vanished logs/ folder comes back with the next line.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
+
+    private void CloseFile()
+    {
+        var old = file;
+        file = null;
+        try
+        {
+            old?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was buffered is lost with the failed line that held it.
+        }
+    }
+
+    private static void Echo(TextWriter console, string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed console (a pipe whose reader went away) is no reason to stop.
+        }
     }
 
     public void Dispose()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFile();
+            filePath = null;
         }
     }
 }

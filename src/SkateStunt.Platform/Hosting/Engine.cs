@@ -18,6 +18,10 @@ namespace SkateStunt.Platform.Hosting;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>What the player is told, once, when the saved progress exists but could not be read.</summary>
+    public const string UnreadableStoreNotice =
+        "Saved progress could not be read: this session starts fresh and saves nothing.";
+
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly Dictionary<Type, object> services = new();
@@ -38,6 +42,8 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(options.AudioBackend);
         Ui = new UiSystem(Scenes);
         Current = this;
+        if (Prefs is FilePreferenceStore { UnreadableReason: not null })
+            Notice.Show(UnreadableStoreNotice);
     }
 
     /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
@@ -66,6 +72,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public ImmediateGui Gui { get; } = new();
+
+    /// <summary>The engine's own message to the player, drawn over everything.</summary>
+    public HostNotice Notice { get; } = new();
 
     public InputState Input { get; } = new();
 
@@ -149,6 +158,7 @@ public sealed class Engine : IDisposable
 
         Gui.Begin();
         CallAll(Hook.Gui);
+        Notice.Draw(Gui, realSeconds);
     }
 
     /// <summary>The window lost focus or the application was sent to the background.</summary>

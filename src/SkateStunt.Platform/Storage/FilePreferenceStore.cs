@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using SkateStunt.Platform.App;
 
@@ -10,16 +9,17 @@ namespace SkateStunt.Platform.Storage;
 /// so the file on disk always holds either the previous or the new set of values, never a mix.
 /// </summary>
 /// <remarks>
+/// A damaged file costs only what is damaged (see <see cref="PrefsFileParser"/>): the original is
+/// copied aside before it is rewritten. A file that cannot be read at all is never written over.
 /// Meant for the main thread. <see cref="Flush"/> (and every other member) takes a lock, so a
 /// flush from a quit or process-exit handler cannot interleave with one from the frame loop.
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore
 {
     /// <summary>Name of the store file inside its folder.</summary>
     public const string FileName = "prefs.json";
 
     private const string TempSuffix = ".tmp";
-    private const string AsidePrefix = ".corrupt-";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
@@ -27,6 +27,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Func<DateTime> utcNow;
     private bool dirty;
     private string? lastFlushError;
+    private string tempPath;
 
     /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="folder"/>.</summary>
     /// <param name="folder">The data folder; created on the first write if missing.</param>
@@ -40,7 +41,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(Folder, FileName);
         this.log = log;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
-        RemoveLeftoverTemp();
+        tempPath = ClearTempPath();
         Load();
     }
 
@@ -50,7 +51,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Full path of <c>prefs.json</c>.</summary>
     public string FilePath { get; }
 
-    private string TempPath => FilePath + TempSuffix;
+    /// <summary>
+    /// Why the file is left alone this session (it exists but could not be read), or null. While
+    /// set, changes live in memory only.
+    /// </summary>
+    public string? UnreadableReason { get; private set; }
 
     public bool IsDirty
     {
@@ -103,6 +108,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (!dirty)
                 return;
+            if (UnreadableReason is not null)
+            {
+                // Never written over: whatever is in the file may still be the player's progress.
+                dirty = false;
+                return;
+            }
             try
             {
                 WriteDurably(Serialize());
@@ -113,7 +124,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e)
             {
-                TryDelete(TempPath);
+                TryDelete(tempPath);
                 // The host flushes every frame in which a value changed; one line per failure streak keeps the log readable.
                 if (e.Message != lastFlushError)
                     log.Error($"Preferences: could not save {FilePath}: {e.Message}; values are kept and saving is retried");
@@ -140,106 +151,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void WriteDurably(byte[] content)
     {
         Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Something may have taken the temp name since start-up.
+        if (Directory.Exists(tempPath))
+            tempPath = ClearTempPath();
+        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);
             // Content must be on disk before the rename makes it the store, or a power cut could leave an empty file.
             stream.Flush(flushToDisk: true);
         }
-        File.Move(TempPath, FilePath, overwrite: true);
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(FilePath))
-            return;
-
-        string? problem;
-        Dictionary<string, int>? loaded = null;
-        try
-        {
-            problem = TryParse(File.ReadAllBytes(FilePath), out loaded);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        if (problem == null)
-        {
-            foreach (var pair in loaded!)
-                values[pair.Key] = pair.Value;
-            return;
-        }
-
-        string? aside = MoveAside();
-        if (aside != null)
-            log.Error($"Preferences: {FilePath} could not be read ({problem}); moved it aside as {aside} and started from defaults");
-        else
-            log.Error($"Preferences: {FilePath} could not be read ({problem}) nor moved aside; started from defaults");
-    }
-
-    /// <summary>Returns null and the values when <paramref name="content"/> is a valid store, else why not.</summary>
-    private static string? TryParse(byte[] content, out Dictionary<string, int> parsed)
-    {
-        parsed = new Dictionary<string, int>(StringComparer.Ordinal);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(content);
-        }
-        catch (JsonException e)
-        {
-            return "not JSON: " + e.Message;
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return $"expected an object, found {root.ValueKind}";
-            foreach (var property in root.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
-                    return $"value of \"{property.Name}\" is not a 32-bit integer";
-                parsed[property.Name] = value;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Renames the unreadable file to a name no earlier aside file has; returns that path, or null.</summary>
-    private string? MoveAside()
-    {
-        string stamp = utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string basePath = FilePath + AsidePrefix + stamp;
-        for (int n = 0; n < 1000; n++)
-        {
-            string candidate = n == 0 ? basePath : $"{basePath}-{n}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-                continue;
-            try
-            {
-                File.Move(FilePath, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move: try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
-    }
-
-    private void RemoveLeftoverTemp()
-    {
-        // A temp file is only ever a half-made write that a crash interrupted; the store file itself is intact.
-        if (File.Exists(TempPath))
-            TryDelete(TempPath);
+        File.Move(tempPath, FilePath, overwrite: true);
     }
 
     private static void TryDelete(string path)

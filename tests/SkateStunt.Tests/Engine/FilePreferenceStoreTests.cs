@@ -81,44 +81,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(File.Exists(PrefsPath));
     }
 
-    public static TheoryData<string, string> CorruptFiles => new()
-    {
-        { "garbage", "this is not json" },
-        { "empty file", "" },
-        { "cut short", "{\"Total_Earning\": 10" },
-        { "array", "[1, 2, 3]" },
-        { "bare number", "42" },
-        { "string value", "{\"Total_Earning\": \"1000\"}" },
-        { "fraction", "{\"Total_Earning\": 1.5}" },
-        { "above int range", "{\"Total_Earning\": 2147483648}" },
-        { "below int range", "{\"Total_Earning\": -2147483649}" },
-        { "nested object", "{\"Total_Earning\": {\"v\": 1}}" },
-        { "null value", "{\"Total_Earning\": null}" },
-    };
-
-    [Theory]
-    [MemberData(nameof(CorruptFiles))]
-    public void Store_MovesAnUnreadableFileAsideAndStartsFromDefaults(string what, string content)
-    {
-        File.WriteAllText(PrefsPath, content);
-
-        var store = Open();
-
-        Assert.True(store.Snapshot().Count == 0, what);
-        string aside = folder.File("prefs.json.corrupt-20261223T100005Z");
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(PrefsPath));
-        var line = Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(aside, line.Text, StringComparison.Ordinal);
-
-        // Defaults are written over nothing: the aside file stays as it was.
-        store.SetInt("Level_To_Load", 1);
-        store.Flush();
-        Assert.Equal(1, Open().GetInt("Level_To_Load"));
-        Assert.Equal(content, File.ReadAllText(aside));
-    }
-
     [Fact]
     public void Store_NeverOverwritesAnEarlierAsideFile()
     {

@@ -4,6 +4,9 @@ using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Ui;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Platform.Input;
+using SkateStunt.Tests.Gameplay;
 using SkateStunt.Tests.Menus;
 
 namespace SkateStunt.Tests.Garage;
@@ -107,5 +110,64 @@ public class ControlsPanelTests
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Equal(1f, host.Engine.Audio.GlobalVolume);
         Assert.Contains(host.PlayedSounds, p => p.Clip == "ButtonClick");
+    }
+
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("Pause, Resume")]
+    public void AfterOk_TheRideSaysHowToGoOn_AndEscOrResumeBringsTheControlsAndKeysBack(string how)
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Press("Options_Button");
+        host.Press("Ok_Button");
+        Assert.True(host.IsShown("Controls_Paused_Hint"));
+        Assert.Equal("Paused \u2014 choose a control scheme or press Esc to ride on", host.Object("Controls_Paused_Hint").FindDeep("Text")!.GetComponent<UiText>()!.Text);
+        Assert.False(host.IsShown("Drive_Controls"));
+        Assert.Equal(0f, host.Clock.TimeScale);
+
+        if (how == "Esc")
+            host.Tap(Key.Escape);
+        else
+        {
+            host.Press("Pause_Button");
+            Assert.True(host.IsShown("Pause_Panel"));
+            host.Press("Pause_Resume_Button");
+        }
+        host.Frame();
+
+        Assert.True(host.IsShown("Drive_Controls"));
+        Assert.False(host.IsShown("Controls_Paused_Hint"));
+        Assert.False(host.IsShown("Pause_Panel"));
+        Assert.Equal(1f, host.Clock.TimeScale);
+        Assert.Equal(1f, host.Engine.Audio.GlobalVolume);
+        var rider = host.Engine.Scenes.FindObjectOfType<DriveControls>()!.Target!;
+        host.Hold(Key.Up);
+        host.Frames(2);
+        Assert.Equal(1f, rider.accel);
+        // Esc pauses again as ever once the ride is on.
+        host.Release(Key.Up);
+        host.Tap(Key.Escape);
+        Assert.True(host.IsShown("Pause_Panel"));
+    }
+
+    [Fact]
+    public void ASchemeAfterOk_ClearsTheLine_AndEscWorksWithoutAPauseMenu()
+    {
+        using var host = Panel();
+        host.Press("Options_Button");
+        host.Press("Ok_Button");
+        Assert.True(host.IsShown("Controls_Paused_Hint"));
+        host.Tap(Key.Escape);
+        Assert.False(host.IsShown("Controls_Paused_Hint"));
+        Assert.True(host.IsShown("Drive_Controls"));
+        Assert.Equal(1f, host.Clock.TimeScale);
+
+        host.Press("Options_Button");
+        host.Press("Ok_Button");
+        host.Press("Options_Button");
+        Assert.False(host.IsShown("Controls_Paused_Hint"));
+        host.Press("Tilt_Button");
+        Assert.False(host.IsShown("Controls_Paused_Hint"));
+        Assert.True(host.IsShown("Drive_Controls"));
     }
 }

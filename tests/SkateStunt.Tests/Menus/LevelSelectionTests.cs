@@ -21,6 +21,9 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData(null, 1, 1)]
+    [InlineData(0, 1, 1)]
+    [InlineData(-3, 1, 1)]
+    [InlineData(int.MinValue, 1, 1)]
     [InlineData(4, 4, 4)]
     [InlineData(11, 10, 10)]
     public void Opening_NormalisesTheCount_AndUnlocksExactlyThatManyLevels(int? stored, int storedAfter, int open)

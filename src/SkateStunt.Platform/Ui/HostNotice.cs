@@ -1,0 +1,39 @@
+namespace SkateStunt.Platform.Ui;
+
+/// <summary>
+/// A message from the engine itself to the player (the store could not be read, say), drawn as
+/// an immediate-mode label over everything for a while of real time, so that a paused game
+/// still shows it and then lets it go.
+/// </summary>
+public sealed class HostNotice
+{
+    /// <summary>Real seconds a message stays up.</summary>
+    public const float ShowSeconds = 10f;
+
+    private static readonly Rect Area = new(140f, 8f, 1000f, 40f);
+    private static readonly Rgba Colour = new(255, 214, 102, 255);
+
+    private float remaining;
+
+    /// <summary>The message on screen, or null.</summary>
+    public string? Text { get; private set; }
+
+    /// <summary>Shows <paramref name="text"/> for <see cref="ShowSeconds"/> real seconds.</summary>
+    public void Show(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Text = text;
+        remaining = ShowSeconds;
+    }
+
+    /// <summary>Adds the label for this frame and counts down <paramref name="realSeconds"/>.</summary>
+    internal void Draw(ImmediateGui gui, float realSeconds)
+    {
+        if (Text is null)
+            return;
+        gui.Label(Area, Text, 20f, Colour, TextAlign.Center);
+        remaining -= realSeconds;
+        if (remaining <= 0f)
+            Text = null;
+    }
+}
