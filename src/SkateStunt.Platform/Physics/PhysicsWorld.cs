@@ -10,8 +10,8 @@ namespace SkateStunt.Platform.Physics;
 /// <see cref="For"/>, stepped by the frame loop at 1/60 s of game time on the main thread.
 /// A step: bodies moved by game code follow their transforms, vehicles apply their forces,
 /// forces gathered since the last step act, Jitter2 moves the bodies, trigger contacts that
-/// began or ended are reported. Runs repeat exactly within a process for the same scene and
-/// input (single-threaded solving, objects added in scene order).
+/// began or ended are reported. Runs repeat exactly, also from one process to the next, for the
+/// same scene and input (single-threaded deterministic solving, objects added in scene order).
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsSimulation
 {
@@ -44,6 +44,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         Gravity = gravity,
         SubstepCount = DefaultSubsteps,
         SolverIterations = DefaultSolverIterations,
+        // Regular solving orders contacts differently from one process to the next once the board
+        // presses into a wall; replays and seeded bots need the same run every time, at no
+        // measurable cost here.
+        SolveMode = SolveMode.Deterministic,
         // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
         AllowDeactivation = false,
         BroadPhaseFilter = new PairFilter(this),

@@ -75,6 +75,33 @@ public class KeyBotTests
     }
 
     [Fact]
+    public void Random_SameSeedRidesTheSameRun_InAnotherProcess()
+    {
+        // A seed that presses the board into a rail, where contact solving must not depend on the process.
+        string Ride()
+        {
+            string dir = TestGame.TempFolder();
+            string trace = Path.Combine(dir, "trace.csv");
+            var game = typeof(CommandLine).Assembly.Location;
+            var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { game, "--headless", "--data-dir", Path.Combine(dir, "data"), "--set", "Level_Mode=2", "--set", "Free_Mode=2", "--set", "Parking_Point=2",
+                    "--scene", "Game_Play_Scene", "--bot", "random:2", "--trace", trace, "--frames", "1200" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var child = System.Diagnostics.Process.Start(start)!;
+            child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            Assert.Equal(0, child.ExitCode);
+            return File.ReadAllText(trace);
+        }
+        var first = Ride();
+        Assert.True(first.Split('\n').Length > 1000);
+        Assert.Equal(first, Ride());
+    }
+
+    [Fact]
     public void BotKeys_StayHeld_OverADeviceReadThatLetsThemGo()
     {
         using var run = BotRun.Start("hold", trace: false);
