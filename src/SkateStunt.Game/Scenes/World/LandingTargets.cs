@@ -21,6 +21,9 @@ public static class LandingTargets
     /// <summary>Lowest a container's floor may be: clear of the deadly ground.</summary>
     public const float FloorClearance = 1.6f;
 
+    /// <summary>How high a landing area reaches above the deck, metres: a rider thrown up off a wall comes back down inside it.</summary>
+    public const float AreaHeight = 14f;
+
     public static SceneObject Plane(SceneObject parent, string name, Pose anchor, string route)
     {
         var root = Root(parent, name, anchor);
@@ -54,7 +57,9 @@ public static class LandingTargets
             Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (W / 2f + 1f) + side * 0.9f, 4.6f, L - 2f), new Vector3(0.6f, 1.8f, 0.6f),
                 Rgba.Hex(0xFF7A1A), new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
         }
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, 1.4f, L * 0.5f + 1f), new Vector3(W - 1f, 2.8f, L - 8f));
+        // The area reaches from the pad's edge to the end wall and over the berm, rail to rail: a rider
+        // who keeps pushing parks on the berm against the wall, and that still counts as landed.
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, AreaHeight / 2f - 0.5f, L / 2f), new Vector3(W, AreaHeight, L));
         Path(root, route, anchor, new[] { new Vector3(0, 0, L * 0.55f) }, 12f);
         return root;
     }
@@ -90,7 +95,7 @@ public static class LandingTargets
         Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0x6CC3EE));
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
-        CatchBasin(root, bowl, cz, 1.5f, anchor, route);
+        CatchBasin(root, bowl, cz, anchor, route);
         return root;
     }
 
@@ -137,7 +142,7 @@ public static class LandingTargets
             Part(root, "Band_" + i, Primitive.Cube, new Vector3(MathF.Cos(a) * 7.75f, -h * 0.45f, cz + MathF.Sin(a) * 7.75f), new Vector3(0.5f, h * 0.8f, 0.5f), Palette.WickerDark,
                 new Vector3(0, -a * MathUtil.Rad2Deg, 0));
         }
-        CatchBasin(root, basket, cz, 1.6f, anchor, route);
+        CatchBasin(root, basket, cz, anchor, route);
         return root;
     }
 
@@ -181,7 +186,7 @@ public static class LandingTargets
         Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Rgba.Hex(0xFF9EC7), new Vector3(0, 0, 90f));
         Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Rgba.Hex(0x3FC1C9),
             texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
-        CatchBasin(root, basin, cz, 1.6f, anchor, route);
+        CatchBasin(root, basin, cz, anchor, route);
         return root;
     }
 
@@ -207,10 +212,16 @@ public static class LandingTargets
         }
     }
 
-    /// <summary>The landing area filling a bowl-shaped target (a little wider than its floor) and the bot's way down into it.</summary>
-    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, float spread, Pose anchor, string route)
+    /// <summary>
+    /// The landing area over a bowl-shaped target: its whole opening out to the rim's edge, from
+    /// below the floor to well above the rim, so that a rider carried up a wall and into the air
+    /// over it stays landed; and the bot's way down into it.
+    /// </summary>
+    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, Pose anchor, string route)
     {
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * spread, bowl.Depth + 1.6f, bowl.HalfLength * spread));
+        float top = AreaHeight - 0.5f, bottom = -bowl.Depth - 0.5f;
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, (top + bottom) / 2f, cz),
+            new Vector3(2f * (bowl.HalfWidth + bowl.RimWidth), top - bottom, 2f * (bowl.HalfLength + bowl.RimWidth)));
         Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
     }
 }
