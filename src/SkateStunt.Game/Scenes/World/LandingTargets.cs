@@ -108,7 +108,7 @@ public static class LandingTargets
             HalfWidth = 7f,
             HalfLength = 7f,
             Depth = MathF.Min(3.6f, h - FloorClearance),
-            Curved = false,
+            BottomShare = 0.6f,
             RimWidth = 0.7f,
             OuterDrop = h,
             OuterTaper = 0.88f,
