@@ -10,7 +10,7 @@ namespace SkateStunt.Game.Scenes.World;
 
 /// <summary>
 /// The four giant landing targets that end a free-ride ramp, built at the run-out's end (the
-/// anchor: middle of the deck's end edge, facing on): a landing pad, a toilet, a basket and a
+/// anchor: middle of the deck's end edge, facing on; the deck's width where it matters): a landing pad, a toilet, a basket and a
 /// washbasin. Each is a container the board rolls or drops into, with its "Parking_Area" inside
 /// and the ride bot's way in; each is built inactive.
 /// </summary>
@@ -64,7 +64,7 @@ public static class LandingTargets
         return root;
     }
 
-    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -74,6 +74,8 @@ public static class LandingTargets
             HalfLength = 7.5f,
             Depth = MathF.Min(3.4f, h - FloorClearance),
             RimWidth = 1.3f,
+            LipHeight = 2f,
+            FrontHalfWidth = deckWidth / 2f,
             OuterDrop = h,
             OuterTaper = 0.5f,
         };
@@ -99,7 +101,7 @@ public static class LandingTargets
         return root;
     }
 
-    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -110,6 +112,9 @@ public static class LandingTargets
             Depth = MathF.Min(3.6f, h - FloorClearance),
             BottomShare = 0.6f,
             RimWidth = 0.7f,
+            LipHeight = 1f,
+            FrontHalfWidth = deckWidth / 2f,
+            LipThickness = 0.35f,
             OuterDrop = h,
             OuterTaper = 0.88f,
             Inside = Palette.Wicker,
@@ -119,8 +124,18 @@ public static class LandingTargets
         };
         float cz = basket.HalfLength + basket.RimWidth;
         Mesh(root, "Weave", BowlMesh.Build(name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
-        Part(root, "Rim_Roll", Primitive.Torus, new Vector3(0, 0.05f, cz), new Vector3(20.5f, 1.2f, 20.5f), Palette.WickerDark, texture: SurfaceTexture.Stripes, secondary: Palette.Wicker,
-            textureScale: new Vector2(40f, 1f));
+        // A woven roll along the top of the lip, open across the front like the lip itself.
+        const int RollSegments = 40;
+        float rollRadius = basket.HalfWidth + basket.RimWidth - basket.LipThickness / 2f;
+        for (int i = 0; i < RollSegments; i++)
+        {
+            float a = 2f * MathF.PI * (i + 0.5f) / RollSegments;
+            var at = new Vector3(MathF.Cos(a) * rollRadius, basket.LipHeight, MathF.Sin(a) * rollRadius);
+            if (at.Z < 0f && MathF.Abs(at.X) <= basket.FrontHalfWidth + 0.5f)
+                continue;
+            Part(root, "Rim_Roll_" + i, Primitive.Cylinder, at + new Vector3(0, 0, cz), new Vector3(0.8f, 2f * MathF.PI * rollRadius / RollSegments + 0.15f, 0.8f),
+                i % 2 == 0 ? Palette.WickerDark : Palette.Wicker, new Vector3(90f, -a * MathUtil.Rad2Deg, 0), SurfaceTexture.Stripes, Palette.Wicker, textureScale: new Vector2(1f, 2f));
+        }
         // The big arched handle over the top says "basket" from far away; the rider drops in under it.
         const int ArchSegments = 16;
         const float ArchRadius = 7.3f;
@@ -146,7 +161,7 @@ public static class LandingTargets
         return root;
     }
 
-    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -158,6 +173,8 @@ public static class LandingTargets
             Depth = MathF.Min(2.8f, h - FloorClearance),
             BottomShare = 0.55f,
             RimWidth = 2.4f,
+            LipHeight = 1f,
+            FrontHalfWidth = deckWidth / 2f,
             OuterDrop = h,
             OuterTaper = 1f,
             Outside = Rgba.Hex(0x7A4E2D),
