@@ -17,7 +17,7 @@ public class PushingLandingTests
     // The speed the ride bot carries 15 m before each finish pad, m/s.
     public static TheoryData<int, float> Arrivals => new()
     {
-        { 1, 20.6f }, { 2, 20.2f }, { 3, 20.2f }, { 4, 18.8f }, { 5, 20.8f }, { 6, 17f }, { 7, 16f }, { 8, 19.8f }, { 9, 18.6f }, { 10, 22.6f },
+        { 1, 20.6f }, { 2, 20.2f }, { 3, 20.1f }, { 4, 18.7f }, { 5, 21.7f }, { 6, 17.1f }, { 7, 16.6f }, { 8, 19.3f }, { 9, 18.2f }, { 10, 22.6f },
     };
 
     [Theory]
