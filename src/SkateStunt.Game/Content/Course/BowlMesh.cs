@@ -6,7 +6,7 @@ namespace SkateStunt.Game.Content.Course;
 /// <summary>
 /// Builds a container from a <see cref="BowlShape"/> around a local origin at the middle of its
 /// opening, rim at y = 0: the inside faces in and up (what a rider lands on), the rim band faces
-/// up, the outer skin faces out.
+/// up (straight across at the front, where the deck ends), the outer skin faces out.
 /// </summary>
 public static class BowlMesh
 {
@@ -67,6 +67,8 @@ public static class BowlMesh
         for (int j = 0; j < seg; j++)
         {
             outer[j] = Outline(shape, j / (float)seg, shape.HalfWidth + shape.RimWidth, shape.HalfLength + shape.RimWidth, 0f);
+            if (AtFront(shape, outer[j]))
+                outer[j].Z = -(shape.HalfLength + shape.RimWidth);
             foot[j] = Outline(shape, j / (float)seg, (shape.HalfWidth + shape.RimWidth) * shape.OuterTaper, (shape.HalfLength + shape.RimWidth) * shape.OuterTaper, -shape.OuterDrop);
         }
         for (int j = 0; j < seg; j++)
@@ -76,8 +78,33 @@ public static class BowlMesh
             var outward = -Inward((outer[j] + foot[j1]) / 2f);
             mb.FlatQuad(outer[j], outer[j1], foot[j1], foot[j], Vector3.Normalize(outward with { Y = 0f }), shape.Outside);
         }
+        if (shape.LipHeight > 0f)
+            Lip(mb, shape, outer);
         return mb.Build(name);
     }
+
+    // The lip round the rim's outer edge, left open across the straight front where the deck meets it.
+    private static void Lip(MeshBuilder mb, BowlShape shape, Vector3[] outer)
+    {
+        int seg = outer.Length;
+        var up = Vector3.UnitY * shape.LipHeight;
+        for (int j = 0; j < seg; j++)
+        {
+            int j1 = (j + 1) % seg;
+            if (AtFront(shape, outer[j]) || AtFront(shape, outer[j1]))
+                continue;
+            var a = outer[j];
+            var b = outer[j1];
+            var ai = a + Vector3.Normalize(Inward(a) with { Y = 0f }) * shape.LipThickness;
+            var bi = b + Vector3.Normalize(Inward(b) with { Y = 0f }) * shape.LipThickness;
+            var inward = Inward((ai + bi) / 2f) with { Y = 0f };
+            mb.FlatQuad(ai, bi, bi + up, ai + up, inward, shape.Rim);
+            mb.FlatQuad(ai + up, bi + up, b + up, a + up, Vector3.UnitY, shape.Rim);
+            mb.FlatQuad(a, b, b + up, a + up, -inward, shape.Outside);
+        }
+    }
+
+    private static bool AtFront(BowlShape shape, Vector3 p) => p.Z < 0f && MathF.Abs(p.X) <= shape.FrontHalfWidth;
 
     /// <summary>A point of the superellipse outline at turn <paramref name="u"/> (0..1) with half-axes <paramref name="a"/> and <paramref name="b"/>.</summary>
     public static Vector3 Outline(BowlShape shape, float u, float a, float b, float y)

@@ -28,6 +28,20 @@ public sealed record BowlShape
     /// <summary>Width of the rim band around the opening, metres.</summary>
     public float RimWidth { get; init; } = 1.2f;
 
+    /// <summary>
+    /// Half the width over which the rim's front edge runs straight across, metres: there it meets
+    /// the end of the deck the rider rolls off, leaving no gap to fall through at the deck's corners.
+    /// </summary>
+    public float FrontHalfWidth { get; init; } = 4.5f;
+
+    /// <summary>
+    /// Height and thickness of the lip that stands on the rim's outer edge round the sides and back
+    /// (not across the front), metres: a rider carried round and up the wall at speed is turned
+    /// back in rather than thrown out over the rim. 0 for none.
+    /// </summary>
+    public float LipHeight { get; init; }
+    public float LipThickness { get; init; } = 0.5f;
+
     /// <summary>How far the outer skin reaches below the rim, and its size there as a share of the rim's.</summary>
     public float OuterDrop { get; init; } = 6f;
     public float OuterTaper { get; init; } = 0.6f;

@@ -18,6 +18,9 @@ public static class LevelCourseLayout
     /// <summary>Length of each section's finish pad, metres.</summary>
     public const float FinishLength = 26f;
 
+    /// <summary>Width of the deck along each finish pad, metres.</summary>
+    public const float FinishWidth = 8f;
+
     /// <summary>The rider's start pose on the tower, facing down the course.</summary>
     public static Pose Start => new(Origin + new Vector3(0f, RideModel.RideHeight + 0.08f, 4f), Quaternion.Identity);
 
@@ -35,10 +38,13 @@ public static class LevelCourseLayout
         {
             var w = new CourseWriter($"Section{n}", pose, 8f, speed, TrackStyle.Ramp);
             Section(n, w);
+            // The run-out narrows to the finish pad's width, so that its catch ramp spans the deck
+            // rail to rail, then opens out again for the next section.
+            float width = w.Width;
             w.Restyle(TrackStyle.RunOut);
-            w.Straight(18f);
+            w.Straight(18f, FinishWidth);
             w.Finish(FinishLength);
-            w.Straight(n == Sections ? 24f : 12f);
+            w.Straight(n == Sections ? 24f : 12f, width);
             speed = w.Speed;
             var layout = w.Complete();
             pose = layout.End;

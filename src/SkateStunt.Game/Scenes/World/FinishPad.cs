@@ -10,11 +10,23 @@ namespace SkateStunt.Game.Scenes.World;
 
 /// <summary>
 /// A level's finish (`Level_Win`): a painted pad on its section's run-out under a chequered
-/// gantry, with a padded barrier at its end and the "Parking_Area" over it. It is built
+/// gantry, with a catch ramp across its end and the "Parking_Area" over it. It is built
 /// inactive; when a later level is ridden it stays away and the rider rolls on over bare deck.
 /// </summary>
 public static class FinishPad
 {
+    /// <summary>Radius of the catch ramp's curve, and so its lip's height, metres.</summary>
+    public const float CatchRadius = 6.5f;
+
+    /// <summary>Flat deck behind the catch ramp's lip, metres.</summary>
+    public const float CatchDeck = 1.5f;
+
+    /// <summary>
+    /// How high the area reaches above the pad, metres: the fastest arrival rises some 20 m off
+    /// the lip before it drops back.
+    /// </summary>
+    public const float AreaHeight = 32f;
+
     public static SceneObject Build(SceneObject parent, string name, Pose pad, float width, string route, int order)
     {
         var root = parent.CreateChild(name);
@@ -36,15 +48,16 @@ public static class FinishPad
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Flag_L" : "Flag_R", Primitive.Cube, new Vector3(side * (postX + 0.9f), 5.6f, -half + 1.5f), new Vector3(1.4f, 0.9f, 0.05f),
                 Palette.StripeYellow);
-        // Padded blocks across the end stop a rider who does not brake in time.
-        int blocks = (int)MathF.Floor((width - 0.5f) / 1.3f);
-        for (int i = 0; i < blocks; i++)
-        {
-            float x = -((blocks - 1) * 1.3f) / 2f + i * 1.3f;
-            Part(root, "Block_" + i, Primitive.Cube, new Vector3(x, 0.65f, half - 0.2f), new Vector3(1.2f, 1.3f, 1.2f), i % 2 == 0 ? Palette.FinishBlue : Rgba.White, solid: true);
-        }
-        // The area runs right up to the blocks, so a rider they stop still counts as landed.
-        Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, 1.4f, 0.1f), new Vector3(width - 0.6f, 2.8f, LevelCourseLayout.FinishLength - 1.8f));
+        // A catch ramp across the end: a rider who comes in too fast rides up it, rises off its lip
+        // and drops back down onto the pad, all inside the area.
+        float foot = half - 0.5f;
+        Mesh(root, "Catch_Ramp", QuarterPipeMesh.Build(name + "_Catch_Ramp", width - 0.5f, CatchRadius, CatchDeck, Palette.FinishBlue, Rgba.White), new Vector3(0, -0.02f, foot));
+        Part(root, "Coping", Primitive.Cylinder, new Vector3(0, CatchRadius - 0.1f, foot + CatchRadius), new Vector3(0.35f, width - 0.5f, 0.35f), Palette.Chrome, new Vector3(0, 0, 90f));
+        // The area runs from the start line over the ramp and high above it, so that a rider thrown
+        // up off the lip is still landed.
+        float back = foot + CatchRadius + CatchDeck + 1f;
+        Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, AreaHeight / 2f - 0.5f, (back - half) / 2f),
+            new Vector3(width, AreaHeight, back + half));
         var path = root.AddComponent(new RidePath { Route = route, Order = order });
         path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
         root.SetActive(false);

@@ -10,7 +10,7 @@ namespace SkateStunt.Game.Scenes.World;
 
 /// <summary>
 /// The four giant landing targets that end a free-ride ramp, built at the run-out's end (the
-/// anchor: middle of the deck's end edge, facing on): a landing pad, a toilet, a basket and a
+/// anchor: middle of the deck's end edge, facing on; the deck's width where it matters): a landing pad, a toilet, a basket and a
 /// washbasin. Each is a container the board rolls or drops into, with its "Parking_Area" inside
 /// and the ride bot's way in; each is built inactive.
 /// </summary>
@@ -20,6 +20,9 @@ public static class LandingTargets
 
     /// <summary>Lowest a container's floor may be: clear of the deadly ground.</summary>
     public const float FloorClearance = 1.6f;
+
+    /// <summary>How high a landing area reaches above the deck, metres: a rider thrown up off a wall comes back down inside it.</summary>
+    public const float AreaHeight = 14f;
 
     public static SceneObject Plane(SceneObject parent, string name, Pose anchor, string route)
     {
@@ -54,12 +57,14 @@ public static class LandingTargets
             Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (W / 2f + 1f) + side * 0.9f, 4.6f, L - 2f), new Vector3(0.6f, 1.8f, 0.6f),
                 Rgba.Hex(0xFF7A1A), new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
         }
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, 1.4f, L * 0.5f + 1f), new Vector3(W - 1f, 2.8f, L - 8f));
+        // The area reaches from the pad's edge to the end wall and over the berm, rail to rail: a rider
+        // who keeps pushing parks on the berm against the wall, and that still counts as landed.
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, AreaHeight / 2f - 0.5f, L / 2f), new Vector3(W, AreaHeight, L));
         Path(root, route, anchor, new[] { new Vector3(0, 0, L * 0.55f) }, 12f);
         return root;
     }
 
-    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -69,6 +74,8 @@ public static class LandingTargets
             HalfLength = 7.5f,
             Depth = MathF.Min(3.4f, h - FloorClearance),
             RimWidth = 1.3f,
+            LipHeight = 2f,
+            FrontHalfWidth = deckWidth / 2f,
             OuterDrop = h,
             OuterTaper = 0.5f,
         };
@@ -90,11 +97,11 @@ public static class LandingTargets
         Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0x6CC3EE));
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
-        CatchBasin(root, bowl, cz, 1.5f, anchor, route);
+        CatchBasin(root, bowl, cz, anchor, route);
         return root;
     }
 
-    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -103,8 +110,11 @@ public static class LandingTargets
             HalfWidth = 7f,
             HalfLength = 7f,
             Depth = MathF.Min(3.6f, h - FloorClearance),
-            Curved = false,
+            BottomShare = 0.6f,
             RimWidth = 0.7f,
+            LipHeight = 1f,
+            FrontHalfWidth = deckWidth / 2f,
+            LipThickness = 0.35f,
             OuterDrop = h,
             OuterTaper = 0.88f,
             Inside = Palette.Wicker,
@@ -114,8 +124,18 @@ public static class LandingTargets
         };
         float cz = basket.HalfLength + basket.RimWidth;
         Mesh(root, "Weave", BowlMesh.Build(name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
-        Part(root, "Rim_Roll", Primitive.Torus, new Vector3(0, 0.05f, cz), new Vector3(20.5f, 1.2f, 20.5f), Palette.WickerDark, texture: SurfaceTexture.Stripes, secondary: Palette.Wicker,
-            textureScale: new Vector2(40f, 1f));
+        // A woven roll along the top of the lip, open across the front like the lip itself.
+        const int RollSegments = 40;
+        float rollRadius = basket.HalfWidth + basket.RimWidth - basket.LipThickness / 2f;
+        for (int i = 0; i < RollSegments; i++)
+        {
+            float a = 2f * MathF.PI * (i + 0.5f) / RollSegments;
+            var at = new Vector3(MathF.Cos(a) * rollRadius, basket.LipHeight, MathF.Sin(a) * rollRadius);
+            if (at.Z < 0f && MathF.Abs(at.X) <= basket.FrontHalfWidth + 0.5f)
+                continue;
+            Part(root, "Rim_Roll_" + i, Primitive.Cylinder, at + new Vector3(0, 0, cz), new Vector3(0.8f, 2f * MathF.PI * rollRadius / RollSegments + 0.15f, 0.8f),
+                i % 2 == 0 ? Palette.WickerDark : Palette.Wicker, new Vector3(90f, -a * MathUtil.Rad2Deg, 0), SurfaceTexture.Stripes, Palette.Wicker, textureScale: new Vector2(1f, 2f));
+        }
         // The big arched handle over the top says "basket" from far away; the rider drops in under it.
         const int ArchSegments = 16;
         const float ArchRadius = 7.3f;
@@ -137,11 +157,11 @@ public static class LandingTargets
             Part(root, "Band_" + i, Primitive.Cube, new Vector3(MathF.Cos(a) * 7.75f, -h * 0.45f, cz + MathF.Sin(a) * 7.75f), new Vector3(0.5f, h * 0.8f, 0.5f), Palette.WickerDark,
                 new Vector3(0, -a * MathUtil.Rad2Deg, 0));
         }
-        CatchBasin(root, basket, cz, 1.6f, anchor, route);
+        CatchBasin(root, basket, cz, anchor, route);
         return root;
     }
 
-    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, string route)
+    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
     {
         var root = Root(parent, name, anchor);
         float h = anchor.Position.Y;
@@ -153,6 +173,8 @@ public static class LandingTargets
             Depth = MathF.Min(2.8f, h - FloorClearance),
             BottomShare = 0.55f,
             RimWidth = 2.4f,
+            LipHeight = 1f,
+            FrontHalfWidth = deckWidth / 2f,
             OuterDrop = h,
             OuterTaper = 1f,
             Outside = Rgba.Hex(0x7A4E2D),
@@ -181,7 +203,7 @@ public static class LandingTargets
         Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Rgba.Hex(0xFF9EC7), new Vector3(0, 0, 90f));
         Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Rgba.Hex(0x3FC1C9),
             texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
-        CatchBasin(root, basin, cz, 1.6f, anchor, route);
+        CatchBasin(root, basin, cz, anchor, route);
         return root;
     }
 
@@ -207,10 +229,16 @@ public static class LandingTargets
         }
     }
 
-    /// <summary>The landing area filling a bowl-shaped target (a little wider than its floor) and the bot's way down into it.</summary>
-    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, float spread, Pose anchor, string route)
+    /// <summary>
+    /// The landing area over a bowl-shaped target: its whole opening out to the rim's edge, from
+    /// below the floor to well above the rim, so that a rider carried up a wall and into the air
+    /// over it stays landed; and the bot's way down into it.
+    /// </summary>
+    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, Pose anchor, string route)
     {
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, -bowl.Depth / 2f + 0.4f, cz), new Vector3(bowl.HalfWidth * spread, bowl.Depth + 1.6f, bowl.HalfLength * spread));
+        float top = AreaHeight - 0.5f, bottom = -bowl.Depth - 0.5f;
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0, (top + bottom) / 2f, cz),
+            new Vector3(2f * (bowl.HalfWidth + bowl.RimWidth), top - bottom, 2f * (bowl.HalfLength + bowl.RimWidth)));
         Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
     }
 }
