@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -16,8 +17,11 @@ public static class ControlsPanel
 {
     public static Controls_Choose_Script Build(Scene scene, SceneObject canvas, SceneObject? driveControls, Vector2 optionsAnchor, Vector2 optionsPosition)
     {
-        var controls = scene.Create("Controls_Choose").AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
-        IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
+        var holder = scene.Create("Controls_Choose");
+        var controls = holder.AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
+        var gear = IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
+        // A screen that rides keeps the menu keys for its panels.
+        holder.AddComponent(new RideKeyFocus { Gear = gear });
 
         var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600));
         controls.Option_Chooser_Panel = root;
@@ -35,6 +39,7 @@ public static class ControlsPanel
         {
             var s = schemes[i];
             var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler);
+            b.FocusFirst = i == 0;
             b.CornerRadius = 22f;
             Image(b.SceneObject, "Icon", s.Icon, TopCenter, new Vector2(0, 64), new Vector2(92, 92));
             Text(b.SceneObject, "Label", s.Label, BottomCenter, new Vector2(0, -30), new Vector2(250, 36), 26f, Theme.Text, bold: true);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -48,6 +49,9 @@ public sealed class GamePlayPanels
 
     public SceneObject Fail_Dialogue2 { get; private set; } = null!;
 
+    /// <summary>The four result panels, for what must know whether a run is over.</summary>
+    public SceneObject[] Result_Panels { get; private set; } = [];
+
     /// <summary>
     /// Builds the layers into <paramref name="scene"/>. <paramref name="lastLevel"/> is the number
     /// of levels of the course; the caption reads the run's choices from the store.
@@ -76,7 +80,11 @@ public sealed class GamePlayPanels
         menu.Pause_Panel = built.Pause_Panel;
         menu.SmallCanvas = canvis;
 
-        scene.Create("Desktop_Pause").AddComponent(new DesktopPause { Menu = menu });
+        var desktop = scene.Create("Desktop_Pause");
+        desktop.AddComponent(new DesktopPause { Menu = menu });
+        SceneObject[] results = [built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2];
+        desktop.AddComponent(new EscapeKey { Ride_Menu = menu, Result_Panels = results });
+        built.Result_Panels = results;
         return built;
     }
 
@@ -89,6 +97,7 @@ public sealed class GamePlayPanels
     {
         var gm = game.Controller;
         var built = Build(scene, Math.Max(1, gm.Level_Win.Length));
+        game.Key_Focus.Result_Panels = built.Result_Panels;
         game.Camera_Button.AddListener(gm.Change_Camera_Pressed);
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)
@@ -147,7 +156,7 @@ public sealed class GamePlayPanels
         var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size);
         var body = panel.SceneObject;
         var wide = new Vector2(380, Theme.ButtonHeight);
-        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(0, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play);
+        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(0, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play).FocusFirst = true;
         Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(0, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
         Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(0, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
         Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(0, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);

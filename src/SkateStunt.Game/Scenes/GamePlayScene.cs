@@ -39,6 +39,9 @@ public sealed class GamePlayScene
     /// <summary>The driving controls' root ("Drive_Controls"), hidden while the controls panel is open.</summary>
     public SceneObject Drive_Controls { get; private set; } = null!;
 
+    /// <summary>Keeps the menu keys out of the ride while it moves.</summary>
+    public RideKeyFocus Key_Focus { get; private set; } = null!;
+
     /// <summary>The layer that holds the driving controls, the speed buttons and the landing progress.</summary>
     public SceneObject Controls_Canvas { get; private set; } = null!;
 
@@ -250,7 +253,8 @@ public sealed class GamePlayScene
         gm.Parking_Image = landing;
         track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
 
-        ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+        Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)

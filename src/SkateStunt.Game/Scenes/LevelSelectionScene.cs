@@ -62,6 +62,7 @@ public static class LevelSelectionScene
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.");
         screen.Loading_Image = loading;
         screen.Loading_Bar = bar;
+        MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
         loading.AddComponent(new LoadingCaption
         {
             Caption = caption,

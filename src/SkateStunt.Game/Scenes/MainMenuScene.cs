@@ -40,7 +40,7 @@ public static class MainMenuScene
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
         Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f);
+            ButtonStyle.Primary, Icons.Play, 44f).FocusFirst = true;
 
         var row = new Vector2(310, 72);
         Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
@@ -49,12 +49,15 @@ public static class MainMenuScene
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu);
+        // A desktop addition: Esc on the main menu asks whether to leave.
+        MenuUi.Escape(scene, menu.Exit_Preessed, dialogs: [(menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No)]);
     }
 
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
     {
         var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "Your coins, boards and levels are saved.", new Vector2(640, 360));
-        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm);
+        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
+            .FocusFirst = true;
         Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
         return root;
     }

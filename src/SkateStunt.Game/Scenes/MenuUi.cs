@@ -17,6 +17,10 @@ public static class MenuUi
         return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
     }
 
+    /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
+    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null) =>
+        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [] });
+
     /// <summary>A choice card: a large navy button holding a picture, a heading and a line of text.</summary>
     public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick,
         Sprite picture, Vector2 pictureSize, string heading, string line, float headingSize = 34f)
