@@ -126,7 +126,8 @@ public sealed class GamePlayPanels
 
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
-        IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+        var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+        KeyCaps.Add(pause, "ESC", "START", KeyCaps.PadGrey);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
@@ -152,15 +153,21 @@ public sealed class GamePlayPanels
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
     {
-        var size = new Vector2(520, 540);
+        var size = new Vector2(960, 560);
         var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size);
         var body = panel.SceneObject;
         var wide = new Vector2(380, Theme.ButtonHeight);
-        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(0, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play).FocusFirst = true;
-        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(0, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
-        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(0, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
-        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(0, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
-        Text(body, "Pause_Hint", "Esc resumes", BottomCenter, new Vector2(0, -30), new Vector2(400, 30), Theme.BodySize - 4, Theme.TextDim);
+        // Buttons on the left, the keys on the right.
+        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(-230, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play).FocusFirst = true;
+        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(-230, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
+        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(-230, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(-230, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
+        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
+        Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
+        KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
+        Text(body, "Pause_Hint", "Esc resumes  \u00B7  " + KeyBindings.Menus["Menus: ".Length..], BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+            Theme.BodySize - 4, Theme.TextDim);
         return root;
     }
 
