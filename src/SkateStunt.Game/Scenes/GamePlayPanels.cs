@@ -222,9 +222,10 @@ public sealed class GamePlayPanels
         title.Shadow = true;
         filler.Title = title;
 
-        Image(body, "Star_Left", Icons.Star, TopCenter, new Vector2(-92, 0), new Vector2(76, 76));
-        Image(body, "Star_Right", Icons.Star, TopCenter, new Vector2(92, 0), new Vector2(76, 76));
-        Image(body, "Star_Middle", Icons.Star, TopCenter, new Vector2(0, -14), new Vector2(100, 100));
+        // A badge, not a row of stars: nothing here is rated.
+        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
+        Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
         var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
         stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);

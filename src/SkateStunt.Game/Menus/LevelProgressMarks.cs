@@ -1,0 +1,32 @@
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Menus;
+
+/// <summary>
+/// What the level buttons say about progress: a tick on every level already won (those below
+/// the stored <see cref="PrefKeys.Level_To_Load"/>), a highlight on the newest unlocked one,
+/// which also takes the keyboard focus first. Locked levels show only their lock.
+/// </summary>
+public sealed class LevelProgressMarks : Behaviour
+{
+    public UiButton[] Buttons = [];
+    public SceneObject[] Ticks = [];
+    public SceneObject[] Highlights = [];
+
+    protected override void OnStart()
+    {
+        // As the level screen reads it: nothing stored counts as 1, past the last level as the last.
+        int newest = Math.Clamp(Engine.Prefs.GetInt(PrefKeys.Level_To_Load), 1, Math.Max(1, Buttons.Length));
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            int level = i + 1;
+            if (i < Ticks.Length)
+                Ticks[i].SetActive(level < newest);
+            if (i < Highlights.Length)
+                Highlights[i].SetActive(level == newest);
+            Buttons[i].FocusFirst = level == newest;
+        }
+    }
+}
