@@ -23,6 +23,7 @@ internal sealed class DesktopInput
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = BuildLookup();
 
+    private readonly List<KeyboardKey> pressed = new(16);
     private Vector2 lastMouse = new(float.NaN, float.NaN);
     private double mouseMovedAt = double.NegativeInfinity;
 
@@ -38,6 +39,20 @@ internal sealed class DesktopInput
         (Key.PadSelect, GamepadButton.MiddleLeft),
     ];
 
+    /// <summary>
+    /// Takes the presses Raylib queued since the last frame (call once a frame, before
+    /// <see cref="WasPressed"/> and <see cref="Read"/>).
+    /// </summary>
+    public void DrainPresses()
+    {
+        pressed.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            pressed.Add(k);
+    }
+
+    /// <summary>The key went down since the last frame, however short the tap (the host's own keys: F11, F12).</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="renderWidth"/> and height are the window's drawing size.</summary>
     public void Read(InputState input, int renderWidth, int renderHeight)
     {
@@ -47,9 +62,9 @@ internal sealed class DesktopInput
             bool down = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
             input.SetKey(key, down);
         }
-        // Raylib queues every press of the frame; a key already up again shows only here.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (ByRaylibKey.TryGetValue(k, out var mapped))
+        // Raylib queues every press of the frame; a key already up again shows only there.
+        for (int i = 0; i < pressed.Count; i++)
+            if (ByRaylibKey.TryGetValue(pressed[i], out var mapped))
                 input.QueueKeyPress(mapped);
 
         bool pad = Raylib.IsGamepadAvailable(0);

@@ -34,6 +34,7 @@ public static class LevelSelectionScene
         var buttons = new UiButton[LevelNames.Length];
         var ticks = new SceneObject[LevelNames.Length];
         var highlights = new SceneObject[LevelNames.Length];
+        var faces = new SceneObject[LevelNames.Length];
         for (int i = 0; i < LevelNames.Length; i++)
         {
             int level = i + 1;
@@ -48,13 +49,18 @@ public static class LevelSelectionScene
             glow.Fill(new Vector4(-6, -6, -6, -6));
             var inner = glow.SceneObject.CreateChild("Inner").AddComponent(new UiImage { Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, CornerRadius = 24, RaycastTarget = false });
             inner.Fill(new Vector4(6, 6, 6, 6));
-            Text(glow.SceneObject, "Newest_Tag", "NEXT UP", TopCenter, new Vector2(0, -2), new Vector2(120, 26), 17f, Theme.TextOnAccent, bold: true);
+            var tag = glow.SceneObject.CreateChild("Newest_Tag").AddComponent(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 13, RaycastTarget = false, Shadow = true });
+            tag.Place(TopCenter, new Vector2(0, 0), new Vector2(116, 26), Center);
+            Text(tag.SceneObject, "Newest_Text", "NEXT UP", Center, Vector2.Zero, new Vector2(112, 24), 16f, Theme.TextOnAccent, bold: true);
             highlights[i] = glow.SceneObject;
-            var badge = o.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
+            // Number, name and difficulty: hidden on a locked level, whose disabled look would let them show through its veil.
+            var face = o.CreateChild("Level_Face");
+            faces[i] = face;
+            var badge = face.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
             badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88), Center);
             Text(badge.SceneObject, "Number", n, Center, new Vector2(0, 2), new Vector2(88, 80), 50f, Theme.TextOnAccent, bold: true);
-            Text(o, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -56), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
-            Difficulty(o, level);
+            Text(face, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -56), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
+            Difficulty(face, level);
             ticks[i] = Tick(o);
             buttons[i] = button;
             screen.Level_Buttons.Add(o);
@@ -68,6 +74,8 @@ public static class LevelSelectionScene
         marks.Buttons = buttons;
         marks.Ticks = ticks;
         marks.Highlights = highlights;
+        marks.Faces = faces;
+        marks.Apply(scene.Engine.Prefs);
 
         var layout = canvas.AddComponent<PortraitLayout>();
         for (int i = 0; i < screen.Level_Buttons.Count; i++)

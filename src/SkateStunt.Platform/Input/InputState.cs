@@ -16,7 +16,7 @@ public sealed class InputState
     private float horizontal;
     private float vertical;
     private bool rawPointerDown;
-    private Vector2 lastPointer;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector3 deviceTilt = new(0f, 0f, -1f);
 
     /// <summary>How fast the keyboard axes move toward their target, in units per second.</summary>
@@ -111,7 +111,8 @@ public sealed class InputState
         PointerPressed = rawPointerDown && !PointerHeld;
         PointerReleased = !rawPointerDown && PointerHeld;
         PointerHeld = rawPointerDown;
-        PointerMoved = PointerPosition != lastPointer;
+        // Where the pointer first rests is no movement.
+        PointerMoved = !float.IsNaN(lastPointer.X) && PointerPosition != lastPointer;
         lastPointer = PointerPosition;
         if (PointerPressed)
             device = InputDevice.Pointer;

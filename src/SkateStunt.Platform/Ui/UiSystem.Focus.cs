@@ -14,6 +14,7 @@ namespace SkateStunt.Platform.Ui;
 public sealed partial class UiSystem
 {
     private readonly List<UiButton> reachable = new();
+    private bool focusByDefault;
 
     /// <summary>The button the keys press, or null.</summary>
     public UiButton? Focused { get; private set; }
@@ -25,7 +26,11 @@ public sealed partial class UiSystem
     public bool NavigationBlocked { get; set; }
 
     /// <summary>Gives <paramref name="button"/> the focus (null clears it).</summary>
-    public void SetFocus(UiButton? button) => Focused = button;
+    public void SetFocus(UiButton? button)
+    {
+        Focused = button;
+        focusByDefault = false;
+    }
 
     /// <summary>Whether the pointer could press <paramref name="button"/> at its centre: shown, enabled and on top.</summary>
     public bool IsReachable(UiButton button) =>
@@ -66,7 +71,9 @@ public sealed partial class UiSystem
 
         Key move = FirstDown(input, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right);
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadSouth);
-        if (Focused is null || move != Key.None)
+        // Until the player moves it, the focus follows the screen's first choice, which a
+        // screen may settle only when it starts.
+        if (Focused is null || move != Key.None || focusByDefault)
         {
             var buttons = ReachableButtons();
             if (move != Key.None && Shortcut(buttons, move) is { } shortcut)
@@ -74,16 +81,16 @@ public sealed partial class UiSystem
                 Press(shortcut);
                 return;
             }
-            if (Focused is null)
+            // With no focus yet, a first move key only shows where the focus is.
+            if (Focused is null || (focusByDefault && move == Key.None))
             {
-                // The first key only shows where the focus is; it does not move it yet.
                 Focused = Default(buttons);
-                move = Key.None;
+                focusByDefault = true;
             }
             else if (move == Key.Tab)
-                Focused = Step(buttons, Focused, ShiftHeld(input) ? -1 : 1);
+                SetFocus(Step(buttons, Focused, ShiftHeld(input) ? -1 : 1));
             else if (move != Key.None)
-                Focused = Nearest(buttons, Focused, Direction(move)) ?? Focused;
+                SetFocus(Nearest(buttons, Focused, Direction(move)) ?? Focused);
         }
         if (press && Focused is { } focused)
             Press(focused);
@@ -91,7 +98,7 @@ public sealed partial class UiSystem
 
     private void Press(UiButton b)
     {
-        Focused = b;
+        SetFocus(b);
         ClickCount++;
         b.Click();
     }

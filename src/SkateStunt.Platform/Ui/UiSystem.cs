@@ -163,7 +163,7 @@ public sealed partial class UiSystem
         var now = InteractableAt(p) as UiButton;
         // The mouse takes the focus along when it moves onto a button.
         if (moved && now is not null && !NavigationBlocked)
-            Focused = now;
+            SetFocus(now);
         if (now == hoveredButton)
             return;
         if (hoveredButton is not null)
@@ -225,5 +225,6 @@ public sealed partial class UiSystem
         draggedSlider = null;
         hoveredButton = null;
         Focused = null;
+        focusByDefault = false;
     }
 }
