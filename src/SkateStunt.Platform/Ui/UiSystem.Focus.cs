@@ -78,7 +78,9 @@ public sealed partial class UiSystem
             var buttons = ReachableButtons();
             if (move != Key.None && Shortcut(buttons, move) is { } shortcut)
             {
-                Press(shortcut);
+                // The focus stays where it was: the shortcut is a second way in, not a move.
+                ClickCount++;
+                shortcut.Click();
                 return;
             }
             // With no focus yet, a first move key only shows where the focus is.
