@@ -15,6 +15,10 @@ public sealed partial class UiSystem
 {
     private readonly List<UiButton> reachable = new();
     private bool focusByDefault;
+    private int defaultChecks;
+
+    /// <summary>Frames after a screen opens in which its first choice may still settle (a screen can set it when it starts).</summary>
+    private const int DefaultSettleFrames = 10;
 
     /// <summary>The button the keys press, or null.</summary>
     public UiButton? Focused { get; private set; }
@@ -73,7 +77,8 @@ public sealed partial class UiSystem
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadSouth);
         // Until the player moves it, the focus follows the screen's first choice, which a
         // screen may settle only when it starts.
-        if (Focused is null || move != Key.None || focusByDefault)
+        bool settle = focusByDefault && Focused is { FocusFirst: false } && defaultChecks < DefaultSettleFrames;
+        if (Focused is null || move != Key.None || settle)
         {
             var buttons = ReachableButtons();
             if (move != Key.None && Shortcut(buttons, move) is { } shortcut)
@@ -84,8 +89,9 @@ public sealed partial class UiSystem
                 return;
             }
             // With no focus yet, a first move key only shows where the focus is.
-            if (Focused is null || (focusByDefault && move == Key.None))
+            if (Focused is null || (settle && move == Key.None))
             {
+                defaultChecks = Focused is null ? 0 : defaultChecks + 1;
                 Focused = Default(buttons);
                 focusByDefault = true;
             }
