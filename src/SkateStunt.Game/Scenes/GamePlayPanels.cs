@@ -179,6 +179,7 @@ public sealed class GamePlayPanels
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
             ButtonStyle.Primary, Icons.Play);
+        next.FocusFirst = true;
         filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
         return root;
     }
@@ -198,10 +199,12 @@ public sealed class GamePlayPanels
         // After a free ride: ride the ramp again or pick another one.
         var again = Button(body, "Win2_Restart_Button", "AGAIN", BottomCenter, middle, third, menu.Reload_Pressed, icon: RunIcons.Restart);
         var ramps = Button(body, "Win2_Ramps_Button", "RAMPS", BottomCenter, right, third, menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
+        ramps.FocusFirst = true;
 
         // In level mode this panel marks the halfway point: ride on, or try the ramps.
         var freeRide = Button(body, "Win2_Free_Ride_Button", "RAMPS", BottomCenter, middle, third, menu.Nex_Level_Two_Pressed, icon: Icons.Grid);
         var next = Button(body, "Win2_Next_Button", "NEXT", BottomCenter, right, third, menu.Nex_Level_Pressed, ButtonStyle.Primary, Icons.Play);
+        next.FocusFirst = true;
 
         filler.Free_Ride_Items = [again.SceneObject, ramps.SceneObject];
         filler.Level_Mode_Items = [freeRide.SceneObject, next.SceneObject];
@@ -266,7 +269,7 @@ public sealed class GamePlayPanels
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         Button(body, prefix + "_Restart_Button", restartLabel, BottomCenter, new Vector2(160, -64), pair, menu.Reload_Pressed,
-            ButtonStyle.Primary, RunIcons.Restart);
+            ButtonStyle.Primary, RunIcons.Restart).FocusFirst = true;
         return root;
     }
 }
