@@ -50,8 +50,10 @@ public static class ControlsPanel
         controls.Sensitivity_Text = Text(body, "Sensitivity_Text", "Sensitivity", TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
         var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
         slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center);
-        Text(body, "Low_Label", "LOW", TopCenter, new Vector2(-360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
-        Text(body, "High_Label", "HIGH", TopCenter, new Vector2(360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
+        // Steps of one either side, so the keys and the pad can set the slider too.
+        void Step(int by) => slider.Value = Math.Clamp(MathF.Round(slider.Value) + by, slider.MinValue, slider.MaxValue);
+        Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f).CornerRadius = 32f;
+        Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f).CornerRadius = 32f;
         controls.Sensitivity_Slider = slider;
 
         Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);

@@ -150,12 +150,17 @@ public sealed partial class UiSystem
         return buttons[((at < 0 ? 0 : at + by) % n + n) % n];
     }
 
-    /// <summary>The button closest in <paramref name="dir"/>: distance along it counts once, distance across it twice.</summary>
+    /// <summary>
+    /// The button closest in <paramref name="dir"/>: among those within 45 degrees of it if any,
+    /// else among all ahead; distance along the way counts once, distance across it four times,
+    /// so that a row is walked before the next row is reached.
+    /// </summary>
     private static UiButton? Nearest(IReadOnlyList<UiButton> buttons, UiButton from, Vector2 dir)
     {
         var c = from.CanvasRect.Center;
         UiButton? best = null;
         float bestScore = float.MaxValue;
+        bool bestInCone = false;
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
@@ -166,11 +171,13 @@ public sealed partial class UiSystem
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             if (along <= 1f)
                 continue;
-            float score = along + 2f * across;
-            if (score < bestScore)
+            bool inCone = across <= along;
+            float score = along + 4f * across;
+            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
             {
                 bestScore = score;
                 best = b;
+                bestInCone = inCone;
             }
         }
         return best;

@@ -53,6 +53,20 @@ public class RideKeysTests
     }
 
     [Fact]
+    public void SensitivitySteps_MoveTheSliderByOne_WithinItsRange()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Press("Options_Button");
+        host.Press("Sensitivity_Up_Button");
+        host.Frame();
+        Assert.Equal(7, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        for (int i = 0; i < 12; i++)
+            host.Press("Sensitivity_Down_Button");
+        host.Frame();
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sensitivity));
+    }
+
+    [Fact]
     public void OverAResultPanel_TheGearIsGreyedOut()
     {
         using var host = GamePlayRun.Level(1);
