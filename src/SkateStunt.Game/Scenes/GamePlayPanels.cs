@@ -166,7 +166,7 @@ public sealed class GamePlayPanels
         keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
         KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
-        Text(body, "Pause_Hint", "Esc resumes  \u00B7  " + KeyBindings.Menus["Menus: ".Length..], BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
             Theme.BodySize - 4, Theme.TextDim);
         return root;
     }
