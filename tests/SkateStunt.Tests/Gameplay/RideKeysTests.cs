@@ -87,7 +87,12 @@ public class RideKeysTests
         Assert.Equal(1, first.Prefs.GetInt(PrefKeys.Controls_Card_Seen));
         // It never stops time and never takes the pointer.
         Assert.Equal(1f, first.Engine.Clock.TimeScale);
-        Assert.Null(first.Engine.Ui.InteractableAt(card.GetComponent<UiElement>()!.CanvasRect.Center));
+        foreach (var element in card.GetComponentsInChildren<UiElement>())
+        {
+            var hit = first.Engine.Ui.HitTest(element.CanvasRect.Center);
+            for (var o = hit?.SceneObject; o is not null; o = o.Parent)
+                Assert.NotSame(card, o);
+        }
         first.Frames(60 * 9);
         Assert.False(card.ActiveInHierarchy);
 
