@@ -66,6 +66,19 @@ public class DriveControlsTests
         Assert.Equal(chooser == 1, SteeringSettings.For(host.Engine).SteerByAccelerometer);
     }
 
+    [Fact]
+    public void KeyCaps_ShowTheKeys_AndThePadsButtonsOnceAPadIsUsed()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Frame();
+        string Cap(string control) => host.Named(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.GetComponent<Platform.Ui.UiText>()!.Text;
+        Assert.Equal(("W  \u2191", "SPACE", "ESC"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
+        host.Tap(Key.PadWest);
+        Assert.Equal(("A", "B", "START"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
+        host.Tap(Key.S);
+        Assert.Equal("S  \u2193", Cap("Brake_Button"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
