@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Real-window smoke run: start the game from its first scene in a window under Xvfb, run
-# until the main menu is up, save a screenshot, and fail when it is missing or blank.
+# until the main menu is up, save a screenshot, and fail when it is missing or blank; then play
+# from the main menu into a ride and out again by keyboard alone (.ci/keyboard-smoke.sh).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,3 +35,6 @@ if grep -q " ERROR " "$work/data/logs/game.log"; then
   exit 1
 fi
 dotnet run .ci/pngcheck.cs -- "$shot" --size 1280x720
+
+# The same window played by keyboard alone (installs xdotool when it is missing).
+.ci/keyboard-smoke.sh

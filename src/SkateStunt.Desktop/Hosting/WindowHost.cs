@@ -118,6 +118,7 @@ public sealed partial class WindowHost : IDisposable
                 FinalFrame();
                 return;
             }
+            input.DrainPresses();
             HandleHotkeys();
             bool focused = UpdateFocus();
             FollowOrientation();

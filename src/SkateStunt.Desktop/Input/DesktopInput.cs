@@ -6,16 +6,26 @@ using Key = SkateStunt.Platform.Input.Key;
 namespace SkateStunt.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys,
+/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys (and
+/// the presses queued since the last frame, so that a tap shorter than a frame is not lost),
 /// the pointer, the left stick (with a dead zone) and a tilt reading taken from the stick when
-/// it is pushed, else from the mouse's horizontal position over the window.
+/// it is pushed, else from the mouse's horizontal position while the mouse is moving.
 /// </summary>
 internal sealed class DesktopInput
 {
     /// <summary>Stick travel ignored around the centre (sticks rarely rest at exactly zero).</summary>
     public const float DeadZone = 0.2f;
 
+    /// <summary>How long the mouse keeps tilting after it last moved, in real seconds.</summary>
+    public const double MouseTiltHold = 0.6;
+
     private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyMap = BuildKeyMap();
+
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = BuildLookup();
+
+    private readonly List<KeyboardKey> pressed = new(16);
+    private Vector2 lastMouse = new(float.NaN, float.NaN);
+    private double mouseMovedAt = double.NegativeInfinity;
 
     private static readonly (Key Key, GamepadButton Button)[] PadMap =
     [
@@ -29,6 +39,20 @@ internal sealed class DesktopInput
         (Key.PadSelect, GamepadButton.MiddleLeft),
     ];
 
+    /// <summary>
+    /// Takes the presses Raylib queued since the last frame (call once a frame, before
+    /// <see cref="WasPressed"/> and <see cref="Read"/>).
+    /// </summary>
+    public void DrainPresses()
+    {
+        pressed.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            pressed.Add(k);
+    }
+
+    /// <summary>The key went down since the last frame, however short the tap (the host's own keys: F11, F12).</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="renderWidth"/> and height are the window's drawing size.</summary>
     public void Read(InputState input, int renderWidth, int renderHeight)
     {
@@ -38,13 +62,21 @@ internal sealed class DesktopInput
             bool down = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
             input.SetKey(key, down);
         }
+        // Raylib queues every press of the frame; a key already up again shows only there.
+        for (int i = 0; i < pressed.Count; i++)
+            if (ByRaylibKey.TryGetValue(pressed[i], out var mapped))
+                input.QueueKeyPress(mapped);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         var stick = Vector2.Zero;
         if (pad)
         {
             for (int i = 0; i < PadMap.Length; i++)
+            {
                 input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(0, PadMap[i].Button));
+                if (Raylib.IsGamepadButtonPressed(0, PadMap[i].Button))
+                    input.QueueKeyPress(PadMap[i].Key);
+            }
             // The d-pad steers like the arrow keys.
             OrKey(input, Key.Up, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
             OrKey(input, Key.Down, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
@@ -63,9 +95,16 @@ internal sealed class DesktopInput
         var pointer = new Vector2(mouse.X * renderWidth / screenW, mouse.Y * renderHeight / screenH);
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
 
-        float tiltX = stick != Vector2.Zero
-            ? stick.X
-            : Raylib.IsCursorOnScreen() ? MouseTilt(mouse.X, screenW) : 0f;
+        double now = Raylib.GetTime();
+        if (mouse != lastMouse)
+        {
+            // The first reading is where the cursor rests, not a movement.
+            if (!float.IsNaN(lastMouse.X))
+                mouseMovedAt = now;
+            lastMouse = mouse;
+        }
+        bool mouseTilts = Raylib.IsCursorOnScreen() && now - mouseMovedAt <= MouseTiltHold;
+        float tiltX = stick != Vector2.Zero ? stick.X : mouseTilts ? MouseTilt(mouse.X, screenW) : 0f;
         input.Tilt = TiltReading(tiltX);
     }
 
@@ -83,16 +122,24 @@ internal sealed class DesktopInput
     public static float MouseTilt(float mouseX, int width) => width <= 0 ? 0f : Math.Clamp(mouseX / width * 2f - 1f, -1f, 1f);
 
     /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
-    public static Vector3 TiltReading(float x)
-    {
-        x = Math.Clamp(x, -1f, 1f);
-        return new Vector3(x, 0f, -MathF.Sqrt(1f - x * x));
-    }
+    public static Vector3 TiltReading(float x) => InputState.TiltReading(x);
 
     private static void OrKey(InputState input, Key key, bool down)
     {
         if (down)
             input.SetKey(key, true);
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildLookup()
+    {
+        var lookup = new Dictionary<KeyboardKey, Key>();
+        foreach (var (key, primary, alternate) in KeyMap)
+        {
+            lookup[primary] = key;
+            if (alternate != KeyboardKey.Null)
+                lookup[alternate] = key;
+        }
+        return lookup;
     }
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyMap()

@@ -133,6 +133,12 @@ internal sealed partial class UiRenderer
                 RoundedRect(hole, hole.Width / 2f, Rgba.Hex(0xFFFFFF), Rgba.Hex(0xEEF1F7), FillMethod.None, 1f);
             }
             DrawTextBlock("\u2715", close, close.Height * 0.42f, bold: true, AdInk, TextAlign.Center, middle: true, wrap: false, shadowed: false);
+            if (ad.Kind == AdKind.RewardedVideo)
+            {
+                // The player's word for closing early: it forfeits the reward.
+                var skip = new Rect(close.X - close.Width * 1.9f, close.Y, close.Width * 1.8f, close.Height);
+                DrawTextBlock("Skip", skip, close.Height * 0.4f, bold: true, Rgba.Hex(0xFFFFFF, 235), TextAlign.Right, middle: true, wrap: false, shadowed: true);
+            }
         }
     }
 

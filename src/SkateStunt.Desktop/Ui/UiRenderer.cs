@@ -18,6 +18,9 @@ internal sealed partial class UiRenderer : IDisposable
 {
     private const float ButtonEaseRate = 14f;
 
+    /// <summary>The keyboard focus ring: the interface's warm accent, a few pixels outside the button.</summary>
+    private static readonly Rgba FocusRing = Rgba.Hex(0xFFC247);
+
     private readonly FontLibrary fonts;
     private readonly UiGeometry geometry = new();
     private readonly Texture2D[] rounded;
@@ -30,6 +33,7 @@ internal sealed partial class UiRenderer : IDisposable
     private float scale = 1f;
     private float delta;
     private long frame;
+    private UiButton? focused;
 
     public UiRenderer(AppLog log)
     {
@@ -58,6 +62,7 @@ internal sealed partial class UiRenderer : IDisposable
         delta = Math.Clamp(realDelta, 0f, 0.1f);
         frame = engine.Clock.FrameCount;
         fonts.Frame = frame;
+        focused = ui.Focused;
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
@@ -186,9 +191,22 @@ internal sealed partial class UiRenderer : IDisposable
                 if (bottom.A > 0)
                     bottom = Rgba.Lerp(bottom, Rgba.White.WithAlpha(bottom.A), 0.08f * look.Hover).Shade(1f - 0.14f * look.Press);
             }
+            if (b == focused)
+                DrawFocusRing(b, r, transform, style);
             DrawImage(b, r, inner with { Transform = transform }, top, bottom, shadowLift: 1f + 0.6f * look.Hover - 0.7f * look.Press);
         }
         return inner;
+    }
+
+    /// <summary>A ring drawn under the button's body, showing past its edge; it breathes a little so it catches the eye.</summary>
+    private void DrawFocusRing(UiButton b, Rect r, UiTransform transform, Style style)
+    {
+        float gap = (5f + 1.5f * MathF.Sin(frame * 0.12f)) * scale;
+        var body = transform.Apply(r.Scaled(scale));
+        var ring = new Rect(body.X - gap, body.Y - gap, body.Width + 2 * gap, body.Height + 2 * gap);
+        float radius = MathF.Min(b.CornerRadius * scale * transform.Scale + gap, MathF.Min(ring.Width, ring.Height) / 2f);
+        var c = FocusRing.WithAlpha((byte)(235 * style.Alpha));
+        RoundedRect(ring, radius, c, c, FillMethod.None, 1f);
     }
 
     private void Sweep()

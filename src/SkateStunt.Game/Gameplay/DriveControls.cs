@@ -44,10 +44,9 @@ public sealed class DriveControls : Behaviour
         var input = Engine.Input;
         var steering = SteeringSettings.For(Engine);
         bool buttonsSteer = !steering.SteerByAccelerometer && !steering.SteerByWheel;
-        if (Left is not null)
-            Left.Visible = buttonsSteer;
-        if (Right is not null)
-            Right.Visible = buttonsSteer;
+        // Each scheme shows only its own controls: the arrows (with their icons) go with the buttons.
+        ShowOnly(Left, buttonsSteer);
+        ShowOnly(Right, buttonsSteer);
 
         bool a = Held(Accelerate, input, Key.Up, Key.W, Key.PadSouth);
         bool b = Held(Brake, input, Key.Down, Key.S, Key.PadWest);
@@ -108,6 +107,12 @@ public sealed class DriveControls : Behaviour
             if (m.SceneObject.ActiveInHierarchy)
                 return m;
         return null;
+    }
+
+    private static void ShowOnly(UiButton? button, bool shown)
+    {
+        if (button is not null && button.SceneObject.ActiveSelf != shown)
+            button.SceneObject.SetActive(shown);
     }
 
     private static bool Pressed(UiButton? button) => button is { IsPressed: true, IsShown: true };

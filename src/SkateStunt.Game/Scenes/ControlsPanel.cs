@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -16,8 +17,11 @@ public static class ControlsPanel
 {
     public static Controls_Choose_Script Build(Scene scene, SceneObject canvas, SceneObject? driveControls, Vector2 optionsAnchor, Vector2 optionsPosition)
     {
-        var controls = scene.Create("Controls_Choose").AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
-        IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
+        var holder = scene.Create("Controls_Choose");
+        var controls = holder.AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
+        var gear = IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
+        // A screen that rides keeps the menu keys for its panels.
+        holder.AddComponent(new RideKeyFocus { Gear = gear });
 
         var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600));
         controls.Option_Chooser_Panel = root;
@@ -35,6 +39,7 @@ public static class ControlsPanel
         {
             var s = schemes[i];
             var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler);
+            b.FocusFirst = i == 0;
             b.CornerRadius = 22f;
             Image(b.SceneObject, "Icon", s.Icon, TopCenter, new Vector2(0, 64), new Vector2(92, 92));
             Text(b.SceneObject, "Label", s.Label, BottomCenter, new Vector2(0, -30), new Vector2(250, 36), 26f, Theme.Text, bold: true);
@@ -45,8 +50,10 @@ public static class ControlsPanel
         controls.Sensitivity_Text = Text(body, "Sensitivity_Text", "Sensitivity", TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
         var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
         slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center);
-        Text(body, "Low_Label", "LOW", TopCenter, new Vector2(-360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
-        Text(body, "High_Label", "HIGH", TopCenter, new Vector2(360, 420), new Vector2(100, 30), 20f, Theme.TextDim, bold: true);
+        // Steps of one either side, so the keys and the pad can set the slider too.
+        void Step(int by) => slider.Value = Math.Clamp(MathF.Round(slider.Value) + by, slider.MinValue, slider.MaxValue);
+        Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f).CornerRadius = 32f;
+        Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f).CornerRadius = 32f;
         controls.Sensitivity_Slider = slider;
 
         Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -32,9 +33,9 @@ public static class ControlsTestScene
         PedalButton(drive, "Brake_Button", "BRAKE", new Vector2(-250, -100), Rgba.Hex(0xE8483F, 170));
         PedalButton(drive, "Race_Button", "GO", new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
 
-        ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
+        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
         // No pause menu here, but Esc rides on after OK as in the ride.
-        scene.Create("Desktop_Pause").AddComponent<DesktopPause>();
+        scene.Create("Escape_Key").AddComponent(new EscapeKey { Ride_Controls = panel });
     }
 
     private static void PedalButton(SceneObject parent, string name, string label, Vector2 position, Rgba color)

@@ -27,6 +27,7 @@ public static class FreeModeSelectionScene
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
         MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
+        MenuUi.Escape(scene, screen.Back_Pressed);
         Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
             Theme.BodySize + 2, Theme.TextDim);
         var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
@@ -40,6 +41,7 @@ public static class FreeModeSelectionScene
             string n = ramp.ToString(CultureInfo.InvariantCulture);
             var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
                 RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f);
+            card.FocusFirst = ramp == 1;
             var o = card.SceneObject;
             Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
             MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);

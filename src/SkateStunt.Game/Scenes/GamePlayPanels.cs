@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -48,6 +49,9 @@ public sealed class GamePlayPanels
 
     public SceneObject Fail_Dialogue2 { get; private set; } = null!;
 
+    /// <summary>The four result panels, for what must know whether a run is over.</summary>
+    public SceneObject[] Result_Panels { get; private set; } = [];
+
     /// <summary>
     /// Builds the layers into <paramref name="scene"/>. <paramref name="lastLevel"/> is the number
     /// of levels of the course; the caption reads the run's choices from the store.
@@ -76,7 +80,11 @@ public sealed class GamePlayPanels
         menu.Pause_Panel = built.Pause_Panel;
         menu.SmallCanvas = canvis;
 
-        scene.Create("Desktop_Pause").AddComponent(new DesktopPause { Menu = menu });
+        var desktop = scene.Create("Desktop_Pause");
+        desktop.AddComponent(new DesktopPause { Menu = menu });
+        SceneObject[] results = [built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2];
+        desktop.AddComponent(new EscapeKey { Ride_Menu = menu, Result_Panels = results });
+        built.Result_Panels = results;
         return built;
     }
 
@@ -89,6 +97,7 @@ public sealed class GamePlayPanels
     {
         var gm = game.Controller;
         var built = Build(scene, Math.Max(1, gm.Level_Win.Length));
+        game.Key_Focus.Result_Panels = built.Result_Panels;
         game.Camera_Button.AddListener(gm.Change_Camera_Pressed);
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)
@@ -117,7 +126,8 @@ public sealed class GamePlayPanels
 
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
-        IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+        var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+        KeyCaps.Add(pause, "ESC", "START", KeyCaps.PadGrey);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
@@ -143,15 +153,21 @@ public sealed class GamePlayPanels
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
     {
-        var size = new Vector2(520, 540);
+        var size = new Vector2(960, 560);
         var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size);
         var body = panel.SceneObject;
         var wide = new Vector2(380, Theme.ButtonHeight);
-        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(0, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play);
-        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(0, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
-        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(0, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
-        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(0, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
-        Text(body, "Pause_Hint", "Esc resumes", BottomCenter, new Vector2(0, -30), new Vector2(400, 30), Theme.BodySize - 4, Theme.TextDim);
+        // Buttons on the left, the keys on the right.
+        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(-230, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play).FocusFirst = true;
+        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(-230, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
+        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(-230, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(-230, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
+        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
+        Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
+        KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
+        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+            Theme.BodySize - 4, Theme.TextDim);
         return root;
     }
 
@@ -163,6 +179,7 @@ public sealed class GamePlayPanels
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
             ButtonStyle.Primary, Icons.Play);
+        next.FocusFirst = true;
         filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
         return root;
     }
@@ -182,10 +199,12 @@ public sealed class GamePlayPanels
         // After a free ride: ride the ramp again or pick another one.
         var again = Button(body, "Win2_Restart_Button", "AGAIN", BottomCenter, middle, third, menu.Reload_Pressed, icon: RunIcons.Restart);
         var ramps = Button(body, "Win2_Ramps_Button", "RAMPS", BottomCenter, right, third, menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
+        ramps.FocusFirst = true;
 
         // In level mode this panel marks the halfway point: ride on, or try the ramps.
         var freeRide = Button(body, "Win2_Free_Ride_Button", "RAMPS", BottomCenter, middle, third, menu.Nex_Level_Two_Pressed, icon: Icons.Grid);
         var next = Button(body, "Win2_Next_Button", "NEXT", BottomCenter, right, third, menu.Nex_Level_Pressed, ButtonStyle.Primary, Icons.Play);
+        next.FocusFirst = true;
 
         filler.Free_Ride_Items = [again.SceneObject, ramps.SceneObject];
         filler.Level_Mode_Items = [freeRide.SceneObject, next.SceneObject];
@@ -206,9 +225,10 @@ public sealed class GamePlayPanels
         title.Shadow = true;
         filler.Title = title;
 
-        Image(body, "Star_Left", Icons.Star, TopCenter, new Vector2(-92, 0), new Vector2(76, 76));
-        Image(body, "Star_Right", Icons.Star, TopCenter, new Vector2(92, 0), new Vector2(76, 76));
-        Image(body, "Star_Middle", Icons.Star, TopCenter, new Vector2(0, -14), new Vector2(100, 100));
+        // A badge, not a row of stars: nothing here is rated.
+        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
+        Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
         var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
         stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);
@@ -249,7 +269,7 @@ public sealed class GamePlayPanels
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         Button(body, prefix + "_Restart_Button", restartLabel, BottomCenter, new Vector2(160, -64), pair, menu.Reload_Pressed,
-            ButtonStyle.Primary, RunIcons.Restart);
+            ButtonStyle.Primary, RunIcons.Restart).FocusFirst = true;
         return root;
     }
 }

@@ -39,6 +39,9 @@ public sealed class GamePlayScene
     /// <summary>The driving controls' root ("Drive_Controls"), hidden while the controls panel is open.</summary>
     public SceneObject Drive_Controls { get; private set; } = null!;
 
+    /// <summary>Keeps the menu keys out of the ride while it moves.</summary>
+    public RideKeyFocus Key_Focus { get; private set; } = null!;
+
     /// <summary>The layer that holds the driving controls, the speed buttons and the landing progress.</summary>
     public SceneObject Controls_Canvas { get; private set; } = null!;
 
@@ -202,7 +205,14 @@ public sealed class GamePlayScene
         controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Rgba.Hex(0xE8483F, 160));
         controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Rgba.Hex(0x8A5CD6, 150));
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Rgba.Hex(0xFF9F1C, 160));
+        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", KeyCaps.PadGrey);
+        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", KeyCaps.PadGrey);
+        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", KeyCaps.PadA);
+        KeyCaps.Add(controls.Brake, "S  \u2193", "X", KeyCaps.PadX);
+        KeyCaps.Add(controls.Handbrake, "SPACE", "B", KeyCaps.PadB);
+        KeyCaps.Add(controls.Boost, "SHIFT", "RB", KeyCaps.PadGrey);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
+        KeyCaps.Add(camera, "C", "Y", KeyCaps.PadY);
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -217,6 +227,8 @@ public sealed class GamePlayScene
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.Hex(0xFFFFFF, 210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
+        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", KeyCaps.PadGrey, below: 6f);
+        TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
         var stunt = canvas.CreateChild("Stunt_Controls");
@@ -227,6 +239,7 @@ public sealed class GamePlayScene
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Rgba.Hex(0xFF9F1C, 170));
         Camera_Button.SceneObject.SetActive(false);
+        KeyCaps.Add(Camera_Button, "C", "Y", KeyCaps.PadY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
@@ -251,7 +264,9 @@ public sealed class GamePlayScene
         gm.Parking_Image = landing;
         track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
 
-        ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+        KeysSheet.Card(canvas);
+        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+        Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)
@@ -266,7 +281,8 @@ public sealed class GamePlayScene
 
     private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
     {
-        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-90f, -40f), new Vector2(150f, 72f), handler, ButtonStyle.Primary, DriveIcons.Speed, 30f);
+        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, ButtonStyle.Primary, DriveIcons.Speed, 24f);
+        b.SceneObject.AddComponent(new SpeedReadout { Label = b.SceneObject.Find("Label")!.GetComponent<UiText>() });
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }

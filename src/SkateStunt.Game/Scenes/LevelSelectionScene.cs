@@ -30,6 +30,11 @@ public static class LevelSelectionScene
         Text(canvas, "Subtitle", "Win a level to unlock the next one.", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
         var size = new Vector2(212, 196);
+        var marks = screen.SceneObject.AddComponent<LevelProgressMarks>();
+        var buttons = new UiButton[LevelNames.Length];
+        var ticks = new SceneObject[LevelNames.Length];
+        var highlights = new SceneObject[LevelNames.Length];
+        var faces = new SceneObject[LevelNames.Length];
         for (int i = 0; i < LevelNames.Length; i++)
         {
             int level = i + 1;
@@ -39,29 +44,48 @@ public static class LevelSelectionScene
             button.CornerRadius = 24f;
             button.Outline = Theme.PanelEdge;
             var o = button.SceneObject;
-            var badge = o.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
+            // The newest level: a warm frame behind the card.
+            var glow = o.CreateChild("Newest_Highlight").AddComponent(new UiImage { Color = Theme.AccentBright, CornerRadius = 28, RaycastTarget = false });
+            glow.Fill(new Vector4(-6, -6, -6, -6));
+            var inner = glow.SceneObject.CreateChild("Inner").AddComponent(new UiImage { Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, CornerRadius = 24, RaycastTarget = false });
+            inner.Fill(new Vector4(6, 6, 6, 6));
+            var tag = glow.SceneObject.CreateChild("Newest_Tag").AddComponent(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 13, RaycastTarget = false, Shadow = true });
+            tag.Place(TopCenter, new Vector2(0, 0), new Vector2(116, 26), Center);
+            Text(tag.SceneObject, "Newest_Text", "NEXT UP", Center, Vector2.Zero, new Vector2(112, 24), 16f, Theme.TextOnAccent, bold: true);
+            highlights[i] = glow.SceneObject;
+            // Number, name and difficulty: hidden on a locked level, whose disabled look would let them show through its veil.
+            var face = o.CreateChild("Level_Face");
+            faces[i] = face;
+            var badge = face.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
             badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88), Center);
             Text(badge.SceneObject, "Number", n, Center, new Vector2(0, 2), new Vector2(88, 80), 50f, Theme.TextOnAccent, bold: true);
-            Text(o, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -52), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
-            Stars(o, level);
+            Text(face, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -56), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
+            Difficulty(face, level);
+            ticks[i] = Tick(o);
+            buttons[i] = button;
             screen.Level_Buttons.Add(o);
 
             var veil = o.CreateChild($"Level_{n}_Lock");
-            // The padlock takes the number's place; the level's name stays readable under the veil.
-            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 120), CornerRadius = 24, RaycastTarget = false }).Fill();
-            var cover = veil.CreateChild("Badge_Cover").AddComponent(new UiImage { Color = Rgba.Hex(0x1B2440), CornerRadius = 46, RaycastTarget = false });
-            cover.Place(TopCenter, new Vector2(0, 66), new Vector2(104, 96), Center);
-            Image(cover.SceneObject, "Padlock", Icons.Lock, Center, Vector2.Zero, new Vector2(64, 64));
+            // A locked level shows its lock alone: nothing of it to read yet.
+            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x17213F), GradientBottom = Rgba.Hex(0x121A33), CornerRadius = 24, RaycastTarget = false }).Fill();
+            Image(veil, "Padlock", Icons.Lock, Center, Vector2.Zero, new Vector2(72, 72));
             screen.Locks.Add(veil);
         }
+        marks.Buttons = buttons;
+        marks.Ticks = ticks;
+        marks.Highlights = highlights;
+        marks.Faces = faces;
+        marks.Apply(scene.Engine.Prefs);
 
         var layout = canvas.AddComponent<PortraitLayout>();
         for (int i = 0; i < screen.Level_Buttons.Count; i++)
             layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 30));
 
-        var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.");
+        var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
+            VexoLevel_Selection_Script.LoadDelay);
         screen.Loading_Image = loading;
         screen.Loading_Bar = bar;
+        MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
         loading.AddComponent(new LoadingCaption
         {
             Caption = caption,
@@ -73,14 +97,22 @@ public static class LevelSelectionScene
         });
     }
 
-    /// <summary>Difficulty, one to three stars, under the level number.</summary>
-    private static void Stars(SceneObject button, int level)
+    /// <summary>The level's difficulty as a word on a chip, not as stars that would read like an earned rating.</summary>
+    private static void Difficulty(SceneObject button, int level)
     {
-        int stars = level <= 3 ? 1 : level <= 7 ? 2 : 3;
-        for (int s = 0; s < 3; s++)
-        {
-            var star = Image(button, "Star_" + s.ToString(CultureInfo.InvariantCulture), Icons.Star, BottomCenter, new Vector2((s - 1) * 30, -22), new Vector2(26, 26));
-            star.Color = s < stars ? Rgba.White : Rgba.Hex(0xFFFFFF, 50);
-        }
+        var (word, color) = level <= 3 ? ("EASY", Rgba.Hex(0x2FBF71)) : level <= 7 ? ("MEDIUM", Rgba.Hex(0xFF9F1C)) : ("HARD", Rgba.Hex(0xE8483F));
+        var chip = button.CreateChild("Difficulty").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
+        chip.Place(BottomCenter, new Vector2(0, -22), new Vector2(112, 26), Center);
+        Text(chip.SceneObject, "Difficulty_Text", word, Center, Vector2.Zero, new Vector2(110, 24), 16f, color, bold: true);
+    }
+
+    /// <summary>The tick of a level already won, on the card's top-right corner.</summary>
+    private static SceneObject Tick(SceneObject button)
+    {
+        var disc = button.CreateChild("Won_Tick").AddComponent(new UiImage { Color = Rgba.Hex(0x2FBF71), GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 20, RaycastTarget = false, Shadow = true });
+        disc.Place(TopRight, new Vector2(-14, 14), new Vector2(40, 40), TopRight);
+        Image(disc.SceneObject, "Check", MenuIcons.Check, Center, Vector2.Zero, new Vector2(26, 26));
+        disc.SceneObject.SetActive(false);
+        return disc.SceneObject;
     }
 }

@@ -40,7 +40,7 @@ public static class MainMenuScene
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
         Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f);
+            ButtonStyle.Primary, Icons.Play, 44f).FocusFirst = true;
 
         var row = new Vector2(310, 72);
         Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
@@ -48,40 +48,47 @@ public static class MainMenuScene
         Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
-        menu.Privacy_Content = BuildPrivacy(canvas, menu);
+        menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
+        // A desktop addition: Esc on the main menu asks whether to leave.
+        MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
+            [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No)]);
     }
 
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
     {
         var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "Your coins, boards and levels are saved.", new Vector2(640, 360));
-        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm);
+        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
+            .FocusFirst = true;
         Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
         return root;
     }
 
-    private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu)
+    private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu, out privacypolicy policy)
     {
         var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560));
         var body = panel.SceneObject;
-        var policy = body.AddComponent<privacypolicy>();
+        policy = body.AddComponent<privacypolicy>();
 
-        var summary = Text(body, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
+        // The summary goes with its read button, so the full text never shows it through.
+        var short_ = body.CreateChild("Privacy_Summary");
+        var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
         summary.Wrap = true;
-        var readMore = Button(body, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
+        var readMore = Button(short_, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
             policy.OnPrivacyButtonClicked);
+        readMore.FocusFirst = true;
 
         var full = body.CreateChild("Privacy_Scroll");
-        full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 250), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
+        full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
         var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
         fullText.Wrap = true;
         fullText.MiddleAligned = false;
         var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
+        back.FocusFirst = true;
         full.SetActive(false);
         back.SceneObject.SetActive(false);
         policy.scrollview = full;
         policy.crossbt = back.SceneObject;
-        policy.privacyButton = readMore.SceneObject;
-        _ = summary;
+        policy.privacyButton = short_;
 
         IconButton(body, "Cross_Button", Icons.Close, TopRight, new Vector2(-46, 46), menu.Cross_pressed, ButtonStyle.Danger, 64f);
         return root;

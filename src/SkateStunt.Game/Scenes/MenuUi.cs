@@ -17,6 +17,10 @@ public static class MenuUi
         return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
     }
 
+    /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
+    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null) =>
+        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [] });
+
     /// <summary>A choice card: a large navy button holding a picture, a heading and a line of text.</summary>
     public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick,
         Sprite picture, Vector2 pictureSize, string heading, string line, float headingSize = 34f)
@@ -102,7 +106,8 @@ public static class MenuUi
     /// A loading screen that covers everything (and so blocks every press): the game's art,
     /// a caption, a tip and a horizontal bar. Inactive until a screen shows it.
     /// </summary>
-    public static (SceneObject Root, UiImage Bar, UiText Caption) LoadingScreen(SceneObject canvas, string name, string caption, string tip)
+    /// <remarks>A <c>waitSeconds</c> above 0 is the screen's fixed wait before its bar runs, shown by a wait bar of its own and a countdown.</remarks>
+    public static (SceneObject Root, UiImage Bar, UiText Caption) LoadingScreen(SceneObject canvas, string name, string caption, string tip, float waitSeconds = 0f)
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
@@ -115,6 +120,18 @@ public static class MenuUi
         var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true);
         var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
         track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
+        if (waitSeconds > 0f)
+        {
+            // Under the loading bar, which fills over the wait's last frames.
+            var wait = track.SceneObject.CreateChild("Wait_Bar").AddComponent(new UiImage
+            {
+                Color = Theme.Accent.WithAlpha(170), GradientBottom = Theme.AccentDark.WithAlpha(170), CornerRadius = 12, FillMethod = FillMethod.Horizontal,
+                FillAmount = 0, RaycastTarget = false,
+            });
+            wait.Fill(new Vector4(3, 3, 3, 3));
+            var countdown = Text(root, "Countdown", "", Center, new Vector2(0, 180), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
+            root.AddComponent(new LoadingWait { Seconds = waitSeconds, Bar = wait, Countdown = countdown });
+        }
         var bar = track.SceneObject.CreateChild("Loading_Bar").AddComponent(new UiImage
         {
             Color = Theme.AccentBright,
@@ -125,7 +142,7 @@ public static class MenuUi
             RaycastTarget = false,
         });
         bar.Fill(new Vector4(3, 3, 3, 3));
-        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
+        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, waitSeconds > 0f ? 236 : 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
         tipText.Wrap = true;
         root.SetActive(false);
         return (root, bar, captionText);

@@ -17,6 +17,7 @@ public static class ModeSelectionScene
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
         MenuUi.TopBar(canvas, "SELECT MODE", mode.Back_Button_Pressed);
+        MenuUi.Escape(scene, mode.Back_Button_Pressed);
         Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
         var cardSize = new Vector2(520, 470);
@@ -25,6 +26,7 @@ public static class ModeSelectionScene
             ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.");
         var free = MenuUi.Card(canvas, "Free_Mode_Button", Center, new Vector2(290, 50), cardSize, mode.Free_Mode_Pressed,
             ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.");
+        level.FocusFirst = true;
         ModeTag(level.SceneObject, "10 LEVELS");
         ModeTag(free.SceneObject, "5 RAMPS");
         MenuUi.CardAction(level.SceneObject, "PLAY");

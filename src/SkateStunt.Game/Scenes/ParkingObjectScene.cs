@@ -43,6 +43,7 @@ public static class ParkingObjectScene
         {
             var t = targets[i];
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
+            card.FocusFirst = i == 0;
             // Two by two in a tall window.
             layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -210 : 210));
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
@@ -64,6 +65,7 @@ public static class ParkingObjectScene
         // This screen has no bar of its own: the loading screen's bar shows the wait.
         loading.AddComponent(new SplashProgress { Bar = bar, Seconds = Parking_Slection_Script.LoadDelay });
         screen.Loading_Image = loading;
+        MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
         hook.Closed = screen.onRewardedVideoClosedEvent;

@@ -111,13 +111,18 @@ public static class UiFactory
         return b;
     }
 
-    /// <summary>The coin balance pill with its coin icon; returns the text that shows the number.</summary>
+    /// <summary>
+    /// The coin balance pill with its coin icon; returns the text that shows the number. It starts
+    /// with the stored balance (or the starting one), so that its first frame is already right.
+    /// </summary>
     public static UiText CoinBalance(SceneObject parent, Vector2 anchor, Vector2 position, string name = "Coin_Balance")
     {
+        var prefs = parent.Engine.Prefs;
+        int balance = prefs.HasKey(State.PrefKeys.Total_Earning) ? prefs.GetInt(State.PrefKeys.Total_Earning) : State.PrefKeys.StartingBalance;
         var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(250, 60), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
-        return Text(pill.SceneObject, "Balance_Text", "0", Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
+        return Text(pill.SceneObject, "Balance_Text", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
     }
 
     /// <summary>A screen title with its shadow.</summary>

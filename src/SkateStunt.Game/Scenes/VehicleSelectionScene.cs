@@ -45,8 +45,13 @@ public static class VehicleSelectionScene
         showcase.NameText.Shadow = true;
         showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim);
 
-        shop.Left_Button = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f).SceneObject;
-        shop.Right_Button = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f).SceneObject;
+        var stepLeft = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f);
+        var stepRight = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f);
+        // Left and Right step the boards here; Up, Down and Tab move the focus.
+        stepLeft.Shortcut = Platform.Input.Key.Left;
+        stepRight.Shortcut = Platform.Input.Key.Right;
+        shop.Left_Button = stepLeft.SceneObject;
+        shop.Right_Button = stepRight.SceneObject;
         shop.Left_Arrow = shop.Left_Button;
         shop.RIght_Arrow = shop.Right_Button;
 
@@ -71,6 +76,7 @@ public static class VehicleSelectionScene
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
         shop.Loading_Bar = bar;
+        MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
         hook.Closed = shop.onRewardedVideoClosedEvent;
@@ -153,11 +159,13 @@ public static class VehicleSelectionScene
         Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-88, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
         Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-24, 0), new Vector2(40, 40));
         shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(76, 0), new Vector2(130, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
+        buy.FocusFirst = true;
         shop.buy_Button = buy.SceneObject;
         buy.SceneObject.SetActive(false);
 
         var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
             ButtonStyle.Primary, Icons.Play, 36f);
+        select.FocusFirst = true;
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");
@@ -185,7 +193,8 @@ public static class VehicleSelectionScene
     {
         var (root, panel) = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
         showcase.ConfirmText = panel.SceneObject.Find("Message")!.GetComponent<UiText>();
-        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger);
+        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger)
+            .FocusFirst = true;
         Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(150, -70), new Vector2(250, Theme.ButtonHeight), shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);
         shop.Are_You_Sure = root;
     }

@@ -46,6 +46,9 @@ public static class PrefKeys
     /// <summary>1 once the application has resumed for the first time in this run.</summary>
     public const string FirstTime = "FirstTime";
 
+    /// <summary>1 once the first ride has shown its controls card (a desktop addition, not read by any other screen).</summary>
+    public const string Controls_Card_Seen = "Controls_Card_Seen";
+
     /// <summary>Starting balance created by the main menu on first use.</summary>
     public const int StartingBalance = 1000;
 

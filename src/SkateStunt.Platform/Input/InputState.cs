@@ -12,9 +12,12 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
+    private readonly bool[] tapped = new bool[(int)Key.Count];
     private float horizontal;
     private float vertical;
     private bool rawPointerDown;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private Vector3 deviceTilt = new(0f, 0f, -1f);
 
     /// <summary>How fast the keyboard axes move toward their target, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -23,10 +26,28 @@ public sealed class InputState
     public Vector2 Stick { get; set; }
 
     /// <summary>
-    /// Device tilt as an acceleration reading (X: left -1 .. right 1). The desktop host fills it
-    /// from the mouse's horizontal position or the gamepad's stick.
+    /// Device tilt as an acceleration reading (X: left -1 .. right 1). The host sets what its
+    /// device reads (the desktop: the mouse while it moves); the steering keys and the stick
+    /// tip it too, so that every steering scheme can be played from the keyboard or a pad.
     /// </summary>
-    public Vector3 Tilt { get; set; }
+    public Vector3 Tilt
+    {
+        get
+        {
+            float keys = GetAxis("Horizontal");
+            return keys != 0f ? TiltReading(keys) : deviceTilt;
+        }
+        set => deviceTilt = value;
+    }
+
+    /// <summary>The tilt the host's device reads, without the keys or the stick.</summary>
+    public Vector3 DeviceTilt => deviceTilt;
+
+    /// <summary>The device the player used last: what the on-screen hints show keys for.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The pointer moved this frame.</summary>
+    public bool PointerMoved { get; private set; }
 
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -39,6 +60,16 @@ public sealed class InputState
 
     /// <summary>Host: sets whether a key is physically down.</summary>
     public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
+
+    /// <summary>
+    /// Host: the key went down since the last frame, even if it is already up again. A tap
+    /// shorter than a frame then still counts as held for one frame.
+    /// </summary>
+    public void QueueKeyPress(Key key)
+    {
+        if (key is > Key.None and < Key.Count)
+            tapped[(int)key] = true;
+    }
 
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
     public void SetPointer(Vector2 position, bool isDown)
@@ -66,15 +97,28 @@ public sealed class InputState
     /// <summary>Engine: turns the raw state into this frame's edges and axes.</summary>
     internal void BeginFrame(float unscaledDelta)
     {
+        var device = LastDevice;
         for (int i = 0; i < raw.Length; i++)
         {
-            down[i] = raw[i] && !held[i];
-            up[i] = !raw[i] && held[i];
-            held[i] = raw[i];
+            bool now = raw[i] || tapped[i];
+            tapped[i] = false;
+            down[i] = now && !held[i];
+            up[i] = !now && held[i];
+            held[i] = now;
+            if (down[i])
+                device = i >= (int)Key.PadSouth ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
         PointerPressed = rawPointerDown && !PointerHeld;
         PointerReleased = !rawPointerDown && PointerHeld;
         PointerHeld = rawPointerDown;
+        // Where the pointer first rests is no movement.
+        PointerMoved = !float.IsNaN(lastPointer.X) && PointerPosition != lastPointer;
+        lastPointer = PointerPosition;
+        if (PointerPressed)
+            device = InputDevice.Pointer;
+        else if (Stick != Vector2.Zero)
+            device = InputDevice.Gamepad;
+        LastDevice = device;
 
         float h = (Held(Key.Right) || Held(Key.D) ? 1f : 0f) - (Held(Key.Left) || Held(Key.A) ? 1f : 0f);
         float v = (Held(Key.Up) || Held(Key.W) ? 1f : 0f) - (Held(Key.Down) || Held(Key.S) ? 1f : 0f);
@@ -90,11 +134,19 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(raw);
+        Array.Clear(tapped);
         rawPointerDown = false;
         Stick = Vector2.Zero;
     }
 
     private bool Held(Key k) => held[(int)k];
+
+    /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
+    public static Vector3 TiltReading(float x)
+    {
+        x = Math.Clamp(x, -1f, 1f);
+        return new Vector3(x, 0f, -MathF.Sqrt(1f - x * x));
+    }
 
     private static float Combine(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
 

@@ -58,9 +58,9 @@ public sealed class ShownAd
     public string Caption => Kind switch
     {
         AdKind.Banner => $"AD · Banner · placement {Placement}",
-        AdKind.Interstitial => $"AD · Interstitial · placement {Placement}",
+        AdKind.Interstitial => "Advertisement · close it with \u2715 to go on",
         AdKind.RewardedVideo =>
-            $"AD · Rewarded video · placement {Placement} · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s · closing now earns no reward",
+            $"Watch the video to unlock · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s left · Skip forfeits the reward",
         AdKind.NativeAd => $"AD · Sponsored · placement {Placement}",
         AdKind.IconAd => $"AD {Placement}",
         _ => "AD",

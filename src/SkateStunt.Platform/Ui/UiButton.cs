@@ -1,3 +1,5 @@
+using SkateStunt.Platform.Input;
+
 namespace SkateStunt.Platform.Ui;
 
 /// <summary>A clickable image. Click listeners run when the pointer is pressed and released on it.</summary>
@@ -24,6 +26,12 @@ public sealed class UiButton : UiImage
 
     /// <summary>Pressed by the pointer or held by its key.</summary>
     public bool IsHeld => IsPressed || IsHeldByKey;
+
+    /// <summary>A key that presses this button while it can be reached (the shop's arrows step the boards); <see cref="Key.None"/> for none.</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>Takes the keyboard focus first when its screen or panel opens.</summary>
+    public bool FocusFirst { get; set; }
 
     public event Action? PointerDown;
 

@@ -6,9 +6,9 @@ namespace SkateStunt.Platform.Ui;
 
 /// <summary>
 /// The interface: scales the 1280x720 reference canvas to the window and sends the pointer to
-/// the topmost active element under it.
+/// the topmost active element under it; keyboard and gamepad focus live in UiSystem.Focus.cs.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
@@ -117,7 +117,8 @@ public sealed class UiSystem
             Drag(draggedSlider, p);
         if (input.PointerReleased)
             PointerUp(p);
-        UpdateHover(p);
+        UpdateHover(p, input.PointerMoved);
+        Navigate(input);
     }
 
     private void PointerDown(Vector2 p)
@@ -157,9 +158,12 @@ public sealed class UiSystem
         }
     }
 
-    private void UpdateHover(Vector2 p)
+    private void UpdateHover(Vector2 p, bool moved)
     {
         var now = InteractableAt(p) as UiButton;
+        // The mouse takes the focus along when it moves onto a button.
+        if (moved && now is not null && !NavigationBlocked)
+            SetFocus(now);
         if (now == hoveredButton)
             return;
         if (hoveredButton is not null)
@@ -220,5 +224,7 @@ public sealed class UiSystem
             draggedSlider.IsDragged = false;
         draggedSlider = null;
         hoveredButton = null;
+        Focused = null;
+        focusByDefault = false;
     }
 }

@@ -7,7 +7,7 @@ namespace SkateStunt.Platform.Vehicles;
 /// <summary>
 /// The on-screen steering wheel: a <see cref="UiImage"/> (with <see cref="CreateSprite"/>'s
 /// picture, or any other) that the pointer grabs and turns; released, it springs back to the
-/// centre. It shows itself only while steer-by-wheel is on (<see cref="SteeringSettings"/>);
+/// centre; the steering keys and the stick turn it as well. It shows itself only while steer-by-wheel is on (<see cref="SteeringSettings"/>);
 /// its <see cref="Value"/> steers through the <see cref="VehicleInputReader"/>. It turns in
 /// real time, so it stays responsive in slow motion.
 /// </summary>
@@ -72,7 +72,12 @@ public sealed class SteeringWheel : Behaviour
                     angle = Math.Clamp(angle + delta, -MaxAngle, MaxAngle);
             }
             else
-                angle = MathUtil.MoveTowards(angle, 0f, ReturnSpeed * Engine.Clock.UnscaledDelta);
+            {
+                // The steering keys and the stick turn the wheel too, so it shows what steers.
+                // The axis is eased already, so it sets the turn directly.
+                float keys = input.GetAxis("Horizontal");
+                angle = keys != 0f ? keys * MaxAngle : MathUtil.MoveTowards(angle, 0f, ReturnSpeed * Engine.Clock.UnscaledDelta);
+            }
         }
         image.Rotation = angle;
     }

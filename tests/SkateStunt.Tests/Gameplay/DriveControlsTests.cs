@@ -58,9 +58,49 @@ public class DriveControlsTests
     {
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, chooser)], level: 1);
         host.Frame();
-        Assert.False(host.Named("Left_Button").GetComponent<Platform.Ui.UiButton>()!.Visible);
+        // Gone with their icons and key caps, not just their backgrounds.
+        Assert.False(host.Named("Left_Button").ActiveInHierarchy);
+        Assert.False(host.Named("Right_Button").ActiveInHierarchy);
         Assert.Equal(chooser == 2, host.Named("Steering_Wheel").GetComponent<Platform.Ui.UiImage>()!.Visible);
+        Assert.Equal(chooser == 1, host.Named("Tilt_Body").ActiveInHierarchy);
         Assert.Equal(chooser == 1, SteeringSettings.For(host.Engine).SteerByAccelerometer);
+    }
+
+    [Fact]
+    public void KeyCaps_ShowTheKeys_AndThePadsButtonsOnceAPadIsUsed()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Frame();
+        string Cap(string control) => host.Named(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.GetComponent<Platform.Ui.UiText>()!.Text;
+        Assert.Equal(("W  \u2191", "SPACE", "ESC"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
+        host.Tap(Key.PadWest);
+        Assert.Equal(("A", "B", "START"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
+        host.Tap(Key.S);
+        Assert.Equal("S  \u2193", Cap("Brake_Button"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void SteeringKeys_SteerTheBoard_InEveryScheme(int chooser)
+    {
+        using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, chooser)], level: 1);
+        var reader = host.Controller().Player_Car[0].GetComponent<VehicleInputReader>()!;
+        var wheel = host.Named("Steering_Wheel").GetComponent<SteeringWheel>()!;
+        host.Hold(Key.D);
+        host.Frames(30);
+        Assert.Equal(1f, reader.SteerValue, 2);
+        // The wheel shows the turn the keys give; the tilt reading leans with them.
+        Assert.Equal(chooser == 2 ? wheel.MaxAngle : 0f, wheel.Angle, 1);
+        Assert.Equal(1f, host.Engine.Input.Tilt.X, 2);
+        host.Release(Key.D);
+        host.Hold(Key.Left);
+        host.Frames(30);
+        Assert.Equal(-1f, reader.SteerValue, 2);
+        host.Release(Key.Left);
+        host.Frames(30);
+        Assert.Equal(0f, reader.SteerValue, 2);
     }
 
     [Fact]

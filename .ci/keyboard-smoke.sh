@@ -1,0 +1,120 @@
+#!/usr/bin/env bash
+# Keyboard-only run in a real window under Xvfb: keys sent by xdotool take the game from the
+# main menu through the board screen (Enter, Right, Esc), the mode and level screens into a
+# ride, pause it, go home and leave through the exit confirmation. Fails on the first step that
+# does not happen. Usage: .ci/keyboard-smoke.sh [SHOT_DIR]  (keeps the F12 screenshots there).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need=()
+command -v Xvfb >/dev/null 2>&1 || need+=(xvfb xauth)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+if [ ${#need[@]} -gt 0 ]; then
+  echo "keyboard-smoke: installing ${need[*]}"
+  sudo=""
+  if [ "$(id -u)" -ne 0 ]; then sudo="sudo"; fi
+  $sudo apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${need[@]}" >/dev/null
+fi
+
+work=$(mktemp -d)
+shots=${1:-$work/shots}
+mkdir -p "$shots"
+data="$work/data"
+log="$data/logs/game.log"
+display=":$((90 + RANDOM % 9))"
+game_pid=""
+xvfb_pid=""
+cleanup() {
+  if [ -n "$game_pid" ]; then kill "$game_pid" 2>/dev/null || true; fi
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+dotnet build -c Release src/SkateStunt.Desktop -v quiet -nologo >/dev/null
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+export DISPLAY=$display
+sleep 1
+
+# A frame limit as a safety net: the run quits by itself well before it.
+dotnet run --no-build -c Release --project src/SkateStunt.Desktop -- --data-dir "$data" --frames 20000 --mute \
+  >"$work/stdout.txt" 2>"$work/stderr.txt" &
+game_pid=$!
+
+fail() {
+  echo "keyboard-smoke: $1" >&2
+  tail -n 25 "$log" >&2 || true
+  exit 1
+}
+
+# Waits until the log holds PATTERN at least COUNT times (default 1), up to SECONDS (default 30).
+wait_log() {
+  local pattern=$1 count=${2:-1} seconds=${3:-30}
+  for _ in $(seq 1 $((seconds * 10))); do
+    if [ -f "$log" ] && [ "$(grep -c -- "$pattern" "$log" || true)" -ge "$count" ]; then return 0; fi
+    sleep 0.1
+  done
+  fail "never saw \"$pattern\" ($count)"
+}
+
+key() { xdotool key --delay 120 "$@"; sleep 0.4; }
+shot() { xdotool key F12; sleep 0.6; }
+
+wait_log "Scene loaded: Main_Menu_Scene"
+# Keys go to the window under the pointer; park it where no button is.
+xdotool mousemove 4 300
+sleep 1.5
+shot
+key Return
+wait_log "Scene loaded: Vehicle_Selection_Scene"
+sleep 1
+key Right
+grep -q '"Selected_Gun": *1' "$data/prefs.json" || fail "Right did not step to the next board"
+key Left
+key Escape
+wait_log "Scene loaded: Main_Menu_Scene" 2
+
+key Return
+wait_log "Scene loaded: Vehicle_Selection_Scene" 2
+sleep 0.5
+key Return
+wait_log "Scene loaded: Mode_Selection_Scene"
+sleep 0.5
+shot
+key Return
+wait_log "Scene loaded: Level_Selection_Scene"
+sleep 0.8
+shot
+key Return
+# Half-way through the level screen's ten-second wait.
+sleep 5
+shot
+wait_log "Scene loaded: Game_Play_Scene" 1 20
+sleep 1.5
+shot
+xdotool keydown w; sleep 2.5; xdotool keyup w
+key Escape
+grep -q 'GP_Pause' "$data/analytics.jsonl" || fail "Esc did not pause the ride"
+shot
+# Resume, Restart, Home: two steps down.
+key Down Down Return
+wait_log "Scene loaded: Main_Menu_Scene" 3
+sleep 0.5
+key Escape
+grep -q 'Exit ' "$data/analytics.jsonl" || fail "Esc on the main menu did not open the exit confirmation"
+key Tab Return
+for _ in $(seq 1 100); do
+  kill -0 "$game_pid" 2>/dev/null || break
+  sleep 0.1
+done
+if kill -0 "$game_pid" 2>/dev/null; then fail "Yes on the exit confirmation did not quit"; fi
+wait "$game_pid" || fail "the game exited with an error"
+game_pid=""
+if grep -q " ERROR " "$log"; then
+  grep " ERROR " "$log" >&2
+  fail "the run logged errors"
+fi
+if [ -n "${1:-}" ]; then cp "$data"/*.png "$shots"/ 2>/dev/null || true; fi
+echo "keyboard-smoke: menus, shop, level screen, ride, pause and exit by keyboard alone: ok"

@@ -1,0 +1,59 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>The keys laid out for reading: the first ride's controls card and the pause panel's list.</summary>
+public static class KeysSheet
+{
+    /// <summary>
+    /// The rows of <see cref="KeyBindings.Ride"/> in <paramref name="columns"/> columns of
+    /// <paramref name="columnWidth"/>, starting at <paramref name="topLeft"/> of <paramref name="parent"/>.
+    /// </summary>
+    public static void Rows(SceneObject parent, Vector2 topLeft, int columns, float columnWidth, List<UiImage> images, List<UiText> texts)
+    {
+        var rows = KeyBindings.Ride;
+        int perColumn = (rows.Length + columns - 1) / columns;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var at = topLeft + new Vector2(i / perColumn * columnWidth, i % perColumn * 40f);
+            var cap = parent.CreateChild("Key_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddComponent(new UiImage
+            {
+                Color = Rgba.Hex(0x0A1228, 235), Outline = Rgba.Hex(0xFFFFFF, 150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
+            });
+            cap.Place(TopLeft, at, new Vector2(KeyCap.Width(rows[i].Keys) + 6, 32), TopLeft);
+            var key = cap.SceneObject.CreateChild("Text").AddComponent(new UiText { Text = rows[i].Keys, FontSize = 18f, Bold = true, Color = Rgba.White });
+            key.Fill();
+            var what = Text(parent, "Does_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].Action, TopLeft,
+                at + new Vector2(KeyCap.Width(rows[i].Keys) + 18, 0), new Vector2(columnWidth - 130, 32), 21f, Theme.Text, TextAlign.Left);
+            what.Pivot = TopLeft;
+            images.Add(cap);
+            texts.Add(key);
+            texts.Add(what);
+        }
+    }
+
+    /// <summary>The controls card of the first ride, in <paramref name="canvas"/>: it catches no pointer and fades by itself.</summary>
+    public static ControlsCard Card(SceneObject canvas)
+    {
+        var images = new List<UiImage>();
+        var texts = new List<UiText>();
+        var card = canvas.CreateChild("Controls_Card");
+        var panel = card.AddComponent(new UiPanel { Color = Rgba.Hex(0x15244A, 225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
+        panel.Place(UiFactory.Center, new Vector2(0, -70), new Vector2(760, 330));
+        images.Add(panel);
+        var title = Text(card, "Card_Title", "HOW TO RIDE", TopCenter, new Vector2(0, 34), new Vector2(700, 44), Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
+        texts.Add(title);
+        Rows(card, new Vector2(60, 70), 2, 340, images, texts);
+        var pad = Text(card, "Card_Pad", KeyBindings.Pad, BottomCenter, new Vector2(0, -62), new Vector2(720, 28), 18f, Theme.TextDim);
+        var menus = Text(card, "Card_Menus", KeyBindings.Menus, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
+        texts.Add(pad);
+        texts.Add(menus);
+        card.SetActive(false);
+        return canvas.AddComponent(new ControlsCard { Card = card, Images = images.ToArray(), Texts = texts.ToArray() });
+    }
+}

@@ -1,0 +1,126 @@
+using SkateStunt.Game.Bots;
+using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Tests.Gameplay;
+
+public class RideKeysTests
+{
+    [Fact]
+    public void WhileRiding_SpaceIsTheHandBrake_AndPressesNoButton()
+    {
+        using var host = GamePlayRun.Level(1);
+        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
+        long clicks = host.Engine.Ui.ClickCount;
+        host.Hold(Key.Space);
+        host.Frames(3);
+        Assert.Equal(1f, input.ebrake);
+        Assert.Null(host.Engine.Ui.Focused);
+        host.Release(Key.Space);
+        host.Tap(Key.Enter);
+        Assert.Equal(clicks, host.Engine.Ui.ClickCount);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void PausePanel_TakesTheKeys_AndEnterOnResumeRidesOn()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Tap(Key.PadStart);
+        Assert.True(host.Named("Pause_Panel").ActiveInHierarchy);
+        host.Frame();
+        Assert.Equal("Pause_Resume_Button", host.Engine.Ui.Focused?.SceneObject.Name);
+        host.Tap(Key.Enter);
+        Assert.False(host.Named("Pause_Panel").ActiveInHierarchy);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        host.Frame();
+        Assert.Null(host.Engine.Ui.Focused);
+    }
+
+    [Fact]
+    public void EscInTheControlsPanel_IsItsOk_AndEscAgainRidesOn()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Press("Options_Button");
+        Assert.True(host.Named("Option_Chooser_Panel").ActiveInHierarchy);
+        host.Tap(Key.Escape);
+        Assert.False(host.Named("Option_Chooser_Panel").ActiveInHierarchy);
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        host.Tap(Key.Escape);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void SensitivitySteps_MoveTheSliderByOne_WithinItsRange()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Press("Options_Button");
+        host.Press("Sensitivity_Up_Button");
+        host.Frame();
+        Assert.Equal(7, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        for (int i = 0; i < 12; i++)
+            host.Press("Sensitivity_Down_Button");
+        host.Frame();
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sensitivity));
+    }
+
+    [Fact]
+    public void OverAResultPanel_TheGearIsGreyedOut()
+    {
+        using var host = GamePlayRun.Level(1);
+        var gear = host.Named("Options_Button").GetComponent<UiButton>()!;
+        Assert.True(gear.Interactable);
+        host.Named("Fail_Dialogue").SetActive(true);
+        host.Frame();
+        Assert.False(gear.Interactable);
+    }
+
+    [Fact]
+    public void ControlsCard_ShowsOnTheFirstRideOnly_AndFadesByItself()
+    {
+        using var first = GamePlayRun.Level(1);
+        first.Frame();
+        var card = first.Named("Controls_Card");
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal(1, first.Prefs.GetInt(PrefKeys.Controls_Card_Seen));
+        // It never stops time and never takes the pointer.
+        Assert.Equal(1f, first.Engine.Clock.TimeScale);
+        foreach (var element in card.GetComponentsInChildren<UiElement>())
+        {
+            var hit = first.Engine.Ui.HitTest(element.CanvasRect.Center);
+            for (var o = hit?.SceneObject; o is not null; o = o.Parent)
+                Assert.NotSame(card, o);
+        }
+        first.Frames(60 * 9);
+        Assert.False(card.ActiveInHierarchy);
+
+        using var again = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Controls_Card_Seen, 1)], level: 1);
+        again.Frame();
+        Assert.False(again.Named("Controls_Card").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ControlsCard_IsNeverShownToABot()
+    {
+        using var host = GamePlayRun.Level(1, RidePlan.Ride);
+        host.Frame();
+        Assert.False(host.Named("Controls_Card").ActiveInHierarchy);
+        Assert.False(host.Prefs.HasKey(PrefKeys.Controls_Card_Seen));
+    }
+
+    [Theory]
+    [InlineData(0.3f, "SPEED 0.3x")]
+    [InlineData(0.25f, "SPEED 0.25x")]
+    [InlineData(1f, "SPEED 1x")]
+    public void SpeedButton_ReadsTheSpeedThatRuns(float scale, string label)
+    {
+        using var host = GamePlayRun.Level(1);
+        var button = host.Named("Motion_Button_One");
+        button.SetActive(true);
+        host.Engine.Clock.TimeScale = scale;
+        host.Frame();
+        Assert.Equal(label, button.Find("Label")!.GetComponent<UiText>()!.Text);
+    }
+}
