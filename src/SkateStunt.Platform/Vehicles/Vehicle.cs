@@ -35,15 +35,12 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     public static readonly Vector3 BoardColliderSize = new(0.5f, 0.15f, 1.0f);
     public static readonly Vector3 BoardWheelMount = new(0.18f, 0f, 0.33f);
 
-    /// <summary>Radius of the deck's rounded nose and tail in plan, metres.</summary>
-    public const float BoardCornerRadius = 0.22f;
-
-    /// <summary>Adds a deck collider, a rigid body, the vehicle and four wheels (trucks: the rear turns against the front) to <paramref name="rig"/>.</summary>
+    /// <summary>Adds a collider box, a rigid body, the vehicle and four wheels (trucks: the rear turns against the front) to <paramref name="rig"/>.</summary>
     public static Vehicle AddSkateboard(SceneObject rig, float mass = 60f)
     {
-        // Rounded nose and tail glance off walls instead of catching on a corner; the low friction
-        // lets a board pressed against a wall slide along it (a pair takes the larger value).
-        rig.AddComponent(new RoundedBoxCollider { Size = BoardColliderSize, CornerRadius = BoardCornerRadius, Friction = 0.02f });
+        // Low friction, so that what the board meets decides (a pair takes the larger value): the
+        // track's walls are slippery, and a board pressed against one slides along it.
+        rig.AddComponent(new BoxCollider { Size = BoardColliderSize, Friction = 0.02f });
         rig.AddComponent(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f, ContinuousCollision = true });
         var v = rig.AddComponent(new Vehicle());
         var m = BoardWheelMount;

@@ -30,6 +30,8 @@ public sealed class VehicleCameraController : Behaviour
     private float offsetHeight;
     private float groundLift;
     private float viewDistance;
+    private float lastAllowed;
+    private int viewChecks;
     private bool primed;
     private bool wasPlaced;
 
@@ -110,6 +112,7 @@ public sealed class VehicleCameraController : Behaviour
             pivotSpeed = 0f;
             groundLift = 0f;
             viewDistance = float.MaxValue;
+            viewChecks = 0;
             lastTargetPosition = tp;
             // Enabled again after something else held the camera (a stunt): ease back from there.
             var from = cam.Position - tp;
@@ -190,7 +193,9 @@ public sealed class VehicleCameraController : Behaviour
         var to = pos - centre;
         float d = to.Length();
         var dir = d > 1e-4f ? to / d : Vector3.Normalize(Vector3.UnitY - back);
-        float allowed = Clear(physics, centre, dir, MathF.Max(d, MinDistance));
+        // The view is checked every third frame (a ray along the track is one of the frame's
+        // dearest queries); in between, the last clear distance holds.
+        float allowed = viewChecks++ % 3 == 0 ? lastAllowed = Clear(physics, centre, dir, MathF.Max(d, MinDistance)) : lastAllowed;
         viewDistance = allowed <= viewDistance ? allowed : viewDistance + (allowed - viewDistance) * CameraMath.Ease(4f, dt);
         float dist = MathF.Max(MathF.Min(d, viewDistance), MinDistance);
         if (MathF.Min(d, viewDistance) >= MinDistance || allowed >= MinDistance)

@@ -122,9 +122,8 @@ public static class TrackMesh
     }
 
     /// <summary>
-    /// What the board rides on a track: the riding surface as one strip and the end faces. The
-    /// walls are a collider of their own (<see cref="BuildWallCollision"/>); the sides and the
-    /// underside, which nothing rides, are left out.
+    /// What the board collides with on a track: the riding surface as one strip, the walls' inner
+    /// faces and tops, and the end faces. The sides and the underside, which nothing rides, are left out.
     /// </summary>
     public static MeshData BuildCollision(string name, IReadOnlyList<TrackSample> samples, TrackStyle style, Vector3 origin, float groundY = 0f, float? floorY = null)
     {
@@ -145,6 +144,19 @@ public static class TrackMesh
             int k = first + i * 2;
             mb.Quad(k, k + 1, k + 3, k + 2, samples[i].Up);
         }
+        if (rail > 0f)
+            for (int side = -1; side <= 1; side += 2)
+                for (int i = 0; i < n - 1; i++)
+                {
+                    var s0 = samples[i];
+                    var s1 = samples[i + 1];
+                    float in0 = side * (s0.Width / 2f - rail), in1 = side * (s1.Width / 2f - rail);
+                    float o0 = side * s0.Width / 2f, o1 = side * s1.Width / 2f;
+                    var h0 = s0.Up * style.RailHeight;
+                    var h1 = s1.Up * style.RailHeight;
+                    mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, -side * s0.Right, Rgba.White);
+                    mb.FlatQuad(Across(s0, in0) + h0, Across(s1, in1) + h1, Across(s1, o1) + h1, Across(s0, o0) + h0, s0.Up, Rgba.White);
+                }
         Vector3 Bottom(in TrackSample s, float fromCentre)
         {
             var top = Across(s, fromCentre);
@@ -161,32 +173,6 @@ public static class TrackMesh
             mb.FlatQuad(Across(s, -h), Across(s, h), Bottom(s, h), Bottom(s, -h), facing, Rgba.White);
         }
         return mb.Build(name + "_Collision");
-    }
-
-    /// <summary>
-    /// The walls of a track as the board meets them: each wall's inner face and its top. Null for
-    /// a track without walls.
-    /// </summary>
-    public static MeshData? BuildWallCollision(string name, IReadOnlyList<TrackSample> samples, TrackStyle style, Vector3 origin)
-    {
-        if (style.RailHeight <= 0f)
-            return null;
-        var mb = new MeshBuilder();
-        float rail = style.RailThickness;
-        Vector3 Across(in TrackSample s, float fromCentre) => s.Position - origin + s.Right * fromCentre;
-        for (int side = -1; side <= 1; side += 2)
-            for (int i = 0; i < samples.Count - 1; i++)
-            {
-                var s0 = samples[i];
-                var s1 = samples[i + 1];
-                float in0 = side * (s0.Width / 2f - rail), in1 = side * (s1.Width / 2f - rail);
-                float o0 = side * s0.Width / 2f, o1 = side * s1.Width / 2f;
-                var h0 = s0.Up * style.RailHeight;
-                var h1 = s1.Up * style.RailHeight;
-                mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, -side * s0.Right, Rgba.White);
-                mb.FlatQuad(Across(s0, in0) + h0, Across(s1, in1) + h1, Across(s1, o1) + h1, Across(s0, o0) + h0, s0.Up, Rgba.White);
-            }
-        return mb.Build(name + "_Walls");
     }
 
     /// <summary>Where cross-section mark <paramref name="mark"/> (0 left edge .. 3 right edge) lies from the centre.</summary>

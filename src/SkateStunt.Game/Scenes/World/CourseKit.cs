@@ -16,8 +16,12 @@ public static class CourseKit
     /// <summary>Layer of the trigger volumes, which nothing stands on.</summary>
     public const int VolumeLayer = 2;
 
-    /// <summary>Friction of the track walls: low, so that they guide the board instead of catching it.</summary>
-    public const float WallFriction = 0.02f;
+    /// <summary>
+    /// Friction of the track's collider: low, so that the walls guide a board pressed against
+    /// them instead of catching it. The wheels' grip is the board's own and does not depend on it;
+    /// this only acts where the deck or its edge touches.
+    /// </summary>
+    public const float TrackFriction = 0.2f;
 
     /// <summary>A solid track piece: its mesh drawn and collided, with pillars under a raised deck.</summary>
     public static SceneObject TrackPiece(SceneObject parent, string name, Track track, TrackStyle style, float? floorY = null, float groundY = 0f)
@@ -27,14 +31,7 @@ public static class CourseKit
         o.Transform.Position = origin;
         var mesh = TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY);
         o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
-        o.AddComponent(new MeshCollider { Friction = 0.4f }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
-        if (TrackMesh.BuildWallCollision(name, track.Samples, style, origin) is { } walls)
-        {
-            // Walls are their own static body: a body keeps one friction, and a board pressed
-            // against a wall must slide along it, not stick to it.
-            var w = o.CreateChild(name + "_Walls");
-            w.AddComponent(new MeshCollider { Friction = WallFriction }).SetMesh(walls);
-        }
+        o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
             Pillars(o, track, style, floorY, groundY);
         return o;
