@@ -13,7 +13,7 @@ public sealed partial class Vehicle
     /// <summary>Top speed backing up on the brake, m/s, and the acceleration that gets there, m/s².</summary>
     public float ReverseTopSpeed { get; set; } = 2.5f;
 
-    public float ReverseAcceleration { get; set; } = 3f;
+    public float ReverseAcceleration { get; set; } = 4f;
 
     /// <summary>Steering angle of the wheels while backing up, degrees.</summary>
     public float ReverseSteerAngle { get; set; } = 10f;
