@@ -14,11 +14,12 @@ public class BoardHandlingTests
     {
         private readonly PhysicsHost run;
 
+        // section: a section of the level course (1..10), or minus a free-ride ramp's number.
         public AtTheWall(int section, float along, float angle)
         {
-            var layouts = LevelCourseLayout.Build();
-            // The start tower's deck, or the section's walled stretch (the banked turn of section 4).
-            var piece = along < 10f ? layouts[section - 1].Pieces[0] : layouts[section - 1].Pieces.First(p => p.Style.RailHeight > 0.8f);
+            var layout = section < 0 ? FreeRideLayout.Build(-section) : LevelCourseLayout.Build()[section - 1];
+            // The start deck, or the section's high-walled stretch (the banked turn of section 4).
+            var piece = along < 10f || section < 0 ? layout.Pieces[0] : layout.Pieces.First(p => p.Style.RailHeight > 0.8f);
             Sample = piece.Track.At(along);
             var s = Sample;
             run = PhysicsHost.Start(scene =>
@@ -67,6 +68,7 @@ public class BoardHandlingTests
         { 1, 3f, 80f },   // the same, nearly head on
         { 4, 27f, 40f },  // the banked turn's low wall
         { 4, 27f, 70f },
+        { -3, 3f, 40f },  // a free-ride ramp's start deck
     };
 
     [Theory]
@@ -90,6 +92,7 @@ public class BoardHandlingTests
     [InlineData(1, 3f, 40f)]
     [InlineData(4, 27f, 40f)]
     [InlineData(4, 60f, 15f)]
+    [InlineData(-2, 3f, 40f)]
     public void Board_PushedIntoAWallAtAnAngle_SlidesAlongIt(int section, float along, float angle)
     {
         using var wall = new AtTheWall(section, along, angle);

@@ -37,6 +37,21 @@ public static class CourseKit
         return o;
     }
 
+    /// <summary>
+    /// A wall across the start of a course's first piece, as high as its side walls: the brake
+    /// backs a board at rest up, and nothing is joined on behind a start deck to catch it.
+    /// </summary>
+    public static SceneObject BackStop(SceneObject parent, CourseLayout layout)
+    {
+        var piece = layout.Pieces[0];
+        var s = piece.Track.First;
+        float h = MathF.Max(piece.Style.RailHeight, 0.55f), t = MathF.Max(piece.Style.RailThickness, 0.2f);
+        var centre = s.Position - s.Forward * (t / 2f) + s.Up * (h / 2f);
+        var o = Block(parent, "Back_Stop", centre, new Vector3(s.Width, h, t), MathUtil.LookRotation(s.Forward, s.Up), piece.Style.Rail);
+        o.GetComponent<BoxCollider>()!.Friction = TrackFriction;
+        return o;
+    }
+
     /// <summary>A box volume that reports contacts and pushes nothing.</summary>
     public static SceneObject Volume(SceneObject parent, string name, string tag, Vector3 center, Vector3 size, Quaternion rotation)
     {
