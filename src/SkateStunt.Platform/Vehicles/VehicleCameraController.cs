@@ -193,9 +193,9 @@ public sealed class VehicleCameraController : Behaviour
         var to = pos - centre;
         float d = to.Length();
         var dir = d > 1e-4f ? to / d : Vector3.Normalize(Vector3.UnitY - back);
-        // The view is checked every third frame (a ray along the track is one of the frame's
+        // The view is checked every fourth frame (a ray along the track is one of the frame's
         // dearest queries); in between, the last clear distance holds.
-        float allowed = viewChecks++ % 3 == 0 ? lastAllowed = Clear(physics, centre, dir, MathF.Max(d, MinDistance)) : lastAllowed;
+        float allowed = viewChecks++ % 4 == 0 ? lastAllowed = Clear(physics, centre, dir, MathF.Max(d, MinDistance)) : lastAllowed;
         viewDistance = allowed <= viewDistance ? allowed : viewDistance + (allowed - viewDistance) * CameraMath.Ease(4f, dt);
         float dist = MathF.Max(MathF.Min(d, viewDistance), MinDistance);
         if (MathF.Min(d, viewDistance) >= MinDistance || allowed >= MinDistance)
