@@ -288,7 +288,6 @@ public sealed class RideBot : Behaviour
         return Flat(last.Position - pos).Length() < 2f || (speed < 0.8f && Flat(last.Position - pos).Length() < 8f);
     }
 
-    /// <summary>Calls the handlers only when a value changes, as held controls do (a full accelerate schedules a push each time).</summary>
     /// <summary>Brakes to rest, then holds there on the hand brake: the brake held at rest would back the board up.</summary>
     private void HoldStill(MobileInput controls, Vehicle board)
     {
@@ -298,6 +297,7 @@ public sealed class RideBot : Behaviour
             Drive(controls, 0f, 1f, 0f);
     }
 
+    /// <summary>Calls the handlers only when a value changes, as held controls do (a full accelerate schedules a push each time).</summary>
     private void Drive(MobileInput controls, float accel, float brake, float ebrake)
     {
         if (accel != lastAccel)

@@ -9,8 +9,8 @@ namespace SkateStunt.Platform.Vehicles;
 /// step it casts its wheels' rays, carries the body on their springs, holds it on line with
 /// side grip that fades past the slip curve's peak, and applies pushing, braking, the hand
 /// brake, boost, rolling resistance and air drag; at rest the brake backs it up and steering
-/// kick-turns it on the spot. In the air a gentle torque rights it toward
-/// the ground below, so a clean jump lands on its wheels.
+/// kick-turns it on the spot. In the air a gentle torque rights it toward the ground below, so
+/// a clean jump lands on its wheels.
 /// </summary>
 /// <remarks>
 /// The controls (<see cref="Throttle"/>, <see cref="Brake"/>, <see cref="Steer"/>,

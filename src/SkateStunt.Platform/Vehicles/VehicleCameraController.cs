@@ -11,8 +11,8 @@ namespace SkateStunt.Platform.Vehicles;
 /// the height follows a softened target height, so jumps and landings do not swing or jolt
 /// it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it, is pulled
 /// in along the view when a ramp or a wall stands between it and the rider, and stays outside
-/// a sphere of <see cref="MinDistance"/> round the rider. Moves the camera in the late frame step, in game time (still while the game is frozen);
-/// does nothing while disabled.
+/// a sphere of <see cref="MinDistance"/> round the rider. Moves the camera in the late frame
+/// step, in game time (still while the game is frozen); does nothing while disabled.
 /// </summary>
 public sealed class VehicleCameraController : Behaviour
 {
@@ -29,8 +29,8 @@ public sealed class VehicleCameraController : Behaviour
     private float offsetDistance;
     private float offsetHeight;
     private float groundLift;
-    private float viewDistance;
-    private float lastAllowed;
+    private float pull;
+    private float lastBlock;
     private int viewChecks;
     private bool primed;
     private bool wasPlaced;
@@ -111,7 +111,8 @@ public sealed class VehicleCameraController : Behaviour
             pivotY = tp.Y;
             pivotSpeed = 0f;
             groundLift = 0f;
-            viewDistance = float.MaxValue;
+            pull = 0f;
+            lastBlock = float.MaxValue;
             viewChecks = 0;
             lastTargetPosition = tp;
             // Enabled again after something else held the camera (a stunt): ease back from there.
@@ -194,22 +195,26 @@ public sealed class VehicleCameraController : Behaviour
         float d = to.Length();
         var dir = d > 1e-4f ? to / d : Vector3.Normalize(Vector3.UnitY - back);
         // The view is checked every fourth frame (a ray along the track is one of the frame's
-        // dearest queries); in between, the last clear distance holds.
-        float allowed = viewChecks++ % 4 == 0 ? lastAllowed = Clear(physics, centre, dir, MathF.Max(d, MinDistance)) : lastAllowed;
-        viewDistance = allowed <= viewDistance ? allowed : viewDistance + (allowed - viewDistance) * CameraMath.Ease(4f, dt);
-        float dist = MathF.Max(MathF.Min(d, viewDistance), MinDistance);
-        if (MathF.Min(d, viewDistance) >= MinDistance || allowed >= MinDistance)
+        // dearest queries); in between, the last blocking distance holds.
+        if (viewChecks++ % 4 == 0)
+            lastBlock = Clear(physics, centre, dir, MathF.Max(d, MinDistance));
+        float need = MathF.Max(0f, d - lastBlock);
+        pull = need >= pull ? need : pull + (need - pull) * CameraMath.Ease(4f, dt);
+        float dist = d - pull;
+        if (dist >= MinDistance)
             return centre + dir * dist;
+        if (lastBlock >= MinDistance)
+            return centre + dir * MinDistance;
         // Blocked within the sphere: look down from above the rider, toward the camera's side.
         var over = Vector3.Normalize(new Vector3(dir.X, 0f, dir.Z) * 0.4f + Vector3.UnitY);
-        return centre + over * MathF.Max(MinDistance, MathF.Min(Clear(physics, centre, over, MinDistance * 1.5f), MinDistance * 1.5f));
+        return centre + over * Math.Clamp(Clear(physics, centre, over, MinDistance * 1.5f), MinDistance, MinDistance * 1.5f);
     }
 
-    /// <summary>How far the camera may stand from <paramref name="centre"/> along <paramref name="dir"/> before the ground layer, up to <paramref name="reach"/>.</summary>
+    /// <summary>How far the camera may stand from <paramref name="centre"/> along <paramref name="dir"/> before the ground layer within <paramref name="reach"/>; <see cref="float.MaxValue"/> when nothing is in the way.</summary>
     private float Clear(PhysicsWorld physics, Vector3 centre, Vector3 dir, float reach) =>
         physics.Raycast(centre, dir, reach + ViewMargin, out var hit, GroundMask, hitTriggers: false, ignore: targetBody)
             ? MathF.Max(0f, hit.Distance - ViewMargin)
-            : reach;
+            : float.MaxValue;
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
     {
