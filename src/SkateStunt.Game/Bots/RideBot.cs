@@ -153,13 +153,13 @@ public sealed class RideBot : Behaviour
         if (Plan == RidePlan.Ride && rider is { parking_Hit: true })
         {
             controls.SetSteer(0f);
-            Drive(controls, 0f, 1f, 0f);
+            HoldStill(controls, board);
             return;
         }
         if (Arrived || AtStop(line, pos, speed))
         {
             Arrived = true;
-            Drive(controls, 0f, 1f, 0f);
+            HoldStill(controls, board);
             return;
         }
         float allowed = AllowedSpeed(line, pos);
@@ -256,6 +256,15 @@ public sealed class RideBot : Behaviour
         if (last.Kind != RidePointKind.Stop || index < line.Count - 1)
             return false;
         return Flat(last.Position - pos).Length() < 2f || (speed < 0.8f && Flat(last.Position - pos).Length() < 8f);
+    }
+
+    /// <summary>Brakes to rest, then holds there on the hand brake: the brake held at rest would back the board up.</summary>
+    private void HoldStill(MobileInput controls, Vehicle board)
+    {
+        if (MathF.Abs(board.ForwardSpeed) < 0.4f)
+            Drive(controls, 0f, 0f, 1f);
+        else
+            Drive(controls, 0f, 1f, 0f);
     }
 
     /// <summary>Calls the handlers only when a value changes, as held controls do (a full accelerate schedules a push each time).</summary>

@@ -103,7 +103,10 @@ public sealed class GamePlayScene
             var mission = missions.CreateChild("Mission_" + (i + 1));
             CourseObjects.Build(mission, layouts[i], "course", (i + 1) * 10);
             if (i == 0)
+            {
                 StartTower(mission);
+                CourseKit.BackStop(mission, layouts[0]);
+            }
             mission.SetActive(false);
             var pad = layouts[i].Finish ?? layouts[i].End;
             wins[i] = FinishPad.Build(finishes, "Level_Win_" + (i + 1), pad, LevelCourseLayout.FinishWidth, "course", (i + 1) * 10 + 5);
@@ -135,6 +138,7 @@ public sealed class GamePlayScene
             var layout = FreeRideLayout.Build(r);
             var ramp = ramps.CreateChild("Ramp_" + r);
             CourseObjects.Build(ramp, layout, "ramp" + r, 0);
+            CourseKit.BackStop(ramp, layout);
             var marker = ramp.CreateChild("First_Ramp_Point" + r);
             var start = FreeRideLayout.Start(r);
             marker.Transform.Position = start.Position;

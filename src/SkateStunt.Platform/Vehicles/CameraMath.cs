@@ -48,5 +48,19 @@ internal static class CameraMath
         return position;
     }
 
+    /// <summary>
+    /// Moves <paramref name="position"/> out to <paramref name="radius"/> metres from
+    /// <paramref name="centre"/> when it is closer (straight up when it sits on the centre): the
+    /// camera never ends up inside the rider.
+    /// </summary>
+    public static Vector3 OutsideSphere(Vector3 position, Vector3 centre, float radius)
+    {
+        var to = position - centre;
+        float d = to.Length();
+        if (d >= radius)
+            return position;
+        return centre + (d > 1e-4f ? to / d : Vector3.UnitY) * radius;
+    }
+
     public static RigidBody? BodyOf(SceneObject? target) => target?.GetComponentInParent<RigidBody>();
 }

@@ -9,7 +9,8 @@ namespace SkateStunt.Platform.Vehicles;
 /// <see cref="Distance"/> behind and <see cref="Height"/> above the target, with damped
 /// height and heading, always facing the target. When something else aims the same camera
 /// while this is enabled (the stunt sweep toward a viewpoint), it leaves the aim to that and
-/// only keeps the camera above the ground — so the sweep never dips under a landing ramp.
+/// only keeps the camera above the ground and out of the rider — so the sweep never dips under
+/// a landing ramp.
 /// Does nothing while disabled.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
@@ -34,6 +35,11 @@ public sealed class SmoothFollow : Behaviour
     public float LookHeight { get; set; } = 1f;
 
     public float GroundClearance { get; set; } = 0.8f;
+
+    /// <summary>Radius of the sphere round the target (centred <see cref="RiderCentreHeight"/> above it) that even a sweep this follower guards never enters, metres.</summary>
+    public float MinDistance { get; set; } = 1.5f;
+
+    public float RiderCentreHeight { get; set; } = 0.9f;
 
     public int GroundMask { get; set; } = Layers.All;
 
@@ -60,6 +66,8 @@ public sealed class SmoothFollow : Behaviour
         {
             float pivotY = target?.Transform.Position.Y ?? cam.Position.Y;
             var lifted = CameraMath.KeepAboveGround(physics, cam.Position, pivotY, GroundClearance, GroundMask, body);
+            if (target is not null)
+                lifted = CameraMath.OutsideSphere(lifted, target.Transform.Position + Vector3.UnitY * RiderCentreHeight, MinDistance);
             if (lifted != cam.Position)
             {
                 cam.Position = lifted;

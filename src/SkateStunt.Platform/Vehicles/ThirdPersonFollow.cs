@@ -36,6 +36,11 @@ public sealed class ThirdPersonFollow : Behaviour
 
     public float GroundClearance { get; set; } = 1f;
 
+    /// <summary>Radius of the sphere round the target (centred <see cref="RiderCentreHeight"/> above it) the camera never enters, metres.</summary>
+    public float MinDistance { get; set; } = 1.5f;
+
+    public float RiderCentreHeight { get; set; } = 0.9f;
+
     public int GroundMask { get; set; } = Layers.All;
 
     /// <summary>True once another behaviour moved the camera during this enabled spell.</summary>
@@ -69,6 +74,7 @@ public sealed class ThirdPersonFollow : Behaviour
         if (dt <= 0f && wrote)
             return;
         var pos = CameraMath.KeepAboveGround(PhysicsWorld.For(Engine), tp + (Offset ?? offset), tp.Y, GroundClearance, GroundMask, CameraMath.BodyOf(target));
+        pos = CameraMath.OutsideSphere(pos, tp + Vector3.UnitY * RiderCentreHeight, MinDistance);
         cam.Position = pos;
         var look = tp + Vector3.UnitY * LookHeight - pos;
         if (LookAtTarget && look.LengthSquared() > 1e-6f)

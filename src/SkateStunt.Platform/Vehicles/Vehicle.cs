@@ -8,8 +8,9 @@ namespace SkateStunt.Platform.Vehicles;
 /// A ray-cast wheeled vehicle on the <see cref="RigidBody"/> of its object: the board. Each
 /// step it casts its wheels' rays, carries the body on their springs, holds it on line with
 /// side grip that fades past the slip curve's peak, and applies pushing, braking, the hand
-/// brake, boost, rolling resistance and air drag. In the air a gentle torque rights it toward
-/// the ground below, so a clean jump lands on its wheels.
+/// brake, boost, rolling resistance and air drag; at rest the brake backs it up and steering
+/// kick-turns it on the spot. In the air a gentle torque rights it toward the ground below, so
+/// a clean jump lands on its wheels.
 /// </summary>
 /// <remarks>
 /// The controls (<see cref="Throttle"/>, <see cref="Brake"/>, <see cref="Steer"/>,
@@ -19,7 +20,7 @@ namespace SkateStunt.Platform.Vehicles;
 /// the body's mass, so the tuning below holds for any mass. <see cref="AddSkateboard"/> builds
 /// the tuned board.
 /// </remarks>
-public sealed class Vehicle : Behaviour, IPhysicsStepListener
+public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
 {
     private readonly List<VehicleWheel> wheels = new();
     private RigidBody? body;
@@ -37,7 +38,9 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
     /// <summary>Adds a collider box, a rigid body, the vehicle and four wheels (trucks: the rear turns against the front) to <paramref name="rig"/>.</summary>
     public static Vehicle AddSkateboard(SceneObject rig, float mass = 60f)
     {
-        rig.AddComponent(new BoxCollider { Size = BoardColliderSize, Friction = 0.1f });
+        // Low friction, so that what the board meets decides (a pair takes the larger value): the
+        // track's walls are slippery, and a board pressed against one slides along it.
+        rig.AddComponent(new BoxCollider { Size = BoardColliderSize, Friction = 0.02f });
         rig.AddComponent(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f, ContinuousCollision = true });
         var v = rig.AddComponent(new Vehicle());
         var m = BoardWheelMount;
@@ -53,7 +56,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
     /// <summary>Push, 0..1.</summary>
     public float Throttle { get => throttle; set => throttle = Clamp01(value); }
 
-    /// <summary>Brake, 0..1.</summary>
+    /// <summary>Brake, 0..1; at rest, or rolling backward, it backs the board up (see <see cref="ReverseTopSpeed"/>). It wins over <see cref="Throttle"/>.</summary>
     public float Brake { get => brake; set => brake = Clamp01(value); }
 
     /// <summary>Steering, -1 (left) .. 1 (right).</summary>
@@ -242,6 +245,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
         float g = physics.Gravity.Length();
         Speed = v.Length();
 
+        UpdateReverse(Vector3.Dot(v, fwd));
         UpdateSteering(dt);
         UpdateBoost(dt);
 
@@ -283,6 +287,17 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
         float maxLoad = share * g * MaxWheelLoad;
         float groundShare = grounded > 0 ? m / grounded : m;
         float steerRad = SteerAngle * MathUtil.Deg2Rad;
+        float fwdSpeed = Vector3.Dot(v, fwd);
+        float wheelBrake = WheelBrake(fwdSpeed);
+        if (grounded > 0)
+        {
+            KickTurn(rb, up, w, fwdSpeed, dt);
+            w = rb.AngularVelocity;
+        }
+        else
+            kickYawRate = 0f;
+        // The wheels let the kick turn's swing through; they hold against everything else.
+        var kickSpin = up * kickYawRate;
 
         for (int i = 0; i < wheels.Count; i++)
         {
@@ -291,7 +306,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
             if (!wheel.IsGrounded)
                 continue;
             var mount = pos + Vector3.Transform(wheel.LocalPosition, rot);
-            var vp = v + Vector3.Cross(w, mount - pos);
+            var vp = v + Vector3.Cross(w - kickSpin, mount - pos);
             var n = wheel.ContactNormal;
 
             // Spring on compression, damper on its rate (relative to the ground, so slopes rising
@@ -326,7 +341,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
 
             // Rolling resistance, brake and hand-brake scrub oppose the roll, never reverse it.
             float resist = RollingResistance * load
-                           + MathF.Min(brake * BrakeDeceleration * groundShare, Grip * load)
+                           + MathF.Min(wheelBrake * BrakeDeceleration * groundShare, Grip * load)
                            + handbrake * HandbrakeDeceleration * groundShare;
             float along = -MathF.Sign(vF) * MathF.Min(resist, MathF.Abs(vF) * groundShare / dt);
 
@@ -348,7 +363,7 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
             var heading = fwd - groundUp * Vector3.Dot(fwd, groundUp);
             heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : fwd;
             ForwardSpeed = Vector3.Dot(v, heading);
-            float push = throttle * PushAcceleration * Clamp01((PushTopSpeed - ForwardSpeed) / 2.5f);
+            float push = DriveAcceleration(ForwardSpeed);
             float burst = IsBoosting ? BoostAcceleration : 0f;
             rb.AddForce(heading * (m * (push + burst)));
             float top = TopSpeed + (IsBoosting ? BoostExtraSpeed : 0f);
@@ -384,19 +399,6 @@ public sealed class Vehicle : Behaviour, IPhysicsStepListener
         var tumbling = w - target * Vector3.Dot(w, target);
         float t = Clamp01(AirRightingResponse * dt);
         rb.AngularVelocity = w + (wanted - tumbling) * t;
-    }
-
-    private void UpdateSteering(float dt)
-    {
-        float target = steer;
-        // Back to centre faster than away from it, as players expect.
-        float rate = SteerResponse * (MathF.Abs(target) < MathF.Abs(steerState) || MathF.Sign(target) != MathF.Sign(steerState) ? 1.6f : 1f);
-        steerState = MathUtil.MoveTowards(steerState, target, rate * dt);
-        float v2 = MathF.Max(Speed * Speed, 1e-3f);
-        float wheelbase = Wheelbase();
-        // Both trucks turn, so the turning radius is wheelbase / (2 tan angle).
-        float cornering = MathF.Atan(wheelbase * MaxCorneringAcceleration / (2f * v2)) * MathUtil.Rad2Deg;
-        SteerAngle = steerState * MathF.Min(MaxSteerAngle, cornering);
     }
 
     private void UpdateBoost(float dt)

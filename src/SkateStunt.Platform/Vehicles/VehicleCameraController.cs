@@ -9,9 +9,10 @@ namespace SkateStunt.Platform.Vehicles;
 /// <see cref="Height"/> above the target along the way it travels, looking a little ahead of
 /// it. The heading follows the target's motion over the ground, eased and rate-limited, and
 /// the height follows a softened target height, so jumps and landings do not swing or jolt
-/// it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it.
-/// Moves the camera in the late frame step, in game time (still while the game is frozen);
-/// does nothing while disabled.
+/// it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it, is pulled
+/// in along the view when a ramp or a wall stands between it and the rider, and stays outside
+/// a sphere of <see cref="MinDistance"/> round the rider. Moves the camera in the late frame
+/// step, in game time (still while the game is frozen); does nothing while disabled.
 /// </summary>
 public sealed class VehicleCameraController : Behaviour
 {
@@ -21,8 +22,16 @@ public sealed class VehicleCameraController : Behaviour
     private float heading;
     private float pivotY;
     private float pivotSpeed;
-    private Vector3 offset;
+    // The offset from the target as a bearing, a flat distance and a height: easing these (not
+    // the offset vector) swings a camera handed over from in front round the rider, never
+    // through it.
+    private float offsetYaw;
+    private float offsetDistance;
+    private float offsetHeight;
     private float groundLift;
+    private float pull;
+    private float lastBlock;
+    private int viewChecks;
     private bool primed;
     private bool wasPlaced;
 
@@ -59,6 +68,17 @@ public sealed class VehicleCameraController : Behaviour
     /// <summary>Height kept above the surface under the camera, metres.</summary>
     public float GroundClearance { get; set; } = 1f;
 
+    /// <summary>Radius of the sphere round the rider (centred <see cref="RiderCentreHeight"/> above the target) the camera never enters, metres.</summary>
+    public float MinDistance { get; set; } = 1.5f;
+
+    public float RiderCentreHeight { get; set; } = 0.9f;
+
+    /// <summary>Room kept between the camera and a ramp or wall it is pulled in front of, metres.</summary>
+    public float ViewMargin { get; set; } = 0.3f;
+
+    /// <summary>Fastest the camera swings round the rider when taking over from another camera behaviour, degrees per second.</summary>
+    public float MaxSwingRate { get; set; } = 200f;
+
     /// <summary>Below this speed (m/s) the heading follows the target's facing instead of its motion.</summary>
     public float MotionHeadingSpeed { get; set; } = 2f;
 
@@ -91,10 +111,25 @@ public sealed class VehicleCameraController : Behaviour
             pivotY = tp.Y;
             pivotSpeed = 0f;
             groundLift = 0f;
+            pull = 0f;
+            lastBlock = float.MaxValue;
+            viewChecks = 0;
             lastTargetPosition = tp;
             // Enabled again after something else held the camera (a stunt): ease back from there.
             var from = cam.Position - tp;
-            offset = wasPlaced && from.Length() < Distance * 3f ? from : ChaseOffset();
+            var flatFrom = new Vector3(from.X, 0f, from.Z);
+            if (wasPlaced && from.Length() < Distance * 3f && flatFrom.Length() > 0.05f)
+            {
+                offsetYaw = CameraMath.Yaw(flatFrom);
+                offsetDistance = flatFrom.Length();
+                offsetHeight = from.Y;
+            }
+            else
+            {
+                offsetYaw = heading + 180f;
+                offsetDistance = Distance;
+                offsetHeight = Height;
+            }
             bool ease = wasPlaced;
             wasPlaced = true;
             Place(cam, tp, 0f, dt, snapView: !ease);
@@ -120,23 +155,26 @@ public sealed class VehicleCameraController : Behaviour
         Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), dt, snapView: false);
     }
 
-    private Vector3 ChaseOffset() => -CameraMath.FromYaw(heading) * Distance + Vector3.UnitY * Height;
-
     /// <summary>
     /// The offset from the target is kept here, not read back from the camera, so that speed
     /// never drags the camera back; the ground lift is applied on top, rising at once and
-    /// settling smoothly.
+    /// settling smoothly; then the view to the rider is kept clear.
     /// </summary>
     private void Place(Transform cam, Vector3 tp, float ease, float dt, bool snapView)
     {
         var pivot = new Vector3(tp.X, pivotY, tp.Z);
         var back = CameraMath.FromYaw(heading);
-        offset = Vector3.Lerp(offset, ChaseOffset(), ease);
-        var free = pivot + offset;
-        var lifted = CameraMath.KeepAboveGround(PhysicsWorld.For(Engine), free, tp.Y, GroundClearance, GroundMask, targetBody);
+        float swing = CameraMath.DeltaAngle(offsetYaw, heading + 180f) * ease;
+        float swingCap = MaxSwingRate * dt;
+        offsetYaw += Math.Clamp(swing, -swingCap, swingCap);
+        offsetDistance += (Distance - offsetDistance) * ease;
+        offsetHeight += (Height - offsetHeight) * ease;
+        var free = pivot + CameraMath.FromYaw(offsetYaw) * offsetDistance + Vector3.UnitY * offsetHeight;
+        var physics = PhysicsWorld.For(Engine);
+        var lifted = CameraMath.KeepAboveGround(physics, free, tp.Y, GroundClearance, GroundMask, targetBody);
         float need = lifted.Y - free.Y;
         groundLift = need >= groundLift ? need : groundLift + (need - groundLift) * CameraMath.Ease(3f, dt);
-        var pos = free + Vector3.UnitY * groundLift;
+        var pos = KeepInView(physics, tp + Vector3.UnitY * RiderCentreHeight, free + Vector3.UnitY * groundLift, back, dt);
         var look = pivot + back * LookAhead + Vector3.UnitY * LookHeight;
         cam.Position = pos;
         if ((look - pos).LengthSquared() > 1e-6f)
@@ -145,6 +183,38 @@ public sealed class VehicleCameraController : Behaviour
             cam.Rotation = snapView ? view : Quaternion.Slerp(cam.Rotation, view, CameraMath.Ease(ViewSharpness, dt));
         }
     }
+
+    /// <summary>
+    /// Pulls the camera in along the line to the rider when the ground layer blocks it (at once,
+    /// easing back out once clear), and keeps it outside the rider's sphere; where a wall stands
+    /// closer than that, it rises over the rider instead.
+    /// </summary>
+    private Vector3 KeepInView(PhysicsWorld physics, Vector3 centre, Vector3 pos, Vector3 back, float dt)
+    {
+        var to = pos - centre;
+        float d = to.Length();
+        var dir = d > 1e-4f ? to / d : Vector3.Normalize(Vector3.UnitY - back);
+        // The view is checked every fourth frame (a ray along the track is one of the frame's
+        // dearest queries); in between, the last blocking distance holds.
+        if (viewChecks++ % 4 == 0)
+            lastBlock = Clear(physics, centre, dir, MathF.Max(d, MinDistance));
+        float need = MathF.Max(0f, d - lastBlock);
+        pull = need >= pull ? need : pull + (need - pull) * CameraMath.Ease(4f, dt);
+        float dist = d - pull;
+        if (dist >= MinDistance)
+            return centre + dir * dist;
+        if (lastBlock >= MinDistance)
+            return centre + dir * MinDistance;
+        // Blocked within the sphere: look down from above the rider, toward the camera's side.
+        var over = Vector3.Normalize(new Vector3(dir.X, 0f, dir.Z) * 0.4f + Vector3.UnitY);
+        return centre + over * Math.Clamp(Clear(physics, centre, over, MinDistance * 1.5f), MinDistance, MinDistance * 1.5f);
+    }
+
+    /// <summary>How far the camera may stand from <paramref name="centre"/> along <paramref name="dir"/> before the ground layer within <paramref name="reach"/>; <see cref="float.MaxValue"/> when nothing is in the way.</summary>
+    private float Clear(PhysicsWorld physics, Vector3 centre, Vector3 dir, float reach) =>
+        physics.Raycast(centre, dir, reach + ViewMargin, out var hit, GroundMask, hitTriggers: false, ignore: targetBody)
+            ? MathF.Max(0f, hit.Distance - ViewMargin)
+            : float.MaxValue;
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
     {

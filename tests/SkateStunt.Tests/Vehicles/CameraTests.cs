@@ -152,4 +152,64 @@ public class CameraTests
         Assert.True(run.Get<SmoothFollow>("Camera").IsGuarding);
         Assert.True(run.Get<ThirdPersonFollow>("Chase").HasYielded);
     }
+
+    private static readonly Vector3 RiderCentre = new(0f, 0.9f, 0f);
+
+    [Fact]
+    public void ChaseCamera_HandedBackFromInFrontOfTheRider_SwingsRoundIt_NeverThrough()
+    {
+        using var run = PhysicsHost.Start(scene =>
+        {
+            BoardWorld.Ground(scene);
+            var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f), speed: 4f);
+            var cam = scene.Create("Camera");
+            cam.AddComponent<CameraView>();
+            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
+        });
+        var chase = run.Get<VehicleCameraController>("Camera");
+        var cam = run.Find("Camera").Transform;
+        var board = run.Find("Board").Transform;
+        run.Seconds(0.5f);
+        // A stunt camera takes over and leaves the camera straight ahead of the rider, low.
+        chase.Enabled = false;
+        cam.Position = board.Position + new Vector3(0f, 1.2f, 6f);
+        cam.LookAt(board.Position);
+        chase.Enabled = true;
+        for (int f = 0; f < 120; f++)
+        {
+            run.Frames(1);
+            float d = Vector3.Distance(cam.Position, board.Position + RiderCentre);
+            Assert.True(d >= 1.5f - 1e-3f, $"frame {f}: the camera is {d:F2} m from the rider");
+        }
+        Assert.True(cam.Position.Z < board.Position.Z - 4f, $"not back behind the rider: camera {cam.Position}, rider {board.Position}");
+    }
+
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(-1f)]
+    public void ChaseCamera_WithAWallBehindTheRider_PullsInFrontOfIt_AndStaysOutOfTheRider(float wallZ)
+    {
+        using var run = PhysicsHost.Start(scene =>
+        {
+            BoardWorld.Ground(scene);
+            var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f));
+            TestWorld.Box(scene, "Wall", new Vector3(0f, 2f, wallZ), new Vector3(10f, 4f, 0.4f));
+            var cam = scene.Create("Camera");
+            cam.AddComponent<CameraView>();
+            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
+        });
+        var cam = run.Find("Camera").Transform;
+        var board = run.Find("Board").Transform;
+        for (int f = 0; f < 90; f++)
+        {
+            run.Frames(1);
+            var centre = board.Position + RiderCentre;
+            var to = cam.Position - centre;
+            Assert.True(to.Length() >= 1.5f - 1e-3f, $"frame {f}: the camera is {to.Length():F2} m from the rider");
+            // Allow the frames between view checks.
+            if (f > 3)
+                Assert.False(run.World.RaycastAny(centre, to, to.Length()), $"frame {f}: the wall hides the rider from the camera at {cam.Position}");
+        }
+        Assert.True(cam.Position.Z > wallZ + 0.2f, $"the camera at {cam.Position} is not in front of the wall");
+    }
 }

@@ -16,6 +16,13 @@ public static class CourseKit
     /// <summary>Layer of the trigger volumes, which nothing stands on.</summary>
     public const int VolumeLayer = 2;
 
+    /// <summary>
+    /// Friction of the track's collider: low, so that the walls guide a board pressed against
+    /// them instead of catching it. The wheels' grip is the board's own and does not depend on it;
+    /// this only acts where the deck or its edge touches.
+    /// </summary>
+    public const float TrackFriction = 0.2f;
+
     /// <summary>A solid track piece: its mesh drawn and collided, with pillars under a raised deck.</summary>
     public static SceneObject TrackPiece(SceneObject parent, string name, Track track, TrackStyle style, float? floorY = null, float groundY = 0f)
     {
@@ -24,9 +31,24 @@ public static class CourseKit
         o.Transform.Position = origin;
         var mesh = TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY);
         o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
-        o.AddComponent(new MeshCollider { Friction = 0.4f }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
+        o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
             Pillars(o, track, style, floorY, groundY);
+        return o;
+    }
+
+    /// <summary>
+    /// A wall across the start of a course's first piece, as high as its side walls: the brake
+    /// backs a board at rest up, and nothing is joined on behind a start deck to catch it.
+    /// </summary>
+    public static SceneObject BackStop(SceneObject parent, CourseLayout layout)
+    {
+        var piece = layout.Pieces[0];
+        var s = piece.Track.First;
+        float h = MathF.Max(piece.Style.RailHeight, 0.55f), t = MathF.Max(piece.Style.RailThickness, 0.2f);
+        var centre = s.Position - s.Forward * (t / 2f) + s.Up * (h / 2f);
+        var o = Block(parent, "Back_Stop", centre, new Vector3(s.Width, h, t), MathUtil.LookRotation(s.Forward, s.Up), piece.Style.Rail);
+        o.GetComponent<BoxCollider>()!.Friction = TrackFriction;
         return o;
     }
 
