@@ -140,7 +140,7 @@ public sealed partial class MonkeyBot : Behaviour
         else
             Note(3);
         // Now and then a long pause, so that rides run on and timers come due.
-        nextAction = frame + (random.NextDouble() < 0.1 ? random.Next(60, 420) : random.Next(4, 40));
+        nextAction = frame + (random.NextDouble() < 0.08 ? random.Next(60, 360) : random.Next(3, 24));
     }
 
     private void PressRandomButton(string scene)

@@ -14,7 +14,7 @@ namespace SkateStunt.Game.Bots;
 /// 32-bit whole numbers; time stands still only while a panel (or a full-screen ad) is up, and
 /// outside the ride runs at normal speed.
 /// </summary>
-internal sealed class MonkeyWatch
+public sealed class MonkeyWatch
 {
     private const int StoreEveryFrames = 300;
 
@@ -47,7 +47,7 @@ internal sealed class MonkeyWatch
         if (stoppedFrames > GraceFrames)
             Report(engine, "stopped", "time stands still with no panel up");
         bool ride = scene is SceneNames.Game_Play_Scene or PracticeScene.Name or ControlsTestScene.Name;
-        offSpeedFrames = !ride && scale != 1f && !adUp ? offSpeedFrames + 1 : 0;
+        offSpeedFrames = !ride && scale != 1f && scale != 0f && !adUp ? offSpeedFrames + 1 : 0;
         if (offSpeedFrames > GraceFrames)
             Report(engine, "speed", $"the time scale is {scale.ToString(CultureInfo.InvariantCulture)} outside the ride");
 

@@ -85,8 +85,14 @@ public sealed class DataFolder
             if (File.Exists(up))
                 return Fail(out error, $"the data folder {root} cannot be created: {up} is a file");
         }
+        string logFile = Path.Combine(logs, "game.log");
+        if (Directory.Exists(logFile))
+            return Fail(out error, $"in the data folder, {logFile} is a folder, not a file");
+        // What can be told without creating anything is told first, so that a refusal leaves nothing behind.
         if (Directory.Exists(root) && WriteTrouble(root, "the data folder") is { } readOnly)
             return Fail(out error, readOnly);
+        if (Directory.Exists(logs) && WriteTrouble(logs, "in the data folder, the log folder") is { } logsReadOnly)
+            return Fail(out error, logsReadOnly);
         try
         {
             folder = new DataFolder(root);
@@ -157,8 +163,6 @@ public sealed class DataFolder
     /// <summary>Why an existing game log cannot be appended to, or null; opening it for append writes nothing.</summary>
     private static string? LogFileTrouble(string path)
     {
-        if (Directory.Exists(path))
-            return $"in the data folder, {path} is a folder, not a file";
         if (!File.Exists(path))
             return null;
         try
