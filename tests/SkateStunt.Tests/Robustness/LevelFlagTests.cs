@@ -1,5 +1,4 @@
 using SkateStunt.Desktop;
-using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 
@@ -23,15 +22,13 @@ public sealed class LevelFlagTests
     }
 
     [Fact]
-    public void ALevelStartedFromTheCommandLine_OnAFreshStore_IsRidden()
+    public void ALevelStartedFromTheCommandLine_OnAFreshStore_CanBeWon()
     {
         using var host = TestGame.Launch();
-        Assert.True(GameStartup.Prepare(host.Engine, CommandLine.Parse(["--scene", "Game_Play_Scene", "--level", "2"], out _)!));
+        Assert.True(GameStartup.Prepare(host.Engine, CommandLine.Parse(["--scene", "Game_Play_Scene", "--level", "2", "--bot", "ride"], out _)!));
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
-        host.Advance(3f);
-        var rider = host.Engine.Scenes.FindObjectOfType<Player_Car_Script>();
-        Assert.NotNull(rider);
-        Assert.False(rider.Is_Failed, "the rider failed within 3 s of a level started from the command line");
+        Assert.True(host.RunUntil(() => host.Engine.QuitRequested, 20_000), "the ride never ended");
+        Assert.Contains(host.LogTexts, t => t.StartsWith("bot: run won", StringComparison.Ordinal));
         Assert.Equal(2, StaticVariables.MaxLevels);
     }
 }

@@ -15,13 +15,14 @@ public sealed class MonkeyTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void AMonkey_PlaysForThreeMinutes_WithoutAnErrorOrABrokenInvariant(int seed)
+    [InlineData(4)]
+    public void AMonkey_PlaysForFourMinutes_WithoutAnErrorOrABrokenInvariant(int seed)
     {
         using var scratch = new ScratchFolder();
         using var host = TestGame.Launch(scratch.Path);
         var monkey = MonkeyBot.Install(host.Engine, new MonkeyOrder(seed));
         host.Start();
-        host.Frames(3 * FramesPerMinute);
+        host.Frames(4 * FramesPerMinute);
 
         var errors = host.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, monkey.Summary() + "\n" + string.Join("\n", errors.Take(5)));
