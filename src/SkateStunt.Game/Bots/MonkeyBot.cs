@@ -32,6 +32,8 @@ public sealed partial class MonkeyBot : Behaviour
     private Vector2 pressPixels;
     private (Vector2 Pixels, bool Down)? pointer;
     private ulong fingerprint = 14695981039346656037UL;
+    private int errors;
+    private int exceptions;
 
     public MonkeyBot(MonkeyOrder order)
     {
@@ -52,10 +54,10 @@ public sealed partial class MonkeyBot : Behaviour
     public int AdsClosed { get; private set; }
 
     /// <summary>Error lines logged while the monkey played (its own invariant breaks included).</summary>
-    public int Errors { get; private set; }
+    public int Errors => Volatile.Read(ref errors);
 
     /// <summary>Error lines that carried an exception.</summary>
-    public int Exceptions { get; private set; }
+    public int Exceptions => Volatile.Read(ref exceptions);
 
     /// <summary>The scenes reached, in the order first reached.</summary>
     public List<string> ScenesReached { get; } = new();
@@ -227,13 +229,14 @@ public sealed partial class MonkeyBot : Behaviour
         Engine.Input.SetPointer(pressPixels, down);
     }
 
+    // Lines may come from other threads (the messaging stand-in logs from its own).
     private void Count(LogLine line)
     {
         if (line.Level != LogLevel.Error)
             return;
-        Errors++;
+        Interlocked.Increment(ref errors);
         if (line.Text.Contains("Exception", StringComparison.Ordinal))
-            Exceptions++;
+            Interlocked.Increment(ref exceptions);
     }
 
     private void Note(ulong value)
