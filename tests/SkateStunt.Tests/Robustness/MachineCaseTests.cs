@@ -53,12 +53,24 @@ public sealed class MachineCaseTests
         using var scratch = new ScratchFolder();
         string readOnly = Path.Combine(scratch.Path, "ro");
         Directory.CreateDirectory(readOnly);
-        File.SetUnixFileMode(readOnly, (UnixFileMode)0b101_101_101);
-        foreach (var (dir, message) in new[] { (readOnly, "the data folder " + readOnly + " is not writable (permission denied)"), (Path.Combine(readOnly, "data"), "cannot be created (permission denied)") })
+        string withLogs = Path.Combine(scratch.Path, "logs-ro");
+        string logs = Path.Combine(withLogs, "logs");
+        Directory.CreateDirectory(logs);
+        // The folder itself may be written by anyone; only its logs/ may not.
+        File.SetUnixFileMode(withLogs, (UnixFileMode)0b111_111_111);
+        foreach (string dir in (string[])[readOnly, logs])
+            File.SetUnixFileMode(dir, (UnixFileMode)0b101_101_101);
+        var before = Tree(scratch.Path);
+        foreach (var (dir, message) in new[]
+        {
+            (readOnly, $"the data folder {readOnly} is not writable (permission denied)"),
+            (Path.Combine(readOnly, "data"), "cannot be created (permission denied)"),
+            (withLogs, $"the log folder {logs} is not writable (permission denied)"),
+        })
         {
             var (exit, output, errors) = GameProcess.Run(Headless(dir), unprivileged: true);
             AssertRefused(exit, output, errors, message);
-            Assert.Empty(Directory.GetFileSystemEntries(readOnly));
+            Assert.Equal(before, Tree(scratch.Path));
         }
     }
 
