@@ -1,5 +1,7 @@
 using System.Globalization;
 using SkateStunt.Game.Bots;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Desktop;
 
@@ -19,7 +21,9 @@ public static class CommandLine
           --bot PLAN          play by itself through the real buttons and controls:
                               level:N, free:R:KIND (through the menus into a ride);
                               ride, crash, hold, random:SEED (in the gameplay scene;
-                              the run ends by itself shortly after its outcome)
+                              the run ends by itself shortly after its outcome);
+                              monkey:SEED (random buttons and keys on every screen,
+                              until --frames or forever)
           --trace FILE        the ride trace: one CSV row per gameplay frame
           --screenshot FILE   save the last frame as PNG at exit (window mode)
           --window WxH        window size in pixels (default 1280x720)
@@ -27,6 +31,11 @@ public static class CommandLine
           --uncapped          no frame cap (for measuring)
           --mute              no sound
           --help              this text
+
+        Exit codes: 0 done; 1 a bot's plan could not be played, or the run failed
+        (a scene that would not load, a screenshot not saved); 2 a bad option or
+        value, an unusable data folder or no display (one line, nothing written).
+        SIGTERM and SIGINT quit as the game's own quit does (store written), exit 0.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null with the message in <paramref name="error"/>.</summary>
@@ -69,6 +78,8 @@ public static class CommandLine
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene)
                         return Fail(out error, "--scene needs a scene name");
+                    if (!Catalogue.TryGet(scene, out _))
+                        return Fail(out error, $"--scene {scene}: no such scene; scenes are {string.Join(", ", Catalogue.Entries.Select(e => e.Name))}");
                     o.Scene = scene;
                     break;
                 case "--screenshot":
@@ -78,8 +89,8 @@ public static class CommandLine
                     break;
                 case "--bot":
                     if (Value() is not { Length: > 0 } plan)
-                        return Fail(out error, "--bot needs a plan (level:N, free:R:KIND, " + RideOrder.Forms + ")");
-                    if (RideOrder.IsRidePlan(plan) && !RideOrder.TryParse(plan, out _, out string why))
+                        return Fail(out error, "--bot needs a plan (" + BotPlans.Forms + ")");
+                    if (!BotPlans.Check(plan, out string why))
                         return Fail(out error, "--bot " + why);
                     o.Bot = plan;
                     break;
@@ -125,6 +136,9 @@ public static class CommandLine
         }
         return o;
     }
+
+    // Names only: building the catalogue builds no scene.
+    private static readonly SceneCatalogue Catalogue = GameCatalogue.Create();
 
     private static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

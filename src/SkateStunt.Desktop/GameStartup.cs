@@ -3,6 +3,7 @@ using SkateStunt.Game.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop;
 
@@ -14,6 +15,9 @@ public static class GameStartup
     {
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
+        // A level to ride means level mode, as the level screen would have set it; a fresh store has none.
+        if (options.Level is not null && options.Scene == SceneNames.Game_Play_Scene && !options.Sets.Exists(s => s.Key == PrefKeys.Level_Mode))
+            engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
         engine.Prefs.Flush();
         if (options.Level is int level)
             StaticVariables.MaxLevels = level;
@@ -38,6 +42,8 @@ public static class GameStartup
         var engine = host.Engine;
         if (engine.GetService<MenuBot>() is { } bot)
             host.FrameStarting += _ => bot.ApplyPointer();
+        if (engine.GetService<MonkeyBot>() is { } monkey)
+            host.FrameStarting += _ => monkey.ApplyPointer();
         // A key bot comes with each gameplay scene; its held keys outlive it in one service.
         host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
     }
@@ -58,6 +64,31 @@ public static class GameStartup
     }
 
     /// <summary>
+    /// Opens the data folder of the run; false (with one line on the error stream) when it cannot
+    /// be used. A trace opened just before is then taken back, so that nothing is left written.
+    /// </summary>
+    public static bool TryOpenData(GameOptions options, RideTrace? trace, out DataFolder? data)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (DataFolder.TryOpen(options.DataDir, out data, out string error))
+            return true;
+        Console.Error.WriteLine($"SkateStunt: {error}.");
+        if (trace is not null && options.Trace is { } path)
+        {
+            trace.Dispose();
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // It was ours and empty; a leftover is no reason to hide the real message.
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
     /// On the command line a menu plan rides on once it reaches the gameplay scene: the ride bot
     /// takes over, and the run ends a second after it is won or failed.
     /// </summary>
@@ -75,11 +106,21 @@ public static class GameStartup
         };
     }
 
-    /// <summary>The exit code of the run: the bot's verdict when a bot played, else 0.</summary>
-    public static int ExitCode(Engine engine) => engine.GetService<MenuBot>()?.ExitCode ?? 0;
+    /// <summary>The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error line was logged), else 0.</summary>
+    public static int ExitCode(Engine engine) => engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
 
     private static bool StartBot(Engine engine, string text)
     {
+        if (MonkeyOrder.IsMonkeyPlan(text))
+        {
+            if (!MonkeyOrder.TryParse(text, out var monkey, out string wrong))
+            {
+                engine.Log.Error("Bot: " + wrong + ".");
+                return false;
+            }
+            MonkeyBot.Install(engine, monkey!);
+            return true;
+        }
         if (RideOrder.IsRidePlan(text))
         {
             if (!RideOrder.TryParse(text, out var order, out string why))

@@ -1,7 +1,6 @@
+using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop;
 
@@ -10,24 +9,30 @@ public static class HeadlessRun
 {
     public static int Run(GameOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (!GameStartup.TryOpenTrace(options, out var trace))
             return 2;
         using var traceFile = trace;
-        var data = DataFolder.Resolve(options.DataDir);
-        using var host = new HeadlessHost(GameCatalogue.Create(), data.Root, echoLog: true);
-        if (!GameStartup.Prepare(host.Engine, options))
+        if (!GameStartup.TryOpenData(options, trace, out var data))
+            return 2;
+        using var signals = QuitSignals.Listen();
+        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true);
+        var engine = host.Engine;
+        if (!GameStartup.Prepare(engine, options))
             return 1;
-        GameStartup.RideOnAfterMenus(host.Engine);
-        trace?.Attach(host.Engine);
+        GameStartup.RideOnAfterMenus(engine);
+        trace?.Attach(engine);
         host.Log.Info("Headless run in " + data.Root);
         if (!host.Start(options.Scene))
             return 1;
-        if (options.Frames is int frames)
-            host.Frames(frames);
-        else
-            while (!host.Engine.QuitRequested)
-                host.Frame();
-        host.Engine.NotifyQuit();
-        return GameStartup.ExitCode(host.Engine);
+        for (long frame = 0; options.Frames is not int limit || frame < limit; frame++)
+        {
+            signals.Poll(engine);
+            if (engine.QuitRequested)
+                break;
+            host.Frame();
+        }
+        engine.NotifyQuit();
+        return GameStartup.ExitCode(engine);
     }
 }

@@ -1,7 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop;
 
@@ -10,17 +9,27 @@ public static class WindowRun
 {
     public static int Run(GameOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        // Before anything is touched: without a display the window start would take the process down.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"SkateStunt: {noDisplay}.");
+            return 2;
+        }
         if (!GameStartup.TryOpenTrace(options, out var trace))
             return 2;
         using var traceFile = trace;
-        var data = DataFolder.Resolve(options.DataDir);
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data.Root);
+        if (!GameStartup.TryOpenData(options, trace, out var data))
+            return 2;
+        using var signals = QuitSignals.Listen();
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
+        host.Polling += h => signals.Poll(h.Engine);
         GameStartup.AttachBot(host);
         GameStartup.RideOnAfterMenus(host.Engine);
         trace?.Attach(host.Engine);
-        host.Log.Info("Data folder: " + data.Root);
+        host.Log.Info("Data folder: " + data!.Root);
         int code = host.Run(options.Scene);
         return code != 0 ? code : GameStartup.ExitCode(host.Engine);
     }

@@ -6,13 +6,15 @@ namespace SkateStunt.Desktop.Hosting;
 public sealed partial class WindowHost
 {
     private bool screenshotRequested;
+    private bool screenshotSaved;
     private int raylibCleanups;
 
     /// <summary>
     /// Saves what has been drawn so far this frame as a PNG. Must run before EndDrawing: the
-    /// batch is flushed first, or the picture holds only the clear colour.
+    /// batch is flushed first, or the picture holds only the clear colour. False (with an error
+    /// line) when it was not saved.
     /// </summary>
-    private unsafe void SaveScreenshot(string path)
+    private unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -22,17 +24,19 @@ public sealed partial class WindowHost
             if (image.Data == null || n <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 Log.Error($"Screenshot not saved: the screen could not be read ({image.Width}x{image.Height}, {image.Format}).");
-                return;
+                return false;
             }
             var rgba = new Span<byte>(image.Data, n).ToArray();
             for (int i = 3; i < n; i += 4)
                 rgba[i] = 255;
             Screenshots.Save(path, new PngImage(image.Width, image.Height, rgba));
             Log.Info($"Screenshot saved: {path} ({image.Width}x{image.Height}).");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot not saved to {path}: {e.Message}");
+            return false;
         }
         finally
         {

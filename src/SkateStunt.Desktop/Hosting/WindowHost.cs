@@ -59,6 +59,9 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>Raised at the top of every turn of the loop, also while paused in the background (quit signals).</summary>
+    public event Action<WindowHost>? Polling;
+
     /// <summary>Raised before each engine frame, after the devices were read (bots, benchmarks).</summary>
     public event Action<WindowHost>? FrameStarting;
 
@@ -85,7 +88,8 @@ public sealed partial class WindowHost : IDisposable
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
-            return 0;
+            // A picture that was asked for and not saved fails the run (the reason is in the log).
+            return options.ScreenshotPath is not null && !screenshotSaved ? 1 : 0;
         }
         finally
         {
@@ -111,6 +115,13 @@ public sealed partial class WindowHost : IDisposable
         int frames = 0;
         while (true)
         {
+            Polling?.Invoke(this);
+            if (Engine.QuitRequested)
+            {
+                // Asked from outside the frame (a signal): end as a closed window does.
+                FinalFrame();
+                return;
+            }
             if (Raylib.WindowShouldClose())
             {
                 Log.Info("Window closed.");
@@ -168,7 +179,7 @@ public sealed partial class WindowHost : IDisposable
         Stats.ClearInterface();
         ui!.Draw(Engine, dt);
         if (screenshot is not null)
-            SaveScreenshot(screenshot);
+            screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)
         {
             screenshotRequested = false;

@@ -6,7 +6,7 @@ namespace SkateStunt.Platform.Storage;
 /// The application's data folder: the preference store, the analytics log, the game log, the
 /// push-message inbox, recordings and screenshots. Creating an instance creates the folders.
 /// </summary>
-public sealed class DataFolder
+public sealed partial class DataFolder
 {
     /// <summary>Name of the application's folder inside the platform's per-user data folder.</summary>
     public const string AppFolderName = "SkateStunt";

@@ -107,7 +107,8 @@ public class MenuBotTests
     [Fact]
     public void TheHeadlessCommandLine_ExitsNonZero_ForAPlanItCannotPlay()
     {
-        var options = CommandLine.Parse(["--headless", "--data-dir", TestGame.TempFolder(), "--bot", "free:2:boat"], out _)!;
-        Assert.NotEqual(0, HeadlessRun.Run(options));
+        string dir = Path.Combine(TestGame.TempFolder(), "data");
+        Assert.Equal(2, Program.Main(["--headless", "--data-dir", dir, "--bot", "free:2:boat"]));
+        Assert.False(Directory.Exists(dir));
     }
 }

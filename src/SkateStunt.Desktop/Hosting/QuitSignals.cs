@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+using SkateStunt.Platform.Hosting;
+
+namespace SkateStunt.Desktop.Hosting;
+
+/// <summary>
+/// SIGTERM and SIGINT end the run the way the game's own quit does: the signal is only noted on
+/// the thread it arrives on, and the main loop asks the engine to quit at the start of its next
+/// frame, so quit hooks run and the store is written. A second signal is not held back, so a
+/// run that hangs still goes at the second Ctrl+C.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> registrations = new();
+    private volatile string? received;
+    private int count;
+    private bool handled;
+
+    private QuitSignals()
+    {
+    }
+
+    /// <summary>Whether a signal asked for the quit (once <see cref="Poll"/> passed it on).</summary>
+    public bool Quitting => handled;
+
+    /// <summary>Starts listening for SIGTERM and SIGINT; where a signal cannot be listened for, it keeps its default.</summary>
+    public static QuitSignals Listen()
+    {
+        var signals = new QuitSignals();
+        signals.Register(PosixSignal.SIGTERM, "SIGTERM");
+        signals.Register(PosixSignal.SIGINT, "SIGINT");
+        return signals;
+    }
+
+    /// <summary>Main thread, once a frame: passes a signal that came in on to <paramref name="engine"/> as a quit.</summary>
+    public void Poll(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (handled || received is not { } name)
+            return;
+        handled = true;
+        engine.Log.Info($"{name} received: quitting.");
+        engine.Quit();
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in registrations)
+            r.Dispose();
+        registrations.Clear();
+    }
+
+    private void Register(PosixSignal signal, string name)
+    {
+        try
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Interlocked.Increment(ref count) > 1)
+                    return;
+                context.Cancel = true;
+                received = name;
+            }));
+        }
+        catch (PlatformNotSupportedException)
+        {
+        }
+    }
+}
