@@ -22,12 +22,30 @@ public sealed partial class Vehicle
     public float ReverseEngageSpeed { get; set; } = 0.3f;
 
     /// <summary>Kick turn: the yaw rate full steering gives at rest, degrees per second, fading out by <see cref="KickTurnSpeed"/> m/s.</summary>
-    public float KickTurnRate { get; set; } = 90f;
+    public float KickTurnRate { get; set; } = 180f;
 
     public float KickTurnSpeed { get; set; } = 1.5f;
 
     /// <summary>How fast the kick turn reaches its rate, degrees per second².</summary>
-    public float KickTurnResponse { get; set; } = 360f;
+    public float KickTurnResponse { get; set; } = 720f;
+
+    /// <summary>A board pushed (or backed) into a wall with no steering turns along it by itself.</summary>
+    public bool TurnsAlongWalls { get; set; } = true;
+
+    /// <summary>How high above its centre and how far past its nose the board looks for a wall in its way, metres.</summary>
+    public float WallProbeHeight { get; set; } = 0.05f;
+
+    public float WallProbeReach { get; set; } = 0.3f;
+
+    /// <summary>Seconds a board may lie still on its side or back before it is set back on its wheels, and how far it is lifted then, metres.</summary>
+    public float UprightAfter { get; set; } = 1.5f;
+
+    public float UprightLift { get; set; } = 0.6f;
+
+    /// <summary>Raised when a board that lay on its side or back was set back on its wheels.</summary>
+    public event Action? Righted;
+
+    private float turtledTime;
 
     /// <summary>True while the brake backs the board up.</summary>
     public bool IsReversing => reversing;
@@ -75,19 +93,78 @@ public sealed partial class Vehicle
     /// always turn away. It only ever adds to the yaw the wheels give, never brakes it, and fades
     /// out by walking pace so the board at speed is steered by its trucks alone.
     /// </summary>
-    private void KickTurn(RigidBody rb, Vector3 groundUp, Vector3 w, float forwardSpeed, float dt)
+    private void KickTurn(RigidBody rb, PhysicsWorld physics, Vector3 groundUp, Vector3 w, float forwardSpeed, float dt)
     {
         kickYawRate = 0f;
         float fade = Clamp01(1f - MathF.Abs(forwardSpeed) / MathF.Max(KickTurnSpeed, 1e-3f));
-        if (fade <= 0f || MathF.Abs(steer) < 0.05f)
+        if (fade <= 0f)
             return;
         bool backing = reversing || forwardSpeed < -ReverseEngageSpeed;
-        float target = steer * (backing ? -1f : 1f) * KickTurnRate * MathUtil.Deg2Rad * fade;
+        // Right is a positive yaw rate about the ground's up; a board pressed against a wall with
+        // no steering turns along it by itself.
+        float turn = MathF.Abs(steer) >= 0.05f ? steer * (backing ? -1f : 1f) : WallGlance(rb, physics, groundUp);
+        if (turn == 0f)
+            return;
+        float target = turn * KickTurnRate * MathUtil.Deg2Rad * fade;
         float yaw = Vector3.Dot(w, groundUp);
         kickYawRate = target;
         if (target > 0f ? yaw >= target : yaw <= target)
             return;
         float next = MathUtil.MoveTowards(yaw, target, KickTurnResponse * MathUtil.Deg2Rad * dt);
         rb.AngularVelocity = w + groundUp * (next - yaw);
+    }
+
+    /// <summary>
+    /// Pushing (or backing up) into a wall with no steering: the way to turn (-1 left, 1 right)
+    /// that lines the board up along the wall, so that it slides away rather than stands
+    /// pressed against it; 0 when nothing is in the way.
+    /// </summary>
+    private float WallGlance(RigidBody rb, PhysicsWorld physics, Vector3 groundUp)
+    {
+        float drive = !TurnsAlongWalls ? 0f : reversing ? -1f : throttle > 0f && brake <= 0f ? 1f : 0f;
+        if (drive == 0f)
+            return 0f;
+        var heading = Vector3.Transform(Vector3.UnitZ, rb.Rotation) * drive;
+        heading -= groundUp * Vector3.Dot(heading, groundUp);
+        if (heading.LengthSquared() < 1e-6f)
+            return 0f;
+        heading = Vector3.Normalize(heading);
+        var from = rb.Position + groundUp * WallProbeHeight;
+        if (!physics.Raycast(from, heading, BoardColliderSize.Z / 2f + WallProbeReach, out var hit, GroundMask, ignore: rb))
+            return 0f;
+        var n = hit.Normal;
+        // Only walls: a slope ahead is ridden up, not turned from.
+        if (MathF.Abs(Vector3.Dot(n, groundUp)) > 0.6f || Vector3.Dot(n, heading) > -0.1f)
+            return 0f;
+        var along = heading - n * Vector3.Dot(heading, n);
+        // Square on: turn the way the board already leans, else always the same way.
+        if (along.LengthSquared() < 1e-4f)
+            along = Vector3.Cross(groundUp, n);
+        float side = Vector3.Dot(Vector3.Cross(heading, along), groundUp);
+        return (side >= 0f ? 1f : -1f) * drive;
+    }
+
+    /// <summary>
+    /// A board left lying on its side or back with no wheel on the ground is set back on its
+    /// wheels after <see cref="UprightAfter"/> seconds, facing the way it faced: otherwise no
+    /// control could ever move it again.
+    /// </summary>
+    private void RightIfTurtled(RigidBody rb, Vector3 up, float dt)
+    {
+        bool turtled = WheelsOnGround == 0 && up.Y < 0.5f && Speed < 0.5f && rb.AngularVelocity.Length() < 1f;
+        turtledTime = turtled ? turtledTime + dt : 0f;
+        if (turtledTime < UprightAfter)
+            return;
+        turtledTime = 0f;
+        var fwd = Vector3.Transform(Vector3.UnitZ, rb.Rotation);
+        var flat = new Vector3(fwd.X, 0f, fwd.Z);
+        if (flat.LengthSquared() < 1e-4f)
+        {
+            var r = Vector3.Transform(Vector3.UnitX, rb.Rotation);
+            flat = new Vector3(-r.Z, 0f, r.X);
+        }
+        float yaw = MathF.Atan2(flat.X, flat.Z);
+        rb.Teleport(rb.Position + Vector3.UnitY * UprightLift, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        Righted?.Invoke();
     }
 }

@@ -291,7 +291,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         float wheelBrake = WheelBrake(fwdSpeed);
         if (grounded > 0)
         {
-            KickTurn(rb, up, w, fwdSpeed, dt);
+            KickTurn(rb, physics, up, w, fwdSpeed, dt);
             w = rb.AngularVelocity;
         }
         else
@@ -380,6 +380,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             RightInAir(rb, physics, pos, up, w, dt);
         }
         wasGrounded = grounded > 0;
+        RightIfTurtled(rb, up, dt);
 
         if (Speed > 0f)
             rb.AddForce(-v * (AirDrag * Speed * m));

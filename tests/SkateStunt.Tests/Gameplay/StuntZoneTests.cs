@@ -44,7 +44,9 @@ public class StuntZoneTests
     {
         var layout = Layout(course);
         var starts = layout.Volumes.Where(v => v.Tag == Stunt_Started_Point).ToList();
-        var ends = layout.Volumes.Where(v => v.Tag == Stunt_END_Point).ToList();
+        var ends = layout.Volumes.Where(v => v.Tag == Stunt_END_Point && v.Name == Stunt_END_Point).ToList();
+        var falls = layout.Volumes.Where(v => v.Tag == Stunt_END_Point && v.Name != Stunt_END_Point).ToList();
+        Assert.Equal(layout.Jumps.Count, falls.Count);
         Assert.Equal(layout.Jumps.Count, starts.Count);
         for (int j = 0; j < layout.Jumps.Count; j++)
         {
@@ -60,6 +62,10 @@ public class StuntZoneTests
             var own = ends.Where(e => Along(e.Center, lip) > 0f && (j + 1 == layout.Jumps.Count || Along(e.Center, layout.Jumps[j + 1].Flight[0]) < 0f)).ToList();
             Assert.NotEmpty(own);
             Assert.All(own.SelectMany(Corners), c => Assert.True(Along(c, jump.Touchdown) > 0f, $"{course} jump {j}: a stunt end lies {-Along(c, jump.Touchdown):F2} m before the touchdown"));
+
+            // The floor that ends a fall off the side lies well below every designed flight.
+            float lowestFlight = jump.Flight.Min(p => p.Y);
+            Assert.All(Corners(falls[j]), c => Assert.True(c.Y < lowestFlight - 8f, $"{course} jump {j}: the fall floor reaches up to {c.Y:F1} m, the flight down to {lowestFlight:F1} m"));
         }
     }
 

@@ -33,7 +33,11 @@ public class BoardHandlingTests
                 Vehicle.AddSkateboard(o);
             });
             Board = run.Get<Vehicle>("Board");
+            // Pressed square into the wall: left to itself the board would turn along it.
+            bool turns = Board.TurnsAlongWalls;
+            Board.TurnsAlongWalls = false;
             Hold(1f, throttle: 1f);
+            Board.TurnsAlongWalls = turns;
         }
 
         public TrackSample Sample { get; }
@@ -102,6 +106,42 @@ public class BoardHandlingTests
         Assert.True(gone > 6f, $"slid only {gone:F2} m along the wall");
     }
 
+    [Theory]
+    [InlineData(1, 3f, 80f)]
+    [InlineData(4, 27f, 70f)]
+    [InlineData(-3, 3f, 89f)]
+    public void Board_PushedSquareIntoAWall_WithNoSteering_TurnsAlongIt_AndRidesAway(int section, float along, float angle)
+    {
+        using var wall = new AtTheWall(section, along, angle);
+        var from = wall.Position;
+        wall.Hold(3f, throttle: 1f);
+        Assert.True(Vector3.Distance(wall.Position, from) > 4f, $"moved only {Vector3.Distance(wall.Position, from):F2} m");
+        Assert.True(wall.IntoWall < 0.5f, $"the nose still points {wall.IntoWall:F2} into the wall");
+    }
+
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(90f)]
+    public void Board_LeftOnItsBackOrSide_IsSetBackOnItsWheels_FacingTheSameWay(float roll)
+    {
+        using var run = PhysicsHost.Start(scene =>
+        {
+            BoardWorld.Ground(scene);
+            var board = BoardWorld.Board(scene, new Vector3(0f, 0.4f, 0f));
+            board.SceneObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathUtil.Deg2Rad);
+        });
+        var board = run.Get<Vehicle>("Board");
+        int righted = 0;
+        board.Righted += () => righted++;
+        run.Frames(60);
+        Assert.Equal(0, board.WheelsOnGround);
+        run.Frames(150);
+        Assert.Equal(1, righted);
+        Assert.Equal(4, board.WheelsOnGround);
+        var fwd = board.Body!.Forward;
+        Assert.InRange(MathF.Atan2(fwd.X, fwd.Z), 0.5f, 0.7f);
+    }
+
     private static PhysicsHost FlatBoard(float speed, Action<Vehicle>? tune = null) => PhysicsHost.Start(scene =>
     {
         BoardWorld.Ground(scene);
@@ -138,7 +178,7 @@ public class BoardHandlingTests
     {
         using var run = FlatBoard(0f);
         var board = run.Get<Vehicle>("Board");
-        for (int f = 0; f < 60; f++)
+        for (int f = 0; f < 30; f++)
         {
             board.Steer = -1f;
             run.Frames(1);

@@ -25,6 +25,10 @@ public sealed class CourseWriter
     public const float StartVolumeGap = 1.4f;
     public const float StartVolumeDepth = 3f;
 
+    /// <summary>How far below a jump's lower deck the floor that ends a fall's slow motion lies, and how wide it is, metres.</summary>
+    public const float FallEndDepth = 12f;
+    public const float FallEndWidth = 80f;
+
     /// <summary>Metres between two points of the ride bot's path.</summary>
     public const float PathSpacing = 2f;
 
@@ -237,6 +241,7 @@ public sealed class CourseWriter
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);
         EndVolumes(open, below, shape);
+        FallVolume(lip, open, deckY, heading);
         speedSample = open.Samples.Count - 1;
         pathSample = touchSample;
         pathNext = open.Samples[touchSample].Distance;
@@ -357,6 +362,20 @@ public sealed class CourseWriter
             var s = d <= landing.Length ? landing.At(d) : landing.Last with { Position = landing.Last.Position + landing.Last.Forward * (d - landing.Length) };
             Volume("Stunt_END_Point", s.Position + s.Up * (Thick / 2f), new Vector3(shape.LandingWidth + 1f, Thick, Block + 0.5f), MathUtil.LookRotation(s.Forward, s.Up));
         }
+    }
+
+    /// <summary>
+    /// A wide "Stunt_END_Point" floor well below the jump: a rider who flies off its side falls
+    /// through it, and the fall to the ground goes on at normal speed rather than in slow motion.
+    /// </summary>
+    private void FallVolume(TrackSample lip, Track landing, float deckY, Vector3 heading)
+    {
+        var end = landing.Last.Position;
+        float y = MathF.Min(deckY, end.Y) - FallEndDepth;
+        float back = 10f, ahead = Vector3.Dot(end - lip.Position, heading) + 30f;
+        var centre = lip.Position + heading * ((ahead - back) / 2f);
+        centre.Y = y;
+        Volume("Stunt_END_Point", centre, new Vector3(FallEndWidth, 2f, ahead + back), MathUtil.LookRotation(heading, Vector3.UnitY), name: "Stunt_END_Point_Fall");
     }
 
     private void Water(TrackSample lip, Vector3 knuckle, float deckY, Vector3 heading, JumpShape shape, bool raised)

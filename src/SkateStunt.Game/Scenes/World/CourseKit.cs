@@ -49,8 +49,24 @@ public static class CourseKit
         var centre = s.Position - s.Forward * (t / 2f) + s.Up * (h / 2f);
         var o = Block(parent, "Back_Stop", centre, new Vector3(s.Width, h, t), MathUtil.LookRotation(s.Forward, s.Up), piece.Style.Rail);
         o.GetComponent<BoxCollider>()!.Friction = TrackFriction;
+        // Its corners with the side walls are cut off: a board pushed into a square corner has
+        // no wall to turn along.
+        float rail = piece.Style.RailHeight > 0f ? piece.Style.RailThickness : 0f;
+        foreach (int side in new[] { -1, 1 })
+        {
+            var corner = s.Position + s.Right * (side * (s.Width / 2f - rail));
+            var a = corner + s.Forward * CornerCut;
+            var b = corner - s.Right * (side * CornerCut);
+            var toCorner = Vector3.Normalize(s.Right * side - s.Forward);
+            var fillet = Block(o, side < 0 ? "Corner_L" : "Corner_R", (a + b) / 2f + toCorner * (t / 2f) + s.Up * (h / 2f),
+                new Vector3(t, h, Vector3.Distance(a, b) + t), MathUtil.LookRotation(b - a, s.Up), piece.Style.Rail);
+            fillet.GetComponent<BoxCollider>()!.Friction = TrackFriction;
+        }
         return o;
     }
+
+    /// <summary>How far along each wall the back stop's corners are cut off, metres.</summary>
+    public const float CornerCut = 1.2f;
 
     /// <summary>A box volume that reports contacts and pushes nothing.</summary>
     public static SceneObject Volume(SceneObject parent, string name, string tag, Vector3 center, Vector3 size, Quaternion rotation)
