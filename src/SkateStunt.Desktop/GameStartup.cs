@@ -15,6 +15,8 @@ public static class GameStartup
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
         engine.Prefs.Flush();
+        // Until a level screen applies one, the stored quality is the one in use (0 on a fresh install).
+        engine.Quality.SetLevel(engine.Prefs.GetInt(PrefKeys.Quality_Integer));
         if (options.Level is int level)
             StaticVariables.MaxLevels = level;
         if (options.Mute)
@@ -37,6 +39,8 @@ public static class GameStartup
     {
         if (host.Engine.GetService<MenuBot>() is { } bot)
             host.FrameStarting += _ => bot.ApplyPointer();
+        if (host.Engine.GetService<LapsBot>() is { } laps)
+            host.FrameStarting += _ => laps.ApplyPointer();
     }
 
     /// <summary>
@@ -67,6 +71,14 @@ public static class GameStartup
             // Rides every gameplay scene the run loads.
             RideBot.Install(engine, ride);
             return true;
+        }
+        if (LapsPlan.TryParse(text, out int laps, out string lapsError))
+        {
+            if (laps == 0)
+                engine.Log.Error("Bot: " + lapsError + ".");
+            else
+                LapsBot.Install(engine, laps);
+            return laps > 0;
         }
         if (!BotPlan.TryParse(text, out var plan, out string error))
         {

@@ -159,7 +159,8 @@ public sealed partial class WindowHost
     /// <summary>Anti-aliasing follows the quality level; the rest of the quality settings are the renderer's.</summary>
     private void ApplyQuality()
     {
-        bool aa = Engine.Quality.AntiAliasing;
+        // Multisampling multiplies a software rasteriser's work per pixel.
+        bool aa = Engine.Quality.AntiAliasing && gl is not { IsSoftware: true };
         if (multisampleOn == aa)
             return;
         multisampleOn = aa;

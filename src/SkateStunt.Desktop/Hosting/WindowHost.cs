@@ -25,6 +25,7 @@ public sealed partial class WindowHost : IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool disposed;
+    private GlRenderer? gl;
 
     /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
@@ -80,7 +81,9 @@ public sealed partial class WindowHost : IDisposable
         try
         {
             audio.Open(options.Mute);
-            scene = new SceneRenderer(Log);
+            gl = GlRenderer.Read();
+            Log.Info(gl.Describe());
+            scene = new SceneRenderer(Log, gl.IsSoftware);
             ui = new UiRenderer(Log) { Stats = Stats };
             if (!Engine.Start(sceneName))
                 return 1;
