@@ -15,12 +15,18 @@ public static class Program
             return FrameBench.Run(args.Skip(1).ToArray());
         if (args[0] == "window")
             return WindowBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "quality")
+            return QualityBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "session")
+            return SessionBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
         {
             Console.WriteLine("""
                 SkateStunt benchmarks
                   frames [--seconds S]    headless frames per second and bytes allocated per frame, per scene
                   window [--frames N]     the main menu in a real window, uncapped, against a bare Raylib loop (needs a display: xvfb-run)
+                  quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
+                  session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

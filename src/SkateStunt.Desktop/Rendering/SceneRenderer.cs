@@ -44,6 +44,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private CameraView? camera;
     private Uniforms u;
     private int appliedLevel = -1;
+    private Scene? drawnScene;
 
     /// <summary>Builds the shaders; with <paramref name="softwareGl"/> (a software rasteriser) the quality levels keep off what costs it most.</summary>
     public SceneRenderer(AppLog log, bool softwareGl = false)
@@ -105,6 +106,13 @@ internal sealed partial class SceneRenderer : IDisposable
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / (float)Math.Max(1, height), camera.Near, far);
         var frustum = new Frustum(view * proj);
         Prepare(frame, eye, frustum, far);
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            // The last scene's objects are destroyed: its meshes will never be drawn again.
+            drawnScene = scene;
+            meshes.DropUnused(frame);
+            Array.Clear(items, itemCount, items.Length - itemCount);
+        }
 
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
