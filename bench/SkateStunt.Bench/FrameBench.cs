@@ -47,6 +47,7 @@ public static class FrameBench
         for (int i = 0; i < args.Length - 1; i++)
             if (args[i] == "--seconds")
                 seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        bool where = args.Contains("--where");
 
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
         foreach (var (name, setup) in Cases)
@@ -63,8 +64,37 @@ public static class FrameBench
             host.Frames(600);
             var (fps, bytes) = Measure(host, seconds, MeasuredWhile.GetValueOrDefault(name)?.Invoke(host));
             Console.WriteLine($"{name,-24} {fps,12:F0} {bytes,12:F1}");
+            if (where)
+                ShowAllocatingFrames(name, setup);
         }
         return 0;
+    }
+
+    /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>
+    private static void ShowAllocatingFrames(string name, Action<HeadlessHost> setup)
+    {
+        GameState.ResetForNewRun();
+        using var host = new HeadlessHost(GameCatalogue.Create());
+        setup(host);
+        host.Frames(600);
+        string? said = null;
+        host.Log.LineWritten += line => said = line.Text;
+        var measuredWhile = MeasuredWhile.GetValueOrDefault(name)?.Invoke(host);
+        int frames = 0, allocating = 0;
+        while (frames < 100_000 && (measuredWhile?.Invoke() ?? frames < 600))
+        {
+            said = null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (bytes == 0)
+                continue;
+            allocating++;
+            if (allocating <= 40)
+                Console.WriteLine($"    frame {host.Engine.Clock.FrameCount,6}: {bytes,6} B  {said}");
+        }
+        Console.WriteLine($"    {allocating} of {frames} frames allocated");
     }
 
     private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds, Func<bool>? measuredWhile)

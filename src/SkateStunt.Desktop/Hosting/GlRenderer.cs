@@ -2,8 +2,8 @@ namespace SkateStunt.Desktop.Hosting;
 
 /// <summary>
 /// What draws the window: the GL_RENDERER string and whether it is a software rasteriser
-/// (Mesa's llvmpipe, softpipe or swrast), where anisotropic filtering, multisampling and large
-/// shadow maps cost many times what they cost on a graphics card.
+/// (Mesa's llvmpipe, softpipe or swrast), where anisotropic filtering and large shadow maps cost
+/// many times what they cost on a graphics card.
 /// </summary>
 internal sealed record GlRenderer(string Name, bool IsSoftware)
 {
@@ -24,6 +24,6 @@ internal sealed record GlRenderer(string Name, bool IsSoftware)
 
     /// <summary>The start-up log line.</summary>
     public string Describe() => IsSoftware
-        ? $"GL renderer: {Name} (software): anisotropic filtering, multisampling and large shadow maps off."
+        ? $"GL renderer: {Name} (software): anisotropic filtering and large shadow maps off."
         : $"GL renderer: {(Name.Length == 0 ? "unknown" : Name)} (hardware).";
 }

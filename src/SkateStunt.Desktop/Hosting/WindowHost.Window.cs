@@ -159,8 +159,8 @@ public sealed partial class WindowHost
     /// <summary>Anti-aliasing follows the quality level; the rest of the quality settings are the renderer's.</summary>
     private void ApplyQuality()
     {
-        // Multisampling multiplies a software rasteriser's work per pixel.
-        bool aa = Engine.Quality.AntiAliasing && gl is not { IsSoftware: true };
+        // Kept on software rasterisers too: it costs llvmpipe about a quarter more per frame, well within budget.
+        bool aa = Engine.Quality.AntiAliasing;
         if (multisampleOn == aa)
             return;
         multisampleOn = aa;

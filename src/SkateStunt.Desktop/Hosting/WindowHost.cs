@@ -25,7 +25,6 @@ public sealed partial class WindowHost : IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool disposed;
-    private GlRenderer? gl;
 
     /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
@@ -81,7 +80,7 @@ public sealed partial class WindowHost : IDisposable
         try
         {
             audio.Open(options.Mute);
-            gl = GlRenderer.Read();
+            var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
             ui = new UiRenderer(Log) { Stats = Stats };
