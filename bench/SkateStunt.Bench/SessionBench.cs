@@ -50,8 +50,11 @@ internal static class SessionBench
             options.Sets.Add(new(PrefKeys.Free_Mode, ramp));
             options.Sets.Add(new(PrefKeys.Parking_Point, target));
         }
-        using var host = new WindowHost(GameCatalogue.Create(), new WindowOptions { Uncapped = true, Mute = true },
-            Path.Combine(Path.GetTempPath(), "skatestunt-sessionbench"), echoLog: false);
+        // A fresh install every time, one per process, so that sessions can run side by side.
+        string data = Path.Combine(Path.GetTempPath(), $"skatestunt-sessionbench-{Environment.ProcessId}");
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
+        using var host = new WindowHost(GameCatalogue.Create(), new WindowOptions { Uncapped = true, Mute = true }, data, echoLog: false);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
         GameStartup.AttachBot(host);
