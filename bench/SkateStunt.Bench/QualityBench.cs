@@ -67,6 +67,8 @@ internal static class QualityBench
         var ms = new double[4];
         var timed = new int[4];
         var bytes = new long[4];
+        var quietBytes = new long[4];
+        var quiet = new int[4];
         var allocating = new List<(long Frame, int Level, long Bytes, string Said)>();
         var clock = new Stopwatch();
         long allocatedBefore = 0;
@@ -97,6 +99,12 @@ internal static class QualityBench
             ms[level] += clock.Elapsed.TotalMilliseconds;
             timed[level]++;
             bytes[level] += allocated;
+            // Frames in which nothing was logged: no stunt zone, outcome, load or bot step happened.
+            if (said is null)
+            {
+                quiet[level]++;
+                quietBytes[level] += allocated;
+            }
             if (allocated > 0)
                 allocating.Add((h.FramesRun, level, allocated, said ?? ""));
         };
@@ -113,14 +121,14 @@ internal static class QualityBench
             Gameplay frame by quality level, {width}x{height}, uncapped, level 1 ridden by the bot,
             {frames} frames after {warmup} warm-up frames, the level changing every {block} frames
             {renderer}
-              level  frames   ms/frame      fps   ratio to 0   B/frame
+              level  frames   ms/frame      fps   ratio to 0   B/frame   B/frame without log lines
             """));
         double baseMs = ms[0] / timed[0];
         for (int q = 0; q < 4; q++)
         {
             double m = timed[q] > 0 ? ms[q] / timed[q] : double.NaN;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {bytes[q] / (double)Math.Max(1, timed[q]),8:F1}"));
+                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {bytes[q] / (double)Math.Max(1, timed[q]),8:F1}   {quietBytes[q] / (double)Math.Max(1, quiet[q]),8:F2} ({quiet[q]} frames)"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames that allocated: {allocating.Count} of {timed.Sum()}"));
         foreach (var (frame, q, b, text) in allocating.OrderByDescending(a => a.Bytes).Take(12))
