@@ -14,11 +14,11 @@ namespace SkateStunt.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
-    private readonly AppLog log;
-    private readonly Shader shader;
     /// <summary>Painted bands held at most: three painted kinds, with room for recoloured ones.</summary>
     public const int MaxBands = 6;
 
+    private readonly AppLog log;
+    private readonly Shader shader;
     private readonly ContentCache<SkyKey, Entry> entries = new(MaxBands, static e => e.Release());
     private readonly Texture2D blank;
     private readonly int locForward, locRight, locUp, locZenith, locHorizon, locFog, locSunToward, locSunColor, locHasBand, locBand;
@@ -130,9 +130,6 @@ internal sealed class SkyRenderer : IDisposable
             Prepare(slot.Value.Material);
         }
     }
-
-    /// <summary>Painted bands held now (at most <see cref="MaxBands"/>).</summary>
-    public int BandCount => entries.Count;
 
     public void Dispose()
     {
