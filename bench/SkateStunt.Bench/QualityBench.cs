@@ -10,9 +10,10 @@ namespace SkateStunt.Bench;
 /// <summary>
 /// The gameplay frame in a real window at each quality level, in one run: the ride bot rides
 /// level 1 lap after lap while the quality level changes every few frames in turn, so that every
-/// level is timed over the same stretches of the course under the same load. Prints the frame
-/// time per level, its ratio to level 0, and the bytes allocated per frame, with the frames that
-/// did allocate and what the log said in them.
+/// level is timed over the same stretches of the course under the same load. Frames in which
+/// something was logged (an event) and those just after a scene load are not timed. Prints the
+/// frame time per level, its ratio to level 0, and the bytes allocated per frame, with the frames
+/// that did allocate and what the log said in them.
 /// </summary>
 internal static class QualityBench
 {
@@ -68,7 +69,7 @@ internal static class QualityBench
         var timed = new int[4];
         var bytes = new long[4];
         var quietBytes = new long[4];
-        var quiet = new int[4];
+        var counted = new int[4];
         var allocating = new List<(long Frame, int Level, long Bytes, string Said)>();
         var clock = new Stopwatch();
         long allocatedBefore = 0;
@@ -77,6 +78,11 @@ internal static class QualityBench
         host.Log.LineWritten += line => said = line.Text;
         int level = 0;
         bool timing = false;
+        // A new ride loads its scene and may paint a sky on every core for a second: those frames
+        // say nothing of the level's cost.
+        const int AfterLoad = 150;
+        long loadedAt = -AfterLoad;
+        host.Engine.Scenes.SceneLoaded += _ => loadedAt = host.FramesRun;
         host.FrameStarting += h =>
         {
             long f = h.FramesRun - warmup;
@@ -85,7 +91,7 @@ internal static class QualityBench
                 level = (int)(f / block % 4);
                 h.Engine.Quality.SetLevel(level);
             }
-            timing = f >= 0 && f % block >= Settle;
+            timing = f >= 0 && f % block >= Settle && h.FramesRun - loadedAt > AfterLoad;
             said = null;
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -96,13 +102,14 @@ internal static class QualityBench
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (!timing)
                 return;
-            ms[level] += clock.Elapsed.TotalMilliseconds;
-            timed[level]++;
             bytes[level] += allocated;
+            counted[level]++;
             // Frames in which nothing was logged: no stunt zone, outcome, load or bot step happened.
+            // Only those are timed: a one-off event's cost is no level's.
             if (said is null)
             {
-                quiet[level]++;
+                ms[level] += clock.Elapsed.TotalMilliseconds;
+                timed[level]++;
                 quietBytes[level] += allocated;
             }
             if (allocated > 0)
@@ -121,16 +128,16 @@ internal static class QualityBench
             Gameplay frame by quality level, {width}x{height}, uncapped, level 1 ridden by the bot,
             {frames} frames after {warmup} warm-up frames, the level changing every {block} frames
             {renderer}
-              level  frames   ms/frame      fps   ratio to 0   B/frame   B/frame without log lines
+              level  timed   ms/frame      fps   ratio to 0   B/frame   B/frame without log lines
             """));
         double baseMs = ms[0] / timed[0];
         for (int q = 0; q < 4; q++)
         {
             double m = timed[q] > 0 ? ms[q] / timed[q] : double.NaN;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {bytes[q] / (double)Math.Max(1, timed[q]),8:F1}   {quietBytes[q] / (double)Math.Max(1, quiet[q]),8:F2} ({quiet[q]} frames)"));
+                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {bytes[q] / (double)Math.Max(1, counted[q]),8:F1}   {quietBytes[q] / (double)Math.Max(1, timed[q]),8:F2}"));
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames that allocated: {allocating.Count} of {timed.Sum()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames that allocated: {allocating.Count} of {counted.Sum()} (timed: the {timed.Sum()} without log lines)"));
         foreach (var (frame, q, b, text) in allocating.OrderByDescending(a => a.Bytes).Take(12))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    frame {frame,6} level {q}: {b,7} B  {text}"));
         return 0;
