@@ -49,6 +49,7 @@ public static class FrameBench
         for (int i = 0; i < args.Length - 1; i++)
             if (args[i] == "--seconds")
                 seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        bool where = args.Contains("--where");
 
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
         foreach (var (label, name, setup) in Cases)
@@ -66,6 +67,8 @@ public static class FrameBench
             var (fps, bytes) = Measure(host, seconds, MeasuredWhile.GetValueOrDefault(name)?.Invoke(host));
             Console.WriteLine($"{label,-24} {fps,12:F0} {bytes,12:F1}");
             host.Engine.GetService<RideTrace>()?.Dispose();
+            if (where)
+                ShowAllocatingFrames(name, setup);
         }
         return 0;
     }
@@ -76,6 +79,33 @@ public static class FrameBench
         StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
         host.Start(SceneNames.Game_Play_Scene);
+    }
+
+    /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>
+    private static void ShowAllocatingFrames(string name, Action<HeadlessHost> setup)
+    {
+        GameState.ResetForNewRun();
+        using var host = new HeadlessHost(GameCatalogue.Create());
+        setup(host);
+        host.Frames(600);
+        string? said = null;
+        host.Log.LineWritten += line => said = line.Text;
+        var measuredWhile = MeasuredWhile.GetValueOrDefault(name)?.Invoke(host);
+        int frames = 0, allocating = 0;
+        while (frames < 100_000 && (measuredWhile?.Invoke() ?? frames < 600))
+        {
+            said = null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (bytes == 0)
+                continue;
+            allocating++;
+            if (allocating <= 40)
+                Console.WriteLine($"    frame {host.Engine.Clock.FrameCount,6}: {bytes,6} B  {said}");
+        }
+        Console.WriteLine($"    {allocating} of {frames} frames allocated");
     }
 
     private static (double Fps, double BytesPerFrame) Measure(HeadlessHost host, double seconds, Func<bool>? measuredWhile)

@@ -17,6 +17,10 @@ public static class Program
             return RideSweep.Run(args.Skip(1).ToArray());
         if (args[0] == "window")
             return WindowBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "quality")
+            return QualityBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "session")
+            return SessionBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
         {
             Console.WriteLine("""
@@ -26,6 +30,8 @@ public static class Program
                   ride-sweep [--plans LIST] [--jobs N] [--out DIR] [--quiet]
                                           the headless game with the ride trace for many bot plans on every level
                                           and ramp, in parallel; outcomes, pins and slow motion judged from the traces
+                  quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
+                  session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

@@ -22,6 +22,7 @@ public static class CommandLine
                               level:N, free:R:KIND (through the menus into a ride);
                               ride, crash, hold, random:SEED (in the gameplay scene;
                               the run ends by itself shortly after its outcome);
+                              laps:N (rides on through the result panels, N rides);
                               monkey:SEED (random buttons and keys on every screen,
                               until --frames or forever)
           --trace FILE        the ride trace: one CSV row per gameplay frame

@@ -19,6 +19,8 @@ public static class GameStartup
         if (options.Level is not null && options.Scene == SceneNames.Game_Play_Scene && !options.Sets.Exists(s => s.Key == PrefKeys.Level_Mode))
             engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
         engine.Prefs.Flush();
+        // Until a level screen applies one, the stored quality is the one in use (0 on a fresh install).
+        engine.Quality.SetLevel(engine.Prefs.GetInt(PrefKeys.Quality_Integer));
         if (options.Level is int level)
             StaticVariables.MaxLevels = level;
         if (options.Mute)
@@ -44,6 +46,8 @@ public static class GameStartup
             host.FrameStarting += _ => bot.ApplyPointer();
         if (engine.GetService<MonkeyBot>() is { } monkey)
             host.FrameStarting += _ => monkey.ApplyPointer();
+        if (host.Engine.GetService<LapsBot>() is { } laps)
+            host.FrameStarting += _ => laps.ApplyPointer();
         // A key bot comes with each gameplay scene; its held keys outlive it in one service.
         host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
     }
@@ -131,6 +135,14 @@ public static class GameStartup
             // Rides every gameplay scene the run loads, and ends the run shortly after its outcome.
             order!.Install(engine, quitWhenOver: true);
             return true;
+        }
+        if (LapsPlan.TryParse(text, out int laps, out string lapsError))
+        {
+            if (laps == 0)
+                engine.Log.Error("Bot: " + lapsError + ".");
+            else
+                LapsBot.Install(engine, laps);
+            return laps > 0;
         }
         if (!BotPlan.TryParse(text, out var plan, out string error))
         {

@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace SkateStunt.Desktop.Hosting;
 
 /// <summary>
-/// The one OpenGL switch Raylib does not wrap: multisampling, turned on and off with the
-/// quality level's anti-aliasing. Reached through the GL entry points that raylib's own loader
+/// The OpenGL calls Raylib does not wrap: multisampling, turned on and off with the quality
+/// level's anti-aliasing, and the renderer's name. Reached through the GL entry points that raylib's own loader
 /// exports; where they are not exported the window keeps the multisampling it was created with.
 /// </summary>
 internal static unsafe class GlSwitches
 {
     private const uint Multisample = 0x809D;
+    private const uint Renderer = 0x1F01;
 
     private static nint library;
     private static bool looked;
@@ -25,6 +26,16 @@ internal static unsafe class GlSwitches
             return false;
         fn(Multisample);
         return true;
+    }
+
+    /// <summary>The GL_RENDERER string of the current context; empty when it cannot be read.</summary>
+    public static string RendererName()
+    {
+        var fn = (delegate* unmanaged<uint, byte*>)EntryPoint("glad_glGetString");
+        if (fn == null)
+            return "";
+        byte* text = fn(Renderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
     }
 
     private static nint EntryPoint(string name)

@@ -83,7 +83,9 @@ public sealed partial class WindowHost : IDisposable
         try
         {
             audio.Open(options.Mute);
-            scene = new SceneRenderer(Log);
+            var gl = GlRenderer.Read();
+            Log.Info(gl.Describe());
+            scene = new SceneRenderer(Log, gl.IsSoftware);
             ui = new UiRenderer(Log) { Stats = Stats };
             if (!Engine.Start(sceneName))
                 return 1;

@@ -6,7 +6,9 @@ namespace SkateStunt.Desktop.Rendering;
 
 /// <summary>
 /// Uploads meshes once and keeps them while they are drawn: the built-in primitives for the
-/// whole run, the game's meshes until they have gone undrawn for a while (a scene change).
+/// whole run, the game's meshes until they have gone undrawn for a while, or until the scene that
+/// built them is replaced. Holds at most the meshes of the scene on screen plus those hidden in
+/// it for under <see cref="KeepFrames"/> frames.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -59,6 +61,25 @@ internal sealed class MeshCache : IDisposable
             meshes[data].Unload();
             meshes.Remove(data);
         }
+        stale.Clear();
+    }
+
+    /// <summary>
+    /// Unloads every game mesh not drawn in <paramref name="frame"/>: called on the first frame of
+    /// a newly loaded scene, when what the last scene built is gone for good.
+    /// </summary>
+    public void DropUnused(long frame)
+    {
+        stale.Clear();
+        foreach (var (data, gpu) in meshes)
+            if (gpu.LastUsed < frame)
+                stale.Add(data);
+        foreach (var data in stale)
+        {
+            meshes[data].Unload();
+            meshes.Remove(data);
+        }
+        stale.Clear();
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ internal sealed partial class SceneRenderer
     private bool DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 sunDir, int level, out Matrix4x4 lightViewProj)
     {
         lightViewProj = Matrix4x4.Identity;
-        int size = level >= 3 ? 2048 : 1024;
+        int size = ShadowMapSize(level);
         if (shadowMap is null)
         {
             shadowMap = new ShadowMap(size);

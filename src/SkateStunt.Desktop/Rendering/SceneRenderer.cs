@@ -30,6 +30,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Shader lit;
     private readonly Shader depth;
     private readonly bool litReady;
+    private readonly bool softwareGl;
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -42,10 +43,14 @@ internal sealed partial class SceneRenderer : IDisposable
     private int opaqueCount;
     private CameraView? camera;
     private Uniforms u;
+    private int appliedLevel = -1;
+    private Scene? drawnScene;
 
-    public SceneRenderer(AppLog log)
+    /// <summary>Builds the shaders; with <paramref name="softwareGl"/> (a software rasteriser) the quality levels keep off what costs it most.</summary>
+    public SceneRenderer(AppLog log, bool softwareGl = false)
     {
         this.log = log;
+        this.softwareGl = softwareGl;
         sky = new SkyRenderer(log);
         lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         litReady = lit.Id != Rlgl.GetShaderIdDefault();
@@ -72,9 +77,10 @@ internal sealed partial class SceneRenderer : IDisposable
         Stats.Clear();
         long frame = engine.Clock.FrameCount;
         var quality = engine.Quality;
-        if (quality.ExpensiveChangeRequested)
+        if (quality.ExpensiveChangeRequested || appliedLevel != quality.Level)
         {
             quality.ExpensiveChangeRequested = false;
+            appliedLevel = quality.Level;
             ApplyQuality(quality);
         }
         Collect(engine);
@@ -100,6 +106,13 @@ internal sealed partial class SceneRenderer : IDisposable
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / (float)Math.Max(1, height), camera.Near, far);
         var frustum = new Frustum(view * proj);
         Prepare(frame, eye, frustum, far);
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            // The last scene's objects are destroyed: its meshes will never be drawn again.
+            drawnScene = scene;
+            meshes.DropUnused(frame);
+            Array.Clear(items, itemCount, items.Length - itemCount);
+        }
 
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
@@ -193,14 +206,18 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void ApplyQuality(QualitySettings quality)
     {
-        textures.SetFilter(quality.Level >= 2 ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
-        int size = quality.Level >= 3 ? 2048 : 1024;
+        // Anisotropic filtering costs a software rasteriser ~30x per frame on the large ground textures.
+        textures.SetFilter(quality.Level >= 2 && !softwareGl ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
+        int size = ShadowMapSize(quality.Level);
         if (!quality.Shadows || shadowMap?.Size != size)
         {
             shadowMap?.Dispose();
             shadowMap = null;
         }
     }
+
+    /// <summary>Shadow map texels a side at <paramref name="level"/>.</summary>
+    private int ShadowMapSize(int level) => level >= 3 && !softwareGl ? 2048 : 1024;
 
     private void Collect(Engine engine)
     {

@@ -26,7 +26,7 @@ internal sealed partial class SkyPanorama
         for (int y = 0; y < Height; y++)
         {
             float e = ElevationOf(y);
-            Set(x, y, default, 0f);
+            Set(y, default, 0f);
             Cumulus(x, y, u, e);
             PaintBuilding(x, y, e, far, 0.55f, 0);
             PaintBuilding(x, y, e, mid, 0.3f, 1);
@@ -91,7 +91,7 @@ internal sealed partial class SkyPanorama
             {
                 // A thin mast with a red light at its tip.
                 bool tip = e > b.MastTop - 0.18f;
-                Over(x, y, tip ? Hex(0xFF3B30) : Hazed(b.Facade * 0.75f, haze, e), mast);
+                Over(y, tip ? Hex(0xFF3B30) : Hazed(b.Facade * 0.75f, haze, e), mast);
             }
             return;
         }
@@ -125,7 +125,7 @@ internal sealed partial class SkyPanorama
         // Roof edge catches the light.
         if (fromTop < 1.5f)
             c = c * 1.15f;
-        Over(x, y, Hazed(c, haze, e), cover);
+        Over(y, Hazed(c, haze, e), cover);
     }
 
     private void Cumulus(int x, int y, float u, float e)
@@ -141,7 +141,7 @@ internal sealed partial class SkyPanorama
         var c = Col.Lerp(shadow, Hex(0xFFFFFF), lit);
         // Distant clouds near the horizon melt into the haze.
         c = Col.Lerp(c, Horizon, (1f - Smooth(3f, 14f, e)) * 0.5f);
-        Over(x, y, c, Smooth(0f, 0.06f, d) * 0.96f);
+        Over(y, c, Smooth(0f, 0.06f, d) * 0.96f);
     }
 
     private static float CloudDensity(float u, float e)

@@ -30,22 +30,22 @@ internal sealed partial class SkyPanorama
         for (int y = 0; y < Height; y++)
         {
             float e = ElevationOf(y);
-            Set(x, y, default, 0f);
+            Set(y, default, 0f);
             Streaks(x, y, u, e);
             // Far mesas: flat, lilac in the haze.
-            Over(x, y, Hazed(Hex(0x8A5670) * (0.95f + 0.1f * mesa.Shade), 0.45f, e), Cover(farTop, e));
+            Over(y, Hazed(Hex(0x8A5670) * (0.95f + 0.1f * mesa.Shade), 0.45f, e), Cover(farTop, e));
             if (tower.Any && tower.Top > 0.2f)
             {
                 float cover = Cover(tower.Top, e);
                 if (cover > 0)
-                    Over(x, y, Hazed(TowerColor(tower, e, x), 0.16f, e), cover);
+                    Over(y, Hazed(TowerColor(tower, e, x), 0.16f, e), cover);
             }
             float dune = Cover(duneTop, e);
             if (dune > 0)
             {
                 float depth = (duneTop - e) * PixelsPerDegreeY;
                 var c = depth < 2f ? Hex(0xF0A060) : Col.Lerp(Hex(0xB0643A), Hex(0x6A3325), Smooth(0f, 9f, duneTop - e));
-                Over(x, y, Hazed(c, 0.08f, e), dune);
+                Over(y, Hazed(c, 0.08f, e), dune);
             }
         }
     }
@@ -109,6 +109,6 @@ internal sealed partial class SkyPanorama
             return;
         var c = Col.Lerp(Hex(0xFFD29A), Hex(0xE08A8A), Smooth(3f, 20f, e));
         c = Col.Lerp(c, Hex(0x9A6A9A), Smooth(15f, 32f, e));
-        Over(x, y, c, Smooth(0f, 0.08f, d) * 0.85f);
+        Over(y, c, Smooth(0f, 0.08f, d) * 0.85f);
     }
 }

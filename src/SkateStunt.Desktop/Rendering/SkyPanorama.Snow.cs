@@ -65,22 +65,22 @@ internal sealed partial class SkyPanorama
         for (int y = 0; y < Height; y++)
         {
             float e = ElevationOf(y);
-            Set(x, y, default, 0f);
+            Set(y, default, 0f);
             Wisps(x, y, u, e);
 
             float cover = Cover(farTop, e);
             if (cover > 0)
-                Over(x, y, Hazed(MountainColor(x, e, farTop, farPeak, far: true), 0.42f, e), cover);
+                Over(y, Hazed(MountainColor(x, e, farTop, farPeak, far: true), 0.42f, e), cover);
 
             cover = Cover(midTop, e);
             if (cover > 0)
-                Over(x, y, Hazed(MountainColor(x, e, midTop, midPeak, far: false), 0.16f, e), cover);
+                Over(y, Hazed(MountainColor(x, e, midTop, midPeak, far: false), 0.16f, e), cover);
 
             cover = Cover(hillTop, e);
             if (cover > 0)
             {
                 var c = Col.Lerp(Hex(0xF6FAFF), Hex(0xC4D3EA), Smooth(0f, 8f, hillTop - e));
-                Over(x, y, Hazed(c, 0.05f, e), cover);
+                Over(y, Hazed(c, 0.05f, e), cover);
             }
 
             if (pine >= 0)
@@ -104,7 +104,7 @@ internal sealed partial class SkyPanorama
         if (dx >= half)
             return;
         var c = tier > 0.75f && dx < half * 0.85f ? Hex(0xEAF2FC) : Hex(0x1E3C34) * (across < 0.5f ? 1.2f : 0.8f);
-        Over(x, y, Hazed(c, 0.06f, e), Math.Clamp((half - dx) * s.Width + 0.5f, 0f, 1f));
+        Over(y, Hazed(c, 0.06f, e), Math.Clamp((half - dx) * s.Width + 0.5f, 0f, 1f));
     }
 
     /// <summary>
@@ -144,6 +144,6 @@ internal sealed partial class SkyPanorama
         float d = n - (0.62f + 0.1f * Smooth(10f, 40f, e));
         if (d <= 0)
             return;
-        Over(x, y, Col.Lerp(Hex(0xFFFFFF), Horizon, 0.2f), Smooth(0f, 0.12f, d) * 0.7f);
+        Over(y, Col.Lerp(Hex(0xFFFFFF), Horizon, 0.2f), Smooth(0f, 0.12f, d) * 0.7f);
     }
 }

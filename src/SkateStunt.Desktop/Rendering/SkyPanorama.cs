@@ -21,13 +21,20 @@ internal sealed partial class SkyPanorama
     /// <summary>Elevation of the last row (negative: below the horizon).</summary>
     public const float BottomElevation = -10f;
 
-    private readonly float[] rgba;
+    /// <summary>
+    /// The column being painted, in float for smooth blending (one per painting thread): a
+    /// whole band in float would be 50 MB of scratch, which the process keeps long after.
+    /// </summary>
+    [ThreadStatic]
+    private static float[]? column;
+
+    private readonly byte[] bytes;
 
     private SkyPanorama(int width, int height, Rgba zenith, Rgba horizon)
     {
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        bytes = new byte[width * height * 4];
         Zenith = ToVec(zenith);
         Horizon = ToVec(horizon);
     }
@@ -50,33 +57,51 @@ internal sealed partial class SkyPanorama
         if (sky.Kind == SkyKind.Gradient)
             return null;
         var p = new SkyPanorama(width, height, sky.Zenith, sky.Horizon);
-        Action<int> column;
+        Action<int> paintColumn;
         switch (sky.Kind)
         {
             case SkyKind.CityDay:
                 p.PrepareCity();
-                column = p.CityColumn;
+                paintColumn = p.CityColumn;
                 break;
             case SkyKind.DesertDusk:
                 p.PrepareDesert();
-                column = p.DesertColumn;
+                paintColumn = p.DesertColumn;
                 break;
             default:
                 p.PrepareSnow();
-                column = p.SnowColumn;
+                paintColumn = p.SnowColumn;
                 break;
         }
-        Parallel.For(0, width, column);
+        // Each column paints only itself, so columns go in parallel.
+        Parallel.For(0, width, x =>
+        {
+            p.BeginColumn();
+            paintColumn(x);
+            p.EndColumn(x);
+        });
         return p;
     }
 
     /// <summary>The band as RGBA bytes, top row first.</summary>
-    public byte[] ToBytes()
+    public byte[] ToBytes() => bytes;
+
+    private void BeginColumn()
     {
-        var bytes = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i++)
-            bytes[i] = (byte)Math.Clamp((int)MathF.Round(rgba[i] * 255f), 0, 255);
-        return bytes;
+        if (column is null || column.Length != Height * 4)
+            column = new float[Height * 4];
+        Array.Clear(column);
+    }
+
+    private void EndColumn(int x)
+    {
+        var c = column!;
+        for (int y = 0; y < Height; y++)
+        {
+            int src = y * 4, dst = (y * Width + x) * 4;
+            for (int k = 0; k < 4; k++)
+                bytes[dst + k] = (byte)Math.Clamp((int)MathF.Round(c[src + k] * 255f), 0, 255);
+        }
     }
 
     /// <summary>Elevation in degrees of the middle of row <paramref name="y"/>.</summary>
@@ -93,9 +118,11 @@ internal sealed partial class SkyPanorama
         return Col.Lerp(Horizon, Zenith, t);
     }
 
-    private void Set(int x, int y, Col c, float alpha)
+    /// <summary>Sets row <paramref name="y"/> of the column being painted on this thread.</summary>
+    private static void Set(int y, Col c, float alpha)
     {
-        int i = (y * Width + x) * 4;
+        var rgba = column!;
+        int i = y * 4;
         rgba[i] = c.R;
         rgba[i + 1] = c.G;
         rgba[i + 2] = c.B;
@@ -103,11 +130,12 @@ internal sealed partial class SkyPanorama
     }
 
     /// <summary>Composites <paramref name="c"/> with coverage <paramref name="alpha"/> over what the pixel holds (straight alpha).</summary>
-    private void Over(int x, int y, Col c, float alpha)
+    private static void Over(int y, Col c, float alpha)
     {
         if (alpha <= 0f)
             return;
-        int i = (y * Width + x) * 4;
+        var rgba = column!;
+        int i = y * 4;
         float a0 = rgba[i + 3];
         float a = alpha + a0 * (1 - alpha);
         if (a <= 0f)

@@ -7,15 +7,19 @@ using SkateStunt.Platform.Ui;
 namespace SkateStunt.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's sky behind everything. Each sky material's horizon band is painted on a
-/// worker thread the first time the material shows up (the plain gradient stands in meanwhile)
-/// and uploaded once it is ready.
+/// Draws the scene's sky behind everything. Each sky's horizon band is painted on a worker
+/// thread the first time its kind and colours show up (the plain gradient stands in meanwhile),
+/// uploaded once it is ready, and kept for the session: every scene load that brings the same
+/// sky draws the same texture.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
+    /// <summary>Painted bands held at most: three painted kinds, with room for recoloured ones.</summary>
+    public const int MaxBands = 6;
+
     private readonly AppLog log;
     private readonly Shader shader;
-    private readonly Dictionary<SkyMaterial, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly ContentCache<SkyKey, Entry> entries = new(MaxBands, static e => e.Release());
     private readonly Texture2D blank;
     private readonly int locForward, locRight, locUp, locZenith, locHorizon, locFog, locSunToward, locSunColor, locHasBand, locBand;
 
@@ -101,16 +105,7 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>Starts painting <paramref name="sky"/>'s band if nothing has, and uploads it once painted.</summary>
     public Entry Prepare(SkyMaterial sky)
     {
-        if (!entries.TryGetValue(sky, out var entry))
-        {
-            entry = new Entry();
-            if (sky.Kind != SkyKind.Gradient)
-            {
-                var material = sky;
-                entry.Painting = Task.Run(() => SkyPanorama.Paint(material));
-            }
-            entries.Add(sky, entry);
-        }
+        var entry = entries.Get(SkyKey.Of(sky), sky, static (_, material) => Entry.Start(material));
         if (entry.Painting is { IsCompleted: true } task)
         {
             entry.Painting = null;
@@ -120,7 +115,7 @@ internal sealed class SkyRenderer : IDisposable
             }
             else if (task.Exception is { } e)
             {
-                log.Error($"Painting the sky {sky.Name} failed: {e.InnerException?.Message ?? e.Message}");
+                log.Error($"Painting the sky {entry.Name} failed: {e.InnerException?.Message ?? e.Message}");
             }
         }
         return entry;
@@ -129,18 +124,15 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>Waits for every band being painted (for screenshots and benchmarks that must show the finished sky).</summary>
     public void WaitForPainting(TimeSpan timeout)
     {
-        foreach (var (sky, entry) in entries)
+        foreach (var (_, slot) in entries)
         {
-            entry.Painting?.Wait(timeout);
-            Prepare(sky);
+            slot.Value.Painting?.Wait(timeout);
+            Prepare(slot.Value.Material);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values)
-            if (e.Texture is { } t)
-                Raylib.UnloadTexture(t);
         entries.Clear();
         Raylib.UnloadTexture(blank);
         Raylib.UnloadShader(shader);
@@ -148,8 +140,30 @@ internal sealed class SkyRenderer : IDisposable
 
     internal sealed class Entry
     {
+        private Entry(SkyMaterial material) => Material = material;
+
+        /// <summary>The first material seen with this band (any other with the same key paints the same).</summary>
+        public SkyMaterial Material { get; }
+
+        public string Name => Material.Name;
+
         public Task<SkyPanorama?>? Painting { get; set; }
 
         public Texture2D? Texture { get; set; }
+
+        public static Entry Start(SkyMaterial material)
+        {
+            var entry = new Entry(material);
+            if (material.Kind != SkyKind.Gradient)
+                entry.Painting = Task.Run(() => SkyPanorama.Paint(material));
+            return entry;
+        }
+
+        public void Release()
+        {
+            if (Texture is { } t)
+                Raylib.UnloadTexture(t);
+            Texture = null;
+        }
     }
 }

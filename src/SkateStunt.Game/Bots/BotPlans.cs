@@ -4,7 +4,7 @@ namespace SkateStunt.Game.Bots;
 public static class BotPlans
 {
     /// <summary>The plans, for messages and the usage text.</summary>
-    public const string Forms = "level:N, free:R:KIND, " + RideOrder.Forms + ", " + MonkeyOrder.Form;
+    public const string Forms = "level:N, free:R:KIND, " + RideOrder.Forms + ", laps:N, " + MonkeyOrder.Form;
 
     /// <summary>True when <paramref name="text"/> reads as one of the plans; else false with the reason in <paramref name="error"/>.</summary>
     public static bool Check(string text, out string error)
@@ -13,6 +13,8 @@ public static class BotPlans
             return MonkeyOrder.TryParse(text, out _, out error);
         if (RideOrder.IsRidePlan(text))
             return RideOrder.TryParse(text, out _, out error);
+        if (LapsPlan.TryParse(text, out _, out error))
+            return error.Length == 0;
         string head = (text ?? "").Trim().Split(':')[0].ToLowerInvariant();
         if (head is not ("level" or "free"))
         {

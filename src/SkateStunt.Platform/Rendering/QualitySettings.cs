@@ -6,7 +6,8 @@ public sealed class QualitySettings
     /// <summary>Level names, lowest first.</summary>
     public static readonly IReadOnlyList<string> Names = ["Low", "Medium", "High", "Ultra"];
 
-    public int Level { get; private set; } = 2;
+    /// <summary>The level in use; the lowest until the game applies the stored one, so that a first start is never the slow one.</summary>
+    public int Level { get; private set; }
 
     /// <summary>Sets the level (clamped into range); <paramref name="applyExpensiveChanges"/> asks the host to rebuild what it must.</summary>
     public void SetLevel(int level, bool applyExpensiveChanges = true)
