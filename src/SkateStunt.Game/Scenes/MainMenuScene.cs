@@ -37,6 +37,8 @@ public static class MainMenuScene
         Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
+        // Made before the dialogs, so that they cover it.
+        var gear = IconButton(canvas, "Settings_Button", MenuIcons.Gear, TopRight, new Vector2(-330, 56), null);
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
         Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
@@ -49,9 +51,13 @@ public static class MainMenuScene
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
+        // A desktop addition: the settings, behind a gear beside the coins.
+        var settings = SettingsPanelUi.Build(scene, canvas);
+        gear.AddListener(settings.Settings_Pressed);
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
-            [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No)]);
+            [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
+             (settings.Panel!, settings.Close_Pressed)]);
     }
 
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
