@@ -20,7 +20,7 @@ public sealed class SettingsPanel : Behaviour
     public SceneObject? Panel;
     public AudioScript? Audio_Object;
 
-    /// <summary>The quality buttons, Low to Ultra; the one in use is outlined.</summary>
+    /// <summary>The quality buttons, Low to Ultra; the one in use is shown in the accent colour.</summary>
     public UiButton?[] Quality_Buttons = new UiButton?[QualitySettings.Names.Count];
 
     /// <summary>Master, music and effects, in the order of <see cref="VolumeKeys"/>.</summary>
@@ -29,9 +29,6 @@ public sealed class SettingsPanel : Behaviour
 
     public UiText? Fullscreen_Text;
     public UiText? Window_Size_Text;
-
-    public Rgba Marked = Theme.AccentBright;
-    public Rgba Plain = Rgba.Hex(0xFFFFFF, 40);
 
     /// <summary>The keys of the three volumes.</summary>
     public static readonly string[] VolumeKeys = [PrefKeys.Settings_Master_Volume, PrefKeys.Settings_Music_Volume, PrefKeys.Settings_Effects_Volume];
@@ -64,11 +61,15 @@ public sealed class SettingsPanel : Behaviour
         if (quality != shownQuality)
         {
             shownQuality = quality;
+            // The level in use wears the accent, unlike the focus ring, which only outlines.
             for (int i = 0; i < Quality_Buttons.Length; i++)
                 if (Quality_Buttons[i] is { } b)
                 {
-                    b.Outline = i == quality ? Marked : Plain;
-                    b.OutlineWidth = i == quality ? 4f : 2f;
+                    bool on = i == quality;
+                    b.Color = on ? Theme.AccentBright : Theme.Secondary;
+                    b.GradientBottom = on ? Theme.AccentDark : Theme.SecondaryBottom;
+                    if (b.SceneObject.FindDeep("Label")?.GetComponent<UiText>() is { } label)
+                        label.Color = on ? Theme.TextOnAccent : Theme.Text;
                 }
         }
         for (int i = 0; i < VolumeKeys.Length; i++)
