@@ -75,8 +75,6 @@ public sealed class GamePlayPanels
             Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
         };
-        canvis.AddComponent<PortraitScale>();
-        panels.AddComponent<PortraitScale>();
         menu.Pause_Panel = built.Pause_Panel;
         menu.SmallCanvas = canvis;
 

@@ -34,20 +34,29 @@ public static class MainMenuScene
         var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
         title.Color = Theme.AccentBright;
         Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
-        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
+        var art = Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
         // Made before the dialogs, so that they cover it.
         var gear = IconButton(canvas, "Settings_Button", MenuIcons.Gear, TopRight, new Vector2(-330, 56), null);
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
-        Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f).FocusFirst = true;
+        var play = Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
+            ButtonStyle.Primary, Icons.Play, 44f);
+        play.FocusFirst = true;
 
         var row = new Vector2(310, 72);
-        Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
-        Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
-        Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
+        var rate = Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
+        var more = Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
+        var privacy = Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
+
+        // Upright, the row becomes a column under the play button.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(art, Center, new Vector2(0, -220));
+        portrait.Add(play, Center, new Vector2(0, -40));
+        portrait.Add(rate, Center, new Vector2(0, 180));
+        portrait.Add(more, Center, new Vector2(0, 280));
+        portrait.Add(privacy, Center, new Vector2(0, 380));
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);

@@ -145,6 +145,7 @@ public static class UiFactory
             var m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
             m.Wrap = true;
         }
+        Menus.PortraitLayout.On(canvas).FitWidth(panel);
         root.SetActive(false);
         return (root, panel);
     }
