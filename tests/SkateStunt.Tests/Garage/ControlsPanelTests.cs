@@ -43,11 +43,15 @@ public class ControlsPanelTests
         Assert.Equal("Sensitivity := 6", host.TextOf("Sensitivity_Text"));
     }
 
-    [Fact]
-    public void WithSixStoredAlready_TheLabelKeepsItsSceneText()
+    [Theory]
+    [InlineData(6, "Sensitivity := 6")]
+    [InlineData(3, "Sensitivity := 3")]
+    public void WithTheStepStoredAlready_TheLabelKeepsItsSceneText_WhichShowsTheStoredStep(int stored, string label)
     {
-        using var host = Panel(h => h.Prefs.SetInt(PrefKeys.Sensitivity, 6));
-        Assert.Equal("Sensitivity", host.TextOf("Sensitivity_Text"));
+        using var host = Panel(h => h.Prefs.SetInt(PrefKeys.Sensitivity, stored));
+        host.Frames(3);
+        Assert.Equal(stored, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal(label, host.TextOf("Sensitivity_Text"));
     }
 
     [Fact]

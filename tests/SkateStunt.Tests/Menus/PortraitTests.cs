@@ -61,13 +61,17 @@ public class PortraitTests
     }
 
     [Theory]
-    [InlineData("Settings_Button", 720, 1280)]
-    [InlineData("Privacy_Button", 720, 1280)]
-    [InlineData("Exit_Button", 720, 1280)]
-    [InlineData("Settings_Button", 1280, 720)]
-    public void TheMainMenusDialogs_FitTheWindow(string opener, int width, int height)
+    [InlineData(SceneNames.Main_Menu_Scene, "Settings_Button", 720, 1280)]
+    [InlineData(SceneNames.Main_Menu_Scene, "Privacy_Button", 720, 1280)]
+    [InlineData(SceneNames.Main_Menu_Scene, "Exit_Button", 720, 1280)]
+    [InlineData(SceneNames.Main_Menu_Scene, "Settings_Button", 1280, 720)]
+    [InlineData(SceneNames.Game_Play_Scene, "Pause_Button", 720, 1280)]
+    [InlineData(SceneNames.Game_Play_Scene, "Options_Button", 720, 1280)]
+    [InlineData(SceneNames.Game_Play_Scene, "Pause_Button", 1280, 720)]
+    [InlineData(SceneNames.Game_Play_Scene, "Options_Button", 1280, 720)]
+    public void Dialogs_FitTheWindow(string scene, string opener, int width, int height)
     {
-        using var host = Open(SceneNames.Main_Menu_Scene, width, height);
+        using var host = Open(scene, width, height);
         host.Press(opener);
         host.Frame();
         AssertButtonsLaidOut(host, $"{opener} {width}x{height}");
