@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     public const string PrivacyFullText =
         "What we store: your coin balance, owned boards, unlocked levels, control scheme, sensitivity, " +
-        "sound and quality settings, in prefs.json in the game's data folder.\n\n" +
+        "sound, volume, quality and window settings, in prefs.json in the game's data folder.\n\n" +
         "What we count: the names of game events such as starting a level or pausing, with the time, " +
         "in analytics.jsonl next to it. No account, no location, no contacts.\n\n" +
         "Links: rate us and more games open your web browser; nothing is sent before you choose to.\n\n" +
@@ -80,14 +80,18 @@ public static class MainMenuScene
 
     private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu, out privacypolicy policy)
     {
-        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560));
+        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560), fitPortrait: false);
         var body = panel.SceneObject;
+        // Upright: a narrower, taller panel, the text wrapping within it.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 860));
         policy = body.AddComponent<privacypolicy>();
 
         // The summary goes with its read button, so the full text never shows it through.
         var short_ = body.CreateChild("Privacy_Summary");
         var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
         summary.Wrap = true;
+        portrait.Add(summary, Center, new Vector2(0, -40), size: new Vector2(600, 420));
         var readMore = Button(short_, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
             policy.OnPrivacyButtonClicked);
         readMore.FocusFirst = true;
@@ -96,6 +100,7 @@ public static class MainMenuScene
         full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
         var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
         fullText.Wrap = true;
+        portrait.Add(fullText, Center, Vector2.Zero, size: new Vector2(580, 680));
         fullText.MiddleAligned = false;
         var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
         back.FocusFirst = true;

@@ -147,6 +147,10 @@ public static class MenuUi
         bar.Fill(new Vector4(3, 3, 3, 3));
         var tipText = Text(root, "Tip", tip, Center, new Vector2(0, waitSeconds > 0f ? 236 : 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
         tipText.Wrap = true;
+        // Upright, the lines wrap within the narrow canvas.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(tipText, Center, tipText.Position + new Vector2(0, 16), size: new Vector2(620, 100));
+        portrait.Add(captionText, Center, captionText.Position, size: new Vector2(680, 44));
         root.SetActive(false);
         return (root, bar, captionText);
     }

@@ -31,12 +31,20 @@ public class PortraitTests
         return host;
     }
 
-    /// <summary>Every button that can be pressed lies on the screen, and no two of them cover each other.</summary>
+    /// <summary>
+    /// Every button that can be pressed lies on the screen, no two of them cover each other, and
+    /// every shown text that wraps has its lines within the screen's width.
+    /// </summary>
     private static void AssertButtonsLaidOut(HeadlessHost host, string where)
     {
         var bounds = host.Engine.Ui.CanvasBounds;
+        foreach (var t in host.Engine.Scenes.FindObjectsOfType<UiText>())
+            if (t.IsShown && t.Wrap && t.Text.Length > 0)
+            {
+                var r = t.CanvasRect;
+                Assert.True(r.X >= -0.5f && r.X + r.Width <= bounds.Width + 0.5f, $"{where}: the text {t.SceneObject.Name} wraps at {r.X:0}..{r.X + r.Width:0}");
+            }
         var buttons = host.Engine.Ui.ReachableButtons().Select(b => (b.SceneObject.Name, Rect: b.CanvasRect)).ToList();
-        Assert.NotEmpty(buttons);
         foreach (var (name, r) in buttons)
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= bounds.Width + 0.5f && r.Y + r.Height <= bounds.Height + 0.5f,
                 $"{where}: {name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0} leaves the {bounds.Width:0}x{bounds.Height:0} canvas");
@@ -57,6 +65,7 @@ public class PortraitTests
         // Full size: the reference canvas of the orientation fills the window one unit to a pixel.
         Assert.Equal(1f, host.Engine.Ui.Scale);
         Assert.Equal(width > height ? (1280f, 720f) : (720f, 1280f), (host.Engine.Ui.CanvasBounds.Width, host.Engine.Ui.CanvasBounds.Height));
+        Assert.NotEmpty(host.Engine.Ui.ReachableButtons());
         AssertButtonsLaidOut(host, $"{scene} {width}x{height}");
     }
 
@@ -64,6 +73,7 @@ public class PortraitTests
     [InlineData(SceneNames.Main_Menu_Scene, "Settings_Button", 720, 1280)]
     [InlineData(SceneNames.Main_Menu_Scene, "Privacy_Button", 720, 1280)]
     [InlineData(SceneNames.Main_Menu_Scene, "Exit_Button", 720, 1280)]
+    [InlineData(SceneNames.Level_Selection_Scene, "Level_1_Button", 720, 1280)]
     [InlineData(SceneNames.Main_Menu_Scene, "Settings_Button", 1280, 720)]
     [InlineData(SceneNames.Game_Play_Scene, "Pause_Button", 720, 1280)]
     [InlineData(SceneNames.Game_Play_Scene, "Options_Button", 720, 1280)]
