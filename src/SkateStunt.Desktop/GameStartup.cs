@@ -1,5 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Bots;
+using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -25,6 +26,8 @@ public static class GameStartup
             StaticVariables.MaxLevels = level;
         if (options.Mute)
             engine.Audio.Muted = true;
+        // Before the window opens, so that it opens at the player's stored size.
+        PlayerSettings.ApplyAtLaunch(engine);
         // The splash creates the ads; a run that starts elsewhere needs them all the same.
         if (options.Scene is not null)
             AdsBootstrap.CreateKeptAlive(engine);

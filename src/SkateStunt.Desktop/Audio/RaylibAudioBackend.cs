@@ -187,12 +187,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         float pitch = float.IsFinite(source.Pitch) ? Math.Clamp(source.Pitch, 0.05f, 4f) : 1f;
         if (voice.Alias is { } a)
         {
-            Raylib.SetSoundVolume(a, source.Volume);
+            Raylib.SetSoundVolume(a, source.OutputVolume);
             Raylib.SetSoundPitch(a, pitch);
         }
         if (voice.Music is { } m)
         {
-            Raylib.SetMusicVolume(m, source.Volume);
+            Raylib.SetMusicVolume(m, source.OutputVolume);
             Raylib.SetMusicPitch(m, pitch);
         }
     }

@@ -13,6 +13,7 @@ public sealed partial class WindowHost
     private ScreenOrientation orientationSeen;
     private bool? multisampleOn;
     private string? raylibScratch;
+    private int windowRequestsSeen;
 
     private bool OpenWindow()
     {
@@ -30,7 +31,8 @@ public sealed partial class WindowHost
         Directory.SetCurrentDirectory(raylibScratch);
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            var (width, height) = StartSize();
+            Raylib.InitWindow(width, height, Title);
         }
         finally
         {
@@ -46,12 +48,44 @@ public sealed partial class WindowHost
             SetIcon(icon);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps());
-        if (options.Fullscreen)
+        if (Engine.Screen.Fullscreen)
             ToggleFullscreen();
+        windowRequestsSeen = Engine.Screen.WindowSizeRequests;
         orientationSeen = Engine.Screen.Orientation;
         Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(options.Uncapped ? ", uncapped" : "")}.");
         return true;
     }
+
+    /// <summary>The command line's size, else the player's stored one (set before the window opens), else the default.</summary>
+    private (int Width, int Height) StartSize()
+    {
+        var screen = Engine.Screen;
+        if (options.SizeGiven || screen.WindowWidth <= 0 || screen.WindowHeight <= 0)
+            return (options.Width, options.Height);
+        return (screen.WindowWidth, screen.WindowHeight);
+    }
+
+    /// <summary>Follows the game's fullscreen setting and window size requests (the settings panel).</summary>
+    private void FollowWindowSettings()
+    {
+        var screen = Engine.Screen;
+        if (screen.Fullscreen != IsFullscreen())
+            ToggleFullscreen();
+        if (screen.WindowSizeRequests == windowRequestsSeen)
+            return;
+        windowRequestsSeen = screen.WindowSizeRequests;
+        if (IsFullscreen())
+            return;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // Never larger than the monitor leaves room for.
+        float fit = mw > 0 && mh > 0 ? MathF.Min(1f, MathF.Min(mw * WindowSizing.MonitorShare / screen.WindowWidth, mh * WindowSizing.MonitorShare / screen.WindowHeight)) : 1f;
+        int w = Math.Max(320, (int)(screen.WindowWidth * fit)), h = Math.Max(240, (int)(screen.WindowHeight * fit));
+        Raylib.SetWindowSize(w, h);
+        Log.Info($"Window {w}x{h}.");
+    }
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     private void CloseWindow()
     {
@@ -98,7 +132,7 @@ public sealed partial class WindowHost
     private void HandleHotkeys()
     {
         if (input.WasPressed(KeyboardKey.F11) || (input.WasPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-            ToggleFullscreen();
+            Engine.Screen.Fullscreen = !IsFullscreen();
         if (input.WasPressed(KeyboardKey.F12))
         {
             screenshotRequested = true;

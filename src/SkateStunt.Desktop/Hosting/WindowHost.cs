@@ -48,6 +48,9 @@ public sealed partial class WindowHost : IDisposable
         });
         if (options.Mute)
             Engine.Audio.Muted = true;
+        // --window and --fullscreen win over the player's stored window for this run.
+        Engine.Screen.WindowFixed = options.SizeGiven || options.Fullscreen;
+        Engine.Screen.Fullscreen = options.Fullscreen;
     }
 
     public Engine Engine { get; }
@@ -135,6 +138,7 @@ public sealed partial class WindowHost : IDisposable
             HandleHotkeys();
             bool focused = UpdateFocus();
             FollowOrientation();
+            FollowWindowSettings();
             ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
             Engine.Ui.SetScreenSize(width, height);

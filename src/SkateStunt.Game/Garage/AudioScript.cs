@@ -49,6 +49,8 @@ public sealed class AudioScript : Behaviour
     protected override void OnCreate()
     {
         bgMusicAudioSource = getAudioSource(bgMusic, true, true, 0.5f);
+        // The music follows the player's music volume; everything else is an effect.
+        bgMusicAudioSource.Bus = AudioBus.Music;
         buttonClickSource = getAudioSource(buttonClick, false, false, 1f);
         HornClickSource = getAudioSource(horn, false, false, 1f);
         FailedClickSource = getAudioSource(Failed, false, false, 1f);

@@ -9,7 +9,8 @@ namespace SkateStunt.Game.Garage;
 /// <summary>
 /// The controls panel: on-screen buttons, tilt or steering wheel (stored as <c>chooser</c> and
 /// applied at once to the steering settings), and a sensitivity step 1 to 8 that follows the
-/// slider (stored as <c>Sensitivity</c>). Opening the panel pauses the ride and hides the driving controls.
+/// slider (stored as <c>Sensitivity</c>; it sets how quickly the steering responds, see
+/// <see cref="SensitivityStep"/>). Opening the panel pauses the ride and hides the driving controls.
 /// OK closes it and leaves the ride paused; <see cref="Paused_Hint"/> then says how to go on, and
 /// the driving controls come back as soon as anything resumes the ride.
 /// </summary>
@@ -51,11 +52,15 @@ public sealed class Controls_Choose_Script : Behaviour
     protected override void OnStart()
     {
         Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        // The slider starts in the stored step's band (5, step 6, on a fresh install), so a step once
+        // chosen is neither lost nor rewritten when a ride starts.
+        int stored = Engine.Prefs.GetInt(PrefKeys.Sensitivity);
         if (Sensitivity_Slider is not null)
         {
             Sensitivity_Slider.MaxValue = 8f;
-            Sensitivity_Slider.Value = 5f;
+            Sensitivity_Slider.Value = SensitivityStep.SliderValue(stored);
         }
+        SensitivityStep.Apply(Engine, stored);
     }
 
     protected override void OnFrame()
@@ -174,6 +179,7 @@ public sealed class Controls_Choose_Script : Behaviour
     private void SetSensitivity(int step)
     {
         Engine.Prefs.SetInt(PrefKeys.Sensitivity, step);
+        SensitivityStep.Apply(Engine, step);
         if (Sensitivity_Text is not null)
             Sensitivity_Text.Text = LabelFor(step);
     }

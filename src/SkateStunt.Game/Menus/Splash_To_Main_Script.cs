@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
@@ -21,6 +22,8 @@ public sealed class Splash_To_Main_Script : Behaviour
         Singleton_Cls.Instance.Sound_Mode = Engine.Prefs.GetInt(PrefKeys.Sound_Value);
         Engine.Log.Info("Quality Integer = " + Engine.Prefs.GetInt(PrefKeys.Quality_Integer).ToString(CultureInfo.InvariantCulture));
         Engine.Log.Info("Sound Value = " + Engine.Prefs.GetInt(PrefKeys.Sound_Value).ToString(CultureInfo.InvariantCulture));
+        // A desktop addition: the player's volumes and window, as the settings panel stored them.
+        PlayerSettings.ApplyAtLaunch(Engine);
         StartRoutine(Move_To_Main_Menu());
     }
 

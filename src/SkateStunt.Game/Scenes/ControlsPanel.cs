@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
+using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -23,7 +24,10 @@ public static class ControlsPanel
         // A screen that rides keeps the menu keys for its panels.
         holder.AddComponent(new RideKeyFocus { Gear = gear });
 
-        var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600));
+        var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600), fitPortrait: false);
+        // Upright: the panel 680 wide, the scheme row and the slider drawn closer together.
+        var portrait = Menus.PortraitLayout.On(canvas);
+        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 600));
         controls.Option_Chooser_Panel = root;
         var body = panel.SceneObject;
         Text(body, "Hint", "Choose how you steer the board.", TopCenter, new Vector2(0, 104), new Vector2(800, 32), Theme.BodySize, Theme.TextDim);
@@ -41,19 +45,28 @@ public static class ControlsPanel
             var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler);
             b.FocusFirst = i == 0;
             b.CornerRadius = 22f;
+            portrait.Add(b, TopCenter, new Vector2((i - 1) * 212, 232), 0.76f);
             Image(b.SceneObject, "Icon", s.Icon, TopCenter, new Vector2(0, 64), new Vector2(92, 92));
             Text(b.SceneObject, "Label", s.Label, BottomCenter, new Vector2(0, -30), new Vector2(250, 36), 26f, Theme.Text, bold: true);
             // chooser: 1 tilt, 2 wheel, 3 buttons.
             marker.Buttons[s.Name switch { "Tilt_Button" => 0, "Steering_Button" => 1, _ => 2 }] = b;
         }
 
-        controls.Sensitivity_Text = Text(body, "Sensitivity_Text", "Sensitivity", TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
+        // The label starts with the stored step, so that an unchanged step still shows its number.
+        int stored = scene.Engine.Prefs.GetInt(PrefKeys.Sensitivity);
+        string label = SensitivityStep.IsStep(stored) ? Controls_Choose_Script.LabelFor(stored) : "Sensitivity";
+        controls.Sensitivity_Text = Text(body, "Sensitivity_Text", label, TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
         var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
         slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center);
+        portrait.Add(slider, TopCenter, new Vector2(0, 420), size: new Vector2(420, 40));
         // Steps of one either side, so the keys and the pad can set the slider too.
         void Step(int by) => slider.Value = Math.Clamp(MathF.Round(slider.Value) + by, slider.MinValue, slider.MaxValue);
-        Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f).CornerRadius = 32f;
-        Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f).CornerRadius = 32f;
+        var down = Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f);
+        down.CornerRadius = 32f;
+        var up = Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f);
+        up.CornerRadius = 32f;
+        portrait.Add(down, TopCenter, new Vector2(-262, 420));
+        portrait.Add(up, TopCenter, new Vector2(262, 420));
         controls.Sensitivity_Slider = slider;
 
         Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);

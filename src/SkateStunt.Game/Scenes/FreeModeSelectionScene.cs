@@ -58,12 +58,12 @@ public static class FreeModeSelectionScene
             }
         }
 
-        var layout = canvas.AddComponent<PortraitLayout>();
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < 5; i++)
         {
             var card = canvas.Find($"Ramp_{(i + 1).ToString(CultureInfo.InvariantCulture)}_Button")!.GetComponent<UiButton>()!;
             // Three over two in a tall window.
-            layout.Add(card, Center, i < 3 ? new Vector2((i - 1) * 250, -225) : new Vector2((i - 3.5f) * 250, 225));
+            layout.Add(card, Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
         }
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();

@@ -75,8 +75,6 @@ public sealed class GamePlayPanels
             Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
         };
-        canvis.AddComponent<PortraitScale>();
-        panels.AddComponent<PortraitScale>();
         menu.Pause_Panel = built.Pause_Panel;
         menu.SmallCanvas = canvis;
 
@@ -154,20 +152,33 @@ public sealed class GamePlayPanels
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
     {
         var size = new Vector2(960, 560);
-        var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size);
+        var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size, fitPortrait: false);
         var body = panel.SceneObject;
         var wide = new Vector2(380, Theme.ButtonHeight);
-        // Buttons on the left, the keys on the right.
-        Button(body, "Pause_Resume_Button", "RESUME", TopCenter, new Vector2(-230, 150), wide, menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play).FocusFirst = true;
-        Button(body, "Pause_Restart_Button", "RESTART", TopCenter, new Vector2(-230, 240), wide, menu.Reload_Pressed, icon: RunIcons.Restart);
-        Button(body, "Pause_Home_Button", "HOME", TopCenter, new Vector2(-230, 330), wide, menu.Home_Pressed, icon: RunIcons.Home);
-        Button(body, "Pause_Quit_Button", "QUIT GAME", TopCenter, new Vector2(-230, 420), wide, menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power);
+        // Buttons on the left, the keys on the right; upright, the keys go under the buttons.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 940));
+        (string Name, string Label, Action Handler, ButtonStyle Style, Sprite Icon)[] buttons =
+        [
+            ("Pause_Resume_Button", "RESUME", menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play),
+            ("Pause_Restart_Button", "RESTART", menu.Reload_Pressed, ButtonStyle.Secondary, RunIcons.Restart),
+            ("Pause_Home_Button", "HOME", menu.Home_Pressed, ButtonStyle.Secondary, RunIcons.Home),
+            ("Pause_Quit_Button", "QUIT GAME", menu.Quit_Pressed, ButtonStyle.Danger, Icons.Power),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon);
+            b.FocusFirst = i == 0;
+            portrait.Add(b, TopCenter, new Vector2(0, 140 + i * 88));
+        }
         var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
         keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
+        portrait.Add(keys, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
         KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
-        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+        var hint = Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
             Theme.BodySize - 4, Theme.TextDim);
+        portrait.Add(hint, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
         return root;
     }
 

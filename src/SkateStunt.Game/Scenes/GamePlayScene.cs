@@ -209,6 +209,8 @@ public sealed class GamePlayScene
         controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Rgba.Hex(0xE8483F, 160));
         controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Rgba.Hex(0x8A5CD6, 150));
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Rgba.Hex(0xFF9F1C, 160));
+        // Upright, the hand brake would meet the right arrow: it goes over the brake.
+        Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
         KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", KeyCaps.PadGrey);
         KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", KeyCaps.PadGrey);
         KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", KeyCaps.PadA);

@@ -45,6 +45,7 @@ public static class KeysSheet
         var card = canvas.CreateChild("Controls_Card");
         var panel = card.AddComponent(new UiPanel { Color = Rgba.Hex(0x15244A, 225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
         panel.Place(UiFactory.Center, new Vector2(0, -70), new Vector2(760, 330));
+        Menus.PortraitLayout.On(canvas).FitWidth(panel);
         images.Add(panel);
         var title = Text(card, "Card_Title", "HOW TO RIDE", TopCenter, new Vector2(0, 34), new Vector2(700, 44), Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
         texts.Add(title);

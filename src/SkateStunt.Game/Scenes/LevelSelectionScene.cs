@@ -77,9 +77,9 @@ public static class LevelSelectionScene
         marks.Faces = faces;
         marks.Apply(scene.Engine.Prefs);
 
-        var layout = canvas.AddComponent<PortraitLayout>();
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < screen.Level_Buttons.Count; i++)
-            layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 30));
+            layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);

@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     public const string PrivacyFullText =
         "What we store: your coin balance, owned boards, unlocked levels, control scheme, sensitivity, " +
-        "sound and quality settings, in prefs.json in the game's data folder.\n\n" +
+        "sound, volume, quality and window settings, in prefs.json in the game's data folder.\n\n" +
         "What we count: the names of game events such as starting a level or pausing, with the time, " +
         "in analytics.jsonl next to it. No account, no location, no contacts.\n\n" +
         "Links: rate us and more games open your web browser; nothing is sent before you choose to.\n\n" +
@@ -34,24 +34,39 @@ public static class MainMenuScene
         var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
         title.Color = Theme.AccentBright;
         Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
-        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
+        var art = Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
+        // Made before the dialogs, so that they cover it.
+        var gear = IconButton(canvas, "Settings_Button", MenuIcons.Gear, TopRight, new Vector2(-330, 56), null);
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
-        Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f).FocusFirst = true;
+        var play = Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
+            ButtonStyle.Primary, Icons.Play, 44f);
+        play.FocusFirst = true;
 
         var row = new Vector2(310, 72);
-        Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
-        Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
-        Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
+        var rate = Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
+        var more = Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
+        var privacy = Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
+
+        // Upright, the row becomes a column under the play button.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(art, Center, new Vector2(0, -220));
+        portrait.Add(play, Center, new Vector2(0, -40));
+        portrait.Add(rate, Center, new Vector2(0, 180));
+        portrait.Add(more, Center, new Vector2(0, 280));
+        portrait.Add(privacy, Center, new Vector2(0, 380));
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
+        // A desktop addition: the settings, behind a gear beside the coins.
+        var settings = SettingsPanelUi.Build(scene, canvas);
+        gear.AddListener(settings.Settings_Pressed);
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
-            [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No)]);
+            [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
+             (settings.Panel!, settings.Close_Pressed)]);
     }
 
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
@@ -65,14 +80,18 @@ public static class MainMenuScene
 
     private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu, out privacypolicy policy)
     {
-        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560));
+        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560), fitPortrait: false);
         var body = panel.SceneObject;
+        // Upright: a narrower, taller panel, the text wrapping within it.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 860));
         policy = body.AddComponent<privacypolicy>();
 
         // The summary goes with its read button, so the full text never shows it through.
         var short_ = body.CreateChild("Privacy_Summary");
         var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
         summary.Wrap = true;
+        portrait.Add(summary, Center, new Vector2(0, -40), size: new Vector2(600, 420));
         var readMore = Button(short_, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
             policy.OnPrivacyButtonClicked);
         readMore.FocusFirst = true;
@@ -81,6 +100,7 @@ public static class MainMenuScene
         full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
         var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
         fullText.Wrap = true;
+        portrait.Add(fullText, Center, Vector2.Zero, size: new Vector2(580, 680));
         fullText.MiddleAligned = false;
         var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
         back.FocusFirst = true;

@@ -11,9 +11,12 @@ namespace SkateStunt.Game.Scenes;
 public static class MenuUi
 {
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
-    public static UiButton TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button")
+    /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
+    public static UiButton TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
     {
-        Title(canvas, title, TopCenter, new Vector2(0, 58));
+        var t = Title(canvas, title, TopCenter, new Vector2(0, 58));
+        if (portraitScale != 1f)
+            PortraitLayout.On(canvas).Scale(t, portraitScale);
         return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
     }
 
@@ -144,6 +147,10 @@ public static class MenuUi
         bar.Fill(new Vector4(3, 3, 3, 3));
         var tipText = Text(root, "Tip", tip, Center, new Vector2(0, waitSeconds > 0f ? 236 : 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
         tipText.Wrap = true;
+        // Upright, the lines wrap within the narrow canvas.
+        var portrait = PortraitLayout.On(canvas);
+        portrait.Add(tipText, Center, tipText.Position + new Vector2(0, 16), size: new Vector2(620, 100));
+        portrait.Add(captionText, Center, captionText.Position, size: new Vector2(680, 44));
         root.SetActive(false);
         return (root, bar, captionText);
     }

@@ -31,9 +31,9 @@ public static class ModeSelectionScene
         ModeTag(free.SceneObject, "5 RAMPS");
         MenuUi.CardAction(level.SceneObject, "PLAY");
         MenuUi.CardAction(free.SceneObject, "RIDE");
-        var layout = canvas.AddComponent<PortraitLayout>();
-        layout.Add(level, Center, new Vector2(0, -260));
-        layout.Add(free, Center, new Vector2(0, 260));
+        var layout = PortraitLayout.On(canvas);
+        layout.Add(level, Center, new Vector2(0, -222));
+        layout.Add(free, Center, new Vector2(0, 300));
     }
 
     private static void ModeTag(SceneObject card, string text)

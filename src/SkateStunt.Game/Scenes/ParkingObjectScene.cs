@@ -23,7 +23,7 @@ public static class ParkingObjectScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed);
+        MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
         int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
@@ -38,14 +38,14 @@ public static class ParkingObjectScene
             ("Basket_Button", "BASKET", "Drop into a giant woven basket.", TargetPictures.Basket, screen.Here_We_Go_For_One),
             ("Sink_Button", "SINK", "Land in the washbasin. Mind the tap!", TargetPictures.Sink, screen.Sink_Mode_Pressed),
         };
-        var layout = canvas.AddComponent<PortraitLayout>();
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < targets.Length; i++)
         {
             var t = targets[i];
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
             card.FocusFirst = i == 0;
             // Two by two in a tall window.
-            layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -210 : 210));
+            layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);

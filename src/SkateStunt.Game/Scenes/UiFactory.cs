@@ -133,8 +133,12 @@ public static class UiFactory
         return t;
     }
 
-    /// <summary>A modal dialog: a dimming overlay that blocks the screen, with a centred panel; inactive until opened.</summary>
-    public static (SceneObject Root, UiPanel Panel) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size)
+    /// <summary>
+    /// A modal dialog: a dimming overlay that blocks the screen, with a centred panel; inactive until opened.
+    /// Upright, a panel wider than the portrait canvas is drawn smaller, unless <paramref name="fitPortrait"/>
+    /// is false because the caller lays it out for portrait itself.
+    /// </summary>
+    public static (SceneObject Root, UiPanel Panel) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
@@ -145,6 +149,8 @@ public static class UiFactory
             var m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
             m.Wrap = true;
         }
+        if (fitPortrait)
+            Menus.PortraitLayout.On(canvas).FitWidth(panel);
         root.SetActive(false);
         return (root, panel);
     }

@@ -63,13 +63,15 @@ public static class VehicleSelectionScene
         shop.Lock = lockBadge;
         lockBadge.SetActive(false);
 
-        BuildCard(background, shop, showcase);
-        // A tall window: the name above the turntable and the card right under it.
-        var layout = canvas.AddComponent<PortraitLayout>();
-        layout.Add(showcase.NameText, Center, new Vector2(0, -420));
-        layout.Add(showcase.TaglineText, Center, new Vector2(0, -374));
-        layout.Add(badge, Center, new Vector2(0, 170));
-        layout.Add(background.Find("Board_Card")!.GetComponent<UiPanel>()!, Center, new Vector2(0, 400));
+        // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
+        var layout = PortraitLayout.On(canvas);
+        BuildCard(background, shop, showcase, layout);
+        layout.Add(canvas.Find("Title")!.GetComponent<UiText>()!, TopCenter, new Vector2(0, 196));
+        layout.Add(showcase.NameText, Center, new Vector2(0, -360));
+        layout.Add(showcase.TaglineText, Center, new Vector2(0, -316));
+        layout.Add(badge, Center, new Vector2(0, 150));
+        layout.Add(stepLeft, Center, new Vector2(-290, -40));
+        layout.Add(stepRight, Center, new Vector2(290, -40));
         BuildNotEnoughMoney(canvas, shop);
         BuildConfirmation(canvas, shop, showcase);
 
@@ -129,14 +131,17 @@ public static class VehicleSelectionScene
         shop.Vehicles = models;
     }
 
-    private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase)
+    private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase, PortraitLayout layout)
     {
         var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
+        // Upright: 680 wide, the graphic and the figures above, the button below.
+        layout.Add(card, BottomCenter, new Vector2(0, -170), size: new Vector2(680, 290));
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);
         var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
         art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center);
+        layout.Add(art, left, new Vector2(200, -62));
         showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
 
         string[] names = ["SPEED", "POP", "GRIP"];
@@ -144,13 +149,15 @@ public static class VehicleSelectionScene
         for (int s = 0; s < names.Length; s++)
         {
             float y = -44 + s * 44;
-            Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
+            var label = Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
+            layout.Add(label, left, new Vector2(450, y - 62));
             showcase.StatBars[s] = new UiImage[5];
             for (int i = 0; i < 5; i++)
             {
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     .AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
                 seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center);
+                layout.Add(seg, left, new Vector2(520 + i * 30, y - 62));
                 showcase.StatBars[s][i] = seg;
             }
         }
@@ -160,12 +167,14 @@ public static class VehicleSelectionScene
         Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-24, 0), new Vector2(40, 40));
         shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(76, 0), new Vector2(130, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
         buy.FocusFirst = true;
+        layout.Add(buy, BottomCenter, new Vector2(0, -66));
         shop.buy_Button = buy.SceneObject;
         buy.SceneObject.SetActive(false);
 
         var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
             ButtonStyle.Primary, Icons.Play, 36f);
         select.FocusFirst = true;
+        layout.Add(select, BottomCenter, new Vector2(0, -66));
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");

@@ -49,6 +49,24 @@ public static class PrefKeys
     /// <summary>1 once the first ride has shown its controls card (a desktop addition, not read by any other screen).</summary>
     public const string Controls_Card_Seen = "Controls_Card_Seen";
 
+    /// <summary>
+    /// The settings panel's volumes (a desktop addition): 0 to 100 %, absent reads as 100. They are
+    /// gains under the global volume that the screens set, so the sound setting's rules stay as they are.
+    /// </summary>
+    public const string Settings_Master_Volume = "Settings_Master_Volume";
+
+    public const string Settings_Music_Volume = "Settings_Music_Volume";
+
+    public const string Settings_Effects_Volume = "Settings_Effects_Volume";
+
+    /// <summary>The settings panel's window (a desktop addition): 1 fullscreen, 0 windowed (absent).</summary>
+    public const string Settings_Fullscreen = "Settings_Fullscreen";
+
+    /// <summary>The windowed size chosen in the settings panel, in pixels; absent: the default window.</summary>
+    public const string Settings_Window_Width = "Settings_Window_Width";
+
+    public const string Settings_Window_Height = "Settings_Window_Height";
+
     /// <summary>Starting balance created by the main menu on first use.</summary>
     public const int StartingBalance = 1000;
 

@@ -21,6 +21,12 @@ public sealed class AudioSource : Behaviour
         set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Which of the player's volume settings the source follows (effects unless set).</summary>
+    public AudioBus Bus { get; set; }
+
+    /// <summary>What the backend plays the source at, under the global volume: <see cref="Volume"/> times its bus's gain.</summary>
+    public float OutputVolume => IsDestroyed ? 0f : volume * Engine.Audio.BusGain(Bus);
+
     /// <summary>Playback speed multiplier (1 normal), for engine sounds and the like.</summary>
     public float Pitch { get; set; } = 1f;
 

@@ -10,7 +10,10 @@ public interface IAudioBackend
 
     bool IsPlaying(AudioSource source);
 
-    /// <summary>Called once a frame with the global volume (0..1) so the backend can apply volumes and feed streams.</summary>
+    /// <summary>
+    /// Called once a frame with the volume of everything (0..1: the global volume under the master
+    /// gain) so the backend can apply volumes (each source's <see cref="AudioSource.OutputVolume"/>) and feed streams.
+    /// </summary>
     void Update(float globalVolume, IReadOnlyList<AudioSource> sources);
 
     /// <summary>The source is gone; release what the backend holds for it.</summary>

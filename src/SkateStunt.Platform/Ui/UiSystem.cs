@@ -5,11 +5,13 @@ using SkateStunt.Platform.Scenes;
 namespace SkateStunt.Platform.Ui;
 
 /// <summary>
-/// The interface: scales the 1280x720 reference canvas to the window and sends the pointer to
+/// The interface: scales the reference canvas of the window's orientation (1280x720 wide,
+/// 720x1280 tall) to the window and sends the pointer to
 /// the topmost active element under it; keyboard and gamepad focus live in UiSystem.Focus.cs.
 /// </summary>
 public sealed partial class UiSystem
 {
+    /// <summary>The landscape reference canvas; a portrait window has it turned (720 x 1280).</summary>
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
@@ -25,10 +27,15 @@ public sealed partial class UiSystem
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Pixels per canvas unit: the reference canvas fits the window on its tighter axis.</summary>
-    public float Scale => MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+    /// <summary>
+    /// Pixels per canvas unit: the reference canvas of the orientation fits the window on its
+    /// tighter axis, so that a 9:16 window shows the interface as large as a 16:9 one.
+    /// </summary>
+    public float Scale => IsPortrait
+        ? MathF.Min(ScreenSize.X / ReferenceHeight, ScreenSize.Y / ReferenceWidth)
+        : MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
 
-    /// <summary>The canvas in canvas units: 1280 x 720 in landscape, taller in portrait.</summary>
+    /// <summary>The canvas in canvas units: 1280 x 720 at 16:9, 720 x 1280 at 9:16, longer on one axis at other shapes.</summary>
     public Rect CanvasBounds => new(0, 0, ScreenSize.X / Scale, ScreenSize.Y / Scale);
 
     public bool IsPortrait => ScreenSize.Y > ScreenSize.X;

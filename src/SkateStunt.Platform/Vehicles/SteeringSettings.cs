@@ -16,6 +16,14 @@ public sealed class SteeringSettings
     /// <summary>The on-screen <see cref="SteeringWheel"/> is shown and steers.</summary>
     public bool SteerByWheel { get; set; }
 
+    /// <summary>
+    /// Scales how quickly every vehicle's steering follows its input (<see cref="Vehicle.SteerResponse"/>);
+    /// 1 is the vehicles' own feel. Kept above zero so the steering always moves.
+    /// </summary>
+    public float ResponseScale { get => responseScale; set => responseScale = float.IsFinite(value) ? Math.Max(value, 0.05f) : 1f; }
+
+    private float responseScale = 1f;
+
     /// <summary>The settings of <paramref name="engine"/>, made on first use.</summary>
     public static SteeringSettings For(Engine engine)
     {

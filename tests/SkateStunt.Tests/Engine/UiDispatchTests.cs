@@ -85,7 +85,9 @@ public class UiDispatchTests
     [Theory]
     [InlineData(1280, 720, 1280, 720)]
     [InlineData(1920, 1080, 1280, 720)]
-    [InlineData(720, 1280, 1280, 2275.5)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(1080, 1920, 720, 1280)]
+    [InlineData(900, 1280, 900, 1280)]
     public void TheCanvas_FitsTheReferenceSizeOnItsTighterAxis(int w, int h, float cw, float ch)
     {
         var (host, _) = Build();

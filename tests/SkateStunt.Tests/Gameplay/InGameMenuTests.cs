@@ -236,7 +236,7 @@ public class InGameMenuTests
     }
 
     [Fact]
-    public void RunPanels_GrowWhileTheWindowStandsUpright_AndShrinkBack()
+    public void RunPanels_FitTheUprightWindow_AtFullSize_AndComeBack()
     {
         using var run = RunFixture.Start();
         var button = run.Find("Pause_Resume_Button").GetComponent<UiButton>()!;
@@ -246,11 +246,12 @@ public class InGameMenuTests
 
         run.Engine.Ui.SetScreenSize(720, 1280);
         run.Host.Frame();
-        Assert.Equal(size * 1.5f, button.Size);
-        Assert.Equal(font * 1.5f, label.FontSize);
-        Assert.Equal(hud * 1.5f, pause.Size);
-        // Still reachable where it is drawn.
+        // The upright canvas is 720 units wide: the HUD keeps its size, one unit to a pixel.
+        Assert.Equal(1f, run.Engine.Ui.Scale);
+        Assert.Equal(hud, pause.Size);
         run.Host.Press("Pause_Button");
+        var panel = run.Find("Pause_Panel").Find("Panel")!.GetComponent<UiPanel>()!.CanvasRect;
+        Assert.True(panel.X >= 0 && panel.X + panel.Width <= 720, $"the pause panel spans {panel.X}..{panel.X + panel.Width}");
         Assert.True(run.Host.TryPress("Pause_Resume_Button", out var why), why);
 
         run.Engine.Ui.SetScreenSize(1280, 720);

@@ -43,11 +43,15 @@ public class ControlsPanelTests
         Assert.Equal("Sensitivity := 6", host.TextOf("Sensitivity_Text"));
     }
 
-    [Fact]
-    public void WithSixStoredAlready_TheLabelKeepsItsSceneText()
+    [Theory]
+    [InlineData(6, "Sensitivity := 6")]
+    [InlineData(3, "Sensitivity := 3")]
+    public void WithTheStepStoredAlready_TheLabelKeepsItsSceneText_WhichShowsTheStoredStep(int stored, string label)
     {
-        using var host = Panel(h => h.Prefs.SetInt(PrefKeys.Sensitivity, 6));
-        Assert.Equal("Sensitivity", host.TextOf("Sensitivity_Text"));
+        using var host = Panel(h => h.Prefs.SetInt(PrefKeys.Sensitivity, stored));
+        host.Frames(3);
+        Assert.Equal(stored, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal(label, host.TextOf("Sensitivity_Text"));
     }
 
     [Fact]
@@ -169,5 +173,44 @@ public class ControlsPanelTests
         host.Press("Tilt_Button");
         Assert.False(host.IsShown("Controls_Paused_Hint"));
         Assert.True(host.IsShown("Drive_Controls"));
+    }
+
+    [Theory]
+    [InlineData(0, 6, 5f)]
+    [InlineData(3, 3, 2f)]
+    [InlineData(8, 8, 7f)]
+    public void TheStoredStep_SurvivesARideStart_AndAFreshInstallStoresSix(int stored, int kept, float slider)
+    {
+        using var host = GamePlayRun.Start(stored == 0 ? [(PrefKeys.Level_Mode, 1)] : [(PrefKeys.Level_Mode, 1), (PrefKeys.Sensitivity, stored)], level: 1);
+        host.Frames(3);
+        Assert.Equal(kept, host.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal(slider, Slider(host).Value);
+        Assert.Equal(SensitivityStep.ResponseScale(kept), SteeringSettings.For(host.Engine).ResponseScale);
+    }
+
+    [Fact]
+    public void TheStep_SetsHowQuicklyTheBoardSteers_SixBeingTheBoardsOwnFeel()
+    {
+        float Turned(int step)
+        {
+            using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Sensitivity, step)], level: 1);
+            var rider = host.Engine.Scenes.FindObjectOfType<DriveControls>()!.Target!;
+            var board = rider.GetComponent<Vehicle>() ?? host.Engine.Scenes.FindObjectOfType<Vehicle>()!;
+            Assert.Equal(0f, board.SteerAngle, 3);
+            rider.SetSteer(1f);
+            host.Frames(3);
+            return board.SteerAngle / board.MaxSteerAngle;
+        }
+        float slow = Turned(1), usual = Turned(6), quick = Turned(8);
+        Assert.True(slow < usual && usual < quick, $"steps 1, 6, 8 turned {slow}, {usual}, {quick}");
+        // The step scales the rate only: before full lock, step 1 turns 0.4 as far as step 6 does.
+        Assert.Equal(0.4f, slow / usual, 2);
+
+        // Moving the slider changes the feel at once, in the ride.
+        using var ride = GamePlayRun.Start([(PrefKeys.Level_Mode, 1)], level: 1);
+        Slider(ride).Value = 0f;
+        ride.Frame();
+        Assert.Equal(1, ride.Prefs.GetInt(PrefKeys.Sensitivity));
+        Assert.Equal(SensitivityStep.ResponseScale(1), SteeringSettings.For(ride.Engine).ResponseScale);
     }
 }

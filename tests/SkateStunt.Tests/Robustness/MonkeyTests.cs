@@ -11,11 +11,12 @@ public sealed class MonkeyTests
 {
     private const int FramesPerMinute = 3600;
 
+    // Seeds whose four minutes reach a ride as well as the menus.
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     public void AMonkey_PlaysForFourMinutes_WithoutAnErrorOrABrokenInvariant(int seed)
     {
         using var scratch = new ScratchFolder();

@@ -1,0 +1,153 @@
+using System.Globalization;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+
+namespace SkateStunt.Game.Garage;
+
+/// <summary>
+/// The main menu's settings panel (a desktop addition): graphics quality, master, music and
+/// effects volume, fullscreen and the window size. Every choice is stored and applied at once.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    /// <summary>Percent a volume's − and + buttons move it.</summary>
+    public const int VolumeStep = 10;
+
+    public SceneObject? Panel;
+    public AudioScript? Audio_Object;
+
+    /// <summary>The quality buttons, Low to Ultra; the one in use is shown in the accent colour.</summary>
+    public UiButton?[] Quality_Buttons = new UiButton?[QualitySettings.Names.Count];
+
+    /// <summary>Master, music and effects, in the order of <see cref="VolumeKeys"/>.</summary>
+    public UiSlider?[] Volume_Sliders = new UiSlider?[3];
+    public UiText?[] Volume_Texts = new UiText?[3];
+
+    public UiText? Fullscreen_Text;
+    public UiText? Window_Size_Text;
+
+    /// <summary>The keys of the three volumes.</summary>
+    public static readonly string[] VolumeKeys = [PrefKeys.Settings_Master_Volume, PrefKeys.Settings_Music_Volume, PrefKeys.Settings_Effects_Volume];
+
+    private readonly int[] shownVolumes = [-1, -1, -1];
+    private int shownQuality = -1;
+    private bool? shownFullscreen;
+    private (int, int) shownSize = (-1, -1);
+
+    protected override void OnStart()
+    {
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        for (int i = 0; i < Volume_Sliders.Length; i++)
+            if (Volume_Sliders[i] is { } slider)
+            {
+                slider.MinValue = 0f;
+                slider.MaxValue = 100f;
+                slider.Value = PlayerSettings.Volume(Engine, VolumeKeys[i]);
+                string key = VolumeKeys[i];
+                slider.ValueChanged += v => PlayerSettings.SetVolume(Engine, key, (int)MathF.Round(v));
+            }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Panel is not { ActiveInHierarchy: true })
+            return;
+        // Texts change only when a value does, so an open panel allocates nothing per frame.
+        int quality = Engine.Quality.Level;
+        if (quality != shownQuality)
+        {
+            shownQuality = quality;
+            // The level in use wears the accent, unlike the focus ring, which only outlines.
+            for (int i = 0; i < Quality_Buttons.Length; i++)
+                if (Quality_Buttons[i] is { } b)
+                {
+                    bool on = i == quality;
+                    b.Color = on ? Theme.AccentBright : Theme.Secondary;
+                    b.GradientBottom = on ? Theme.AccentDark : Theme.SecondaryBottom;
+                    if (b.SceneObject.FindDeep("Label")?.GetComponent<UiText>() is { } label)
+                        label.Color = on ? Theme.TextOnAccent : Theme.Text;
+                }
+        }
+        for (int i = 0; i < VolumeKeys.Length; i++)
+        {
+            int v = PlayerSettings.Volume(Engine, VolumeKeys[i]);
+            if (v == shownVolumes[i])
+                continue;
+            shownVolumes[i] = v;
+            if (Volume_Texts[i] is { } t)
+                t.Text = v.ToString(CultureInfo.InvariantCulture) + " %";
+        }
+        bool full = Engine.Screen.Fullscreen;
+        if (full != shownFullscreen && Fullscreen_Text is not null)
+            Fullscreen_Text.Text = full ? "FULLSCREEN: ON" : "FULLSCREEN: OFF";
+        shownFullscreen = full;
+        var size = CurrentSize();
+        if (size != shownSize && Window_Size_Text is not null)
+            Window_Size_Text.Text = SizeLabel(size);
+        shownSize = size;
+    }
+
+    public void Settings_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Panel?.SetActive(true);
+    }
+
+    public void Close_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Panel?.SetActive(false);
+    }
+
+    /// <summary>Chooses quality level <paramref name="level"/> (0 Low .. 3 Ultra).</summary>
+    public void Quality_Pressed(int level)
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetQuality(Engine, level);
+    }
+
+    /// <summary>Moves volume <paramref name="index"/> (0 master, 1 music, 2 effects) one step up (<paramref name="direction"/> above 0) or down.</summary>
+    public void Volume_Step(int index, int direction)
+    {
+        int v = PlayerSettings.Volume(Engine, VolumeKeys[index]);
+        // To the next round value that way, so that keys always land on steps.
+        int next = direction > 0 ? Math.Min(100, (v / VolumeStep + 1) * VolumeStep) : Math.Max(0, ((v + VolumeStep - 1) / VolumeStep - 1) * VolumeStep);
+        PlayerSettings.SetVolume(Engine, VolumeKeys[index], next);
+        if (Volume_Sliders[index] is { } slider)
+            slider.Value = next;
+        Audio_Object?.playButtonClickSound();
+    }
+
+    public void Fullscreen_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetFullscreen(Engine, !Engine.Screen.Fullscreen);
+    }
+
+    /// <summary>The next of the offered window sizes (after the one in use, from the first when none is).</summary>
+    public void Window_Size_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        var sizes = PlayerSettings.WindowSizes;
+        var now = CurrentSize();
+        int at = -1;
+        for (int i = 0; i < sizes.Count; i++)
+            if (sizes[i] == now)
+                at = i;
+        var (w, h) = sizes[(at + 1) % sizes.Count];
+        PlayerSettings.SetWindowSize(Engine, w, h);
+    }
+
+    private (int Width, int Height) CurrentSize()
+    {
+        var stored = PlayerSettings.StoredWindowSize(Engine);
+        return stored.Width > 0 ? stored : PlayerSettings.WindowSizes[0];
+    }
+
+    private static string SizeLabel((int Width, int Height) size) =>
+        "WINDOW: " + size.Width.ToString(CultureInfo.InvariantCulture) + " x " + size.Height.ToString(CultureInfo.InvariantCulture);
+}

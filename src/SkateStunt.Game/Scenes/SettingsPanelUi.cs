@@ -1,0 +1,70 @@
+using System.Numerics;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Garage;
+using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Ui;
+using static SkateStunt.Game.Scenes.UiFactory;
+
+namespace SkateStunt.Game.Scenes;
+
+/// <summary>
+/// The settings panel's look: one 680-unit-wide column, so it fits the landscape canvas's height
+/// and the portrait canvas's width alike.
+/// </summary>
+public static class SettingsPanelUi
+{
+    public static readonly Vector2 Size = new(680, 650);
+
+    private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
+    private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
+
+    /// <summary>Builds the panel (inactive) on <paramref name="canvas"/> and returns its controller.</summary>
+    public static SettingsPanel Build(Scene scene, SceneObject canvas)
+    {
+        var settings = scene.Create("Settings").AddComponent<SettingsPanel>();
+        var (root, panel) = Dialog(canvas, "Settings_Panel", "Settings", "", Size);
+        var body = panel.SceneObject;
+        settings.Panel = root;
+
+        Heading(body, "Graphics_Heading", "GRAPHICS QUALITY", 112);
+        var names = QualitySettings.Names;
+        for (int i = 0; i < names.Count; i++)
+        {
+            int level = i;
+            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, 168),
+                new Vector2(144, Theme.ButtonHeight), () => settings.Quality_Pressed(level), fontSize: 24f);
+            b.FocusFirst = i == 0;
+            settings.Quality_Buttons[i] = b;
+        }
+
+        Heading(body, "Sound_Heading", "VOLUME", 236);
+        for (int i = 0; i < VolumeNames.Length; i++)
+        {
+            int index = i;
+            float y = 292 + i * 76;
+            string o = VolumeObjects[i];
+            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
+            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(64, 64), () => settings.Volume_Step(index, -1), fontSize: 40f)
+                .CornerRadius = 32f;
+            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
+            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
+            settings.Volume_Sliders[i] = slider;
+            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(64, 64), () => settings.Volume_Step(index, 1), fontSize: 40f)
+                .CornerRadius = 32f;
+            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
+        }
+
+        Heading(body, "Window_Heading", "WINDOW", 514);
+        var full = Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-150, 570), new Vector2(290, Theme.ButtonHeight), settings.Fullscreen_Pressed, fontSize: 24f);
+        settings.Fullscreen_Text = full.SceneObject.FindDeep("Label")!.GetComponent<UiText>();
+        var size = Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(150, 570), new Vector2(290, Theme.ButtonHeight), settings.Window_Size_Pressed, fontSize: 24f);
+        settings.Window_Size_Text = size.SceneObject.FindDeep("Label")!.GetComponent<UiText>();
+
+        IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
+        return settings;
+    }
+
+    private static void Heading(SceneObject body, string name, string text, float y) =>
+        Text(body, name, text, TopCenter, new Vector2(0, y), new Vector2(600, 32), Theme.BodySize - 2, Theme.TextDim, bold: true);
+}

@@ -1,0 +1,145 @@
+using SkateStunt.Game.Garage;
+using SkateStunt.Game.Menus;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Ui;
+using SkateStunt.Tests.Menus;
+
+namespace SkateStunt.Tests.Garage;
+
+public class SettingsPanelTests
+{
+    /// <summary>A launch through the splash to the main menu, with the settings panel open.</summary>
+    private static HeadlessHost OpenPanel(string? dataFolder = null, Action<HeadlessHost>? before = null)
+    {
+        var host = TestGame.Launch(dataFolder, MenuRun.Catalogue());
+        before?.Invoke(host);
+        host.Start();
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 400));
+        host.Frame();
+        host.Press("Settings_Button");
+        Assert.True(host.IsShown("Settings_Panel"));
+        return host;
+    }
+
+    private static void PressTimes(HeadlessHost host, string button, int times)
+    {
+        for (int i = 0; i < times; i++)
+            host.Press(button);
+    }
+
+    private static AudioSource Music(HeadlessHost host) => host.Engine.Audio.Sources.Single(s => s.Bus == AudioBus.Music);
+
+    private static AudioSource Click(HeadlessHost host) => host.Engine.Audio.Sources.First(s => s.Clip?.Name == "ButtonClick");
+
+    [Fact]
+    public void EachSetting_ChangesWhatItNames_AndSurvivesARestart()
+    {
+        string folder = TestGame.TempFolder();
+        using (var host = OpenPanel(folder))
+        {
+            host.Press("Quality_Ultra_Button");
+            Assert.Equal(3, host.Engine.Quality.Level);
+            PressTimes(host, "Music_Volume_Down_Button", 3);
+            Assert.Equal(0.7f, host.Engine.Audio.MusicGain, 3);
+            host.Object("Master_Volume_Slider").GetComponent<UiSlider>()!.Value = 40f;
+            Assert.Equal(0.4f, host.Engine.Audio.MasterGain, 3);
+            PressTimes(host, "Effects_Volume_Down_Button", 2);
+            Assert.Equal(0.8f, host.Engine.Audio.EffectsGain, 3);
+            host.Press("Window_Size_Button");
+            Assert.Equal((1600, 900), (host.Engine.Screen.WindowWidth, host.Engine.Screen.WindowHeight));
+            host.Press("Fullscreen_Button");
+            Assert.True(host.Engine.Screen.Fullscreen);
+            host.Frame();
+            Assert.Equal("FULLSCREEN: ON", host.Object("Fullscreen_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("40 %", host.TextOf("Master_Volume_Text"));
+            host.Press("Settings_Close_Button");
+            Assert.False(host.IsShown("Settings_Panel"));
+        }
+
+        using (var again = OpenPanel(folder))
+        {
+            var audio = again.Engine.Audio;
+            Assert.Equal((0.4f, 0.7f, 0.8f), (audio.MasterGain, audio.MusicGain, audio.EffectsGain));
+            Assert.Equal(3, again.Prefs.GetInt(PrefKeys.Quality_Integer));
+            Assert.Equal(3, Singleton_Cls.Instance.quality_Integer);
+            Assert.True(again.Engine.Screen.Fullscreen);
+            Assert.Equal((1600, 900), (again.Engine.Screen.WindowWidth, again.Engine.Screen.WindowHeight));
+            Assert.Equal(40f, again.Object("Master_Volume_Slider").GetComponent<UiSlider>()!.Value);
+            Assert.Equal("70 %", again.TextOf("Music_Volume_Text"));
+            // The level screen writes back and applies what was chosen.
+            again.Engine.Scenes.Load(SceneNames.Level_Selection_Scene);
+            again.Frames(2);
+            Assert.Equal(3, again.Engine.Quality.Level);
+            Assert.Equal(3, again.Prefs.GetInt(PrefKeys.Quality_Integer));
+        }
+
+        // --window or --fullscreen on the command line fix the window for the run.
+        using var fixedWindow = OpenPanel(folder, h => h.Engine.Screen.WindowFixed = true);
+        Assert.False(fixedWindow.Engine.Screen.Fullscreen);
+        Assert.Equal(0, fixedWindow.Engine.Screen.WindowSizeRequests);
+    }
+
+    [Fact]
+    public void Quality_LowUltraLow_LeavesTheStoredValueAndTheRenderersLevelMatching()
+    {
+        using var host = OpenPanel();
+        foreach (var (button, level) in new[] { ("Quality_Low_Button", 0), ("Quality_Ultra_Button", 3), ("Quality_Low_Button", 0) })
+        {
+            host.Engine.Quality.ExpensiveChangeRequested = false;
+            host.Press(button);
+            Assert.Equal(level, host.Prefs.GetInt(PrefKeys.Quality_Integer));
+            Assert.Equal(level, host.Engine.Quality.Level);
+            Assert.Equal(level, Singleton_Cls.Instance.quality_Integer);
+            Assert.True(host.Engine.Quality.ExpensiveChangeRequested);
+        }
+        Assert.False(host.Engine.Quality.Shadows);
+    }
+
+    [Theory]
+    [InlineData("Master", true, true)]
+    [InlineData("Music", true, false)]
+    [InlineData("Effects", false, true)]
+    public void AVolumeOfZero_Silences_WhileTheGlobalVolumeStillFollowsItsRules(string volume, bool musicSilent, bool effectsSilent)
+    {
+        using var host = OpenPanel();
+        PressTimes(host, volume + "_Volume_Down_Button", 10);
+        host.Frame();
+        var audio = host.Engine.Audio;
+        // The main menu sets the global volume to 1, as ever; the player's gain sits under it.
+        Assert.Equal(1f, audio.GlobalVolume);
+        Assert.Equal(musicSilent, audio.HeardVolume(Music(host)) == 0f);
+        Assert.Equal(effectsSilent, audio.HeardVolume(Click(host)) == 0f);
+        Assert.Equal(volume == "Master" ? 0f : 1f, host.Audio.LastGlobalVolume);
+        Assert.True(Music(host).IsPlaying, "the music goes on playing, unheard");
+
+        // Up again by the + button, and the spec's sound mode still silences everything.
+        host.Press(volume + "_Volume_Up_Button");
+        Assert.Equal("10 %", host.TextOf(volume + "_Volume_Text"));
+        Singleton_Cls.Instance.Sound_Mode = 1;
+        host.Engine.Scenes.Load(SceneNames.Level_Selection_Scene);
+        host.Frames(2);
+        Assert.Equal(0f, audio.GlobalVolume);
+        Assert.Equal(0f, host.Audio.LastGlobalVolume);
+    }
+
+    [Fact]
+    public void ThePanel_ClosesWithEsc_AndKeysReachItsControls()
+    {
+        using var host = OpenPanel();
+        host.Frames(2);
+        Assert.Equal("Quality_Low_Button", host.Engine.Ui.Focused?.SceneObject.Name);
+        host.Tap(Key.Right);
+        host.Tap(Key.Enter);
+        Assert.Equal(1, host.Engine.Quality.Level);
+        // Nothing under the panel can be reached while it is open.
+        Assert.DoesNotContain(host.Engine.Ui.ReachableButtons(), b => b.SceneObject.Name == "Play_Button");
+        host.Tap(Key.Escape);
+        Assert.False(host.IsShown("Settings_Panel"));
+        Assert.False(host.IsShown("Exit_Dialogue"));
+        Assert.Equal(EscapeKey.Choice.CloseDialog, host.Engine.Scenes.FindObjectOfType<EscapeKey>()!.Last);
+    }
+}
