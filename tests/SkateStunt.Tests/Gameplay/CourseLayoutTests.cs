@@ -15,7 +15,7 @@ public class CourseLayoutTests
         return data;
     }
 
-    private static CourseLayout Layout(string name) => name.StartsWith("ramp", StringComparison.Ordinal)
+    internal static CourseLayout Layout(string name) => name.StartsWith("ramp", StringComparison.Ordinal)
         ? FreeRideLayout.Build(int.Parse(name[4..], System.Globalization.CultureInfo.InvariantCulture))
         : LevelCourseLayout.Build()[int.Parse(name[7..], System.Globalization.CultureInfo.InvariantCulture) - 1];
 

@@ -12,23 +12,6 @@ namespace SkateStunt.Tests.Gameplay;
 /// <summary>Where the stunt volumes of the real course sit, and a stunt that cannot go on ending by itself.</summary>
 public class StuntZoneTests
 {
-    public static TheoryData<string> Courses
-    {
-        get
-        {
-            var data = new TheoryData<string>();
-            for (int n = 1; n <= LevelCourseLayout.Sections; n++)
-                data.Add("section" + n);
-            for (int r = 1; r <= FreeRideLayout.Count; r++)
-                data.Add("ramp" + r);
-            return data;
-        }
-    }
-
-    private static CourseLayout Layout(string course) => course.StartsWith("ramp", StringComparison.Ordinal)
-        ? FreeRideLayout.Build(int.Parse(course[4..]))
-        : LevelCourseLayout.Build()[int.Parse(course[7..]) - 1];
-
     private static IEnumerable<Vector3> Corners(VolumeLayout v)
     {
         for (int i = 0; i < 8; i++)
@@ -39,10 +22,10 @@ public class StuntZoneTests
     }
 
     [Theory]
-    [MemberData(nameof(Courses))]
+    [MemberData(nameof(CourseLayoutTests.Stretches), MemberType = typeof(CourseLayoutTests))]
     public void EveryJump_StartsItsStuntInTheAirPastTheLip_AndEndsItPastTheTouchdown(string course)
     {
-        var layout = Layout(course);
+        var layout = CourseLayoutTests.Layout(course);
         var starts = layout.Volumes.Where(v => v.Tag == Stunt_Started_Point).ToList();
         var ends = layout.Volumes.Where(v => v.Tag == Stunt_END_Point && v.Name == Stunt_END_Point).ToList();
         var falls = layout.Volumes.Where(v => v.Tag == Stunt_END_Point && v.Name != Stunt_END_Point).ToList();
