@@ -74,8 +74,9 @@ public static class LevelCourseLayout
                 var middle = (bendStart.Position + bendEnd.Position) / 2f;
                 float length = Vector3.Dot(bendEnd.Position - bendStart.Position, bendStart.Forward);
                 w.Layout.Pools.Add(new PoolLayout("Section2_Bend_Water", middle - new Vector3(0, 3.5f, 0), new Vector3(40f, 3f, length + 10f), bendStart.Rotation, true));
+                // Room to line up for the kicker after the bend.
                 w.Restyle(TrackStyle.Ramp);
-                w.Straight(12f);
+                w.Straight(26f);
                 w.Jump(new JumpShape { LipAngle = 31f, KickerRadius = 15f, LandingAngle = 27f, AirStunt = "Stunt_Revert" });
                 break;
             }
