@@ -14,7 +14,7 @@ namespace SkateStunt.Desktop.Hosting;
 /// <summary>
 /// Runs the game in a Raylib window: reads the devices into the engine, runs its frame, draws
 /// the scene and the interface, plays its sound. The window counterpart of
-/// <see cref="HeadlessHost"/>, built the same way.
+/// <see cref="HeadlessHost"/>; the parts they share come from <see cref="GameHost{TAudio}"/>.
 /// </summary>
 public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
 {
