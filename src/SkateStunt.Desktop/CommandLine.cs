@@ -90,6 +90,12 @@ public static partial class CommandLine
                 : first.Message;
             return null;
         }
+        // Only the flags as written: the parser alone would also take "--frames=5", "--frames:5" and a bare "--".
+        if (args.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && !IsFlagName(a)) is { } unknown)
+        {
+            error = $"unknown option {unknown}";
+            return null;
+        }
         error = "";
         var o = new GameOptions
         {
@@ -111,6 +117,8 @@ public static partial class CommandLine
         o.Sets.AddRange(result.GetValue(Sets) ?? []);
         return o;
     }
+
+    private static bool IsFlagName(string word) => Root.Options.Any(o => o.Name == word || o.Aliases.Contains(word));
 
     /// <summary>Writes the help text, made from the options, to <paramref name="output"/>.</summary>
     public static void WriteHelp(TextWriter output) =>

@@ -36,6 +36,9 @@ public class CommandLineTests
     [InlineData("--headless", "true")]
     [InlineData("--frames", "5", "--frames", "x")]
     [InlineData("--version")]
+    [InlineData("--frames=5")]
+    [InlineData("--frames:5")]
+    [InlineData("--headless", "--")]
     public void ABadFlagOrValue_IsRefusedWithAMessage(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out string error));
