@@ -6,8 +6,6 @@ using SkateStunt.Desktop.Ui;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
-using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop.Hosting;
 

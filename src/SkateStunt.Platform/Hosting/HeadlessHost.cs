@@ -3,7 +3,6 @@ using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
