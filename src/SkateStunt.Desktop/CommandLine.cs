@@ -1,152 +1,139 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Desktop;
 
-/// <summary>Parses the command line; every flag is listed in <see cref="Usage"/>.</summary>
-public static class CommandLine
+/// <summary>Reads the command line into <see cref="GameOptions"/>; the help text is made from the same options.</summary>
+public static partial class CommandLine
 {
-    public const string Usage = """
-        Usage: SkateStunt [options]
+    private const string About = """
+        SkateStunt, a skateboard stunt game.
 
-          --data-dir DIR      where the store, logs, analytics and recordings go
-                              (default: the per-user data folder, e.g. ~/.local/share/SkateStunt)
-          --headless          no window and no sound; each frame advances 1/60 s at once
-          --frames N          quit after N frames
-          --scene NAME        start in that scene of the catalogue instead of the first
-          --set KEY=VALUE     store an integer preference before start (repeatable)
-          --level N           the level the gameplay scene rides, for runs that start there
-          --bot PLAN          play by itself through the real buttons and controls:
-                              level:N, free:R:KIND (through the menus into a ride);
-                              ride, crash, hold, random:SEED (in the gameplay scene;
-                              the run ends by itself shortly after its outcome);
-                              laps:N (rides on through the result panels, N rides);
-                              monkey:SEED (random buttons and keys on every screen,
-                              until --frames or forever)
-          --trace FILE        the ride trace: one CSV row per gameplay frame
-          --screenshot FILE   save the last frame as PNG at exit (window mode)
-          --window WxH        window size in pixels (default 1280x720)
-          --fullscreen        start in fullscreen (F11 toggles)
-          --uncapped          no frame cap (for measuring)
-          --mute              no sound
-          --help              this text
-
-        Exit codes: 0 done; 1 a bot's plan could not be played, or the run failed
-        (a scene that would not load, a screenshot not saved); 2 a bad option or
-        value, an unusable data folder or no display (one line, nothing written).
-        SIGTERM and SIGINT quit as the game's own quit does (store written), exit 0.
+        Exit codes: 0 done; 1 a bot's plan could not be played, or the run failed (a scene that
+        would not load, a screenshot not saved); 2 a bad option or value, an unusable data folder
+        or no display (one line, nothing written). SIGTERM and SIGINT quit as the game's own quit
+        does (store written), exit 0.
         """;
-
-    /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null with the message in <paramref name="error"/>.</summary>
-    public static GameOptions? Parse(IReadOnlyList<string> args, out string error)
-    {
-        var o = new GameOptions();
-        error = "";
-        for (int i = 0; i < args.Count; i++)
-        {
-            string flag = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return null;
-                return args[++i];
-            }
-
-            switch (flag)
-            {
-                case "--help" or "-h":
-                    o.Help = true;
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--mute":
-                    o.Mute = true;
-                    break;
-                case "--fullscreen":
-                    o.Fullscreen = true;
-                    break;
-                case "--uncapped":
-                    o.Uncapped = true;
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir)
-                        return Fail(out error, "--data-dir needs a folder");
-                    o.DataDir = dir;
-                    break;
-                case "--scene":
-                    if (Value() is not { Length: > 0 } scene)
-                        return Fail(out error, "--scene needs a scene name");
-                    if (!Catalogue.TryGet(scene, out _))
-                        return Fail(out error, $"--scene {scene}: no such scene; scenes are {string.Join(", ", Catalogue.Entries.Select(e => e.Name))}");
-                    o.Scene = scene;
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } shot)
-                        return Fail(out error, "--screenshot needs a file name");
-                    o.Screenshot = shot;
-                    break;
-                case "--bot":
-                    if (Value() is not { Length: > 0 } plan)
-                        return Fail(out error, "--bot needs a plan (" + BotPlans.Forms + ")");
-                    if (!BotPlans.Check(plan, out string why))
-                        return Fail(out error, "--bot " + why);
-                    o.Bot = plan;
-                    break;
-                case "--trace":
-                    if (Value() is not { Length: > 0 } trace)
-                        return Fail(out error, "--trace needs a file name");
-                    o.Trace = trace;
-                    break;
-                case "--frames":
-                    if (!TryInt(Value(), out int frames) || frames < 0)
-                        return Fail(out error, "--frames needs a whole number of frames, 0 or more");
-                    o.Frames = frames;
-                    break;
-                case "--level":
-                    if (!TryInt(Value(), out int level) || level < 1)
-                        return Fail(out error, "--level needs a level number, 1 or more");
-                    o.Level = level;
-                    break;
-                case "--set":
-                {
-                    string? pair = Value();
-                    int eq = pair?.IndexOf('=') ?? -1;
-                    if (pair is null || eq <= 0)
-                        return Fail(out error, "--set needs KEY=VALUE");
-                    if (!TryInt(pair[(eq + 1)..], out int value))
-                        return Fail(out error, $"--set {pair}: the value must be a 32-bit whole number");
-                    o.Sets.Add(new KeyValuePair<string, int>(pair[..eq], value));
-                    break;
-                }
-                case "--window":
-                {
-                    string? size = Value();
-                    var parts = size?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h) || w < 160 || h < 160 || w > 16384 || h > 16384)
-                        return Fail(out error, "--window needs WIDTHxHEIGHT, for example 1280x720 (each 160 to 16384)");
-                    o.WindowWidth = w;
-                    o.WindowHeight = h;
-                    break;
-                }
-                default:
-                    return Fail(out error, $"unknown option {flag}");
-            }
-        }
-        return o;
-    }
 
     // Names only: building the catalogue builds no scene.
     private static readonly SceneCatalogue Catalogue = GameCatalogue.Create();
 
-    private static bool TryInt(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    private static readonly HelpOption Help = new HelpOption("--help", "-h") { Description = "this text" };
 
-    private static GameOptions? Fail(out string error, string message)
+    private static readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR",
+        "where the store, logs, analytics and recordings go (default: the per-user data folder, e.g. ~/.local/share/SkateStunt)",
+        "--data-dir needs a folder", Text);
+
+    private static readonly Option<bool> Headless = Flag("--headless", "no window and no sound; each frame advances 1/60 s at once");
+
+    private static readonly Option<int?> Frames = Valued<int?>("--frames", "N", "quit after N frames",
+        "--frames needs a whole number of frames, 0 or more", Whole(0));
+
+    private static readonly Option<string?> Scene = Valued<string?>("--scene", "NAME", "start in that scene of the catalogue instead of the first",
+        "--scene needs a scene name", ReadScene);
+
+    private static readonly Option<List<KeyValuePair<string, int>>> Sets = new("--set")
     {
-        error = message;
-        return null;
+        HelpName = "KEY=VALUE",
+        Description = "store an integer preference before start (repeatable)",
+        Arity = ArgumentArity.ZeroOrMore,
+        CustomParser = ReadSets,
+    };
+
+    private static readonly Option<int?> Level = Valued<int?>("--level", "N", "the level the gameplay scene rides, for runs that start there",
+        "--level needs a level number, 1 or more", Whole(1));
+
+    private static readonly Option<string?> Bot = Valued<string?>("--bot", "PLAN",
+        "play by itself through the real buttons and controls: level:N, free:R:KIND (through the menus into a ride); " +
+        "ride, crash, hold, random:SEED (in the gameplay scene; the run ends by itself shortly after its outcome); " +
+        "laps:N (rides on through the result panels, N rides); monkey:SEED (random buttons and keys on every screen, until --frames or forever)",
+        "--bot needs a plan (" + BotPlans.Forms + ")", ReadBot);
+
+    private static readonly Option<string?> Trace = Valued<string?>("--trace", "FILE", "the ride trace: one CSV row per gameplay frame",
+        "--trace needs a file name", Text);
+
+    private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",
+        "--screenshot needs a file name", Text);
+
+    private static readonly Option<(int Width, int Height)?> Window = Valued<(int Width, int Height)?>("--window", "WxH",
+        "window size in pixels (default 1280x720)", "--window needs WIDTHxHEIGHT, for example 1280x720 (each 160 to 16384)", ReadWindowSize);
+
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen (F11 toggles)");
+
+    private static readonly Option<bool> Uncapped = Flag("--uncapped", "no frame cap (for measuring)");
+
+    private static readonly Option<bool> Mute = Flag("--mute", "no sound");
+
+    private static readonly RootCommand Root = Build();
+
+    // No response files: an argument that starts with @ is a value like any other.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null with the message in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var result = Root.Parse(args, Parsing);
+        bool help = result.GetResult(Help) is not null;
+        // Beside --help the parser reports nothing; a bad flag there still fails the run, so the rest is read on its own.
+        if (help)
+            result = Root.Parse([.. args.Where(a => a != Help.Name && !Help.Aliases.Contains(a))], Parsing);
+        if (result.Errors.Count > 0)
+        {
+            // A word no option takes is an unknown option; every other message is the option's own.
+            var first = result.Errors[0];
+            error = first.SymbolResult is CommandResult && result.UnmatchedTokens.Count > 0
+                ? $"unknown option {result.UnmatchedTokens[0]}"
+                : first.Message;
+            return null;
+        }
+        // Only the flags as written: the parser alone would also take "--frames=5", "--frames:5" and a bare "--".
+        if (args.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && !IsFlagName(a)) is { } unknown)
+        {
+            error = $"unknown option {unknown}";
+            return null;
+        }
+        error = "";
+        var o = new GameOptions
+        {
+            Help = help,
+            DataDir = result.GetValue(DataDir),
+            Headless = result.GetValue(Headless),
+            Frames = result.GetValue(Frames),
+            Scene = result.GetValue(Scene),
+            Level = result.GetValue(Level),
+            Bot = result.GetValue(Bot),
+            Trace = result.GetValue(Trace),
+            Screenshot = result.GetValue(Screenshot),
+            Fullscreen = result.GetValue(Fullscreen),
+            Uncapped = result.GetValue(Uncapped),
+            Mute = result.GetValue(Mute),
+            WindowWidth = result.GetValue(Window)?.Width,
+            WindowHeight = result.GetValue(Window)?.Height,
+        };
+        o.Sets.AddRange(result.GetValue(Sets) ?? []);
+        return o;
+    }
+
+    private static bool IsFlagName(string word) => Root.Options.Any(o => o.Name == word || o.Aliases.Contains(word));
+
+    /// <summary>Writes the help text, made from the options, to <paramref name="output"/>.</summary>
+    public static void WriteHelp(TextWriter output) =>
+        Root.Parse(["--help"], Parsing).Invoke(new InvocationConfiguration { Output = output });
+
+    private static RootCommand Build()
+    {
+        var root = new RootCommand(About);
+        // Only the game's own flags: no --version, no directives, --help as -h too and nothing else.
+        root.Options.Clear();
+        root.Directives.Clear();
+        // Wrapped as in a terminal also when the output goes to a file.
+        ((HelpAction)Help.Action!).MaxWidth = 100;
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Trace, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
+            root.Options.Add(option);
+        return root;
     }
 }

@@ -24,8 +24,6 @@ public static class GameStartup
         engine.Quality.SetLevel(engine.Prefs.GetInt(PrefKeys.Quality_Integer));
         if (options.Level is int level)
             StaticVariables.MaxLevels = level;
-        if (options.Mute)
-            engine.Audio.Muted = true;
         // Before the window opens, so that it opens at the player's stored size.
         PlayerSettings.ApplyAtLaunch(engine);
         // The splash creates the ads; a run that starts elsewhere needs them all the same.

@@ -16,7 +16,7 @@ public static class HeadlessRun
         if (!GameStartup.TryOpenData(options, trace, out var data))
             return 2;
         using var signals = QuitSignals.Listen();
-        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true);
+        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute);
         var engine = host.Engine;
         if (!GameStartup.Prepare(engine, options))
             return 1;

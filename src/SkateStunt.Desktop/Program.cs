@@ -12,7 +12,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(Console.Out);
             return 0;
         }
         return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -11,7 +11,7 @@ namespace SkateStunt.Desktop.Audio;
 /// streams (seamless loops). Without a device everything still runs: what would be playing
 /// is tracked from the clips' lengths, and one information line says the game is silent.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly AppLog log;
     private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);

@@ -93,7 +93,7 @@ public sealed partial class WindowHost
         ui = null;
         scene?.Dispose();
         scene = null;
-        audio.Dispose();
+        AudioBackend.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
         if (raylibScratch is not null)
@@ -159,13 +159,13 @@ public sealed partial class WindowHost
             paused = true;
             Log.Info("Window lost focus: paused.");
             Engine.NotifyPause();
-            audio.Pause();
+            AudioBackend.Pause();
         }
         else if (paused)
         {
             paused = false;
             Log.Info("Window focused again: resumed.");
-            audio.Resume();
+            AudioBackend.Resume();
             Engine.NotifyResume();
         }
         return !paused;

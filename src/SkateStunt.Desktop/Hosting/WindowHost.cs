@@ -6,58 +6,31 @@ using SkateStunt.Desktop.Ui;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
-using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a Raylib window: reads the devices into the engine, runs its frame, draws
 /// the scene and the interface, plays its sound. The window counterpart of
-/// <see cref="HeadlessHost"/>, built the same way.
+/// <see cref="HeadlessHost"/>; the parts they share come from <see cref="GameHost{TAudio}"/>.
 /// </summary>
-public sealed partial class WindowHost : IDisposable
+public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
 {
     private readonly WindowOptions options;
-    private readonly RaylibAudioBackend audio;
-    private readonly FileAnalyticsService analytics;
     private readonly DesktopInput input = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
-    private bool disposed;
 
     /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute },
+            static log => new RaylibAudioBackend(log), static log => new SystemAddressOpener(log))
     {
         this.options = options;
-        Log = new AppLog { EchoToConsole = echoLog };
-        Data = DataFolder.Resolve(dataFolder);
-        Log.AttachFile(Data.LogFile);
-        audio = new RaylibAudioBackend(Log);
-        analytics = new FileAnalyticsService(Data.AnalyticsFile);
-        Engine = new Engine(new EngineOptions
-        {
-            Catalogue = catalogue,
-            Prefs = new FilePreferenceStore(Data.Root, Log),
-            Log = Log,
-            AudioBackend = audio,
-            Analytics = analytics,
-            AddressOpener = new SystemAddressOpener(Log),
-            DataFolder = Data.Root,
-            Headless = false,
-        });
-        if (options.Mute)
-            Engine.Audio.Muted = true;
         // --window and --fullscreen win over the player's stored window for this run.
         Engine.Screen.WindowFixed = options.SizeGiven || options.Fullscreen;
         Engine.Screen.Fullscreen = options.Fullscreen;
     }
-
-    public Engine Engine { get; }
-
-    public AppLog Log { get; }
-
-    public DataFolder Data { get; }
 
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
@@ -85,7 +58,7 @@ public sealed partial class WindowHost : IDisposable
             return 1;
         try
         {
-            audio.Open(options.Mute);
+            AudioBackend.Open(Engine.Audio.Muted);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
@@ -103,16 +76,7 @@ public sealed partial class WindowHost : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (disposed)
-            return;
-        disposed = true;
-        Engine.Dispose();
-        audio.Dispose();
-        analytics.Dispose();
-        Log.Dispose();
-    }
+    protected override void DisposeDevices() => AudioBackend.Dispose();
 
     private void Loop()
     {
@@ -157,7 +121,7 @@ public sealed partial class WindowHost : IDisposable
 
             float dt = Raylib.GetFrameTime();
             input.Read(Engine.Input, width, height);
-            audio.Advance(dt);
+            AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);
             Engine.RunFrame(dt);
             FramesRun++;
@@ -189,7 +153,7 @@ public sealed partial class WindowHost : IDisposable
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            SaveScreenshot(Screenshots.NextName(Data.Screenshots, DateTime.Now));
+            SaveScreenshot(Screenshots.NextName(Data!.Screenshots, DateTime.Now));
         }
         Raylib.EndDrawing();
         AfterShown();

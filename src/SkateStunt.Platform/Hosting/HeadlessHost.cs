@@ -3,7 +3,6 @@ using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
@@ -15,52 +14,18 @@ namespace SkateStunt.Platform.Hosting;
 /// once. Tests and the --headless command line drive it; it presses buttons through the same
 /// pointer dispatch a click uses and holds keys.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
 {
     /// <summary>Real seconds per headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly RecordingAudioBackend audio = new();
-    private readonly FileAnalyticsService? fileAnalytics;
-    private readonly MemoryAnalyticsService? memoryAnalytics;
-
     /// <summary>A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything stays in memory.</summary>
-    public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false)
+    public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true },
+            static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
     {
-        Log = new AppLog { EchoToConsole = echoLog };
-        IPreferenceStore prefs;
-        IAnalyticsService analytics;
-        if (dataFolder is null)
-        {
-            prefs = new MemoryPreferenceStore();
-            analytics = memoryAnalytics = new MemoryAnalyticsService();
-        }
-        else
-        {
-            Data = DataFolder.Resolve(dataFolder);
-            Log.AttachFile(Data.LogFile);
-            prefs = new FilePreferenceStore(Data.Root, Log);
-            analytics = fileAnalytics = new FileAnalyticsService(Data.AnalyticsFile);
-        }
-        Opener = new RecordingAddressOpener(Log);
-        Engine = new Engine(new EngineOptions
-        {
-            Catalogue = catalogue,
-            Prefs = prefs,
-            Log = Log,
-            AudioBackend = audio,
-            Analytics = analytics,
-            AddressOpener = Opener,
-            DataFolder = Data?.Root,
-            Headless = true,
-        });
+        Opener = (RecordingAddressOpener)Engine.AddressOpener;
     }
-
-    public Engine Engine { get; }
-
-    public AppLog Log { get; }
-
-    public DataFolder? Data { get; }
 
     public RecordingAddressOpener Opener { get; }
 
@@ -73,25 +38,25 @@ public sealed class HeadlessHost : IDisposable
     public string? SceneName => Engine.Scenes.Active?.Name;
 
     /// <summary>Every sound started so far.</summary>
-    public IReadOnlyList<PlayedSound> PlayedSounds => audio.Played;
+    public IReadOnlyList<PlayedSound> PlayedSounds => AudioBackend.Played;
 
-    public RecordingAudioBackend Audio => audio;
+    public RecordingAudioBackend Audio => AudioBackend;
 
     /// <summary>Analytics events submitted so far, in order.</summary>
-    public IReadOnlyList<string> AnalyticsEvents => fileAnalytics?.Events ?? memoryAnalytics!.Events;
+    public IReadOnlyList<string> AnalyticsEvents => FileAnalytics?.Events ?? MemoryAnalytics!.Events;
 
     /// <summary>Makes the analytics service throw on submission (or recover, with null).</summary>
     public void FailAnalytics(string? message)
     {
         if (message is null)
         {
-            fileAnalytics?.Recover();
-            memoryAnalytics?.Recover();
+            FileAnalytics?.Recover();
+            MemoryAnalytics?.Recover();
         }
         else
         {
-            fileAnalytics?.FailWith(message);
-            memoryAnalytics?.FailWith(message);
+            FileAnalytics?.FailWith(message);
+            MemoryAnalytics?.FailWith(message);
         }
     }
 
@@ -103,7 +68,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
-        audio.Advance(FrameSeconds);
+        AudioBackend.Advance(FrameSeconds);
         Engine.RunFrame(FrameSeconds);
     }
 
@@ -205,12 +170,5 @@ public sealed class HeadlessHost : IDisposable
         Frame();
         Release(key);
         Frame();
-    }
-
-    public void Dispose()
-    {
-        Engine.Dispose();
-        fileAnalytics?.Dispose();
-        Log.Dispose();
     }
 }

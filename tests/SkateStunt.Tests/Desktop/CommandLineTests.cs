@@ -31,16 +31,50 @@ public class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--trace")]
+    [InlineData("--trace", "")]
+    [InlineData("--frames", "5", "6")]
+    [InlineData("--headless", "true")]
+    [InlineData("--frames", "5", "--frames", "x")]
+    [InlineData("--version")]
+    [InlineData("--frames=5")]
+    [InlineData("--frames:5")]
+    [InlineData("--headless", "--")]
     public void ABadFlagOrValue_IsRefusedWithAMessage(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out string error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
-    [Fact]
-    public void Usage_ListsEveryFlag()
+    [Theory]
+    // A repeated flag: every value is checked, the last one counts.
+    [InlineData(new[] { "--frames", "5", "--frames", "10" }, 10, null)]
+    // A word that starts with @ is a value, not a file of arguments.
+    [InlineData(new[] { "--data-dir", "@args" }, null, "@args")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b", "--headless", "--headless" }, null, "b")]
+    public void RepeatedFlagsAndPlainWords_ReadAsBefore(string[] args, int? frames, string? dataDir)
     {
-        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--scene", "--set", "--level", "--bot", "--trace", "--screenshot", "--window", "--fullscreen", "--uncapped", "--mute", "--help" })
-            Assert.Contains(flag, CommandLine.Usage);
+        var o = CommandLine.Parse(args, out string error);
+        Assert.True(o is not null, error);
+        Assert.Equal((frames, dataDir), (o!.Frames, o.DataDir));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, true)]
+    [InlineData(new[] { "-h", "--headless" }, true)]
+    [InlineData(new[] { "--headless" }, false)]
+    public void Help_IsAskedForByEitherName(string[] args, bool help)
+    {
+        Assert.Equal(help, CommandLine.Parse(args, out _)!.Help);
+    }
+
+    [Fact]
+    public void Help_ExitsWith0_ButNotBesideABadFlag()
+    {
+        var help = new StringWriter();
+        CommandLine.WriteHelp(help);
+        Assert.StartsWith("Description:", help.ToString(), StringComparison.Ordinal);
+        Assert.Equal(0, Program.Main(["--help"]));
+        Assert.Equal(2, Program.Main(["--help", "--bogus"]));
+        Assert.Equal(2, Program.Main(["--frames", "ten", "-h"]));
     }
 }

@@ -45,13 +45,6 @@ public class WindowOptionsTests
         Assert.Contains("--window", error);
     }
 
-    [Fact]
-    public void Usage_ListsEveryWindowFlag()
-    {
-        foreach (var flag in new[] { "--window", "--fullscreen", "--screenshot", "--uncapped", "--mute", "--frames" })
-            Assert.Contains(flag, CommandLine.Usage);
-    }
-
     [Theory]
     [InlineData(1280, 720, true, 0, 0, 720, 1280)]
     [InlineData(1280, 720, false, 0, 0, 1280, 720)]

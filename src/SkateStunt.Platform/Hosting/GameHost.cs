@@ -1,0 +1,87 @@
+using SkateStunt.Platform.App;
+using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Sdk;
+using SkateStunt.Platform.Storage;
+
+namespace SkateStunt.Platform.Hosting;
+
+/// <summary>
+/// What every host builds the same way: the log, the data folder, the store, analytics and the
+/// engine over them, with mute applied. A host adds only its own parts: how frames are stepped,
+/// and the window, renderer and sound device where there are any.
+/// </summary>
+/// <typeparam name="TAudio">The host's sound backend, kept typed for the host's own use.</typeparam>
+public abstract class GameHost<TAudio> : IDisposable
+    where TAudio : IAudioBackend
+{
+    private bool disposed;
+
+    /// <summary>Builds the shared parts of <paramref name="setup"/>; <paramref name="audio"/> and <paramref name="opener"/> make the host's own devices, given the log.</summary>
+    protected GameHost(HostSetup setup, Func<AppLog, TAudio> audio, Func<AppLog, IAddressOpener> opener)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(audio);
+        ArgumentNullException.ThrowIfNull(opener);
+        Log = new AppLog { EchoToConsole = setup.EchoLog };
+        IPreferenceStore prefs;
+        IAnalyticsService analytics;
+        if (setup.DataFolder is null && setup.InMemory)
+        {
+            prefs = new MemoryPreferenceStore();
+            analytics = MemoryAnalytics = new MemoryAnalyticsService();
+        }
+        else
+        {
+            Data = DataFolder.Resolve(setup.DataFolder);
+            Log.AttachFile(Data.LogFile);
+            prefs = new FilePreferenceStore(Data.Root, Log);
+            analytics = FileAnalytics = new FileAnalyticsService(Data.AnalyticsFile);
+        }
+        AudioBackend = audio(Log);
+        Engine = new Engine(new EngineOptions
+        {
+            Catalogue = setup.Catalogue,
+            Prefs = prefs,
+            Log = Log,
+            AudioBackend = AudioBackend,
+            Analytics = analytics,
+            AddressOpener = opener(Log),
+            DataFolder = Data?.Root,
+            Headless = setup.Headless,
+        });
+        if (setup.Mute)
+            Engine.Audio.Muted = true;
+    }
+
+    public Engine Engine { get; }
+
+    public AppLog Log { get; }
+
+    /// <summary>The data folder; null when everything stays in memory.</summary>
+    public DataFolder? Data { get; }
+
+    protected TAudio AudioBackend { get; }
+
+    /// <summary>The analytics service when it writes to the data folder.</summary>
+    protected FileAnalyticsService? FileAnalytics { get; }
+
+    /// <summary>The analytics service when it keeps its events in memory.</summary>
+    protected MemoryAnalyticsService? MemoryAnalytics { get; }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Engine.Dispose();
+        DisposeDevices();
+        FileAnalytics?.Dispose();
+        Log.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases the host's own devices, after the engine and before analytics and the log.</summary>
+    protected virtual void DisposeDevices()
+    {
+    }
+}

@@ -1,0 +1,24 @@
+using SkateStunt.Platform.Scenes;
+
+namespace SkateStunt.Platform.Hosting;
+
+/// <summary>What a host is asked for: the scenes, where its data goes, how it logs and sounds.</summary>
+public sealed record HostSetup
+{
+    public required SceneCatalogue Catalogue { get; init; }
+
+    /// <summary>The data folder; when null, <see cref="InMemory"/> says whether to keep everything in memory or use the per-user folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>With no <see cref="DataFolder"/>: store and analytics in memory, no log file.</summary>
+    public bool InMemory { get; init; }
+
+    /// <summary>Log lines go to the console as well.</summary>
+    public bool EchoLog { get; init; }
+
+    /// <summary>No sound for the whole run (<c>--mute</c>).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>True when no window is drawn.</summary>
+    public bool Headless { get; init; }
+}
