@@ -129,7 +129,7 @@ public sealed class GamePlayPanels
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
+            Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
         pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
         Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
@@ -171,7 +171,7 @@ public sealed class GamePlayPanels
             b.FocusFirst = i == 0;
             portrait.Add(b, TopCenter, new Vector2(0, 140 + i * 88));
         }
-        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
         keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
         portrait.Add(keys, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
@@ -237,11 +237,11 @@ public sealed class GamePlayPanels
         filler.Title = title;
 
         // A badge, not a row of stars: nothing here is rated.
-        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
-        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
+        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
         stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);
         var box = stats.SceneObject;
         filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", -34, Theme.Coin, 40f);

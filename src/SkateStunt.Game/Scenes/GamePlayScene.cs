@@ -202,13 +202,13 @@ public sealed class GamePlayScene
         var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
         Controls = controls;
 
-        var blue = Rgba.Hex(0x2E4D8F, 150);
+        var blue = Theme.Secondary.WithAlpha(150);
         controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
         controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
-        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Rgba.Hex(0x2FBF71, 160));
-        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Rgba.Hex(0xE8483F, 160));
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Rgba.Hex(0x8A5CD6, 150));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Rgba.Hex(0xFF9F1C, 160));
+        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
+        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         // Upright, the hand brake would meet the right arrow: it goes over the brake.
         Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
         KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", KeyCaps.PadGrey);
@@ -230,7 +230,7 @@ public sealed class GamePlayScene
         camera.AddListener(ChangeCamera);
         controls.Camera_Change_Pressed = ChangeCamera;
 
-        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.Hex(0xFFFFFF, 210), Visible = false });
+        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
         KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", KeyCaps.PadGrey, below: 6f);
@@ -243,15 +243,15 @@ public sealed class GamePlayScene
         gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
         gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
         // Left of centre: the right edge holds the speed buttons and boost.
-        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Rgba.Hex(0xFF9F1C, 170));
+        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.SetActive(false);
         KeyCaps.Add(Camera_Button, "C", "Y", KeyCaps.PadY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 170),
-            Outline = Rgba.Hex(0xFFFFFF, 120),
+            Color = Theme.Inset.WithAlpha(170),
+            Outline = Rgba.White.WithAlpha(120),
             CornerRadius = 26f,
             RaycastTarget = false,
             Visible = false,
@@ -280,7 +280,7 @@ public sealed class GamePlayScene
         var b = IconButton(parent, name, icon, anchor, position, null, size: size);
         b.Color = color;
         b.GradientBottom = color.Shade(0.7f);
-        b.Outline = Rgba.Hex(0xFFFFFF, 90);
+        b.Outline = Rgba.White.WithAlpha(90);
         b.Shadow = false;
         return b;
     }

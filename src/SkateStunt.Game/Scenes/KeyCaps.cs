@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Ui;
 
@@ -21,7 +22,7 @@ public static class KeyCaps
         var o = control.SceneObject.CreateChild("Key_Cap");
         var pill = o.AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 225), Outline = Rgba.Hex(0xFFFFFF, 150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
+            Color = Theme.Inset.WithAlpha(225), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
         });
         pill.Place(new Vector2(0.5f, 1f), new Vector2(0, below), new Vector2(KeyCap.Width(keys), 30), new Vector2(0.5f, 0f));
         var label = o.CreateChild("Key_Cap_Text").AddComponent(new UiText { Text = keys, FontSize = 18f, Bold = true, Color = Rgba.White });
