@@ -189,9 +189,9 @@ public sealed class GamePlayPanels
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
-            ButtonStyle.Primary, Icons.Play);
+            out var nextLabel, ButtonStyle.Primary, Icons.Play);
         next.FocusFirst = true;
-        filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
+        filler.Next_Label = nextLabel;
         return root;
     }
 
@@ -226,10 +226,11 @@ public sealed class GamePlayPanels
     private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel)
     {
         var size = new Vector2(760, 520);
-        var (root, panel) = Dialog(canvas, name, "", "", size);
+        var dialog = Dialog(canvas, name, "", "", size);
+        var (root, panel) = dialog;
         var body = panel.SceneObject;
         var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel });
-        var title = body.Find("Title")!.GetComponent<UiText>()!;
+        var title = dialog.Title;
         title.Color = Theme.AccentBright;
         title.FontSize = Theme.HeadingSize + 4;
         title.Position = new Vector2(0, 78);
@@ -261,9 +262,10 @@ public sealed class GamePlayPanels
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
         var size = new Vector2(720, 480);
-        var (root, panel) = Dialog(canvas, name, title, "", size);
+        var dialog = Dialog(canvas, name, title, "", size);
+        var (root, panel) = dialog;
         var body = panel.SceneObject;
-        var titleText = body.Find("Title")!.GetComponent<UiText>()!;
+        var titleText = dialog.Title;
         titleText.Position = new Vector2(0, 96);
         titleText.FontSize = Theme.HeadingSize + 4;
         titleText.Shadow = true;

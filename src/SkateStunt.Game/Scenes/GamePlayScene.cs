@@ -287,8 +287,8 @@ public sealed class GamePlayScene
 
     private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
     {
-        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, ButtonStyle.Primary, DriveIcons.Speed, 24f);
-        b.SceneObject.AddComponent(new SpeedReadout { Label = b.SceneObject.Find("Label")!.GetComponent<UiText>() });
+        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
+        b.SceneObject.AddComponent(new SpeedReadout { Label = text });
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }

@@ -12,12 +12,12 @@ public static class MenuUi
 {
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
     /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
-    public static UiButton TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
+    public static (UiButton Back, UiText Title) TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
     {
         var t = Title(canvas, title, TopCenter, new Vector2(0, 58));
         if (portraitScale != 1f)
             PortraitLayout.On(canvas).Scale(t, portraitScale);
-        return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
+        return (IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack), t);
     }
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>

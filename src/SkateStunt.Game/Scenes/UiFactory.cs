@@ -73,7 +73,12 @@ public static class UiFactory
 
     /// <summary>A rounded button with a label (child "Label") and an optional icon; <paramref name="onClick"/> is its handler.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize)
+        Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize) =>
+        Button(parent, name, label, anchor, position, size, onClick, out _, style, icon, fontSize);
+
+    /// <summary>A button as above that also hands back its label's text (null for an empty label), for a caller that changes it.</summary>
+    public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, out UiText? labelText, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize)
     {
         var o = parent.CreateChild(name);
         var (top, bottom, text) = style switch
@@ -94,10 +99,11 @@ public static class UiFactory
             var iconPos = hasLabel ? new Vector2(-size.X / 2f + iconSize * 0.9f, 0) : Vector2.Zero;
             Image(o, "Icon", icon, Center, iconPos, new Vector2(iconSize, iconSize), text);
         }
+        labelText = null;
         if (hasLabel)
         {
             var offset = icon is not null ? new Vector2(iconSize * 0.45f, 0) : Vector2.Zero;
-            Text(o, "Label", label, Center, offset, new Vector2(size.X - 16, size.Y), fontSize, text, bold: true);
+            labelText = Text(o, "Label", label, Center, offset, new Vector2(size.X - 16, size.Y), fontSize, text, bold: true);
         }
         return b;
     }
@@ -138,20 +144,21 @@ public static class UiFactory
     /// Upright, a panel wider than the portrait canvas is drawn smaller, unless <paramref name="fitPortrait"/>
     /// is false because the caller lays it out for portrait itself.
     /// </summary>
-    public static (SceneObject Root, UiPanel Panel) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
+    public static DialogParts Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
         var panel = Panel(root, "Panel", Center, Vector2.Zero, size);
-        Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
+        var titleText = Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
+        UiText? m = null;
         if (message.Length > 0)
         {
-            var m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
+            m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
             m.Wrap = true;
         }
         if (fitPortrait)
             Menus.PortraitLayout.On(canvas).FitWidth(panel);
         root.SetActive(false);
-        return (root, panel);
+        return new DialogParts(root, panel, titleText, m);
     }
 }

@@ -30,7 +30,7 @@ public static class VehicleSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
-        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
+        var (_, title) = MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
         var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
         var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
@@ -66,7 +66,7 @@ public static class VehicleSelectionScene
         // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
         var layout = PortraitLayout.On(canvas);
         BuildCard(background, shop, showcase, layout);
-        layout.Add(canvas.Find("Title")!.GetComponent<UiText>()!, TopCenter, new Vector2(0, 196));
+        layout.Add(title, TopCenter, new Vector2(0, 196));
         layout.Add(showcase.NameText, Center, new Vector2(0, -360));
         layout.Add(showcase.TaglineText, Center, new Vector2(0, -316));
         layout.Add(badge, Center, new Vector2(0, 150));
@@ -200,8 +200,9 @@ public static class VehicleSelectionScene
 
     private static void BuildConfirmation(SceneObject canvas, Weapon_Selection_Script shop, BoardShowcase showcase)
     {
-        var (root, panel) = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
-        showcase.ConfirmText = panel.SceneObject.Find("Message")!.GetComponent<UiText>();
+        var dialog = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
+        var (root, panel) = dialog;
+        showcase.ConfirmText = dialog.Message;
         Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger)
             .FocusFirst = true;
         Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(150, -70), new Vector2(250, Theme.ButtonHeight), shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);
