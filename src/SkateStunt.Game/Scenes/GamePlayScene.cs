@@ -31,6 +31,9 @@ public sealed class GamePlayScene
 
     public SceneObject Section_Camera { get; private set; } = null!;
 
+    private SmoothFollow stuntFollow = null!;
+    private CameraView sectionView = null!;
+
     public DriveControls Controls { get; private set; } = null!;
 
     /// <summary>The stunt's camera button (shown only during a stunt), wired by the rider component.</summary>
@@ -166,14 +169,14 @@ public sealed class GamePlayScene
         Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
         Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 2.5f });
         Camera.AddComponent(new ThirdPersonFollow());
-        var smooth = Camera.AddComponent(new SmoothFollow());
-        smooth.Enabled = false;
+        stuntFollow = Camera.AddComponent(new SmoothFollow());
+        stuntFollow.Enabled = false;
         Controller.Player_Car_Camera = Camera;
 
         Section_Camera = scene.Create("Section_Camera");
         Section_Camera.Transform.Position = Camera.Transform.Position;
-        var view = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
-        view.Enabled = false;
+        sectionView = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
+        sectionView.Enabled = false;
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
@@ -187,8 +190,8 @@ public sealed class GamePlayScene
         Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
         Section_Camera.AddComponent(new Section_View_Picker
         {
-            Section_View = Section_Camera.GetComponent<CameraView>(),
-            Stunt_Follow = Camera.GetComponent<SmoothFollow>(),
+            Section_View = sectionView,
+            Stunt_Follow = stuntFollow,
             Switchers = Rigs.Select(r => r.Cameras).ToArray(),
         });
     }

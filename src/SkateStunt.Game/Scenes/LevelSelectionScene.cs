@@ -78,8 +78,8 @@ public static class LevelSelectionScene
         marks.Apply(scene.Engine.Prefs);
 
         var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < screen.Level_Buttons.Count; i++)
-            layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
+        for (int i = 0; i < buttons.Length; i++)
+            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
