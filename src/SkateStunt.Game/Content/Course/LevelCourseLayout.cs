@@ -21,6 +21,11 @@ public static class LevelCourseLayout
     /// <summary>Width of the deck along each finish pad, metres.</summary>
     public const float FinishWidth = 8f;
 
+    /// <summary>The run-out after each section: how long it takes to narrow to the pad, and the straight after the pad (longer after the last), metres.</summary>
+    public const float RunInLength = 18f;
+    public const float RunOnLength = 12f;
+    public const float LastRunOnLength = 24f;
+
     /// <summary>The rider's start pose on the tower, facing down the course.</summary>
     public static Pose Start => new(Origin + new Vector3(0f, RideModel.RideHeight + 0.08f, 4f), Quaternion.Identity);
 
@@ -157,9 +162,9 @@ public static class LevelCourseLayout
             // rail to rail, then opens out again for the next section.
             float width = w.Width;
             w.Restyle(TrackStyle.RunOut);
-            w.Straight(18f, FinishWidth);
+            w.Straight(RunInLength, FinishWidth);
             w.Finish(FinishLength);
-            w.Straight(n == Sections ? 24f : 12f, width);
+            w.Straight(n == Sections ? LastRunOnLength : RunOnLength, width);
             speed = w.Speed;
             var layout = w.Complete();
             pose = layout.End;
