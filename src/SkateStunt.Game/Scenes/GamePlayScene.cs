@@ -214,14 +214,14 @@ public sealed class GamePlayScene
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         // Upright, the hand brake would meet the right arrow: it goes over the brake.
         Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
-        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", KeyCaps.PadGrey);
-        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", KeyCaps.PadGrey);
-        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", KeyCaps.PadA);
-        KeyCaps.Add(controls.Brake, "S  \u2193", "X", KeyCaps.PadX);
-        KeyCaps.Add(controls.Handbrake, "SPACE", "B", KeyCaps.PadB);
-        KeyCaps.Add(controls.Boost, "SHIFT", "RB", KeyCaps.PadGrey);
+        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
+        KeyCaps.Add(controls.Brake, "S  \u2193", "X", Theme.PadButtonX);
+        KeyCaps.Add(controls.Handbrake, "SPACE", "B", Theme.PadButtonB);
+        KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, "C", "Y", KeyCaps.PadY);
+        KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -236,7 +236,7 @@ public sealed class GamePlayScene
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", KeyCaps.PadGrey, below: 6f);
+        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", Theme.PadButtonGrey, below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
@@ -248,7 +248,7 @@ public sealed class GamePlayScene
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.SetActive(false);
-        KeyCaps.Add(Camera_Button, "C", "Y", KeyCaps.PadY);
+        KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage

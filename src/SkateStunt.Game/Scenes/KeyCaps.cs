@@ -8,12 +8,6 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>Puts <see cref="KeyCap"/>s on the driving controls, in the pad's own button colours.</summary>
 public static class KeyCaps
 {
-    public static readonly Rgba PadA = Rgba.Hex(0x2F9E5A, 235);
-    public static readonly Rgba PadB = Rgba.Hex(0xC23A33, 235);
-    public static readonly Rgba PadX = Rgba.Hex(0x2F64C8, 235);
-    public static readonly Rgba PadY = Rgba.Hex(0xC9A21C, 235);
-    public static readonly Rgba PadGrey = Rgba.Hex(0x3A4256, 235);
-
     /// <summary>A cap hanging over the bottom edge of <paramref name="control"/> (or <paramref name="below"/> units under it).</summary>
     public static KeyCap? Add(UiImage? control, string keys, string pad, Rgba padColor, float below = -14f)
     {

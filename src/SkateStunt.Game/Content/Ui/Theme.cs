@@ -45,6 +45,13 @@ public static class Theme
     /// <summary>The handbrake button, apart from the pedals.</summary>
     public static readonly Rgba Handbrake = Rgba.Hex(0x8A5CD6);
 
+    /// <summary>A gamepad's own face-button colours, and the grey of its other buttons and sticks, for the key caps.</summary>
+    public static readonly Rgba PadButtonA = Rgba.Hex(0x2F9E5A, 235);
+    public static readonly Rgba PadButtonB = Rgba.Hex(0xC23A33, 235);
+    public static readonly Rgba PadButtonX = Rgba.Hex(0x2F64C8, 235);
+    public static readonly Rgba PadButtonY = Rgba.Hex(0xC9A21C, 235);
+    public static readonly Rgba PadButtonGrey = Rgba.Hex(0x3A4256, 235);
+
     /// <summary>The board showcase's stage: the haze at its horizon, its ambient light, its floor and its turntable.</summary>
     public static readonly Rgba ShowcaseHorizon = Rgba.Hex(0x3A2470);
     public static readonly Rgba ShowcaseAmbient = Rgba.Hex(0x7A88A8);
