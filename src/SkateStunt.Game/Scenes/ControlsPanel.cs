@@ -72,7 +72,7 @@ public static class ControlsPanel
         Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);
 
         // OK leaves the ride paused with the driving controls hidden; this says how to go on.
-        var hint = Panel(canvas, "Controls_Paused_Hint", TopCenter, new Vector2(0, 150), new Vector2(820, 64), Rgba.Hex(0x0A1228, 200));
+        var hint = Panel(canvas, "Controls_Paused_Hint", TopCenter, new Vector2(0, 150), new Vector2(820, 64), Theme.Inset.WithAlpha(200));
         hint.RaycastTarget = false;
         Text(hint.SceneObject, "Text", Controls_Choose_Script.PausedHintText, Center, Vector2.Zero, new Vector2(800, 48), Theme.BodySize, Theme.Text, bold: true)
             .RaycastTarget = false;

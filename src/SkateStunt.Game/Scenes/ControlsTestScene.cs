@@ -27,11 +27,11 @@ public static class ControlsTestScene
         hint.Wrap = true;
 
         var drive = canvas.CreateChild("Drive_Controls");
-        var translucent = Rgba.Hex(0x2E4D8F, 170);
+        var translucent = Theme.Secondary.WithAlpha(170);
         DriveButton(drive, "Left_Button", MenuIcons.ChevronLeft, BottomLeft, new Vector2(100, -100), translucent);
         DriveButton(drive, "Right_Button", MenuIcons.ChevronRight, BottomLeft, new Vector2(250, -100), translucent);
-        PedalButton(drive, "Brake_Button", "BRAKE", new Vector2(-250, -100), Rgba.Hex(0xE8483F, 170));
-        PedalButton(drive, "Race_Button", "GO", new Vector2(-100, -100), Rgba.Hex(0x2FBF71, 170));
+        PedalButton(drive, "Brake_Button", "BRAKE", new Vector2(-250, -100), Theme.Danger.WithAlpha(170));
+        PedalButton(drive, "Race_Button", "GO", new Vector2(-100, -100), Theme.Success.WithAlpha(170));
 
         var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
         // No pause menu here, but Esc rides on after OK as in the ride.

@@ -35,6 +35,7 @@ public static class FreeModeSelectionScene
         Action[] handlers = [screen.First_Mode_Pressed, screen.Second_Mode_Pressed, screen.Add_Calling_One, screen.Add_Calling_Two, screen.Add_Calling_Three];
         var cardSize = new Vector2(232, 420);
         var picture = new Vector2(216, 148);
+        var cards = new UiButton[5];
         for (int i = 0; i < 5; i++)
         {
             int ramp = i + 1;
@@ -42,6 +43,7 @@ public static class FreeModeSelectionScene
             var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
                 RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f);
             card.FocusFirst = ramp == 1;
+            cards[i] = card;
             var o = card.SceneObject;
             Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
             MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
@@ -61,9 +63,8 @@ public static class FreeModeSelectionScene
         var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < 5; i++)
         {
-            var card = canvas.Find($"Ramp_{(i + 1).ToString(CultureInfo.InvariantCulture)}_Button")!.GetComponent<UiButton>()!;
             // Three over two in a tall window.
-            layout.Add(card, Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
+            layout.Add(cards[i], Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
         }
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();

@@ -125,11 +125,11 @@ public sealed class GamePlayPanels
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
         var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
-        KeyCaps.Add(pause, "ESC", "START", KeyCaps.PadGrey);
+        KeyCaps.Add(pause, "ESC", "START", Theme.PadButtonGrey);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
+            Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
         pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
         Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
@@ -171,7 +171,7 @@ public sealed class GamePlayPanels
             b.FocusFirst = i == 0;
             portrait.Add(b, TopCenter, new Vector2(0, 140 + i * 88));
         }
-        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
         keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
         portrait.Add(keys, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
@@ -189,9 +189,9 @@ public sealed class GamePlayPanels
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
-            ButtonStyle.Primary, Icons.Play);
+            out var nextLabel, ButtonStyle.Primary, Icons.Play);
         next.FocusFirst = true;
-        filler.Next_Label = next.SceneObject.Find("Label")!.GetComponent<UiText>();
+        filler.Next_Label = nextLabel;
         return root;
     }
 
@@ -226,10 +226,11 @@ public sealed class GamePlayPanels
     private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel)
     {
         var size = new Vector2(760, 520);
-        var (root, panel) = Dialog(canvas, name, "", "", size);
+        var dialog = Dialog(canvas, name, "", "", size);
+        var (root, panel) = dialog;
         var body = panel.SceneObject;
         var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel });
-        var title = body.Find("Title")!.GetComponent<UiText>()!;
+        var title = dialog.Title;
         title.Color = Theme.AccentBright;
         title.FontSize = Theme.HeadingSize + 4;
         title.Position = new Vector2(0, 78);
@@ -237,11 +238,11 @@ public sealed class GamePlayPanels
         filler.Title = title;
 
         // A badge, not a row of stars: nothing here is rated.
-        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
-        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 210), CornerRadius = 16, RaycastTarget = false });
+        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
         stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);
         var box = stats.SceneObject;
         filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", -34, Theme.Coin, 40f);
@@ -261,9 +262,10 @@ public sealed class GamePlayPanels
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
         var size = new Vector2(720, 480);
-        var (root, panel) = Dialog(canvas, name, title, "", size);
+        var dialog = Dialog(canvas, name, title, "", size);
+        var (root, panel) = dialog;
         var body = panel.SceneObject;
-        var titleText = body.Find("Title")!.GetComponent<UiText>()!;
+        var titleText = dialog.Title;
         titleText.Position = new Vector2(0, 96);
         titleText.FontSize = Theme.HeadingSize + 4;
         titleText.Shadow = true;

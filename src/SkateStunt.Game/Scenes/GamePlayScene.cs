@@ -31,6 +31,9 @@ public sealed class GamePlayScene
 
     public SceneObject Section_Camera { get; private set; } = null!;
 
+    private SmoothFollow stuntFollow = null!;
+    private CameraView sectionView = null!;
+
     public DriveControls Controls { get; private set; } = null!;
 
     /// <summary>The stunt's camera button (shown only during a stunt), wired by the rider component.</summary>
@@ -166,14 +169,14 @@ public sealed class GamePlayScene
         Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
         Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 2.5f });
         Camera.AddComponent(new ThirdPersonFollow());
-        var smooth = Camera.AddComponent(new SmoothFollow());
-        smooth.Enabled = false;
+        stuntFollow = Camera.AddComponent(new SmoothFollow());
+        stuntFollow.Enabled = false;
         Controller.Player_Car_Camera = Camera;
 
         Section_Camera = scene.Create("Section_Camera");
         Section_Camera.Transform.Position = Camera.Transform.Position;
-        var view = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
-        view.Enabled = false;
+        sectionView = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
+        sectionView.Enabled = false;
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
@@ -187,8 +190,8 @@ public sealed class GamePlayScene
         Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
         Section_Camera.AddComponent(new Section_View_Picker
         {
-            Section_View = Section_Camera.GetComponent<CameraView>(),
-            Stunt_Follow = Camera.GetComponent<SmoothFollow>(),
+            Section_View = sectionView,
+            Stunt_Follow = stuntFollow,
             Switchers = Rigs.Select(r => r.Cameras).ToArray(),
         });
     }
@@ -202,23 +205,23 @@ public sealed class GamePlayScene
         var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
         Controls = controls;
 
-        var blue = Rgba.Hex(0x2E4D8F, 150);
+        var blue = Theme.Secondary.WithAlpha(150);
         controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
         controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
-        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Rgba.Hex(0x2FBF71, 160));
-        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Rgba.Hex(0xE8483F, 160));
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Rgba.Hex(0x8A5CD6, 150));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Rgba.Hex(0xFF9F1C, 160));
+        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
+        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         // Upright, the hand brake would meet the right arrow: it goes over the brake.
         Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
-        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", KeyCaps.PadGrey);
-        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", KeyCaps.PadGrey);
-        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", KeyCaps.PadA);
-        KeyCaps.Add(controls.Brake, "S  \u2193", "X", KeyCaps.PadX);
-        KeyCaps.Add(controls.Handbrake, "SPACE", "B", KeyCaps.PadB);
-        KeyCaps.Add(controls.Boost, "SHIFT", "RB", KeyCaps.PadGrey);
+        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
+        KeyCaps.Add(controls.Brake, "S  \u2193", "X", Theme.PadButtonX);
+        KeyCaps.Add(controls.Handbrake, "SPACE", "B", Theme.PadButtonB);
+        KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, "C", "Y", KeyCaps.PadY);
+        KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -230,10 +233,10 @@ public sealed class GamePlayScene
         camera.AddListener(ChangeCamera);
         controls.Camera_Change_Pressed = ChangeCamera;
 
-        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.Hex(0xFFFFFF, 210), Visible = false });
+        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", KeyCaps.PadGrey, below: 6f);
+        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", Theme.PadButtonGrey, below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
@@ -243,15 +246,15 @@ public sealed class GamePlayScene
         gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
         gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
         // Left of centre: the right edge holds the speed buttons and boost.
-        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Rgba.Hex(0xFF9F1C, 170));
+        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.SetActive(false);
-        KeyCaps.Add(Camera_Button, "C", "Y", KeyCaps.PadY);
+        KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 170),
-            Outline = Rgba.Hex(0xFFFFFF, 120),
+            Color = Theme.Inset.WithAlpha(170),
+            Outline = Rgba.White.WithAlpha(120),
             CornerRadius = 26f,
             RaycastTarget = false,
             Visible = false,
@@ -280,15 +283,15 @@ public sealed class GamePlayScene
         var b = IconButton(parent, name, icon, anchor, position, null, size: size);
         b.Color = color;
         b.GradientBottom = color.Shade(0.7f);
-        b.Outline = Rgba.Hex(0xFFFFFF, 90);
+        b.Outline = Rgba.White.WithAlpha(90);
         b.Shadow = false;
         return b;
     }
 
     private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
     {
-        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, ButtonStyle.Primary, DriveIcons.Speed, 24f);
-        b.SceneObject.AddComponent(new SpeedReadout { Label = b.SceneObject.Find("Label")!.GetComponent<UiText>() });
+        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
+        b.SceneObject.AddComponent(new SpeedReadout { Label = text });
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }

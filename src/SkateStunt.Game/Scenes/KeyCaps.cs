@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Ui;
 
@@ -7,12 +8,6 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>Puts <see cref="KeyCap"/>s on the driving controls, in the pad's own button colours.</summary>
 public static class KeyCaps
 {
-    public static readonly Rgba PadA = Rgba.Hex(0x2F9E5A, 235);
-    public static readonly Rgba PadB = Rgba.Hex(0xC23A33, 235);
-    public static readonly Rgba PadX = Rgba.Hex(0x2F64C8, 235);
-    public static readonly Rgba PadY = Rgba.Hex(0xC9A21C, 235);
-    public static readonly Rgba PadGrey = Rgba.Hex(0x3A4256, 235);
-
     /// <summary>A cap hanging over the bottom edge of <paramref name="control"/> (or <paramref name="below"/> units under it).</summary>
     public static KeyCap? Add(UiImage? control, string keys, string pad, Rgba padColor, float below = -14f)
     {
@@ -21,7 +16,7 @@ public static class KeyCaps
         var o = control.SceneObject.CreateChild("Key_Cap");
         var pill = o.AddComponent(new UiImage
         {
-            Color = Rgba.Hex(0x0A1228, 225), Outline = Rgba.Hex(0xFFFFFF, 150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
+            Color = Theme.Inset.WithAlpha(225), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
         });
         pill.Place(new Vector2(0.5f, 1f), new Vector2(0, below), new Vector2(KeyCap.Width(keys), 30), new Vector2(0.5f, 0f));
         var label = o.CreateChild("Key_Cap_Text").AddComponent(new UiText { Text = keys, FontSize = 18f, Bold = true, Color = Rgba.White });

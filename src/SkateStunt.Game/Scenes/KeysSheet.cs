@@ -23,7 +23,7 @@ public static class KeysSheet
             var at = topLeft + new Vector2(i / perColumn * columnWidth, i % perColumn * 40f);
             var cap = parent.CreateChild("Key_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddComponent(new UiImage
             {
-                Color = Rgba.Hex(0x0A1228, 235), Outline = Rgba.Hex(0xFFFFFF, 150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
+                Color = Theme.Inset.WithAlpha(235), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
             });
             cap.Place(TopLeft, at, new Vector2(KeyCap.Width(rows[i].Keys) + 6, 32), TopLeft);
             var key = cap.SceneObject.CreateChild("Text").AddComponent(new UiText { Text = rows[i].Keys, FontSize = 18f, Bold = true, Color = Rgba.White });
@@ -43,7 +43,7 @@ public static class KeysSheet
         var images = new List<UiImage>();
         var texts = new List<UiText>();
         var card = canvas.CreateChild("Controls_Card");
-        var panel = card.AddComponent(new UiPanel { Color = Rgba.Hex(0x15244A, 225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
+        var panel = card.AddComponent(new UiPanel { Color = Theme.Panel.WithAlpha(225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
         panel.Place(UiFactory.Center, new Vector2(0, -70), new Vector2(760, 330));
         Menus.PortraitLayout.On(canvas).FitWidth(panel);
         images.Add(panel);

@@ -67,7 +67,7 @@ public static class LevelSelectionScene
 
             var veil = o.CreateChild($"Level_{n}_Lock");
             // A locked level shows its lock alone: nothing of it to read yet.
-            veil.AddComponent(new UiImage { Color = Rgba.Hex(0x17213F), GradientBottom = Rgba.Hex(0x121A33), CornerRadius = 24, RaycastTarget = false }).Fill();
+            veil.AddComponent(new UiImage { Color = Theme.LockedVeil, GradientBottom = Theme.LockedVeilBottom, CornerRadius = 24, RaycastTarget = false }).Fill();
             Image(veil, "Padlock", Icons.Lock, Center, Vector2.Zero, new Vector2(72, 72));
             screen.Locks.Add(veil);
         }
@@ -78,8 +78,8 @@ public static class LevelSelectionScene
         marks.Apply(scene.Engine.Prefs);
 
         var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < screen.Level_Buttons.Count; i++)
-            layout.Add(screen.Level_Buttons[i].GetComponent<UiButton>()!, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
+        for (int i = 0; i < buttons.Length; i++)
+            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
@@ -100,8 +100,8 @@ public static class LevelSelectionScene
     /// <summary>The level's difficulty as a word on a chip, not as stars that would read like an earned rating.</summary>
     private static void Difficulty(SceneObject button, int level)
     {
-        var (word, color) = level <= 3 ? ("EASY", Rgba.Hex(0x2FBF71)) : level <= 7 ? ("MEDIUM", Rgba.Hex(0xFF9F1C)) : ("HARD", Rgba.Hex(0xE8483F));
-        var chip = button.CreateChild("Difficulty").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
+        var (word, color) = level <= 3 ? ("EASY", Theme.Success) : level <= 7 ? ("MEDIUM", Theme.Accent) : ("HARD", Theme.Danger);
+        var chip = button.CreateChild("Difficulty").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
         chip.Place(BottomCenter, new Vector2(0, -22), new Vector2(112, 26), Center);
         Text(chip.SceneObject, "Difficulty_Text", word, Center, Vector2.Zero, new Vector2(110, 24), 16f, color, bold: true);
     }
@@ -109,7 +109,7 @@ public static class LevelSelectionScene
     /// <summary>The tick of a level already won, on the card's top-right corner.</summary>
     private static SceneObject Tick(SceneObject button)
     {
-        var disc = button.CreateChild("Won_Tick").AddComponent(new UiImage { Color = Rgba.Hex(0x2FBF71), GradientBottom = Rgba.Hex(0x1E8F52), CornerRadius = 20, RaycastTarget = false, Shadow = true });
+        var disc = button.CreateChild("Won_Tick").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 20, RaycastTarget = false, Shadow = true });
         disc.Place(TopRight, new Vector2(-14, 14), new Vector2(40, 40), TopRight);
         Image(disc.SceneObject, "Check", MenuIcons.Check, Center, Vector2.Zero, new Vector2(26, 26));
         disc.SceneObject.SetActive(false);

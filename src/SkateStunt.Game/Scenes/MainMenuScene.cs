@@ -97,7 +97,7 @@ public static class MainMenuScene
         readMore.FocusFirst = true;
 
         var full = body.CreateChild("Privacy_Scroll");
-        full.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228), CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
+        full.AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
         var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
         fullText.Wrap = true;
         portrait.Add(fullText, Center, Vector2.Zero, size: new Vector2(580, 680));

@@ -12,12 +12,12 @@ public static class MenuUi
 {
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
     /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
-    public static UiButton TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
+    public static (UiButton Back, UiText Title) TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
     {
         var t = Title(canvas, title, TopCenter, new Vector2(0, 58));
         if (portraitScale != 1f)
             PortraitLayout.On(canvas).Scale(t, portraitScale);
-        return IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack);
+        return (IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack), t);
     }
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
@@ -33,7 +33,7 @@ public static class MenuUi
         card.Outline = Theme.PanelEdge;
         var o = card.SceneObject;
         // The picture sits in a rounded frame near the top.
-        var frame = o.CreateChild("Picture_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), CornerRadius = 16, RaycastTarget = false });
+        var frame = o.CreateChild("Picture_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 16, RaycastTarget = false });
         frame.Place(TopCenter, new Vector2(0, 12), pictureSize + new Vector2(8, 8));
         Image(frame.SceneObject, "Picture", picture, Center, Vector2.Zero, pictureSize);
         float below = 12 + pictureSize.Y + 8;
@@ -61,7 +61,7 @@ public static class MenuUi
     public static SceneObject LockVeil(SceneObject card, string name, float padlockFromTop, float tagFromBottom, string tag = "WATCH VIDEO")
     {
         var veil = card.CreateChild(name);
-        veil.AddComponent(new UiImage { Color = Rgba.Hex(0x050A18, 130), CornerRadius = 24, RaycastTarget = false }).Fill();
+        veil.AddComponent(new UiImage { Color = Theme.Overlay.WithAlpha(130), CornerRadius = 24, RaycastTarget = false }).Fill();
         Image(veil, "Padlock", Icons.Lock, TopCenter, new Vector2(0, padlockFromTop), new Vector2(96, 96));
         var pill = veil.CreateChild("Unlock_Tag").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
         pill.Place(BottomCenter, new Vector2(0, -tagFromBottom), new Vector2(200, 42), Center);
@@ -82,7 +82,7 @@ public static class MenuUi
     /// <summary>A coin pill with an amount (a reward or a price).</summary>
     public static UiText CoinAmount(SceneObject parent, string name, int amount, Vector2 anchor, Vector2 position, float width = 150f)
     {
-        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
+        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(width, 40), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         return Text(pill.SceneObject, "Amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(14, 0),
@@ -95,7 +95,7 @@ public static class MenuUi
         var holder = canvas.CreateChild(name);
         var notice = holder.AddComponent<ScreenNotice>();
         var box = holder.CreateChild("Box");
-        var panel = box.AddComponent(new UiPanel { Color = Rgba.Hex(0x0A1228, 235), Outline = edge, OutlineWidth = 3, RaycastTarget = false });
+        var panel = box.AddComponent(new UiPanel { Color = Theme.Inset.WithAlpha(235), Outline = edge, OutlineWidth = 3, RaycastTarget = false });
         panel.Place(anchor, position, size, Center);
         var text = Text(box, "Message", "", anchor, position, new Vector2(size.X - 40, size.Y - 16), Theme.BodySize + 2, Theme.Text, bold: true);
         text.Wrap = true;
@@ -114,14 +114,14 @@ public static class MenuUi
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
-        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Rgba.Hex(0xFF9F1C, 16), CornerRadius = 300, RaycastTarget = false });
+        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Theme.Accent.WithAlpha(16), CornerRadius = 300, RaycastTarget = false });
         glow.Place(Center, new Vector2(0, -60), new Vector2(600, 600), Center);
         Image(root, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(320, 160));
         var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);
         title.Color = Theme.AccentBright;
         root.AddComponent(new LoadingDots { Text = title });
         var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true);
-        var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
+        var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
         track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
         if (waitSeconds > 0f)
         {

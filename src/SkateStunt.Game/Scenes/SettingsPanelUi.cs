@@ -56,10 +56,10 @@ public static class SettingsPanelUi
         }
 
         Heading(body, "Window_Heading", "WINDOW", 514);
-        var full = Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-150, 570), new Vector2(290, Theme.ButtonHeight), settings.Fullscreen_Pressed, fontSize: 24f);
-        settings.Fullscreen_Text = full.SceneObject.FindDeep("Label")!.GetComponent<UiText>();
-        var size = Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(150, 570), new Vector2(290, Theme.ButtonHeight), settings.Window_Size_Pressed, fontSize: 24f);
-        settings.Window_Size_Text = size.SceneObject.FindDeep("Label")!.GetComponent<UiText>();
+        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-150, 570), new Vector2(290, Theme.ButtonHeight), settings.Fullscreen_Pressed,
+            out settings.Fullscreen_Text, fontSize: 24f);
+        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(150, 570), new Vector2(290, Theme.ButtonHeight), settings.Window_Size_Pressed,
+            out settings.Window_Size_Text, fontSize: 24f);
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
         return settings;

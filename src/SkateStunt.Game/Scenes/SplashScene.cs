@@ -22,7 +22,7 @@ public static class SplashScene
         var title = Title(canvas, "SKATE STUNT", Center, new Vector2(0, 40), Theme.TitleSize + 8);
         title.Color = Theme.AccentBright;
         Text(canvas, "Tagline", "MEGA RAMP TRICKS", Center, new Vector2(0, 115), new Vector2(700, 40), 28f, Theme.TextDim, bold: true);
-        var bar = canvas.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), CornerRadius = 8, RaycastTarget = false });
+        var bar = canvas.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 8, RaycastTarget = false });
         bar.Place(BottomCenter, new Vector2(0, -90), new Vector2(420, 16), Center);
         var fill = bar.SceneObject.CreateChild("Loading_Fill").AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 8, FillMethod = FillMethod.Horizontal, FillAmount = 0, RaycastTarget = false });
         fill.Fill();

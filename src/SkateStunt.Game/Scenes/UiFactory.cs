@@ -42,9 +42,9 @@ public static class UiFactory
         var o = canvas.CreateChild("Background");
         var img = o.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
         img.Fill();
-        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Rgba.Hex(0x3A6FE0, 150), PreserveAspect = false, RaycastTarget = false });
+        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Glow.WithAlpha(150), PreserveAspect = false, RaycastTarget = false });
         glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(1100, 1100), Center);
-        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Rgba.Hex(0xFF9F1C, 90), PreserveAspect = false, RaycastTarget = false });
+        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Accent.WithAlpha(90), PreserveAspect = false, RaycastTarget = false });
         glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(1000, 1000), Center);
         return img;
     }
@@ -73,17 +73,22 @@ public static class UiFactory
 
     /// <summary>A rounded button with a label (child "Label") and an optional icon; <paramref name="onClick"/> is its handler.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize)
+        Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize) =>
+        Button(parent, name, label, anchor, position, size, onClick, out _, style, icon, fontSize);
+
+    /// <summary>A button as above that also hands back its label's text (null for an empty label), for a caller that changes it.</summary>
+    public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, out UiText? labelText, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null, float fontSize = Theme.ButtonTextSize)
     {
         var o = parent.CreateChild(name);
         var (top, bottom, text) = style switch
         {
             ButtonStyle.Primary => (Theme.AccentBright, Theme.AccentDark, Theme.TextOnAccent),
-            ButtonStyle.Danger => (Rgba.Hex(0xF2665E), Rgba.Hex(0xB5261F), Theme.Text),
-            ButtonStyle.Confirm => (Rgba.Hex(0x45D98A), Rgba.Hex(0x1E8F52), Theme.Text),
+            ButtonStyle.Danger => (Theme.DangerBright, Theme.DangerDark, Theme.Text),
+            ButtonStyle.Confirm => (Theme.SuccessBright, Theme.SuccessDark, Theme.Text),
             _ => (Theme.Secondary, Theme.SecondaryBottom, Theme.Text),
         };
-        var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.Hex(0xFFFFFF, 40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
+        var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
         b.Place(anchor, position, size, Center);
         if (onClick is not null)
             b.AddListener(onClick);
@@ -94,10 +99,11 @@ public static class UiFactory
             var iconPos = hasLabel ? new Vector2(-size.X / 2f + iconSize * 0.9f, 0) : Vector2.Zero;
             Image(o, "Icon", icon, Center, iconPos, new Vector2(iconSize, iconSize), text);
         }
+        labelText = null;
         if (hasLabel)
         {
             var offset = icon is not null ? new Vector2(iconSize * 0.45f, 0) : Vector2.Zero;
-            Text(o, "Label", label, Center, offset, new Vector2(size.X - 16, size.Y), fontSize, text, bold: true);
+            labelText = Text(o, "Label", label, Center, offset, new Vector2(size.X - 16, size.Y), fontSize, text, bold: true);
         }
         return b;
     }
@@ -119,7 +125,7 @@ public static class UiFactory
     {
         var prefs = parent.Engine.Prefs;
         int balance = prefs.HasKey(State.PrefKeys.Total_Earning) ? prefs.GetInt(State.PrefKeys.Total_Earning) : State.PrefKeys.StartingBalance;
-        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
+        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(250, 60), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
         return Text(pill.SceneObject, "Balance_Text", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
@@ -138,20 +144,21 @@ public static class UiFactory
     /// Upright, a panel wider than the portrait canvas is drawn smaller, unless <paramref name="fitPortrait"/>
     /// is false because the caller lays it out for portrait itself.
     /// </summary>
-    public static (SceneObject Root, UiPanel Panel) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
+    public static DialogParts Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
     {
         var root = canvas.CreateChild(name);
         root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
         var panel = Panel(root, "Panel", Center, Vector2.Zero, size);
-        Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
+        var titleText = Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
+        UiText? m = null;
         if (message.Length > 0)
         {
-            var m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
+            m = Text(panel.SceneObject, "Message", message, Center, new Vector2(0, -10), new Vector2(size.X - 80, size.Y - 220), Theme.BodySize + 2, Theme.TextDim);
             m.Wrap = true;
         }
         if (fitPortrait)
             Menus.PortraitLayout.On(canvas).FitWidth(panel);
         root.SetActive(false);
-        return (root, panel);
+        return new DialogParts(root, panel, titleText, m);
     }
 }

@@ -30,7 +30,7 @@ public static class VehicleSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
-        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
+        var (_, title) = MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
         var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
         var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
@@ -56,7 +56,7 @@ public static class VehicleSelectionScene
         shop.RIght_Arrow = shop.Right_Button;
 
         var lockBadge = background.CreateChild("Lock");
-        var badge = lockBadge.AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
+        var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
         badge.Place(Center, new Vector2(0, 80), new Vector2(200, 52));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
@@ -66,7 +66,7 @@ public static class VehicleSelectionScene
         // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
         var layout = PortraitLayout.On(canvas);
         BuildCard(background, shop, showcase, layout);
-        layout.Add(canvas.Find("Title")!.GetComponent<UiText>()!, TopCenter, new Vector2(0, 196));
+        layout.Add(title, TopCenter, new Vector2(0, 196));
         layout.Add(showcase.NameText, Center, new Vector2(0, -360));
         layout.Add(showcase.TaglineText, Center, new Vector2(0, -316));
         layout.Add(badge, Center, new Vector2(0, 150));
@@ -88,33 +88,33 @@ public static class VehicleSelectionScene
     /// <summary>The turntable with one model per board (only board 0 active), its camera, a gradient sky and a soft floor.</summary>
     private static void BuildShowcase(Scene scene, Weapon_Selection_Script shop)
     {
-        scene.Sky = new SkyMaterial("Showcase", SkyKind.Gradient, Rgba.Hex(0x0B1630), Rgba.Hex(0x3A2470));
+        scene.Sky = new SkyMaterial("Showcase", SkyKind.Gradient, Theme.BackgroundTop, Theme.ShowcaseHorizon);
         scene.Lighting.SunDirection = new Vector3(-0.3f, -1f, 0.6f);
-        scene.Lighting.Ambient = Rgba.Hex(0x7A88A8);
+        scene.Lighting.Ambient = Theme.ShowcaseAmbient;
         // The floor fades into the sky's horizon.
-        scene.Lighting.FogColor = Rgba.Hex(0x3A2470);
+        scene.Lighting.FogColor = Theme.ShowcaseHorizon;
         scene.Lighting.FogStart = 3f;
         scene.Lighting.FogEnd = 9f;
 
         var camera = scene.Create("Showcase_Camera");
         camera.Transform.Position = new Vector3(0, 0.72f, -2.05f);
         camera.Transform.LookAt(new Vector3(0, 0.1f, 0));
-        camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Rgba.Hex(0x0B1630) });
+        camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Theme.BackgroundTop });
         camera.AddComponent<ShowcaseCamera>();
 
         var stage = scene.Create("Turntable_Stage");
         var floor = stage.CreateChild("Floor");
         floor.Transform.LocalScale = new Vector3(30f, 0.02f, 30f);
         floor.Transform.LocalPosition = new Vector3(0, -0.08f, 0);
-        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x243366), CastShadows = false });
+        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcaseFloor, CastShadows = false });
         var platform = stage.CreateChild("Platform");
         platform.Transform.LocalScale = new Vector3(1.1f, 0.08f, 1.1f);
         platform.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
-        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0x3A5CA8), CastShadows = false });
+        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcasePlatform, CastShadows = false });
         var rim = stage.CreateChild("Rim");
         rim.Transform.LocalScale = new Vector3(1.16f, 0.04f, 1.16f);
         rim.Transform.LocalPosition = new Vector3(0, -0.055f, 0);
-        rim.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Rgba.Hex(0xFF9F1C), Unlit = true, CastShadows = false });
+        rim.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.Accent, Unlit = true, CastShadows = false });
 
         var spinner = stage.CreateChild("Turntable");
         spinner.AddComponent<Weapn_Rotator>();
@@ -139,7 +139,7 @@ public static class VehicleSelectionScene
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);
-        var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Rgba.Hex(0x0A1228, 200), CornerRadius = 16, RaycastTarget = false });
+        var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
         art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center);
         layout.Add(art, left, new Vector2(200, -62));
         showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
@@ -178,7 +178,7 @@ public static class VehicleSelectionScene
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");
-        owned.AddComponent(new UiImage { Color = Rgba.Hex(0x1E8F52, 235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
+        owned.AddComponent(new UiImage { Color = Theme.SuccessDark.WithAlpha(235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
             .Place(new Vector2(1, 0), new Vector2(-170, 0), new Vector2(140, 30), Center);
         Image(owned, "Check", MenuIcons.Check, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(20, 20));
         Text(owned, "Label", "OWNED", Center, new Vector2(10, 0), new Vector2(100, 28), 19f, Theme.Text, bold: true);
@@ -188,7 +188,7 @@ public static class VehicleSelectionScene
     private static void BuildNotEnoughMoney(SceneObject canvas, Weapon_Selection_Script shop)
     {
         var notice = canvas.CreateChild("Not_Enough_Money");
-        var panel = notice.AddComponent(new UiPanel { Color = Rgba.Hex(0x2A0D14, 240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
+        var panel = notice.AddComponent(new UiPanel { Color = Theme.DangerPanel.WithAlpha(240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
         panel.Place(Center, new Vector2(0, -40), new Vector2(620, 130));
         Image(notice, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(72, 72));
         Text(notice, "Title", "NOT ENOUGH COINS", Center, new Vector2(40, -24), new Vector2(480, 44), 34f, Theme.Text, bold: true);
@@ -200,8 +200,9 @@ public static class VehicleSelectionScene
 
     private static void BuildConfirmation(SceneObject canvas, Weapon_Selection_Script shop, BoardShowcase showcase)
     {
-        var (root, panel) = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
-        showcase.ConfirmText = panel.SceneObject.Find("Message")!.GetComponent<UiText>();
+        var dialog = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
+        var (root, panel) = dialog;
+        showcase.ConfirmText = dialog.Message;
         Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger)
             .FocusFirst = true;
         Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(150, -70), new Vector2(250, Theme.ButtonHeight), shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);

@@ -217,7 +217,7 @@ public sealed class CourseWriter
         var knuckle = lip.Position + heading * topX;
         knuckle.Y = surfaceY + (touchX - topX) * tan;
 
-        float air = touch / 60f;
+        float air = touch / RideModel.FlightRate;
         var plan = new LandingPlan(knuckle, new Vector3(touchCentre.X, surfaceY, touchCentre.Z), air, apex, flight.GetRange(0, touch + 1));
         Layout.Jumps.Add(plan);
 
@@ -236,7 +236,7 @@ public sealed class CourseWriter
         float below = shape.LandingLength + (touchX - topX) / MathF.Cos(phi);
         open!.Straight(below).Curve(shape.BottomRadius, 0f);
         // Speed after the touchdown: the flight's speed along the slope, then the ride down it.
-        var vTouch = (flight[touch] - flight[touch - 1]) * 60f;
+        var vTouch = (flight[touch] - flight[touch - 1]) * RideModel.FlightRate;
         int touchSample = NearestSample(open, plan.Touchdown);
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);

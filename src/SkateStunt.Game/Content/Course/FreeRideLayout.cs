@@ -14,16 +14,20 @@ public static class FreeRideLayout
     /// <summary>Metres between the ramps' centre lines.</summary>
     public const float Spacing = 80f;
 
-    /// <summary>How the ramps differ.</summary>
-    public sealed record RampShape(float StartHeight, float BaseDeck, float DropAngle, float Width, float Flat, JumpShape Jump, float RunOut);
+    /// <summary>Length of the start platform, and the radius of the roll-over from it into the drop, metres (the same on every ramp).</summary>
+    public const float PlatformLength = 14f;
+    public const float DropTopRadius = 12f;
+
+    /// <summary>How the ramps differ: heights, the drop's angle (degrees) and the radius of its foot, width, the run to the kicker, the jump and the run-out (metres).</summary>
+    public sealed record RampShape(float StartHeight, float BaseDeck, float DropAngle, float DropBottomRadius, float Width, float Flat, JumpShape Jump, float RunOut);
 
     public static IReadOnlyList<RampShape> Ramps { get; } =
     [
-        new(20f, 13f, 32f, 8f, 14f, new JumpShape { LipAngle = 27f, KickerRadius = 12f, LandingAngle = 22f, LandingLength = 10f, AirStunt = "Stunt_Revert" }, 34f),
-        new(30f, 15f, 34f, 8f, 16f, new JumpShape { LipAngle = 30f, KickerRadius = 14f, LandingAngle = 25f, LandingLength = 12f, AirStunt = "Stunt_Roatate_High_Up" }, 38f),
-        new(40f, 17f, 36f, 7.5f, 18f, new JumpShape { LipAngle = 31f, KickerRadius = 16f, LandingAngle = 27f, AirStunt = "Stunt_Revert" }, 42f),
-        new(50f, 19f, 38f, 7f, 20f, new JumpShape { LipAngle = 33f, KickerRadius = 18f, LandingAngle = 28f, AirStunt = "Stunt_Roatate_High_Up" }, 46f),
-        new(60f, 21f, 40f, 6f, 22f, new JumpShape { LipAngle = 35f, KickerRadius = 20f, LandingAngle = 30f, AirStunt = "Stunt_Roatate_High_Up" }, 50f),
+        new(20f, 13f, 32f, 28f, 8f, 14f, new JumpShape { LipAngle = 27f, KickerRadius = 12f, LandingAngle = 22f, LandingLength = 10f, AirStunt = "Stunt_Revert" }, 34f),
+        new(30f, 15f, 34f, 30f, 8f, 16f, new JumpShape { LipAngle = 30f, KickerRadius = 14f, LandingAngle = 25f, LandingLength = 12f, AirStunt = "Stunt_Roatate_High_Up" }, 38f),
+        new(40f, 17f, 36f, 32f, 7.5f, 18f, new JumpShape { LipAngle = 31f, KickerRadius = 16f, LandingAngle = 27f, AirStunt = "Stunt_Revert" }, 42f),
+        new(50f, 19f, 38f, 34f, 7f, 20f, new JumpShape { LipAngle = 33f, KickerRadius = 18f, LandingAngle = 28f, AirStunt = "Stunt_Roatate_High_Up" }, 46f),
+        new(60f, 21f, 40f, 36f, 6f, 22f, new JumpShape { LipAngle = 35f, KickerRadius = 20f, LandingAngle = 30f, AirStunt = "Stunt_Roatate_High_Up" }, 50f),
     ];
 
     /// <summary>Where ramp <paramref name="ramp"/> (1 to 5) starts: the back of its start platform.</summary>
@@ -36,8 +40,8 @@ public static class FreeRideLayout
     {
         var shape = Ramps[ramp - 1];
         var w = new CourseWriter($"Ramp{ramp}", new Pose(Origin(ramp), Quaternion.Identity), shape.Width, 0.5f, TrackStyle.SolidRamp);
-        w.Straight(14f);
-        w.Drop(shape.StartHeight - shape.BaseDeck, shape.DropAngle, 12f, 26f + ramp * 2f);
+        w.Straight(PlatformLength);
+        w.Drop(shape.StartHeight - shape.BaseDeck, shape.DropAngle, DropTopRadius, shape.DropBottomRadius);
         w.Straight(shape.Flat);
         w.Jump(shape.Jump, raisedWater: false);
         w.Restyle(TrackStyle.SolidRunOut);

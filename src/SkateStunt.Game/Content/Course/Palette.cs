@@ -29,4 +29,15 @@ public static class Palette
     public static readonly Rgba PadGrey = Rgba.Hex(0x5A6270);
     public static readonly Rgba PadMarking = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba FinishBlue = Rgba.Hex(0x2F6FE0);
+    public static readonly Rgba WindSock = Rgba.Hex(0xFF7A1A);
+    public static readonly Rgba BarrierLamp = Rgba.Hex(0xFFB000);
+    public static readonly Rgba CanyonRock = Rgba.Hex(0xB9835A);
+    public static readonly Rgba CanyonRockTop = Rgba.Hex(0xA8704A);
+    public static readonly Rgba SeatRing = Rgba.Hex(0x8FD3F4);
+    public static readonly Rgba SeatLid = Rgba.Hex(0x6CC3EE);
+    public static readonly Rgba SinkCabinet = Rgba.Hex(0x7A4E2D);
+    public static readonly Rgba Drain = Rgba.Hex(0x3A3F47);
+    public static readonly Rgba TapCold = Rgba.Hex(0x2F80ED);
+    public static readonly Rgba Soap = Rgba.Hex(0xFF9EC7);
+    public static readonly Rgba Towel = Rgba.Hex(0x3FC1C9);
 }

@@ -24,6 +24,10 @@ public static class RideModel
     /// <summary>Height above the surface at which the wheels touch down again, metres.</summary>
     public const float TouchHeight = 0.3f;
 
+    /// <summary>Points of a designed flight (<see cref="Flight"/>) per second, and the seconds between two of them.</summary>
+    public const float FlightRate = 60f;
+    public const float FlightStep = 1f / FlightRate;
+
     /// <summary>Speed after riding the samples from <paramref name="first"/> to <paramref name="last"/> (indices) starting at <paramref name="speed"/>, pushing all the way.</summary>
     public static float Along(IReadOnlyList<TrackSample> samples, int first, int last, float speed)
     {
@@ -59,7 +63,7 @@ public static class RideModel
 
     /// <summary>
     /// The flight off a lip: the path of the board's underside (where the wheels would touch)
-    /// from the lip, at 1/60 s steps, with air drag. <paramref name="speed"/> and the lip's
+    /// from the lip, one point every <see cref="FlightStep"/>, with air drag. <paramref name="speed"/> and the lip's
     /// direction give the launch velocity.
     /// </summary>
     public static List<Vector3> Flight(Vector3 lip, Vector3 direction, float speed, float maxSeconds = 6f, float floorY = -1000f)
@@ -67,7 +71,7 @@ public static class RideModel
         var points = new List<Vector3>();
         var p = lip;
         var v = Vector3.Normalize(direction) * speed;
-        const float dt = 1f / 60f;
+        const float dt = FlightStep;
         points.Add(p);
         for (float t = 0; t < maxSeconds && p.Y > floorY; t += dt)
         {

@@ -95,8 +95,8 @@ public static class CourseObjects
             case PropKind.Barrier:
                 Props.Part(o, "Block", Primitive.Cube, Vector3.Zero, s, Palette.HazardRed, texture: SurfaceTexture.Stripes, secondary: Palette.StripeWhite, solid: true,
                     textureScale: new Vector2(3f, 1f));
-                Props.Part(o, "Lamp_L", Primitive.Sphere, new Vector3(-s.X / 2f + 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Rgba.Hex(0xFFB000));
-                Props.Part(o, "Lamp_R", Primitive.Sphere, new Vector3(s.X / 2f - 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Rgba.Hex(0xFFB000));
+                Props.Part(o, "Lamp_L", Primitive.Sphere, new Vector3(-s.X / 2f + 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Palette.BarrierLamp);
+                Props.Part(o, "Lamp_R", Primitive.Sphere, new Vector3(s.X / 2f - 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Palette.BarrierLamp);
                 Props.Volume(o, "Barrier_Hazard", Dead, Vector3.Zero, s + new Vector3(0.3f, 0.4f, 0.5f));
                 break;
             case PropKind.HazardPillar:
@@ -106,8 +106,8 @@ public static class CourseObjects
                 Props.Volume(o, "Pillar_Hazard", Dead, Vector3.Zero, s + new Vector3(0.4f, 0.2f, 0.4f));
                 break;
             case PropKind.Rock:
-                Props.Part(o, "Rock", Primitive.Cube, new Vector3(0, s.Y / 2f, 0), s, Rgba.Hex(0xB9835A), texture: SurfaceTexture.Sand, textureScale: new Vector2(3f, 6f));
-                Props.Part(o, "Rock_Top", Primitive.Sphere, new Vector3(0, s.Y, 0), new Vector3(s.X * 1.1f, s.X * 0.6f, s.Z * 1.1f), Rgba.Hex(0xA8704A), texture: SurfaceTexture.Sand);
+                Props.Part(o, "Rock", Primitive.Cube, new Vector3(0, s.Y / 2f, 0), s, Palette.CanyonRock, texture: SurfaceTexture.Sand, textureScale: new Vector2(3f, 6f));
+                Props.Part(o, "Rock_Top", Primitive.Sphere, new Vector3(0, s.Y, 0), new Vector3(s.X * 1.1f, s.X * 0.6f, s.Z * 1.1f), Palette.CanyonRockTop, texture: SurfaceTexture.Sand);
                 break;
             case PropKind.Flag:
                 Props.Part(o, "Pole", Primitive.Cylinder, new Vector3(0, s.Y / 2f, 0), new Vector3(0.12f, s.Y, 0.12f), Palette.Chrome);

@@ -55,7 +55,7 @@ public static class LandingTargets
         {
             Part(root, side < 0 ? "Sock_Pole_L" : "Sock_Pole_R", Primitive.Cylinder, new Vector3(side * (W / 2f + 1f), 2.5f, L - 2f), new Vector3(0.15f, 5f, 0.15f), Palette.Chrome);
             Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (W / 2f + 1f) + side * 0.9f, 4.6f, L - 2f), new Vector3(0.6f, 1.8f, 0.6f),
-                Rgba.Hex(0xFF7A1A), new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
+                Palette.WindSock, new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
         }
         // The area reaches from the pad's edge to the end wall and over the berm, rail to rail: a rider
         // who keeps pushing parks on the berm against the wall, and that still counts as landed.
@@ -93,8 +93,8 @@ public static class LandingTargets
         var seat = root.CreateChild("Seat");
         seat.Transform.LocalPosition = new Vector3(0, 0.2f, cz + bowl.HalfLength + 0.6f);
         seat.Transform.LocalEulerAngles = new Vector3(-78f, 0, 0);
-        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Rgba.Hex(0x8FD3F4));
-        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Rgba.Hex(0x6CC3EE));
+        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Palette.SeatRing);
+        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Palette.SeatLid);
         foreach (int side in new[] { -1, 1 })
             Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
         CatchBasin(root, bowl, cz, anchor, route);
@@ -177,11 +177,11 @@ public static class LandingTargets
             FrontHalfWidth = deckWidth / 2f,
             OuterDrop = h,
             OuterTaper = 1f,
-            Outside = Rgba.Hex(0x7A4E2D),
+            Outside = Palette.SinkCabinet,
         };
         float cz = basin.HalfLength + basin.RimWidth;
         Mesh(root, "Basin", BowlMesh.Build(name + "_Basin", basin), new Vector3(0, 0, cz));
-        Part(root, "Drain", Primitive.Cylinder, new Vector3(0, -basin.Depth + 0.02f, cz), new Vector3(1.4f, 0.04f, 1.4f), Rgba.Hex(0x3A3F47));
+        Part(root, "Drain", Primitive.Cylinder, new Vector3(0, -basin.Depth + 0.02f, cz), new Vector3(1.4f, 0.04f, 1.4f), Palette.Drain);
         Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, -basin.Depth + 0.04f, cz), new Vector3(2f, 0.1f, 2f), Palette.Chrome);
         // The tap on the far rim: a pillar, a spout arching over the basin, two handles.
         float tz = cz + basin.HalfLength + basin.RimWidth * 0.5f;
@@ -189,7 +189,7 @@ public static class LandingTargets
         Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 2.9f, tz), new Vector3(1.3f, 1.3f, 1.3f), Palette.Chrome);
         Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 3.15f, tz - 1.8f), new Vector3(0.75f, 3.6f, 0.75f), Palette.Chrome, new Vector3(-82f, 0, 0));
         Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 3.0f, tz - 3.55f), new Vector3(0.9f, 0.7f, 0.9f), Palette.Chrome);
-        Part(root, "Spout_Mouth", Primitive.Cylinder, new Vector3(0, 2.64f, tz - 3.55f), new Vector3(0.6f, 0.04f, 0.6f), Rgba.Hex(0x3A3F47));
+        Part(root, "Spout_Mouth", Primitive.Cylinder, new Vector3(0, 2.64f, tz - 3.55f), new Vector3(0.6f, 0.04f, 0.6f), Palette.Drain);
         foreach (int side in new[] { -1, 1 })
         {
             var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");
@@ -197,11 +197,11 @@ public static class LandingTargets
             Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(0.6f, 1.6f, 0.6f), Palette.Chrome);
             Part(handle, "Cross_A", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.8f, 0.3f, 0.35f), Palette.Chrome);
             Part(handle, "Cross_B", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(0.35f, 0.3f, 1.8f), Palette.Chrome);
-            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), side < 0 ? Palette.HazardRed : Rgba.Hex(0x2F80ED));
+            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), side < 0 ? Palette.HazardRed : Palette.TapCold);
         }
         // A bar of soap and a towel make it a washbasin.
-        Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Rgba.Hex(0xFF9EC7), new Vector3(0, 0, 90f));
-        Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Rgba.Hex(0x3FC1C9),
+        Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Palette.Soap, new Vector3(0, 0, 90f));
+        Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Palette.Towel,
             texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
         CatchBasin(root, basin, cz, anchor, route);
         return root;
