@@ -70,6 +70,7 @@ public class CanvasOrderTests
         var ui = host.Engine.Ui;
 
         second!.SetActive(false);
+        Assert.Equal(["First"], ui.CollectCanvases().Select(c => c.SceneObject.Name));
         Assert.Equal("FirstButton", ui.HitTest(center)!.SceneObject.Name);
         second.SetActive(true);
         Assert.Equal("SecondButton", ui.HitTest(center)!.SceneObject.Name);
