@@ -31,11 +31,20 @@ internal sealed class BehaviourRegistry
 
     public HookList For(EngineHook hook) => lists[(int)hook];
 
+    /// <summary>
+    /// Works out which hooks <paramref name="b"/> overrides, once. Done when it is attached, so
+    /// that the reflection and the cache's growth fall in scene building rather than in a ride.
+    /// </summary>
+    public static void ResolveHooks(Behaviour b)
+    {
+        if (b.HookMask < 0)
+            b.HookMask = OverrideMasks.GetOrAdd(b.GetType(), static t => FindOverrides(t));
+    }
+
     public void Add(Behaviour b)
     {
+        ResolveHooks(b);
         int mask = b.HookMask;
-        if (mask < 0)
-            b.HookMask = mask = OverrideMasks.GetOrAdd(b.GetType(), static t => FindOverrides(t));
         lists[AllSlot].Add(b);
         for (int h = 0; h < HookCount; h++)
             if ((mask & (1 << h)) != 0)

@@ -129,7 +129,10 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is Behaviour b)
+        {
+            BehaviourRegistry.ResolveHooks(b);
             RefreshBehaviourActivation(b);
+        }
         else if (component is IHierarchyListener l)
             l.HierarchyRefreshed(activeInHierarchy);
         return component;
