@@ -22,10 +22,9 @@ public sealed class Engine : IDisposable
     public const string UnreadableStoreNotice =
         "Saved progress could not be read: this session starts fresh and saves nothing.";
 
-    private readonly List<Behaviour?> behaviours = new();
+    private readonly BehaviourRegistry behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly Dictionary<Type, object> services = new();
-    private bool needsCompaction;
     private bool quitNotified;
 
     public Engine(EngineOptions options)
@@ -100,7 +99,7 @@ public sealed class Engine : IDisposable
     internal bool HooksDeferred { get; set; }
 
     /// <summary>Behaviours that are active and enabled, in activation order (with holes).</summary>
-    internal int BehaviourSlots => behaviours.Count;
+    internal int BehaviourSlots => behaviours.Slots;
 
     /// <summary>Registers a service object of the host or the game, found by type.</summary>
     public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
@@ -133,31 +132,31 @@ public sealed class Engine : IDisposable
         int steps = Clock.BeginFrame(realSeconds);
         for (int s = 0; s < steps; s++)
         {
-            CallAll(Hook.PhysicsStep);
+            CallAll(EngineHook.PhysicsStep);
             Physics?.Step(GameClock.FixedStep);
         }
         // Every frame, also those without a step: slow motion draws bodies between steps.
         Physics?.Interpolate(Clock.PhysicsAlpha);
 
         RunPendingStarts();
-        CallAll(Hook.Frame);
+        CallAll(EngineHook.Frame);
         Routines.Tick();
         Scheduler.Tick();
-        CallAll(Hook.LateFrame);
+        CallAll(EngineHook.LateFrame);
         Routines.TickEndOfFrame();
         FrameEnded?.Invoke();
 
         Scenes.FlushDestroyed();
         if (Scenes.ApplyPendingLoad())
             Ui.Reset();
-        Compact();
+        behaviours.Compact();
 
         if (Prefs.IsDirty)
             Prefs.Flush();
         Audio.Update();
 
         Gui.Begin();
-        CallAll(Hook.Gui);
+        CallAll(EngineHook.Gui);
         Notice.Draw(Gui, realSeconds);
     }
 
@@ -168,7 +167,7 @@ public sealed class Engine : IDisposable
             return;
         IsPaused = true;
         Input.ReleaseAll();
-        CallAll(Hook.Pause);
+        CallAll(EngineHook.Pause);
         Prefs.Flush();
     }
 
@@ -177,7 +176,7 @@ public sealed class Engine : IDisposable
         if (!IsPaused)
             return;
         IsPaused = false;
-        CallAll(Hook.Resume);
+        CallAll(EngineHook.Resume);
     }
 
     /// <summary>The application is ending: quit hooks, then the store is written.</summary>
@@ -186,7 +185,7 @@ public sealed class Engine : IDisposable
         if (quitNotified)
             return;
         quitNotified = true;
-        CallAll(Hook.Quit);
+        CallAll(EngineHook.Quit);
         Prefs.Flush();
     }
 
@@ -202,7 +201,6 @@ public sealed class Engine : IDisposable
 
     internal void Register(Behaviour b)
     {
-        b.RegistryIndex = behaviours.Count;
         behaviours.Add(b);
         if (!b.Started)
             pendingStart.Add(b);
@@ -210,13 +208,7 @@ public sealed class Engine : IDisposable
 
     internal void Unregister(Behaviour b)
     {
-        int i = b.RegistryIndex;
-        if (i >= 0 && i < behaviours.Count && behaviours[i] == b)
-        {
-            behaviours[i] = null;
-            needsCompaction = true;
-        }
-        b.RegistryIndex = -1;
+        behaviours.Remove(b);
     }
 
     /// <summary>Calls a hook and logs (rather than propagates) what it throws, so one faulty behaviour cannot stop the game.</summary>
@@ -253,39 +245,30 @@ public sealed class Engine : IDisposable
                 pendingStart.RemoveAt(i);
     }
 
-    private enum Hook
+    /// <summary>Calls <paramref name="hook"/> on the running behaviours that override it; those activated meanwhile wait for the next pass.</summary>
+    private void CallAll(EngineHook hook)
     {
-        PhysicsStep,
-        Frame,
-        LateFrame,
-        Gui,
-        Pause,
-        Resume,
-        Quit,
-    }
-
-    private void CallAll(Hook hook)
-    {
-        int count = behaviours.Count;
+        var list = behaviours.For(hook);
+        int count = list.Count;
+        bool lifecycle = hook is EngineHook.Pause or EngineHook.Resume or EngineHook.Quit;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (b is null)
                 continue;
-            bool lifecycle = hook is Hook.Pause or Hook.Resume or Hook.Quit;
             if (!lifecycle && !b.Started)
                 continue;
             try
             {
                 switch (hook)
                 {
-                    case Hook.PhysicsStep: b.CallPhysicsStep(); break;
-                    case Hook.Frame: b.CallFrame(); break;
-                    case Hook.LateFrame: b.CallLateFrame(); break;
-                    case Hook.Gui: b.CallGui(); break;
-                    case Hook.Pause: b.CallAppPause(); break;
-                    case Hook.Resume: b.CallAppResume(); break;
-                    case Hook.Quit: b.CallAppQuit(); break;
+                    case EngineHook.PhysicsStep: b.CallPhysicsStep(); break;
+                    case EngineHook.Frame: b.CallFrame(); break;
+                    case EngineHook.LateFrame: b.CallLateFrame(); break;
+                    case EngineHook.Gui: b.CallGui(); break;
+                    case EngineHook.Pause: b.CallAppPause(); break;
+                    case EngineHook.Resume: b.CallAppResume(); break;
+                    case EngineHook.Quit: b.CallAppQuit(); break;
                 }
             }
             catch (Exception e)
@@ -293,22 +276,5 @@ public sealed class Engine : IDisposable
                 Log.Error($"{b} ({hook}): {e}");
             }
         }
-    }
-
-    private void Compact()
-    {
-        if (!needsCompaction)
-            return;
-        needsCompaction = false;
-        int w = 0;
-        for (int r = 0; r < behaviours.Count; r++)
-        {
-            var b = behaviours[r];
-            if (b is null)
-                continue;
-            b.RegistryIndex = w;
-            behaviours[w++] = b;
-        }
-        behaviours.RemoveRange(w, behaviours.Count - w);
     }
 }

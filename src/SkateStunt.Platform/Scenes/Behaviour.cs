@@ -15,7 +15,15 @@ public abstract class Behaviour : Component
     internal bool Created;
     internal bool Started;
     internal bool ActiveHooked;
-    internal int RegistryIndex = -1;
+    internal HookSlots Slots;
+    internal int HookMask = -1;
+
+    /// <summary>The hook methods the engine calls in passes, in <see cref="EngineHook"/> order.</summary>
+    internal static readonly string[] HookMethodNames =
+    [
+        nameof(OnPhysicsStep), nameof(OnFrame), nameof(OnLateFrame), nameof(OnGui),
+        nameof(OnAppPause), nameof(OnAppResume), nameof(OnAppQuit),
+    ];
 
     /// <summary>Switches the per-frame hooks on and off; raises activation and deactivation hooks.</summary>
     public bool Enabled

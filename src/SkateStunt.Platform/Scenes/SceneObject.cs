@@ -129,7 +129,12 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is Behaviour b)
+        {
+            BehaviourRegistry.ResolveHooks(b);
             RefreshBehaviourActivation(b);
+        }
+        else if (component is IHierarchyListener l)
+            l.HierarchyRefreshed(activeInHierarchy);
         return component;
     }
 
@@ -274,8 +279,12 @@ public sealed class SceneObject
         bool now = activeSelf && !IsDestroyed && (parent is null ? IsRooted : parent.activeInHierarchy);
         activeInHierarchy = now;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is Behaviour b)
                 RefreshBehaviourActivation(b);
+            else if (components[i] is IHierarchyListener l)
+                l.HierarchyRefreshed(now && !components[i].IsDestroyed);
+        }
         for (int i = 0; i < children.Count; i++)
             children[i].RefreshHierarchy();
     }

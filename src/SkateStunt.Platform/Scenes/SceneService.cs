@@ -104,6 +104,8 @@ public sealed class SceneService
         }
         component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
+        if (component is IHierarchyListener l)
+            l.HierarchyRefreshed(false);
     }
 
     /// <summary>The first active object with that name, in the scene and then among kept-alive objects.</summary>

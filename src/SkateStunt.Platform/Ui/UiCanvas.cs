@@ -1,7 +1,9 @@
+using SkateStunt.Platform.Scenes;
+
 namespace SkateStunt.Platform.Ui;
 
 /// <summary>The root of an interface layer: fills the screen; higher sort orders draw on top.</summary>
-public sealed class UiCanvas : UiElement
+public sealed class UiCanvas : UiElement, IHierarchyListener
 {
     public UiCanvas()
     {
@@ -10,4 +12,9 @@ public sealed class UiCanvas : UiElement
     }
 
     public int SortOrder { get; set; }
+
+    /// <summary>Whether the interface holds this canvas among the live ones.</summary>
+    internal bool Registered { get; set; }
+
+    void IHierarchyListener.HierarchyRefreshed(bool live) => Engine.Ui.CanvasRefreshed(this, live);
 }

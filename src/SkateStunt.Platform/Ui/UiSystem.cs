@@ -17,7 +17,6 @@ public sealed partial class UiSystem
 
     private readonly SceneService scenes;
     private readonly List<UiCanvas> canvases = new();
-    private readonly List<SceneObject> roots = new();
     private UiButton? pressedButton;
     private UiSlider? draggedSlider;
     private UiButton? hoveredButton;
@@ -51,29 +50,6 @@ public sealed partial class UiSystem
     public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
 
     public Vector2 ToPixels(Vector2 canvas) => canvas * Scale;
-
-    /// <summary>Active canvases, bottom first (by sort order, then scene order). The list is reused.</summary>
-    public IReadOnlyList<UiCanvas> CollectCanvases()
-    {
-        canvases.Clear();
-        roots.Clear();
-        scenes.CollectRoots(roots);
-        for (int i = 0; i < roots.Count; i++)
-            CollectCanvases(roots[i]);
-        // Stable insertion sort: few canvases, no allocation.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
-        return canvases;
-    }
 
     /// <summary>The topmost shown element that catches the pointer at <paramref name="canvasPoint"/>, or null.</summary>
     public UiElement? HitTest(Vector2 canvasPoint)
@@ -187,20 +163,6 @@ public sealed partial class UiSystem
         var r = s.CanvasRect;
         float t = r.Width > 0 ? Math.Clamp((p.X - r.X) / r.Width, 0f, 1f) : 0f;
         s.Value = s.MinValue + t * (s.MaxValue - s.MinValue);
-    }
-
-    private void CollectCanvases(SceneObject o)
-    {
-        if (!o.ActiveInHierarchy)
-            return;
-        var c = o.GetComponent<UiCanvas>();
-        if (c is not null)
-        {
-            canvases.Add(c);
-            return;
-        }
-        for (int i = 0; i < o.ChildCount; i++)
-            CollectCanvases(o.GetChild(i));
     }
 
     private static UiElement? HitTree(SceneObject o, Rect parentRect, Vector2 p)
