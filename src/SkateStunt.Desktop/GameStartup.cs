@@ -53,6 +53,13 @@ public static class GameStartup
         host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
     }
 
+    /// <summary>The trace, then the data folder, of a run that is starting; false when either cannot be used (already said on the error stream).</summary>
+    public static bool TryOpenRun(GameOptions options, out RideTrace? trace, out DataFolder? data)
+    {
+        data = null;
+        return TryOpenTrace(options, out trace) && TryOpenData(options, trace, out data);
+    }
+
     /// <summary>
     /// Opens the --trace file before anything else is written; false (with one line on the error
     /// stream) when it cannot be created. Null <paramref name="trace"/> when none was asked for.

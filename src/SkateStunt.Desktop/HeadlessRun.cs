@@ -10,11 +10,9 @@ public static class HeadlessRun
     public static int Run(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!GameStartup.TryOpenTrace(options, out var trace))
+        if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;
-        if (!GameStartup.TryOpenData(options, trace, out var data))
-            return 2;
         using var signals = QuitSignals.Listen();
         using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute);
         var engine = host.Engine;

@@ -16,11 +16,9 @@ public static class WindowRun
             Console.Error.WriteLine($"SkateStunt: {noDisplay}.");
             return 2;
         }
-        if (!GameStartup.TryOpenTrace(options, out var trace))
+        if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;
-        if (!GameStartup.TryOpenData(options, trace, out var data))
-            return 2;
         using var signals = QuitSignals.Listen();
         using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root);
         if (!GameStartup.Prepare(host.Engine, options))
