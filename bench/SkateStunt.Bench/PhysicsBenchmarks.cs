@@ -27,7 +27,7 @@ public class PhysicsBenchmarks
     {
         host = new HeadlessHost(new SceneCatalogue().Add("Ramp_World", Build));
         host.Start();
-        board = host.Engine.Scenes.FindObjectOfType<Vehicle>()!;
+        board = host.Engine.Scenes.FindFirst<Vehicle>()!;
         // Past the first ride down, the JIT and the world's lists are warm.
         for (int i = 0; i < 900; i++)
             Step();

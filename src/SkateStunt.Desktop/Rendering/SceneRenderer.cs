@@ -231,7 +231,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void Collect(SceneObject o)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        if (!o.IsActiveInTree || o.IsDestroyed)
             return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)

@@ -122,7 +122,7 @@ internal sealed partial class UiRenderer : IDisposable
 
     private void DrawTree(SceneObject o, Rect parent, Style style)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        if (!o.IsActiveInTree || o.IsDestroyed)
             return;
         var comps = o.Components;
         UiElement? layout = null;

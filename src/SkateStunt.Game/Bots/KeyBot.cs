@@ -40,7 +40,7 @@ public sealed class KeyBot : Behaviour
     public static KeyBot? Attach(Engine engine, RideOrder order)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var game = engine.Scenes.FindObjectOfType<VexoGame_Play_Script>();
+        var game = engine.Scenes.FindFirst<VexoGame_Play_Script>();
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
         {
             engine.Log.Error("bot: no rider in this scene.");

@@ -44,7 +44,7 @@ public sealed partial class MonkeyBot
 
     private bool ForbiddenButtonShown()
     {
-        foreach (var b in Engine.Scenes.FindObjectsOfType<UiButton>())
+        foreach (var b in Engine.Scenes.FindAll<UiButton>())
             if (b.IsShown && IsForbidden(b))
                 return true;
         return false;
@@ -55,7 +55,7 @@ public sealed partial class MonkeyBot
     {
         pressable.Clear();
         var bounds = Engine.Ui.CanvasBounds;
-        foreach (var b in Engine.Scenes.FindObjectsOfType<UiButton>())
+        foreach (var b in Engine.Scenes.FindAll<UiButton>())
         {
             if (!b.IsShown || !b.Interactable || IsForbidden(b))
                 continue;

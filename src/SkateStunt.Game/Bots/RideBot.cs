@@ -67,7 +67,7 @@ public sealed class RideBot : Behaviour
     /// <summary>Puts a ride bot on the active rider of the running gameplay scene; null when there is none.</summary>
     public static RideBot? Attach(Engine engine, RidePlan plan)
     {
-        var game = engine.Scenes.FindObjectOfType<VexoGame_Play_Script>();
+        var game = engine.Scenes.FindFirst<VexoGame_Play_Script>();
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
         {
             engine.Log.Error("bot: no rider in this scene.");
@@ -94,7 +94,7 @@ public sealed class RideBot : Behaviour
 
     protected override void OnTriggerBegin(SceneObject other)
     {
-        if (other.CompareTag("Untagged"))
+        if (other.HasTag("Untagged"))
             return;
         entered.Add((Engine.Clock.FrameCount, other.Tag, other.Name));
         Engine.Log.Info("bot: entered " + other.Tag);

@@ -124,7 +124,7 @@ public sealed class RideTrace : IDisposable
 
     private void FindRider(Engine e)
     {
-        var game = e.Scenes.FindObjectOfType<VexoGame_Play_Script>();
+        var game = e.Scenes.FindFirst<VexoGame_Play_Script>();
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
             return;
         var rig = game.Player_Car[game.Rider_Index];

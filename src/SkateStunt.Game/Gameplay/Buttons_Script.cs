@@ -24,7 +24,7 @@ public sealed class Buttons_Script : Behaviour
     public int Last_Level = 10;
 
     /// <summary>True while the pause panel is up.</summary>
-    public bool IsPaused => Pause_Panel is { ActiveInHierarchy: true };
+    public bool IsPaused => Pause_Panel is { IsActiveInTree: true };
 
     protected override void OnStart()
     {
@@ -32,14 +32,14 @@ public sealed class Buttons_Script : Behaviour
         Engine.Audio.GlobalVolume = 1f;
         Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
         Audio_Object?.playLoadingSound();
-        Pause_Panel?.SetActive(false);
+        Pause_Panel?.Active = false;
     }
 
     public void Paused_Pressed()
     {
         Click();
-        Pause_Panel?.SetActive(true);
-        SmallCanvas?.SetActive(false);
+        Pause_Panel?.Active = true;
+        SmallCanvas?.Active = false;
         Engine.Clock.TimeScale = 0f;
         Engine.Audio.GlobalVolume = 0f;
         CustomAnalytics.logLevelStarted("GP_Pause", "");
@@ -51,15 +51,15 @@ public sealed class Buttons_Script : Behaviour
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
         Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
-        Pause_Panel?.SetActive(false);
-        SmallCanvas?.SetActive(true);
+        Pause_Panel?.Active = false;
+        SmallCanvas?.Active = true;
         CustomAnalytics.logLevelStarted("GP_Resume", "");
     }
 
     public void Reload_Pressed()
     {
         Click();
-        Pause_Panel?.SetActive(false);
+        Pause_Panel?.Active = false;
         var current = Engine.Scenes.Active?.Name;
         if (current is not null)
             Engine.Scenes.Load(current);

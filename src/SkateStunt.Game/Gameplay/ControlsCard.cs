@@ -25,12 +25,12 @@ public sealed class ControlsCard : Behaviour
     private float shownFor;
 
     /// <summary>True while the card is up.</summary>
-    public bool IsShowing => Card is { ActiveInHierarchy: true };
+    public bool IsShowing => Card is { IsActiveInTree: true };
 
     protected override void OnStart()
     {
         bool show = Card is not null && Engine.Prefs.GetInt(PrefKeys.Controls_Card_Seen) == 0 && !Scripted();
-        Card?.SetActive(show);
+        Card?.Active = show;
         if (!show)
             return;
         Engine.Prefs.SetInt(PrefKeys.Controls_Card_Seen, 1);
@@ -53,7 +53,7 @@ public sealed class ControlsCard : Behaviour
         float k = 1f - (shownFor - Hold_Seconds) / MathF.Max(Fade_Seconds, 1e-3f);
         if (k <= 0f)
         {
-            Card!.SetActive(false);
+            Card!.Active = false;
             return;
         }
         for (int i = 0; i < Images.Length; i++)
@@ -63,5 +63,5 @@ public sealed class ControlsCard : Behaviour
     }
 
     private bool Scripted() =>
-        Engine.GetService<MenuBot>() is not null || Engine.Scenes.FindObjectOfType<RideBot>() is not null;
+        Engine.GetService<MenuBot>() is not null || Engine.Scenes.FindFirst<RideBot>() is not null;
 }

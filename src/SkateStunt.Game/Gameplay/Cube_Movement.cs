@@ -42,7 +42,7 @@ public sealed class Cube_Movement : Behaviour
 
     protected override void OnTriggerBegin(SceneObject other)
     {
-        if (!other.CompareTag("Capsule"))
+        if (!other.HasTag("Capsule"))
             return;
         Audio_Object?.playCompleteSound();
         var prefs = Engine.Prefs;

@@ -39,7 +39,7 @@ public sealed class DriveControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (target is null || !target.SceneObject.ActiveInHierarchy)
+        if (target is null || !target.SceneObject.IsActiveInTree)
             target = FindTarget();
         var input = Engine.Input;
         var steering = SteeringSettings.For(Engine);
@@ -79,7 +79,7 @@ public sealed class DriveControls : Behaviour
 
         if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadNorth))
         {
-            if (Stunt_Camera is { ActiveInHierarchy: true } && Stunt_Camera_Pressed is not null)
+            if (Stunt_Camera is { IsActiveInTree: true } && Stunt_Camera_Pressed is not null)
                 Stunt_Camera_Pressed();
             else if (Camera_Change is { IsShown: true })
                 Camera_Change_Pressed?.Invoke();
@@ -89,7 +89,7 @@ public sealed class DriveControls : Behaviour
     protected override void OnDeactivate()
     {
         // Let go of everything: a hidden control must not stay pressed.
-        if (target is not null && target.SceneObject.ActiveInHierarchy)
+        if (target is not null && target.SceneObject.IsActiveInTree)
         {
             if (accel) target.SetAccel(0f);
             if (brake) target.SetBrake(0f);
@@ -104,15 +104,15 @@ public sealed class DriveControls : Behaviour
     private MobileInput? FindTarget()
     {
         foreach (var m in Inputs)
-            if (m.SceneObject.ActiveInHierarchy)
+            if (m.SceneObject.IsActiveInTree)
                 return m;
         return null;
     }
 
     private static void ShowOnly(UiButton? button, bool shown)
     {
-        if (button is not null && button.SceneObject.ActiveSelf != shown)
-            button.SceneObject.SetActive(shown);
+        if (button is not null && button.SceneObject.Active != shown)
+            button.SceneObject.Active = shown;
     }
 
     private static bool Pressed(UiButton? button) => button is { IsPressed: true, IsShown: true };

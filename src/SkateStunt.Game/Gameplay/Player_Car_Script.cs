@@ -104,23 +104,23 @@ public sealed class Player_Car_Script : Behaviour
     protected override void OnTriggerBegin(SceneObject other)
     {
         // Each test stands alone: one volume carries one tag, but the order is part of the design.
-        if (other.CompareTag(Stunt_Started_Point))
+        if (other.HasTag(Stunt_Started_Point))
             StuntStart();
-        if (other.CompareTag(Stunt_Revert))
+        if (other.HasTag(Stunt_Revert))
             anim?.Play("Revert");
-        if (other.CompareTag(Stunt_Roatate_High_Up))
+        if (other.HasTag(Stunt_Roatate_High_Up))
             anim?.Play("Roatate_High_Up");
-        if (other.CompareTag(Stunt_END_Point))
+        if (other.HasTag(Stunt_END_Point))
             StuntEnd();
-        if (other.CompareTag(Parking_Area))
+        if (other.HasTag(Parking_Area))
             parking_Hit = true;
-        if (other.CompareTag(Dead))
+        if (other.HasTag(Dead))
             Fail();
     }
 
     protected override void OnTriggerEnd(SceneObject other)
     {
-        if (!other.CompareTag(Parking_Area))
+        if (!other.HasTag(Parking_Area))
             return;
         // Leaving any landing area, even one that overlaps another, starts the landing again from 0.
         parking_Hit = false;
@@ -145,11 +145,11 @@ public sealed class Player_Car_Script : Behaviour
 
     private void StuntStart()
     {
-        btn_race?.SetActive(false);
+        btn_race?.Active = false;
         Schedule(nameof(stunts), 0.5f);
-        Camera_Button?.SetActive(true);
-        GM_Obj?.Motion_Button_One?.SetActive(true);
-        GM_Obj?.Motion_Button_twofive?.SetActive(false);
+        Camera_Button?.Active = true;
+        GM_Obj?.Motion_Button_One?.Active = true;
+        GM_Obj?.Motion_Button_twofive?.Active = false;
         var rig = SceneObject;
         stunt_point_One = rig.ChildCount > 0 ? rig.GetChild(0) : null;
         Stunt_Point_Two = rig.ChildCount > 1 ? rig.GetChild(1) : null;
@@ -180,12 +180,12 @@ public sealed class Player_Car_Script : Behaviour
     private void StuntEnd()
     {
         stranded = 0f;
-        btn_race?.SetActive(true);
-        Camera_Button?.SetActive(false);
-        GM_Obj?.Motion_Button_One?.SetActive(false);
-        GM_Obj?.Motion_Button_Seven?.SetActive(false);
-        GM_Obj?.Motion_Button_five?.SetActive(false);
-        GM_Obj?.Motion_Button_twofive?.SetActive(false);
+        btn_race?.Active = true;
+        Camera_Button?.Active = false;
+        GM_Obj?.Motion_Button_One?.Active = false;
+        GM_Obj?.Motion_Button_Seven?.Active = false;
+        GM_Obj?.Motion_Button_five?.Active = false;
+        GM_Obj?.Motion_Button_twofive?.Active = false;
         var camera = GM_Obj?.Player_Car_Camera;
         SetEnabled<VehicleCameraController>(camera, true);
         SetEnabled<ThirdPersonFollow>(camera, true);
@@ -237,11 +237,11 @@ public sealed class Player_Car_Script : Behaviour
             int level = StaticVariables.MaxLevels;
             PayIn(unchecked(score_Per_Level * level));
             if (prefs.GetInt(PrefKeys.Level_To_Load) == 5)
-                Win_Dialogue_Two?.SetActive(true);
+                Win_Dialogue_Two?.Active = true;
             else
             {
-                Win_Dialogue?.SetActive(true);
-                canvis?.SetActive(false);
+                Win_Dialogue?.Active = true;
+                canvis?.Active = false;
             }
             int unlocked = prefs.GetInt(PrefKeys.Level_To_Load);
             if (unlocked <= level)
@@ -251,7 +251,7 @@ public sealed class Player_Car_Script : Behaviour
         else if (mode == 2)
         {
             PayIn(Ramp_Reward(prefs.GetInt(PrefKeys.Free_Mode)));
-            Win_Dialogue_Two?.SetActive(true);
+            Win_Dialogue_Two?.Active = true;
             StaticVariables.rate_Us_Checker = 0;
         }
         Engine.Clock.TimeScale = 0f;
@@ -273,11 +273,11 @@ public sealed class Player_Car_Script : Behaviour
         StaticVariables.rate_Us_Checker = unchecked(StaticVariables.rate_Us_Checker + 1);
         if (StaticVariables.rate_Us_Checker % FailsPerEncouragement != 0)
         {
-            Fail_Dialogue?.SetActive(true);
-            canvis?.SetActive(false);
+            Fail_Dialogue?.Active = true;
+            canvis?.Active = false;
         }
         else
-            Fail_Dialogue2?.SetActive(true);
+            Fail_Dialogue2?.Active = true;
         Engine.Audio.GlobalVolume = 0f;
         Enabled = false;
     }

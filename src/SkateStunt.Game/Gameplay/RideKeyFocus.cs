@@ -28,7 +28,7 @@ public sealed class RideKeyFocus : Behaviour
     private static bool AnyOpen(SceneObject[] panels)
     {
         foreach (var p in panels)
-            if (p.ActiveInHierarchy)
+            if (p.IsActiveInTree)
                 return true;
         return false;
     }

@@ -16,7 +16,7 @@ public sealed class Rider_Camera_Targets : Behaviour
     {
         SceneObject? rider = null;
         foreach (var r in Riders)
-            if (r.ActiveInHierarchy)
+            if (r.IsActiveInTree)
             {
                 rider = r;
                 break;

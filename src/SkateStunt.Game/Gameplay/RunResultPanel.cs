@@ -59,7 +59,7 @@ public sealed class RunResultPanel : Behaviour
                 : Level_Mode_Message ?? Unlocked(level, prefs.GetInt(PrefKeys.Level_To_Load));
         if (Coins_Text is not null)
         {
-            int won = Engine.Scenes.FindObjectOfType<Player_Car_Script>()?.Coins_Won ?? 0;
+            int won = Engine.Scenes.FindFirst<Player_Car_Script>()?.Coins_Won ?? 0;
             Coins_Text.Text = "+" + Number(won);
         }
         if (Balance_Text is not null)
@@ -67,9 +67,9 @@ public sealed class RunResultPanel : Behaviour
         if (Next_Label is not null)
             Next_Label.Text = level >= Last_Level ? "PLAY AGAIN" : "NEXT LEVEL";
         foreach (var o in Level_Mode_Items)
-            o.SetActive(!freeRide);
+            o.Active = !freeRide;
         foreach (var o in Free_Ride_Items)
-            o.SetActive(freeRide);
+            o.Active = freeRide;
     }
 
     /// <summary>The panel opens before the win raises the stored progress, so this reads it as it was.</summary>

@@ -21,8 +21,8 @@ public sealed class TiltIndicator : Behaviour
     protected override void OnFrame()
     {
         bool shown = SteeringSettings.For(Engine).SteerByAccelerometer;
-        if (Body is not null && Body.ActiveSelf != shown)
-            Body.SetActive(shown);
+        if (Body is not null && Body.Active != shown)
+            Body.Active = shown;
         if (!shown || Marker is null)
             return;
         float x = Engine.Input.Tilt.X;
@@ -51,7 +51,7 @@ public sealed class TiltIndicator : Behaviour
             Text = "TILT  \u00B7  MOUSE, A / D OR STICK", FontSize = 18f, Bold = true, Color = Rgba.Hex(0xFFFFFF, 220),
         });
         caption.Place(new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(2 * Travel + 120, 26));
-        body.SetActive(false);
+        body.Active = false;
         return root.AddComponent(new TiltIndicator { Body = body, Marker = marker });
     }
 }

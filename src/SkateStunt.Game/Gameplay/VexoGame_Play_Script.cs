@@ -73,7 +73,7 @@ public sealed class VexoGame_Play_Script : Behaviour
     {
         Rider_Index = ResolveRider(logFault: true);
         if (Rider_Index >= 0)
-            Player_Car[Rider_Index].SetActive(true);
+            Player_Car[Rider_Index].Active = true;
     }
 
     protected override void OnStart()
@@ -95,10 +95,10 @@ public sealed class VexoGame_Play_Script : Behaviour
             Parking_Image.Visible = false;
         }
         // 6.
-        Motion_Button_One?.SetActive(false);
-        Motion_Button_Seven?.SetActive(false);
-        Motion_Button_five?.SetActive(false);
-        Motion_Button_twofive?.SetActive(false);
+        Motion_Button_One?.Active = false;
+        Motion_Button_Seven?.Active = false;
+        Motion_Button_five?.Active = false;
+        Motion_Button_twofive?.Active = false;
         // 7.
         Buildings_Dubai_Mountain(Sky_Draw());
         // 8.
@@ -113,10 +113,10 @@ public sealed class VexoGame_Play_Script : Behaviour
                     var mission = Missions.GetChild(i);
                     Missions_Holder.Add(mission);
                     if (i <= level_Number)
-                        mission.SetActive(true);
+                        mission.Active = true;
                 }
             if (level_Number >= 0 && level_Number < Level_Win.Length)
-                Level_Win[level_Number].SetActive(true);
+                Level_Win[level_Number].Active = true;
         }
         // 9.
         int rig = ResolveRider(logFault: false);
@@ -171,16 +171,16 @@ public sealed class VexoGame_Play_Script : Behaviour
                 4 => (Sink1, Sink2, Sink3, Sink4, Sink5),
                 _ => default((SceneObject?, SceneObject?, SceneObject?, SceneObject?, SceneObject?)),
             };
-            t1?.SetActive(true);
-            t2?.SetActive(true);
-            t3?.SetActive(true);
-            t4?.SetActive(true);
-            t5?.SetActive(true);
+            t1?.Active = true;
+            t2?.Active = true;
+            t3?.Active = true;
+            t4?.Active = true;
+            t5?.Active = true;
         }
         // 12.
         int board = ResolveRider(logFault: false);
         if (board is >= 0 and <= 4 && board < skateboards.Length)
-            skateboards[board].SetActive(true);
+            skateboards[board].Active = true;
     }
 
     /// <summary>Moves the rider's stunt camera on to its next viewpoint (0, 1, 2, 0, ...).</summary>
@@ -209,10 +209,10 @@ public sealed class VexoGame_Play_Script : Behaviour
     private void SetSpeed(float scale, SceneObject? shown)
     {
         Engine.Clock.TimeScale = scale;
-        Motion_Button_One?.SetActive(shown == Motion_Button_One);
-        Motion_Button_Seven?.SetActive(shown == Motion_Button_Seven);
-        Motion_Button_five?.SetActive(shown == Motion_Button_five);
-        Motion_Button_twofive?.SetActive(shown == Motion_Button_twofive);
+        Motion_Button_One?.Active = shown == Motion_Button_One;
+        Motion_Button_Seven?.Active = shown == Motion_Button_Seven;
+        Motion_Button_five?.Active = shown == Motion_Button_five;
+        Motion_Button_twofive?.Active = shown == Motion_Button_twofive;
     }
 
     private void Buildings_Dubai_Mountain(int r)

@@ -51,7 +51,7 @@ public sealed class BoardShowcase : Behaviour
             Graphic.Sprite = BoardPictures.Board(board);
         if (ConfirmText is not null)
             ConfirmText.Text = $"Buy {info.Name} for {info.Price.ToString(CultureInfo.InvariantCulture)} coins?";
-        OwnedBadge?.SetActive(isOwned);
+        OwnedBadge?.Active = isOwned;
         int[] figures = [info.Speed, info.Pop, info.Grip];
         for (int s = 0; s < StatBars.Length && s < figures.Length; s++)
             for (int i = 0; i < StatBars[s].Length; i++)

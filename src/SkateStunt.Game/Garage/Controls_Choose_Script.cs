@@ -78,8 +78,8 @@ public sealed class Controls_Choose_Script : Behaviour
     public void Options_Pressed()
     {
         Audio_Object?.playButtonClickSound();
-        Option_Chooser_Panel?.SetActive(true);
-        Drive_Controls?.SetActive(false);
+        Option_Chooser_Panel?.Active = true;
+        Drive_Controls?.Active = false;
         SetWaiting(false);
         Engine.Clock.TimeScale = 0f;
         Engine.Audio.GlobalVolume = 0f;
@@ -88,8 +88,8 @@ public sealed class Controls_Choose_Script : Behaviour
     public void Ok_Pressed()
     {
         Audio_Object?.playButtonClickSound();
-        Option_Chooser_Panel?.SetActive(false);
-        if (Engine.Clock.TimeScale <= 0f && Drive_Controls is { ActiveSelf: false })
+        Option_Chooser_Panel?.Active = false;
+        if (Engine.Clock.TimeScale <= 0f && Drive_Controls is { Active: false })
             SetWaiting(true);
     }
 
@@ -109,10 +109,10 @@ public sealed class Controls_Choose_Script : Behaviour
         var steering = SteeringSettings.For(Engine);
         steering.SteerByAccelerometer = false;
         steering.SteerByWheel = false;
-        Option_Chooser_Panel?.SetActive(false);
+        Option_Chooser_Panel?.Active = false;
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        Drive_Controls?.SetActive(true);
+        Drive_Controls?.Active = true;
         SetWaiting(false);
     }
 
@@ -123,8 +123,8 @@ public sealed class Controls_Choose_Script : Behaviour
         var steering = SteeringSettings.For(Engine);
         steering.SteerByAccelerometer = true;
         steering.SteerByWheel = false;
-        Option_Chooser_Panel?.SetActive(false);
-        Drive_Controls?.SetActive(true);
+        Option_Chooser_Panel?.Active = false;
+        Drive_Controls?.Active = true;
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
         SetWaiting(false);
@@ -137,8 +137,8 @@ public sealed class Controls_Choose_Script : Behaviour
         var steering = SteeringSettings.For(Engine);
         steering.SteerByWheel = true;
         steering.SteerByAccelerometer = false;
-        Option_Chooser_Panel?.SetActive(false);
-        Drive_Controls?.SetActive(true);
+        Option_Chooser_Panel?.Active = false;
+        Drive_Controls?.Active = true;
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
         SetWaiting(false);
@@ -166,14 +166,14 @@ public sealed class Controls_Choose_Script : Behaviour
 
     private void ShowDriving()
     {
-        Drive_Controls?.SetActive(true);
+        Drive_Controls?.Active = true;
         SetWaiting(false);
     }
 
     private void SetWaiting(bool waiting)
     {
         IsWaitingForScheme = waiting;
-        Paused_Hint?.SetActive(waiting);
+        Paused_Hint?.Active = waiting;
     }
 
     private void SetSensitivity(int step)

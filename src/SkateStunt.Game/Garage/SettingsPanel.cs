@@ -54,7 +54,7 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (Panel is not { ActiveInHierarchy: true })
+        if (Panel is not { IsActiveInTree: true })
             return;
         // Texts change only when a value does, so an open panel allocates nothing per frame.
         int quality = Engine.Quality.Level;
@@ -94,13 +94,13 @@ public sealed class SettingsPanel : Behaviour
     public void Settings_Pressed()
     {
         Audio_Object?.playButtonClickSound();
-        Panel?.SetActive(true);
+        Panel?.Active = true;
     }
 
     public void Close_Pressed()
     {
         Audio_Object?.playButtonClickSound();
-        Panel?.SetActive(false);
+        Panel?.Active = false;
     }
 
     /// <summary>Chooses quality level <paramref name="level"/> (0 Low .. 3 Ultra).</summary>

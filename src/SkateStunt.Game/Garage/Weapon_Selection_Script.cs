@@ -65,12 +65,12 @@ public sealed class Weapon_Selection_Script : Behaviour
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
         if (Vehicles.Length > 0)
-            Vehicles[0].SetActive(true);
+            Vehicles[0].Active = true;
         prefs.SetInt(PrefKeys.Selected_Gun, 0);
-        Not_Enough_Money?.SetActive(false);
+        Not_Enough_Money?.Active = false;
         if (Loading_Bar is not null)
             Loading_Bar.FillAmount = 0f;
-        Loading_Image?.SetActive(false);
+        Loading_Image?.Active = false;
         audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
         audio_Obj?.playMusic(-1);
         Engine.Audio.GlobalVolume = 1f;
@@ -108,9 +108,9 @@ public sealed class Weapon_Selection_Script : Behaviour
             RefuseForCoins();
             return;
         }
-        Are_You_Sure?.SetActive(true);
-        BackGround?.SetActive(false);
-        ShownModel?.SetActive(false);
+        Are_You_Sure?.Active = true;
+        BackGround?.Active = false;
+        ShownModel?.Active = false;
     }
 
     public void Yes_Pressed()
@@ -127,16 +127,16 @@ public sealed class Weapon_Selection_Script : Behaviour
             return;
         }
         var prefs = Engine.Prefs;
-        ShownModel?.SetActive(true);
+        ShownModel?.Active = true;
         prefs.SetInt(PrefKeys.car_Buyed(assigner), 1);
-        Select_Button?.SetActive(true);
-        BackGround?.SetActive(true);
-        Are_You_Sure?.SetActive(false);
+        Select_Button?.Active = true;
+        BackGround?.Active = true;
+        Are_You_Sure?.Active = false;
         prefs.SetInt(PrefKeys.Total_Earning, balance - price);
         ShowBalance();
         prefs.SetInt(PrefKeys.car_Buyed(assigner), 1);
-        buy_Button?.SetActive(false);
-        Lock?.SetActive(false);
+        buy_Button?.Active = false;
+        Lock?.Active = false;
         SetPriceTextEnabled(false);
     }
 
@@ -152,9 +152,9 @@ public sealed class Weapon_Selection_Script : Behaviour
         // A board that is not owned cannot be ridden.
         if (!IsOwned(assigner) || IsLoading)
             return;
-        BackGround?.SetActive(false);
-        Loading_Image?.SetActive(true);
-        ShownModel?.SetActive(false);
+        BackGround?.Active = false;
+        Loading_Image?.Active = true;
+        ShownModel?.Active = false;
         yes_Load_Level = true;
         CustomAnalytics.logLevelStarted("Player_selected", "");
     }
@@ -196,7 +196,7 @@ public sealed class Weapon_Selection_Script : Behaviour
     private IEnumerator Cancellor()
     {
         yield return Wait.Seconds(3f);
-        Not_Enough_Money?.SetActive(false);
+        Not_Enough_Money?.Active = false;
     }
 
     private SceneObject? ShownModel => assigner >= 0 && assigner < Vehicles.Length ? Vehicles[assigner] : null;
@@ -210,31 +210,31 @@ public sealed class Weapon_Selection_Script : Behaviour
         Engine.Prefs.SetInt(PrefKeys.Selected_Gun, assigner);
         for (int i = 0; i < n; i++)
             if (i != assigner)
-                Vehicles[i].SetActive(false);
-        Vehicles[assigner].SetActive(true);
+                Vehicles[i].Active = false;
+        Vehicles[assigner].Active = true;
         ApplyLook(assigner);
     }
 
     private void ApplyLook(int board)
     {
         bool available = IsOwned(board);
-        buy_Button?.SetActive(!available);
-        Lock?.SetActive(!available);
-        Select_Button?.SetActive(available);
+        buy_Button?.Active = !available;
+        Lock?.Active = !available;
+        Select_Button?.Active = available;
         if (V_Price_Text is not null)
             V_Price_Text.Text = available ? "" : PriceOf(board).ToString(CultureInfo.InvariantCulture);
     }
 
     private void CloseConfirmation()
     {
-        ShownModel?.SetActive(true);
-        BackGround?.SetActive(true);
-        Are_You_Sure?.SetActive(false);
+        ShownModel?.Active = true;
+        BackGround?.Active = true;
+        Are_You_Sure?.Active = false;
     }
 
     private void RefuseForCoins()
     {
-        Not_Enough_Money?.SetActive(true);
+        Not_Enough_Money?.Active = true;
         StartRoutine(Cancellor());
     }
 

@@ -60,7 +60,7 @@ public sealed class EscapeKey : Behaviour
     protected override void OnStart()
     {
         if (Ride_Menu is not null)
-            Ride_Controls ??= Engine.Scenes.FindObjectOfType<Controls_Choose_Script>();
+            Ride_Controls ??= Engine.Scenes.FindFirst<Controls_Choose_Script>();
     }
 
     protected override void OnFrame()
@@ -82,10 +82,10 @@ public sealed class EscapeKey : Behaviour
         if (Ride_Menu is not null || Ride_Controls is not null)
             return ChooseInRide(escape);
         foreach (var (dialog, _) in Dialogs)
-            if (dialog.ActiveInHierarchy)
+            if (dialog.IsActiveInTree)
                 return Choice.CloseDialog;
         foreach (var busy in Busy)
-            if (busy.ActiveInHierarchy)
+            if (busy.IsActiveInTree)
                 return Choice.Nothing;
         return Back is null ? Choice.Nothing : Choice.Back;
     }
@@ -93,9 +93,9 @@ public sealed class EscapeKey : Behaviour
     private Choice ChooseInRide(bool escape)
     {
         foreach (var panel in Result_Panels)
-            if (panel.ActiveInHierarchy)
+            if (panel.IsActiveInTree)
                 return Choice.Nothing;
-        if (Ride_Controls?.Option_Chooser_Panel is { ActiveInHierarchy: true })
+        if (Ride_Controls?.Option_Chooser_Panel is { IsActiveInTree: true })
             return Choice.ControlsOk;
         // After the controls panel's OK the ride waits, paused, with its controls hidden.
         if (Ride_Controls is { IsWaitingForScheme: true } && Ride_Menu is not { IsPaused: true })
@@ -129,7 +129,7 @@ public sealed class EscapeKey : Behaviour
                 break;
             case Choice.CloseDialog:
                 foreach (var (dialog, close) in Dialogs)
-                    if (dialog.ActiveInHierarchy)
+                    if (dialog.IsActiveInTree)
                     {
                         close();
                         break;

@@ -68,7 +68,7 @@ public sealed class Free_Mode_Scene_Script : Behaviour
 
     private void LockedRamp(SceneObject? lockObject, Action start, bool ramp3, bool ramp4, bool ramp5)
     {
-        if (lockObject is null || !lockObject.ActiveInHierarchy)
+        if (lockObject is null || !lockObject.IsActiveInTree)
         {
             start();
             return;

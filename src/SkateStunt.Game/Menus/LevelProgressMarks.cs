@@ -29,11 +29,11 @@ public sealed class LevelProgressMarks : Behaviour
         {
             int level = i + 1;
             if (i < Ticks.Length)
-                Ticks[i].SetActive(level < newest);
+                Ticks[i].Active = level < newest;
             if (i < Highlights.Length)
-                Highlights[i].SetActive(level == newest);
+                Highlights[i].Active = level == newest;
             if (i < Faces.Length)
-                Faces[i].SetActive(level <= newest);
+                Faces[i].Active = level <= newest;
             Buttons[i].FocusFirst = level == newest;
         }
     }

@@ -25,7 +25,7 @@ public sealed class Parking_Slection_Script : Behaviour
     protected override void OnStart()
     {
         audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
-        Loading_Image?.SetActive(false);
+        Loading_Image?.Active = false;
         audio_Obj?.playMusic(-1);
         first = Second = false;
     }
@@ -34,15 +34,15 @@ public sealed class Parking_Slection_Script : Behaviour
     {
         audio_Obj?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.Parking_Point, 1);
-        Loading_Image?.SetActive(true);
+        Loading_Image?.Active = true;
         Schedule(nameof(New_Func), LoadDelay);
     }
 
     public void Commode_Selection_Pressed()
     {
         audio_Obj?.playButtonClickSound();
-        Loading_Image?.SetActive(true);
-        locking2?.SetActive(false);
+        Loading_Image?.Active = true;
+        locking2?.Active = false;
         Engine.Prefs.SetInt(PrefKeys.Parking_Point, 2);
         Schedule(nameof(New_Func), LoadDelay);
     }
@@ -50,8 +50,8 @@ public sealed class Parking_Slection_Script : Behaviour
     public void Basket_Mode_Pressed()
     {
         audio_Obj?.playButtonClickSound();
-        Loading_Image?.SetActive(true);
-        locking1?.SetActive(false);
+        Loading_Image?.Active = true;
+        locking1?.Active = false;
         Engine.Prefs.SetInt(PrefKeys.Parking_Point, 3);
         Schedule(nameof(New_Func), LoadDelay);
     }
@@ -60,7 +60,7 @@ public sealed class Parking_Slection_Script : Behaviour
     {
         audio_Obj?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.Parking_Point, 4);
-        Loading_Image?.SetActive(true);
+        Loading_Image?.Active = true;
         Schedule(nameof(New_Func), LoadDelay);
     }
 
@@ -76,7 +76,7 @@ public sealed class Parking_Slection_Script : Behaviour
     public void Here_We_Go_For_One()
     {
         Engine.Log.Info("Reward add workingiyaano");
-        if (locking1 is null || !locking1.ActiveInHierarchy)
+        if (locking1 is null || !locking1.IsActiveInTree)
         {
             Basket_Mode_Pressed();
             return;
@@ -90,7 +90,7 @@ public sealed class Parking_Slection_Script : Behaviour
     public void Here_We_Go_For_Two()
     {
         Engine.Log.Info("Reward add workingiyaano");
-        if (locking2 is null || !locking2.ActiveInHierarchy)
+        if (locking2 is null || !locking2.IsActiveInTree)
         {
             Commode_Selection_Pressed();
             return;
@@ -106,13 +106,13 @@ public sealed class Parking_Slection_Script : Behaviour
         switch ((first, Second))
         {
             case (true, false):
-                Loading_Image?.SetActive(true);
-                locking1?.SetActive(false);
+                Loading_Image?.Active = true;
+                locking1?.Active = false;
                 Basket_Mode_Pressed();
                 break;
             case (false, true):
-                Loading_Image?.SetActive(true);
-                locking2?.SetActive(false);
+                Loading_Image?.Active = true;
+                locking2?.Active = false;
                 Commode_Selection_Pressed();
                 break;
         }

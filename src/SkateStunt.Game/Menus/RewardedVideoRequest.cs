@@ -24,7 +24,7 @@ public sealed class RewardedVideoRequest : Behaviour
 
     public void Request()
     {
-        if (Lock is not null && !Lock.ActiveInHierarchy)
+        if (Lock is not null && !Lock.IsActiveInTree)
             return;
         var ads = VexoPlumixAds.Instance;
         if (ads is null)

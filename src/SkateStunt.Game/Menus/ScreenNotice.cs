@@ -18,13 +18,13 @@ public sealed class ScreenNotice : Behaviour
 
     private Routine? hiding;
 
-    public bool IsShowing => Box is { ActiveInHierarchy: true };
+    public bool IsShowing => Box is { IsActiveInTree: true };
 
     public void Show(string text)
     {
         if (Message is not null)
             Message.Text = text;
-        Box?.SetActive(true);
+        Box?.Active = true;
         StopRoutine(hiding);
         hiding = StartRoutine(HideLater());
     }
@@ -32,7 +32,7 @@ public sealed class ScreenNotice : Behaviour
     private IEnumerator HideLater()
     {
         yield return Wait.Seconds(Seconds);
-        Box?.SetActive(false);
+        Box?.Active = false;
         hiding = null;
     }
 }

@@ -51,7 +51,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         int unlocked = prefs.GetInt(PrefKeys.Level_To_Load);
 
         for (int i = 0; i < unlocked && i < Locks.Count; i++)
-            Locks[i].SetActive(false);
+            Locks[i].Active = false;
         for (int i = 0; i < Level_Buttons.Count; i++)
         {
             var button = Level_Buttons[i].GetComponent<UiButton>();
@@ -60,7 +60,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         }
         if (Loading_Bar is not null)
             Loading_Bar.FillAmount = 0f;
-        Loading_Image?.SetActive(false);
+        Loading_Image?.Active = false;
 
         switch (Singleton_Cls.Instance.Sound_Mode)
         {
@@ -75,7 +75,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         audio_Obj?.playButtonClickSound();
         audio_Obj?.playMusic(-2);
         audio_Obj?.playLoadingSound();
-        Loading_Image?.SetActive(true);
+        Loading_Image?.Active = true;
         StaticVariables.MaxLevels = x;
         Schedule(nameof(Timer), LoadDelay);
         WriteBackSettings();

@@ -44,18 +44,18 @@ public sealed class VexoMain_Menu_Script : Behaviour
     public void Privacy_Policy_Pressed()
     {
         audio_Obj?.playButtonClickSound();
-        Privacy_Content?.SetActive(true);
+        Privacy_Content?.Active = true;
     }
 
     public void Cross_pressed()
     {
         audio_Obj?.playButtonClickSound();
-        Privacy_Content?.SetActive(false);
+        Privacy_Content?.Active = false;
     }
 
     public void Exit_Preessed()
     {
-        Exit_Dialogue?.SetActive(true);
+        Exit_Dialogue?.Active = true;
         CustomAnalytics.logLevelStarted("Exit ", "");
     }
 
@@ -67,7 +67,7 @@ public sealed class VexoMain_Menu_Script : Behaviour
 
     public void No()
     {
-        Exit_Dialogue?.SetActive(false);
+        Exit_Dialogue?.Active = false;
         CustomAnalytics.logLevelStarted("Exit_No", "");
     }
 }

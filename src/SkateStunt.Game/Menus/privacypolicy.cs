@@ -11,15 +11,15 @@ public sealed class privacypolicy : Behaviour
 
     public void OnPrivacyButtonClicked()
     {
-        scrollview?.SetActive(true);
-        crossbt?.SetActive(true);
-        privacyButton?.SetActive(false);
+        scrollview?.Active = true;
+        crossbt?.Active = true;
+        privacyButton?.Active = false;
     }
 
     public void OnExitButtonClicked()
     {
-        privacyButton?.SetActive(true);
-        scrollview?.SetActive(false);
-        crossbt?.SetActive(false);
+        privacyButton?.Active = true;
+        scrollview?.Active = false;
+        crossbt?.Active = false;
     }
 }

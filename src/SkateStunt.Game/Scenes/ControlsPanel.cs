@@ -76,7 +76,7 @@ public static class ControlsPanel
         hint.RaycastTarget = false;
         Text(hint.SceneObject, "Text", Controls_Choose_Script.PausedHintText, Center, Vector2.Zero, new Vector2(800, 48), Theme.BodySize, Theme.Text, bold: true)
             .RaycastTarget = false;
-        hint.SceneObject.SetActive(false);
+        hint.SceneObject.Active = false;
         controls.Paused_Hint = hint.SceneObject;
         return controls;
     }

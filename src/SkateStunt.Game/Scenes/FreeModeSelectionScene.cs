@@ -51,7 +51,7 @@ public static class FreeModeSelectionScene
                 continue;
             var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);
             var request = o.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
-            card.AddListener(request.Request);
+            card.Clicked += request.Request;
             switch (ramp)
             {
                 case 3: screen.lock1 = veil; break;

@@ -96,7 +96,7 @@ public sealed class GamePlayPanels
         var gm = game.Controller;
         var built = Build(scene, Math.Max(1, gm.Level_Win.Length));
         game.Key_Focus.Result_Panels = built.Result_Panels;
-        game.Camera_Button.AddListener(gm.Change_Camera_Pressed);
+        game.Camera_Button.Clicked += gm.Change_Camera_Pressed;
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)
         {

@@ -110,7 +110,7 @@ public sealed class GamePlayScene
                 StartTower(mission);
                 CourseKit.BackStop(mission, layouts[0]);
             }
-            mission.SetActive(false);
+            mission.Active = false;
             var pad = layouts[i].Finish ?? layouts[i].End;
             wins[i] = FinishPad.Build(finishes, "Level_Win_" + (i + 1), pad, LevelCourseLayout.FinishWidth, "course", (i + 1) * 10 + 5);
         }
@@ -230,7 +230,7 @@ public sealed class GamePlayScene
                 if (s.IsActiveAndEnabled)
                     s.Change_Camera_Pressed();
         }
-        camera.AddListener(ChangeCamera);
+        camera.Clicked += ChangeCamera;
         controls.Camera_Change_Pressed = ChangeCamera;
 
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
@@ -247,7 +247,7 @@ public sealed class GamePlayScene
         gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
-        Camera_Button.SceneObject.SetActive(false);
+        Camera_Button.SceneObject.Active = false;
         KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
 
@@ -292,7 +292,7 @@ public sealed class GamePlayScene
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.AddComponent(new SpeedReadout { Label = text });
-        b.SceneObject.SetActive(false);
+        b.SceneObject.Active = false;
         return b.SceneObject;
     }
 }

@@ -54,7 +54,7 @@ public static class KeysSheet
         var menus = Text(card, "Card_Menus", KeyBindings.Menus, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
         texts.Add(pad);
         texts.Add(menus);
-        card.SetActive(false);
+        card.Active = false;
         return canvas.AddComponent(new ControlsCard { Card = card, Images = images.ToArray(), Texts = texts.ToArray() });
     }
 }

@@ -112,7 +112,7 @@ public static class LevelSelectionScene
         var disc = button.CreateChild("Won_Tick").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 20, RaycastTarget = false, Shadow = true });
         disc.Place(TopRight, new Vector2(-14, 14), new Vector2(40, 40), TopRight);
         Image(disc.SceneObject, "Check", MenuIcons.Check, Center, Vector2.Zero, new Vector2(26, 26));
-        disc.SceneObject.SetActive(false);
+        disc.SceneObject.Active = false;
         return disc.SceneObject;
     }
 }

@@ -62,7 +62,7 @@ public static class MainMenuScene
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
         // A desktop addition: the settings, behind a gear beside the coins.
         var settings = SettingsPanelUi.Build(scene, canvas);
-        gear.AddListener(settings.Settings_Pressed);
+        gear.Clicked += settings.Settings_Pressed;
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
             [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
@@ -104,8 +104,8 @@ public static class MainMenuScene
         fullText.MiddleAligned = false;
         var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
         back.FocusFirst = true;
-        full.SetActive(false);
-        back.SceneObject.SetActive(false);
+        full.Active = false;
+        back.SceneObject.Active = false;
         policy.scrollview = full;
         policy.crossbt = back.SceneObject;
         policy.privacyButton = short_;

@@ -101,7 +101,7 @@ public static class MenuUi
         text.Wrap = true;
         notice.Box = box;
         notice.Message = text;
-        box.SetActive(false);
+        box.Active = false;
         return notice;
     }
 
@@ -151,7 +151,7 @@ public static class MenuUi
         var portrait = PortraitLayout.On(canvas);
         portrait.Add(tipText, Center, tipText.Position + new Vector2(0, 16), size: new Vector2(620, 100));
         portrait.Add(captionText, Center, captionText.Position, size: new Vector2(680, 44));
-        root.SetActive(false);
+        root.Active = false;
         return (root, bar, captionText);
     }
 }

@@ -53,7 +53,7 @@ public static class ParkingObjectScene
             }
             var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal), 118f, 40f);
             var request = card.SceneObject.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
-            card.AddListener(request.Request);
+            card.Clicked += request.Request;
             if (t.Name == "Basket_Button")
                 screen.locking1 = veil;
             else

@@ -91,7 +91,7 @@ public static class UiFactory
         var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
         b.Place(anchor, position, size, Center);
         if (onClick is not null)
-            b.AddListener(onClick);
+            b.Clicked += onClick;
         float iconSize = MathF.Min(size.Y * 0.55f, 44f);
         bool hasLabel = label.Length > 0;
         if (icon is not null)
@@ -158,7 +158,7 @@ public static class UiFactory
         }
         if (fitPortrait)
             Menus.PortraitLayout.On(canvas).FitWidth(panel);
-        root.SetActive(false);
+        root.Active = false;
         return new DialogParts(root, panel, titleText, m);
     }
 }

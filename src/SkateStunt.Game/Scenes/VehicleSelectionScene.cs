@@ -36,7 +36,7 @@ public static class VehicleSelectionScene
         var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
             new Vector2(250, 52), null, ButtonStyle.Confirm, MenuIcons.Video, 26f);
         var coinRequest = freeCoins.SceneObject.AddComponent(new RewardedVideoRequest { Placement = RewardedPlacement, Notice = coinsNotice });
-        freeCoins.AddListener(coinRequest.Request);
+        freeCoins.Clicked += coinRequest.Request;
 
         var background = canvas.CreateChild("BackGround");
         shop.BackGround = background;
@@ -61,7 +61,7 @@ public static class VehicleSelectionScene
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
-        lockBadge.SetActive(false);
+        lockBadge.Active = false;
 
         // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
         var layout = PortraitLayout.On(canvas);
@@ -125,7 +125,7 @@ public static class VehicleSelectionScene
             var model = BoardModel.Build(spinner, Boards.All[i], "Board_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
             model.Transform.LocalEulerAngles = new Vector3(0, 0, 32f);
-            model.SetActive(i == 0);
+            model.Active = i == 0;
             models[i] = model;
         }
         shop.Vehicles = models;
@@ -169,7 +169,7 @@ public static class VehicleSelectionScene
         buy.FocusFirst = true;
         layout.Add(buy, BottomCenter, new Vector2(0, -66));
         shop.buy_Button = buy.SceneObject;
-        buy.SceneObject.SetActive(false);
+        buy.SceneObject.Active = false;
 
         var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
             ButtonStyle.Primary, Icons.Play, 36f);
@@ -195,7 +195,7 @@ public static class VehicleSelectionScene
         var hint = Text(notice, "Message", "Win rides or watch a video to earn more.", Center, new Vector2(40, 22), new Vector2(480, 36), Theme.BodySize, Theme.TextDim);
         hint.Wrap = true;
         shop.Not_Enough_Money = notice;
-        notice.SetActive(false);
+        notice.Active = false;
     }
 
     private static void BuildConfirmation(SceneObject canvas, Weapon_Selection_Script shop, BoardShowcase showcase)

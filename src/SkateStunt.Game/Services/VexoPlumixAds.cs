@@ -38,7 +38,7 @@ public sealed class VexoPlumixAds : Behaviour
             {
                 var engine = Engine.Current
                     ?? throw new InvalidOperationException("No engine is running, so there is no scene to find the ad facade in.");
-                _instance = engine.Scenes.FindObjectsOfType<VexoPlumixAds>().Find(static f => f.IsActiveAndEnabled && !f.rejected);
+                _instance = engine.Scenes.FindAll<VexoPlumixAds>().Find(static f => f.IsActiveAndEnabled && !f.rejected);
                 return _instance;
             }
             catch (Exception e)
@@ -67,7 +67,7 @@ public sealed class VexoPlumixAds : Behaviour
         {
             rejected = true;
             // Off at once, so none of the object's components starts; the object itself goes at the end of the frame.
-            SceneObject.SetActive(false);
+            SceneObject.Active = false;
             SceneObject.Destroy();
             return;
         }

@@ -19,7 +19,7 @@ public sealed class VexoPlayerPrefManager : Behaviour
                 _instance = null;
                 try
                 {
-                    _instance = Engine.Current?.Scenes.FindObjectOfType<VexoPlayerPrefManager>();
+                    _instance = Engine.Current?.Scenes.FindFirst<VexoPlayerPrefManager>();
                 }
                 catch (Exception e)
                 {

@@ -35,7 +35,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip from its beginning; a source without a clip plays silence.</summary>
     public void Play()
     {
-        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        if (IsDestroyed || !SceneObject.IsActiveInTree)
             return;
         Engine.Audio.Backend.Play(this);
     }

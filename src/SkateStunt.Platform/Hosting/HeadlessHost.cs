@@ -128,7 +128,7 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
         if (reached != button)
         {
             var top = Engine.Ui.HitTest(center);
-            bool ownPart = top is not null && top.SceneObject.GetComponentInParent<UiButton>() == button;
+            bool ownPart = top is not null && top.SceneObject.FindInParents<UiButton>() == button;
             why = reached is null && (top is null || ownPart)
                 ? $"{objectName} is disabled"
                 : $"{objectName} is covered by {(reached ?? top)!.SceneObject.Name}";

@@ -39,7 +39,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.IsActiveInTree;
 
     /// <summary>Once, the first time the object is active with the behaviour attached (after scene building).</summary>
     protected virtual void OnCreate() { }

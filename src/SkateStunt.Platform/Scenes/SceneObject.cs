@@ -59,17 +59,27 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public bool ActiveSelf => activeSelf;
+    public bool Active
+    {
+        get => activeSelf;
+        set
+        {
+            if (activeSelf == value)
+                return;
+            activeSelf = value;
+            RefreshHierarchy();
+        }
+    }
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool IsActiveInTree => activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Kept alive across scene loads.</summary>
     public bool KeptAlive => Scene is null;
 
-    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+    public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Creates a child object under this one.</summary>
     public SceneObject CreateChild(string name)
@@ -109,14 +119,6 @@ public sealed class SceneObject
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
         }
-        RefreshHierarchy();
-    }
-
-    public void SetActive(bool value)
-    {
-        if (activeSelf == value)
-            return;
-        activeSelf = value;
         RefreshHierarchy();
     }
 
@@ -183,7 +185,7 @@ public sealed class SceneObject
         return list;
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindInParents<T>() where T : class
     {
         for (var o = this; o is not null; o = o.parent)
         {

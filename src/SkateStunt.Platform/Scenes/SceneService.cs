@@ -112,7 +112,7 @@ public sealed class SceneService
     public SceneObject? Find(string name)
     {
         SceneObject? hit = null;
-        Visit(o => { if (hit is null && o.ActiveInHierarchy && o.Name == name) hit = o; return hit is null; }, false);
+        Visit(o => { if (hit is null && o.IsActiveInTree && o.Name == name) hit = o; return hit is null; }, false);
         return hit;
     }
 
@@ -120,14 +120,14 @@ public sealed class SceneService
     public SceneObject? FindWithTag(string tag)
     {
         SceneObject? hit = null;
-        Visit(o => { if (hit is null && o.ActiveInHierarchy && o.CompareTag(tag)) hit = o; return hit is null; }, false);
+        Visit(o => { if (hit is null && o.IsActiveInTree && o.HasTag(tag)) hit = o; return hit is null; }, false);
         return hit;
     }
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        Visit(o => { if (o.ActiveInHierarchy && o.CompareTag(tag)) list.Add(o); return true; }, false);
+        Visit(o => { if (o.IsActiveInTree && o.HasTag(tag)) list.Add(o); return true; }, false);
         return list;
     }
 
@@ -140,22 +140,22 @@ public sealed class SceneService
     }
 
     /// <summary>The first component of that type on an active object.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         T? hit = null;
         Visit(o =>
         {
-            if (includeInactive || o.ActiveInHierarchy)
+            if (includeInactive || o.IsActiveInTree)
                 hit ??= o.GetComponent<T>();
             return hit is null;
         }, includeInactive);
         return hit;
     }
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Visit(o => { if (includeInactive || o.ActiveInHierarchy) o.GetComponents(list); return true; }, includeInactive);
+        Visit(o => { if (includeInactive || o.IsActiveInTree) o.GetComponents(list); return true; }, includeInactive);
         return list;
     }
 
@@ -181,7 +181,7 @@ public sealed class SceneService
 
     private static bool VisitTree(SceneObject o, Func<SceneObject, bool> visitor, bool includeInactive)
     {
-        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+        if (o.IsDestroyed || (!includeInactive && !o.IsActiveInTree))
             return true;
         if (!visitor(o))
             return false;

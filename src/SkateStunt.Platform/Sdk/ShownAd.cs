@@ -52,7 +52,7 @@ public sealed class ShownAd
     public Rect? CloseControl => IsFullScreen ? AdService.CloseControlIn(Rect) : null;
 
     /// <summary>False while its slot is inactive (the ad waits there, undrawn).</summary>
-    public bool IsVisible => Slot is null || (!Slot.IsDestroyed && Slot.ActiveInHierarchy);
+    public bool IsVisible => Slot is null || (!Slot.IsDestroyed && Slot.IsActiveInTree);
 
     /// <summary>The marking the host draws on the placeholder.</summary>
     public string Caption => Kind switch

@@ -37,9 +37,12 @@ public sealed class UiButton : UiImage
 
     public event Action? PointerUp;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
-
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    /// <summary>Raised on a click, listener by listener in the order they were added (a failing one does not stop the rest).</summary>
+    public event Action Clicked
+    {
+        add => listeners.Add(value);
+        remove => listeners.Remove(value);
+    }
 
     public void RemoveAllListeners() => listeners.Clear();
 

@@ -52,7 +52,7 @@ public abstract class UiElement : Component
     }
 
     /// <summary>Whether this element is drawn: visible, its object active.</summary>
-    public bool IsShown => Visible && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsShown => Visible && !IsDestroyed && SceneObject.IsActiveInTree;
 
     /// <summary>The element's rectangle in canvas units, from its parents' rectangles.</summary>
     public Rect ComputeRect(Rect parent)

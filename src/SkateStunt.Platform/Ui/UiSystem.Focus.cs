@@ -113,7 +113,7 @@ public sealed partial class UiSystem
 
     private void CollectButtons(SceneObject o)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.IsActiveInTree)
             return;
         var b = o.GetComponent<UiButton>();
         if (b is not null && IsReachable(b))

@@ -134,7 +134,7 @@ public sealed partial class UiSystem
         pressedButton = null;
         b.IsPressed = false;
         b.RaisePointerUp();
-        if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy && InteractableAt(p) == b)
+        if (!b.IsDestroyed && b.SceneObject.IsActiveInTree && InteractableAt(p) == b)
         {
             ClickCount++;
             b.Click();
@@ -167,7 +167,7 @@ public sealed partial class UiSystem
 
     private static UiElement? HitTree(SceneObject o, Rect parentRect, Vector2 p)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.IsActiveInTree)
             return null;
         var e = o.GetComponent<UiElement>();
         var rect = e is null ? parentRect : e.ComputeRect(parentRect);

@@ -62,5 +62,5 @@ internal static class CameraMath
         return centre + (d > 1e-4f ? to / d : Vector3.UnitY) * radius;
     }
 
-    public static RigidBody? BodyOf(SceneObject? target) => target?.GetComponentInParent<RigidBody>();
+    public static RigidBody? BodyOf(SceneObject? target) => target?.FindInParents<RigidBody>();
 }

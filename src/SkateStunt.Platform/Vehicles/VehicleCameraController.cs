@@ -92,7 +92,7 @@ public sealed class VehicleCameraController : Behaviour
 
     protected override void OnStart()
     {
-        if (target is null && Engine.Scenes.FindObjectOfType<Vehicle>() is { } v)
+        if (target is null && Engine.Scenes.FindFirst<Vehicle>() is { } v)
             Target = v.SceneObject;
     }
 

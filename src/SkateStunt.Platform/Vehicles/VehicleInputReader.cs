@@ -33,8 +33,8 @@ public sealed class VehicleInputReader : Behaviour
     protected override void OnStart()
     {
         Vehicle ??= GetComponent<Vehicle>();
-        Source ??= Engine.Scenes.FindObjectOfType<IRiderInputSource>() ?? Engine.Scenes.FindObjectOfType<IRiderInputSource>(includeInactive: true);
-        Wheel ??= Engine.Scenes.FindObjectOfType<SteeringWheel>() ?? Engine.Scenes.FindObjectOfType<SteeringWheel>(includeInactive: true);
+        Source ??= Engine.Scenes.FindFirst<IRiderInputSource>() ?? Engine.Scenes.FindFirst<IRiderInputSource>(includeInactive: true);
+        Wheel ??= Engine.Scenes.FindFirst<SteeringWheel>() ?? Engine.Scenes.FindFirst<SteeringWheel>(includeInactive: true);
         if (Vehicle is null)
             Engine.Log.Error($"{SceneObject.Name}: the input reader found no vehicle to drive.");
     }

@@ -45,7 +45,7 @@ internal sealed class BotRun : IDisposable
         return new BotRun(host, writer, bytes);
     }
 
-    public Player_Car_Script Rider => Host.Engine.Scenes.FindObjectOfType<Player_Car_Script>()!;
+    public Player_Car_Script Rider => Host.Engine.Scenes.FindFirst<Player_Car_Script>()!;
 
     /// <summary>The trace's lines so far, header first.</summary>
     public string[] Lines()

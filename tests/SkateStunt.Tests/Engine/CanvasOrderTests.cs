@@ -13,7 +13,7 @@ public class CanvasOrderTests
         root.AddComponent(new UiCanvas { SortOrder = sortOrder });
         var button = root.CreateChild(root.Name + "Button").AddComponent(new UiButton());
         button.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
-        button.AddListener(clicked);
+        button.Clicked += clicked;
         return button;
     }
 
@@ -69,10 +69,10 @@ public class CanvasOrderTests
         var center = host.Engine.Ui.CanvasBounds.Center;
         var ui = host.Engine.Ui;
 
-        second!.SetActive(false);
+        second!.Active = false;
         Assert.Equal(["First"], ui.CollectCanvases().Select(c => c.SceneObject.Name));
         Assert.Equal("FirstButton", ui.HitTest(center)!.SceneObject.Name);
-        second.SetActive(true);
+        second.Active = true;
         Assert.Equal("SecondButton", ui.HitTest(center)!.SceneObject.Name);
 
         // Moved to the end of the scene, the first canvas is now the latest.

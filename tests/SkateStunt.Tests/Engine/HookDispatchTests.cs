@@ -65,8 +65,8 @@ public class HookDispatchTests
         Assert.Equal(["W.Step", "Z.Step", "W.Frame", "X.Frame", "Y.Frame", "Z.Frame", "W.Late", "Y.Late", "Z.Late", "W.Gui", "Z.Gui"], Calls);
 
         // Reactivated, W goes after Z in every list.
-        objects["W"].SetActive(false);
-        objects["W"].SetActive(true);
+        objects["W"].Active = false;
+        objects["W"].Active = true;
         host.Frame();
         Calls.Clear();
         host.Engine.NotifyPause();

@@ -33,13 +33,13 @@ public class LifecycleTests
         }));
         host.Start();
         host.Frame();
-        parent!.SetActive(false);
-        Assert.False(child!.SceneObject.ActiveInHierarchy);
-        Assert.True(child.SceneObject.ActiveSelf);
+        parent!.Active = false;
+        Assert.False(child!.SceneObject.IsActiveInTree);
+        Assert.True(child.SceneObject.Active);
         host.Frames(3);
         Assert.Equal(1, child.Calls.Count(c => c == "C.Frame"));
         Assert.Contains("C.Deactivate", child.Calls);
-        parent.SetActive(true);
+        parent.Active = true;
         host.Frame();
         Assert.Equal(2, child.Calls.Count(c => c == "C.Frame"));
         Assert.Equal(1, child.Calls.Count(c => c == "C.Start"));
@@ -55,12 +55,12 @@ public class LifecycleTests
         {
             hidden = s.Create("H");
             probe = hidden.AddComponent<Probe>();
-            hidden.SetActive(false);
+            hidden.Active = false;
         }));
         host.Start();
         host.Frames(2);
         Assert.Empty(probe!.Calls);
-        hidden!.SetActive(true);
+        hidden!.Active = true;
         host.Frame();
         Assert.Equal(["H.Create", "H.Activate", "H.Start", "H.Frame", "H.Late"], probe.Calls);
     }

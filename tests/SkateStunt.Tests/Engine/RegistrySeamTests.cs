@@ -38,8 +38,8 @@ public class RegistrySeamTests
         Assert.Equal(["A.Frame", "C.Frame", "E.Frame"], FramesOf(host));
 
         // A behaviour switched off and on again goes to the end.
-        objects["A"].SetActive(false);
-        objects["A"].SetActive(true);
+        objects["A"].Active = false;
+        objects["A"].Active = true;
         host.Frame();
         Assert.Equal(["C.Frame", "E.Frame", "A.Frame"], FramesOf(host));
 

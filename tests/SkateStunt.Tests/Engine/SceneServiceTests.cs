@@ -58,7 +58,7 @@ public class SceneServiceTests
         var keeper = host.Engine.Scenes.Find("Keeper");
         Assert.NotNull(keeper);
         Assert.Same(keeper, host.Engine.Scenes.FindWithTag("Keep"));
-        Assert.Equal(2, host.Engine.Scenes.FindObjectsOfType<Probe>().Count);
+        Assert.Equal(2, host.Engine.Scenes.FindAll<Probe>().Count);
         Assert.DoesNotContain("Keeper.Destroy", keeper!.GetComponent<Probe>()!.Calls);
     }
 

@@ -78,9 +78,9 @@ public class TimingTests
         }
         probe.StartRoutine(Forever());
         host.Frames(3);
-        probe.SceneObject.SetActive(false);
+        probe.SceneObject.Active = false;
         int atStop = ticks;
-        probe.SceneObject.SetActive(true);
+        probe.SceneObject.Active = true;
         host.Frames(3);
         Assert.Equal(atStop, ticks);
         probe.StartRoutine(Forever());

@@ -23,14 +23,14 @@ public class UiDispatchTests
             canvas.AddComponent(new UiCanvas());
             var under = canvas.CreateChild("Under").AddComponent(new UiButton());
             under.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
-            under.AddListener(() => screen.Under++);
+            under.Clicked += () => screen.Under++;
             // A later sibling draws on top and so takes the pointer first.
             screen.Cover = canvas.CreateChild("Cover");
             screen.Cover.AddComponent(new UiPanel()).Fill();
             screen.OverButton = screen.Cover.CreateChild("Over").AddComponent(new UiButton());
             screen.OverButton.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(200, 80));
-            screen.OverButton.AddListener(() => screen.Over++);
-            screen.Cover.SetActive(false);
+            screen.OverButton.Clicked += () => screen.Over++;
+            screen.Cover.Active = false;
         }));
         host.Start();
         host.Frame();
@@ -52,7 +52,7 @@ public class UiDispatchTests
     {
         var (host, screen) = Build();
         using var _ = host;
-        screen.Cover!.SetActive(true);
+        screen.Cover!.Active = true;
         Assert.False(host.TryPress("Under", out var why));
         Assert.Contains("covered by Cover", why);
         host.Press("Over");
@@ -64,7 +64,7 @@ public class UiDispatchTests
     {
         var (host, screen) = Build();
         using var _ = host;
-        screen.Cover!.SetActive(true);
+        screen.Cover!.Active = true;
         screen.OverButton!.Interactable = false;
         Assert.False(host.TryPress("Over", out var reason), reason);
         Assert.Equal(0, screen.Over);

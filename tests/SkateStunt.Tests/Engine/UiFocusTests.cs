@@ -31,7 +31,7 @@ public class UiFocusTests
                 var b = parent.CreateChild(name).AddComponent(new UiButton());
                 b.Place(new Vector2(0.5f, 0.5f), at, new Vector2(160, 80));
                 screen.Clicks[name] = 0;
-                b.AddListener(() => screen.Clicks[name]++);
+                b.Clicked += () => screen.Clicks[name]++;
                 return b;
             }
             screen.Left = Add(canvas, "A", new Vector2(-300, 0));
@@ -42,7 +42,7 @@ public class UiFocusTests
             screen.Dialog = canvas.CreateChild("Dialog");
             screen.Dialog.AddComponent(new UiPanel()).Fill();
             screen.DialogButton = Add(screen.Dialog, "Dialog_Button", new Vector2(0, -200));
-            screen.Dialog.SetActive(false);
+            screen.Dialog.Active = false;
         }));
         host.Start();
         host.Frame();
@@ -92,7 +92,7 @@ public class UiFocusTests
     {
         var (host, s) = Build();
         using var _ = host;
-        s.Dialog.SetActive(true);
+        s.Dialog.Active = true;
         host.Frame();
         Assert.Same(s.DialogButton, host.Engine.Ui.Focused);
         host.Tap(Key.Down);
@@ -124,7 +124,7 @@ public class UiFocusTests
         host.Tap(Key.Right);
         Assert.Equal(2, s.Clicks["C"]);
         // Under the dialog the shortcut's button cannot be reached, so the key does nothing.
-        s.Dialog.SetActive(true);
+        s.Dialog.Active = true;
         host.Tap(Key.Right);
         Assert.Equal(2, s.Clicks["C"]);
     }

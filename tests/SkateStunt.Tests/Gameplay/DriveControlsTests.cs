@@ -59,10 +59,10 @@ public class DriveControlsTests
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, chooser)], level: 1);
         host.Frame();
         // Gone with their icons and key caps, not just their backgrounds.
-        Assert.False(host.Named("Left_Button").ActiveInHierarchy);
-        Assert.False(host.Named("Right_Button").ActiveInHierarchy);
+        Assert.False(host.Named("Left_Button").IsActiveInTree);
+        Assert.False(host.Named("Right_Button").IsActiveInTree);
         Assert.Equal(chooser == 2, host.Named("Steering_Wheel").GetComponent<Platform.Ui.UiImage>()!.Visible);
-        Assert.Equal(chooser == 1, host.Named("Tilt_Body").ActiveInHierarchy);
+        Assert.Equal(chooser == 1, host.Named("Tilt_Body").IsActiveInTree);
         Assert.Equal(chooser == 1, SteeringSettings.For(host.Engine).SteerByAccelerometer);
     }
 

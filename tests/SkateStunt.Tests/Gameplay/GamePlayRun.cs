@@ -30,7 +30,7 @@ internal static class GamePlayRun
 
     public static HeadlessHost Level(int level, RidePlan? bot = null) => Start([(PrefKeys.Level_Mode, 1)], level, bot);
 
-    public static VexoGame_Play_Script Controller(this HeadlessHost host) => host.Engine.Scenes.FindObjectOfType<VexoGame_Play_Script>()!;
+    public static VexoGame_Play_Script Controller(this HeadlessHost host) => host.Engine.Scenes.FindFirst<VexoGame_Play_Script>()!;
 
     public static SceneObject Named(this HeadlessHost host, string name) =>
         host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
@@ -41,7 +41,7 @@ internal static class GamePlayRun
         RideBot? bot = null;
         host.RunUntil(() =>
         {
-            bot ??= host.Engine.Scenes.FindObjectOfType<RideBot>();
+            bot ??= host.Engine.Scenes.FindFirst<RideBot>();
             return bot is not null && (bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true } || bot.Entered.Any(e => e.Tag == "Dead"));
         }, maxFrames);
         return bot ?? throw new InvalidOperationException("no ride bot in the scene");

@@ -20,10 +20,10 @@ public class GamePlaySetupTests
         for (int i = 0; i < 10; i++)
         {
             Assert.Equal("Mission_" + (i + 1), gm.Missions_Holder[i].Name);
-            Assert.Equal(i < level, gm.Missions_Holder[i].ActiveSelf);
-            Assert.Equal(i == level - 1, gm.Level_Win[i].ActiveSelf);
+            Assert.Equal(i < level, gm.Missions_Holder[i].Active);
+            Assert.Equal(i == level - 1, gm.Level_Win[i].Active);
         }
-        Assert.False(gm.Basket1!.ActiveSelf);
+        Assert.False(gm.Basket1!.Active);
     }
 
     [Fact]
@@ -34,9 +34,9 @@ public class GamePlaySetupTests
         var rider = gm.Player_Car[0].Transform;
         Assert.Equal(gm.First_Ramp_Point4!.Transform.Position, rider.Position);
         Assert.Equal(gm.First_Ramp_Point4.Transform.Rotation, rider.Rotation);
-        Assert.All(new[] { gm.Basket1, gm.Basket2, gm.Basket3, gm.Basket4, gm.Basket5 }, b => Assert.True(b!.ActiveSelf));
-        Assert.All(new[] { gm.simple_Landing4, gm.Comode_Landing4, gm.Sink4 }, t => Assert.False(t!.ActiveSelf));
-        Assert.All(gm.Missions_Holder, m => Assert.False(m.ActiveSelf));
+        Assert.All(new[] { gm.Basket1, gm.Basket2, gm.Basket3, gm.Basket4, gm.Basket5 }, b => Assert.True(b!.Active));
+        Assert.All(new[] { gm.simple_Landing4, gm.Comode_Landing4, gm.Sink4 }, t => Assert.False(t!.Active));
+        Assert.All(gm.Missions_Holder, m => Assert.False(m.Active));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class GamePlaySetupTests
     {
         using var host = GamePlayRun.FreeRide(ramp: 2, target);
         var gm = host.Controller();
-        Assert.All(new[] { gm.simple_Landing2, gm.Comode_Landing2, gm.Basket2, gm.Sink2 }, t => Assert.False(t!.ActiveSelf));
+        Assert.All(new[] { gm.simple_Landing2, gm.Comode_Landing2, gm.Basket2, gm.Sink2 }, t => Assert.False(t!.Active));
     }
 
     [Theory]
@@ -74,8 +74,8 @@ public class GamePlaySetupTests
         var gm = host.Controller();
         for (int b = 0; b < gm.Player_Car.Length; b++)
         {
-            Assert.Equal(b == rides, gm.Player_Car[b].ActiveSelf);
-            Assert.Equal(b == rides, gm.skateboards[b].ActiveSelf);
+            Assert.Equal(b == rides, gm.Player_Car[b].Active);
+            Assert.Equal(b == rides, gm.skateboards[b].Active);
         }
         bool mended = stored != rides;
         Assert.Equal(mended, host.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Text.Contains("Selected_Gun", StringComparison.Ordinal)));
@@ -91,8 +91,8 @@ public class GamePlaySetupTests
         var gm = host.Controller();
         Assert.Equal(rides - 1, gm.Level_Number);
         Assert.Equal(rides, StaticVariables.MaxLevels);
-        Assert.True(gm.Level_Win[rides - 1].ActiveSelf);
-        Assert.Equal(rides, gm.Missions_Holder.Count(m => m.ActiveSelf));
+        Assert.True(gm.Level_Win[rides - 1].Active);
+        Assert.Equal(rides, gm.Missions_Holder.Count(m => m.Active));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"riding level {rides}", StringComparison.Ordinal));
     }
 
@@ -105,7 +105,7 @@ public class GamePlaySetupTests
         Assert.Equal(1f, host.Engine.Audio.GlobalVolume);
         Assert.False(gm.Parking_Image!.Visible);
         Assert.Equal(0f, gm.Parking_Image.FillAmount);
-        Assert.All(new[] { gm.Motion_Button_One, gm.Motion_Button_Seven, gm.Motion_Button_five, gm.Motion_Button_twofive }, b => Assert.False(b!.ActiveSelf));
+        Assert.All(new[] { gm.Motion_Button_One, gm.Motion_Button_Seven, gm.Motion_Button_five, gm.Motion_Button_twofive }, b => Assert.False(b!.Active));
         Assert.Same(gm.Mountain, host.Scene!.Sky);
         Assert.NotNull(gm.audio_Obj);
     }
@@ -127,8 +127,8 @@ public class GamePlaySetupTests
             press();
             Assert.Equal(scale, host.Clock.TimeScale);
             var buttons = new[] { gm.Motion_Button_One, gm.Motion_Button_Seven, gm.Motion_Button_five, gm.Motion_Button_twofive };
-            Assert.Single(buttons, b => b!.ActiveSelf);
-            Assert.True(shown(gm)!.ActiveSelf);
+            Assert.Single(buttons, b => b!.Active);
+            Assert.True(shown(gm)!.Active);
         }
     }
 

@@ -23,7 +23,7 @@ public class RideOutcomeTests
         return host;
     }
 
-    private static Player_Car_Script Rider(HeadlessHost host) => host.Engine.Scenes.FindObjectOfType<Player_Car_Script>(includeInactive: true)!;
+    private static Player_Car_Script Rider(HeadlessHost host) => host.Engine.Scenes.FindFirst<Player_Car_Script>(includeInactive: true)!;
 
     [Fact]
     public void LevelOne_RiddenToTheFinish_PaysUnlocksAndOpensTheWinPanel()

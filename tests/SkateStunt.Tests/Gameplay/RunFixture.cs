@@ -60,7 +60,7 @@ public sealed class RunFixture : IDisposable
     public SceneObject Find(string name) =>
         Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object named {name}");
 
-    public bool Shown(string name) => Find(name).ActiveInHierarchy;
+    public bool Shown(string name) => Find(name).IsActiveInTree;
 
     /// <summary>A trigger volume with <paramref name="tag"/>, away from everything (the test decides when the rider touches it).</summary>
     public SceneObject Volume(string tag, string? name = null)
@@ -103,13 +103,13 @@ public sealed class RunFixture : IDisposable
         {
             speed[i] = hud.CreateChild(names[i]);
             speed[i].AddComponent(new UiButton());
-            speed[i].SetActive(false);
+            speed[i].Active = false;
         }
         var btnRace = hud.CreateChild("btn_race");
         btnRace.AddComponent(new UiButton());
         var cameraButton = hud.CreateChild("Camera_Button");
         cameraButton.AddComponent(new UiButton());
-        cameraButton.SetActive(false);
+        cameraButton.Active = false;
 
         var rig = scene.Create("Player_Car");
         rig.Transform.Position = RiderStart;

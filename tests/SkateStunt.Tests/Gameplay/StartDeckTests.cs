@@ -12,7 +12,7 @@ public class StartDeckTests
     {
         using var host = freeRideRamp == 0 ? GamePlayRun.Level(4) : GamePlayRun.FreeRide(freeRideRamp, 1);
         host.Frames(30);
-        var board = host.Engine.Scenes.FindObjectOfType<Vehicle>()!;
+        var board = host.Engine.Scenes.FindFirst<Vehicle>()!;
         var start = board.Body!.Position;
         host.Hold(Key.Down);
         host.Frames(30);

@@ -121,8 +121,8 @@ public class StuntZoneTests
         host.Advance(0.3f);
         Assert.False(rider.checker);
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.True(rider.btn_race!.ActiveSelf, "the accelerate button is back");
-        Assert.False(rider.Camera_Button!.ActiveSelf);
+        Assert.True(rider.btn_race!.Active, "the accelerate button is back");
+        Assert.False(rider.Camera_Button!.Active);
     }
 
     [Fact]

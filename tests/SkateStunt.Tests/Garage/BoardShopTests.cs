@@ -20,7 +20,7 @@ public class BoardShopTests
                 h.Prefs.SetInt(PrefKeys.car_Buyed(board), value);
         });
 
-    private static Weapon_Selection_Script Script(HeadlessHost host) => host.Engine.Scenes.FindObjectOfType<Weapon_Selection_Script>()!;
+    private static Weapon_Selection_Script Script(HeadlessHost host) => host.Engine.Scenes.FindFirst<Weapon_Selection_Script>()!;
 
     [Fact]
     public void Opening_OwnsBoardZero_CreatesMissingKeysAsZero_AndKeepsExistingOnes()
@@ -234,7 +234,7 @@ public class BoardShopTests
     public void TheTurntable_TurnsAQuarterPerSecondOfGameTime_AndStandsStillAtTimeScaleZero()
     {
         using var host = Shop();
-        var table = host.Engine.Scenes.FindObjectOfType<Weapn_Rotator>()!.Transform;
+        var table = host.Engine.Scenes.FindFirst<Weapn_Rotator>()!.Transform;
         var before = table.LocalRotation;
         host.Advance(1f);
         float turned = MathF.Acos(Math.Clamp(Quaternion.Dot(before, table.LocalRotation), -1f, 1f)) * 2f * 180f / MathF.PI;

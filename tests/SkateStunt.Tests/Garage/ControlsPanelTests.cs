@@ -144,7 +144,7 @@ public class ControlsPanelTests
         Assert.False(host.IsShown("Pause_Panel"));
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Equal(1f, host.Engine.Audio.GlobalVolume);
-        var rider = host.Engine.Scenes.FindObjectOfType<DriveControls>()!.Target!;
+        var rider = host.Engine.Scenes.FindFirst<DriveControls>()!.Target!;
         host.Hold(Key.Up);
         host.Frames(2);
         Assert.Equal(1f, rider.accel);
@@ -194,8 +194,8 @@ public class ControlsPanelTests
         float Turned(int step)
         {
             using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Sensitivity, step)], level: 1);
-            var rider = host.Engine.Scenes.FindObjectOfType<DriveControls>()!.Target!;
-            var board = rider.GetComponent<Vehicle>() ?? host.Engine.Scenes.FindObjectOfType<Vehicle>()!;
+            var rider = host.Engine.Scenes.FindFirst<DriveControls>()!.Target!;
+            var board = rider.GetComponent<Vehicle>() ?? host.Engine.Scenes.FindFirst<Vehicle>()!;
             Assert.Equal(0f, board.SteerAngle, 3);
             rider.SetSteer(1f);
             host.Frames(3);

@@ -140,6 +140,6 @@ public class SettingsPanelTests
         host.Tap(Key.Escape);
         Assert.False(host.IsShown("Settings_Panel"));
         Assert.False(host.IsShown("Exit_Dialogue"));
-        Assert.Equal(EscapeKey.Choice.CloseDialog, host.Engine.Scenes.FindObjectOfType<EscapeKey>()!.Last);
+        Assert.Equal(EscapeKey.Choice.CloseDialog, host.Engine.Scenes.FindFirst<EscapeKey>()!.Last);
     }
 }

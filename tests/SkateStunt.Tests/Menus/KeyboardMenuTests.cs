@@ -97,7 +97,7 @@ public class KeyboardMenuTests
         host.Tap(Key.Enter);
         Assert.Equal(3, StaticVariables.MaxLevels);
         var wait = host.Object("Wait_Bar").GetComponent<UiImage>()!;
-        var bar = host.Engine.Scenes.FindObjectOfType<VexoLevel_Selection_Script>()!.Loading_Bar!;
+        var bar = host.Engine.Scenes.FindFirst<VexoLevel_Selection_Script>()!.Loading_Bar!;
         host.Advance(5f);
         Assert.InRange(wait.FillAmount, 0.45f, 0.55f);
         Assert.Equal(0f, bar.FillAmount);
@@ -114,9 +114,9 @@ public class KeyboardMenuTests
         for (int n = 1; n <= 10; n++)
         {
             var button = host.Object($"Level_{n}_Button");
-            Assert.Equal(n < 4, button.Find("Won_Tick")!.ActiveInHierarchy);
-            Assert.Equal(n == 4, button.Find("Newest_Highlight")!.ActiveInHierarchy);
-            Assert.Equal(n <= 4, button.Find("Level_Face")!.ActiveInHierarchy);
+            Assert.Equal(n < 4, button.Find("Won_Tick")!.IsActiveInTree);
+            Assert.Equal(n == 4, button.Find("Newest_Highlight")!.IsActiveInTree);
+            Assert.Equal(n <= 4, button.Find("Level_Face")!.IsActiveInTree);
         }
     }
 }

@@ -41,7 +41,7 @@ public class LandingTargetTests
     {
         using var host = Targets();
         host.Press("Basket_Button");
-        var screen = host.Engine.Scenes.FindObjectOfType<Parking_Slection_Script>()!;
+        var screen = host.Engine.Scenes.FindFirst<Parking_Slection_Script>()!;
         Assert.Equal((true, false), (screen.first, screen.Second));
         var lines = host.LogTexts.ToList();
         int at = lines.LastIndexOf("Reward add workingiyaano");
@@ -53,7 +53,7 @@ public class LandingTargetTests
     public void AVideoClosing_WithNothingPending_DoesNothing()
     {
         using var host = Targets();
-        host.Engine.Scenes.FindObjectOfType<Parking_Slection_Script>()!.onRewardedVideoClosedEvent("rewarded-6");
+        host.Engine.Scenes.FindFirst<Parking_Slection_Script>()!.onRewardedVideoClosedEvent("rewarded-6");
         host.Advance(11f);
         Assert.Equal(SceneNames.Parking_Object_Scene, host.SceneName);
         Assert.False(host.IsShown("Loading_Image"));
@@ -63,7 +63,7 @@ public class LandingTargetTests
     public void TheCommodesLockableButton_WithItsLockGone_StartsAtOnce()
     {
         using var host = Targets();
-        host.Object("Commode_Lock").SetActive(false);
+        host.Object("Commode_Lock").Active = false;
         host.Press("Commode_Button");
         Assert.Equal(0, host.VideosShown());
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Parking_Point));

@@ -65,7 +65,7 @@ public class LevelSelectionTests
         Assert.True(host.IsShown("Loading_Image"));
         Assert.Equal("LEVEL 4  ·  BANKED TURN", host.TextOf("Caption"));
         Assert.Contains(host.PlayedSounds, p => p.Clip == "LoadingSound");
-        var bar = host.Engine.Scenes.FindObjectOfType<VexoLevel_Selection_Script>()!.Loading_Bar!;
+        var bar = host.Engine.Scenes.FindFirst<VexoLevel_Selection_Script>()!.Loading_Bar!;
         host.Advance(9.9f);
         Assert.Equal(0f, bar.FillAmount);
         Assert.False(host.TryPress("Level_1_Button", out _), "the loading screen must block the buttons");

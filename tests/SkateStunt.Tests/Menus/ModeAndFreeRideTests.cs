@@ -54,7 +54,7 @@ public class ModeAndFreeRideTests
     {
         using var host = MenuRun.At(SceneNames.Free_Mode_Selection);
         host.Press($"Ramp_{ramp}_Button");
-        var screen = host.Engine.Scenes.FindObjectOfType<Free_Mode_Scene_Script>()!;
+        var screen = host.Engine.Scenes.FindFirst<Free_Mode_Scene_Script>()!;
         Assert.Equal((ramp == 3, ramp == 4, ramp == 5), (screen.first, screen.Second, screen.third));
         Assert.Contains("Check", host.LogTexts);
         Assert.Equal(1, host.VideosShown());
@@ -72,7 +72,7 @@ public class ModeAndFreeRideTests
     public void ALaterLockedRamp_ReplacesThePendingOne()
     {
         using var host = MenuRun.At(SceneNames.Free_Mode_Selection);
-        var screen = host.Engine.Scenes.FindObjectOfType<Free_Mode_Scene_Script>()!;
+        var screen = host.Engine.Scenes.FindFirst<Free_Mode_Scene_Script>()!;
         screen.Add_Calling_One();
         screen.Add_Calling_Three();
         Assert.Equal((false, false, true), (screen.first, screen.Second, screen.third));
@@ -85,7 +85,7 @@ public class ModeAndFreeRideTests
     public void AVideoClosing_WithNothingPending_DoesNothing()
     {
         using var host = MenuRun.At(SceneNames.Free_Mode_Selection, h => h.Prefs.SetInt(PrefKeys.Free_Mode, 2));
-        host.Engine.Scenes.FindObjectOfType<Free_Mode_Scene_Script>()!.onRewardedVideoClosedEvent("rewarded-5");
+        host.Engine.Scenes.FindFirst<Free_Mode_Scene_Script>()!.onRewardedVideoClosedEvent("rewarded-5");
         host.Frames(3);
         Assert.Equal(SceneNames.Free_Mode_Selection, host.SceneName);
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Free_Mode));
@@ -95,7 +95,7 @@ public class ModeAndFreeRideTests
     public void ALockableRampWhoseLockIsGone_StartsWithoutAVideo()
     {
         using var host = MenuRun.At(SceneNames.Free_Mode_Selection);
-        host.Object("Ramp_4_Lock").SetActive(false);
+        host.Object("Ramp_4_Lock").Active = false;
         host.Press("Ramp_4_Button");
         Assert.Equal(SceneNames.Parking_Object_Scene, host.SceneName);
         Assert.Equal(4, host.Prefs.GetInt(PrefKeys.Free_Mode));

@@ -38,7 +38,7 @@ public class PortraitTests
     private static void AssertButtonsLaidOut(HeadlessHost host, string where)
     {
         var bounds = host.Engine.Ui.CanvasBounds;
-        foreach (var t in host.Engine.Scenes.FindObjectsOfType<UiText>())
+        foreach (var t in host.Engine.Scenes.FindAll<UiText>())
             if (t.IsShown && t.Wrap && t.Text.Length > 0)
             {
                 var r = t.CanvasRect;

@@ -53,8 +53,8 @@ public class TriggerTests
 
         switch (breaker)
         {
-            case Breaker.DeactivateBall: run.Find("Ball").SetActive(false); break;
-            case Breaker.DeactivateVolume: run.Find("Volume").SetActive(false); break;
+            case Breaker.DeactivateBall: run.Find("Ball").Active = false; break;
+            case Breaker.DeactivateVolume: run.Find("Volume").Active = false; break;
             case Breaker.DestroyBall: run.Find("Ball").Destroy(); break;
             case Breaker.DisableVolumeCollider: run.Get<BoxCollider>("Volume").Enabled = false; break;
         }
@@ -68,7 +68,7 @@ public class TriggerTests
 
         if (breaker == Breaker.DeactivateBall)
         {
-            run.Find("Ball").SetActive(true);
+            run.Find("Ball").Active = true;
             run.Frames(5);
             Assert.Equal(["begin Volume", "begin Volume"], ballLog.Events);
             Assert.Equal(["begin Ball", "end Ball", "begin Ball"], volumeLog.Events);
@@ -85,8 +85,8 @@ public class TriggerTests
         });
         run.Frames(3);
         var ball = run.Find("Ball");
-        ball.SetActive(false);
-        ball.SetActive(true);
+        ball.Active = false;
+        ball.Active = true;
         run.Frames(3);
         Assert.Equal(["begin Ball", "end Ball", "begin Ball"], run.Get<TriggerLog>("Volume").Events);
     }

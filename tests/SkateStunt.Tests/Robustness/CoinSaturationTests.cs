@@ -25,7 +25,7 @@ public sealed class CoinSaturationTests
     public void ARewardedVideoNearTheTop_HoldsTheBalanceAtTheTop()
     {
         using var host = MenuRun.At(SceneNames.Vehicle_Selection_Scene, h => h.Prefs.SetInt(PrefKeys.Total_Earning, int.MaxValue - 1));
-        host.Engine.Scenes.FindObjectOfType<Weapon_Selection_Script>()!.onRewardedVideoClosedEvent("rewarded");
+        host.Engine.Scenes.FindFirst<Weapon_Selection_Script>()!.onRewardedVideoClosedEvent("rewarded");
         Assert.Equal(int.MaxValue, host.Prefs.GetInt(PrefKeys.Total_Earning));
         Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("Balance_Text"));
     }

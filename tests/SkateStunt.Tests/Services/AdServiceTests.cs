@@ -230,7 +230,7 @@ public sealed class AdServiceTests
         service.HideNativeAd(6);
         Assert.Equal(2, service.Shown.Count);
 
-        bareSlot.SetActive(false);
+        bareSlot.Active = false;
         Assert.False(service.Shown[0].IsVisible);
         bareSlot.Destroy();
         host.Frame();

@@ -99,7 +99,7 @@ public sealed class AdsTests
 
         Assert.Equal(OwnFacade, run.Host.SceneName);
         Assert.Null(run.Host.Engine.Scenes.FindIncludingInactive("Screen_Facade"));
-        Assert.Single(run.Host.Engine.Scenes.FindObjectsOfType<VexoPlumixAds>(includeInactive: true));
+        Assert.Single(run.Host.Engine.Scenes.FindAll<VexoPlumixAds>(includeInactive: true));
         Assert.Same(run.Ads, VexoPlumixAds.Instance);
         Assert.Equal(1, run.Service.InitialiseCount);
         Assert.Contains("Screen_Facade.Create", Probe.Shared);
@@ -351,7 +351,7 @@ public sealed class AdsTests
         Assert.Equal(1, closed);
         Assert.Same(run.Ads, VexoPlumixAds.Instance);
         Assert.Same(run.Ads, AdsBootstrap.CreateKeptAlive(run.Host.Engine));
-        Assert.Single(run.Host.Engine.Scenes.FindObjectsOfType<AdServiceTicker>());
+        Assert.Single(run.Host.Engine.Scenes.FindAll<AdServiceTicker>());
     }
 
     [Fact]

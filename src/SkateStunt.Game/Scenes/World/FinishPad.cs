@@ -60,7 +60,7 @@ public static class FinishPad
             new Vector3(width, AreaHeight, back + half));
         var path = root.AddComponent(new RidePath { Route = route, Order = order });
         path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
-        root.SetActive(false);
+        root.Active = false;
         return root;
     }
 }

@@ -212,7 +212,7 @@ public static class LandingTargets
         var root = parent.CreateChild(name);
         root.Transform.Position = anchor.Position;
         root.Transform.Rotation = anchor.Rotation;
-        root.SetActive(false);
+        root.Active = false;
         return root;
     }
 

@@ -72,7 +72,7 @@ public sealed class RiderRig
 
         var info = Boards.All[Math.Clamp(board, 0, Boards.Count - 1)];
         rig.Board = BoardModel.Build(pivot, info, "Skateboard_" + board);
-        rig.Board.SetActive(false);
+        rig.Board.Active = false;
 
         var body = pivot.CreateChild("Rider_Body");
         body.Transform.LocalPosition = new Vector3(0f, SkaterClips.DeckHeight, 0f);
@@ -93,7 +93,7 @@ public sealed class RiderRig
         root.AddComponent(new Rider_Tuck());
         var views = new SceneObject?[] { root.GetChild(2), root.GetChild(0), root.GetChild(1), root.GetChild(2) };
         rig.Cameras = root.AddComponent(new Multi_Camera_Script { Camera = sectionCamera, Total_Cameras_Points = views });
-        root.SetActive(false);
+        root.Active = false;
         return rig;
     }
 }
