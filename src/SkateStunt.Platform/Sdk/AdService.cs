@@ -12,25 +12,8 @@ namespace SkateStunt.Platform.Sdk;
 /// Any operation can be made to fail for tests (<see cref="FailNext"/>, <see cref="FailAll"/>).
 /// Main thread only.
 /// </summary>
-public sealed class AdService : IPointerOverlay
+public sealed partial class AdService : IPointerOverlay
 {
-    /// <summary>Banner strip size in canvas units: centred, so the screen corners stay free for the driving controls.</summary>
-    public const float BannerWidth = 560f;
-
-    public const float BannerHeight = 70f;
-
-    /// <summary>Side of an icon ad drawn where its slot has no interface rectangle.</summary>
-    public const float IconSize = 112f;
-
-    public const float NativeWidth = 480f;
-
-    public const float NativeHeight = 270f;
-
-    /// <summary>Side of the close control of a full-screen ad.</summary>
-    public const float CloseControlSize = 64f;
-
-    private const float Margin = 16f;
-
     /// <summary>Requests kept for reading; the oldest quarter drops out beyond this, so a long session stays small.</summary>
     private const int RequestMemoryLimit = 10_000;
 
@@ -294,65 +277,6 @@ public sealed class AdService : IPointerOverlay
         if (top.CloseControl is { } close && close.Contains(canvasPoint))
             Close();
         return true;
-    }
-
-    /// <summary>Makes the next call of <paramref name="operation"/> throw an <see cref="AdServiceException"/> with <paramref name="message"/>.</summary>
-    public void FailNext(AdOperation operation, string? message = null)
-    {
-        if (!failNext.TryGetValue(operation, out var queue))
-            failNext[operation] = queue = new Queue<string>();
-        queue.Enqueue(message ?? $"Ad service: {operation} failed.");
-    }
-
-    /// <summary>Makes every later call of every operation throw an <see cref="AdServiceException"/> with <paramref name="message"/>.</summary>
-    public void FailAll(string message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        failAll = message;
-    }
-
-    /// <summary>Ends the failures set up by <see cref="FailNext"/> and <see cref="FailAll"/>.</summary>
-    public void Recover()
-    {
-        failAll = null;
-        failNext.Clear();
-    }
-
-    internal Rect RectOf(ShownAd ad)
-    {
-        var canvas = canvasBounds();
-        switch (ad.Kind)
-        {
-            case AdKind.Banner:
-            {
-                float w = MathF.Min(BannerWidth, canvas.Width);
-                float x = canvas.X + (canvas.Width - w) / 2f;
-                float y = ad.Position == BannerPosition.TopCentre ? canvas.Y : canvas.Bottom - BannerHeight;
-                return new Rect(x, y, w, BannerHeight);
-            }
-            case AdKind.Interstitial:
-            case AdKind.RewardedVideo:
-                return canvas;
-            case AdKind.IconAd:
-                return SlotRect(ad.Slot) ?? new Rect(canvas.Right - Margin - IconSize, canvas.Y + Margin, IconSize, IconSize);
-            case AdKind.NativeAd:
-                return SlotRect(ad.Slot) ?? new Rect(
-                    canvas.X + (canvas.Width - NativeWidth) / 2f,
-                    canvas.Bottom - BannerHeight - Margin - NativeHeight,
-                    NativeWidth,
-                    NativeHeight);
-            default:
-                return canvas;
-        }
-    }
-
-    internal static Rect CloseControlIn(Rect fullScreen) =>
-        new(fullScreen.Right - Margin - CloseControlSize, fullScreen.Y + Margin, CloseControlSize, CloseControlSize);
-
-    private static Rect? SlotRect(SceneObject? slot)
-    {
-        var element = slot is { IsDestroyed: false } ? slot.GetComponent<UiElement>() : null;
-        return element?.CanvasRect;
     }
 
     private void EndRewardedVideo(ShownAd video, bool rewarded)
