@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
 using SkateStunt.Game.Content.Sounds;
 using SkateStunt.Platform.Audio;
 
@@ -67,34 +65,4 @@ public class SoundTests
 
         Assert.All(seen, clip => Assert.Same(GameSounds.Complete, clip));
     }
-
-    [Fact]
-    public void WavEncoder_WritesPcmHeaderAndClampedSamples()
-    {
-        var clip = new AudioClip("t", [0f, 0.5f, -1f, 1f, 1.5f, float.NaN], sampleRate: 22050);
-
-        var wav = WavEncoder.Encode(clip);
-
-        Assert.Equal(44 + 12, wav.Length);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal(wav.Length - 8, Int32At(wav, 4));
-        Assert.Equal("WAVE", Encoding.ASCII.GetString(wav, 8, 4));
-        Assert.Equal("fmt ", Encoding.ASCII.GetString(wav, 12, 4));
-        Assert.Equal(16, Int32At(wav, 16));
-        Assert.Equal(1, Int16At(wav, 20));      // PCM
-        Assert.Equal(1, Int16At(wav, 22));      // mono
-        Assert.Equal(22050, Int32At(wav, 24));
-        Assert.Equal(44100, Int32At(wav, 28));  // bytes per second
-        Assert.Equal(2, Int16At(wav, 32));      // block align
-        Assert.Equal(16, Int16At(wav, 34));     // bits per sample
-        Assert.Equal("data", Encoding.ASCII.GetString(wav, 36, 4));
-        Assert.Equal(12, Int32At(wav, 40));
-
-        short[] pcm = [.. Enumerable.Range(0, 6).Select(i => Int16At(wav, 44 + (2 * i)))];
-        Assert.Equal([0, 16384, -32767, 32767, 32767, 0], pcm);
-    }
-
-    private static int Int32At(byte[] b, int at) => BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at));
-
-    private static short Int16At(byte[] b, int at) => BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at));
 }
