@@ -53,6 +53,8 @@ public static partial class CommandLine
         "laps:N (rides on through the result panels, N rides); monkey:SEED (random buttons and keys on every screen, until --frames or forever)",
         "--bot needs a plan (" + BotPlans.Forms + ")", ReadBot);
 
+    // TODO: --record and --record-frames N (the motion recorder on the skater rig), and
+    // --save-replay FILE / --replay FILE (saved replays), go here once those features are built.
     private static readonly Option<string?> Trace = Valued<string?>("--trace", "FILE", "the ride trace: one CSV row per gameplay frame",
         "--trace needs a file name", Text);
 
