@@ -130,6 +130,10 @@ public sealed class Engine : IDisposable
         Ui.Dispatch(Input);
 
         int steps = Clock.BeginFrame(realSeconds);
+        // What the last frame or a scene load activated starts before it is stepped: otherwise a
+        // host's first frame (a window's lasts 0 s, a headless one 1/60 s) decides whether the
+        // world takes a step with the new scene half started, and the rides part ways.
+        RunPendingStarts();
         for (int s = 0; s < steps; s++)
         {
             CallAll(EngineHook.PhysicsStep);

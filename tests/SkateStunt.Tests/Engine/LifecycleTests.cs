@@ -21,6 +21,22 @@ public class LifecycleTests
         Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate", "A.Start", "B.Start", "A.Frame", "B.Frame", "A.Late", "B.Late"], Probe.Shared);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void ABehaviourLoadedWithTheScene_IsStartedBeforeTheFirstPhysicsStep_HoweverLongTheFirstFrame(float firstFrame)
+    {
+        // A window's first frame lasts 0 s, a headless one 1/60 s: neither may step the world past a behaviour that has not started.
+        StepCounter? counter = null;
+        using var host = new HeadlessHost(TestGame.OneScene(s => counter = s.Create("C").AddComponent<StepCounter>()));
+        host.Start();
+        host.Engine.RunFrame(firstFrame);
+        host.Frames(3);
+        Assert.True(host.Clock.PhysicsStepCount >= 3);
+        Assert.Equal(host.Clock.PhysicsStepCount, (long)counter!.Steps);
+    }
+
     [Fact]
     public void Deactivating_AParent_DeactivatesChildren_AndStopsTheirFrames_UntilReactivated()
     {
