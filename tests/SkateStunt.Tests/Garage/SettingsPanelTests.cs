@@ -116,7 +116,7 @@ public class SettingsPanelTests
         Assert.Equal(volume == "Master" ? 0f : 1f, host.Audio.LastGlobalVolume);
         Assert.True(Music(host).IsPlaying, "the music goes on playing, unheard");
 
-        // Up again by the + button, and the spec's sound mode still silences everything.
+        // Up again by the + button, and the game's sound-off mode still silences everything.
         host.Press(volume + "_Volume_Up_Button");
         Assert.Equal("10 %", host.TextOf(volume + "_Volume_Text"));
         Singleton_Cls.Instance.Sound_Mode = 1;
