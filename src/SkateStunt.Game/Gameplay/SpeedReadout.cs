@@ -17,9 +17,10 @@ public sealed class SpeedReadout : Behaviour
 
     protected override void OnFrame()
     {
-        if (Label is null)
-            return;
         float now = Engine.Clock.TimeScale;
+        // A frozen game (a result panel, the pause) runs at no speed: keep the speed it ran at.
+        if (Label is null || now <= 0f)
+            return;
         int best = 0;
         for (int i = 1; i < Known.Length; i++)
             if (MathF.Abs(Known[i] - now) < MathF.Abs(Known[best] - now))
