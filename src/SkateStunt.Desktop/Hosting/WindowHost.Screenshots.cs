@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SkateStunt.Desktop.Rendering;
 
 namespace SkateStunt.Desktop.Hosting;
 

@@ -27,7 +27,7 @@ internal sealed partial class SkyPanorama
         {
             float e = ElevationOf(y);
             Set(y, default, 0f);
-            Cumulus(x, y, u, e);
+            Cumulus(y, u, e);
             PaintBuilding(x, y, e, far, 0.55f, 0);
             PaintBuilding(x, y, e, mid, 0.3f, 1);
             PaintBuilding(x, y, e, near, 0.1f, 2);
@@ -128,7 +128,7 @@ internal sealed partial class SkyPanorama
         Over(y, Hazed(c, haze, e), cover);
     }
 
-    private void Cumulus(int x, int y, float u, float e)
+    private void Cumulus(int y, float u, float e)
     {
         if (e < 3f || e > TopElevation)
             return;

@@ -31,7 +31,7 @@ internal sealed partial class SkyPanorama
         {
             float e = ElevationOf(y);
             Set(y, default, 0f);
-            Streaks(x, y, u, e);
+            Streaks(y, u, e);
             // Far mesas: flat, lilac in the haze.
             Over(y, Hazed(Hex(0x8A5670) * (0.95f + 0.1f * mesa.Shade), 0.45f, e), Cover(farTop, e));
             if (tower.Any && tower.Top > 0.2f)
@@ -99,7 +99,7 @@ internal sealed partial class SkyPanorama
     }
 
     /// <summary>Long thin clouds lit from below by the low sun.</summary>
-    private void Streaks(int x, int y, float u, float e)
+    private void Streaks(int y, float u, float e)
     {
         if (e < 2.5f || e > 32f)
             return;

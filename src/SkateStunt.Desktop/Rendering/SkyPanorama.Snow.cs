@@ -66,7 +66,7 @@ internal sealed partial class SkyPanorama
         {
             float e = ElevationOf(y);
             Set(y, default, 0f);
-            Wisps(x, y, u, e);
+            Wisps(y, u, e);
 
             float cover = Cover(farTop, e);
             if (cover > 0)
@@ -136,7 +136,7 @@ internal sealed partial class SkyPanorama
         return c;
     }
 
-    private void Wisps(int x, int y, float u, float e)
+    private void Wisps(int y, float u, float e)
     {
         if (e < 4f || e > 40f)
             return;

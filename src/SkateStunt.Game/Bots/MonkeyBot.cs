@@ -5,7 +5,6 @@ using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
-using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Bots;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;

@@ -1,5 +1,5 @@
-using SkateStunt.Game.Garage;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
-using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;

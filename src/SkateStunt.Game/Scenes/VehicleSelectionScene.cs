@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Boards;
 using SkateStunt.Game.Content.Ui;
-using SkateStunt.Game.Garage;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Garage;
 using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;

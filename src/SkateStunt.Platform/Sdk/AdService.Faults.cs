@@ -1,7 +1,3 @@
-using System.Numerics;
-using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Ui;
-
 namespace SkateStunt.Platform.Sdk;
 
 /// <summary>Failures on demand, for tests of the callers' error handling.</summary>

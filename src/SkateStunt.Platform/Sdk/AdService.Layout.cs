@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 

@@ -5,7 +5,7 @@ namespace SkateStunt.Tests.Content;
 
 public class SoundTests
 {
-    private static readonly HashSet<string> loops = ["BgMusic", "LoadingSound", "BoardRoll", "Walk", "Run"];
+    private static readonly HashSet<string> Loops = ["BgMusic", "LoadingSound", "BoardRoll", "Walk", "Run"];
 
     public static TheoryData<string> AllClips => [.. GameSounds.Names];
 
@@ -46,7 +46,7 @@ public class SoundTests
         Assert.InRange(peak, 0.1f, 0.95f);
         Assert.InRange(sum / s.Length, -0.002, 0.002);
 
-        if (loops.Contains(name))
+        if (Loops.Contains(name))
         {
             // The wrap from the last sample to the first must be no bigger than an ordinary step.
             Assert.True(Math.Abs(s[^1] - s[0]) < 0.05f, $"{name} clicks at its loop point: {s[^1]} -> {s[0]}");

@@ -1,6 +1,5 @@
 using System.Collections;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
 
 namespace SkateStunt.Tests.Engine;

@@ -1,5 +1,3 @@
-using SkateStunt.Game.Content.Course;
-
 namespace SkateStunt.Tests.Gameplay;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Vehicles;
 using static SkateStunt.Game.Gameplay.Player_Car_Script;

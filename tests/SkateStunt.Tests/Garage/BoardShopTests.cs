@@ -1,10 +1,9 @@
 using System.Numerics;
-using SkateStunt.Game.Garage;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Tests.Menus;
 
 namespace SkateStunt.Tests.Garage;

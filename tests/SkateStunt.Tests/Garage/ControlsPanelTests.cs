@@ -1,11 +1,11 @@
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Ui;
 using SkateStunt.Platform.Vehicles;
-using SkateStunt.Game.Gameplay;
-using SkateStunt.Platform.Input;
 using SkateStunt.Tests.Gameplay;
 using SkateStunt.Tests.Menus;
 

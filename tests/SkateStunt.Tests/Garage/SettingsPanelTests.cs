@@ -1,4 +1,3 @@
-using SkateStunt.Game.Garage;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Game.Content.Course;
 

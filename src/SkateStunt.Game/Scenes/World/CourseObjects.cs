@@ -3,7 +3,6 @@ using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Scenes.World;
 
