@@ -3,6 +3,7 @@ using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Replays;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
@@ -90,6 +91,12 @@ public sealed class Engine : IDisposable
     /// </summary>
     public event Action? FrameEnded;
 
+    /// <summary>When set, keeps what drives each frame (replays).</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    /// <summary>When set, recorded frames drive the engine in place of the host's devices and clock until played out (replays).</summary>
+    public InputPlayer? Player { get; set; }
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -126,6 +133,8 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void RunFrame(float realSeconds)
     {
+        Player?.Feed(this, ref realSeconds);
+        Recorder?.Capture(this, realSeconds);
         Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
         Ui.Dispatch(Input);
 
@@ -167,6 +176,23 @@ public sealed class Engine : IDisposable
     /// <summary>The window lost focus or the application was sent to the background.</summary>
     public void NotifyPause()
     {
+        // A replay plays the pauses it recorded, not the window's.
+        if (Player is { Finished: false })
+            return;
+        Recorder?.Note(FrameEvents.Pause);
+        ApplyPause();
+    }
+
+    public void NotifyResume()
+    {
+        if (Player is { Finished: false })
+            return;
+        Recorder?.Note(FrameEvents.Resume);
+        ApplyResume();
+    }
+
+    internal void ApplyPause()
+    {
         if (IsPaused)
             return;
         IsPaused = true;
@@ -175,7 +201,7 @@ public sealed class Engine : IDisposable
         Prefs.Flush();
     }
 
-    public void NotifyResume()
+    internal void ApplyResume()
     {
         if (!IsPaused)
             return;

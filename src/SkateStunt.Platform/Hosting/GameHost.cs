@@ -25,7 +25,12 @@ public abstract class GameHost<TAudio> : IDisposable
         Log = new AppLog { EchoToConsole = setup.EchoLog };
         IPreferenceStore prefs;
         IAnalyticsService analytics;
-        if (setup.DataFolder is null && setup.InMemory)
+        if (setup.ReplayPrefs is { } copy)
+        {
+            prefs = new MemoryPreferenceStore(copy);
+            analytics = new DiscardingAnalyticsService();
+        }
+        else if (setup.DataFolder is null && setup.InMemory)
         {
             prefs = new MemoryPreferenceStore();
             analytics = MemoryAnalytics = new MemoryAnalyticsService();
@@ -57,7 +62,7 @@ public abstract class GameHost<TAudio> : IDisposable
 
     public AppLog Log { get; }
 
-    /// <summary>The data folder; null when everything stays in memory.</summary>
+    /// <summary>The data folder; null when everything stays in memory (and for a replay).</summary>
     public DataFolder? Data { get; }
 
     protected TAudio AudioBackend { get; }

@@ -45,6 +45,22 @@ public sealed class GameClock
     /// <summary>Physics steps taken so far.</summary>
     public long PhysicsStepCount { get; private set; }
 
+    /// <summary>The clock as it stands between two frames.</summary>
+    public ClockState Save() => new(Time, UnscaledTime, FrameCount, PhysicsAccumulator, PhysicsStepCount, timeScale, Delta, UnscaledDelta);
+
+    /// <summary>Puts the clock back to <paramref name="state"/> (a replay resuming the recorded run's clock).</summary>
+    public void Restore(in ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        FrameCount = state.FrameCount;
+        PhysicsAccumulator = state.PhysicsAccumulator;
+        PhysicsStepCount = state.PhysicsStepCount;
+        TimeScale = state.TimeScale;
+        Delta = state.Delta;
+        UnscaledDelta = state.UnscaledDelta;
+    }
+
     /// <summary>Begins a frame of <paramref name="realSeconds"/>; returns how many physics steps it owes.</summary>
     internal int BeginFrame(float realSeconds)
     {
