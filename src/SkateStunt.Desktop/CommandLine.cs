@@ -53,10 +53,17 @@ public static partial class CommandLine
         "laps:N (rides on through the result panels, N rides); monkey:SEED (random buttons and keys on every screen, until --frames or forever)",
         "--bot needs a plan (" + BotPlans.Forms + ")", ReadBot);
 
-    // TODO: --record and --record-frames N (the motion recorder on the skater rig), and
-    // --save-replay FILE / --replay FILE (saved replays), go here once those features are built.
+    // TODO: --record and --record-frames N (the motion recorder on the skater rig) go here once it is built.
     private static readonly Option<string?> Trace = Valued<string?>("--trace", "FILE", "the ride trace: one CSV row per gameplay frame",
         "--trace needs a file name", Text);
+
+    private static readonly Option<string?> SaveReplay = Valued<string?>("--save-replay", "FILE", "save the run's replay to FILE when its result panel opens",
+        "--save-replay needs a file name", Text);
+
+    // TODO: --replay FILE --record: the motion recorder on a replay, once the recorder exists.
+    private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE",
+        "watch a saved replay (window), or re-run it and print \"replay: won|failed at frame N, x y z\" (--headless); exit 2 when it cannot be played",
+        "--replay needs a file name", Text);
 
     private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",
         "--screenshot needs a file name", Text);
@@ -109,6 +116,8 @@ public static partial class CommandLine
             Level = result.GetValue(Level),
             Bot = result.GetValue(Bot),
             Trace = result.GetValue(Trace),
+            SaveReplay = result.GetValue(SaveReplay),
+            Replay = result.GetValue(Replay),
             Screenshot = result.GetValue(Screenshot),
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
@@ -134,7 +143,7 @@ public static partial class CommandLine
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Trace, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Trace, SaveReplay, Replay, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
             root.Options.Add(option);
         return root;
     }

@@ -24,6 +24,12 @@ public sealed class GameOptions
     /// <summary>Where the ride trace goes; null for none.</summary>
     public string? Trace { get; set; }
 
+    /// <summary>Where to save the run's replay when its result panel opens; null for none.</summary>
+    public string? SaveReplay { get; set; }
+
+    /// <summary>A saved replay to watch (window) or re-run (headless) instead of playing.</summary>
+    public string? Replay { get; set; }
+
     public bool Mute { get; set; }
 
     public bool Fullscreen { get; set; }

@@ -21,9 +21,13 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private SceneRenderer? scene;
     private UiRenderer? ui;
 
-    /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
-    public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
-        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute },
+    /// <summary>
+    /// A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null);
+    /// with <paramref name="replayPrefs"/>, a replay's host that writes nothing (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// </summary>
+    public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true,
+        IReadOnlyDictionary<string, int>? replayPrefs = null)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs },
             static log => new RaylibAudioBackend(log), static log => new SystemAddressOpener(log))
     {
         this.options = options;
