@@ -24,7 +24,10 @@ public class ReplayPlaybackTests
     public void Replay_EndsAsTheRunDid_OnTheSameFrame_BitForBit(string plan, int level, int ramp, int target)
     {
         var run = RecordedRun.Ride(plan, level, ramp, target);
-        var result = HeadlessReplay.Run(run.Replay);
+        // Through the file format, as a saved replay is played.
+        var saved = ReplayFile.Decode(ReplayFile.Encode(run.Replay), "run", out string error);
+        Assert.True(saved is not null, error);
+        var result = HeadlessReplay.Run(saved);
 
         Assert.Null(result.Refusal);
         Assert.NotNull(run.Watch.Outcome);
