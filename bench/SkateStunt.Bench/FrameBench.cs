@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -29,6 +30,23 @@ public static class FrameBench
             trace.Attach(host.Engine);
             host.Engine.AddService(trace);
             StartRide(host);
+        }),
+        // The same ride with the replay recorder on, as every run of the game has it: a frame's input kept a frame.
+        ("Game_Play_Scene + replay rec", SceneNames.Game_Play_Scene, host =>
+        {
+            ReplayRecorder.For(host.Engine);
+            StartRide(host);
+        }),
+        // The same ride played back from its replay: the recorded frames fed in place of the devices.
+        ("Game_Play_Scene replayed", SceneNames.Game_Play_Scene, host =>
+        {
+            var replay = RecordRide();
+            var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value);
+            GameState.ResetForNewRun();
+            ReplaySession.Prepare(host.Engine, replay);
+            foreach (var (key, value) in prefs)
+                host.Prefs.SetInt(key, value);
+            host.Start(replay.Setup.Scene);
         }),
     ];
 
@@ -79,6 +97,17 @@ public static class FrameBench
         StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
         host.Start(SceneNames.Game_Play_Scene);
+    }
+
+    /// <summary>The bench ride, recorded to its result panel.</summary>
+    private static Replay RecordRide()
+    {
+        GameState.ResetForNewRun();
+        using var host = new HeadlessHost(GameCatalogue.Create());
+        var recorder = ReplayRecorder.For(host.Engine);
+        StartRide(host);
+        host.RunUntil(() => recorder.Last is not null, 200_000);
+        return recorder.Last ?? throw new InvalidOperationException("the bench ride never reached its result panel");
     }
 
     /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>

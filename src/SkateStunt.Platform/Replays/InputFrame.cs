@@ -9,8 +9,7 @@ namespace SkateStunt.Platform.Replays;
 /// </summary>
 public struct InputFrame : IEquatable<InputFrame>
 {
-    /// <summary>Real length of the frame as the host measured it, in seconds (unclamped).</summary>
-    public float RealSeconds;
+    // Ordered widest first: 56 bytes a frame.
 
     /// <summary>Keys down this frame (held or tapped), one bit per <see cref="Input.Key"/>: keys 0..63.</summary>
     public ulong KeysLow;
@@ -18,14 +17,17 @@ public struct InputFrame : IEquatable<InputFrame>
     /// <summary>Keys 64 and up.</summary>
     public ulong KeysHigh;
 
+    /// <summary>Real length of the frame as the host measured it, in seconds (unclamped).</summary>
+    public float RealSeconds;
+
     /// <summary>The pointer, in canvas units.</summary>
     public Vector2 Pointer;
-
-    public bool PointerDown;
 
     public Vector2 Stick;
 
     public Vector3 Tilt;
+
+    public bool PointerDown;
 
     /// <summary>Pause or resume notifications the host sent between the frame before and this one.</summary>
     public FrameEvents Events;
