@@ -37,7 +37,17 @@ public static class ReplayRun
     {
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, replayPrefs: prefs);
-        var session = ReplaySession.Prepare(host.Engine, replay);
+        var engine = host.Engine;
+        var session = ReplaySession.Prepare(engine, replay);
+        session.Player.HoldAtEnd = true;
+        // The bar comes once the scene is built and its fingerprint checked; Done ends the run.
+        bool barShown = false;
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            if (!barShown && session.Refusal is null)
+                ReplayBar.Attach(engine, session, engine.Quit, onRestart: null);
+            barShown = true;
+        };
         host.FrameStarting += h =>
         {
             if (session.Refusal is not null)

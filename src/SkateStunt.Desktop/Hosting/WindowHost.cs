@@ -109,7 +109,9 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             FollowWindowSettings();
             ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+            var running = Running;
             Engine.Ui.SetScreenSize(width, height);
+            running.Ui.SetScreenSize(width, height);
 
             if (!focused)
             {
@@ -124,10 +126,15 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             }
 
             float dt = Raylib.GetFrameTime();
-            input.Read(Engine.Input, width, height);
+            input.Read(running.Input, width, height);
             AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);
-            Engine.RunFrame(dt);
+            // A replay being watched runs at the watcher's pace: paused, slowed down or sped up.
+            if (running.Player is { } player)
+                for (int n = player.Pace(running, dt); n > 0; n--)
+                    running.RunFrame(dt);
+            else
+                running.RunFrame(dt);
             FramesRun++;
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);
@@ -141,17 +148,18 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>
     private void DrawFrame(int width, int height, float dt, string? screenshot)
     {
+        var shown = Running;
         // A saved picture shows the finished sky, not the gradient that stands in while it is painted.
         if (screenshot is not null || screenshotRequested)
-            scene!.FinishSkies(Engine);
+            scene!.FinishSkies(shown);
         Raylib.BeginDrawing();
-        scene!.Draw(Engine, width, height);
+        scene!.Draw(shown, width, height);
         Stats.Meshes = scene.Stats.Meshes;
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;
         Stats.Sky = scene.Stats.Sky;
         Stats.ClearInterface();
-        ui!.Draw(Engine, dt);
+        ui!.Draw(shown, dt);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)

@@ -49,6 +49,9 @@ public sealed class Engine : IDisposable
     /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
     public static Engine? Current { get; private set; }
 
+    /// <summary>Makes this the <see cref="Current"/> engine again, after a guest engine (a replay watched from the game) is gone.</summary>
+    public void MakeCurrent() => Current = this;
+
     public EngineOptions Options { get; }
 
     public GameClock Clock { get; }

@@ -1,5 +1,6 @@
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 
@@ -11,9 +12,10 @@ namespace SkateStunt.Platform.Hosting;
 /// and the window, renderer and sound device where there are any.
 /// </summary>
 /// <typeparam name="TAudio">The host's sound backend, kept typed for the host's own use.</typeparam>
-public abstract class GameHost<TAudio> : IDisposable
+public abstract class GameHost<TAudio> : IGuestHost, IDisposable
     where TAudio : IAudioBackend
 {
+    private readonly SceneCatalogue catalogue;
     private bool disposed;
 
     /// <summary>Builds the shared parts of <paramref name="setup"/>; <paramref name="audio"/> and <paramref name="opener"/> make the host's own devices, given the log.</summary>
@@ -22,6 +24,7 @@ public abstract class GameHost<TAudio> : IDisposable
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(audio);
         ArgumentNullException.ThrowIfNull(opener);
+        catalogue = setup.Catalogue;
         Log = new AppLog { EchoToConsole = setup.EchoLog };
         IPreferenceStore prefs;
         IAnalyticsService analytics;
@@ -56,6 +59,31 @@ public abstract class GameHost<TAudio> : IDisposable
         });
         if (setup.Mute)
             Engine.Audio.Muted = true;
+        Engine.AddService<IGuestHost>(this);
+    }
+
+    /// <inheritdoc />
+    public Engine? Guest { get; set; }
+
+    /// <summary>The engine that runs and is shown this frame: the guest while there is one, else the host's own.</summary>
+    public Engine Running => Guest ?? Engine;
+
+    /// <inheritdoc />
+    public Engine CreateGuest(IReadOnlyDictionary<string, int> prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var guest = new Engine(new EngineOptions
+        {
+            Catalogue = catalogue,
+            Prefs = new MemoryPreferenceStore(prefs),
+            Log = Log,
+            AudioBackend = AudioBackend,
+            Analytics = new DiscardingAnalyticsService(),
+            AddressOpener = Engine.AddressOpener,
+            Headless = Engine.Options.Headless,
+        });
+        guest.Audio.Muted = Engine.Audio.Muted;
+        return guest;
     }
 
     public Engine Engine { get; }
@@ -78,6 +106,8 @@ public abstract class GameHost<TAudio> : IDisposable
         if (disposed)
             return;
         disposed = true;
+        Guest?.Dispose();
+        Guest = null;
         Engine.Dispose();
         DisposeDevices();
         FileAnalytics?.Dispose();

@@ -76,7 +76,15 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     public void Frame()
     {
         AudioBackend.Advance(FrameSeconds);
-        Engine.RunFrame(FrameSeconds);
+        var running = Running;
+        // A guest replay runs at its watcher's pace, as in a window.
+        if (running != Engine && running.Player is { } player)
+        {
+            for (int n = player.Pace(running, FrameSeconds); n > 0; n--)
+                running.RunFrame(FrameSeconds);
+            return;
+        }
+        running.RunFrame(FrameSeconds);
     }
 
     /// <summary>Runs <paramref name="count"/> frames, stopping early when the game asked to quit.</summary>
