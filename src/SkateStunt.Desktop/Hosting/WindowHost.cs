@@ -165,7 +165,11 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            SaveScreenshot(Screenshots.NextName(Data!.Screenshots, DateTime.Now));
+            // A replay watched from the command line keeps no data folder to put it in.
+            if (Data is null)
+                Log.Info("Screenshot not saved: a replay watched from the command line writes nothing.");
+            else
+                SaveScreenshot(Screenshots.NextName(Data.Screenshots, DateTime.Now));
         }
         Raylib.EndDrawing();
         AfterShown();

@@ -36,22 +36,22 @@ public static class ReplayBarLayout
         bar.Hint.RaycastTarget = false;
 
         var strip = canvas.CreateChild("Replay_Strip").AddComponent(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });
-        strip.Place(UiFactory.BottomCenter, new Vector2(0, -62), new Vector2(1240, 96));
+        strip.Place(UiFactory.BottomCenter, new Vector2(0, -48), new Vector2(1240, 80));
         var o = strip.SceneObject;
-        bar.PlayPause = Button(o, "Replay_Play_Pause", "", RunIcons.Pause, new Vector2(-570, 0), new Vector2(64, 64));
+        bar.PlayPause = Button(o, "Replay_Play_Pause", "", RunIcons.Pause, new Vector2(-570, 0), new Vector2(60, 60));
         bar.PlayIcon = bar.PlayPause.SceneObject.Find("Icon")?.GetComponent<UiImage>();
-        bar.Restart = Button(o, "Replay_Restart", "", RunIcons.Restart, new Vector2(-495, 0), new Vector2(64, 64));
+        bar.Restart = Button(o, "Replay_Restart", "", RunIcons.Restart, new Vector2(-495, 0), new Vector2(60, 60));
         bar.SpeedButtons = new UiImage[Speeds.Length];
         for (int i = 0; i < Speeds.Length; i++)
-            bar.SpeedButtons[i] = Button(o, "Replay_Speed_" + SpeedLabels[i], SpeedLabels[i], null, new Vector2(-395 + i * 88, 0), new Vector2(80, 56));
+            bar.SpeedButtons[i] = Button(o, "Replay_Speed_" + SpeedLabels[i], SpeedLabels[i], null, new Vector2(-395 + i * 88, 0), new Vector2(80, 52));
         bar.CameraButtons = new UiImage[Cameras.Length];
         for (int i = 0; i < Cameras.Length; i++)
-            bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-20 + i * 150, 0), new Vector2(140, 56));
+            bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-20 + i * 145, 0), new Vector2(136, 52));
         var track = o.CreateChild("Replay_Progress").AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
-        track.Place(UiFactory.Center, new Vector2(398, 0), new Vector2(150, 12));
+        track.Place(UiFactory.Center, new Vector2(420, 0), new Vector2(110, 12));
         bar.Progress = track.SceneObject.CreateChild("Fill").AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         bar.Progress.Fill();
-        bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(545, 0), new Vector2(120, 56));
+        bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(545, 0), new Vector2(120, 52));
         return bar;
     }
 

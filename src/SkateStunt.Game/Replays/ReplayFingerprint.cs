@@ -12,9 +12,9 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// A hash of what decides how a built gameplay scene rides: the step, substeps, solver
-/// iterations and gravity; every object's name, tag, layer, activity and local placement; and
-/// the settings of its colliders, bodies and board (sizes, friction, masses, the board's tuning,
-/// the wheels, every collision mesh). A replay is only played on a scene that hashes the same,
+/// iterations and gravity; and every object that takes part in the physics: its name, tag, layer,
+/// activity and placement, and the settings of its colliders, bodies and board (sizes, friction,
+/// masses, the board's tuning, the wheels, every collision mesh). A replay is only played on a scene that hashes the same,
 /// so a change to the course or the physics refuses old replays instead of playing them wrong.
 /// </summary>
 public static class ReplayFingerprint
@@ -38,17 +38,24 @@ public static class ReplayFingerprint
 
     private static void Walk(XxHash64 hash, SceneObject o)
     {
-        Put(hash, o.Name);
-        Put(hash, o.Tag);
-        Put(hash, o.Layer);
-        Put(hash, o.Active ? 1 : 0);
-        var t = o.Transform;
-        Put(hash, t.LocalPosition);
-        Put(hash, t.LocalRotation);
-        Put(hash, t.LocalScale);
+        // Only what takes part in the physics: the interface and the scenery are laid out for the window they are shown in.
+        bool physical = false;
         foreach (var c in o.Components)
-            if (Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0)
-                PutSettings(hash, c);
+            physical |= Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0;
+        if (physical)
+        {
+            Put(hash, o.Name);
+            Put(hash, o.Tag);
+            Put(hash, o.Layer);
+            Put(hash, o.Active ? 1 : 0);
+            var t = o.Transform;
+            Put(hash, t.Position);
+            Put(hash, t.Rotation);
+            Put(hash, t.LossyScale);
+            foreach (var c in o.Components)
+                if (Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0)
+                    PutSettings(hash, c);
+        }
         for (int i = 0; i < o.ChildCount; i++)
             Walk(hash, o.GetChild(i));
     }

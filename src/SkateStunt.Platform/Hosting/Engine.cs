@@ -136,7 +136,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void RunFrame(float realSeconds)
     {
-        Player?.Feed(this, ref realSeconds);
+        var fed = Player is { } player && player.Feed(this, ref realSeconds) ? player : null;
         Recorder?.Capture(this, realSeconds);
         Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
         Ui.Dispatch(Input);
@@ -174,6 +174,7 @@ public sealed class Engine : IDisposable
         Gui.Begin();
         CallAll(EngineHook.Gui);
         Notice.Draw(Gui, realSeconds);
+        fed?.GiveBackDevices(this);
     }
 
     /// <summary>The window lost focus or the application was sent to the background.</summary>

@@ -15,6 +15,7 @@ public sealed class InputPlayer
 
     private float speed = 1f;
     private float budget;
+    private InputFrame fedOver;
 
     public InputPlayer(InputTape tape) => Tape = tape ?? throw new ArgumentNullException(nameof(tape));
 
@@ -94,10 +95,14 @@ public sealed class InputPlayer
 
     private static bool Bit(in InputFrame f, int i) => i < 64 ? (f.KeysLow & (1UL << i)) != 0 : (f.KeysHigh & (1UL << (i - 64))) != 0;
 
-    internal void Feed(Engine engine, ref float realSeconds)
+    internal bool Feed(Engine engine, ref float realSeconds)
     {
         if (Finished)
-            return;
+            return false;
+        // What the devices said, given back when the frame is over (see GiveBackDevices).
+        var devices = new InputFrame();
+        engine.Input.CaptureRaw(ref devices);
+        fedOver = devices;
         ref readonly var frame = ref Tape[Position++];
         if ((frame.Events & FrameEvents.Pause) != 0)
             engine.ApplyPause();
@@ -105,5 +110,12 @@ public sealed class InputPlayer
             engine.ApplyResume();
         engine.Input.ApplyRaw(frame, engine.Ui.ToPixels(frame.Pointer));
         realSeconds = frame.RealSeconds;
+        return true;
     }
+
+    /// <summary>
+    /// Puts the devices' raw state back once a fed frame is over, so that between frames the input
+    /// holds what the host's devices say (what <see cref="Pace"/> reads for the watcher), never the recording.
+    /// </summary>
+    internal void GiveBackDevices(Engine engine) => engine.Input.ApplyRaw(fedOver, fedOver.Pointer);
 }

@@ -1,0 +1,62 @@
+using SkateStunt.Game.Replays;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Sdk;
+
+namespace SkateStunt.Tests.Replays;
+
+public class ReplayViewerTests
+{
+    [Fact]
+    public void ReplayButton_PlaysTheRunInAGuest_ThenTheGameGoesOnAsItWas()
+    {
+        using var host = TestGame.Launch();
+        AdsBootstrap.CreateKeptAlive(host.Engine);
+        var run = RecordedRun.Ride(host, "random:3", level: 2);
+        var game = host.Engine;
+        var ads = game.GetService<AdService>()!;
+        var prefs = game.Prefs.Snapshot();
+        int events = host.AnalyticsEvents.Count, requests = ads.Requests.Count, falls = StaticVariables.rate_Us_Checker;
+        string panel = Open(host);
+
+        host.Press(panel + "_Replay_Button");
+        long frames = game.Clock.FrameCount;
+        var guest = host.Running;
+        Assert.NotSame(game, guest);
+        var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<Replay_Button>()!.Viewer!;
+        // Paused, no recorded frame runs; at 2x two run each host frame.
+        viewer.Session!.Player.Paused = true;
+        int at = viewer.Session.Player.Position;
+        host.Frames(10);
+        Assert.Equal(at, viewer.Session.Player.Position);
+        viewer.Session.Player.Paused = false;
+        viewer.Session.Player.Speed = 2f;
+        host.Frames(10);
+        Assert.Equal(at + 20, viewer.Session.Player.Position);
+        Assert.True(host.RunUntil(() => viewer.Session.Player.Finished, run.Replay.Tape.Count), $"{viewer.Session.Player.Position} of {run.Replay.Tape.Count}, {host.Running == game}");
+
+        var watch = viewer.Session.Watch;
+        Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame, run.Watch.Position, run.Watch.Rotation), (watch.Outcome, watch.OutcomeFrame, watch.Position, watch.Rotation));
+        Assert.Equal(frames, game.Clock.FrameCount);
+
+        guest.Input.SetKey(Key.Escape, true);
+        host.Frame();
+        Assert.Same(game, host.Running);
+        Assert.Null(viewer.Guest);
+        host.Frames(120);
+        // The game ran on from its open panel: nothing paid, stored, submitted or requested again.
+        Assert.Equal(prefs, game.Prefs.Snapshot());
+        Assert.Equal((events, requests, falls), (host.AnalyticsEvents.Count, ads.Requests.Count, StaticVariables.rate_Us_Checker));
+        Assert.Equal(panel, Open(host));
+    }
+
+    /// <summary>The prefix of the result panel that is open: its Replay button's name starts with it.</summary>
+    private static string Open(Platform.Hosting.HeadlessHost host)
+    {
+        foreach (string prefix in (string[])["Win", "Win2", "Fail", "Fail2"])
+            if (host.Engine.Scenes.Find(prefix + "_Replay_Button") is not null)
+                return prefix;
+        throw new InvalidOperationException("no result panel is open");
+    }
+}
