@@ -7,7 +7,7 @@ using SkateStunt.Platform.Ui;
 namespace SkateStunt.Game.Replays;
 
 /// <summary>
-/// The controls of a replay being watched: play/pause, restart, 0.25x to 2x, the camera, "Done".
+/// The controls of a replay being watched: play/pause, restart, 0.25x to 2x, the camera, "Save", "Done".
 /// It answers the real pointer and keys as the host read them (<see cref="InputPlayer.Device"/>)
 /// every host frame, paused or not, since the replayed game itself only ever sees the recorded
 /// input. Keys: Space pauses, 1 to 4 choose the speed, C the next camera, R restarts, Esc is done.
@@ -17,6 +17,8 @@ public sealed partial class ReplayBar : Behaviour
     private ReplaySession? session;
     private Action? done;
     private Action? restart;
+    private Func<string?>? save;
+    private string? saved;
 
     public UiText? Hint;
     public UiImage? PlayPause;
@@ -26,6 +28,7 @@ public sealed partial class ReplayBar : Behaviour
     public UiImage[] CameraButtons = [];
     public UiImage? Progress;
     public UiImage? Done;
+    public UiImage? Save;
 
     public ReplayCameraMode Mode { get; private set; } = ReplayCameraMode.Chase;
 
@@ -34,9 +37,9 @@ public sealed partial class ReplayBar : Behaviour
     /// <summary>
     /// Builds the bar into the running scene of <paramref name="engine"/> and ties it to
     /// <paramref name="replay"/>: <paramref name="onDone"/> when the watcher is done,
-    /// <paramref name="onRestart"/> to watch from the start (no restart button when null).
+    /// <paramref name="onRestart"/> to watch from the start and <paramref name="onSave"/> to keep it (no such button when null).
     /// </summary>
-    public static ReplayBar? Attach(SkateStunt.Platform.Hosting.Engine engine, ReplaySession replay, Action onDone, Action? onRestart)
+    public static ReplayBar? Attach(SkateStunt.Platform.Hosting.Engine engine, ReplaySession replay, Action onDone, Action? onRestart, Func<string?>? onSave = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(replay);
@@ -46,8 +49,11 @@ public sealed partial class ReplayBar : Behaviour
         bar.session = replay;
         bar.done = onDone;
         bar.restart = onRestart;
+        bar.save = onSave;
         if (onRestart is null && bar.Restart is not null)
             bar.Restart.SceneObject.Active = false;
+        if (onSave is null && bar.Save is not null)
+            bar.Save.SceneObject.Active = false;
         bar.BuildCamera(scene);
         replay.Player.Polled += bar.Polled;
         bar.Refresh();
@@ -113,6 +119,8 @@ public sealed partial class ReplayBar : Behaviour
             restart();
             return true;
         }
+        if (save is not null && Hit(Save, p))
+            saved = save() is { } name ? "Saved to recordings/" + name : "The replay could not be saved (see the log)";
         if (Hit(PlayPause, p))
             player.Paused = !player.Paused;
         for (int i = 0; i < SpeedButtons.Length; i++)
@@ -147,10 +155,10 @@ public sealed partial class ReplayBar : Behaviour
         if (Progress is not null)
             Progress.FillAmount = player.Tape.Count == 0 ? 1f : (float)player.Position / player.Tape.Count;
         if (Hint is not null)
-            Hint.Text = player.Finished ? "End of the run: R watches it again, Esc goes back"
+            Hint.Text = saved ?? (player.Finished ? "End of the run: R watches it again, Esc goes back"
                 : Mode == ReplayCameraMode.Orbit ? "Drag to turn the camera around the rider"
                 : Mode == ReplayCameraMode.Stunt ? "STUNT again: the next viewpoint"
-                : "Space pauses, 1-4 set the speed, C changes the camera, Esc goes back";
+                : "Space pauses, 1-4 set the speed, C changes the camera, Esc goes back");
     }
 
     private static void Highlight(UiImage button, bool on)

@@ -8,7 +8,7 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// The replay bar's scene data: a strip along the bottom with play/pause, restart, the four
-/// speeds, the three cameras, the progress and "Done", and a title at the top. Nothing on it is
+/// speeds, the three cameras, the progress, "Save" and "Done", and a title at the top. Nothing on it is
 /// a pointer target of the replayed game's own interface: the recorded clicks pass through to the
 /// buttons they pressed in the run, and the bar answers the real pointer itself.
 /// </summary>
@@ -43,15 +43,16 @@ public static class ReplayBarLayout
         bar.Restart = Button(o, "Replay_Restart", "", RunIcons.Restart, new Vector2(-495, 0), new Vector2(60, 60));
         bar.SpeedButtons = new UiImage[Speeds.Length];
         for (int i = 0; i < Speeds.Length; i++)
-            bar.SpeedButtons[i] = Button(o, "Replay_Speed_" + SpeedLabels[i], SpeedLabels[i], null, new Vector2(-395 + i * 88, 0), new Vector2(80, 52));
+            bar.SpeedButtons[i] = Button(o, "Replay_Speed_" + SpeedLabels[i], SpeedLabels[i], null, new Vector2(-400 + i * 80, 0), new Vector2(72, 52));
         bar.CameraButtons = new UiImage[Cameras.Length];
         for (int i = 0; i < Cameras.Length; i++)
-            bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-20 + i * 145, 0), new Vector2(136, 52));
+            bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-50 + i * 138, 0), new Vector2(130, 52));
         var track = o.CreateChild("Replay_Progress").AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
-        track.Place(UiFactory.Center, new Vector2(420, 0), new Vector2(110, 12));
+        track.Place(UiFactory.Center, new Vector2(340, 0), new Vector2(70, 12));
         bar.Progress = track.SceneObject.CreateChild("Fill").AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         bar.Progress.Fill();
-        bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(545, 0), new Vector2(120, 52));
+        bar.Save = Button(o, "Replay_Save", "SAVE", null, new Vector2(440, 0), new Vector2(100, 52));
+        bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(550, 0), new Vector2(100, 52));
         return bar;
     }
 

@@ -63,10 +63,45 @@ public sealed class ReplayViewer
     /// <summary>Stops watching: the game's engine runs and is shown again, as it was.</summary>
     public void End()
     {
+        var devices = Session?.Player.Device ?? default;
         CloseGuest();
         live.Restore();
         game.MakeCurrent();
+        // The key or click that ended the replay is still down: the game must not take it as a press of its own.
+        var carry = game.Input.SaveCarry();
+        game.Input.RestoreCarry(carry with
+        {
+            HeldLow = carry.HeldLow | devices.KeysLow,
+            HeldHigh = carry.HeldHigh | devices.KeysHigh,
+            PointerHeld = carry.PointerHeld || devices.PointerDown,
+        });
         Ended?.Invoke();
+    }
+
+    /// <summary>
+    /// Saves the replay into the data folder's recordings/ as the first free "replay-NNN" name;
+    /// returns the file's name, or null (with an error line) when there is no data folder or it cannot be written.
+    /// </summary>
+    public string? Save()
+    {
+        if (game.Options.DataFolder is not { } data)
+        {
+            game.Log.Error("Replay: this run keeps no data folder to save into.");
+            return null;
+        }
+        string folder = Path.Combine(data, "recordings");
+        string path;
+        int n = 1;
+        do
+            path = Path.Combine(folder, $"replay-{n++:000}{ReplayFile.Extension}");
+        while (File.Exists(path) && n < 10_000);
+        if (!ReplayFile.TryWrite(path, replay, out string error))
+        {
+            game.Log.Error("Replay: " + error);
+            return null;
+        }
+        game.Log.Info("Replay saved to " + path);
+        return Path.GetFileName(path);
     }
 
     private bool Begin(float speed, ReplayCameraMode mode)
@@ -86,7 +121,7 @@ public sealed class ReplayViewer
             game.MakeCurrent();
             return false;
         }
-        Bar = ReplayBar.Attach(engine, session, End, Restart);
+        Bar = ReplayBar.Attach(engine, session, End, Restart, game.Options.DataFolder is null ? null : Save);
         Bar?.Choose(speed, mode);
         host.Guest = engine;
         return true;

@@ -11,7 +11,8 @@ public class ReplayViewerTests
     [Fact]
     public void ReplayButton_PlaysTheRunInAGuest_ThenTheGameGoesOnAsItWas()
     {
-        using var host = TestGame.Launch();
+        string data = TestGame.TempFolder();
+        using var host = TestGame.Launch(data);
         AdsBootstrap.CreateKeptAlive(host.Engine);
         var run = RecordedRun.Ride(host, "random:3", level: 2);
         var game = host.Engine;
@@ -40,11 +41,26 @@ public class ReplayViewerTests
         Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame, run.Watch.Position, run.Watch.Rotation), (watch.Outcome, watch.OutcomeFrame, watch.Position, watch.Rotation));
         Assert.Equal(frames, game.Clock.FrameCount);
 
-        guest.Input.SetKey(Key.Escape, true);
+        // Save, clicked with the pointer as the watcher would.
+        var save = guest.Scenes.Find("Replay_Save")!.GetComponent<Platform.Ui.UiImage>()!.CanvasRect.Center;
+        guest.Input.SetPointer(guest.Ui.ToPixels(save), true);
+        host.Frame();
+        guest.Input.SetPointer(guest.Ui.ToPixels(save), false);
+        host.Frame();
+        var kept = ReplayFile.TryRead(Path.Combine(data, "recordings", "replay-001" + ReplayFile.Extension), out string error);
+        Assert.True(kept is not null, error);
+        Assert.Equal(run.Replay.Tape.AsSpan().ToArray(), kept.Tape.AsSpan().ToArray());
+
+        // Enter is done too, and the key that presses the game's focused button.
+        guest.Input.SetKey(Key.Enter, true);
         host.Frame();
         Assert.Same(game, host.Running);
         Assert.Null(viewer.Guest);
-        host.Frames(120);
+        // Still held as the game takes over: no press of the game's own.
+        host.Hold(Key.Enter);
+        host.Frames(30);
+        host.Release(Key.Enter);
+        host.Frames(90);
         // The game ran on from its open panel: nothing paid, stored, submitted or requested again.
         Assert.Equal(prefs, game.Prefs.Snapshot());
         Assert.Equal((events, requests, falls), (host.AnalyticsEvents.Count, ads.Requests.Count, StaticVariables.rate_Us_Checker));
