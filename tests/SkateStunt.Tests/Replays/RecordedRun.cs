@@ -16,7 +16,8 @@ internal sealed record RecordedRun(Replay Replay, RunWatch Watch)
         return Ride(host, plan, level, ramp, target);
     }
 
-    public static RecordedRun Ride(HeadlessHost host, string plan, int level = 1, int ramp = 0, int target = 1)
+    /// <summary>As above on <paramref name="host"/>; at frame <paramref name="focusLostAt"/> (unless -1) the window loses focus for a moment, the game pauses, and Esc rides on.</summary>
+    public static RecordedRun Ride(HeadlessHost host, string plan, int level = 1, int ramp = 0, int target = 1, int focusLostAt = -1)
     {
         if (ramp > 0)
         {
@@ -33,6 +34,16 @@ internal sealed record RecordedRun(Replay Replay, RunWatch Watch)
         var watch = new RunWatch();
         host.Engine.FrameEnded += () => { if (host.SceneName == SceneNames.Game_Play_Scene) watch.Observe(host.Engine); };
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
+        if (focusLostAt >= 0)
+        {
+            host.Frames(focusLostAt);
+            host.Engine.NotifyPause();
+            host.Frames(20);
+            host.Engine.NotifyResume();
+            host.Frames(5);
+            Assert.Equal(0f, host.Clock.TimeScale);
+            host.Tap(Platform.Input.Key.Escape);
+        }
         Assert.True(host.RunUntil(() => recorder.Last is not null, 60 * 700), $"{plan} on level {level} ramp {ramp}: no result panel; " + string.Join(" / ", host.LogTexts.TakeLast(5)));
         return new RecordedRun(recorder.Last!, watch);
     }

@@ -38,6 +38,20 @@ public class ReplayPlaybackTests
         Assert.Equal(Bits(run.Watch.Rotation), Bits(result.FinalRotation));
     }
 
+    [Fact]
+    public void Replay_PausesWhereTheWindowLostFocus_AndEndsTheSame()
+    {
+        RecordedRun run;
+        using (var host = TestGame.Launch())
+            run = RecordedRun.Ride(host, "random:5", level: 2, focusLostAt: 200);
+        var events = run.Replay.Tape.AsSpan().ToArray().Select(f => f.Events).Where(e => e != Platform.Replays.FrameEvents.None);
+        Assert.Equal([Platform.Replays.FrameEvents.Pause, Platform.Replays.FrameEvents.Resume], events);
+
+        var result = HeadlessReplay.Run(run.Replay);
+        Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
+        Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
+    }
+
     private static int[] Bits(System.Numerics.Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
 
     private static int[] Bits(System.Numerics.Quaternion q) =>
