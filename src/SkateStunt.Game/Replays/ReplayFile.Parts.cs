@@ -25,7 +25,7 @@ public static partial class ReplayFile
         }
         w.Write(s.MaxLevels);
         w.Write(s.Rate_Us_Checker);
-        w.Write(s.Sounds_Enabled);
+        w.Write(s.SoundsEnabled);
         w.Write(s.Sound_Mode);
         w.Write(s.Quality_Integer);
         w.Write(s.Animate);
@@ -71,7 +71,7 @@ public static partial class ReplayFile
             Prefs = prefs,
             MaxLevels = r.ReadInt32(),
             Rate_Us_Checker = r.ReadInt32(),
-            Sounds_Enabled = r.ReadBoolean(),
+            SoundsEnabled = r.ReadBoolean(),
             Sound_Mode = r.ReadInt32(),
             Quality_Integer = r.ReadInt32(),
             Animate = r.ReadBoolean(),

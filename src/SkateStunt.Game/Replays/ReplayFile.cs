@@ -24,8 +24,8 @@ public static partial class ReplayFile
     // Magic, version, fingerprint, and the CRC at the end: a file shorter than this is cut off.
     private const int MinimumLength = 4 + 2 + 8 + 4;
 
-    // Far beyond any ride (about 46 hours at 60 frames a second), and a bound on what a damaged count can make us allocate.
-    private const int MaximumFrames = 10_000_000;
+    // Far beyond any ride (over four hours at 60 frames a second), and a bound on what a forged count can make us allocate (57 MB).
+    private const int MaximumFrames = 1_000_000;
 
     /// <summary>The file's bytes for <paramref name="replay"/>.</summary>
     public static byte[] Encode(Replay replay)
@@ -88,7 +88,7 @@ public static partial class ReplayFile
             }
             return new Replay(setup, fingerprint, DecodeFrames(frames, count));
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException or FormatException)
         {
             return Refuse(out error, $"the replay {name} is damaged: {e.Message.TrimEnd('.')}");
         }

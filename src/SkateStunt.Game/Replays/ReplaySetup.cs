@@ -23,7 +23,7 @@ public sealed record ReplaySetup
 
     public int Rate_Us_Checker { get; init; }
 
-    public bool Sounds_Enabled { get; init; } = true;
+    public bool SoundsEnabled { get; init; } = true;
 
     public int Sound_Mode { get; init; }
 
@@ -67,7 +67,7 @@ public sealed record ReplaySetup
             Prefs = prefs,
             MaxLevels = StaticVariables.MaxLevels,
             Rate_Us_Checker = StaticVariables.rate_Us_Checker,
-            Sounds_Enabled = StaticVariables.soundsEnabled,
+            SoundsEnabled = StaticVariables.soundsEnabled,
             Sound_Mode = Singleton_Cls.Instance.Sound_Mode,
             Quality_Integer = Singleton_Cls.Instance.quality_Integer,
             Animate = MobileInput.animate,
@@ -88,7 +88,7 @@ public sealed record ReplaySetup
         ArgumentNullException.ThrowIfNull(engine);
         StaticVariables.MaxLevels = MaxLevels;
         StaticVariables.rate_Us_Checker = Rate_Us_Checker;
-        StaticVariables.soundsEnabled = Sounds_Enabled;
+        StaticVariables.soundsEnabled = SoundsEnabled;
         Singleton_Cls.Instance.Sound_Mode = Sound_Mode;
         Singleton_Cls.Instance.quality_Integer = Quality_Integer;
         MobileInput.animate = Animate;

@@ -61,7 +61,7 @@ public sealed class GamePlayPanels
     {
         var menuObject = scene.Create("Buttons_Script");
         var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
-        Action replay = menuObject.AddComponent(new Replay_Button()).Replay_Pressed;
+        Action replay = menuObject.AddComponent(new ReplayButton()).Pressed;
 
         var canvis = Canvas(scene, "canvis", HudSortOrder);
         BuildHud(canvis, menu, scene);
@@ -187,7 +187,7 @@ public sealed class GamePlayPanels
     private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel);
-        ReplayButton(body, "Win_Replay_Button", replay);
+        PanelReplayButton(body, "Win_Replay_Button", replay);
         filler.Message = Text(body, "Win_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
@@ -201,7 +201,7 @@ public sealed class GamePlayPanels
     private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel);
-        ReplayButton(body, "Win2_Replay_Button", replay);
+        PanelReplayButton(body, "Win2_Replay_Button", replay);
         filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
         filler.Message = Text(body, "Win2_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
 
@@ -263,7 +263,7 @@ public sealed class GamePlayPanels
     }
 
     /// <summary>Watches the run again, from the panel's top corner.</summary>
-    private static void ReplayButton(SceneObject body, string name, Action replay) =>
+    private static void PanelReplayButton(SceneObject body, string name, Action replay) =>
         Button(body, name, "REPLAY", TopRight, new Vector2(-92, 36), new Vector2(150, 48), replay, icon: Icons.Play, fontSize: Theme.ButtonTextSize - 8);
 
     private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, string name, string prefix, string title, string message,
@@ -282,7 +282,7 @@ public sealed class GamePlayPanels
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
-        ReplayButton(body, prefix + "_Replay_Button", replay);
+        PanelReplayButton(body, prefix + "_Replay_Button", replay);
         var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 0), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
         m.Wrap = true;
         if (countsFalls)

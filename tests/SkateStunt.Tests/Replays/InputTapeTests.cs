@@ -48,7 +48,7 @@ public class InputTapeTests
         {
             Scene = "Game_Play_Scene",
             Prefs = [new("Coins", 12), new("Level_Mode", 2), new("élan", -7)],
-            MaxLevels = 4, Rate_Us_Checker = 3, Sounds_Enabled = false, Sound_Mode = 1, Quality_Integer = 2, Animate = true, Quality = 3,
+            MaxLevels = 4, Rate_Us_Checker = 3, SoundsEnabled = false, Sound_Mode = 1, Quality_Integer = 2, Animate = true, Quality = 3,
             ScreenWidth = 720, ScreenHeight = 1280,
             Clock = new ClockState(123.456789, 130.5, 9001, 0.0123f, 7400, 0.3f, 0.005f, 0.0166f),
             Input = new InputCarry(1UL << 40, 1UL << 2, -0.4f, 1f, true, new Vector2(float.NaN, 3f), InputDevice.Gamepad, 3f),

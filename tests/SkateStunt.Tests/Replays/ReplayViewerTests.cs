@@ -25,7 +25,7 @@ public class ReplayViewerTests
         long frames = game.Clock.FrameCount;
         var guest = host.Running;
         Assert.NotSame(game, guest);
-        var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<Replay_Button>()!.Viewer!;
+        var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<ReplayButton>()!.Viewer!;
         // Paused, no recorded frame runs; at 2x two run each host frame.
         viewer.Session!.Player.Paused = true;
         int at = viewer.Session.Player.Position;

@@ -3,12 +3,12 @@ using SkateStunt.Platform.Scenes;
 namespace SkateStunt.Game.Replays;
 
 /// <summary>The result panels' "Replay" button: watches the run that just ended again (<see cref="ReplayViewer"/>).</summary>
-public sealed class Replay_Button : Behaviour
+public sealed class ReplayButton : Behaviour
 {
     /// <summary>The viewer while the run is watched again.</summary>
     public ReplayViewer? Viewer { get; private set; }
 
-    public void Replay_Pressed()
+    public void Pressed()
     {
         if (Viewer?.Guest is not null)
             return;
