@@ -88,6 +88,7 @@ public static class FrameBench
             if (where)
                 ShowAllocatingFrames(name, setup);
         }
+        ReportReplaySize();
         return 0;
     }
 
@@ -97,6 +98,16 @@ public static class FrameBench
         StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
         host.Start(SceneNames.Game_Play_Scene);
+    }
+
+    /// <summary>What a replay costs: in memory per frame and per minute of riding, and on disk for the bench ride.</summary>
+    private static void ReportReplaySize()
+    {
+        var replay = RecordRide();
+        int frame = System.Runtime.CompilerServices.Unsafe.SizeOf<Platform.Replays.InputFrame>();
+        int file = ReplayFile.Encode(replay).Length;
+        Console.WriteLine($"replay: {frame} B a frame in memory, {frame * 3600 / 1024.0:F0} KiB a minute at 60 frames/s; " +
+            $"the ride's file {file} B for {replay.Tape.Count} frames ({file * 3600.0 / replay.Tape.Count / 1024:F1} KiB a minute)");
     }
 
     /// <summary>The bench ride, recorded to its result panel.</summary>
