@@ -26,16 +26,16 @@ public sealed partial class MayaAnimationRecorder
     {
         string outputPath = saveFolderPath + saveFileName;
         ShowLog("Adjusting Spine Joint Orient Values ...");
-        string source = File.ReadAllText(originalMaFilePath, MayaCurveConatiner.FileEncoding);
+        string source = File.ReadAllText(originalMaFilePath, MayaFileIo.Encoding);
         string adjusted = JointOrient().Replace(source, ZeroJointOrient);
         ShowLog("Combining File into one ...");
-        using (var output = new FileStream(outputPath, FileMode.Create, FileAccess.Write))
+        using (var output = MayaFileIo.Create(outputPath))
         {
-            output.Write(MayaCurveConatiner.FileEncoding.GetBytes(adjusted));
+            long offset = 0;
+            MayaFileIo.Write(output, ref offset, adjusted);
             for (int i = 0; i < objAnims.Count; i++)
             {
-                using (var part = new FileStream(objAnims[i].getFinalFilePath() ?? "", FileMode.Open, FileAccess.Read))
-                    part.CopyTo(output);
+                MayaFileIo.CopyInto(output, ref offset, objAnims[i].getFinalFilePath() ?? "");
                 objAnims[i].cleanFile();
                 if (i % processPerFrame == 0)
                     yield return null;

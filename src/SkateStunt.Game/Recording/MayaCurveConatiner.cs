@@ -9,10 +9,7 @@ namespace SkateStunt.Game.Recording;
 /// </summary>
 public sealed class MayaCurveConatiner
 {
-    /// <summary>UTF-8 without a byte-order mark: Maya reads the files as plain text.</summary>
-    internal static readonly UTF8Encoding FileEncoding = new(encoderShouldEmitUTF8Identifier: false);
-
-    private readonly StringBuilder storedData = new();
+    private StringBuilder storedData = new();
 
     public MayaCurveConatiner(string inputObjName, string inputCurveName, string inputPropertyName, string inputFootName, string filePath)
     {
@@ -67,9 +64,9 @@ public sealed class MayaCurveConatiner
     {
         if (storedData.Length == 0)
             return;
-        using (var w = new StreamWriter(tempFilePath, append: true, FileEncoding))
-            w.Write(storedData);
-        storedData.Clear();
+        MayaFileIo.Append(tempFilePath, storedData);
+        // A fresh builder: clearing a long one allocates its whole capacity anew.
+        storedData = new StringBuilder();
     }
 
     /// <summary>Closes the key list and produces the final curve file; the temporary file is gone after.</summary>
@@ -103,12 +100,12 @@ public sealed class MayaCurveConatiner
     internal void processFinalFile()
     {
         finalFilePath = inputPath + compressFileName() + "_final";
-        using var final = new FileStream(finalFilePath, FileMode.Create, FileAccess.Write);
-        WriteText(final, getHeadContent());
-        using (var temp = new FileStream(tempFilePath, FileMode.Open, FileAccess.Read))
-            temp.CopyTo(final);
+        using var final = MayaFileIo.Create(finalFilePath);
+        long offset = 0;
+        MayaFileIo.Write(final, ref offset, getHeadContent());
+        MayaFileIo.CopyInto(final, ref offset, tempFilePath);
         File.Delete(tempFilePath);
-        WriteText(final, getFootContent());
+        MayaFileIo.Write(final, ref offset, getFootContent());
     }
 
     /// <summary>
@@ -123,6 +120,4 @@ public sealed class MayaCurveConatiner
         value.TryFormat(digits, out int written, "G7", CultureInfo.InvariantCulture);
         text.Append(digits[..written]);
     }
-
-    private static void WriteText(Stream stream, string text) => stream.Write(FileEncoding.GetBytes(text));
 }

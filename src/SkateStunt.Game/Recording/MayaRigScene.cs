@@ -31,7 +31,7 @@ public static class MayaRigScene
 
     /// <summary>Writes the scene of <paramref name="root"/> to <paramref name="path"/> (UTF-8 without a byte-order mark).</summary>
     public static void Write(SceneObject root, string path) =>
-        File.WriteAllText(path, Text(root, Path.GetFileName(path)), MayaCurveConatiner.FileEncoding);
+        File.WriteAllText(path, Text(root, Path.GetFileName(path)), MayaFileIo.Encoding);
 
     private static void Node(StringBuilder text, SceneObject obj, SceneObject? parent)
     {

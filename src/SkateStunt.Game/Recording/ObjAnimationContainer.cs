@@ -81,14 +81,13 @@ public sealed class ObjAnimationContainer
     public void combineCurveFiles()
     {
         objFinalFilePath = filePath + "/" + fileName + "_objectAll";
-        using var output = new FileStream(objFinalFilePath, FileMode.Create, FileAccess.Write);
+        using var output = MayaFileIo.Create(objFinalFilePath);
+        long offset = 0;
         for (int i = 0; i < curves.Length; i++)
         {
-            if (curves[i] is not { } curve)
-                continue;
             // A curve that was never finished has no final file: that fails here, as opening "" does.
-            using var input = new FileStream(curve.finalFilePath, FileMode.Open, FileAccess.Read);
-            input.CopyTo(output);
+            if (curves[i] is { } curve)
+                MayaFileIo.CopyInto(output, ref offset, curve.finalFilePath);
         }
     }
 
