@@ -51,6 +51,9 @@ public sealed partial class MayaAnimationRecorder : Behaviour
     /// <summary>Progress messages on screen instead of in the log.</summary>
     public bool showLogGUI { get; set; }
 
+    /// <summary>Colour of the on-screen progress label.</summary>
+    public Rgba Log_Color { get; set; } = Rgba.White;
+
     public bool recordLimitFrames { get; set; }
 
     /// <summary>With <see cref="recordLimitFrames"/>, the last frame number recorded.</summary>
@@ -130,7 +133,7 @@ public sealed partial class MayaAnimationRecorder : Behaviour
     protected override void OnGui()
     {
         if (showLogGUI && logMessage.Length > 0)
-            Engine.Gui.Label(LogLabelArea, logMessage, 22f);
+            Engine.Gui.Label(LogLabelArea, logMessage, 22f, Log_Color);
     }
 
     public void StartRecording()

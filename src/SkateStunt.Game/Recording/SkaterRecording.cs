@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 
@@ -52,6 +53,8 @@ public static class SkaterRecording
                 startKey = StartKey,
                 endKey = EndKey,
                 showLogGUI = true,
+                // The label stands over the sky, which is light in every one of the game's skies.
+                Log_Color = Theme.BackgroundTop,
                 recordLimitFrames = request.Frames is not null,
                 recordFrames = request.Frames ?? 1000,
             });
