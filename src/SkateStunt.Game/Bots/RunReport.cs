@@ -57,10 +57,7 @@ public sealed class RunReport : Behaviour
             recorder?.StopRecording();
         // A recording is exported over frames after the stop: the run ends only once it is written.
         if (Outcome is not null && Quit_When_Over && ++overFrames >= QuitDelayFrames && recorder is null or { Processing_Over: true })
-        {
-            Quit_When_Over = false;
             Engine.Quit();
-        }
     }
 
     private void Watch()

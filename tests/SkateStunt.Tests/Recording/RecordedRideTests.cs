@@ -36,6 +36,7 @@ public sealed class RecordedRideTests
         var recorder = host.Engine.Scenes.FindFirst<MayaAnimationRecorder>()!;
         var report = host.Engine.Scenes.FindFirst<RunReport>()!;
         Assert.Equal("Skater", recorder.SceneObject.Name);
+        Assert.Equal((Platform.Input.Key.F9, Platform.Input.Key.F10, true, false), (recorder.startKey, recorder.endKey, recorder.showLogGUI, recorder.includePathName));
         Assert.True(recorder.isStart);
 
         bool overAtQuit = false;
@@ -52,6 +53,9 @@ public sealed class RecordedRideTests
         Assert.Contains("Recorded animation written to " + output, host.LogTexts);
         string text = File.ReadAllText(output);
         Assert.Empty(MayaAsciiCheck.Problems(text));
+        // Files and Maya nodes are named after the objects: every name once.
+        var names = recorder.ObjAnims.Select(a => a.objName).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
         Assert.StartsWith(File.ReadAllText(Path.Combine(folder.Path, "recordings", SkaterRecording.RigFileName)), text);
 
         var counts = MayaAsciiCheck.CurveKeyCounts(text);
