@@ -1,6 +1,7 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Garage;
+using SkateStunt.Game.Recording;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -26,6 +27,8 @@ public static class GameStartup
             StaticVariables.MaxLevels = level;
         // Before the window opens, so that it opens at the player's stored size.
         PlayerSettings.ApplyAtLaunch(engine);
+        if (options.Record)
+            engine.AddService(new RecordingRequest { Frames = options.RecordFrames });
         // The splash creates the ads; a run that starts elsewhere needs them all the same.
         if (options.Scene is not null)
             AdsBootstrap.CreateKeptAlive(engine);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Recording;
 using SkateStunt.Game.Scenes.World;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
@@ -187,6 +188,8 @@ public sealed class GamePlayScene
             Rigs[b] = RiderRig.Build(scene, b, LevelCourseLayout.Start, Section_Camera);
         gm.Player_Car = Rigs.Select(r => r.Root).ToArray();
         gm.skateboards = Rigs.Select(r => r.Board).ToArray();
+        // Only when the game was started to record: the skater is the legs animator's object.
+        SkaterRecording.AttachIfRequested(scene, Rigs.Select(r => r.Legs.SceneObject).ToArray());
         Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
         Section_Camera.AddComponent(new Section_View_Picker
         {
