@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 

@@ -1,7 +1,7 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Garage;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes.World;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;

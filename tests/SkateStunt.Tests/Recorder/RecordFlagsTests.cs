@@ -1,8 +1,8 @@
 using SkateStunt.Desktop;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Hosting;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>--record and --record-frames on the command line, and what they hand the game.</summary>
 public sealed class RecordFlagsTests

@@ -1,4 +1,4 @@
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>The command line's wish for the motion recorder, held as an engine service: the gameplay scene puts the recorder on its skaters only when there is one.</summary>
 public sealed class RecordingRequest

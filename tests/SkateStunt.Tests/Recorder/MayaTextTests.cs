@@ -1,10 +1,10 @@
 using System.Numerics;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Tests.Engine;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>The exact text of the curve and object files: key lines, conversions, names, order and what is left out.</summary>
 public sealed class MayaTextTests : IDisposable

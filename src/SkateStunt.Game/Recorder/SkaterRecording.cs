@@ -3,7 +3,7 @@ using SkateStunt.Game.Content.Ui;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// The recorder's scene configuration in the gameplay scene: a recorder on each skater, keyed to

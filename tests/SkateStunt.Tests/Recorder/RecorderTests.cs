@@ -1,7 +1,7 @@
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Input;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>The recorder: keys and limits, what it names and collects, where its messages go, and how its file work is spread.</summary>
 public sealed class RecorderTests

@@ -1,6 +1,6 @@
 using SkateStunt.Platform.Scenes;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>The in-memory form of a recording: one object's local transform as ten keyframe curves.</summary>
 public sealed class ClipObjectAnimation

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.RegularExpressions;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 public sealed partial class MayaAnimationRecorder
 {

@@ -1,6 +1,6 @@
 using SkateStunt.Platform.Scenes;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>Names of recorded objects.</summary>
 public static class AnimationRecorderHelper

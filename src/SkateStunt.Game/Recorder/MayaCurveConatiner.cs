@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// One Maya animation curve of one object: keys are collected as text in memory, and the finished

@@ -1,6 +1,6 @@
 using SkateStunt.Platform.Animation;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>One property of an in-memory recording, as an engine keyframe curve.</summary>
 public sealed class ClipCurveContainer

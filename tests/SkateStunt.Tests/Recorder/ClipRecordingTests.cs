@@ -1,8 +1,8 @@
 using System.Numerics;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Hosting;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>The in-memory recording form: ten engine keyframe curves per object.</summary>
 public sealed class ClipRecordingTests

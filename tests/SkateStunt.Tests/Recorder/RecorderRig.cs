@@ -1,9 +1,9 @@
 using System.Numerics;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Tests.Engine;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>
 /// A recorder on a small rig, running headless: "Rig" with "Hips" and "Spine" under it (and an

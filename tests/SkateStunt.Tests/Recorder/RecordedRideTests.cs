@@ -1,12 +1,12 @@
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.Recording;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Tests.Engine;
 
-namespace SkateStunt.Tests.Recording;
+namespace SkateStunt.Tests.Recorder;
 
 /// <summary>A headless ride of level 1 by the ride bot, recorded as the command line's --record asks, and its export read back.</summary>
 public sealed class RecordedRideTests

@@ -3,7 +3,7 @@ using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// A developer's tool: records the local transforms of its object and every active descendant

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkateStunt.Platform.Scenes;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// The recorded motion of one object: up to nine Maya curves (translate, rotate, scale on x, y,

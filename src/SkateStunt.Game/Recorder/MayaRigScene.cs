@@ -3,7 +3,7 @@ using System.Text;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 
-namespace SkateStunt.Game.Recording;
+namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// A Maya ASCII scene of a rig, made from its objects: a joint for every bare node, a transform
