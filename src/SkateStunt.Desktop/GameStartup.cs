@@ -28,7 +28,10 @@ public static class GameStartup
         PlayerSettings.ApplyAtLaunch(engine);
         // The splash creates the ads; a run that starts elsewhere needs them all the same.
         if (options.Scene is not null)
+        {
             AdsBootstrap.CreateKeptAlive(engine);
+            RunServices.CreateKeptAlive(engine);
+        }
         if (options.Scene is not null && !engine.Scenes.Catalogue.TryGet(options.Scene, out _))
         {
             engine.Log.Error($"Scene \"{options.Scene}\" is not in the scene catalogue.");

@@ -1,0 +1,62 @@
+namespace SkateStunt.Platform.Sdk;
+
+/// <summary>
+/// A message shown as a small notification card while the game runs, for a few real seconds.
+/// Its texts are made once, when it appears: a title (the data's "title" if any, else the
+/// sender) and a line (the data's "body" if any, else what opening it does).
+/// </summary>
+public sealed class PushNotification
+{
+    /// <summary>Real seconds a notification stays up.</summary>
+    public const float ShowSeconds = 6f;
+
+    /// <summary>Size and distance from the top edge, in canvas units.</summary>
+    public const float Width = 560f;
+    public const float Height = 96f;
+    public const float Margin = 16f;
+
+    private const int MaxTextLength = 90;
+
+    internal PushNotification(PushMessage message)
+    {
+        Message = message;
+        Title = Shorten(message.Data.TryGetValue("title", out var title) && !string.IsNullOrWhiteSpace(title)
+            ? title
+            : "Message from " + (string.IsNullOrWhiteSpace(message.From) ? "the game" : message.From));
+        Body = Shorten(message.Data.TryGetValue("body", out var body) && !string.IsNullOrWhiteSpace(body)
+            ? body
+            : message.Data.Count > 0 ? "Tap to open" : "Tap to see it in the game");
+        RemainingSeconds = ShowSeconds;
+    }
+
+    public PushMessage Message { get; }
+
+    public string Title { get; }
+
+    public string Body { get; }
+
+    /// <summary>Real seconds left on screen.</summary>
+    public float RemainingSeconds { get; private set; }
+
+    /// <summary>How far it is through its time on screen, 0 to 1 (the host eases it in and out).</summary>
+    public float Progress => 1f - RemainingSeconds / ShowSeconds;
+
+    /// <summary>Counts down; false once its time is up.</summary>
+    internal bool CountDown(float realSeconds)
+    {
+        if (float.IsFinite(realSeconds) && realSeconds > 0f)
+            RemainingSeconds -= realSeconds;
+        return RemainingSeconds > 0f;
+    }
+
+    /// <summary>One line for the card: control characters as spaces, long texts cut with an ellipsis.</summary>
+    private static string Shorten(string text)
+    {
+        var chars = text.Trim().ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (char.IsControl(chars[i]))
+                chars[i] = ' ';
+        string line = new(chars);
+        return line.Length <= MaxTextLength ? line : line[..(MaxTextLength - 1)].TrimEnd() + "\u2026";
+    }
+}
