@@ -40,13 +40,17 @@ internal sealed class PushInbox
     {
         settled.Clear();
         present.Clear();
-        foreach (var info in new DirectoryInfo(Folder).EnumerateFiles())
+        // Every entry but folders: a link to nowhere is listed here too, and put aside as unreadable.
+        foreach (var entry in new DirectoryInfo(Folder).EnumerateFileSystemInfos())
         {
+            if (entry is not FileInfo info)
+                continue;
             string name = info.Name;
             if (name.StartsWith('.') || name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
                 continue;
-            var stamp = new Stamp(info.Length, info.LastWriteTimeUtc);
             present.Add(info.FullName);
+            if (!TryStamp(info, out var stamp))
+                stamp = Stamp.Unknown;
             if (stuck.TryGetValue(info.FullName, out var left) && left == stamp)
                 continue;
             if (sightings.TryGetValue(info.FullName, out var before) && before == stamp)
@@ -71,6 +75,12 @@ internal sealed class PushInbox
     private void Handle(string path, Stamp stamp, Action<PushMessage> deliver, Action<LogLevel, string> note)
     {
         string name = Path.GetFileName(path);
+        if (stamp == Stamp.Unknown)
+        {
+            Reject(path, stamp, "it cannot be read (no size or time can be had of it)", note);
+            return;
+        }
+        // Pipes, sockets and devices read as empty here, so they are never opened (a pipe would block).
         if (stamp.Length == 0)
         {
             Reject(path, stamp, "it is empty", note);
@@ -86,8 +96,9 @@ internal sealed class PushInbox
         {
             bytes = ReadAtMost(path, MaxFileBytes + 1);
         }
-        catch (FileNotFoundException)
+        catch (FileNotFoundException) when (!IsLink(path))
         {
+            // Taken away meanwhile.
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,7 +137,7 @@ internal sealed class PushInbox
         {
             Directory.CreateDirectory(Rejected);
             string target = FreeName(name);
-            File.Move(path, target);
+            MoveAside(path, target);
             note(LogLevel.Error, $"Push messaging service: rejected {name}: {why}; moved to {RejectedFolderName}/{Path.GetFileName(target)}");
         }
         catch (FileNotFoundException)
@@ -138,6 +149,20 @@ internal sealed class PushInbox
             stuck[path] = stamp;
             note(LogLevel.Error, $"Push messaging service: rejected {name}: {why}; it could not be moved to {RejectedFolderName}/ ({e.Message}) and is skipped while it stays the same");
         }
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Moves the entry; a link to nowhere (which a plain move takes for missing) is moved as the link it is.</summary>
+    private static void MoveAside(string path, string target)
+    {
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget is { } linkTarget)
+        {
+            File.CreateSymbolicLink(target, linkTarget);
+            File.Delete(path);
+            return;
+        }
+        File.Move(path, target);
     }
 
     /// <summary>A name in rejected/ that no earlier reject holds.</summary>
@@ -153,6 +178,22 @@ internal sealed class PushInbox
             target = Path.Combine(Rejected, $"{stem}-{time}-{n}{extension}");
             if (!File.Exists(target))
                 return target;
+        }
+    }
+
+    /// <summary>The file's size and time; false when they cannot be had (a link to nowhere).</summary>
+    private static bool TryStamp(FileInfo info, out Stamp stamp)
+    {
+        try
+        {
+            info.Refresh();
+            stamp = new Stamp(info.Length, info.LastWriteTimeUtc);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stamp = default;
+            return false;
         }
     }
 
@@ -182,5 +223,8 @@ internal sealed class PushInbox
             kept.Remove(path);
     }
 
-    private readonly record struct Stamp(long Length, DateTime Written);
+    private readonly record struct Stamp(long Length, DateTime Written)
+    {
+        public static readonly Stamp Unknown = new(-1, DateTime.MinValue);
+    }
 }
