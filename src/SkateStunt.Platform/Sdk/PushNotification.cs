@@ -2,8 +2,8 @@ namespace SkateStunt.Platform.Sdk;
 
 /// <summary>
 /// A message shown as a small notification card while the game runs, for a few real seconds.
-/// Its texts are made once, when it appears: a title (the data's "title" if any, else the
-/// sender) and a line (the data's "body" if any, else what opening it does).
+/// Its texts are made once, when it appears: the sender, and what opening it does (the site
+/// of its first web address, when it carries one).
 /// </summary>
 public sealed class PushNotification
 {
@@ -20,12 +20,9 @@ public sealed class PushNotification
     internal PushNotification(PushMessage message)
     {
         Message = message;
-        Title = Shorten(message.Data.TryGetValue("title", out var title) && !string.IsNullOrWhiteSpace(title)
-            ? title
-            : "Message from " + (string.IsNullOrWhiteSpace(message.From) ? "the game" : message.From));
-        Body = Shorten(message.Data.TryGetValue("body", out var body) && !string.IsNullOrWhiteSpace(body)
-            ? body
-            : message.Data.Count > 0 ? "Tap to open" : "Tap to see it in the game");
+        Title = Shorten(string.IsNullOrWhiteSpace(message.From) ? "New message" : message.From);
+        Body = Shorten(FirstSite(message) is { } site ? "Tap to open " + site
+            : message.Data.Count > 0 ? "Tap to open" : "New message for you");
         RemainingSeconds = ShowSeconds;
     }
 
@@ -47,6 +44,14 @@ public sealed class PushNotification
         if (float.IsFinite(realSeconds) && realSeconds > 0f)
             RemainingSeconds -= realSeconds;
         return RemainingSeconds > 0f;
+    }
+
+    private static string? FirstSite(PushMessage message)
+    {
+        foreach (var value in message.Data.Values)
+            if (App.WebAddress.IsOpenable(value, out var uri))
+                return uri!.IdnHost;
+        return null;
     }
 
     /// <summary>One line for the card: control characters as spaces, long texts cut with an ellipsis.</summary>
