@@ -10,19 +10,29 @@ internal sealed partial class UiRenderer
     /// <summary>Real seconds a push notification takes to slide in, and again to slide out.</summary>
     private const float NotificationSlideSeconds = 0.3f;
 
-    /// <summary>Where the frame-rate readout sits, in canvas units: under the top-left corner's label.</summary>
+    /// <summary>Where the frame-rate readout sits, in canvas units: under the top-left corner's control.</summary>
     private static readonly Rect ReadoutArea = new(24f, 94f, 150f, 52f);
+
+    /// <summary>The same in a portrait window, whose top row is taller.</summary>
+    private static readonly Rect PortraitReadoutArea = new(24f, 136f, 150f, 52f);
 
     /// <summary>The F3 readout, when the host keeps one.</summary>
     public FrameRateReadout? Readout { get; set; }
 
     /// <summary>What the host draws over everything, the game's ads included: the push notification and the frame-rate readout.</summary>
-    private void DrawHostCards(PushMessagingService? messaging)
+    private void DrawHostCards(PushMessagingService? messaging, bool canvasPortrait)
     {
-        if (messaging?.Notification is { } note)
-            DrawNotification(note, messaging.NotificationRect());
+        Rect? card = messaging?.Notification is not null ? messaging.NotificationRect() : null;
+        if (card is { } r)
+            DrawNotification(messaging!.Notification!, r);
         if (Readout is { Visible: true } readout)
-            DrawReadout(readout);
+        {
+            var area = canvasPortrait ? PortraitReadoutArea : ReadoutArea;
+            // Upright, the card comes down where the readout is: the readout steps below it meanwhile.
+            if (card is { } c && c.X < area.Right && c.Bottom > area.Y)
+                area = new Rect(area.X, c.Bottom + 10f, area.Width, area.Height);
+            DrawReadout(readout, area);
+        }
     }
 
     /// <summary>A card in the game's colours: its board badge, who it is from, its line, an open hint and the time it has left.</summary>
@@ -69,9 +79,9 @@ internal sealed partial class UiRenderer
         RoundedRect(track, track.Height / 2f, Theme.Accent.WithAlpha(alpha), Theme.Accent.WithAlpha(alpha), FillMethod.Horizontal, 1f - note.Progress);
     }
 
-    private void DrawReadout(FrameRateReadout readout)
+    private void DrawReadout(FrameRateReadout readout, Rect area)
     {
-        var r = ReadoutArea.Scaled(scale);
+        var r = area.Scaled(scale);
         float radius = 14f * scale;
         RoundedRect(r, radius, Theme.PanelEdge.WithAlpha(200), Theme.PanelEdge.WithAlpha(200), FillMethod.None, 1f);
         RoundedRect(r.Inset(1.5f * scale), radius - 1.5f * scale, Theme.Panel, Theme.Inset.WithAlpha(235), FillMethod.None, 1f);

@@ -183,12 +183,13 @@ public sealed partial class PushMessagingService : IPointerOverlay, IDisposable
         return true;
     }
 
-    /// <summary>Where the notification is drawn and pressed, in canvas units: a card at the top centre.</summary>
+    /// <summary>Where the notification is drawn and pressed, in canvas units: a card at the top centre, below the top row of controls when the window stands upright.</summary>
     public Rect NotificationRect()
     {
         var bounds = canvasBounds();
         float width = MathF.Min(PushNotification.Width, bounds.Width - 2 * PushNotification.Margin);
-        return new Rect(bounds.X + (bounds.Width - width) / 2f, bounds.Y + PushNotification.Margin, width, PushNotification.Height);
+        float top = bounds.Height > bounds.Width ? PushNotification.PortraitTop : PushNotification.Margin;
+        return new Rect(bounds.X + (bounds.Width - width) / 2f, bounds.Y + top, width, PushNotification.Height);
     }
 
     /// <summary>A press on the notification opens it; presses elsewhere pass on to the interface.</summary>

@@ -11,9 +11,12 @@ public sealed class PushNotification
     public const float ShowSeconds = 6f;
 
     /// <summary>Size and distance from the top edge, in canvas units.</summary>
-    public const float Width = 560f;
+    public const float Width = 520f;
     public const float Height = 96f;
     public const float Margin = 16f;
+
+    /// <summary>Distance from the top edge in a portrait window, whose top row of controls spans the whole width.</summary>
+    public const float PortraitTop = 136f;
 
     private const int MaxTextLength = 90;
 
