@@ -78,6 +78,8 @@ public static class FrameBench
         host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
         StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
+        // What rides beside every run started on the command line: the push client and the frame-rate monitor.
+        RunServices.CreateKeptAlive(host.Engine);
         host.Start(SceneNames.Game_Play_Scene);
     }
 

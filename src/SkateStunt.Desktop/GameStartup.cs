@@ -31,7 +31,10 @@ public static class GameStartup
             engine.AddService(new RecordingRequest { Frames = options.RecordFrames });
         // The splash creates the ads; a run that starts elsewhere needs them all the same.
         if (options.Scene is not null)
+        {
             AdsBootstrap.CreateKeptAlive(engine);
+            RunServices.CreateKeptAlive(engine);
+        }
         if (options.Scene is not null && !engine.Scenes.Catalogue.TryGet(options.Scene, out _))
         {
             engine.Log.Error($"Scene \"{options.Scene}\" is not in the scene catalogue.");

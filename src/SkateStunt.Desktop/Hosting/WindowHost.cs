@@ -18,6 +18,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
 {
     private readonly WindowOptions options;
     private readonly DesktopInput input = new();
+    private readonly FrameRateReadout readout = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
 
@@ -62,7 +63,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log) { Stats = Stats };
+            ui = new UiRenderer(Log) { Stats = Stats, Readout = readout };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -124,6 +125,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);
             Engine.RunFrame(dt);
+            readout.Add(dt);
             FramesRun++;
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);

@@ -71,6 +71,7 @@ internal sealed partial class UiRenderer : IDisposable
         DrawLabels(engine.Gui);
         if (engine.GetService<AdService>() is { } ads)
             DrawAds(ads);
+        DrawHostCards(engine.GetService<PushMessagingService>(), ui.IsPortrait);
         End2D();
         if (frame % 300 == 0)
             Sweep();

@@ -14,6 +14,7 @@ public static class SplashScene
     {
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
+        RunServices.Create(scene);
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();
 
         var canvas = Canvas(scene, "Canvas");

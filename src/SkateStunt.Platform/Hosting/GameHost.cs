@@ -51,6 +51,10 @@ public abstract class GameHost<TAudio> : IDisposable
         });
         if (setup.Mute)
             Engine.Audio.Muted = true;
+        // Watches the data folder's inbox; in-memory runs deliver only what is posted to it.
+        Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds);
+        Engine.AddService(Messaging);
+        Engine.Ui.Popup = Messaging;
     }
 
     public Engine Engine { get; }
@@ -59,6 +63,9 @@ public abstract class GameHost<TAudio> : IDisposable
 
     /// <summary>The data folder; null when everything stays in memory.</summary>
     public DataFolder? Data { get; }
+
+    /// <summary>The push-messaging stand-in, registered with the engine.</summary>
+    public PushMessagingService Messaging { get; }
 
     protected TAudio AudioBackend { get; }
 
@@ -74,6 +81,7 @@ public abstract class GameHost<TAudio> : IDisposable
             return;
         disposed = true;
         Engine.Dispose();
+        Messaging.Dispose();
         DisposeDevices();
         FileAnalytics?.Dispose();
         Log.Dispose();

@@ -3,6 +3,7 @@ using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
@@ -124,6 +125,11 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
             return false;
         }
         var center = button.CanvasRect.Center;
+        if (Engine.Ui.Popup is PushMessagingService { Notification: not null } messaging && messaging.NotificationRect().Contains(center))
+        {
+            why = $"{objectName} is covered by a push notification";
+            return false;
+        }
         var reached = Engine.Ui.InteractableAt(center);
         if (reached != button)
         {
