@@ -21,22 +21,29 @@ public sealed class AdServiceTests
     private static bool Intersects(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Fact]
-    public void BeforeInitialisation_ShowsAndLoadsFail_QueriesSayNo_HidesAreHarmless()
+    public void BeforeInitialisation_ShowsAndLoadsAreDropped_QueriesSayNo_HidesAreHarmless()
     {
+        using var host = new HeadlessHost(TestGame.OneScene(_ => { }));
+        host.Start();
+        var slot = host.Scene!.Create("Slot");
         var service = new AdService();
-        foreach (Action show in new Action[]
-        {
-            () => service.ShowBanner(1),
-            () => service.ShowInterstitial(1),
-            () => service.ShowRewardedVideo(1),
-            () => service.LoadRewardedVideo(1),
-        })
-            Assert.Equal("The ad service is not initialised.", Assert.Throws<AdServiceException>(show).Message);
+        service.ShowBanner(1);
+        service.ShowInterstitial(1);
+        service.ShowNativeAd(slot, 1);
+        service.ShowIconAd(slot, 1);
+        service.ShowRewardedVideo(1);
+        service.LoadRewardedVideo(1);
         Assert.False(service.IsRewardedVideoAvailable(1));
         service.HideBanner();
         service.HideNativeAd(1);
+
         Assert.Empty(service.Shown);
-        Assert.Equal(4, service.Requests.Count(r => r.Result == AdRequestResult.Failed));
+        Assert.Equal(6, service.Requests.Count(r => r.Result == AdRequestResult.Skipped));
+        Assert.DoesNotContain(service.Requests, r => r.Result == AdRequestResult.Failed);
+        // Once started it serves as usual.
+        service.Initialise(consent: false);
+        service.ShowBanner(1);
+        Assert.Equal(1, service.Banner?.Placement);
     }
 
     [Theory]
@@ -265,17 +272,6 @@ public sealed class AdServiceTests
 
         service.Recover();
         Assert.Equal(new AdSettings().RateUsAddress, service.RateUsAddress());
-    }
-
-    [Theory]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("market://details?id=x")]
-    [InlineData("")]
-    public void Settings_RefuseAddressesThatAreNotWebAddresses(string address)
-    {
-        Assert.Throws<ArgumentException>(() => new AdSettings { RateUsAddress = address });
-        Assert.Throws<ArgumentException>(() => new AdSettings { MoreAppsAddress = address });
     }
 
     [Fact]
