@@ -3,6 +3,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -62,6 +63,7 @@ public sealed class GamePlayPanels
         var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
 
         var canvis = Canvas(scene, "canvis", HudSortOrder);
+        canvis.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         BuildHud(canvis, menu, scene);
 
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
@@ -76,6 +78,10 @@ public sealed class GamePlayPanels
                 "TRY AGAIN", countsFalls: true),
         };
         menu.Pause_Panel = built.Pause_Panel;
+        // Interstitials only on panels that stop the ride; closing one brings the ride's banner back.
+        built.Pause_Panel.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+        foreach (var result in new[] { built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2 })
+            result.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         menu.SmallCanvas = canvis;
 
         var desktop = scene.Create("Desktop_Pause");

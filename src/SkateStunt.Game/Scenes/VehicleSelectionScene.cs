@@ -4,6 +4,7 @@ using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -18,7 +19,7 @@ namespace SkateStunt.Game.Scenes;
 public static class VehicleSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded video (free coins).</summary>
-    public const int RewardedPlacement = 2;
+    public const int RewardedPlacement = AdPlacements.Vehicle_Selection;
 
     public static void Build(Scene scene)
     {
@@ -29,6 +30,7 @@ public static class VehicleSelectionScene
         BuildShowcase(scene, shop);
 
         var canvas = Canvas(scene, "Canvas");
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
         var (_, title) = MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
@@ -77,6 +79,7 @@ public static class VehicleSelectionScene
 
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         shop.Loading_Bar = bar;
         MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
 
