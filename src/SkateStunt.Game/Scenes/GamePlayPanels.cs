@@ -138,6 +138,10 @@ public sealed class GamePlayPanels
             Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
         pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
+        // Upright the top row is too narrow to share with the ride's banner: it steps down below it.
+        var portrait = PortraitLayout.On(canvis);
+        portrait.Add(pause, TopRight, new Vector2(-58, 54 + MenuUi.BannerRoom));
+        portrait.Add(pill, TopLeft, new Vector2(24, 28 + MenuUi.BannerRoom));
         Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
     }
 

@@ -81,7 +81,8 @@ public static class LevelSelectionScene
 
         var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < buttons.Length; i++)
-            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
+            // Five rows, a little smaller, so the last one stands above the banner's strip.
+            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 226, (i / 2 - 2) * 200 + 30), 0.9f);
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);

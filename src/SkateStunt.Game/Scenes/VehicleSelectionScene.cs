@@ -59,7 +59,7 @@ public static class VehicleSelectionScene
 
         var lockBadge = background.CreateChild("Lock");
         var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        badge.Place(Center, new Vector2(0, 80), new Vector2(200, 52));
+        badge.Place(Center, new Vector2(0, 66), new Vector2(200, 52));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
@@ -136,9 +136,10 @@ public static class VehicleSelectionScene
 
     private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase, PortraitLayout layout)
     {
-        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
+        // Above the banner's strip, wide and upright.
+        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 86), new Vector2(1060, 168));
         // Upright: 680 wide, the graphic and the figures above, the button below.
-        layout.Add(card, BottomCenter, new Vector2(0, -170), size: new Vector2(680, 290));
+        layout.Add(card, BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 149), size: new Vector2(680, 290));
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);
