@@ -63,10 +63,11 @@ public sealed class GamePlayPanels
         var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
 
         var canvis = Canvas(scene, "canvis", HudSortOrder);
-        canvis.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         BuildHud(canvis, menu, scene);
 
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
+        // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
+        panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),

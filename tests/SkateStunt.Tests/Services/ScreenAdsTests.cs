@@ -1,0 +1,184 @@
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Sdk;
+using SkateStunt.Tests.Menus;
+
+namespace SkateStunt.Tests.Services;
+
+/// <summary>
+/// What each screen asks of the ad service, in order, read from the stand-in's record: the
+/// game is launched at its splash (which starts the ad service), then screens, panels and
+/// loading overlays are visited as a player meets them.
+/// </summary>
+public sealed class ScreenAdsTests
+{
+    private const string Blank = "Blank_Test_Scene";
+
+    private static HeadlessHost Launch(Action<HeadlessHost>? beforeStart = null)
+    {
+        var catalogue = MenuRun.Catalogue().Add(Blank, s => s.Create("Nothing"));
+        var host = TestGame.Launch(catalogue: catalogue);
+        beforeStart?.Invoke(host);
+        host.Start();
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 600), "no main menu");
+        host.Frames(2);
+        return host;
+    }
+
+    /// <summary>The requests made while <paramref name="act"/> runs and a few frames after, as "Operation(placement) on slot Result".</summary>
+    private static string[] During(HeadlessHost host, Action act)
+    {
+        int mark = host.Ads().Requests.Count;
+        act();
+        host.Frames(3);
+        return host.Ads().Requests.Skip(mark).Select(r => r.ToString()).ToArray();
+    }
+
+    private static void Load(HeadlessHost host, string scene)
+    {
+        Assert.True(host.Engine.Scenes.Load(scene));
+        host.Frame();
+    }
+
+    private const string Icon = "on Icon_Ad_Slot";
+
+    public static TheoryData<string, string[], string[]> Screens() => new()
+    {
+        // The second showing of the main menu in the run: an interstitial first.
+        { SceneNames.Main_Menu_Scene, ["ShowInterstitial(1) Done", "HideBanner Done", "ShowBanner(1) Done", $"ShowIconAd(12) {Icon} Done"],
+            [$"DestroyIconAd(12) {Icon} Done", $"DestroyIconAd(12) {Icon} Done"] },
+        { SceneNames.Vehicle_Selection_Scene, ["HideBanner Done", "ShowBanner(2) Done"], [] },
+        { SceneNames.Mode_Selection_Scene, ["ShowInterstitial(3) Done", "HideBanner Done", "ShowBanner(3) Done"], [] },
+        { SceneNames.Level_Selection_Scene, ["ShowInterstitial(4) Done", "HideBanner Done", "ShowBanner(4) Done"], [] },
+        { SceneNames.Free_Mode_Selection, ["HideBanner Done", "ShowBanner(5) Done"], [] },
+        { SceneNames.Parking_Object_Scene, ["HideBanner Done", "ShowBanner(6) Done"], [] },
+        { SceneNames.Game_Play_Scene, ["HideBanner Done", "ShowBanner(7) Done"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EachScreen_AsksForItsAds_OnArrival_AndTidiesUp_OnLeaving(string scene, string[] arrival, string[] leaving)
+    {
+        using var host = Launch(h => h.Prefs.SetInt(PrefKeys.Level_Mode, 1));
+        Load(host, Blank);
+        Assert.Equal(arrival, During(host, () => Load(host, scene)));
+        host.Ads().Close();
+        Assert.Equal(leaving, During(host, () => Load(host, Blank)));
+    }
+
+    [Fact]
+    public void TheRun_StartsTheServiceAtTheSplash_AndItsFirstMainMenuShowsNoInterstitial()
+    {
+        using var host = Launch();
+        Assert.Equal(
+            ["Initialise Done", "HideBanner Done", "HideBanner Done", "ShowBanner(1) Done", $"ShowIconAd(12) {Icon} Done"],
+            host.Ads().Requests.Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void TheExitQuestion_BringsItsBannerInterstitialAndNativeAd_AndClosingItRestoresTheMenusBanner()
+    {
+        using var host = Launch();
+        Assert.Equal(["HideBanner Done", "ShowBanner(8) Done", "ShowInterstitial(8) Done", "ShowNativeAd(8) on Native_Ad_Frame Done"],
+            During(host, () => host.Press("Exit_Button")));
+        host.Ads().Close();
+        Assert.Equal(["HideBanner Done", "ShowBanner(1) Done", "HideNativeAd(8) Done"], During(host, () => host.Press("No_Button")));
+    }
+
+    [Fact]
+    public void LeavingTheMenu_WithTheExitQuestionOpen_StillAsksForTheMenusBanner()
+    {
+        using var host = Launch();
+        host.Press("Exit_Button");
+        host.Ads().Close();
+        var leaving = During(host, () => Load(host, Blank));
+        Assert.Equal(["HideBanner Done", "ShowBanner(1) Done", "HideNativeAd(8) Done"], leaving.Where(r => !r.Contains("IconAd", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ThePrivacyText_IsReadWithoutABanner_AndClosingItBringsTheMenusBannerBack()
+    {
+        using var host = Launch();
+        Assert.Equal(["HideBanner Done"], During(host, () => host.Press("Privacy_Button")));
+        Assert.Null(host.Ads().Banner);
+        Assert.Equal(["HideBanner Done", "ShowBanner(1) Done"], During(host, () => host.Press("Cross_Button")));
+        Assert.Equal(1, host.Ads().Banner?.Placement);
+    }
+
+    [Fact]
+    public void ALoadingOverlay_ShowsItsBanner_AndHidesItTwiceAsItsScreenGoes()
+    {
+        using var host = Launch(h => h.Prefs.SetInt(PrefKeys.Level_To_Load, 1));
+        Load(host, SceneNames.Level_Selection_Scene);
+        host.Ads().Close();
+        Assert.Equal(["HideBanner Done", "ShowBanner(11) Done"], During(host, () => host.Press("Level_1_Button")));
+        int mark = host.Ads().Requests.Count;
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Game_Play_Scene, 60 * 20), "the level never loaded");
+        host.Frames(2);
+        Assert.Equal(["HideBanner Done", "HideBanner Done", "HideBanner Done", "ShowBanner(7) Done"],
+            host.Ads().Requests.Skip(mark).Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void TheRidesPanels_AskForTheirOwnAds_OnlyWithTheRideStopped_AndResumingBringsTheRidesBannerBack()
+    {
+        using var host = Launch(h =>
+        {
+            h.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+            h.Prefs.SetInt(PrefKeys.Controls_Card_Seen, 1);
+        });
+        StaticVariables.MaxLevels = 1;
+        Load(host, SceneNames.Game_Play_Scene);
+        host.Frames(30);
+        var menu = host.Engine.Scenes.FindFirst<Game.Gameplay.Buttons_Script>()!;
+        Assert.Equal(["HideBanner Done", "ShowBanner(9) Done", "ShowInterstitial(9) Done"], During(host, menu.Paused_Pressed));
+        Assert.Equal(0f, host.Clock.TimeScale);
+        host.Ads().Close();
+        Assert.Equal(["HideBanner Done", "ShowBanner(7) Done"], During(host, menu.Resume_Pressed));
+        Assert.Equal(BannerPosition.TopCentre, host.Ads().Banner?.Position);
+    }
+
+    [Fact]
+    public void TheIconAd_RefreshesEveryEightAndAHalfSecondsOfGameTime_StopsWithItsSlot_AndHaltsWithTheClock()
+    {
+        var icon = new List<(double Time, string Request)>();
+        using var host = Launch(h =>
+            AdsBootstrap.CreateKeptAlive(h.Engine).Engine.GetService<AdService>()!.RequestReceived += r =>
+            {
+                if (r.Operation is AdOperation.ShowIconAd or AdOperation.DestroyIconAd)
+                    icon.Add((h.Clock.Time, r.Operation == AdOperation.ShowIconAd ? "show" : "hide"));
+            });
+        var (shownAt, first) = icon[^1];
+        Assert.Equal("show", first);
+        icon.Clear();
+        string[] Since(double start) => icon.Select(e => $"{e.Request} {e.Time - start:0.0}").ToArray();
+
+        host.Advance(17.2f - (float)(host.Clock.Time - shownAt));
+        Assert.Equal(["hide 8.0", "show 8.5", "hide 16.5", "show 17.0"], Since(shownAt));
+
+        // Off at 20 s: hidden at once and nothing after; on again: a fresh cycle.
+        icon.Clear();
+        host.Advance(20f - (float)(host.Clock.Time - shownAt));
+        var slot = host.Object("Icon_Ad_Slot");
+        double offAt = host.Clock.Time;
+        slot.Active = false;
+        host.Advance(10f);
+        Assert.Equal(["hide 0.0"], Since(offAt));
+        icon.Clear();
+        double onAt = host.Clock.Time;
+        slot.Active = true;
+        host.Advance(8.6f);
+        Assert.Equal(["show 0.0", "hide 8.0", "show 8.5"], Since(onAt));
+
+        // A stopped clock stops the cycle; the icon stays up.
+        icon.Clear();
+        host.Clock.TimeScale = 0f;
+        host.Frames(60 * 20);
+        Assert.Empty(icon);
+        Assert.Contains(host.Ads().Shown, a => a.Kind == AdKind.IconAd);
+        host.Clock.TimeScale = 1f;
+        host.Advance(8f);
+        Assert.Equal("hide", Assert.Single(icon).Request);
+    }
+}
