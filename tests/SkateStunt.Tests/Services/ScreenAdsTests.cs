@@ -1,6 +1,9 @@
+using SkateStunt.Desktop;
+using SkateStunt.Game.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Tests.Menus;
 
@@ -180,5 +183,79 @@ public sealed class ScreenAdsTests
         host.Clock.TimeScale = 1f;
         host.Advance(8f);
         Assert.Equal("hide", Assert.Single(icon).Request);
+    }
+
+    public static TheoryData<string, Key> CloseKeys()
+    {
+        var data = new TheoryData<string, Key>();
+        foreach (var place in new[] { "selection screen", "exit question", "pause panel" })
+            foreach (var key in new[] { Key.Escape, Key.Backspace, Key.PadEast })
+                data.Add(place, key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CloseKeys))]
+    public void AFullScreenAd_ClosesWithEscBackspaceOrPadB_AndTheKeyDoesNothingElse(string place, Key key)
+    {
+        using var host = Launch(h =>
+        {
+            h.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+            h.Prefs.SetInt(PrefKeys.Controls_Card_Seen, 1);
+        });
+        Func<bool> stillThere;
+        switch (place)
+        {
+            case "selection screen":
+                Load(host, SceneNames.Mode_Selection_Scene);
+                stillThere = () => host.SceneName == SceneNames.Mode_Selection_Scene;
+                break;
+            case "exit question":
+                host.Press("Exit_Button");
+                stillThere = () => host.IsShown("Exit_Dialogue");
+                break;
+            default:
+                StaticVariables.MaxLevels = 1;
+                Load(host, SceneNames.Game_Play_Scene);
+                host.Frames(30);
+                host.Engine.Scenes.FindFirst<Game.Gameplay.Buttons_Script>()!.Paused_Pressed();
+                host.Frame();
+                stillThere = () => host.IsShown("Pause_Panel") && host.Clock.TimeScale == 0f;
+                break;
+        }
+        Assert.Equal(AdKind.Interstitial, host.Ads().FullScreenAd?.Kind);
+
+        host.Tap(key);
+        host.Frames(2);
+
+        Assert.Null(host.Ads().FullScreenAd);
+        Assert.True(stillThere(), $"{key} at the {place} did more than close the ad");
+    }
+
+    [Fact]
+    public void NoInterstitial_EverOpensOverARunningRide()
+    {
+        using var host = TestGame.Launch(TestGame.TempFolder());
+        var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = 1, Bot = "laps:3" };
+        options.Sets.Add(new(PrefKeys.Level_Mode, 1));
+        Assert.True(GameStartup.Prepare(host.Engine, options));
+        // The time scale at the end of each frame in which an interstitial opened: the ride's own
+        // code may stop the clock a line after it opens its panel, but never lets a frame run on.
+        var shownAt = new List<float>();
+        bool opened = false;
+        host.Ads().RequestReceived += r => opened |= r.Operation == AdOperation.ShowInterstitial && r.Result == AdRequestResult.Done;
+        host.Engine.FrameEnded += () =>
+        {
+            if (opened)
+                shownAt.Add(host.Clock.TimeScale);
+            opened = false;
+        };
+        host.Start(SceneNames.Game_Play_Scene);
+        Assert.True(host.RunUntil(() => host.Engine.QuitRequested, 60 * 60 * 10), "the laps never ended");
+
+        // The result panels brought interstitials, each with the ride stopped; the bot got past every one.
+        Assert.NotEmpty(shownAt);
+        Assert.All(shownAt, scale => Assert.Equal(0f, scale));
+        Assert.Equal(3, host.Engine.GetService<LapsBot>()!.LapsDone);
     }
 }
