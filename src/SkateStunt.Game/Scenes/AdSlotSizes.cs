@@ -8,6 +8,6 @@ public static class AdSlotSizes
     /// <summary>Side of an icon ad's square slot.</summary>
     public const float Icon = 112f;
 
-    /// <summary>A native ad's frame: 16:9, wide enough for its picture and its call to action.</summary>
-    public static readonly Vector2 Native = new(520, 292);
+    /// <summary>A native ad's frame: wide enough for its picture and two lines of text.</summary>
+    public static readonly Vector2 Native = new(480, 250);
 }

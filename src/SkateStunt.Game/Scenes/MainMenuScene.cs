@@ -92,7 +92,7 @@ public static class MainMenuScene
     /// <summary>The exit question, with a native ad in a frame between the message and the answers.</summary>
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
     {
-        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "", new Vector2(640, 620));
+        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "", new Vector2(640, 560));
         var body = panel.SceneObject;
         Text(body, "Message", "Your coins, boards and levels are saved.", TopCenter, new Vector2(0, 112), new Vector2(560, 40), Theme.BodySize + 2, Theme.TextDim);
         var frame = body.CreateChild("Native_Ad_Frame");

@@ -73,7 +73,6 @@ public sealed class AdServiceTests
             Assert.InRange(r.Width, 320, 600);
             Assert.All(corners, c => Assert.False(Intersects(r, c), $"banner {r} covers {c}"));
             Assert.Null(banner.CloseControl);
-            Assert.Contains("AD", banner.Caption, StringComparison.Ordinal);
         }
 
         service.HideBanner();
@@ -281,5 +280,35 @@ public sealed class AdServiceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedVideoSeconds = float.NaN });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { InterstitialIntervalSeconds = -1 });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedLoadSeconds = float.PositiveInfinity });
+    }
+
+    [Fact]
+    public void EveryPlaceholder_SaysInThePlayersWords_ThatItIsASample_AndFullScreenOnesSayHowToGetPast()
+    {
+        using var host = new HeadlessHost(TestGame.OneScene(_ => { }));
+        host.Start();
+        var service = Initialised(new AdSettings { InterstitialIntervalSeconds = 0 });
+        service.ShowBanner(1);
+        service.ShowNativeAd(host.Scene!.Create("Native"), 2);
+        service.ShowIconAd(host.Scene!.Create("Icon"), 3);
+        service.ShowInterstitial(4);
+        service.Close();
+        service.ShowInterstitial(4);
+        var interstitial = service.FullScreenAd!;
+        service.ShowRewardedVideo(5);
+
+        var ads = service.Shown.Append(interstitial).ToList();
+        Assert.Equal(5, ads.Select(a => a.Kind).Distinct().Count());
+        foreach (var ad in ads)
+        {
+            string words = ad.Title + " " + ad.Caption;
+            Assert.Contains("sample", words, StringComparison.OrdinalIgnoreCase);
+            // Placement numbers and unit names are for the log, not for the player.
+            Assert.DoesNotContain("placement", words, StringComparison.OrdinalIgnoreCase);
+            if (ad.IsFullScreen)
+                Assert.Contains("Esc", words, StringComparison.Ordinal);
+            else if (ad.Kind != AdKind.IconAd)
+                Assert.Contains("SkateStunt", words, StringComparison.Ordinal);
+        }
     }
 }
