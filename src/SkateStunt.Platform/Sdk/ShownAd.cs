@@ -74,7 +74,7 @@ public sealed class ShownAd
         AdKind.Banner => "SkateStunt sample ad · no real advertiser",
         AdKind.Interstitial => "SkateStunt shows this sample where a real ad would be. Close it with ✕, Esc, Backspace or pad B to go on.",
         AdKind.RewardedVideo =>
-            $"Watch to the end to unlock · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s left · Skip (✕ or Esc) gives no reward",
+            $"Watch to the end for the reward · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s left · Skip (✕ or Esc) gives no reward",
         AdKind.NativeAd => "Sponsored · a SkateStunt sample ad, shown where a real one would be",
         AdKind.IconAd => "SAMPLE",
         _ => "Sample ad",
