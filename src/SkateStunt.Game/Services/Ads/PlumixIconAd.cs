@@ -20,6 +20,9 @@ public sealed class PlumixIconAd : Behaviour
     /// <summary>Placement number, set in the scene data.</summary>
     public int sceneIndex;
 
+    // The waits hold no state of their own: one pair serves every cycle, so the refresh allocates nothing.
+    private readonly WaitSeconds showWait = Wait.Seconds(ShowSeconds);
+    private readonly WaitSeconds gapWait = Wait.Seconds(GapSeconds);
     private Routine? cycle;
 
     protected override void OnActivate()
@@ -48,10 +51,10 @@ public sealed class PlumixIconAd : Behaviour
         // One routine loops the cycle: the same as starting a fresh one after each showing.
         while (true)
         {
-            yield return Wait.Seconds(ShowSeconds);
+            yield return showWait;
             if (FacadeExists())
                 VexoPlumixAds.Instance!.HideAdIcon(SceneObject, sceneIndex);
-            yield return Wait.Seconds(GapSeconds);
+            yield return gapWait;
             if (FacadeExists())
                 VexoPlumixAds.Instance!.ShowAdIcon(SceneObject, sceneIndex);
         }
