@@ -258,4 +258,27 @@ public sealed class ScreenAdsTests
         Assert.All(shownAt, scale => Assert.Equal(0f, scale));
         Assert.Equal(3, host.Engine.GetService<LapsBot>()!.LapsDone);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheIconAdSitsInItsSlot_AndTheNativeAdFillsItsFrame_WideAndUpright(int width, int height)
+    {
+        using var host = Launch();
+        host.Engine.Ui.SetScreenSize(width, height);
+        host.Frames(2);
+        host.Press("Exit_Button");
+        host.Ads().Close();
+        host.Frame();
+
+        var bounds = host.Engine.Ui.CanvasBounds;
+        foreach (var (kind, slot) in new[] { (AdKind.IconAd, "Icon_Ad_Slot"), (AdKind.NativeAd, "Native_Ad_Frame") })
+        {
+            var ad = Assert.Single(host.Ads().Shown, a => a.Kind == kind);
+            var frame = host.Object(slot).GetComponent<Platform.Ui.UiElement>()!.CanvasRect;
+            Assert.Equal(frame, ad.Rect);
+            Assert.True(frame.Width >= 100 && frame.X >= 0 && frame.Right <= bounds.Right && frame.Y >= 0 && frame.Bottom <= bounds.Bottom,
+                $"{slot} at {frame.X:0},{frame.Y:0} {frame.Width:0}x{frame.Height:0} in {bounds.Width:0}x{bounds.Height:0}");
+        }
+    }
 }
