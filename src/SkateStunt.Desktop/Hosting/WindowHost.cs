@@ -25,7 +25,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
         : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute },
-            static log => new RaylibAudioBackend(log), static log => new SystemAddressOpener(log))
+            static log => new RaylibAudioBackend(log),
+            options.OpensBrowser ? static log => new SystemAddressOpener(log) : static log => new RecordingAddressOpener(log))
     {
         this.options = options;
         // --window and --fullscreen win over the player's stored window for this run.

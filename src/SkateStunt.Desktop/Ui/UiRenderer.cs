@@ -66,10 +66,12 @@ internal sealed partial class UiRenderer : IDisposable
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
+        var ads = engine.GetService<AdService>();
+        CollectSlotAds(ads);
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         DrawLabels(engine.Gui);
-        if (engine.GetService<AdService>() is { } ads)
+        if (ads is not null)
             DrawAds(ads);
         DrawHostCards(engine.GetService<PushMessagingService>(), ui.IsPortrait);
         End2D();
@@ -158,6 +160,8 @@ internal sealed partial class UiRenderer : IDisposable
                     break;
             }
         }
+        if (slotAds.Count > 0)
+            DrawSlotAdsOn(o);
         for (int i = 0; i < o.ChildCount; i++)
             DrawTree(o.GetChild(i), rect, childStyle);
     }

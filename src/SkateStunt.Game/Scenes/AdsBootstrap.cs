@@ -24,7 +24,7 @@ public static class AdsBootstrap
     /// The consent the facade passes. The game asks no consent question of its own, so the
     /// default is false: non-personalised ads.
     /// </param>
-    /// <param name="settings">The service's configuration when this call creates it; defaults when null.</param>
+    /// <param name="settings">The service's configuration when this call creates it; the game's own (<see cref="GameAdSettings"/>) when null.</param>
     public static VexoPlumixAds CreateKeptAlive(Engine engine, bool userConsent = false, AdSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -35,7 +35,7 @@ public static class AdsBootstrap
         var service = engine.GetService<AdService>();
         if (service is null)
         {
-            service = new AdService(settings, () => engine.Ui.CanvasBounds);
+            service = new AdService(settings ?? GameAdSettings.Create(), () => engine.Ui.CanvasBounds);
             engine.AddService(service);
         }
         engine.Ui.Overlay ??= service;

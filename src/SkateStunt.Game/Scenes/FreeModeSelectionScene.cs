@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -12,7 +13,7 @@ namespace SkateStunt.Game.Scenes;
 public static class FreeModeSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded videos.</summary>
-    public const int RewardedPlacement = 5;
+    public const int RewardedPlacement = AdPlacements.Free_Mode_Selection;
 
     /// <summary>Start heights (metres) and win rewards (coins) of ramps 1 to 5, as the cards tell them.</summary>
     public static readonly int[] Heights = [20, 30, 40, 50, 60];
@@ -26,11 +27,12 @@ public static class FreeModeSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Free_Mode_Selection });
         MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
         MenuUi.Escape(scene, screen.Back_Pressed);
         Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
             Theme.BodySize + 2, Theme.TextDim);
-        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
+        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
 
         Action[] handlers = [screen.First_Mode_Pressed, screen.Second_Mode_Pressed, screen.Add_Calling_One, screen.Add_Calling_Two, screen.Add_Calling_Three];
         var cardSize = new Vector2(232, 420);

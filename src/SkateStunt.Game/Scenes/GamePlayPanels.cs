@@ -3,6 +3,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -65,6 +66,8 @@ public sealed class GamePlayPanels
         BuildHud(canvis, menu, scene);
 
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
+        // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
+        panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
@@ -76,6 +79,10 @@ public sealed class GamePlayPanels
                 "TRY AGAIN", countsFalls: true),
         };
         menu.Pause_Panel = built.Pause_Panel;
+        // Interstitials only on panels that stop the ride; closing one brings the ride's banner back.
+        built.Pause_Panel.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+        foreach (var result in new[] { built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2 })
+            result.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         menu.SmallCanvas = canvis;
 
         var desktop = scene.Create("Desktop_Pause");
@@ -132,6 +139,10 @@ public sealed class GamePlayPanels
             Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
         pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
+        // Upright the top row is too narrow to share with the ride's banner: it steps down below it.
+        var portrait = PortraitLayout.On(canvis);
+        portrait.Add(pause, TopRight, new Vector2(-58, 54 + MenuUi.BannerRoom));
+        portrait.Add(pill, TopLeft, new Vector2(24, 28 + MenuUi.BannerRoom));
         Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
     }
 

@@ -225,6 +225,8 @@ public sealed class GamePlayScene
         KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
         KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
+        // Upright, below the ride's banner with the pause button.
+        Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -279,6 +281,8 @@ public sealed class GamePlayScene
         KeysSheet.Card(canvas);
         var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
         Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
+        if (Key_Focus.Gear is { } gear)
+            Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)

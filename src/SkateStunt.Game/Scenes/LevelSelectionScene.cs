@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -26,6 +27,7 @@ public static class LevelSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Level_Selection });
         MenuUi.TopBar(canvas, "SELECT LEVEL", screen.Back_Button_Pressed);
         Text(canvas, "Subtitle", "Win a level to unlock the next one.", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
@@ -79,11 +81,13 @@ public static class LevelSelectionScene
 
         var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < buttons.Length; i++)
-            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
+            // Five rows, a little smaller, so the last one stands above the banner's strip.
+            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 226, (i / 2 - 2) * 200 + 30), 0.9f);
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
         screen.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         screen.Loading_Bar = bar;
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
         loading.AddComponent(new LoadingCaption

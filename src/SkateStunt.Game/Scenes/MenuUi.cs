@@ -10,6 +10,12 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>The pieces of the selection screens, in the one look of <see cref="UiFactory"/>: cards, lock veils, notices, loading screens.</summary>
 public static class MenuUi
 {
+    /// <summary>
+    /// What a screen keeps free at its bottom centre for the ad service's banner strip, in canvas
+    /// units: the strip and a margin. No control sits there, upright or wide.
+    /// </summary>
+    public const float BannerRoom = Platform.Sdk.AdService.BannerHeight + 16f;
+
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
     /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
     public static (UiButton Back, UiText Title) TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using static SkateStunt.Game.Scenes.UiFactory;
 
@@ -16,6 +17,7 @@ public static class ModeSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Mode_Selection });
         MenuUi.TopBar(canvas, "SELECT MODE", mode.Back_Button_Pressed);
         MenuUi.Escape(scene, mode.Back_Button_Pressed);
         Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);

@@ -4,6 +4,7 @@ using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -18,7 +19,7 @@ namespace SkateStunt.Game.Scenes;
 public static class VehicleSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded video (free coins).</summary>
-    public const int RewardedPlacement = 2;
+    public const int RewardedPlacement = AdPlacements.Vehicle_Selection;
 
     public static void Build(Scene scene)
     {
@@ -29,6 +30,7 @@ public static class VehicleSelectionScene
         BuildShowcase(scene, shop);
 
         var canvas = Canvas(scene, "Canvas");
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
         var (_, title) = MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
@@ -57,7 +59,7 @@ public static class VehicleSelectionScene
 
         var lockBadge = background.CreateChild("Lock");
         var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        badge.Place(Center, new Vector2(0, 80), new Vector2(200, 52));
+        badge.Place(Center, new Vector2(0, 66), new Vector2(200, 52));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
@@ -77,6 +79,7 @@ public static class VehicleSelectionScene
 
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         shop.Loading_Bar = bar;
         MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
 
@@ -133,9 +136,10 @@ public static class VehicleSelectionScene
 
     private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase, PortraitLayout layout)
     {
-        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
+        // Above the banner's strip, wide and upright.
+        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 86), new Vector2(1060, 168));
         // Upright: 680 wide, the graphic and the figures above, the button below.
-        layout.Add(card, BottomCenter, new Vector2(0, -170), size: new Vector2(680, 290));
+        layout.Add(card, BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 149), size: new Vector2(680, 290));
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);

@@ -166,21 +166,32 @@ public sealed class VexoPlumixAds : Behaviour
     /// <summary>Whether a rewarded video is ready for the placement. Not guarded: an error of the service reaches the caller.</summary>
     public bool IsRewardedVideoAvailable(int Scene_Index) => Ads().IsRewardedVideoAvailable(Scene_Index);
 
-    /// <summary>Opens the ad service's rate-us address, then logs.</summary>
+    /// <summary>
+    /// Opens the ad service's rate-us address, then logs. An address the opener refused or
+    /// could not hand on is an error line instead: "RateUs" is written only for an opened one.
+    /// </summary>
     public void RateUs() => Guarded(() =>
     {
         string address = Ads().RateUsAddress();
-        Opener().Open(address);
+        if (!Opener().Open(address))
+        {
+            LogTo(Host?.Log, LogLevel.Error, NotOpened("RateUs"));
+            return;
+        }
         Info("RateUs");
     });
 
-    /// <summary>Logs, then opens the ad service's more-apps address.</summary>
+    /// <summary>Logs, then opens the ad service's more-apps address; one the opener refused or could not hand on is an error line.</summary>
     public void MoreApps() => Guarded(() =>
     {
         Info("MoreApps");
         string address = Ads().MoreAppsAddress();
-        Opener().Open(address);
+        if (!Opener().Open(address))
+            LogTo(Host?.Log, LogLevel.Error, NotOpened("MoreApps"));
     });
+
+    // The opener's own line names the address (made printable); this one says what became of the request.
+    private static string NotOpened(string request) => $"{request}: nothing was opened (the address opener refused or failed)";
 
     // The ad service's notifications. None is subscribed, so the facade passes no ad event on;
     // screens that need to know when a rewarded video closed listen to the service itself.

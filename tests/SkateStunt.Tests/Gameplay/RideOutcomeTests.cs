@@ -3,6 +3,7 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -38,7 +39,8 @@ public class RideOutcomeTests
         Assert.Equal(0f, host.Clock.TimeScale);
         Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
 
-        // Next rides level 2.
+        // Next rides level 2, once the panel's interstitial is closed.
+        Assert.True(host.Engine.GetService<AdService>()!.Close());
         host.Press("Win_Next_Button");
         Assert.Equal(2, StaticVariables.MaxLevels);
     }

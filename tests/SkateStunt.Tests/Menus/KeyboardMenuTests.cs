@@ -33,6 +33,11 @@ public class KeyboardMenuTests
         using var host = MenuRun.At(SceneNames.Main_Menu_Scene);
         host.Tap(Key.Escape);
         Assert.True(host.IsShown("Exit_Dialogue"));
+        // Esc first closes the question's interstitial, leaving the question.
+        Assert.NotNull(host.Ads().FullScreenAd);
+        host.Tap(Key.Escape);
+        Assert.Null(host.Ads().FullScreenAd);
+        Assert.True(host.IsShown("Exit_Dialogue"));
         host.Frame();
         Assert.Equal("No_Button", host.Engine.Ui.Focused?.SceneObject.Name);
         host.Tap(Key.Escape);
