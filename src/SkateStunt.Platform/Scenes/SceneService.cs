@@ -212,8 +212,9 @@ public sealed class SceneService
         entry.Build(scene);
         scene.IsLive = true;
         // Objects built while the scene was not live saw no hooks; wake them in hierarchy order.
-        for (int i = 0; i < scene.RootList.Count; i++)
-            scene.RootList[i].RefreshHierarchy();
+        // A copy: an object woken here may move itself out of the scene (kept alive).
+        foreach (var root in scene.RootList.ToArray())
+            root.RefreshHierarchy();
         engine.Log.Info($"Scene loaded: {scene.Name}");
         SceneLoaded?.Invoke(scene);
         return true;
