@@ -3,7 +3,6 @@ using SkateStunt.Desktop.Rendering;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Ui;
@@ -69,7 +68,7 @@ internal sealed partial class UiRenderer : IDisposable
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         DrawLabels(engine.Gui);
-        if (engine.GetService<AdService>() is { } ads)
+        if (engine.Ads is { } ads)
             DrawAds(ads);
         End2D();
         if (frame % 300 == 0)

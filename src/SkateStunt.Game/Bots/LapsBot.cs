@@ -152,7 +152,7 @@ public sealed class LapsBot : Behaviour
     /// <summary>Closes an interstitial over the panel with its close control; waits out a rewarded video. True while an ad covers the screen.</summary>
     private bool CloseFullScreenAd()
     {
-        var ad = Engine.GetService<AdService>()?.FullScreenAd;
+        var ad = Engine.Ads?.FullScreenAd;
         if (ad is null)
             return false;
         if (ad.Kind != AdKind.RewardedVideo && ad.CloseControl is { } close && sincePress > SettleSeconds)

@@ -4,7 +4,6 @@ using SkateStunt.Game.State;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Gameplay;
 
@@ -123,7 +122,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         if (rig >= 0)
             Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
         // 10.
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         switch (prefs.GetInt(PrefKeys.chooser))
         {
             case 1:

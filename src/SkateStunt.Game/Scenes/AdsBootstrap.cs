@@ -32,11 +32,11 @@ public static class AdsBootstrap
         if (existing is { HasLiveSceneObject: true } && existing.Engine == engine)
             return existing;
 
-        var service = engine.GetService<AdService>();
+        var service = engine.Ads;
         if (service is null)
         {
             service = new AdService(settings, () => engine.Ui.CanvasBounds);
-            engine.AddService(service);
+            engine.Ads = service;
         }
         engine.Ui.Overlay ??= service;
 

@@ -211,7 +211,7 @@ public sealed class VexoPlumixAds : Behaviour
     private static bool IsLive(VexoPlumixAds? facade) => facade is not null && facade.HasLiveSceneObject;
 
     private AdService Ads() =>
-        Host?.GetService<AdService>() ?? throw new InvalidOperationException("No ad service is registered with the engine.");
+        Host?.Ads ?? throw new InvalidOperationException("No ad service is registered with the engine.");
 
     private IAddressOpener Opener() =>
         Host?.AddressOpener ?? throw new InvalidOperationException("No engine is running to open the address with.");

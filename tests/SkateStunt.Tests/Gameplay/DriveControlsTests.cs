@@ -63,7 +63,7 @@ public class DriveControlsTests
         Assert.False(host.Named("Right_Button").IsActiveInTree);
         Assert.Equal(chooser == 2, host.Named("Steering_Wheel").GetComponent<Platform.Ui.UiImage>()!.Visible);
         Assert.Equal(chooser == 1, host.Named("Tilt_Body").IsActiveInTree);
-        Assert.Equal(chooser == 1, SteeringSettings.For(host.Engine).SteerByAccelerometer);
+        Assert.Equal(chooser == 1, host.Engine.Steering.SteerByAccelerometer);
     }
 
     [Fact]

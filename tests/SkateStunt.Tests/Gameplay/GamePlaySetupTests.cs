@@ -1,7 +1,6 @@
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -58,7 +57,7 @@ public class GamePlaySetupTests
     public void Chooser_SetsTheSteeringSource_AndRepairsOtherValuesTo3(int stored, int after, bool tilt, bool wheel)
     {
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, stored)], level: 1);
-        var steering = SteeringSettings.For(host.Engine);
+        var steering = host.Engine.Steering;
         Assert.Equal(after, host.Prefs.GetInt(PrefKeys.chooser));
         Assert.Equal(tilt, steering.SteerByAccelerometer);
         Assert.Equal(wheel, steering.SteerByWheel);

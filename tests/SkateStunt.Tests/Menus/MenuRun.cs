@@ -37,7 +37,7 @@ public static class MenuRun
         return host;
     }
 
-    public static AdService Ads(this HeadlessHost host) => host.Engine.GetService<AdService>()!;
+    public static AdService Ads(this HeadlessHost host) => host.Engine.Ads!;
 
     public static SceneObject Object(this HeadlessHost host, string name) =>
         host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");

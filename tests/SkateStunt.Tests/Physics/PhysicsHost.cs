@@ -15,7 +15,7 @@ internal sealed class PhysicsHost : IDisposable
 
     public Platform.Hosting.Engine Engine => Host.Engine;
 
-    public PhysicsWorld World => PhysicsWorld.For(Host.Engine);
+    public PhysicsWorld World => Host.Engine.Physics;
 
     public static PhysicsHost Start(Action<Scene> build)
     {

@@ -44,7 +44,7 @@ public sealed class AdsTests
             Host.Start();
             Host.Frame(); // the facade starts: the service is initialised
             Ads = VexoPlumixAds.Instance!;
-            Service = Host.Engine.GetService<AdService>()!;
+            Service = Host.Engine.Ads!;
             Mark();
         }
 
@@ -112,7 +112,7 @@ public sealed class AdsTests
     {
         using var host = TestGame.Launch(catalogue: Catalogue());
         var service = new AdService(Settings);
-        host.Engine.AddService(service);
+        host.Engine.Ads = service;
         host.Start(OwnFacade);
         host.Frame();
         var firstFacade = VexoPlumixAds.Instance!;
