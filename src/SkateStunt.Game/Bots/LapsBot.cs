@@ -127,7 +127,7 @@ public sealed class LapsBot : Behaviour
         string outcome = rider is { Is_Won: true } ? "won" : "failed";
         long mib = Environment.WorkingSet / (1024 * 1024);
         Engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {StaticVariables.MaxLevels}, RSS {mib} MiB)"));
+            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {Engine.StaticVariables.MaxLevels}, RSS {mib} MiB)"));
     }
 
     private UiButton? Pressable(string[] names)

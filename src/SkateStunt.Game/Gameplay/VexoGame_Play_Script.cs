@@ -58,9 +58,6 @@ public sealed class VexoGame_Play_Script : Behaviour
     public SkyMaterial? Dubai;
     public SkyMaterial? Mountain;
 
-    /// <summary>Draws the sky index from {0, 1, 2}; tests replace it to pick a sky.</summary>
-    public static Func<int> Sky_Draw { get; set; } = static () => Random.Shared.Next(3);
-
     /// <summary>The 0-based mission index of the level being ridden (set at start).</summary>
     public int Level_Number => level_Number;
 
@@ -86,7 +83,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         // 3.
         Missions = Engine.Scenes.FindWithTag("Missions_Holder");
         // 4.
-        level_Number = StaticVariables.MaxLevels - 1;
+        level_Number = Engine.StaticVariables.MaxLevels - 1;
         // 5.
         if (Parking_Image is not null)
         {
@@ -99,7 +96,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         Motion_Button_five?.Active = false;
         Motion_Button_twofive?.Active = false;
         // 7.
-        Buildings_Dubai_Mountain(Sky_Draw());
+        Buildings_Dubai_Mountain(Engine.SkyChoice.Sky_Draw());
         // 8.
         var prefs = Engine.Prefs;
         int mode = prefs.GetInt(PrefKeys.Level_Mode);
@@ -232,7 +229,7 @@ public sealed class VexoGame_Play_Script : Behaviour
 
     private void WriteSettings()
     {
-        var settings = Singleton_Cls.Instance;
+        var settings = Engine.Singleton_Cls;
         Engine.Prefs.SetInt(PrefKeys.Quality_Integer, settings.quality_Integer);
         Engine.Prefs.SetInt(PrefKeys.Sound_Value, settings.Sound_Mode);
     }
@@ -269,6 +266,6 @@ public sealed class VexoGame_Play_Script : Behaviour
         int level = Math.Clamp(level_Number + 1, 1, count);
         Engine.Log.Error($"Level {level_Number + 1} does not exist (levels 1 to {count}); riding level {level}.");
         level_Number = level - 1;
-        StaticVariables.MaxLevels = level;
+        Engine.StaticVariables.MaxLevels = level;
     }
 }

@@ -97,7 +97,7 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Engine.Clock.TimeScale = 1f;
-        Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
+        Engine.Audio.GlobalVolume = Engine.Singleton_Cls.Sound_Mode == 0 ? 1f : 0f;
         ShowDriving();
     }
 

@@ -28,7 +28,7 @@ public static class AdsBootstrap
     public static VexoPlumixAds CreateKeptAlive(Engine engine, bool userConsent = false, AdSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var existing = VexoPlumixAds.Instance;
+        var existing = engine.VexoPlumixAds;
         if (existing is { HasLiveSceneObject: true } && existing.Engine == engine)
             return existing;
 

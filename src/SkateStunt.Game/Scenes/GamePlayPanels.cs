@@ -146,7 +146,7 @@ public sealed class GamePlayPanels
             string target = kind >= 1 && kind < TargetKinds.Length ? " · " + TargetKinds[kind] : "";
             return "RAMP " + ramp.ToString(CultureInfo.InvariantCulture) + target;
         }
-        return "LEVEL " + StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
+        return "LEVEL " + scene.Engine.StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
     }
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)

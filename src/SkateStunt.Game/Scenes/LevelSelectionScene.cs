@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -91,7 +90,7 @@ public static class LevelSelectionScene
             Caption = caption,
             Compose = () =>
             {
-                int level = Math.Clamp(StaticVariables.MaxLevels, 1, LevelNames.Length);
+                int level = Math.Clamp(scene.Engine.StaticVariables.MaxLevels, 1, LevelNames.Length);
                 return $"LEVEL {level.ToString(CultureInfo.InvariantCulture)}  ·  {LevelNames[level - 1]}";
             },
         });

@@ -34,8 +34,8 @@ internal sealed class BotRun : IDisposable
         }
         else
             host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = level;
-        VexoGame_Play_Script.Sky_Draw = static () => 0;
+        host.Engine.StaticVariables.MaxLevels = level;
+        host.Engine.SkyChoice.Sky_Draw = static () => 0;
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver);
         var bytes = trace ? new MemoryStream() : null;

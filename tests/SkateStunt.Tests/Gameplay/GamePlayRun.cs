@@ -16,8 +16,8 @@ internal static class GamePlayRun
         var host = TestGame.Launch();
         foreach (var (key, value) in prefs)
             host.Prefs.SetInt(key, value);
-        StaticVariables.MaxLevels = level;
-        VexoGame_Play_Script.Sky_Draw = sky ?? (static () => 0);
+        host.Engine.StaticVariables.MaxLevels = level;
+        host.Engine.SkyChoice.Sky_Draw = sky ?? (static () => 0);
         if (bot is { } plan)
             RideBot.Install(host.Engine, plan);
         Assert.True(host.Start(SceneNames.Game_Play_Scene));

@@ -89,7 +89,7 @@ public class GamePlaySetupTests
         using var host = GamePlayRun.Level(asked);
         var gm = host.Controller();
         Assert.Equal(rides - 1, gm.Level_Number);
-        Assert.Equal(rides, StaticVariables.MaxLevels);
+        Assert.Equal(rides, host.Engine.StaticVariables.MaxLevels);
         Assert.True(gm.Level_Win[rides - 1].Active);
         Assert.Equal(rides, gm.Missions_Holder.Count(m => m.Active));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"riding level {rides}", StringComparison.Ordinal));
@@ -135,8 +135,8 @@ public class GamePlaySetupTests
     public void PauseAndResume_WriteTheLaunchSettingsBack()
     {
         using var host = GamePlayRun.Level(1);
-        Singleton_Cls.Instance.quality_Integer = 2;
-        Singleton_Cls.Instance.Sound_Mode = 1;
+        host.Engine.Singleton_Cls.quality_Integer = 2;
+        host.Engine.Singleton_Cls.Sound_Mode = 1;
         host.Engine.NotifyPause();
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Quality_Integer));
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sound_Value));

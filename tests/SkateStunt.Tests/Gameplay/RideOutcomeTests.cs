@@ -40,7 +40,7 @@ public class RideOutcomeTests
 
         // Next rides level 2.
         host.Press("Win_Next_Button");
-        Assert.Equal(2, StaticVariables.MaxLevels);
+        Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]

@@ -235,7 +235,7 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("Fail_Dialogue"));
         Assert.False(run.Shown("canvis"));
         Assert.False(run.Rider.Enabled);
-        Assert.Equal(1, StaticVariables.rate_Us_Checker);
+        Assert.Equal(1, run.Engine.StaticVariables.rate_Us_Checker);
 
         // Frozen for good: the camera no longer moves, whatever frames run.
         var cam = run.Camera.Transform.Position;
@@ -257,7 +257,7 @@ public class RiderOutcomeTests
         FailOnce(run);
         FailOnce(run);
         WinOnce(run);
-        Assert.Equal(0, StaticVariables.rate_Us_Checker);
+        Assert.Equal(0, run.Engine.StaticVariables.rate_Us_Checker);
         var after = new List<string>();
         for (int fail = 1; fail <= 5; fail++)
             after.Add(FailOnce(run));
@@ -268,7 +268,7 @@ public class RiderOutcomeTests
     public void SecondFailPanel_LeavesTheRunLayerAlone_AndOffersRestartAndHome()
     {
         using var run = RunFixture.Start();
-        StaticVariables.rate_Us_Checker = 4;
+        run.Engine.StaticVariables.rate_Us_Checker = 4;
         run.EnterNew(Dead);
         Assert.True(run.Shown("Fail_Dialogue2"));
         Assert.False(run.Shown("Fail_Dialogue"));
@@ -302,7 +302,7 @@ public class RiderOutcomeTests
         int coins, int unlockedAfter, string panel, bool layerShown)
     {
         using var run = RunFixture.Start(level: level, levelMode: mode, levelToLoad: unlocked, freeMode: ramp, total: 1000);
-        StaticVariables.rate_Us_Checker = 3;
+        run.Engine.StaticVariables.rate_Us_Checker = 3;
         WinOnce(run);
 
         Assert.Equal(1000 + coins, run.Host.Prefs.GetInt(PrefKeys.Total_Earning));
@@ -311,7 +311,7 @@ public class RiderOutcomeTests
         Assert.True(run.Shown(panel));
         Assert.False(run.Shown(panel == "Win_Dialogue" ? "Win_Dialogue_Two" : "Win_Dialogue"));
         Assert.Equal(layerShown, run.Shown("canvis"));
-        Assert.Equal(0, StaticVariables.rate_Us_Checker);
+        Assert.Equal(0, run.Engine.StaticVariables.rate_Us_Checker);
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
         Assert.True(run.Rider.Enabled);

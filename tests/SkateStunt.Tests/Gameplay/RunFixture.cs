@@ -50,8 +50,8 @@ public sealed class RunFixture : IDisposable
         host.Prefs.SetInt(PrefKeys.Level_To_Load, levelToLoad);
         host.Prefs.SetInt(PrefKeys.Free_Mode, freeMode);
         host.Prefs.SetInt(PrefKeys.Total_Earning, total);
-        StaticVariables.MaxLevels = level;
-        Singleton_Cls.Instance.Sound_Mode = soundMode;
+        host.Engine.StaticVariables.MaxLevels = level;
+        host.Engine.Singleton_Cls.Sound_Mode = soundMode;
         host.Start(SceneNames.Game_Play_Scene);
         host.Frame();
         return new RunFixture(host);

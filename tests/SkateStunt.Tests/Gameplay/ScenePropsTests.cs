@@ -44,7 +44,7 @@ public class ScenePropsTests
     public void Capsule_CompletesTheLevelOnce_AndTheLevelScreenOpensFourSecondsLater(int riding, int unlocked, int stored)
     {
         using var host = Practice();
-        StaticVariables.MaxLevels = riding;
+        host.Engine.StaticVariables.MaxLevels = riding;
         host.Prefs.SetInt(PrefKeys.Level_To_Load, unlocked);
         var cube = host.Named("Cube");
         var capsule = host.Named("Capsule_1");

@@ -84,7 +84,7 @@ public class MenuBotTests
         var (host, bot) = Play("level:3", h => h.Prefs.SetInt(PrefKeys.Level_To_Load, 3));
         using var _ = host;
         Assert.Equal(0, bot.ExitCode);
-        Assert.Equal(3, StaticVariables.MaxLevels);
+        Assert.Equal(3, host.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]
