@@ -42,13 +42,9 @@ public sealed class Engine : IDisposable
         Scenes = new SceneService(this, options.Catalogue);
         Audio = new AudioSystem(options.AudioBackend);
         Ui = new UiSystem(Scenes);
-        Current = this;
         if (Prefs is FilePreferenceStore { UnreadableReason: not null })
             Notice.Show(UnreadableStoreNotice);
     }
-
-    /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
-    public static Engine? Current { get; private set; }
 
     public EngineOptions Options { get; }
 
@@ -237,8 +233,6 @@ public sealed class Engine : IDisposable
         Scenes.UnloadAll();
         physics?.Clear();
         Prefs.Flush();
-        if (Current == this)
-            Current = null;
     }
 
     internal void Register(Behaviour b)
