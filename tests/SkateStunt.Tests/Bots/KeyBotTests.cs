@@ -4,6 +4,7 @@ using SkateStunt.Platform.Input;
 
 namespace SkateStunt.Tests.Bots;
 
+[Collection(ProcessWide.Name)]
 public class KeyBotTests
 {
     [Theory]

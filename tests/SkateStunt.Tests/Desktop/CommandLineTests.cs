@@ -2,6 +2,7 @@ using SkateStunt.Desktop;
 
 namespace SkateStunt.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Tests.Menus;
 
+[Collection(ProcessWide.Name)]
 public class MenuBotTests
 {
     /// <summary>A launch with an empty data folder and a bot playing <paramref name="plan"/>, run until the bot is done.</summary>

@@ -93,7 +93,7 @@ public sealed class AdsTests
     public void AScreensOwnFacade_WhileTheFirstLives_RemovesItsObjectAtOnce_AndNeverInitialises()
     {
         using var run = new Run();
-        Probe.Shared.Clear();
+        Probe.SharedOf(run.Host.Engine).Clear();
         run.Host.Engine.Scenes.Load(OwnFacade);
         run.Host.Frames(3);
 
@@ -102,8 +102,8 @@ public sealed class AdsTests
         Assert.Single(run.Host.Engine.Scenes.FindAll<VexoPlumixAds>(includeInactive: true));
         Assert.Same(run.Ads, run.Host.Engine.VexoPlumixAds);
         Assert.Equal(1, run.Service.InitialiseCount);
-        Assert.Contains("Screen_Facade.Create", Probe.Shared);
-        Assert.DoesNotContain("Screen_Facade.Start", Probe.Shared);
+        Assert.Contains("Screen_Facade.Create", Probe.SharedOf(run.Host.Engine));
+        Assert.DoesNotContain("Screen_Facade.Start", Probe.SharedOf(run.Host.Engine));
         Assert.DoesNotContain("Ads: initialising the ad service", run.Lines());
     }
 
