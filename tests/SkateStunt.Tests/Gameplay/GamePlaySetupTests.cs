@@ -15,7 +15,7 @@ public class GamePlaySetupTests
         using var host = GamePlayRun.Level(level);
         var gm = host.Controller();
         Assert.Equal(10, gm.Missions_Holder.Count);
-        Assert.Same(host.Named("Missions"), gm.Missions);
+        Assert.Same(host.Object("Missions"), gm.Missions);
         for (int i = 0; i < 10; i++)
         {
             Assert.Equal("Mission_" + (i + 1), gm.Missions_Holder[i].Name);
