@@ -34,12 +34,15 @@ public static class LevelSelectionScene
         var ticks = new SceneObject[LevelNames.Length];
         var highlights = new SceneObject[LevelNames.Length];
         var faces = new SceneObject[LevelNames.Length];
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < LevelNames.Length; i++)
         {
             int level = i + 1;
             string n = level.ToString(CultureInfo.InvariantCulture);
             int col = i % 5, row = i / 5;
-            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level));
+            // Five by two; upright, two by five.
+            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level))
+                .Portrait(layout, Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
             button.CornerRadius = 24f;
             button.Outline = Theme.PanelEdge;
             var o = button.SceneObject;
@@ -75,10 +78,6 @@ public static class LevelSelectionScene
         marks.Highlights = highlights;
         marks.Faces = faces;
         marks.Apply(scene.Engine.Prefs);
-
-        var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < buttons.Length; i++)
-            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
 
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
