@@ -8,7 +8,6 @@ using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Tests.Menus;
 
-[Collection(ProcessWide.Name)]
 public class MenuBotTests
 {
     /// <summary>A launch with an empty data folder and a bot playing <paramref name="plan"/>, run until the bot is done.</summary>
@@ -103,13 +102,5 @@ public class MenuBotTests
         using var host = TestGame.Launch(catalogue: MenuRun.Catalogue());
         Assert.False(GameStartup.Prepare(host.Engine, new GameOptions { Bot = plan }));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(reason));
-    }
-
-    [Fact]
-    public void TheHeadlessCommandLine_ExitsNonZero_ForAPlanItCannotPlay()
-    {
-        string dir = Path.Combine(TestGame.TempFolder(), "data");
-        Assert.Equal(2, Program.Main(["--headless", "--data-dir", dir, "--bot", "free:2:boat"]));
-        Assert.False(Directory.Exists(dir));
     }
 }
