@@ -13,16 +13,23 @@ internal static class GamePlayRun
     public static HeadlessHost Start((string Key, int Value)[] prefs, int level = 0, RidePlan? bot = null, Func<int>? sky = null,
         Action<HeadlessHost>? beforeStart = null)
     {
-        var host = TestGame.Launch();
-        foreach (var (key, value) in prefs)
-            host.Prefs.SetInt(key, value);
+        var host = Prepare(prefs, level, sky);
         beforeStart?.Invoke(host);
-        host.Engine.StaticVariables.MaxLevels = level;
-        host.Engine.SkyChoice.Sky_Draw = sky ?? (static () => 0);
         if (bot is { } plan)
             RideBot.Install(host.Engine, plan);
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
         host.Frame();
+        return host;
+    }
+
+    /// <summary>A launch with <paramref name="prefs"/> stored, <paramref name="level"/> chosen and the sky drawn by <paramref name="sky"/> (the first one when null); not yet started.</summary>
+    public static HeadlessHost Prepare((string Key, int Value)[] prefs, int level, Func<int>? sky = null)
+    {
+        var host = TestGame.Launch();
+        foreach (var (key, value) in prefs)
+            host.Prefs.SetInt(key, value);
+        host.Engine.StaticVariables.MaxLevels = level;
+        host.Engine.SkyChoice.Sky_Draw = sky ?? (static () => 0);
         return host;
     }
 
