@@ -1,3 +1,4 @@
+using SkateStunt.Game;
 using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Game.Bots;
@@ -54,7 +55,6 @@ public static class FrameBench
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
         foreach (var (label, name, setup) in Cases)
         {
-            GameState.ResetForNewRun();
             using var host = new HeadlessHost(GameCatalogue.Create());
             setup(host);
             if (host.SceneName != name)
@@ -76,7 +76,7 @@ public static class FrameBench
     private static void StartRide(HeadlessHost host)
     {
         host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = 10;
+        host.Engine.StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
         // What rides beside every run started on the command line: the push client and the frame-rate monitor.
         RunServices.CreateKeptAlive(host.Engine);
@@ -86,7 +86,6 @@ public static class FrameBench
     /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>
     private static void ShowAllocatingFrames(string name, Action<HeadlessHost> setup)
     {
-        GameState.ResetForNewRun();
         using var host = new HeadlessHost(GameCatalogue.Create());
         setup(host);
         host.Frames(600);

@@ -1,4 +1,5 @@
 using SkateStunt.Desktop.Hosting;
+using SkateStunt.Game;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
@@ -24,7 +25,7 @@ public static class GameStartup
         // Until a level screen applies one, the stored quality is the one in use (0 on a fresh install).
         engine.Quality.SetLevel(engine.Prefs.GetInt(PrefKeys.Quality_Integer));
         if (options.Level is int level)
-            StaticVariables.MaxLevels = level;
+            engine.StaticVariables.MaxLevels = level;
         // Before the window opens, so that it opens at the player's stored size.
         PlayerSettings.ApplyAtLaunch(engine);
         if (options.Record)

@@ -3,7 +3,6 @@ using SkateStunt.Desktop.Rendering;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Ui;
@@ -66,14 +65,14 @@ internal sealed partial class UiRenderer : IDisposable
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
-        var ads = engine.GetService<AdService>();
+        var ads = engine.Ads;
         CollectSlotAds(ads);
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         DrawLabels(engine.Gui);
         if (ads is not null)
             DrawAds(ads);
-        DrawHostCards(engine.GetService<PushMessagingService>(), ui.IsPortrait);
+        DrawHostCards(engine.Messaging, ui.IsPortrait);
         End2D();
         if (frame % 300 == 0)
             Sweep();

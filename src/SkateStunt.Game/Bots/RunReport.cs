@@ -72,7 +72,7 @@ public sealed class RunReport : Behaviour
         else if (rider is { Is_Failed: true })
         {
             Outcome = RideState.Failed;
-            Engine.Log.Info($"bot: run failed, fail {StaticVariables.rate_Us_Checker} since the last win");
+            Engine.Log.Info($"bot: run failed, fail {Engine.StaticVariables.rate_Us_Checker} since the last win");
         }
         else if (Engine.Clock.Time - startTime >= UnfinishedAfter)
         {

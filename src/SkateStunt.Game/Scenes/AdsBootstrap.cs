@@ -28,15 +28,15 @@ public static class AdsBootstrap
     public static VexoPlumixAds CreateKeptAlive(Engine engine, bool userConsent = false, AdSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var existing = VexoPlumixAds.Instance;
+        var existing = engine.VexoPlumixAds;
         if (existing is { HasLiveSceneObject: true } && existing.Engine == engine)
             return existing;
 
-        var service = engine.GetService<AdService>();
+        var service = engine.Ads;
         if (service is null)
         {
             service = new AdService(settings ?? GameAdSettings.Create(), () => engine.Ui.CanvasBounds);
-            engine.AddService(service);
+            engine.Ads = service;
         }
         engine.Ui.Overlay ??= service;
 

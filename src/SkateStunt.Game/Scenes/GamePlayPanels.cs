@@ -157,7 +157,7 @@ public sealed class GamePlayPanels
             string target = kind >= 1 && kind < TargetKinds.Length ? " · " + TargetKinds[kind] : "";
             return "RAMP " + ramp.ToString(CultureInfo.InvariantCulture) + target;
         }
-        return "LEVEL " + StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
+        return "LEVEL " + scene.Engine.StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
     }
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
@@ -178,18 +178,17 @@ public sealed class GamePlayPanels
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon);
+            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon)
+                .Portrait(portrait, TopCenter, new Vector2(0, 140 + i * 88));
             b.FocusFirst = i == 0;
-            portrait.Add(b, TopCenter, new Vector2(0, 140 + i * 88));
         }
         var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
-        portrait.Add(keys, TopCenter, new Vector2(0, 500));
+        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
         KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
-        var hint = Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
-            Theme.BodySize - 4, Theme.TextDim);
-        portrait.Add(hint, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
+        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+                Theme.BodySize - 4, Theme.TextDim)
+            .Portrait(portrait, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
         return root;
     }
 

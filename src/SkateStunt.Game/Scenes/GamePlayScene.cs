@@ -213,10 +213,10 @@ public sealed class GamePlayScene
         controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
         controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
         controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         // Upright, the hand brake would meet the right arrow: it goes over the brake.
-        Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
+            .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
         KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
         KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);

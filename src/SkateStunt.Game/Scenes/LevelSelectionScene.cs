@@ -3,7 +3,6 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -37,12 +36,15 @@ public static class LevelSelectionScene
         var ticks = new SceneObject[LevelNames.Length];
         var highlights = new SceneObject[LevelNames.Length];
         var faces = new SceneObject[LevelNames.Length];
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < LevelNames.Length; i++)
         {
             int level = i + 1;
             string n = level.ToString(CultureInfo.InvariantCulture);
             int col = i % 5, row = i / 5;
-            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level));
+            // Five by two; upright, two by five, a little smaller, so the last row stands above the banner's strip.
+            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level))
+                .Portrait(layout, Center, new Vector2((i % 2 - 0.5f) * 226, (i / 2 - 2) * 200 + 30), 0.9f);
             button.CornerRadius = 24f;
             button.Outline = Theme.PanelEdge;
             var o = button.SceneObject;
@@ -79,11 +81,6 @@ public static class LevelSelectionScene
         marks.Faces = faces;
         marks.Apply(scene.Engine.Prefs);
 
-        var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < buttons.Length; i++)
-            // Five rows, a little smaller, so the last one stands above the banner's strip.
-            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 226, (i / 2 - 2) * 200 + 30), 0.9f);
-
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
         screen.Loading_Image = loading;
@@ -95,7 +92,7 @@ public static class LevelSelectionScene
             Caption = caption,
             Compose = () =>
             {
-                int level = Math.Clamp(StaticVariables.MaxLevels, 1, LevelNames.Length);
+                int level = Math.Clamp(scene.Engine.StaticVariables.MaxLevels, 1, LevelNames.Length);
                 return $"LEVEL {level.ToString(CultureInfo.InvariantCulture)}  ·  {LevelNames[level - 1]}";
             },
         });

@@ -24,18 +24,19 @@ public static class ModeSelectionScene
 
         var cardSize = new Vector2(520, 470);
         var picture = new Vector2(ModePictures.Width, ModePictures.Height) * 1.1f;
+        // Upright, the two cards stack.
+        var layout = PortraitLayout.On(canvas);
         var level = MenuUi.Card(canvas, "Level_Mode_Button", Center, new Vector2(-290, 50), cardSize, mode.Level_Mode_Pressed,
-            ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.");
+            ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.")
+            .Portrait(layout, Center, new Vector2(0, -222));
         var free = MenuUi.Card(canvas, "Free_Mode_Button", Center, new Vector2(290, 50), cardSize, mode.Free_Mode_Pressed,
-            ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.");
+            ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.")
+            .Portrait(layout, Center, new Vector2(0, 300));
         level.FocusFirst = true;
         ModeTag(level.SceneObject, "10 LEVELS");
         ModeTag(free.SceneObject, "5 RAMPS");
         MenuUi.CardAction(level.SceneObject, "PLAY");
         MenuUi.CardAction(free.SceneObject, "RIDE");
-        var layout = PortraitLayout.On(canvas);
-        layout.Add(level, Center, new Vector2(0, -222));
-        layout.Add(free, Center, new Vector2(0, 300));
     }
 
     private static void ModeTag(SceneObject card, string text)

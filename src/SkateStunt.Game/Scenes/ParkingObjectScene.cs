@@ -44,10 +44,10 @@ public static class ParkingObjectScene
         for (int i = 0; i < targets.Length; i++)
         {
             var t = targets[i];
-            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
-            card.FocusFirst = i == 0;
             // Two by two in a tall window.
-            layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
+            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
+                .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
+            card.FocusFirst = i == 0;
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);

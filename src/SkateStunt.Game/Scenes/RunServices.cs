@@ -35,7 +35,7 @@ public static class RunServices
 
     private static void CreateClient(Engine engine)
     {
-        if (engine.GetService<PushMessagingService>() is not { } messaging || engine.Scenes.FindFirst<PushMessagingInitial>(includeInactive: true) is not null)
+        if (engine.Messaging is not { } messaging || engine.Scenes.FindFirst<PushMessagingInitial>(includeInactive: true) is not null)
             return;
         var holder = engine.Scenes.CreateKeptAlive(PushObjectName);
         holder.AddComponent(new PushMessagingPump(messaging));

@@ -17,7 +17,7 @@ public sealed class PushMessagingInitial : Behaviour
     protected override void OnStart()
     {
         var log = Engine.Log;
-        var messaging = Engine.GetService<PushMessagingService>();
+        var messaging = Engine.Messaging;
         if (messaging is null)
         {
             NotUsable(log, "no messaging service is installed");
@@ -39,7 +39,7 @@ public sealed class PushMessagingInitial : Behaviour
 
     protected override void OnDestroy()
     {
-        var messaging = Engine.GetService<PushMessagingService>();
+        var messaging = Engine.Messaging;
         if (messaging is null)
             return;
         messaging.MessageReceived -= OnMessageReceived;
@@ -58,7 +58,7 @@ public sealed class PushMessagingInitial : Behaviour
         log.Info("Received a new message Data Value: " + Describe(message.Data.Count));
         try
         {
-            CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
+            Engine.CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
         }
         catch (Exception error)
         {
@@ -77,7 +77,7 @@ public sealed class PushMessagingInitial : Behaviour
                     log.Error($"Push messaging: refused to open \"{Printable(value)}\": only absolute http and https addresses are opened");
                     continue;
                 }
-                CustomAnalytics.logNotificationOpened("Click");
+                Engine.CustomAnalytics.logNotificationOpened("Click");
                 Engine.AddressOpener.Open(value);
             }
         }

@@ -53,7 +53,7 @@ public abstract class GameHost<TAudio> : IDisposable
             Engine.Audio.Muted = true;
         // Watches the data folder's inbox; in-memory runs deliver only what is posted to it.
         Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds);
-        Engine.AddService(Messaging);
+        Engine.Messaging = Messaging;
         Engine.Ui.Popup = Messaging;
     }
 

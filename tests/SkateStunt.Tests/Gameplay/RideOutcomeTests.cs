@@ -3,7 +3,6 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -40,9 +39,9 @@ public class RideOutcomeTests
         Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
 
         // Next rides level 2, once the panel's interstitial is closed.
-        Assert.True(host.Engine.GetService<AdService>()!.Close());
+        Assert.True(host.Engine.Ads!.Close());
         host.Press("Win_Next_Button");
-        Assert.Equal(2, StaticVariables.MaxLevels);
+        Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]

@@ -17,8 +17,8 @@ public class SplashAndMainMenuTests
         if (sound is int s) host.Prefs.SetInt(PrefKeys.Sound_Value, s);
         host.Start();
         host.Frame();
-        Assert.Equal(expectQuality, Singleton_Cls.Instance.quality_Integer);
-        Assert.Equal(expectSound, Singleton_Cls.Instance.Sound_Mode);
+        Assert.Equal(expectQuality, host.Engine.Singleton_Cls.quality_Integer);
+        Assert.Equal(expectSound, host.Engine.Singleton_Cls.Sound_Mode);
         Assert.Contains($"Quality Integer = {expectQuality}", host.LogTexts);
         Assert.Contains($"Sound Value = {expectSound}", host.LogTexts);
         host.Advance(2.9f);

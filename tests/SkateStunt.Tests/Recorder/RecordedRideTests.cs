@@ -1,5 +1,4 @@
 using SkateStunt.Game.Bots;
-using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -15,8 +14,8 @@ public sealed class RecordedRideTests
     {
         var host = TestGame.Launch(folder.Path);
         host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = 1;
-        VexoGame_Play_Script.Sky_Draw = static () => 0;
+        host.Engine.StaticVariables.MaxLevels = 1;
+        host.Engine.SkyChoice.Sky_Draw = static () => 0;
         host.Engine.Clock.LocalClock = static () => new DateTime(2026, 12, 24, 7, 5, 9, DateTimeKind.Local);
         if (request is not null)
             host.Engine.AddService(request);

@@ -37,7 +37,7 @@ public sealed class PlacementComponentsTests
             .Add(Panels, BuildPanels);
         var host = TestGame.Launch(catalogue: catalogue);
         if (!facade)
-            host.Engine.AddService(new AdService());
+            host.Engine.Ads = new AdService();
         host.Start(facade ? WithFacade : Panels);
         host.Frame();
         if (facade)
@@ -52,7 +52,7 @@ public sealed class PlacementComponentsTests
     public void PrivacyPolicyAd_WithPlacementZero_SaysSoAtEachActivation_AndStillHidesThenAsksForBannerZero()
     {
         using var host = Start(facade: true);
-        var ads = host.Engine.GetService<AdService>()!;
+        var ads = host.Engine.Ads!;
         int requests = ads.Requests.Count, lines = host.Log.Lines.Count;
         var panel = host.Engine.Scenes.FindIncludingInactive("Panel")!;
 
@@ -77,7 +77,7 @@ public sealed class PlacementComponentsTests
         all.Destroy();
         host.Frames(2);
 
-        Assert.Empty(host.Engine.GetService<AdService>()!.Requests);
+        Assert.Empty(host.Engine.Ads!.Requests);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

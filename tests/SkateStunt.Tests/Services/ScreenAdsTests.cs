@@ -131,7 +131,7 @@ public sealed class ScreenAdsTests
             h.Prefs.SetInt(PrefKeys.Level_Mode, 1);
             h.Prefs.SetInt(PrefKeys.Controls_Card_Seen, 1);
         });
-        StaticVariables.MaxLevels = 1;
+        host.Engine.StaticVariables.MaxLevels = 1;
         Load(host, SceneNames.Game_Play_Scene);
         host.Frames(30);
         var menu = host.Engine.Scenes.FindFirst<Game.Gameplay.Buttons_Script>()!;
@@ -147,7 +147,7 @@ public sealed class ScreenAdsTests
     {
         var icon = new List<(double Time, string Request)>();
         using var host = Launch(h =>
-            AdsBootstrap.CreateKeptAlive(h.Engine).Engine.GetService<AdService>()!.RequestReceived += r =>
+            AdsBootstrap.CreateKeptAlive(h.Engine).Engine.Ads!.RequestReceived += r =>
             {
                 if (r.Operation is AdOperation.ShowIconAd or AdOperation.DestroyIconAd)
                     icon.Add((h.Clock.Time, r.Operation == AdOperation.ShowIconAd ? "show" : "hide"));
@@ -215,7 +215,7 @@ public sealed class ScreenAdsTests
                 stillThere = () => host.IsShown("Exit_Dialogue");
                 break;
             default:
-                StaticVariables.MaxLevels = 1;
+                host.Engine.StaticVariables.MaxLevels = 1;
                 Load(host, SceneNames.Game_Play_Scene);
                 host.Frames(30);
                 host.Engine.Scenes.FindFirst<Game.Gameplay.Buttons_Script>()!.Paused_Pressed();

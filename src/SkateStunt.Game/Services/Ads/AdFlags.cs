@@ -1,5 +1,3 @@
-using SkateStunt.Platform.Hosting;
-
 namespace SkateStunt.Game.Services.Ads;
 
 /// <summary>
@@ -14,17 +12,4 @@ public sealed class AdFlags
 
     /// <summary><see cref="AppPaused"/>'s reading of the stored key at the last report.</summary>
     public bool FirstTime;
-
-    /// <summary>The flags of <paramref name="engine"/>, made on first use.</summary>
-    public static AdFlags Of(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var flags = engine.GetService<AdFlags>();
-        if (flags is null)
-        {
-            flags = new AdFlags();
-            engine.AddService(flags);
-        }
-        return flags;
-    }
 }

@@ -25,8 +25,8 @@ public sealed class AppPaused : Behaviour
     /// <summary>True while the stored key read 0 at the last report; shared by all instances of the run.</summary>
     public bool FirstTime
     {
-        get => AdFlags.Of(Engine).FirstTime;
-        set => AdFlags.Of(Engine).FirstTime = value;
+        get => Engine.AdFlags.FirstTime;
+        set => Engine.AdFlags.FirstTime = value;
     }
 
     protected override void OnCreate() => Engine.Scenes.KeepAlive(SceneObject);

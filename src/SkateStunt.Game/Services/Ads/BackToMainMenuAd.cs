@@ -14,15 +14,15 @@ public sealed class BackToMainMenuAd : Behaviour
     /// <summary>True once any instance was activated in this run; shared by all of them.</summary>
     public bool isBack
     {
-        get => AdFlags.Of(Engine).isBack;
-        set => AdFlags.Of(Engine).isBack = value;
+        get => Engine.AdFlags.isBack;
+        set => Engine.AdFlags.isBack = value;
     }
 
     protected override void OnActivate()
     {
         if (isBack)
-            VexoPlumixAds.Instance?.ShowInterstitial(sceneIndex);
-        VexoPlumixAds.Instance?.ShowSmartBanner(sceneIndex);
+            Engine.VexoPlumixAds?.ShowInterstitial(sceneIndex);
+        Engine.VexoPlumixAds?.ShowSmartBanner(sceneIndex);
         isBack = true;
     }
 }

@@ -8,9 +8,9 @@ public sealed class LoadingAd : Behaviour
     /// <summary>Placement number, set in the scene data.</summary>
     public int sceneIndex;
 
-    protected override void OnActivate() => VexoPlumixAds.Instance?.ShowSmartBanner(sceneIndex);
+    protected override void OnActivate() => Engine.VexoPlumixAds?.ShowSmartBanner(sceneIndex);
 
-    protected override void OnDeactivate() => VexoPlumixAds.Instance?.HideBanner();
+    protected override void OnDeactivate() => Engine.VexoPlumixAds?.HideBanner();
 
-    protected override void OnDestroy() => VexoPlumixAds.Instance?.HideBanner();
+    protected override void OnDestroy() => Engine.VexoPlumixAds?.HideBanner();
 }

@@ -12,7 +12,7 @@ public sealed class MoreGames : Behaviour
     protected override void OnStart()
     {
         MoreAppsButton = SceneObject.GetComponent<UiButton>();
-        var ads = VexoPlumixAds.Instance;
+        var ads = Engine.VexoPlumixAds;
         if (MoreAppsButton is not null && ads is not null)
             MoreAppsButton.Clicked += ads.MoreApps;
     }

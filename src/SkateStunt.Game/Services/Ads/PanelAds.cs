@@ -13,9 +13,9 @@ public sealed class PanelAds : Behaviour
 
     protected override void OnActivate()
     {
-        VexoPlumixAds.Instance?.ShowSmartBanner(PanelAdsIndex);
-        VexoPlumixAds.Instance?.ShowInterstitial(PanelAdsIndex);
+        Engine.VexoPlumixAds?.ShowSmartBanner(PanelAdsIndex);
+        Engine.VexoPlumixAds?.ShowInterstitial(PanelAdsIndex);
     }
 
-    protected override void OnDeactivate() => VexoPlumixAds.Instance?.ShowSmartBanner(SmartBannerIndex);
+    protected override void OnDeactivate() => Engine.VexoPlumixAds?.ShowSmartBanner(SmartBannerIndex);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
 
@@ -27,23 +28,23 @@ public sealed class PlumixIconAd : Behaviour
 
     protected override void OnActivate()
     {
-        if (FacadeExists())
-            VexoPlumixAds.Instance!.ShowAdIcon(SceneObject, sceneIndex);
+        if (FacadeExists(Engine))
+            Engine.VexoPlumixAds!.ShowAdIcon(SceneObject, sceneIndex);
         cycle = StartRoutine(DelayForAdIcon());
     }
 
     protected override void OnDeactivate()
     {
-        if (FacadeExists())
-            VexoPlumixAds.Instance!.HideAdIcon(SceneObject, sceneIndex);
+        if (FacadeExists(Engine))
+            Engine.VexoPlumixAds!.HideAdIcon(SceneObject, sceneIndex);
         StopRoutine(cycle);
         cycle = null;
     }
 
     protected override void OnDestroy()
     {
-        if (FacadeExists())
-            VexoPlumixAds.Instance!.HideAdIcon(SceneObject, sceneIndex);
+        if (FacadeExists(Engine))
+            Engine.VexoPlumixAds!.HideAdIcon(SceneObject, sceneIndex);
     }
 
     private IEnumerator DelayForAdIcon()
@@ -52,13 +53,13 @@ public sealed class PlumixIconAd : Behaviour
         while (true)
         {
             yield return showWait;
-            if (FacadeExists())
-                VexoPlumixAds.Instance!.HideAdIcon(SceneObject, sceneIndex);
+            if (FacadeExists(Engine))
+                Engine.VexoPlumixAds!.HideAdIcon(SceneObject, sceneIndex);
             yield return gapWait;
-            if (FacadeExists())
-                VexoPlumixAds.Instance!.ShowAdIcon(SceneObject, sceneIndex);
+            if (FacadeExists(Engine))
+                Engine.VexoPlumixAds!.ShowAdIcon(SceneObject, sceneIndex);
         }
     }
 
-    internal static bool FacadeExists() => VexoPlumixAds.Instance is { HasLiveSceneObject: true };
+    internal static bool FacadeExists(Engine engine) => engine.VexoPlumixAds is { HasLiveSceneObject: true };
 }

@@ -10,13 +10,13 @@ public sealed class PlumixNativeAd : Behaviour
 
     protected override void OnActivate()
     {
-        if (PlumixIconAd.FacadeExists())
-            VexoPlumixAds.Instance!.ShowNativeAd(SceneObject, sceneIndex);
+        if (PlumixIconAd.FacadeExists(Engine))
+            Engine.VexoPlumixAds!.ShowNativeAd(SceneObject, sceneIndex);
     }
 
     protected override void OnDeactivate()
     {
-        if (PlumixIconAd.FacadeExists())
-            VexoPlumixAds.Instance!.HideNativeAd(sceneIndex);
+        if (PlumixIconAd.FacadeExists(Engine))
+            Engine.VexoPlumixAds!.HideNativeAd(sceneIndex);
     }
 }

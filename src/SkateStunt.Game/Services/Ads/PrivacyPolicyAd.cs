@@ -12,8 +12,8 @@ public sealed class PrivacyPolicyAd : Behaviour
     {
         if (sceneIndex == 0)
             Engine.Log.Error("Add Scene Index in PrivacyPolicyAd");
-        VexoPlumixAds.Instance?.HideBanner();
+        Engine.VexoPlumixAds?.HideBanner();
     }
 
-    protected override void OnDeactivate() => VexoPlumixAds.Instance?.ShowSmartBanner(sceneIndex);
+    protected override void OnDeactivate() => Engine.VexoPlumixAds?.ShowSmartBanner(sceneIndex);
 }

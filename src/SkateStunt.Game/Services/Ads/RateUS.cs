@@ -13,7 +13,7 @@ public sealed class RateUS : Behaviour
     {
         RateUSButton = SceneObject.GetComponent<UiButton>();
         // Bound to the facade found now, as the listener's target.
-        var ads = VexoPlumixAds.Instance;
+        var ads = Engine.VexoPlumixAds;
         if (RateUSButton is not null && ads is not null)
             RateUSButton.Clicked += ads.RateUs;
     }

@@ -10,7 +10,7 @@ public sealed class SelectionSceneAds : Behaviour
 
     protected override void OnActivate()
     {
-        VexoPlumixAds.Instance?.ShowInterstitial(sceneIndex);
-        VexoPlumixAds.Instance?.ShowSmartBanner(sceneIndex);
+        Engine.VexoPlumixAds?.ShowInterstitial(sceneIndex);
+        Engine.VexoPlumixAds?.ShowSmartBanner(sceneIndex);
     }
 }

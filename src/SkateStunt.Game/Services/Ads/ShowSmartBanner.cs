@@ -8,5 +8,5 @@ public sealed class ShowSmartBanner : Behaviour
     /// <summary>Placement number, set in the scene data.</summary>
     public int sceneIndex;
 
-    protected override void OnActivate() => VexoPlumixAds.Instance?.ShowSmartBanner(sceneIndex);
+    protected override void OnActivate() => Engine.VexoPlumixAds?.ShowSmartBanner(sceneIndex);
 }
