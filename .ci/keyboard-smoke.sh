@@ -60,31 +60,50 @@ wait_log() {
 }
 
 key() { xdotool key --delay 120 "$@"; sleep 0.4; }
+
+# A screen or panel may open with a full-screen ad (at most one every 30 s of real time, so
+# whether one comes depends on the pace); a keyboard player closes it with Esc.
+dismiss_ad() {
+  sleep 0.6
+  local up down
+  up=$(grep -c "Ad stand-in: .* on screen" "$log" || true)
+  down=$(grep -c "Ad stand-in: .* closed" "$log" || true)
+  if [ "$up" -gt "$down" ]; then
+    key Escape
+    wait_log "Ad stand-in: .* closed" "$up" 5
+  fi
+}
 shot() { xdotool key F12; sleep 0.6; }
 
 wait_log "Scene loaded: Main_Menu_Scene"
+dismiss_ad
 # Keys go to the window under the pointer; park it where no button is.
 xdotool mousemove 4 300
 sleep 1.5
 shot
 key Return
 wait_log "Scene loaded: Vehicle_Selection_Scene"
+dismiss_ad
 sleep 1
 key Right
 grep -q '"Selected_Gun": *1' "$data/prefs.json" || fail "Right did not step to the next board"
 key Left
 key Escape
 wait_log "Scene loaded: Main_Menu_Scene" 2
+dismiss_ad
 
 key Return
 wait_log "Scene loaded: Vehicle_Selection_Scene" 2
+dismiss_ad
 sleep 0.5
 key Return
 wait_log "Scene loaded: Mode_Selection_Scene"
+dismiss_ad
 sleep 0.5
 shot
 key Return
 wait_log "Scene loaded: Level_Selection_Scene"
+dismiss_ad
 sleep 0.8
 shot
 key Return
@@ -92,15 +111,18 @@ key Return
 sleep 5
 shot
 wait_log "Scene loaded: Game_Play_Scene" 1 20
+dismiss_ad
 sleep 1.5
 shot
 xdotool keydown w; sleep 2.5; xdotool keyup w
 key Escape
 grep -q 'GP_Pause' "$data/analytics.jsonl" || fail "Esc did not pause the ride"
+dismiss_ad
 shot
 # Resume, Restart, Home: two steps down.
 key Down Down Return
 wait_log "Scene loaded: Main_Menu_Scene" 3
+dismiss_ad
 sleep 0.5
 key Escape
 grep -q 'Exit ' "$data/analytics.jsonl" || fail "Esc on the main menu did not open the exit confirmation"

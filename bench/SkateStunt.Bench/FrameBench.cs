@@ -1,3 +1,4 @@
+using SkateStunt.Game;
 using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Game.Bots;
@@ -42,7 +43,6 @@ public static class FrameBench
         {
             var replay = RecordRide();
             var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value);
-            GameState.ResetForNewRun();
             ReplaySession.Prepare(host.Engine, replay);
             foreach (var (key, value) in prefs)
                 host.Prefs.SetInt(key, value);
@@ -72,7 +72,6 @@ public static class FrameBench
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
         foreach (var (label, name, setup) in Cases)
         {
-            GameState.ResetForNewRun();
             using var host = new HeadlessHost(GameCatalogue.Create());
             setup(host);
             if (host.SceneName != name)
@@ -95,8 +94,10 @@ public static class FrameBench
     private static void StartRide(HeadlessHost host)
     {
         host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = 10;
+        host.Engine.StaticVariables.MaxLevels = 10;
         RideBot.Install(host.Engine, RidePlan.Ride);
+        // What rides beside every run started on the command line: the push client and the frame-rate monitor.
+        RunServices.CreateKeptAlive(host.Engine);
         host.Start(SceneNames.Game_Play_Scene);
     }
 
@@ -113,7 +114,6 @@ public static class FrameBench
     /// <summary>The bench ride, recorded to its result panel.</summary>
     private static Replay RecordRide()
     {
-        GameState.ResetForNewRun();
         using var host = new HeadlessHost(GameCatalogue.Create());
         var recorder = ReplayRecorder.For(host.Engine);
         StartRide(host);
@@ -124,7 +124,6 @@ public static class FrameBench
     /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>
     private static void ShowAllocatingFrames(string name, Action<HeadlessHost> setup)
     {
-        GameState.ResetForNewRun();
         using var host = new HeadlessHost(GameCatalogue.Create());
         setup(host);
         host.Frames(600);

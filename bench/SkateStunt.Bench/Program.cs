@@ -21,6 +21,8 @@ public static class Program
             return QualityBench.Run(args.Skip(1).ToArray());
         if (args[0] == "session")
             return SessionBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "recorder")
+            return RecorderBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
         {
             Console.WriteLine("""
@@ -32,6 +34,7 @@ public static class Program
                                           and ramp, in parallel; outcomes, pins and slow motion judged from the traces
                   quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
                   session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
+                  recorder [--dir DIR]    the motion recorder: 50 objects x 1001 frames recorded and exported, against writing the output raw once
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

@@ -53,7 +53,13 @@ public static partial class CommandLine
         "laps:N (rides on through the result panels, N rides); monkey:SEED (random buttons and keys on every screen, until --frames or forever)",
         "--bot needs a plan (" + BotPlans.Forms + ")", ReadBot);
 
-    // TODO: --record and --record-frames N (the motion recorder on the skater rig) go here once it is built.
+    private static readonly Option<bool> Record = Flag("--record",
+        "put the motion recorder on the skater rig: F9 starts and F10 stops it (a ride bot records its run by itself); " +
+        "the Maya ASCII scene goes to recordings/ in the data folder");
+
+    private static readonly Option<int?> RecordFrames = Valued<int?>("--record-frames", "N", "with --record (implied): stop recording by itself after frame N (frames 0 to N)",
+        "--record-frames needs a whole number of frames, 0 or more", Whole(0));
+
     private static readonly Option<string?> Trace = Valued<string?>("--trace", "FILE", "the ride trace: one CSV row per gameplay frame",
         "--trace needs a file name", Text);
 
@@ -116,6 +122,8 @@ public static partial class CommandLine
             Level = result.GetValue(Level),
             Bot = result.GetValue(Bot),
             Trace = result.GetValue(Trace),
+            Record = result.GetValue(Record) || result.GetValue(RecordFrames) is not null,
+            RecordFrames = result.GetValue(RecordFrames),
             SaveReplay = result.GetValue(SaveReplay),
             Replay = result.GetValue(Replay),
             Screenshot = result.GetValue(Screenshot),
@@ -143,7 +151,7 @@ public static partial class CommandLine
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Trace, SaveReplay, Replay, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
             root.Options.Add(option);
         return root;
     }

@@ -24,6 +24,12 @@ public sealed class GameOptions
     /// <summary>Where the ride trace goes; null for none.</summary>
     public string? Trace { get; set; }
 
+    /// <summary>The motion recorder on the skater rig.</summary>
+    public bool Record { get; set; }
+
+    /// <summary>The recorder's last frame number before it stops by itself; null records until stopped.</summary>
+    public int? RecordFrames { get; set; }
+
     /// <summary>Where to save the run's replay when its result panel opens; null for none.</summary>
     public string? SaveReplay { get; set; }
 

@@ -1,6 +1,8 @@
 using SkateStunt.Desktop.Hosting;
+using SkateStunt.Game;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Garage;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -24,12 +26,17 @@ public static class GameStartup
         // Until a level screen applies one, the stored quality is the one in use (0 on a fresh install).
         engine.Quality.SetLevel(engine.Prefs.GetInt(PrefKeys.Quality_Integer));
         if (options.Level is int level)
-            StaticVariables.MaxLevels = level;
+            engine.StaticVariables.MaxLevels = level;
         // Before the window opens, so that it opens at the player's stored size.
         PlayerSettings.ApplyAtLaunch(engine);
+        if (options.Record)
+            engine.AddService(new RecordingRequest { Frames = options.RecordFrames });
         // The splash creates the ads; a run that starts elsewhere needs them all the same.
         if (options.Scene is not null)
+        {
             AdsBootstrap.CreateKeptAlive(engine);
+            RunServices.CreateKeptAlive(engine);
+        }
         if (options.Scene is not null && !engine.Scenes.Catalogue.TryGet(options.Scene, out _))
         {
             engine.Log.Error($"Scene \"{options.Scene}\" is not in the scene catalogue.");

@@ -1,5 +1,4 @@
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 
@@ -11,7 +10,6 @@ public static class TestGame
     /// <summary>A fresh launch of the real game in memory (or in <paramref name="dataFolder"/>), not yet started.</summary>
     public static HeadlessHost Launch(string? dataFolder = null, SceneCatalogue? catalogue = null)
     {
-        GameState.ResetForNewRun();
         return new HeadlessHost(catalogue ?? GameCatalogue.Create(), dataFolder);
     }
 

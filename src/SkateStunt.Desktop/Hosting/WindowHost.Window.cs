@@ -133,6 +133,8 @@ public sealed partial class WindowHost
     {
         if (input.WasPressed(KeyboardKey.F11) || (input.WasPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             Engine.Screen.Fullscreen = !IsFullscreen();
+        if (input.WasPressed(KeyboardKey.F3))
+            readout.Toggle();
         if (input.WasPressed(KeyboardKey.F12))
         {
             screenshotRequested = true;

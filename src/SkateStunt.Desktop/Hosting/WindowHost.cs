@@ -18,6 +18,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
 {
     private readonly WindowOptions options;
     private readonly DesktopInput input = new();
+    private readonly FrameRateReadout readout = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
 
@@ -28,7 +29,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true,
         IReadOnlyDictionary<string, int>? replayPrefs = null)
         : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs },
-            static log => new RaylibAudioBackend(log), static log => new SystemAddressOpener(log))
+            static log => new RaylibAudioBackend(log),
+            options.OpensBrowser ? static log => new SystemAddressOpener(log) : static log => new RecordingAddressOpener(log))
     {
         this.options = options;
         // --window and --fullscreen win over the player's stored window for this run.
@@ -66,7 +68,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log) { Stats = Stats };
+            ui = new UiRenderer(Log) { Stats = Stats, Readout = readout };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -130,11 +132,12 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);
             // A replay being watched runs at the watcher's pace: paused, slowed down or sped up.
-            if (running.Player is { } player)
+            if (running.InputPlayer is { } player)
                 for (int n = player.Pace(running, dt); n > 0; n--)
                     running.RunFrame(dt);
             else
                 running.RunFrame(dt);
+            readout.Add(dt);
             FramesRun++;
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);

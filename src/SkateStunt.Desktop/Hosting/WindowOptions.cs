@@ -29,6 +29,12 @@ public sealed record WindowOptions
     /// <summary>Quit after this many frames; null runs until the game or the player quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// Rate Us and More Games start the system's browser; off while a bot plays, which presses
+    /// them as often as any other button (their addresses are then only checked and logged).
+    /// </summary>
+    public bool OpensBrowser { get; init; } = true;
+
     /// <summary>The window's icon (the desktop's task bar and title bar show it); none when null.</summary>
     public Sprite? Icon { get; init; }
 
@@ -47,6 +53,7 @@ public sealed record WindowOptions
             Mute = options.Mute,
             ScreenshotPath = string.IsNullOrWhiteSpace(options.Screenshot) ? null : Path.GetFullPath(options.Screenshot),
             Frames = options.Frames,
+            OpensBrowser = options.Bot is null,
         };
     }
 }

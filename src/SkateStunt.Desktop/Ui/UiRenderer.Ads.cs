@@ -1,3 +1,4 @@
+using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 
@@ -9,15 +10,48 @@ internal sealed partial class UiRenderer
     private static readonly Rgba AdPaperBottom = Rgba.Hex(0xDCE2EE);
     private static readonly Rgba AdInk = Rgba.Hex(0x1B2440);
     private static readonly Rgba AdBadge = Rgba.Hex(0xFFC21A);
-    private static readonly Rgba AdLink = Rgba.Hex(0x2F6FEB);
 
     private readonly Dictionary<ShownAd, (int Key, string Text)> captions = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShownAd> staleCaptions = new();
 
+    // Icon and native ads waiting to be drawn with their slot, and those drawn so this frame.
+    private readonly List<ShownAd> slotAds = new();
+    private readonly List<ShownAd> slotAdsDrawn = new();
+
+    /// <summary>Before the interface is walked: the ads that sit on a slot of it.</summary>
+    private void CollectSlotAds(AdService? ads)
+    {
+        slotAds.Clear();
+        slotAdsDrawn.Clear();
+        if (ads is null)
+            return;
+        var shown = ads.Shown;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].Slot is not null && !shown[i].IsFullScreen)
+                slotAds.Add(shown[i]);
+    }
+
     /// <summary>
-    /// The ad stand-in's placeholders, over the game's interface: banners as light strips,
-    /// native and icon ads on their slots, full-screen ads as a dimmed screen with a card and
-    /// a close control (a countdown ring for rewarded videos). Every one is marked "AD".
+    /// An icon or native ad is drawn as part of its slot, in the interface's own order, so that a
+    /// dialog opened over its screen covers it as it covers the slot.
+    /// </summary>
+    private void DrawSlotAdsOn(SceneObject o)
+    {
+        for (int i = 0; i < slotAds.Count; i++)
+        {
+            var ad = slotAds[i];
+            if (ad.Slot != o || !ad.IsVisible)
+                continue;
+            DrawOne(ad);
+            slotAdsDrawn.Add(ad);
+        }
+    }
+
+    /// <summary>
+    /// The ad stand-in's placeholders over the game's interface (native and icon ads already
+    /// drawn with their slots are left out): banners as light strips, full-screen ads as a
+    /// dimmed screen with a card and a close control (a countdown ring for rewarded videos).
+    /// Every one is marked "AD" and called a sample.
     /// </summary>
     private void DrawAds(AdService ads)
     {
@@ -25,24 +59,9 @@ internal sealed partial class UiRenderer
         for (int i = 0; i < shown.Count; i++)
         {
             var ad = shown[i];
-            if (!ad.IsVisible)
-                continue;
-            var r = ad.Rect.Scaled(scale);
-            switch (ad.Kind)
-            {
-                case AdKind.Banner:
-                    DrawBanner(ad, r);
-                    break;
-                case AdKind.NativeAd:
-                    DrawNative(ad, r);
-                    break;
-                case AdKind.IconAd:
-                    DrawIcon(ad, r);
-                    break;
-                default:
-                    DrawFullScreenAd(ad, r);
-                    break;
-            }
+            // Slot ads whose slot is under no canvas walked above still show, over the interface.
+            if (ad.IsVisible && !Contains(slotAdsDrawn, ad))
+                DrawOne(ad);
         }
         if (captions.Count > shown.Count + 8)
         {
@@ -55,18 +74,35 @@ internal sealed partial class UiRenderer
         }
     }
 
+    private void DrawOne(ShownAd ad)
+    {
+        var r = ad.Rect.Scaled(scale);
+        switch (ad.Kind)
+        {
+            case AdKind.Banner:
+                DrawBanner(ad, r);
+                break;
+            case AdKind.NativeAd:
+                DrawNative(ad, r);
+                break;
+            case AdKind.IconAd:
+                DrawIcon(ad, r);
+                break;
+            default:
+                DrawFullScreenAd(ad, r);
+                break;
+        }
+    }
+
+    // No call-to-action button on the placeholders: a sample leads nowhere, so none is offered.
     private void DrawBanner(ShownAd ad, Rect r)
     {
         float radius = 10f * scale;
         DrawShadow(r, radius, 1f, 1f);
         RoundedRect(r, radius, AdPaper, AdPaperBottom, FillMethod.None, 1f);
         var badge = Badge(r, r.Height * 0.56f);
-        float cta = r.Height * 1.9f;
-        var text = new Rect(badge.Right + 12f * scale, r.Y, r.Right - badge.Right - cta - 24f * scale, r.Height);
+        var text = new Rect(badge.Right + 12f * scale, r.Y, r.Right - badge.Right - 24f * scale, r.Height);
         DrawTextBlock(CaptionOf(ad), text, 19f * scale, bold: true, AdInk, TextAlign.Left, middle: true, wrap: false, shadowed: false);
-        var button = new Rect(r.Right - cta - 10f * scale, r.Y + r.Height * 0.22f, cta, r.Height * 0.56f);
-        RoundedRect(button, button.Height / 2f, AdLink, AdLink.Shade(0.85f), FillMethod.None, 1f);
-        DrawTextBlock("OPEN", button, 18f * scale, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: false);
     }
 
     private void DrawNative(ShownAd ad, Rect r)
@@ -76,13 +112,10 @@ internal sealed partial class UiRenderer
         RoundedRect(r, radius, AdPaper, AdPaperBottom, FillMethod.None, 1f);
         float pad = 14f * scale;
         var badge = Badge(new Rect(r.X + pad - 12f * scale, r.Y + pad, r.Width, 32f * scale), 32f * scale);
-        var art = new Rect(r.X + pad, badge.Bottom + pad * 0.7f, r.Width - 2 * pad, MathF.Max(0, r.Height * 0.42f));
+        var art = new Rect(r.X + pad, badge.Bottom + pad * 0.7f, r.Width - 2 * pad, MathF.Max(0, r.Height * 0.5f));
         Placeholder(art);
-        var caption = new Rect(r.X + pad, art.Bottom + 4f * scale, r.Width - 2 * pad, r.Bottom - art.Bottom - pad - 40f * scale);
+        var caption = new Rect(r.X + pad, art.Bottom + 4f * scale, r.Width - 2 * pad, r.Bottom - art.Bottom - pad);
         DrawTextBlock(CaptionOf(ad), caption, 18f * scale, bold: true, AdInk, TextAlign.Left, middle: true, wrap: true, shadowed: false);
-        var button = new Rect(r.Right - pad - 150f * scale, r.Bottom - pad - 36f * scale, 150f * scale, 36f * scale);
-        RoundedRect(button, button.Height / 2f, AdLink, AdLink.Shade(0.85f), FillMethod.None, 1f);
-        DrawTextBlock("INSTALL", button, 17f * scale, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: false);
     }
 
     private void DrawIcon(ShownAd ad, Rect r)
@@ -90,10 +123,11 @@ internal sealed partial class UiRenderer
         float radius = MathF.Min(r.Width, r.Height) * 0.22f;
         DrawShadow(r, radius, 1f, 1f);
         RoundedRect(r, radius, Rgba.Hex(0x7B5CFF), Rgba.Hex(0x2FB7FF), FillMethod.None, 1f);
-        var inner = r.Inset(MathF.Min(r.Width, r.Height) * 0.2f);
+        var inner = new Rect(r.X + r.Width * 0.22f, r.Y + r.Height * 0.12f, r.Width * 0.56f, r.Height * 0.5f);
         RoundedRect(inner, inner.Width * 0.25f, Rgba.Hex(0xFFFFFF, 70), Rgba.Hex(0xFFFFFF, 30), FillMethod.None, 1f);
+        DrawTextBlock("AD", inner, inner.Height * 0.55f, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: true);
         var tag = new Rect(r.X, r.Bottom - r.Height * 0.34f, r.Width, r.Height * 0.3f);
-        DrawTextBlock(CaptionOf(ad), tag, r.Height * 0.2f, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: true);
+        DrawTextBlock(CaptionOf(ad), tag, r.Height * 0.17f, bold: true, Rgba.White, TextAlign.Center, middle: true, wrap: false, shadowed: true);
     }
 
     private void DrawFullScreenAd(ShownAd ad, Rect r)
@@ -105,8 +139,7 @@ internal sealed partial class UiRenderer
         RoundedRect(card, 22f * scale, AdPaper, AdPaperBottom, FillMethod.None, 1f);
         float pad = 24f * scale;
         var badge = Badge(new Rect(card.X + pad - 12f * scale, card.Y + pad, card.Width, 40f * scale), 40f * scale);
-        string kind = ad.Kind == AdKind.RewardedVideo ? "Rewarded video" : "Advertisement";
-        DrawTextBlock(kind, new Rect(badge.Right + 14f * scale, badge.Y, card.Width, badge.Height), 26f * scale, bold: true, AdInk,
+        DrawTextBlock(ad.Title, new Rect(badge.Right + 14f * scale, badge.Y, card.Width, badge.Height), 26f * scale, bold: true, AdInk,
             TextAlign.Left, middle: true, wrap: false, shadowed: false);
         var art = new Rect(card.X + pad, badge.Bottom + pad * 0.8f, card.Width - 2 * pad, card.Height * 0.48f);
         Placeholder(art);
@@ -151,7 +184,7 @@ internal sealed partial class UiRenderer
         return badge;
     }
 
-    /// <summary>Where a real ad's picture would be: a soft gradient with a framed "your ad here" mark.</summary>
+    /// <summary>Where a real ad's picture would be: a soft gradient with a framed "sample ad" mark.</summary>
     private void Placeholder(Rect r)
     {
         if (r.Width <= 0 || r.Height <= 0)
@@ -159,7 +192,7 @@ internal sealed partial class UiRenderer
         RoundedRect(r, 12f * scale, Rgba.Hex(0xB9C6E6), Rgba.Hex(0x8EA2D6), FillMethod.None, 1f);
         var frame = r.Inset(MathF.Min(r.Width, r.Height) * 0.18f);
         RoundedRect(frame, 10f * scale, Rgba.Hex(0xFFFFFF, 60), Rgba.Hex(0xFFFFFF, 40), FillMethod.None, 1f);
-        DrawTextBlock("Placeholder ad", frame, MathF.Min(28f * scale, frame.Height * 0.3f), bold: true, Rgba.Hex(0xFFFFFF, 230),
+        DrawTextBlock("Sample ad", frame, MathF.Min(28f * scale, frame.Height * 0.3f), bold: true, Rgba.Hex(0xFFFFFF, 230),
             TextAlign.Center, middle: true, wrap: false, shadowed: true);
     }
 

@@ -3,7 +3,6 @@ using SkateStunt.Desktop.Rendering;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Desktop.Ui;
@@ -66,11 +65,14 @@ internal sealed partial class UiRenderer : IDisposable
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
+        var ads = engine.Ads;
+        CollectSlotAds(ads);
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         DrawLabels(engine.Gui);
-        if (engine.GetService<AdService>() is { } ads)
+        if (ads is not null)
             DrawAds(ads);
+        DrawHostCards(engine.Messaging, ui.IsPortrait);
         End2D();
         if (frame % 300 == 0)
             Sweep();
@@ -157,6 +159,8 @@ internal sealed partial class UiRenderer : IDisposable
                     break;
             }
         }
+        if (slotAds.Count > 0)
+            DrawSlotAdsOn(o);
         for (int i = 0; i < o.ChildCount; i++)
             DrawTree(o.GetChild(i), rect, childStyle);
     }

@@ -127,7 +127,7 @@ public sealed class LapsBot : Behaviour
         string outcome = rider is { Is_Won: true } ? "won" : "failed";
         long mib = Environment.WorkingSet / (1024 * 1024);
         Engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {StaticVariables.MaxLevels}, RSS {mib} MiB)"));
+            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {Engine.StaticVariables.MaxLevels}, RSS {mib} MiB)"));
     }
 
     private UiButton? Pressable(string[] names)
@@ -152,7 +152,7 @@ public sealed class LapsBot : Behaviour
     /// <summary>Closes an interstitial over the panel with its close control; waits out a rewarded video. True while an ad covers the screen.</summary>
     private bool CloseFullScreenAd()
     {
-        var ad = Engine.GetService<AdService>()?.FullScreenAd;
+        var ad = Engine.Ads?.FullScreenAd;
         if (ad is null)
             return false;
         if (ad.Kind != AdKind.RewardedVideo && ad.CloseControl is { } close && sincePress > SettleSeconds)

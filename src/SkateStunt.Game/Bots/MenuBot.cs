@@ -244,7 +244,7 @@ public sealed class MenuBot : Behaviour
     /// <summary>Waits out a rewarded video; closes an interstitial with its close control. True while an ad covers the screen.</summary>
     private bool HandleFullScreenAd()
     {
-        var ad = Engine.GetService<AdService>()?.FullScreenAd;
+        var ad = Engine.Ads?.FullScreenAd;
         if (ad is null)
         {
             if (watchingVideo)

@@ -118,7 +118,7 @@ public sealed partial class MonkeyBot : Behaviour
         }
         if (frame < nextAction)
             return;
-        if (Engine.GetService<AdService>()?.FullScreenAd is { } ad)
+        if (Engine.Ads?.FullScreenAd is { } ad)
             HandleAd(ad);
         else
             Act(scene);

@@ -3,7 +3,6 @@ using System.Text.Json;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Bots;
@@ -42,7 +41,7 @@ public sealed class MonkeyWatch
             Report(engine, "balance", $"the balance is {balance.ToString(CultureInfo.InvariantCulture)}");
 
         float scale = engine.Clock.TimeScale;
-        bool adUp = engine.GetService<AdService>()?.FullScreenAd is not null;
+        bool adUp = engine.Ads?.FullScreenAd is not null;
         stoppedFrames = scale == 0f && !adUp && !PanelUp(engine) ? stoppedFrames + 1 : 0;
         if (stoppedFrames > GraceFrames)
             Report(engine, "stopped", "time stands still with no panel up");

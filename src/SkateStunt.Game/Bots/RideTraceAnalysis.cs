@@ -15,7 +15,7 @@ public sealed class RideTraceAnalysis
     /// <summary>A pin: the rider within this many metres of one spot…</summary>
     public const float PinRadius = 0.5f;
 
-    /// <summary>…for this many game seconds, riding or in a stunt, with accelerate pressed on some of those frames.</summary>
+    /// <summary>…for this many game seconds, riding or in a stunt, with accelerate pressed on at least half of those frames.</summary>
     public const double PinSeconds = 8;
 
     /// <summary>Game seconds without wheels on the ground that make a stunt's flight (shorter hops are bumps).</summary>
@@ -113,14 +113,20 @@ public sealed class RideTraceAnalysis
                 continue;
             }
             var spot = rows[i].Position;
-            bool pushed = rows[i].Accel > 0f;
+            int frames = 1, pushing = rows[i].Accel > 0f ? 1 : 0;
             int j = i;
             // Paused frames stop the clock but not the stretch.
             while (j + 1 < rows.Count && (rows[j + 1].State == RideState.Paused || (rows[j + 1].Moving && Vector3.Distance(rows[j + 1].Position, spot) <= PinRadius)))
             {
                 j++;
-                pushed |= rows[j].Accel > 0f;
+                if (rows[j].State == RideState.Paused)
+                    continue;
+                frames++;
+                if (rows[j].Accel > 0f)
+                    pushing++;
             }
+            // A rider who wants to go on pushes most of the time; one who idles and turns on the spot is not stuck.
+            bool pushed = pushing * 2 >= frames;
             if (pushed && rows[j].GameSeconds - rows[i].GameSeconds >= PinSeconds)
             {
                 pins.Add(new TracePin(spot, rows[i].Frame, rows[i].GameSeconds, rows[j].GameSeconds));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
@@ -10,7 +11,8 @@ namespace SkateStunt.Game.Bots;
 /// Rides along with every ride bot and logs how the run came out: "bot: run won …",
 /// "bot: run failed …", or "bot: run unfinished …" (where the rider is and how it stands) when
 /// <see cref="UnfinishedSeconds"/> of game time pass without an outcome. Can end the
-/// application shortly after, so that a scripted run needs no frame limit.
+/// application shortly after, so that a scripted run needs no frame limit. With the motion
+/// recorder on the rider's skater it records the run, from its first frame to its outcome.
 /// </summary>
 public sealed class RunReport : Behaviour
 {
@@ -21,6 +23,7 @@ public sealed class RunReport : Behaviour
     public const int QuitDelayFrames = 60;
 
     private Player_Car_Script? rider;
+    private MayaAnimationRecorder? recorder;
     private Vehicle? board;
     private double startTime;
     private int overFrames;
@@ -39,14 +42,21 @@ public sealed class RunReport : Behaviour
         rider = GetComponent<Player_Car_Script>();
         board = GetComponent<Vehicle>();
         startTime = Engine.Clock.Time;
+        // Present only when the game was started to record: the run is recorded from its start to its outcome.
+        recorder = SceneObject.GetComponentInChildren<MayaAnimationRecorder>();
     }
 
     // Every frame, also while the end of the run holds the time scale at 0.
     protected override void OnFrame()
     {
+        if (recorder is { isStart: false })
+            recorder.StartRecording();
         if (Outcome is null)
             Watch();
-        if (Outcome is not null && Quit_When_Over && ++overFrames == QuitDelayFrames)
+        if (Outcome is not null)
+            recorder?.StopRecording();
+        // A recording is exported over frames after the stop: the run ends only once it is written.
+        if (Outcome is not null && Quit_When_Over && ++overFrames >= QuitDelayFrames && recorder is null or { Processing_Over: true })
             Engine.Quit();
     }
 
@@ -62,7 +72,7 @@ public sealed class RunReport : Behaviour
         else if (rider is { Is_Failed: true })
         {
             Outcome = RideState.Failed;
-            Engine.Log.Info($"bot: run failed, fail {StaticVariables.rate_Us_Checker} since the last win");
+            Engine.Log.Info($"bot: run failed, fail {Engine.StaticVariables.rate_Us_Checker} since the last win");
         }
         else if (Engine.Clock.Time - startTime >= UnfinishedAfter)
         {

@@ -59,7 +59,7 @@ public sealed class BallController : Behaviour
         var heading = parent?.Rotation ?? Quaternion.Identity;
         movement = Vector3.Transform(new Vector3(h, 0f, v), heading);
         rb?.AddForce(movement * speed);
-        grounded = PhysicsWorld.For(Engine).RaycastAny(rb?.Position ?? Transform.Position, -Vector3.UnitY, 0.6f, layerMask, ignore: rb);
+        grounded = Engine.Physics.RaycastAny(rb?.Position ?? Transform.Position, -Vector3.UnitY, 0.6f, layerMask, ignore: rb);
         if (inputJump && grounded)
             rb?.AddForce(Vector3.UnitY * jumpStrength);
         inputJump = false;

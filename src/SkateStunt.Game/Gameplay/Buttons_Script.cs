@@ -1,6 +1,5 @@
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 
@@ -28,7 +27,7 @@ public sealed class Buttons_Script : Behaviour
 
     protected override void OnStart()
     {
-        CustomAnalytics.logLevelStarted("Level_Started", "");
+        Engine.CustomAnalytics.logLevelStarted("Level_Started", "");
         Engine.Audio.GlobalVolume = 1f;
         Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
         Audio_Object?.playLoadingSound();
@@ -42,7 +41,7 @@ public sealed class Buttons_Script : Behaviour
         SmallCanvas?.Active = false;
         Engine.Clock.TimeScale = 0f;
         Engine.Audio.GlobalVolume = 0f;
-        CustomAnalytics.logLevelStarted("GP_Pause", "");
+        Engine.CustomAnalytics.logLevelStarted("GP_Pause", "");
     }
 
     public void Resume_Pressed()
@@ -50,10 +49,10 @@ public sealed class Buttons_Script : Behaviour
         Click();
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
+        Engine.Audio.GlobalVolume = Engine.Singleton_Cls.Sound_Mode == 0 ? 1f : 0f;
         Pause_Panel?.Active = false;
         SmallCanvas?.Active = true;
-        CustomAnalytics.logLevelStarted("GP_Resume", "");
+        Engine.CustomAnalytics.logLevelStarted("GP_Resume", "");
     }
 
     public void Reload_Pressed()
@@ -63,14 +62,14 @@ public sealed class Buttons_Script : Behaviour
         var current = Engine.Scenes.Active?.Name;
         if (current is not null)
             Engine.Scenes.Load(current);
-        CustomAnalytics.logLevelStarted("GP_Fail_Restart", "");
+        Engine.CustomAnalytics.logLevelStarted("GP_Fail_Restart", "");
     }
 
     public void Home_Pressed()
     {
         Click();
         Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
-        CustomAnalytics.logLevelStarted("GP_Pause_Home", "");
+        Engine.CustomAnalytics.logLevelStarted("GP_Pause_Home", "");
     }
 
     public void Nex_Level_Pressed()
@@ -78,7 +77,7 @@ public sealed class Buttons_Script : Behaviour
         Click();
         LoadLevel(NextLevel(Engine.Prefs.GetInt(PrefKeys.Level_To_Load), Last_Level));
         Engine.Scenes.Load(SceneNames.Game_Play_Scene);
-        CustomAnalytics.logLevelStarted("GP_Success_Next", "");
+        Engine.CustomAnalytics.logLevelStarted("GP_Success_Next", "");
     }
 
     public void Nex_Level_Pressed1()
@@ -107,7 +106,7 @@ public sealed class Buttons_Script : Behaviour
 
     public void More_Games_Pressed() => Click();
 
-    public void LoadLevel(int x) => StaticVariables.MaxLevels = x;
+    public void LoadLevel(int x) => Engine.StaticVariables.MaxLevels = x;
 
     /// <summary>
     /// The level that next rides: the newest unlocked one, except that winning the last level

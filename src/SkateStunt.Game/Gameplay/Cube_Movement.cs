@@ -47,7 +47,7 @@ public sealed class Cube_Movement : Behaviour
         Audio_Object?.playCompleteSound();
         var prefs = Engine.Prefs;
         int unlocked = prefs.GetInt(PrefKeys.Level_To_Load);
-        if (StaticVariables.MaxLevels == unlocked)
+        if (Engine.StaticVariables.MaxLevels == unlocked)
             prefs.SetInt(PrefKeys.Level_To_Load, unlocked + 1);
         // The same capsule never completes the level twice.
         other.Tag = "Untagged";

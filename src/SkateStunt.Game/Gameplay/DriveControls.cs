@@ -1,7 +1,6 @@
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Gameplay;
 
@@ -42,7 +41,7 @@ public sealed class DriveControls : Behaviour
         if (target is null || !target.SceneObject.IsActiveInTree)
             target = FindTarget();
         var input = Engine.Input;
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         bool buttonsSteer = !steering.SteerByAccelerometer && !steering.SteerByWheel;
         // Each scheme shows only its own controls: the arrows (with their icons) go with the buttons.
         ShowOnly(Left, buttonsSteer);

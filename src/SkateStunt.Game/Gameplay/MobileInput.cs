@@ -15,9 +15,6 @@ public sealed class MobileInput : Behaviour, IRiderInputSource
     public ScreenOrientation screenRot = ScreenOrientation.LandscapeLeft;
     public Animator? anim;
 
-    /// <summary>Selects the fast riding state over the ordinary one; shared by every rider.</summary>
-    public static bool animate;
-
     public float accel;
     public float brake;
     public float steer;

@@ -234,7 +234,7 @@ public sealed class Player_Car_Script : Behaviour
         int mode = prefs.GetInt(PrefKeys.Level_Mode);
         if (mode == 1)
         {
-            int level = StaticVariables.MaxLevels;
+            int level = Engine.StaticVariables.MaxLevels;
             PayIn(unchecked(score_Per_Level * level));
             if (prefs.GetInt(PrefKeys.Level_To_Load) == 5)
                 Win_Dialogue_Two?.Active = true;
@@ -246,13 +246,13 @@ public sealed class Player_Car_Script : Behaviour
             int unlocked = prefs.GetInt(PrefKeys.Level_To_Load);
             if (unlocked <= level)
                 prefs.SetInt(PrefKeys.Level_To_Load, unchecked(unlocked + 1));
-            StaticVariables.rate_Us_Checker = 0;
+            Engine.StaticVariables.rate_Us_Checker = 0;
         }
         else if (mode == 2)
         {
             PayIn(Ramp_Reward(prefs.GetInt(PrefKeys.Free_Mode)));
             Win_Dialogue_Two?.Active = true;
-            StaticVariables.rate_Us_Checker = 0;
+            Engine.StaticVariables.rate_Us_Checker = 0;
         }
         Engine.Clock.TimeScale = 0f;
         Engine.Audio.GlobalVolume = 0f;
@@ -270,8 +270,8 @@ public sealed class Player_Car_Script : Behaviour
     {
         Is_Failed = true;
         Engine.Clock.TimeScale = 0f;
-        StaticVariables.rate_Us_Checker = unchecked(StaticVariables.rate_Us_Checker + 1);
-        if (StaticVariables.rate_Us_Checker % FailsPerEncouragement != 0)
+        Engine.StaticVariables.rate_Us_Checker = unchecked(Engine.StaticVariables.rate_Us_Checker + 1);
+        if (Engine.StaticVariables.rate_Us_Checker % FailsPerEncouragement != 0)
         {
             Fail_Dialogue?.Active = true;
             canvis?.Active = false;

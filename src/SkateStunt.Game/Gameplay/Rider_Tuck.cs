@@ -4,7 +4,7 @@ using SkateStunt.Platform.Vehicles;
 namespace SkateStunt.Game.Gameplay;
 
 /// <summary>
-/// Sets the riders' shared fast-riding flag (<see cref="MobileInput.animate"/>) while the board
+/// Sets the riders' shared fast-riding flag (<see cref="MobileInputShared.animate"/>) while the board
 /// runs fast on the ground, so the skater drops into a tuck on the big descents and stands up
 /// again as it slows. The flag is cleared when the rider goes away.
 /// </summary>
@@ -23,11 +23,11 @@ public sealed class Rider_Tuck : Behaviour
         if (vehicle is null)
             return;
         float speed = vehicle.Speed;
-        if (!MobileInput.animate && vehicle.IsGrounded && speed > TuckAbove)
-            MobileInput.animate = true;
-        else if (MobileInput.animate && speed < StandBelow)
-            MobileInput.animate = false;
+        if (!Engine.MobileInputShared.animate && vehicle.IsGrounded && speed > TuckAbove)
+            Engine.MobileInputShared.animate = true;
+        else if (Engine.MobileInputShared.animate && speed < StandBelow)
+            Engine.MobileInputShared.animate = false;
     }
 
-    protected override void OnDeactivate() => MobileInput.animate = false;
+    protected override void OnDeactivate() => Engine.MobileInputShared.animate = false;
 }

@@ -44,12 +44,12 @@ public sealed class RunResultPanel : Behaviour
         if (Counts_Falls)
         {
             if (Message is not null)
-                Message.Text = Encouragement(StaticVariables.rate_Us_Checker);
+                Message.Text = Encouragement(Engine.StaticVariables.rate_Us_Checker);
             return;
         }
         var prefs = Engine.Prefs;
         bool freeRide = prefs.GetInt(PrefKeys.Level_Mode) == 2;
-        int level = StaticVariables.MaxLevels;
+        int level = Engine.StaticVariables.MaxLevels;
         int ramp = prefs.GetInt(PrefKeys.Free_Mode);
 
         if (Title is not null)

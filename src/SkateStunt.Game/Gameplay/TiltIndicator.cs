@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Gameplay;
 
@@ -20,7 +19,7 @@ public sealed class TiltIndicator : Behaviour
 
     protected override void OnFrame()
     {
-        bool shown = SteeringSettings.For(Engine).SteerByAccelerometer;
+        bool shown = Engine.Steering.SteerByAccelerometer;
         if (Body is not null && Body.Active != shown)
             Body.Active = shown;
         if (!shown || Marker is null)

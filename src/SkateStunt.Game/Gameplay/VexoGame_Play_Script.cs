@@ -4,7 +4,6 @@ using SkateStunt.Game.State;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Gameplay;
 
@@ -59,9 +58,6 @@ public sealed class VexoGame_Play_Script : Behaviour
     public SkyMaterial? Dubai;
     public SkyMaterial? Mountain;
 
-    /// <summary>Draws the sky index from {0, 1, 2}; tests replace it to pick a sky.</summary>
-    public static Func<int> Sky_Draw { get; set; } = static () => Random.Shared.Next(3);
-
     /// <summary>The 0-based mission index of the level being ridden (set at start).</summary>
     public int Level_Number => level_Number;
 
@@ -87,7 +83,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         // 3.
         Missions = Engine.Scenes.FindWithTag("Missions_Holder");
         // 4.
-        level_Number = StaticVariables.MaxLevels - 1;
+        level_Number = Engine.StaticVariables.MaxLevels - 1;
         // 5.
         if (Parking_Image is not null)
         {
@@ -100,7 +96,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         Motion_Button_five?.Active = false;
         Motion_Button_twofive?.Active = false;
         // 7.
-        Buildings_Dubai_Mountain(Sky_Draw());
+        Buildings_Dubai_Mountain(Engine.SkyChoice.Sky_Draw());
         // 8.
         var prefs = Engine.Prefs;
         int mode = prefs.GetInt(PrefKeys.Level_Mode);
@@ -123,7 +119,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         if (rig >= 0)
             Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
         // 10.
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         switch (prefs.GetInt(PrefKeys.chooser))
         {
             case 1:
@@ -233,7 +229,7 @@ public sealed class VexoGame_Play_Script : Behaviour
 
     private void WriteSettings()
     {
-        var settings = Singleton_Cls.Instance;
+        var settings = Engine.Singleton_Cls;
         Engine.Prefs.SetInt(PrefKeys.Quality_Integer, settings.quality_Integer);
         Engine.Prefs.SetInt(PrefKeys.Sound_Value, settings.Sound_Mode);
     }
@@ -270,6 +266,6 @@ public sealed class VexoGame_Play_Script : Behaviour
         int level = Math.Clamp(level_Number + 1, 1, count);
         Engine.Log.Error($"Level {level_Number + 1} does not exist (levels 1 to {count}); riding level {level}.");
         level_Number = level - 1;
-        StaticVariables.MaxLevels = level;
+        Engine.StaticVariables.MaxLevels = level;
     }
 }

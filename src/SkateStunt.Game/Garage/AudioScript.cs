@@ -1,4 +1,3 @@
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Scenes;
 
@@ -69,7 +68,7 @@ public sealed class AudioScript : Behaviour
     {
         if (animation == -1)
         {
-            if (StaticVariables.soundsEnabled)
+            if (Engine.StaticVariables.soundsEnabled)
                 bgMusicAudioSource?.Play();
         }
         else if (animation == -2)
@@ -78,7 +77,7 @@ public sealed class AudioScript : Behaviour
 
     public void playButtonClickSound()
     {
-        if (StaticVariables.soundsEnabled)
+        if (Engine.StaticVariables.soundsEnabled)
             buttonClickSource?.Play();
     }
 

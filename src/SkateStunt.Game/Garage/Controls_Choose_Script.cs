@@ -2,7 +2,6 @@ using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Garage;
 
@@ -98,7 +97,7 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Engine.Clock.TimeScale = 1f;
-        Engine.Audio.GlobalVolume = Singleton_Cls.Instance.Sound_Mode == 0 ? 1f : 0f;
+        Engine.Audio.GlobalVolume = Engine.Singleton_Cls.Sound_Mode == 0 ? 1f : 0f;
         ShowDriving();
     }
 
@@ -106,7 +105,7 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.chooser, 3);
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         steering.SteerByAccelerometer = false;
         steering.SteerByWheel = false;
         Option_Chooser_Panel?.Active = false;
@@ -120,7 +119,7 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.chooser, 1);
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         steering.SteerByAccelerometer = true;
         steering.SteerByWheel = false;
         Option_Chooser_Panel?.Active = false;
@@ -134,7 +133,7 @@ public sealed class Controls_Choose_Script : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.chooser, 2);
-        var steering = SteeringSettings.For(Engine);
+        var steering = Engine.Steering;
         steering.SteerByWheel = true;
         steering.SteerByAccelerometer = false;
         Option_Chooser_Panel?.Active = false;

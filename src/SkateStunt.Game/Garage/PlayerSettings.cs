@@ -49,7 +49,7 @@ public static class PlayerSettings
     {
         level = Math.Clamp(level, 0, QualitySettings.Names.Count - 1);
         engine.Prefs.SetInt(PrefKeys.Quality_Integer, level);
-        Singleton_Cls.Instance.quality_Integer = level;
+        engine.Singleton_Cls.quality_Integer = level;
         engine.Quality.SetLevel(level, true);
     }
 

@@ -1,5 +1,4 @@
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Garage;
 
@@ -24,5 +23,5 @@ public static class SensitivityStep
     public static float SliderValue(int step) => IsStep(step) ? step - 1 : Default - 1;
 
     /// <summary>Makes every board of <paramref name="engine"/> steer as <paramref name="step"/> says.</summary>
-    public static void Apply(Engine engine, int step) => SteeringSettings.For(engine).ResponseScale = ResponseScale(step);
+    public static void Apply(Engine engine, int step) => engine.Steering.ResponseScale = ResponseScale(step);
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
@@ -156,14 +155,14 @@ public sealed class Weapon_Selection_Script : Behaviour
         Loading_Image?.Active = true;
         ShownModel?.Active = false;
         yes_Load_Level = true;
-        CustomAnalytics.logLevelStarted("Player_selected", "");
+        Engine.CustomAnalytics.logLevelStarted("Player_selected", "");
     }
 
     public void Back_Button_Pressed()
     {
         audio_Obj?.playButtonClickSound();
         Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
-        CustomAnalytics.logLevelStarted("PLAYER_Back", "");
+        Engine.CustomAnalytics.logLevelStarted("PLAYER_Back", "");
     }
 
     public void Add_Calling_One() => Engine.Log.Info("Check");
@@ -256,7 +255,7 @@ public sealed class Weapon_Selection_Script : Behaviour
 
     private void WriteBackSettings()
     {
-        var s = Singleton_Cls.Instance;
+        var s = Engine.Singleton_Cls;
         Engine.Prefs.SetInt(PrefKeys.Quality_Integer, s.quality_Integer);
         Engine.Prefs.SetInt(PrefKeys.Sound_Value, s.Sound_Mode);
         Engine.Log.Info("Quality_Integer " + s.quality_Integer.ToString(CultureInfo.InvariantCulture));

@@ -2,7 +2,6 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Game.Menus;
 
@@ -77,7 +76,7 @@ public sealed class EscapeKey : Behaviour
     /// <summary>The row of the table that holds now. <paramref name="escape"/>: Esc or Start, not a back key.</summary>
     public Choice Choose(bool escape)
     {
-        if (Engine.GetService<AdService>()?.FullScreenAd is not null)
+        if (Engine.Ads?.FullScreenAd is not null)
             return Choice.CloseAd;
         if (Ride_Menu is not null || Ride_Controls is not null)
             return ChooseInRide(escape);
@@ -113,7 +112,7 @@ public sealed class EscapeKey : Behaviour
         switch (choice)
         {
             case Choice.CloseAd:
-                Engine.GetService<AdService>()?.Close();
+                Engine.Ads?.Close();
                 break;
             case Choice.Pause:
                 Ride_Menu?.Paused_Pressed();

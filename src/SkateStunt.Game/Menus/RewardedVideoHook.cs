@@ -35,7 +35,7 @@ public sealed class RewardedVideoHook : Behaviour
     {
         if (service is not null)
             return;
-        service = Engine.GetService<AdService>();
+        service = Engine.Ads;
         if (service is not null)
             service.RewardedVideoClosed += OnVideoClosed;
     }

@@ -1,4 +1,3 @@
-using SkateStunt.Game.Services;
 using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Game.Menus;
@@ -26,7 +25,7 @@ public sealed class RewardedVideoRequest : Behaviour
     {
         if (Lock is not null && !Lock.IsActiveInTree)
             return;
-        var ads = VexoPlumixAds.Instance;
+        var ads = Engine.VexoPlumixAds;
         if (ads is null)
         {
             Notice?.Show(UnavailableText);

@@ -18,8 +18,8 @@ public sealed class Splash_To_Main_Script : Behaviour
     {
         int quality = Engine.Prefs.GetInt(PrefKeys.Quality_Integer);
         Engine.Log.Info(quality.ToString(CultureInfo.InvariantCulture));
-        Singleton_Cls.Instance.quality_Integer = quality;
-        Singleton_Cls.Instance.Sound_Mode = Engine.Prefs.GetInt(PrefKeys.Sound_Value);
+        Engine.Singleton_Cls.quality_Integer = quality;
+        Engine.Singleton_Cls.Sound_Mode = Engine.Prefs.GetInt(PrefKeys.Sound_Value);
         Engine.Log.Info("Quality Integer = " + Engine.Prefs.GetInt(PrefKeys.Quality_Integer).ToString(CultureInfo.InvariantCulture));
         Engine.Log.Info("Sound Value = " + Engine.Prefs.GetInt(PrefKeys.Sound_Value).ToString(CultureInfo.InvariantCulture));
         // A desktop addition: the player's volumes and window, as the settings panel stored them.

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
@@ -38,7 +37,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         audio_Obj?.playMusic(-1);
         Engine.Audio.GlobalVolume = 1f;
         WriteBackSettings();
-        int quality = Singleton_Cls.Instance.quality_Integer;
+        int quality = Engine.Singleton_Cls.quality_Integer;
         Engine.Quality.SetLevel(quality, true);
         Engine.Log.Info("Level Slection Quality Vlaue" + quality.ToString(CultureInfo.InvariantCulture));
 
@@ -62,7 +61,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
             Loading_Bar.FillAmount = 0f;
         Loading_Image?.Active = false;
 
-        switch (Singleton_Cls.Instance.Sound_Mode)
+        switch (Engine.Singleton_Cls.Sound_Mode)
         {
             case 0: Engine.Audio.GlobalVolume = 1f; break;
             case 1: Engine.Audio.GlobalVolume = 0f; break;
@@ -76,10 +75,10 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         audio_Obj?.playMusic(-2);
         audio_Obj?.playLoadingSound();
         Loading_Image?.Active = true;
-        StaticVariables.MaxLevels = x;
+        Engine.StaticVariables.MaxLevels = x;
         Schedule(nameof(Timer), LoadDelay);
         WriteBackSettings();
-        CustomAnalytics.logLevelStarted("Select_Level", x.ToString(CultureInfo.InvariantCulture));
+        Engine.CustomAnalytics.logLevelStarted("Select_Level", x.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Timer() => yes_Load_Level = true;
@@ -89,7 +88,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
         WriteBackSettings();
         audio_Obj?.playButtonClickSound();
         Engine.Scenes.Load(SceneNames.Mode_Selection_Scene);
-        CustomAnalytics.logLevelStarted("Level_Back", "");
+        Engine.CustomAnalytics.logLevelStarted("Level_Back", "");
     }
 
     protected override void OnFrame()
@@ -106,7 +105,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
 
     private void WriteBackSettings()
     {
-        var s = Singleton_Cls.Instance;
+        var s = Engine.Singleton_Cls;
         Engine.Prefs.SetInt(PrefKeys.Quality_Integer, s.quality_Integer);
         Engine.Prefs.SetInt(PrefKeys.Sound_Value, s.Sound_Mode);
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -34,7 +33,7 @@ public sealed class VexoMain_Menu_Script : Behaviour
     {
         audio_Obj?.playButtonClickSound();
         Engine.Scenes.Load(SceneNames.Vehicle_Selection_Scene);
-        CustomAnalytics.logLevelStarted("Play ", "");
+        Engine.CustomAnalytics.logLevelStarted("Play ", "");
     }
 
     public void Rate_Us_Pressed() => audio_Obj?.playButtonClickSound();
@@ -56,18 +55,18 @@ public sealed class VexoMain_Menu_Script : Behaviour
     public void Exit_Preessed()
     {
         Exit_Dialogue?.Active = true;
-        CustomAnalytics.logLevelStarted("Exit ", "");
+        Engine.CustomAnalytics.logLevelStarted("Exit ", "");
     }
 
     public void Yes()
     {
         Engine.Quit();
-        CustomAnalytics.logLevelStarted("Exit_Yes", "");
+        Engine.CustomAnalytics.logLevelStarted("Exit_Yes", "");
     }
 
     public void No()
     {
         Exit_Dialogue?.Active = false;
-        CustomAnalytics.logLevelStarted("Exit_No", "");
+        Engine.CustomAnalytics.logLevelStarted("Exit_No", "");
     }
 }

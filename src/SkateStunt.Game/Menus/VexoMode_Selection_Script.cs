@@ -1,6 +1,5 @@
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.Services;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 
@@ -24,7 +23,7 @@ public sealed class VexoMode_Selection_Script : Behaviour
         audio_Obj?.playButtonClickSound();
         Engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
         Engine.Scenes.Load(SceneNames.Level_Selection_Scene);
-        CustomAnalytics.logLevelStarted("Mission1", "");
+        Engine.CustomAnalytics.logLevelStarted("Mission1", "");
     }
 
     public void Free_Mode_Pressed()
@@ -38,6 +37,6 @@ public sealed class VexoMode_Selection_Script : Behaviour
     {
         audio_Obj?.playButtonClickSound();
         Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
-        CustomAnalytics.logLevelStarted("BACK MISSION", "");
+        Engine.CustomAnalytics.logLevelStarted("BACK MISSION", "");
     }
 }

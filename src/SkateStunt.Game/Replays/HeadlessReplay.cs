@@ -1,5 +1,4 @@
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Game.Replays;
@@ -14,7 +13,6 @@ public static class HeadlessReplay
     public static ReplayResult Run(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        GameState.ResetForNewRun();
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using var host = new HeadlessHost(GameCatalogue.Create(), replayPrefs: prefs);
         var session = ReplaySession.Prepare(host.Engine, replay);

@@ -28,7 +28,7 @@ public sealed class ReplayRecorder
     private ReplayRecorder(Engine engine)
     {
         this.engine = engine;
-        engine.Recorder = input;
+        engine.InputRecorder = input;
         engine.Scenes.SceneBuilding += Building;
         engine.Scenes.SceneLoaded += Loaded;
         engine.FrameEnded += FrameEnded;
@@ -59,7 +59,7 @@ public sealed class ReplayRecorder
 
     private void Building(string scene)
     {
-        active = scene == SceneNames.Game_Play_Scene && engine.Player is null;
+        active = scene == SceneNames.Game_Play_Scene && engine.InputPlayer is null;
         if (!active)
         {
             input.Stop();

@@ -1,5 +1,4 @@
 using SkateStunt.Game.Bots;
-using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Replays;
 using SkateStunt.Platform.Scenes;
@@ -8,7 +7,7 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// Plays a <see cref="Replay"/> on an engine that is about to start its scene: puts the engine and
-/// the run's process-wide values where the set-up had them, feeds the recorded frames in place
+/// its run values where the set-up had them, feeds the recorded frames in place
 /// of the devices, seats the ride bot again when one rode (on the frame it was seated), and
 /// watches the run. A scene whose fingerprint differs from the replay's is refused before its
 /// first frame runs.
@@ -21,7 +20,6 @@ public sealed class ReplaySession
     private readonly Engine engine;
     private bool watching;
     private bool loaded;
-    private Func<int>? drawSky;
 
     private ReplaySession(Engine engine, Replay replay)
     {
@@ -50,13 +48,7 @@ public sealed class ReplaySession
         var session = new ReplaySession(engine, replay);
         var setup = replay.Setup;
         setup.Apply(engine);
-        if (setup.Sky >= 0)
-        {
-            session.drawSky = VexoGame_Play_Script.Sky_Draw;
-            int sky = setup.Sky;
-            VexoGame_Play_Script.Sky_Draw = () => sky;
-        }
-        engine.Player = session.Player;
+        engine.InputPlayer = session.Player;
         engine.Scenes.SceneLoaded += session.Loaded;
         engine.FrameEnded += session.FrameEnded;
         return session;
@@ -66,11 +58,10 @@ public sealed class ReplaySession
     public void Stop()
     {
         watching = false;
-        if (engine.Player == Player)
-            engine.Player = null;
+        if (engine.InputPlayer == Player)
+            engine.InputPlayer = null;
         engine.Scenes.SceneLoaded -= Loaded;
         engine.FrameEnded -= FrameEnded;
-        RestoreSky();
     }
 
     private void Loaded(Scene scene)
@@ -82,7 +73,6 @@ public sealed class ReplaySession
             return;
         }
         loaded = true;
-        RestoreSky();
         if (scene.Name != Replay.Setup.Scene || ReplayFingerprint.Of(scene) != Replay.Fingerprint)
         {
             Refusal = OtherVersion;
@@ -115,13 +105,5 @@ public sealed class ReplaySession
             return;
         }
         order.Attach(engine, quitWhenOver: false);
-    }
-
-    private void RestoreSky()
-    {
-        if (drawSky is null)
-            return;
-        VexoGame_Play_Script.Sky_Draw = drawSky;
-        drawSky = null;
     }
 }

@@ -1,5 +1,3 @@
-using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Timing;
@@ -8,7 +6,7 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// What a gameplay scene was built from: every stored key (the level or ramp and target, the
-/// board, the settings), the run's process-wide values, the quality level, the canvas size, and
+/// board, the settings), the engine's run values, the quality level, the canvas size, and
 /// the clock and input as the frame before its first ended. Taken when the old scene is gone and
 /// the new one is about to be built.
 /// </summary>
@@ -65,12 +63,12 @@ public sealed record ReplaySetup
         {
             Scene = scene,
             Prefs = prefs,
-            MaxLevels = StaticVariables.MaxLevels,
-            Rate_Us_Checker = StaticVariables.rate_Us_Checker,
-            SoundsEnabled = StaticVariables.soundsEnabled,
-            Sound_Mode = Singleton_Cls.Instance.Sound_Mode,
-            Quality_Integer = Singleton_Cls.Instance.quality_Integer,
-            Animate = MobileInput.animate,
+            MaxLevels = engine.StaticVariables.MaxLevels,
+            Rate_Us_Checker = engine.StaticVariables.rate_Us_Checker,
+            SoundsEnabled = engine.StaticVariables.soundsEnabled,
+            Sound_Mode = engine.Singleton_Cls.Sound_Mode,
+            Quality_Integer = engine.Singleton_Cls.quality_Integer,
+            Animate = engine.MobileInputShared.animate,
             Quality = engine.Quality.Level,
             ScreenWidth = (int)size.X,
             ScreenHeight = (int)size.Y,
@@ -80,18 +78,23 @@ public sealed record ReplaySetup
     }
 
     /// <summary>
-    /// Puts <paramref name="engine"/> and the run's process-wide values where this set-up had them,
-    /// before the scene is built. The store is not touched: a replay's host starts with a copy of it.
+    /// Puts <paramref name="engine"/> and its run values where this set-up had them, before the scene is built. The store is not touched: a replay's host starts with a copy of it.
     /// </summary>
     public void Apply(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        StaticVariables.MaxLevels = MaxLevels;
-        StaticVariables.rate_Us_Checker = Rate_Us_Checker;
-        StaticVariables.soundsEnabled = SoundsEnabled;
-        Singleton_Cls.Instance.Sound_Mode = Sound_Mode;
-        Singleton_Cls.Instance.quality_Integer = Quality_Integer;
-        MobileInput.animate = Animate;
+        var run = engine.StaticVariables;
+        run.MaxLevels = MaxLevels;
+        run.rate_Us_Checker = Rate_Us_Checker;
+        run.soundsEnabled = SoundsEnabled;
+        engine.Singleton_Cls.Sound_Mode = Sound_Mode;
+        engine.Singleton_Cls.quality_Integer = Quality_Integer;
+        engine.MobileInputShared.animate = Animate;
+        if (Sky >= 0)
+        {
+            int sky = Sky;
+            engine.SkyChoice.Sky_Draw = () => sky;
+        }
         engine.Quality.SetLevel(Quality);
         engine.Ui.SetScreenSize(ScreenWidth, ScreenHeight);
         engine.Clock.Restore(Clock);

@@ -6,7 +6,7 @@ namespace SkateStunt.Game.Replays;
 /// <summary>Which of its three skies a gameplay scene drew at random, so that its replay draws the same.</summary>
 public static class ReplaySky
 {
-    /// <summary>0, 1 or 2 as <see cref="VexoGame_Play_Script.Sky_Draw"/> draws them; -1 when the scene shows none of them.</summary>
+    /// <summary>0, 1 or 2 as <see cref="SkyChoice.Sky_Draw"/> draws them; -1 when the scene shows none of them.</summary>
     public static int Index(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -1,4 +1,3 @@
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Game.Replays;
@@ -7,15 +6,13 @@ namespace SkateStunt.Game.Replays;
 /// Watches a run again from inside the game: the host runs and shows a guest engine that plays the
 /// replay (on a copy of the recorded store, with analytics that keep nothing and no ads) with the
 /// replay bar over it, while the game's own engine stands still, its result panel open as it was.
-/// Done puts the game's process-wide values back and hands the window back to the game, which
-/// runs on from the very frame it stopped at: no panel opens again, so no ad or event fires.
+/// Done hands the window back to the game, which runs on from the very frame it stopped at: no panel opens again, so no ad or event fires.
 /// </summary>
 public sealed class ReplayViewer
 {
     private readonly Engine game;
     private readonly IGuestHost host;
     private readonly Replay replay;
-    private readonly LiveRunValues live;
     private Engine? guest;
 
     private ReplayViewer(Engine game, IGuestHost host, Replay replay)
@@ -23,7 +20,6 @@ public sealed class ReplayViewer
         this.game = game;
         this.host = host;
         this.replay = replay;
-        live = LiveRunValues.Take();
     }
 
     /// <summary>The engine playing the replay while it is watched.</summary>
@@ -65,8 +61,6 @@ public sealed class ReplayViewer
     {
         var devices = Session?.Player.Device ?? default;
         CloseGuest();
-        live.Restore();
-        game.MakeCurrent();
         // The key or click that ended the replay is still down: the game must not take it as a press of its own.
         var carry = game.Input.SaveCarry();
         game.Input.RestoreCarry(carry with
@@ -106,7 +100,6 @@ public sealed class ReplayViewer
 
     private bool Begin(float speed, ReplayCameraMode mode)
     {
-        GameState.ResetForNewRun();
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         var engine = host.CreateGuest(prefs);
         guest = engine;
@@ -117,8 +110,6 @@ public sealed class ReplayViewer
         {
             game.Log.Error("Replay: it " + (session.Refusal ?? "could not start its scene") + ".");
             CloseGuest();
-            live.Restore();
-            game.MakeCurrent();
             return false;
         }
         Bar = ReplayBar.Attach(engine, session, End, Restart, game.Options.DataFolder is null ? null : Save);
@@ -135,7 +126,7 @@ public sealed class ReplayViewer
         if (host.Guest == engine)
             host.Guest = null;
         // Inside the guest's own pace: it must run no frame after this.
-        engine.Player = null;
+        engine.InputPlayer = null;
         Session?.Stop();
         engine.Dispose();
         Bar = null;

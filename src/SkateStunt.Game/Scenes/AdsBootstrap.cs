@@ -24,19 +24,19 @@ public static class AdsBootstrap
     /// The consent the facade passes. The game asks no consent question of its own, so the
     /// default is false: non-personalised ads.
     /// </param>
-    /// <param name="settings">The service's configuration when this call creates it; defaults when null.</param>
+    /// <param name="settings">The service's configuration when this call creates it; the game's own (<see cref="GameAdSettings"/>) when null.</param>
     public static VexoPlumixAds CreateKeptAlive(Engine engine, bool userConsent = false, AdSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var existing = VexoPlumixAds.Instance;
+        var existing = engine.VexoPlumixAds;
         if (existing is { HasLiveSceneObject: true } && existing.Engine == engine)
             return existing;
 
-        var service = engine.GetService<AdService>();
+        var service = engine.Ads;
         if (service is null)
         {
-            service = new AdService(settings, () => engine.Ui.CanvasBounds);
-            engine.AddService(service);
+            service = new AdService(settings ?? GameAdSettings.Create(), () => engine.Ui.CanvasBounds);
+            engine.Ads = service;
         }
         engine.Ui.Overlay ??= service;
 

@@ -42,10 +42,10 @@ public static class ControlsPanel
         for (int i = 0; i < schemes.Length; i++)
         {
             var s = schemes[i];
-            var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler);
+            var b = Button(body, s.Name, "", TopCenter, new Vector2((i - 1) * 290, 232), new Vector2(264, 180), s.Handler)
+                .Portrait(portrait, TopCenter, new Vector2((i - 1) * 212, 232), 0.76f);
             b.FocusFirst = i == 0;
             b.CornerRadius = 22f;
-            portrait.Add(b, TopCenter, new Vector2((i - 1) * 212, 232), 0.76f);
             Image(b.SceneObject, "Icon", s.Icon, TopCenter, new Vector2(0, 64), new Vector2(92, 92));
             Text(b.SceneObject, "Label", s.Label, BottomCenter, new Vector2(0, -30), new Vector2(250, 36), 26f, Theme.Text, bold: true);
             // chooser: 1 tilt, 2 wheel, 3 buttons.
@@ -57,16 +57,15 @@ public static class ControlsPanel
         string label = SensitivityStep.IsStep(stored) ? Controls_Choose_Script.LabelFor(stored) : "Sensitivity";
         controls.Sensitivity_Text = Text(body, "Sensitivity_Text", label, TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
         var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
-        slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center);
-        portrait.Add(slider, TopCenter, new Vector2(0, 420), size: new Vector2(420, 40));
+        slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center).Portrait(portrait, TopCenter, new Vector2(0, 420), size: new Vector2(420, 40));
         // Steps of one either side, so the keys and the pad can set the slider too.
         void Step(int by) => slider.Value = Math.Clamp(MathF.Round(slider.Value) + by, slider.MinValue, slider.MaxValue);
-        var down = Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f);
+        var down = Button(body, "Sensitivity_Down_Button", "\u2212", TopCenter, new Vector2(-360, 420), new Vector2(64, 64), () => Step(-1), fontSize: 40f)
+            .Portrait(portrait, TopCenter, new Vector2(-262, 420));
         down.CornerRadius = 32f;
-        var up = Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f);
+        var up = Button(body, "Sensitivity_Up_Button", "+", TopCenter, new Vector2(360, 420), new Vector2(64, 64), () => Step(1), fontSize: 40f)
+            .Portrait(portrait, TopCenter, new Vector2(262, 420));
         up.CornerRadius = 32f;
-        portrait.Add(down, TopCenter, new Vector2(-262, 420));
-        portrait.Add(up, TopCenter, new Vector2(262, 420));
         controls.Sensitivity_Slider = slider;
 
         Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
-using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
 
 namespace SkateStunt.Game.Scenes;
@@ -12,7 +12,7 @@ namespace SkateStunt.Game.Scenes;
 public static class FreeModeSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded videos.</summary>
-    public const int RewardedPlacement = 5;
+    public const int RewardedPlacement = AdPlacements.Free_Mode_Selection;
 
     /// <summary>Start heights (metres) and win rewards (coins) of ramps 1 to 5, as the cards tell them.</summary>
     public static readonly int[] Heights = [20, 30, 40, 50, 60];
@@ -26,24 +26,26 @@ public static class FreeModeSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Free_Mode_Selection });
         MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
         MenuUi.Escape(scene, screen.Back_Pressed);
         Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
             Theme.BodySize + 2, Theme.TextDim);
-        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
+        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
 
         Action[] handlers = [screen.First_Mode_Pressed, screen.Second_Mode_Pressed, screen.Add_Calling_One, screen.Add_Calling_Two, screen.Add_Calling_Three];
         var cardSize = new Vector2(232, 420);
         var picture = new Vector2(216, 148);
-        var cards = new UiButton[5];
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < 5; i++)
         {
             int ramp = i + 1;
             string n = ramp.ToString(CultureInfo.InvariantCulture);
+            // Three over two in a tall window.
             var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
-                RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f);
+                    RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f)
+                .Portrait(layout, Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
             card.FocusFirst = ramp == 1;
-            cards[i] = card;
             var o = card.SceneObject;
             Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
             MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
@@ -58,13 +60,6 @@ public static class FreeModeSelectionScene
                 case 4: screen.lock2 = veil; break;
                 default: screen.lock3 = veil; break;
             }
-        }
-
-        var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < 5; i++)
-        {
-            // Three over two in a tall window.
-            layout.Add(cards[i], Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
         }
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();

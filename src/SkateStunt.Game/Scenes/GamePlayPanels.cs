@@ -4,6 +4,7 @@ using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Replays;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -67,6 +68,8 @@ public sealed class GamePlayPanels
         BuildHud(canvis, menu, scene);
 
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
+        // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
+        panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
@@ -78,6 +81,10 @@ public sealed class GamePlayPanels
                 "TRY AGAIN", countsFalls: true),
         };
         menu.Pause_Panel = built.Pause_Panel;
+        // Interstitials only on panels that stop the ride; closing one brings the ride's banner back.
+        built.Pause_Panel.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+        foreach (var result in new[] { built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2 })
+            result.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         menu.SmallCanvas = canvis;
 
         var desktop = scene.Create("Desktop_Pause");
@@ -134,6 +141,10 @@ public sealed class GamePlayPanels
             Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
         pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
+        // Upright the top row is too narrow to share with the ride's banner: it steps down below it.
+        var portrait = PortraitLayout.On(canvis);
+        portrait.Add(pause, TopRight, new Vector2(-58, 54 + MenuUi.BannerRoom));
+        portrait.Add(pill, TopLeft, new Vector2(24, 28 + MenuUi.BannerRoom));
         Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
     }
 
@@ -148,7 +159,7 @@ public sealed class GamePlayPanels
             string target = kind >= 1 && kind < TargetKinds.Length ? " · " + TargetKinds[kind] : "";
             return "RAMP " + ramp.ToString(CultureInfo.InvariantCulture) + target;
         }
-        return "LEVEL " + StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
+        return "LEVEL " + scene.Engine.StaticVariables.MaxLevels.ToString(CultureInfo.InvariantCulture);
     }
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
@@ -169,18 +180,17 @@ public sealed class GamePlayPanels
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon);
+            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon)
+                .Portrait(portrait, TopCenter, new Vector2(0, 140 + i * 88));
             b.FocusFirst = i == 0;
-            portrait.Add(b, TopCenter, new Vector2(0, 140 + i * 88));
         }
         var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter);
-        portrait.Add(keys, TopCenter, new Vector2(0, 500));
+        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
         KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
-        var hint = Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
-            Theme.BodySize - 4, Theme.TextDim);
-        portrait.Add(hint, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
+        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
+                Theme.BodySize - 4, Theme.TextDim)
+            .Portrait(portrait, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
         return root;
     }
 

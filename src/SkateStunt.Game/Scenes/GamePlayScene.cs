@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes.World;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
@@ -187,6 +188,8 @@ public sealed class GamePlayScene
             Rigs[b] = RiderRig.Build(scene, b, LevelCourseLayout.Start, Section_Camera);
         gm.Player_Car = Rigs.Select(r => r.Root).ToArray();
         gm.skateboards = Rigs.Select(r => r.Board).ToArray();
+        // Only when the game was started to record: the skater is the legs animator's object.
+        SkaterRecording.AttachIfRequested(scene, Rigs.Select(r => r.Legs.SceneObject).ToArray());
         Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
         Section_Camera.AddComponent(new Section_View_Picker
         {
@@ -210,10 +213,10 @@ public sealed class GamePlayScene
         controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
         controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
         controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         // Upright, the hand brake would meet the right arrow: it goes over the brake.
-        Menus.PortraitLayout.On(canvas).Add(controls.Handbrake, BottomRight, new Vector2(-262, -240));
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
+            .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
         KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
         KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
         KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
@@ -222,6 +225,8 @@ public sealed class GamePlayScene
         KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
         KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
+        // Upright, below the ride's banner with the pause button.
+        Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -276,6 +281,8 @@ public sealed class GamePlayScene
         KeysSheet.Card(canvas);
         var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
         Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
+        if (Key_Focus.Gear is { } gear)
+            Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
-using SkateStunt.Game.State;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -26,6 +26,7 @@ public static class LevelSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Level_Selection });
         MenuUi.TopBar(canvas, "SELECT LEVEL", screen.Back_Button_Pressed);
         Text(canvas, "Subtitle", "Win a level to unlock the next one.", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
@@ -35,12 +36,15 @@ public static class LevelSelectionScene
         var ticks = new SceneObject[LevelNames.Length];
         var highlights = new SceneObject[LevelNames.Length];
         var faces = new SceneObject[LevelNames.Length];
+        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < LevelNames.Length; i++)
         {
             int level = i + 1;
             string n = level.ToString(CultureInfo.InvariantCulture);
             int col = i % 5, row = i / 5;
-            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level));
+            // Five by two; upright, two by five, a little smaller, so the last row stands above the banner's strip.
+            var button = Button(canvas, $"Level_{n}_Button", "", Center, new Vector2((col - 2) * 236, -56 + row * 220), size, () => screen.LoadLevel(level))
+                .Portrait(layout, Center, new Vector2((i % 2 - 0.5f) * 226, (i / 2 - 2) * 200 + 30), 0.9f);
             button.CornerRadius = 24f;
             button.Outline = Theme.PanelEdge;
             var o = button.SceneObject;
@@ -77,13 +81,10 @@ public static class LevelSelectionScene
         marks.Faces = faces;
         marks.Apply(scene.Engine.Prefs);
 
-        var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < buttons.Length; i++)
-            layout.Add(buttons[i], Center, new Vector2((i % 2 - 0.5f) * 236, (i / 2 - 2) * 220 + 66));
-
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
         screen.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         screen.Loading_Bar = bar;
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
         loading.AddComponent(new LoadingCaption
@@ -91,7 +92,7 @@ public static class LevelSelectionScene
             Caption = caption,
             Compose = () =>
             {
-                int level = Math.Clamp(StaticVariables.MaxLevels, 1, LevelNames.Length);
+                int level = Math.Clamp(scene.Engine.StaticVariables.MaxLevels, 1, LevelNames.Length);
                 return $"LEVEL {level.ToString(CultureInfo.InvariantCulture)}  ·  {LevelNames[level - 1]}";
             },
         });

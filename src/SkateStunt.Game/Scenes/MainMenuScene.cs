@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -30,11 +31,14 @@ public static class MainMenuScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new BackToMainMenuAd { sceneIndex = AdPlacements.Main_Menu });
 
         var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
         title.Color = Theme.AccentBright;
         Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
-        var art = Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200));
+        // Upright, the bottom row becomes a column under the play button.
+        var portrait = PortraitLayout.On(canvas);
+        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200)).Portrait(portrait, Center, new Vector2(0, -220));
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
         // Made before the dialogs, so that they cover it.
@@ -42,24 +46,26 @@ public static class MainMenuScene
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
         var play = Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f);
+            ButtonStyle.Primary, Icons.Play, 44f).Portrait(portrait, Center, new Vector2(0, -40));
         play.FocusFirst = true;
 
+        // The row stands above the banner's strip.
         var row = new Vector2(310, 72);
-        var rate = Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, -80), row, menu.Rate_Us_Pressed, icon: Icons.Star);
-        var more = Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, -80), row, menu.More_Games_Pressed, icon: Icons.Grid);
-        var privacy = Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, -80), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield);
-
-        // Upright, the row becomes a column under the play button.
-        var portrait = PortraitLayout.On(canvas);
-        portrait.Add(art, Center, new Vector2(0, -220));
-        portrait.Add(play, Center, new Vector2(0, -40));
-        portrait.Add(rate, Center, new Vector2(0, 180));
-        portrait.Add(more, Center, new Vector2(0, 280));
-        portrait.Add(privacy, Center, new Vector2(0, 380));
+        float rowY = -(MenuUi.BannerRoom + row.Y / 2f + 8f);
+        var rate = Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, rowY), row, menu.Rate_Us_Pressed, icon: Icons.Star)
+            .Portrait(portrait, Center, new Vector2(0, 180));
+        var more = Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, rowY), row, menu.More_Games_Pressed, icon: Icons.Grid)
+            .Portrait(portrait, Center, new Vector2(0, 280));
+        Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, rowY), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield)
+            .Portrait(portrait, Center, new Vector2(0, 380));
+        // The ad service's links, beside the click the menu's own handlers play.
+        rate.SceneObject.AddComponent<RateUS>();
+        more.SceneObject.AddComponent<MoreGames>();
+        IconSlot(canvas).Portrait(portrait, Center, new Vector2(-290, -220));
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
+        menu.Privacy_Content.AddComponent(new PrivacyPolicyAd { sceneIndex = AdPlacements.Main_Menu });
         // A desktop addition: the settings, behind a gear beside the coins.
         var settings = SettingsPanelUi.Build(scene, canvas);
         gear.Clicked += settings.Settings_Pressed;
@@ -69,12 +75,30 @@ public static class MainMenuScene
              (settings.Panel!, settings.Close_Pressed)]);
     }
 
+    /// <summary>An icon ad's slot at the left of the board art: the ad is drawn on its rectangle.</summary>
+    private static UiElement IconSlot(SceneObject canvas)
+    {
+        var slot = canvas.CreateChild("Icon_Ad_Slot");
+        var frame = slot.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 24, RaycastTarget = false });
+        frame.Place(new Vector2(0, 0.5f), new Vector2(130, -40), new Vector2(AdSlotSizes.Icon, AdSlotSizes.Icon), Center);
+        slot.AddComponent(new PlumixIconAd { sceneIndex = AdPlacements.Menu_Icon });
+        return frame;
+    }
+
+    /// <summary>The exit question, with a native ad in a frame between the message and the answers.</summary>
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
     {
-        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "Your coins, boards and levels are saved.", new Vector2(640, 360));
-        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
+        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "", new Vector2(640, 560));
+        var body = panel.SceneObject;
+        Text(body, "Message", "Your coins, boards and levels are saved.", TopCenter, new Vector2(0, 112), new Vector2(560, 40), Theme.BodySize + 2, Theme.TextDim);
+        var frame = body.CreateChild("Native_Ad_Frame");
+        frame.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(160), CornerRadius = 14, RaycastTarget = false })
+            .Place(TopCenter, new Vector2(0, 150), AdSlotSizes.Native, TopCenter);
+        frame.AddComponent(new PlumixNativeAd { sceneIndex = AdPlacements.Exit_Panel });
+        Button(body, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
             .FocusFirst = true;
-        Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
+        Button(body, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
+        root.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Exit_Panel, SmartBannerIndex = AdPlacements.Main_Menu });
         return root;
     }
 
@@ -89,18 +113,18 @@ public static class MainMenuScene
 
         // The summary goes with its read button, so the full text never shows it through.
         var short_ = body.CreateChild("Privacy_Summary");
-        var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim);
+        var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim)
+            .Portrait(portrait, Center, new Vector2(0, -40), size: new Vector2(600, 420));
         summary.Wrap = true;
-        portrait.Add(summary, Center, new Vector2(0, -40), size: new Vector2(600, 420));
         var readMore = Button(short_, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
             policy.OnPrivacyButtonClicked);
         readMore.FocusFirst = true;
 
         var full = body.CreateChild("Privacy_Scroll");
         full.AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
-        var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left);
+        var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left)
+            .Portrait(portrait, Center, Vector2.Zero, size: new Vector2(580, 680));
         fullText.Wrap = true;
-        portrait.Add(fullText, Center, Vector2.Zero, size: new Vector2(580, 680));
         fullText.MiddleAligned = false;
         var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
         back.FocusFirst = true;

@@ -10,6 +10,12 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>The pieces of the selection screens, in the one look of <see cref="UiFactory"/>: cards, lock veils, notices, loading screens.</summary>
 public static class MenuUi
 {
+    /// <summary>
+    /// What a screen keeps free at its bottom centre for the ad service's banner strip, in canvas
+    /// units: the strip and a margin. No control sits there, upright or wide.
+    /// </summary>
+    public const float BannerRoom = Platform.Sdk.AdService.BannerHeight + 16f;
+
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
     /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
     public static (UiButton Back, UiText Title) TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
@@ -120,7 +126,10 @@ public static class MenuUi
         var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);
         title.Color = Theme.AccentBright;
         root.AddComponent(new LoadingDots { Text = title });
-        var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true);
+        // Upright, the lines wrap within the narrow canvas.
+        var portrait = PortraitLayout.On(canvas);
+        var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true)
+            .Portrait(portrait, Center, new Vector2(0, 70), size: new Vector2(680, 44));
         var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
         track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
         if (waitSeconds > 0f)
@@ -145,12 +154,10 @@ public static class MenuUi
             RaycastTarget = false,
         });
         bar.Fill(new Vector4(3, 3, 3, 3));
-        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, waitSeconds > 0f ? 236 : 210), new Vector2(900, 70), Theme.BodySize, Theme.TextDim);
+        float tipY = waitSeconds > 0f ? 236 : 210;
+        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, tipY), new Vector2(900, 70), Theme.BodySize, Theme.TextDim)
+            .Portrait(portrait, Center, new Vector2(0, tipY + 16), size: new Vector2(620, 100));
         tipText.Wrap = true;
-        // Upright, the lines wrap within the narrow canvas.
-        var portrait = PortraitLayout.On(canvas);
-        portrait.Add(tipText, Center, tipText.Position + new Vector2(0, 16), size: new Vector2(620, 100));
-        portrait.Add(captionText, Center, captionText.Position, size: new Vector2(680, 44));
         root.Active = false;
         return (root, bar, captionText);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using static SkateStunt.Game.Scenes.UiFactory;
 
@@ -16,24 +17,26 @@ public static class ModeSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Mode_Selection });
         MenuUi.TopBar(canvas, "SELECT MODE", mode.Back_Button_Pressed);
         MenuUi.Escape(scene, mode.Back_Button_Pressed);
         Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
         var cardSize = new Vector2(520, 470);
         var picture = new Vector2(ModePictures.Width, ModePictures.Height) * 1.1f;
+        // Upright, the two cards stack.
+        var layout = PortraitLayout.On(canvas);
         var level = MenuUi.Card(canvas, "Level_Mode_Button", Center, new Vector2(-290, 50), cardSize, mode.Level_Mode_Pressed,
-            ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.");
+            ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.")
+            .Portrait(layout, Center, new Vector2(0, -222));
         var free = MenuUi.Card(canvas, "Free_Mode_Button", Center, new Vector2(290, 50), cardSize, mode.Free_Mode_Pressed,
-            ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.");
+            ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.")
+            .Portrait(layout, Center, new Vector2(0, 300));
         level.FocusFirst = true;
         ModeTag(level.SceneObject, "10 LEVELS");
         ModeTag(free.SceneObject, "5 RAMPS");
         MenuUi.CardAction(level.SceneObject, "PLAY");
         MenuUi.CardAction(free.SceneObject, "RIDE");
-        var layout = PortraitLayout.On(canvas);
-        layout.Add(level, Center, new Vector2(0, -222));
-        layout.Add(free, Center, new Vector2(0, 300));
     }
 
     private static void ModeTag(SceneObject card, string text)

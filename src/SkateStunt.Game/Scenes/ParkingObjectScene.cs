@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -13,7 +14,7 @@ namespace SkateStunt.Game.Scenes;
 public static class ParkingObjectScene
 {
     /// <summary>Placement number of this screen's rewarded videos.</summary>
-    public const int RewardedPlacement = 6;
+    public const int RewardedPlacement = AdPlacements.Parking_Object;
 
     public static void Build(Scene scene)
     {
@@ -23,11 +24,12 @@ public static class ParkingObjectScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
         int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
-        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -70), new Vector2(720, 90), Theme.PanelEdge);
+        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
 
         var cardSize = new Vector2(286, 424);
         var picture = new Vector2(TargetPictures.Width, TargetPictures.Height) * 0.96f;
@@ -42,10 +44,10 @@ public static class ParkingObjectScene
         for (int i = 0; i < targets.Length; i++)
         {
             var t = targets[i];
-            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
-            card.FocusFirst = i == 0;
             // Two by two in a tall window.
-            layout.Add(card, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
+            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
+                .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
+            card.FocusFirst = i == 0;
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);
@@ -65,6 +67,7 @@ public static class ParkingObjectScene
         // This screen has no bar of its own: the loading screen's bar shows the wait.
         loading.AddComponent(new SplashProgress { Bar = bar, Seconds = Parking_Slection_Script.LoadDelay });
         screen.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
 
         var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();

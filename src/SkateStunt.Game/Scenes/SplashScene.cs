@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -14,6 +15,10 @@ public static class SplashScene
     {
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
+        RunServices.Create(scene);
+        // Once a run. Made kept-alive here: the component's own request to be kept would move
+        // its object out of the scene while the scene's objects are still being created.
+        scene.Engine.Scenes.CreateKeptAlive("App_Paused").AddComponent<AppPaused>();
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();
 
         var canvas = Canvas(scene, "Canvas");

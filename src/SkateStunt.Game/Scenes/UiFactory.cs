@@ -28,6 +28,18 @@ public static class UiFactory
         Confirm,
     }
 
+    /// <summary>
+    /// Gives <paramref name="element"/>, placed for landscape, its portrait place beside it: in
+    /// <paramref name="layout"/>, at <paramref name="position"/> from <paramref name="anchor"/> (see
+    /// <see cref="Menus.PortraitLayout.Add"/>). Returns the element.
+    /// </summary>
+    public static T Portrait<T>(this T element, Menus.PortraitLayout layout, Vector2 anchor, Vector2 position, float scale = 1f, Vector2? size = null)
+        where T : UiElement
+    {
+        layout.Add(element, anchor, position, scale, size);
+        return element;
+    }
+
     /// <summary>A screen-filling canvas.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {

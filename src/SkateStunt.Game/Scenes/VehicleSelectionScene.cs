@@ -4,6 +4,7 @@ using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -18,7 +19,7 @@ namespace SkateStunt.Game.Scenes;
 public static class VehicleSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded video (free coins).</summary>
-    public const int RewardedPlacement = 2;
+    public const int RewardedPlacement = AdPlacements.Vehicle_Selection;
 
     public static void Build(Scene scene)
     {
@@ -29,8 +30,11 @@ public static class VehicleSelectionScene
         BuildShowcase(scene, shop);
 
         var canvas = Canvas(scene, "Canvas");
+        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
+        // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
+        var layout = PortraitLayout.On(canvas);
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
-        var (_, title) = MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed);
+        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed).Title.Portrait(layout, TopCenter, new Vector2(0, 196));
         shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
         var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
         var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
@@ -41,12 +45,16 @@ public static class VehicleSelectionScene
         var background = canvas.CreateChild("BackGround");
         shop.BackGround = background;
         var showcase = background.AddComponent(new BoardShowcase { Shop = shop });
-        showcase.NameText = Text(background, "Board_Name", "", TopCenter, new Vector2(0, 134), new Vector2(760, 54), 44f, Theme.AccentBright, bold: true);
+        showcase.NameText = Text(background, "Board_Name", "", TopCenter, new Vector2(0, 134), new Vector2(760, 54), 44f, Theme.AccentBright, bold: true)
+            .Portrait(layout, Center, new Vector2(0, -360));
         showcase.NameText.Shadow = true;
-        showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim);
+        showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim)
+            .Portrait(layout, Center, new Vector2(0, -316));
 
-        var stepLeft = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f);
-        var stepRight = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f);
+        var stepLeft = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f)
+            .Portrait(layout, Center, new Vector2(-290, -40));
+        var stepRight = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f)
+            .Portrait(layout, Center, new Vector2(290, -40));
         // Left and Right step the boards here; Up, Down and Tab move the focus.
         stepLeft.Shortcut = Platform.Input.Key.Left;
         stepRight.Shortcut = Platform.Input.Key.Right;
@@ -57,26 +65,19 @@ public static class VehicleSelectionScene
 
         var lockBadge = background.CreateChild("Lock");
         var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        badge.Place(Center, new Vector2(0, 80), new Vector2(200, 52));
+        badge.Place(Center, new Vector2(0, 66), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
         lockBadge.Active = false;
 
-        // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
-        var layout = PortraitLayout.On(canvas);
         BuildCard(background, shop, showcase, layout);
-        layout.Add(title, TopCenter, new Vector2(0, 196));
-        layout.Add(showcase.NameText, Center, new Vector2(0, -360));
-        layout.Add(showcase.TaglineText, Center, new Vector2(0, -316));
-        layout.Add(badge, Center, new Vector2(0, 150));
-        layout.Add(stepLeft, Center, new Vector2(-290, -40));
-        layout.Add(stepRight, Center, new Vector2(290, -40));
         BuildNotEnoughMoney(canvas, shop);
         BuildConfirmation(canvas, shop, showcase);
 
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         shop.Loading_Bar = bar;
         MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
 
@@ -133,15 +134,14 @@ public static class VehicleSelectionScene
 
     private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase, PortraitLayout layout)
     {
-        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -112), new Vector2(1060, 184));
-        // Upright: 680 wide, the graphic and the figures above, the button below.
-        layout.Add(card, BottomCenter, new Vector2(0, -170), size: new Vector2(680, 290));
+        // Above the banner's strip, wide and upright; upright: 680 wide, the graphic and the figures above, the button below.
+        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 86), new Vector2(1060, 168))
+            .Portrait(layout, BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 149), size: new Vector2(680, 290));
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);
         var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center);
-        layout.Add(art, left, new Vector2(200, -62));
+        art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center).Portrait(layout, left, new Vector2(200, -62));
         showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
 
         string[] names = ["SPEED", "POP", "GRIP"];
@@ -149,32 +149,30 @@ public static class VehicleSelectionScene
         for (int s = 0; s < names.Length; s++)
         {
             float y = -44 + s * 44;
-            var label = Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true);
-            layout.Add(label, left, new Vector2(450, y - 62));
+            Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true)
+                .Portrait(layout, left, new Vector2(450, y - 62));
             showcase.StatBars[s] = new UiImage[5];
             for (int i = 0; i < 5; i++)
             {
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     .AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
-                seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center);
-                layout.Add(seg, left, new Vector2(520 + i * 30, y - 62));
+                seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center).Portrait(layout, left, new Vector2(520 + i * 30, y - 62));
                 showcase.StatBars[s][i] = seg;
             }
         }
 
-        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm);
+        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm)
+            .Portrait(layout, BottomCenter, new Vector2(0, -66));
         Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-88, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
         Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-24, 0), new Vector2(40, 40));
         shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(76, 0), new Vector2(130, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
         buy.FocusFirst = true;
-        layout.Add(buy, BottomCenter, new Vector2(0, -66));
         shop.buy_Button = buy.SceneObject;
         buy.SceneObject.Active = false;
 
         var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 36f);
+            ButtonStyle.Primary, Icons.Play, 36f).Portrait(layout, BottomCenter, new Vector2(0, -66));
         select.FocusFirst = true;
-        layout.Add(select, BottomCenter, new Vector2(0, -66));
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");

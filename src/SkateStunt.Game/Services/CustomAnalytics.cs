@@ -6,104 +6,110 @@ namespace SkateStunt.Game.Services;
 
 /// <summary>
 /// The game's only door to the analytics service: builds event names from action texts, submits
-/// them by name and echoes what it did to the log. Analytics never interrupts a screen.
+/// them by name and echoes what it did to the engine's log. Analytics never interrupts a screen.
+/// One per engine (<c>Engine.CustomAnalytics</c>); the messaging client calls it from its own
+/// thread, which is safe: it holds nothing but the engine's log and analytics service.
 /// </summary>
-public static class CustomAnalytics
+public sealed class CustomAnalytics
 {
-    public static void logLevelStarted(string level, string levelNo)
+    private readonly AppLog log;
+    private readonly IAnalyticsService service;
+
+    /// <summary>The logger of <paramref name="engine"/>.</summary>
+    public CustomAnalytics(Engine engine)
     {
-        Log?.Info("level  " + level);
+        ArgumentNullException.ThrowIfNull(engine);
+        log = engine.Log;
+        service = engine.Analytics;
+    }
+
+    public void logLevelStarted(string level, string levelNo)
+    {
+        log.Info("level  " + level);
         Guarded(() =>
         {
             Submit("level_started_" + level + "_" + levelNo);
-            Log?.Info("Analytics: level_started" + level + "_" + levelNo);
-            Log?.Info("Analytics: logLevelStarted:" + level + ":" + levelNo);
+            log.Info("Analytics: level_started" + level + "_" + levelNo);
+            log.Info("Analytics: logLevelStarted:" + level + ":" + levelNo);
         });
     }
 
-    public static void logLevelStarted(string world, string level, string levelNo)
+    public void logLevelStarted(string world, string level, string levelNo)
     {
         string l = Underscored(level);
         Guarded(() =>
         {
             Submit("level_started_" + l + "_" + levelNo);
-            Log?.Info("Analytics: level_started" + l + "_" + levelNo);
+            log.Info("Analytics: level_started" + l + "_" + levelNo);
         });
     }
 
-    public static void logLevelFailed(string level, string levelNo)
+    public void logLevelFailed(string level, string levelNo)
     {
         string l = Underscored(level);
         Guarded(() =>
         {
             Submit("level_failed_" + l + "_" + levelNo);
-            Log?.Info("Analytics: level_failed_" + l + "_" + levelNo);
+            log.Info("Analytics: level_failed_" + l + "_" + levelNo);
         });
     }
 
-    public static void logLevelFailed(string world, string level, string levelNo)
+    public void logLevelFailed(string world, string level, string levelNo)
     {
         string l = Underscored(level);
         Guarded(() =>
         {
             Submit("level_failed_" + l + "_" + levelNo);
-            Log?.Info("Analytics: level_failed_" + l + "_" + levelNo);
-            Log?.Info("Analytics: logLevelFailed:" + world + ":" + l + ":" + levelNo);
+            log.Info("Analytics: level_failed_" + l + "_" + levelNo);
+            log.Info("Analytics: logLevelFailed:" + world + ":" + l + ":" + levelNo);
         });
     }
 
-    public static void logLevelCompleted(string level, string levelNo)
+    public void logLevelCompleted(string level, string levelNo)
     {
         string l = Underscored(level);
         Guarded(() =>
         {
             Submit("level_completed_" + l + "_" + levelNo);
-            Log?.Info("Analytics: level_completed_" + l + "_" + levelNo);
+            log.Info("Analytics: level_completed_" + l + "_" + levelNo);
         });
     }
 
-    public static void logLevelCompleted(string world, string level, string levelNo)
+    public void logLevelCompleted(string world, string level, string levelNo)
     {
         string l = Underscored(level);
         Guarded(() =>
         {
             Submit("level_completed_" + l + "_" + levelNo);
-            Log?.Info("Analytics: level_completed_" + l + "_" + levelNo);
+            log.Info("Analytics: level_completed_" + l + "_" + levelNo);
         });
     }
 
-    public static void logDesignEvent(string eventName)
+    public void logDesignEvent(string eventName)
     {
         string e = Underscored(eventName);
         Guarded(() =>
         {
             Submit(e);
-            Log?.Info("Analytics: " + e);
+            log.Info("Analytics: " + e);
         });
     }
 
-    public static void logNotificationOpened(string level)
+    public void logNotificationOpened(string level)
     {
-        Log?.Info("level  " + level);
+        log.Info("level  " + level);
         Guarded(() =>
         {
             Submit("Open_" + level);
-            Log?.Info("Analytics: Open_" + level);
+            log.Info("Analytics: Open_" + level);
         });
     }
 
-    // Captured once per call: the messaging client calls in from its own thread.
-    private static AppLog? Log => Engine.Current?.Log;
-
     private static string Underscored(string text) => text.Replace(' ', '_');
 
-    private static void Submit(string eventName)
-    {
-        IAnalyticsService service = Engine.Current?.Analytics ?? throw new InvalidOperationException("analytics service is not running");
-        service.Submit(eventName);
-    }
+    private void Submit(string eventName) => service.Submit(eventName);
 
-    private static void Guarded(Action body)
+    private void Guarded(Action body)
     {
         try
         {
@@ -111,7 +117,7 @@ public static class CustomAnalytics
         }
         catch (Exception e)
         {
-            Log?.Info("Analytics: Error in Analytics: " + e.Message);
+            log.Info("Analytics: Error in Analytics: " + e.Message);
         }
     }
 }

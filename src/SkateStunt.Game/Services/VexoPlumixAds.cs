@@ -12,58 +12,61 @@ namespace SkateStunt.Game.Services;
 /// </summary>
 public sealed class VexoPlumixAds : Behaviour
 {
-    private static VexoPlumixAds? _instance;
-
     /// <summary>Consent handed to the ad service at initialisation; scene data, never written by the game.</summary>
     public bool userConsent;
 
-    // Set at creation on a scene object. A facade made by a failed lookup never gets it, so it
-    // counts as absent for presence tests and reaches the engine through Engine.Current.
+    // The engine a fallback facade (one made by a failed lookup, on no object) was made for.
+    private readonly Engine? madeFor;
+
+    // Set at creation on a scene object. A fallback facade never gets it, so it counts as absent
+    // for presence tests and reaches the engine it was made for.
     private bool attached;
 
     // Set when another facade was registered at this one's creation: it is on its way out.
     private bool rejected;
 
-    /// <summary>
-    /// The registered facade; when none is, the active facade found in the loaded scenes (which
-    /// then registers), or null when there is none.
-    /// </summary>
-    public static VexoPlumixAds? Instance
+    /// <summary>A facade for a scene object; it registers with the object's engine when created.</summary>
+    public VexoPlumixAds()
     {
-        get
-        {
-            if (IsLive(_instance))
-                return _instance;
-            try
-            {
-                var engine = Engine.Current
-                    ?? throw new InvalidOperationException("No engine is running, so there is no scene to find the ad facade in.");
-                _instance = engine.Scenes.FindAll<VexoPlumixAds>().Find(static f => f.IsActiveAndEnabled && !f.rejected);
-                return _instance;
-            }
-            catch (Exception e)
-            {
-                LogTo(Engine.Current?.Log, LogLevel.Info, e.Message);
-                var fallback = new VexoPlumixAds();
-                _instance = fallback;
-                return fallback;
-            }
-        }
     }
 
-    /// <summary>Forgets the registered facade, as a new launch would; for runs of several launches in one process.</summary>
-    internal static void ResetForNewRun() => _instance = null;
+    private VexoPlumixAds(Engine madeFor) => this.madeFor = madeFor;
+
+    /// <summary>
+    /// The facade registered with <paramref name="engine"/>; when none is, the active facade found
+    /// in its loaded scenes (which then registers), or null when there is none. Reached as
+    /// <c>Engine.VexoPlumixAds</c>.
+    /// </summary>
+    internal static VexoPlumixAds? InstanceOf(Engine engine)
+    {
+        var registration = RegistrationOf(engine);
+        if (IsLive(registration.Instance))
+            return registration.Instance;
+        try
+        {
+            registration.Instance = engine.Scenes.FindAll<VexoPlumixAds>().Find(static f => f.IsActiveAndEnabled && !f.rejected);
+            return registration.Instance;
+        }
+        catch (Exception e)
+        {
+            LogTo(engine.Log, LogLevel.Info, e.Message);
+            var fallback = new VexoPlumixAds(engine);
+            registration.Instance = fallback;
+            return fallback;
+        }
+    }
 
     /// <summary>True when this facade sits on a live scene object (the test the placement components make before a request).</summary>
     public bool HasLiveSceneObject => attached && !rejected && !IsDestroyed && !SceneObject.IsDestroyed;
 
-    private Engine? Host => attached ? SceneObject.Engine : Engine.Current;
+    private Engine? Host => attached ? SceneObject.Engine : madeFor;
 
     /// <summary>Registration: the first facade registers; a later one, while that one lives, removes its own object at once.</summary>
     protected override void OnCreate()
     {
         attached = true;
-        if (IsLive(_instance) && _instance != this)
+        var registration = RegistrationOf(Engine);
+        if (IsLive(registration.Instance) && registration.Instance != this)
         {
             rejected = true;
             // Off at once, so none of the object's components starts; the object itself goes at the end of the frame.
@@ -71,7 +74,7 @@ public sealed class VexoPlumixAds : Behaviour
             SceneObject.Destroy();
             return;
         }
-        _instance = this;
+        registration.Instance = this;
     }
 
     protected override void OnStart()
@@ -84,8 +87,9 @@ public sealed class VexoPlumixAds : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        var registration = RegistrationOf(Engine);
+        if (registration.Instance == this)
+            registration.Instance = null;
     }
 
     /// <summary>Initialises the ad service with <see cref="userConsent"/> and hides any banner. Called at start-up.</summary>
@@ -166,21 +170,32 @@ public sealed class VexoPlumixAds : Behaviour
     /// <summary>Whether a rewarded video is ready for the placement. Not guarded: an error of the service reaches the caller.</summary>
     public bool IsRewardedVideoAvailable(int Scene_Index) => Ads().IsRewardedVideoAvailable(Scene_Index);
 
-    /// <summary>Opens the ad service's rate-us address, then logs.</summary>
+    /// <summary>
+    /// Opens the ad service's rate-us address, then logs. An address the opener refused or
+    /// could not hand on is an error line instead: "RateUs" is written only for an opened one.
+    /// </summary>
     public void RateUs() => Guarded(() =>
     {
         string address = Ads().RateUsAddress();
-        Opener().Open(address);
+        if (!Opener().Open(address))
+        {
+            LogTo(Host?.Log, LogLevel.Error, NotOpened("RateUs"));
+            return;
+        }
         Info("RateUs");
     });
 
-    /// <summary>Logs, then opens the ad service's more-apps address.</summary>
+    /// <summary>Logs, then opens the ad service's more-apps address; one the opener refused or could not hand on is an error line.</summary>
     public void MoreApps() => Guarded(() =>
     {
         Info("MoreApps");
         string address = Ads().MoreAppsAddress();
-        Opener().Open(address);
+        if (!Opener().Open(address))
+            LogTo(Host?.Log, LogLevel.Error, NotOpened("MoreApps"));
     });
+
+    // The opener's own line names the address (made printable); this one says what became of the request.
+    private static string NotOpened(string request) => $"{request}: nothing was opened (the address opener refused or failed)";
 
     // The ad service's notifications. None is subscribed, so the facade passes no ad event on;
     // screens that need to know when a rewarded video closed listen to the service itself.
@@ -210,8 +225,10 @@ public sealed class VexoPlumixAds : Behaviour
 
     private static bool IsLive(VexoPlumixAds? facade) => facade is not null && facade.HasLiveSceneObject;
 
+    private static Registration RegistrationOf(Engine engine) => engine.GetOrAddService(static _ => new Registration());
+
     private AdService Ads() =>
-        Host?.GetService<AdService>() ?? throw new InvalidOperationException("No ad service is registered with the engine.");
+        Host?.Ads ?? throw new InvalidOperationException("No ad service is registered with the engine.");
 
     private IAddressOpener Opener() =>
         Host?.AddressOpener ?? throw new InvalidOperationException("No engine is running to open the address with.");
@@ -246,5 +263,11 @@ public sealed class VexoPlumixAds : Behaviour
             log.Error(text);
         else
             log.Info(text);
+    }
+
+    /// <summary>The facade registered with one engine.</summary>
+    private sealed class Registration
+    {
+        public VexoPlumixAds? Instance;
     }
 }

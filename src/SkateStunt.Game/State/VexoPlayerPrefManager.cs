@@ -7,35 +7,45 @@ namespace SkateStunt.Game.State;
 /// <summary>A wallet of three balances (coins, diamonds, gems) in the preference store.</summary>
 public sealed class VexoPlayerPrefManager : Behaviour
 {
-    private static VexoPlayerPrefManager? _instance;
+    // The engine a bare wallet (one made by a failed lookup, on no object) was made for.
+    private readonly Engine? madeFor;
 
-    /// <summary>The registered wallet; looked up in the loaded scenes when none is registered.</summary>
-    public static VexoPlayerPrefManager? Instance
+    /// <summary>A wallet for a scene object; it registers with the object's engine when created.</summary>
+    public VexoPlayerPrefManager()
     {
-        get
+    }
+
+    private VexoPlayerPrefManager(Engine madeFor) => this.madeFor = madeFor;
+
+    /// <summary>
+    /// The wallet registered with <paramref name="engine"/>; looked up in its loaded scenes when
+    /// none is registered. Reached as <c>Engine.VexoPlayerPrefManager</c>.
+    /// </summary>
+    internal static VexoPlayerPrefManager? InstanceOf(Engine engine)
+    {
+        var registration = RegistrationOf(engine);
+        if (registration.Instance is null || registration.Instance.IsDestroyed)
         {
-            if (_instance is null || _instance.IsDestroyed)
+            registration.Instance = null;
+            try
             {
-                _instance = null;
-                try
-                {
-                    _instance = Engine.Current?.Scenes.FindFirst<VexoPlayerPrefManager>();
-                }
-                catch (Exception e)
-                {
-                    Engine.Current?.Log.Info(e.Message);
-                    _instance = new VexoPlayerPrefManager();
-                }
+                registration.Instance = engine.Scenes.FindFirst<VexoPlayerPrefManager>();
             }
-            return _instance;
+            catch (Exception e)
+            {
+                engine.Log.Info(e.Message);
+                registration.Instance = new VexoPlayerPrefManager(engine);
+            }
         }
+        return registration.Instance;
     }
 
     protected override void OnCreate()
     {
-        if (_instance is null || _instance.IsDestroyed)
-            _instance = this;
-        else if (_instance != this)
+        var registration = RegistrationOf(Engine);
+        if (registration.Instance is null || registration.Instance.IsDestroyed)
+            registration.Instance = this;
+        else if (registration.Instance != this)
             SceneObject.Destroy();
     }
 
@@ -43,8 +53,9 @@ public sealed class VexoPlayerPrefManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        var registration = RegistrationOf(Engine);
+        if (registration.Instance == this)
+            registration.Instance = null;
     }
 
     public void SetGameCoins(int coins) => Add(PrefKeys.Coins, coins);
@@ -66,12 +77,17 @@ public sealed class VexoPlayerPrefManager : Behaviour
 
     public int GetGameGems() => Store.GetInt(PrefKeys.Gems);
 
-    internal static void ResetForNewRun() => _instance = null;
+    // A bare wallet (not on any object) reaches the store of the engine it was made for.
+    private IPreferenceStore Store => (madeFor ?? Engine).Prefs;
 
-    // A bare wallet (not on any object) still reaches the running engine's store.
-    private static IPreferenceStore Store =>
-        Engine.Current?.Prefs ?? throw new InvalidOperationException("No engine is running.");
+    private static Registration RegistrationOf(Engine engine) => engine.GetOrAddService(static _ => new Registration());
 
     // Unchecked: the balances wrap like the 32-bit store values they are.
-    private static void Add(string key, int amount) => Store.SetInt(key, CoinMath.Add(Store.GetInt(key), amount));
+    private void Add(string key, int amount) => Store.SetInt(key, CoinMath.Add(Store.GetInt(key), amount));
+
+    /// <summary>The wallet registered with one engine.</summary>
+    private sealed class Registration
+    {
+        public VexoPlayerPrefManager? Instance;
+    }
 }

@@ -9,6 +9,7 @@ using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Platform.Hosting;
 
@@ -26,6 +27,7 @@ public sealed class Engine : IDisposable
     private readonly BehaviourRegistry behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly Dictionary<Type, object> services = new();
+    private PhysicsWorld? physics;
     private bool quitNotified;
 
     public Engine(EngineOptions options)
@@ -41,16 +43,9 @@ public sealed class Engine : IDisposable
         Scenes = new SceneService(this, options.Catalogue);
         Audio = new AudioSystem(options.AudioBackend);
         Ui = new UiSystem(Scenes);
-        Current = this;
         if (Prefs is FilePreferenceStore { UnreadableReason: not null })
             Notice.Show(UnreadableStoreNotice);
     }
-
-    /// <summary>The engine most recently created; the game's static services reach it through this.</summary>
-    public static Engine? Current { get; private set; }
-
-    /// <summary>Makes this the <see cref="Current"/> engine again, after a guest engine (a replay watched from the game) is gone.</summary>
-    public void MakeCurrent() => Current = this;
 
     public EngineOptions Options { get; }
 
@@ -85,8 +80,17 @@ public sealed class Engine : IDisposable
 
     public ScreenSettings Screen { get; } = new();
 
-    /// <summary>The physics world, once something created it.</summary>
-    public IPhysicsSimulation? Physics { get; set; }
+    /// <summary>The physics world, made on first use: until something needs physics, frames take no physics step.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
+
+    /// <summary>The two global steering settings and the steering response, shared by every vehicle of this engine.</summary>
+    public SteeringSettings Steering { get; } = new();
+
+    /// <summary>The ad service, once the host or the first scene installed it; null before.</summary>
+    public AdService? Ads { get; set; }
+
+    /// <summary>The push-messaging service, once the host installed it; null before.</summary>
+    public PushMessagingService? Messaging { get; set; }
 
     /// <summary>
     /// Raised once a frame after every hook, routine and scheduled call of the frame has run, and
@@ -95,10 +99,10 @@ public sealed class Engine : IDisposable
     public event Action? FrameEnded;
 
     /// <summary>When set, keeps what drives each frame (replays).</summary>
-    public InputRecorder? Recorder { get; set; }
+    public InputRecorder? InputRecorder { get; set; }
 
     /// <summary>When set, recorded frames drive the engine in place of the host's devices and clock until played out (replays).</summary>
-    public InputPlayer? Player { get; set; }
+    public InputPlayer? InputPlayer { get; set; }
 
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -111,10 +115,40 @@ public sealed class Engine : IDisposable
     /// <summary>Behaviours that are active and enabled, in activation order (with holes).</summary>
     internal int BehaviourSlots => behaviours.Slots;
 
-    /// <summary>Registers a service object of the host or the game, found by type.</summary>
-    public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
+    /// <summary>
+    /// Registers an object of the host or the game, found by its type: what the game layer keeps
+    /// per engine (its holders, the bots, tools). What the engine layer owns is a property instead.
+    /// Safe to call from any thread.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        lock (services)
+            services[typeof(T)] = service;
+    }
 
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>The object registered for <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class
+    {
+        lock (services)
+            return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
+
+    /// <summary>
+    /// The object registered for <typeparamref name="T"/>, made by <paramref name="create"/> and
+    /// registered on first use; made once even when threads ask at the same time.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Engine, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        lock (services)
+        {
+            if (services.TryGetValue(typeof(T), out var s))
+                return (T)s;
+            var made = create(this);
+            services[typeof(T)] = made;
+            return made;
+        }
+    }
 
     /// <summary>Loads the scene at build position 0, or <paramref name="sceneName"/>, at once.</summary>
     public bool Start(string? sceneName = null)
@@ -136,8 +170,8 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void RunFrame(float realSeconds)
     {
-        var fed = Player is { } player && player.Feed(this, ref realSeconds) ? player : null;
-        Recorder?.Capture(this, realSeconds);
+        var fed = InputPlayer is { } player && player.Feed(this, ref realSeconds) ? player : null;
+        InputRecorder?.Capture(this, realSeconds);
         Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
         Ui.Dispatch(Input);
 
@@ -149,10 +183,10 @@ public sealed class Engine : IDisposable
         for (int s = 0; s < steps; s++)
         {
             CallAll(EngineHook.PhysicsStep);
-            Physics?.Step(GameClock.FixedStep);
+            physics?.Step(GameClock.FixedStep);
         }
         // Every frame, also those without a step: slow motion draws bodies between steps.
-        Physics?.Interpolate(Clock.PhysicsAlpha);
+        physics?.Interpolate(Clock.PhysicsAlpha);
 
         RunPendingStarts();
         CallAll(EngineHook.Frame);
@@ -181,17 +215,17 @@ public sealed class Engine : IDisposable
     public void NotifyPause()
     {
         // A replay plays the pauses it recorded, not the window's.
-        if (Player is { Finished: false })
+        if (InputPlayer is { Finished: false })
             return;
-        Recorder?.Note(FrameEvents.Pause);
+        InputRecorder?.Note(FrameEvents.Pause);
         ApplyPause();
     }
 
     public void NotifyResume()
     {
-        if (Player is { Finished: false })
+        if (InputPlayer is { Finished: false })
             return;
-        Recorder?.Note(FrameEvents.Resume);
+        InputRecorder?.Note(FrameEvents.Resume);
         ApplyResume();
     }
 
@@ -227,10 +261,8 @@ public sealed class Engine : IDisposable
     {
         NotifyQuit();
         Scenes.UnloadAll();
-        Physics?.Clear();
+        physics?.Clear();
         Prefs.Flush();
-        if (Current == this)
-            Current = null;
     }
 
     internal void Register(Behaviour b)

@@ -59,6 +59,10 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         });
         if (setup.Mute)
             Engine.Audio.Muted = true;
+        // Watches the data folder's inbox; in-memory runs deliver only what is posted to it.
+        Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds);
+        Engine.Messaging = Messaging;
+        Engine.Ui.Popup = Messaging;
         Engine.AddService<IGuestHost>(this);
     }
 
@@ -93,6 +97,9 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
     /// <summary>The data folder; null when everything stays in memory (and for a replay).</summary>
     public DataFolder? Data { get; }
 
+    /// <summary>The push-messaging stand-in, registered with the engine.</summary>
+    public PushMessagingService Messaging { get; }
+
     protected TAudio AudioBackend { get; }
 
     /// <summary>The analytics service when it writes to the data folder.</summary>
@@ -109,6 +116,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         Guest?.Dispose();
         Guest = null;
         Engine.Dispose();
+        Messaging.Dispose();
         DisposeDevices();
         FileAnalytics?.Dispose();
         Log.Dispose();

@@ -3,6 +3,7 @@ using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Ui;
@@ -78,7 +79,7 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
         AudioBackend.Advance(FrameSeconds);
         var running = Running;
         // A guest replay runs at its watcher's pace, as in a window.
-        if (running != Engine && running.Player is { } player)
+        if (running != Engine && running.InputPlayer is { } player)
         {
             for (int n = player.Pace(running, FrameSeconds); n > 0; n--)
                 running.RunFrame(FrameSeconds);
@@ -139,6 +140,11 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
             return false;
         }
         var center = button.CanvasRect.Center;
+        if (Engine.Ui.Popup is PushMessagingService { Notification: not null } messaging && messaging.NotificationRect().Contains(center))
+        {
+            why = $"{objectName} is covered by a push notification";
+            return false;
+        }
         var reached = Engine.Ui.InteractableAt(center);
         if (reached != button)
         {

@@ -77,7 +77,7 @@ public abstract class Collider : Behaviour
     {
         if (Body is null)
             return;
-        var world = PhysicsWorld.For(Engine);
+        var world = Engine.Physics;
         world.Detach(this);
         world.Attach(this);
     }
@@ -117,11 +117,11 @@ public abstract class Collider : Behaviour
     private protected OwnedShape Place(RigidBodyShape shape, Vector3 centerInBody, Quaternion rotation) =>
         new(this, shape, centerInBody, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
 
-    protected override void OnActivate() => PhysicsWorld.For(Engine).Attach(this);
+    protected override void OnActivate() => Engine.Physics.Attach(this);
 
     protected override void OnDeactivate()
     {
         if (Body is not null)
-            PhysicsWorld.For(Engine).Detach(this);
+            Engine.Physics.Detach(this);
     }
 }

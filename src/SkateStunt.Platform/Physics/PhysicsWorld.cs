@@ -6,14 +6,14 @@ using SkateStunt.Platform.Hosting;
 namespace SkateStunt.Platform.Physics;
 
 /// <summary>
-/// The engine's physics world over Jitter2: one per engine, made on first use by
-/// <see cref="For"/>, stepped by the frame loop at 1/60 s of game time on the main thread.
+/// The engine's physics world over Jitter2: one per engine, made on first use as
+/// <see cref="Engine.Physics"/>, stepped by the frame loop at 1/60 s of game time on the main thread.
 /// A step: bodies moved by game code follow their transforms, vehicles apply their forces,
 /// forces gathered since the last step act, Jitter2 moves the bodies, trigger contacts that
 /// began or ended are reported. Runs repeat exactly, also from one process to the next, for the
 /// same scene and input (single-threaded deterministic solving, objects added in scene order).
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsSimulation
+public sealed partial class PhysicsWorld
 {
     /// <summary>Jitter2 substeps per step: two keep the board's springs and landings stiff.</summary>
     public const int DefaultSubsteps = 2;
@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly uint[] layerCollisions = new uint[32];
     private int nextColliderId = 1;
 
-    private PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
         world = CreateNativeWorld(new JVector(0f, -9.81f, 0f));
@@ -52,16 +52,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         AllowDeactivation = false,
         BroadPhaseFilter = new PairFilter(this),
     };
-
-    /// <summary>The physics world of <paramref name="engine"/>, made and installed as <see cref="Engine.Physics"/> on first use.</summary>
-    public static PhysicsWorld For(Engine engine)
-    {
-        if (engine.Physics is PhysicsWorld existing)
-            return existing;
-        var created = new PhysicsWorld(engine);
-        engine.Physics = created;
-        return created;
-    }
 
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
     public Vector3 Gravity

@@ -206,7 +206,7 @@ public sealed class RigidBody : Behaviour
         AngularVelocity = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
     }
 
-    protected override void OnActivate() => PhysicsWorld.For(Engine).AddBody(this);
+    protected override void OnActivate() => Engine.Physics.AddBody(this);
 
     protected override void OnDeactivate()
     {
@@ -214,7 +214,7 @@ public sealed class RigidBody : Behaviour
             return;
         pendingVelocity = Body.Native.Velocity;
         pendingAngularVelocity = Body.Native.AngularVelocity;
-        PhysicsWorld.For(Engine).RemoveBody(this);
+        Engine.Physics.RemoveBody(this);
     }
 
     /// <summary>World: the native body was just created; copy the settings onto it.</summary>

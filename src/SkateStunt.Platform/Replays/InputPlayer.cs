@@ -4,7 +4,7 @@ using SkateStunt.Platform.Timing;
 namespace SkateStunt.Platform.Replays;
 
 /// <summary>
-/// Feeds a recorded tape into the engine it is set on (<see cref="Engine.Player"/>), one frame
+/// Feeds a recorded tape into the engine it is set on (<see cref="Engine.InputPlayer"/>), one frame
 /// per frame: the recorded real length in place of the host's, the recorded raw input in place of
 /// the devices', and the recorded pause and resume notifications in place of the host's own.
 /// Once the tape is played out the host's devices and clock drive the engine again.
@@ -65,7 +65,7 @@ public sealed class InputPlayer
         Device = device;
         Polled?.Invoke(this);
         // The watcher may have ended or restarted the replay just now.
-        if (engine.Player != this)
+        if (engine.InputPlayer != this)
             return 0;
         if (Finished)
             return HoldAtEnd ? 0 : 1;

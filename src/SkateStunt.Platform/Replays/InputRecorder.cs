@@ -4,7 +4,7 @@ namespace SkateStunt.Platform.Replays;
 
 /// <summary>
 /// Keeps, while it records, what drives each frame of the engine it is set on
-/// (<see cref="Engine.Recorder"/>): the frame's real length and the raw input the host set,
+/// (<see cref="Engine.InputRecorder"/>): the frame's real length and the raw input the host set,
 /// taken at the start of the frame, after the host and any bot have written the input. Adds one
 /// struct to a preallocated tape a frame, so recording allocates nothing while riding.
 /// </summary>

@@ -12,6 +12,7 @@ public sealed class SceneService
     private readonly List<SceneObject> keptAlive = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private SceneCatalogue.Entry? pendingLoad;
+    private bool shutDown;
 
     internal SceneService(Engine engine, SceneCatalogue catalogue)
     {
@@ -173,6 +174,8 @@ public sealed class SceneService
     /// <summary>Depth-first walk over the scene's objects and the kept-alive ones; stops when the visitor returns false.</summary>
     public void Visit(Func<SceneObject, bool> visitor, bool includeInactive)
     {
+        // A lookup after shutdown is a fault of the caller's, not an empty scene.
+        ObjectDisposedException.ThrowIf(shutDown, this);
         if (Active is not null)
             for (int i = 0; i < Active.RootList.Count; i++)
                 if (!VisitTree(Active.RootList[i], visitor, includeInactive))
@@ -216,8 +219,9 @@ public sealed class SceneService
         entry.Build(scene);
         scene.IsLive = true;
         // Objects built while the scene was not live saw no hooks; wake them in hierarchy order.
-        for (int i = 0; i < scene.RootList.Count; i++)
-            scene.RootList[i].RefreshHierarchy();
+        // A copy: an object woken here may move itself out of the scene (kept alive).
+        foreach (var root in scene.RootList.ToArray())
+            root.RefreshHierarchy();
         engine.Log.Info($"Scene loaded: {scene.Name}");
         SceneLoaded?.Invoke(scene);
         return true;
@@ -246,6 +250,7 @@ public sealed class SceneService
         foreach (var o in keptAlive.ToArray())
             DestroyNow(o);
         keptAlive.Clear();
+        shutDown = true;
     }
 
     private void DestroyNow(SceneObject obj)

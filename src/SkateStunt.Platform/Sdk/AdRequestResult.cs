@@ -6,7 +6,7 @@ public enum AdRequestResult
     /// <summary>Carried out.</summary>
     Done,
 
-    /// <summary>Accepted but nothing shown (another full-screen ad was up, or the interstitial frequency cap held).</summary>
+    /// <summary>Accepted but nothing shown (not initialised yet, another full-screen ad was up, or the interstitial frequency cap held).</summary>
     Skipped,
 
     /// <summary>The service raised an error.</summary>

@@ -10,7 +10,9 @@ namespace SkateStunt.Platform.Sdk;
 /// that the host draws as clearly marked placeholders, plays a rewarded video as a countdown of
 /// real time and then raises <see cref="RewardedVideoClosed"/>, and records every request.
 /// Any operation can be made to fail for tests (<see cref="FailNext"/>, <see cref="FailAll"/>).
-/// Main thread only.
+/// Like a mediation service that is still starting, it drops (records as skipped) what it is
+/// asked to show or load before <see cref="Initialise"/>: a run that starts on a screen meets
+/// that screen's requests before the facade has started. Main thread only.
 /// </summary>
 public sealed partial class AdService : IPointerOverlay
 {
@@ -100,7 +102,8 @@ public sealed partial class AdService : IPointerOverlay
     /// <summary>Shows the banner of <paramref name="placement"/>, replacing any banner showing.</summary>
     public void ShowBanner(int placement) => Execute(AdOperation.ShowBanner, placement, null, () =>
     {
-        RequireInitialised();
+        if (!IsInitialised)
+            return AdRequestResult.Skipped;
         shown.RemoveAll(static a => a.Kind == AdKind.Banner);
         AddBelowFullScreen(new ShownAd(this, AdKind.Banner, placement, Settings.BannerPositionFor(placement), null, 0f));
         return AdRequestResult.Done;
@@ -118,8 +121,7 @@ public sealed partial class AdService : IPointerOverlay
     /// </summary>
     public void ShowInterstitial(int placement) => Execute(AdOperation.ShowInterstitial, placement, null, () =>
     {
-        RequireInitialised();
-        if (FullScreenAd is not null)
+        if (!IsInitialised || FullScreenAd is not null)
             return AdRequestResult.Skipped;
         if (lastInterstitialAt is { } last && realTime - last < Settings.InterstitialIntervalSeconds)
             return AdRequestResult.Skipped;
@@ -132,7 +134,8 @@ public sealed partial class AdService : IPointerOverlay
     public void ShowNativeAd(SceneObject panel, int placement) => Execute(AdOperation.ShowNativeAd, placement, panel, () =>
     {
         RequireLiveSlot(panel, nameof(panel));
-        RequireInitialised();
+        if (!IsInitialised)
+            return AdRequestResult.Skipped;
         shown.RemoveAll(a => a.Kind == AdKind.NativeAd && a.Slot == panel);
         AddBelowFullScreen(new ShownAd(this, AdKind.NativeAd, placement, null, panel, 0f));
         return AdRequestResult.Done;
@@ -149,7 +152,8 @@ public sealed partial class AdService : IPointerOverlay
     public void ShowIconAd(SceneObject slot, int placement) => Execute(AdOperation.ShowIconAd, placement, slot, () =>
     {
         RequireLiveSlot(slot, nameof(slot));
-        RequireInitialised();
+        if (!IsInitialised)
+            return AdRequestResult.Skipped;
         shown.RemoveAll(a => a.Kind == AdKind.IconAd && a.Slot == slot);
         AddBelowFullScreen(new ShownAd(this, AdKind.IconAd, placement, null, slot, 0f));
         return AdRequestResult.Done;
@@ -170,7 +174,8 @@ public sealed partial class AdService : IPointerOverlay
     /// <exception cref="AdServiceException">When no video is loaded for the placement or one is already playing.</exception>
     public void ShowRewardedVideo(int placement) => Execute(AdOperation.ShowRewardedVideo, placement, null, () =>
     {
-        RequireInitialised();
+        if (!IsInitialised)
+            return AdRequestResult.Skipped;
         if (shown.Exists(static a => a.Kind == AdKind.RewardedVideo))
             throw new AdServiceException("A rewarded video is already playing.");
         if (StockOf(placement).State != StockState.Ready)
@@ -184,7 +189,8 @@ public sealed partial class AdService : IPointerOverlay
     /// <summary>Starts loading a rewarded video for <paramref name="placement"/> unless one is loaded or loading.</summary>
     public void LoadRewardedVideo(int placement) => Execute(AdOperation.LoadRewardedVideo, placement, null, () =>
     {
-        RequireInitialised();
+        if (!IsInitialised)
+            return AdRequestResult.Skipped;
         if (StockOf(placement).State == StockState.Empty)
             rewardedStock[placement] = Loading();
         return AdRequestResult.Done;
@@ -303,12 +309,6 @@ public sealed partial class AdService : IPointerOverlay
         Settings.RewardedLoadSeconds <= 0f
             ? new RewardedStock(StockState.Ready, 0f)
             : new RewardedStock(StockState.Loading, Settings.RewardedLoadSeconds);
-
-    private void RequireInitialised()
-    {
-        if (!IsInitialised)
-            throw new AdServiceException("The ad service is not initialised.");
-    }
 
     private static void RequireLiveSlot(SceneObject slot, string name)
     {

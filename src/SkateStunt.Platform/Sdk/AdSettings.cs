@@ -1,5 +1,3 @@
-using SkateStunt.Platform.App;
-
 namespace SkateStunt.Platform.Sdk;
 
 /// <summary>
@@ -16,20 +14,21 @@ public sealed class AdSettings
     private readonly float interstitialIntervalSeconds = 30f;
     private readonly IReadOnlyDictionary<int, BannerPosition> bannerPositions = new Dictionary<int, BannerPosition>();
 
-    /// <summary>Where the rate-us link leads; an absolute http or https address.</summary>
-    /// <exception cref="ArgumentException">For anything else.</exception>
+    /// <summary>
+    /// Where the rate-us link leads, as the service was configured. Kept as given: the service is
+    /// not ours to trust, so what may open is decided by the address opener (http and https only).
+    /// </summary>
     public string RateUsAddress
     {
         get => rateUsAddress;
-        init => rateUsAddress = RequireWebAddress(value, nameof(RateUsAddress));
+        init => rateUsAddress = value ?? throw new ArgumentNullException(nameof(RateUsAddress));
     }
 
-    /// <summary>Where the more-apps link leads; an absolute http or https address.</summary>
-    /// <exception cref="ArgumentException">For anything else.</exception>
+    /// <summary>Where the more-apps link leads, as the service was configured (see <see cref="RateUsAddress"/>).</summary>
     public string MoreAppsAddress
     {
         get => moreAppsAddress;
-        init => moreAppsAddress = RequireWebAddress(value, nameof(MoreAppsAddress));
+        init => moreAppsAddress = value ?? throw new ArgumentNullException(nameof(MoreAppsAddress));
     }
 
     /// <summary>How long a rewarded video plays, in real seconds (the game may be frozen meanwhile).</summary>
@@ -68,13 +67,6 @@ public sealed class AdSettings
 
     public BannerPosition BannerPositionFor(int placement) =>
         bannerPositions.TryGetValue(placement, out var p) ? p : DefaultBannerPosition;
-
-    private static string RequireWebAddress(string value, string name)
-    {
-        if (!WebAddress.IsOpenable(value, out _))
-            throw new ArgumentException($"{name} must be an absolute http or https address, not \"{value}\".", name);
-        return value;
-    }
 
     private static float RequirePositive(float value, string name)
     {

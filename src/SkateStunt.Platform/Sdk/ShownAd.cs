@@ -54,16 +54,30 @@ public sealed class ShownAd
     /// <summary>False while its slot is inactive (the ad waits there, undrawn).</summary>
     public bool IsVisible => Slot is null || (!Slot.IsDestroyed && Slot.IsActiveInTree);
 
-    /// <summary>The marking the host draws on the placeholder.</summary>
+    /// <summary>
+    /// The heading of a full-screen placeholder, in the player's words; empty for the other
+    /// kinds, whose "AD" badge heads them.
+    /// </summary>
+    public string Title => Kind switch
+    {
+        AdKind.Interstitial => "Sample ad",
+        AdKind.RewardedVideo => "Sample video ad",
+        _ => "",
+    };
+
+    /// <summary>
+    /// The placeholder's text, in the player's words: a sample that the game shows where a real
+    /// ad would be, and for full-screen ads how to get past it.
+    /// </summary>
     public string Caption => Kind switch
     {
-        AdKind.Banner => $"AD · Banner · placement {Placement}",
-        AdKind.Interstitial => "Advertisement · close it with \u2715 to go on",
+        AdKind.Banner => "SkateStunt sample ad · no real advertiser",
+        AdKind.Interstitial => "SkateStunt shows this sample where a real ad would be. Close it with ✕, Esc, Backspace or pad B to go on.",
         AdKind.RewardedVideo =>
-            $"Watch the video to unlock · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s left · Skip forfeits the reward",
-        AdKind.NativeAd => $"AD · Sponsored · placement {Placement}",
-        AdKind.IconAd => $"AD {Placement}",
-        _ => "AD",
+            $"Watch to the end for the reward · {Math.Ceiling(RemainingSeconds).ToString(CultureInfo.InvariantCulture)} s left · Skip (✕ or Esc) gives no reward",
+        AdKind.NativeAd => "Sponsored · a SkateStunt sample ad, shown where a real one would be",
+        AdKind.IconAd => "SAMPLE",
+        _ => "Sample ad",
     };
 
     public override string ToString() => $"{Kind} {Placement}{(Slot is null ? "" : $" on {Slot.Name}")}";

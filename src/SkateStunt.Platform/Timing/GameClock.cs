@@ -61,6 +61,12 @@ public sealed class GameClock
         UnscaledDelta = state.UnscaledDelta;
     }
 
+    /// <summary>Where <see cref="LocalNow"/> reads the wall clock; tests set a fixed one.</summary>
+    public Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
+
+    /// <summary>The machine's local date and time (wall clock, not game time), for names and texts a person reads.</summary>
+    public DateTime LocalNow => LocalClock();
+
     /// <summary>Begins a frame of <paramref name="realSeconds"/>; returns how many physics steps it owes.</summary>
     internal int BeginFrame(float realSeconds)
     {

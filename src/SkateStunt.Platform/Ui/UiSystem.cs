@@ -42,6 +42,9 @@ public sealed partial class UiSystem
     /// <summary>Drawn over everything (a full-screen ad); takes presses first.</summary>
     public IPointerOverlay? Overlay { get; set; }
 
+    /// <summary>A small card drawn over everything (a push notification) that takes the presses inside it first.</summary>
+    public IPointerOverlay? Popup { get; set; }
+
     /// <summary>Clicks delivered so far (for tests that press by name).</summary>
     public long ClickCount { get; private set; }
 
@@ -86,15 +89,17 @@ public sealed partial class UiSystem
     internal void Dispatch(InputState input)
     {
         var p = ToCanvas(input.PointerPosition);
+        // The card lies over a full-screen ad too: a press inside it is the card's alone.
+        bool popupTook = input.PointerPressed && Popup is { } popup && popup.HandlePointer(p);
         if (Overlay is { BlocksPointer: true } overlay)
         {
             // Nothing under a full-screen overlay sees the pointer; a press that began before it opened is cancelled.
-            if (input.PointerPressed)
+            if (input.PointerPressed && !popupTook)
                 overlay.HandlePointer(p);
             Reset();
             return;
         }
-        if (input.PointerPressed)
+        if (input.PointerPressed && !popupTook)
             PointerDown(p);
         if (input.PointerHeld && draggedSlider is not null)
             Drag(draggedSlider, p);

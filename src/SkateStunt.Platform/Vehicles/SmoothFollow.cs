@@ -60,7 +60,7 @@ public sealed class SmoothFollow : Behaviour
         if (!yielded && (cam.Position != writtenPosition || cam.Rotation != writtenRotation))
             yielded = true;
         var target = Target;
-        var physics = PhysicsWorld.For(Engine);
+        var physics = Engine.Physics;
         var body = CameraMath.BodyOf(target);
         if (yielded)
         {

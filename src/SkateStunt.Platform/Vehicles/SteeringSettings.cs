@@ -1,5 +1,3 @@
-using SkateStunt.Platform.Hosting;
-
 namespace SkateStunt.Platform.Vehicles;
 
 /// <summary>
@@ -23,16 +21,4 @@ public sealed class SteeringSettings
     public float ResponseScale { get => responseScale; set => responseScale = float.IsFinite(value) ? Math.Max(value, 0.05f) : 1f; }
 
     private float responseScale = 1f;
-
-    /// <summary>The settings of <paramref name="engine"/>, made on first use.</summary>
-    public static SteeringSettings For(Engine engine)
-    {
-        var s = engine.GetService<SteeringSettings>();
-        if (s is null)
-        {
-            s = new SteeringSettings();
-            engine.AddService(s);
-        }
-        return s;
-    }
 }

@@ -41,7 +41,7 @@ public sealed class SteeringWheel : Behaviour
         var image = Image;
         if (image is null)
             return;
-        bool shown = SteeringSettings.For(Engine).SteerByWheel;
+        bool shown = Engine.Steering.SteerByWheel;
         image.Visible = shown;
         var input = Engine.Input;
         var ui = Engine.Ui;

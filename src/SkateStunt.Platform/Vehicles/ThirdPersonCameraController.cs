@@ -85,7 +85,7 @@ public sealed class ThirdPersonCameraController : Behaviour
         var pivot = tt.Position + Vector3.UnitY * PivotHeight;
         var rot = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, rot);
-        var physics = PhysicsWorld.For(Engine);
+        var physics = Engine.Physics;
         var body = CameraMath.BodyOf(target);
         // Pull in at once when something is in the way, ease back out when it clears.
         float wanted = Distance;

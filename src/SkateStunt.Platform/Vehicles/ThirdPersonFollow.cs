@@ -73,7 +73,7 @@ public sealed class ThirdPersonFollow : Behaviour
         float dt = Engine.Clock.Delta;
         if (dt <= 0f && wrote)
             return;
-        var pos = CameraMath.KeepAboveGround(PhysicsWorld.For(Engine), tp + (Offset ?? offset), tp.Y, GroundClearance, GroundMask, CameraMath.BodyOf(target));
+        var pos = CameraMath.KeepAboveGround(Engine.Physics, tp + (Offset ?? offset), tp.Y, GroundClearance, GroundMask, CameraMath.BodyOf(target));
         pos = CameraMath.OutsideSphere(pos, tp + Vector3.UnitY * RiderCentreHeight, MinDistance);
         cam.Position = pos;
         var look = tp + Vector3.UnitY * LookHeight - pos;

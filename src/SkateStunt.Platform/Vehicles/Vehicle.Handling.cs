@@ -54,7 +54,7 @@ public sealed partial class Vehicle
     {
         float target = steer;
         // Back to centre faster than away from it, as players expect.
-        float rate = SteerResponse * SteeringSettings.For(Engine).ResponseScale * (MathF.Abs(target) < MathF.Abs(steerState) || MathF.Sign(target) != MathF.Sign(steerState) ? 1.6f : 1f);
+        float rate = SteerResponse * Engine.Steering.ResponseScale * (MathF.Abs(target) < MathF.Abs(steerState) || MathF.Sign(target) != MathF.Sign(steerState) ? 1.6f : 1f);
         steerState = MathUtil.MoveTowards(steerState, target, rate * dt);
         float v2 = MathF.Max(Speed * Speed, 1e-3f);
         float wheelbase = Wheelbase();

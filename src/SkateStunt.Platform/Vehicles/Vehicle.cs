@@ -112,7 +112,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             Engine.Log.Error($"{SceneObject.Name}: a vehicle needs a rigid body on its object.");
             return;
         }
-        world = PhysicsWorld.For(Engine);
+        world = Engine.Physics;
         world.AddStepListener(this);
     }
 

@@ -170,7 +170,7 @@ public sealed class VehicleCameraController : Behaviour
         offsetDistance += (Distance - offsetDistance) * ease;
         offsetHeight += (Height - offsetHeight) * ease;
         var free = pivot + CameraMath.FromYaw(offsetYaw) * offsetDistance + Vector3.UnitY * offsetHeight;
-        var physics = PhysicsWorld.For(Engine);
+        var physics = Engine.Physics;
         var lifted = CameraMath.KeepAboveGround(physics, free, tp.Y, GroundClearance, GroundMask, targetBody);
         float need = lifted.Y - free.Y;
         groundLift = need >= groundLift ? need : groundLift + (need - groundLift) * CameraMath.Ease(3f, dt);

@@ -55,7 +55,7 @@ public sealed class VehicleInputReader : Behaviour
 
     private float ReadSteer(IRiderInputSource? src)
     {
-        var settings = SteeringSettings.For(Engine);
+        var settings = Engine.Steering;
         if (settings.SteerByAccelerometer)
         {
             float x = Engine.Input.Tilt.X;

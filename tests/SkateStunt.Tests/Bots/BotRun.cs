@@ -3,6 +3,7 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Tests.Gameplay;
 
 namespace SkateStunt.Tests.Bots;
 
@@ -25,17 +26,9 @@ internal sealed class BotRun : IDisposable
     /// <summary>Level <paramref name="level"/> (or ramp <paramref name="ramp"/> onto target 1) with <paramref name="plan"/>, started; no frame run yet.</summary>
     public static BotRun Start(string plan, int level = 1, int ramp = 0, bool trace = true, bool quitWhenOver = false)
     {
-        var host = TestGame.Launch();
-        if (ramp > 0)
-        {
-            host.Prefs.SetInt(PrefKeys.Level_Mode, 2);
-            host.Prefs.SetInt(PrefKeys.Free_Mode, ramp);
-            host.Prefs.SetInt(PrefKeys.Parking_Point, 1);
-        }
-        else
-            host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = level;
-        VexoGame_Play_Script.Sky_Draw = static () => 0;
+        var host = GamePlayRun.Prepare(ramp > 0
+            ? [(PrefKeys.Level_Mode, 2), (PrefKeys.Free_Mode, ramp), (PrefKeys.Parking_Point, 1)]
+            : [(PrefKeys.Level_Mode, 1)], level);
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver);
         var bytes = trace ? new MemoryStream() : null;

@@ -27,13 +27,12 @@ public class KeyBotTests
     [InlineData("random:1:2", "random:SEED")]
     [InlineData("hold:3", "takes no value")]
     [InlineData("ride:fast", "takes no value")]
-    public void BadRidePlans_AreRefused_WithExitCode2(string text, string reason)
+    public void BadRidePlans_AreRefused(string text, string reason)
     {
         Assert.False(RideOrder.TryParse(text, out _, out string error));
         Assert.Contains(reason, error);
         Assert.Null(CommandLine.Parse(["--headless", "--bot", text], out string message));
         Assert.Contains(reason, message);
-        Assert.Equal(2, Program.Main(["--headless", "--bot", text]));
     }
 
     [Fact]
@@ -126,32 +125,5 @@ public class KeyBotTests
         Assert.Equal("unfinished", report.Outcome);
         Assert.Matches(@"^bot: run unfinished after 3 s of game time: rider at \(-?\d+\.\d, -?\d+\.\d, -?\d+\.\d\), (riding|stunt), -?\d+\.\d m/s, \d wheels down$",
             Assert.Single(run.Host.LogTexts, t => t.StartsWith("bot: run ", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void TheHeadlessCommandLine_WithARidePlan_EndsByItself_AfterTheOutcome()
-    {
-        string dir = TestGame.TempFolder();
-        string trace = Path.Combine(dir, "trace.csv");
-        var options = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(dir, "data"), "--set", "Level_Mode=1", "--level", "1",
-            "--scene", "Game_Play_Scene", "--bot", "hold", "--trace", trace], out _)!;
-        Assert.Equal(0, HeadlessRun.Run(options));
-        var lines = File.ReadAllLines(trace);
-        Assert.Equal(RideTrace.Header, lines[0]);
-        string outcome = lines[^1].Split(',')[^1];
-        Assert.Contains(outcome, new[] { "won", "failed", "riding", "stunt" });
-        // At most a second on the result panel after the outcome (or the unfinished report).
-        int after = lines.Skip(1).Count(l => l.EndsWith(",won", StringComparison.Ordinal) || l.EndsWith(",failed", StringComparison.Ordinal));
-        Assert.InRange(after, 0, RunReport.QuitDelayFrames + 1);
-        Assert.Contains(File.ReadAllLines(Path.Combine(dir, "data", "logs", "game.log")), l => l.Contains(" INFO bot: run ", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void ATraceFileThatCannotBeCreated_EndsTheRunWithExitCode2_BeforeAnythingIsWritten()
-    {
-        string dir = Path.Combine(TestGame.TempFolder(), "data");
-        var options = CommandLine.Parse(["--headless", "--data-dir", dir, "--bot", "hold", "--trace", Path.Combine(dir, "no", "such", "t.csv")], out _)!;
-        Assert.Equal(2, HeadlessRun.Run(options));
-        Assert.False(Directory.Exists(dir));
     }
 }

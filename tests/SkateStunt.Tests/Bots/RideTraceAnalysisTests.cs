@@ -39,7 +39,7 @@ public class RideTraceAnalysisTests
     [Fact]
     public void APin_IsEightGameSecondsOnOneSpot_WhilePushingOn()
     {
-        // 2 s riding, then 10 s stuck (pushing on some of those frames only), then on again.
+        // 2 s riding, then 10 s stuck (pushing on half of those frames), then on again.
         var a = new TraceText().Stretch(120).Stretch(300, dz: 0.0005f, accel: 0).Stretch(300, dz: 0.0005f).Stretch(60).Judge();
         var pin = Assert.Single(a.Pins);
         Assert.Equal(2.0, pin.FromGameSeconds, 2);
@@ -57,6 +57,15 @@ public class RideTraceAnalysisTests
     {
         var a = new TraceText().Stretch(60, accel: accel).Stretch(frames, timeScale, dz, accel: accel).Judge();
         Assert.True(a.Pins.Count == 0, why);
+    }
+
+    [Fact]
+    public void NoPin_ForARiderWhoIdlesOnTheSpot_PushingNowAndThen()
+    {
+        var trace = new TraceText().Stretch(120);
+        for (int i = 0; i < 10; i++)
+            trace.Stretch(48, dz: 0.0005f, accel: 0).Stretch(12, dz: 0.0005f);
+        Assert.Empty(trace.Stretch(60).Judge().Pins);
     }
 
     [Fact]

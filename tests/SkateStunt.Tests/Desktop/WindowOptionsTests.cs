@@ -16,6 +16,15 @@ public class WindowOptionsTests
         Assert.False(w.Mute);
         Assert.Null(w.ScreenshotPath);
         Assert.Null(w.Frames);
+        Assert.True(w.OpensBrowser);
+    }
+
+    [Fact]
+    public void ABotsWindowRun_OpensNoBrowser_ForTheLinksItPresses()
+    {
+        var o = CommandLine.Parse(["--bot", "monkey:1"], out string error);
+        Assert.True(o is not null, error);
+        Assert.False(WindowOptions.From(o!).OpensBrowser);
     }
 
     [Fact]

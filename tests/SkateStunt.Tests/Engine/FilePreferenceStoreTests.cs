@@ -4,25 +4,12 @@ using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Tests.Engine;
 
-public sealed class FilePreferenceStoreTests : IDisposable
+public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
 {
     private static readonly DateTime Moment = new(2026, 12, 23, 10, 0, 5, DateTimeKind.Utc);
 
-    private readonly ScratchFolder folder = new();
-    private readonly AppLog log = new() { EchoToConsole = false };
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
-    private string PrefsPath => folder.File("prefs.json");
-
-    private FilePreferenceStore Open() => new(folder.Path, log, () => Moment);
-
     private string[] AsideFiles() =>
-        Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        Directory.GetFiles(Folder.Path, "prefs.json.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     [Fact]
     public void Store_RoundTripsThroughTheFile()
@@ -49,13 +36,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(0, reopened.GetInt("zero", 9));
         Assert.Equal(int.MinValue, reopened.GetInt("min"));
         Assert.Equal(-5, reopened.GetInt("with \"quotes\" and ünïcode"));
-        Assert.Empty(log.Lines);
+        Assert.Empty(Log.Lines);
 
         // The file is the documented format: one object, key -> integer.
         using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
         Assert.Equal(1000, document.RootElement.GetProperty("Total_Earning").GetInt32());
-        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(Folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -77,7 +64,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var store = Open();
         Assert.Empty(store.Snapshot());
-        Assert.Empty(log.Lines);
+        Assert.Empty(Log.Lines);
         Assert.False(File.Exists(PrefsPath));
     }
 
@@ -93,9 +80,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(
             ["prefs.json.corrupt-20261223T100005Z", "prefs.json.corrupt-20261223T100005Z-1", "prefs.json.corrupt-20261223T100005Z-2"],
             AsideFiles());
-        Assert.Equal("broken 0", File.ReadAllText(folder.File("prefs.json.corrupt-20261223T100005Z")));
-        Assert.Equal("broken 2", File.ReadAllText(folder.File("prefs.json.corrupt-20261223T100005Z-2")));
-        Assert.Contains("prefs.json.corrupt-20261223T100005Z-2", log.Lines[2].Text, StringComparison.Ordinal);
+        Assert.Equal("broken 0", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z")));
+        Assert.Equal("broken 2", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z-2")));
+        Assert.Contains("prefs.json.corrupt-20261223T100005Z-2", Log.Lines[2].Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,7 +94,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.Equal(3, store.GetInt("Level_To_Load"));
-        Assert.Empty(log.Lines);
+        Assert.Empty(Log.Lines);
         Assert.Empty(AsideFiles());
         Assert.False(File.Exists(PrefsPath + ".tmp"));
     }
@@ -116,9 +103,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Flush_FailureKeepsTheValuesAndALaterFlushRetries()
     {
         // A file where the store's folder should be makes every write fail.
-        string blocked = folder.File("blocked");
+        string blocked = Folder.File("blocked");
         File.WriteAllText(blocked, "not a folder");
-        var store = new FilePreferenceStore(blocked, log);
+        var store = new FilePreferenceStore(blocked, Log);
         store.SetInt("Total_Earning", 1500);
 
         store.Flush();
@@ -127,7 +114,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Equal(1500, store.GetInt("Total_Earning"));
-        var error = Assert.Single(log.Lines);
+        var error = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(Path.Combine(blocked, "prefs.json"), error.Text, StringComparison.Ordinal);
 
@@ -135,10 +122,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Flush();
 
         Assert.False(store.IsDirty);
-        var reopened = new FilePreferenceStore(blocked, log);
+        var reopened = new FilePreferenceStore(blocked, Log);
         Assert.Equal(1500, reopened.GetInt("Total_Earning"));
         Assert.Equal(1, reopened.GetInt("car_Buyed1"));
-        Assert.Equal(LogLevel.Info, log.Lines[^1].Level);
+        Assert.Equal(LogLevel.Info, Log.Lines[^1].Level);
     }
 
     [Fact]
@@ -168,7 +155,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         quitHandler.Join();
         store.Flush();
 
-        Assert.Empty(log.Lines);
+        Assert.Empty(Log.Lines);
         var reopened = Open().Snapshot();
         Assert.Equal(written, reopened.Count);
         Assert.All(Enumerable.Range(1, written), i => Assert.Equal(2 * i, reopened["key" + i]));

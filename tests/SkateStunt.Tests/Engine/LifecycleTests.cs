@@ -8,17 +8,16 @@ public class LifecycleTests
     [Fact]
     public void SceneObjects_GetCreateActivateStartFrameLate_InThatOrder_OnlyOnceTheBuilderIsDone()
     {
-        Probe.Shared.Clear();
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             var a = s.Create("A").AddComponent<Probe>();
             a.SceneObject.CreateChild("B").AddComponent<Probe>();
-            Assert.Empty(Probe.Shared);
+            Assert.Empty(Probe.SharedOf(s.Engine));
         }));
         host.Start();
-        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate"], Probe.Shared);
+        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate"], Probe.SharedOf(host.Engine));
         host.Frame();
-        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate", "A.Start", "B.Start", "A.Frame", "B.Frame", "A.Late", "B.Late"], Probe.Shared);
+        Assert.Equal(["A.Create", "A.Activate", "B.Create", "B.Activate", "A.Start", "B.Start", "A.Frame", "B.Frame", "A.Late", "B.Late"], Probe.SharedOf(host.Engine));
     }
 
     [Theory]

@@ -7,13 +7,14 @@ public sealed class Probe : Behaviour
 {
     public List<string> Calls { get; } = new();
 
-    public static List<string> Shared { get; } = new();
+    /// <summary>What every probe of <paramref name="engine"/> received, in order.</summary>
+    public static List<string> SharedOf(Platform.Hosting.Engine engine) => engine.GetOrAddService(static _ => new SharedCalls());
 
     private void Note(string hook)
     {
         string line = SceneObject.Name + "." + hook;
         Calls.Add(line);
-        Shared.Add(line);
+        SharedOf(Engine).Add(line);
     }
 
     protected override void OnCreate() => Note("Create");
@@ -29,4 +30,6 @@ public sealed class Probe : Behaviour
     public void Ping() => Note("Ping");
 
     public void Pong() => Note("Pong");
+
+    private sealed class SharedCalls : List<string>;
 }

@@ -8,9 +8,9 @@ public class RegistrySeamTests
 {
     private static List<string> FramesOf(HeadlessHost host)
     {
-        Probe.Shared.Clear();
+        Probe.SharedOf(host.Engine).Clear();
         host.Frame();
-        return Probe.Shared.Where(c => c.EndsWith(".Frame", StringComparison.Ordinal)).ToList();
+        return Probe.SharedOf(host.Engine).Where(c => c.EndsWith(".Frame", StringComparison.Ordinal)).ToList();
     }
 
     [Fact]

@@ -63,6 +63,25 @@ public class SceneServiceTests
     }
 
     [Fact]
+    public void AnObjectThatKeepsItselfAliveWhileTheSceneIsBuilt_DoesNotCostTheNextObjectItsHooks()
+    {
+        using var host = new HeadlessHost(new SceneCatalogue().Add("First", s =>
+        {
+            s.Create("Keeper").AddComponent<KeepsItselfAlive>();
+            s.Create("Next").AddComponent<Probe>();
+        }));
+        host.Start();
+        host.Frame();
+        Assert.NotNull(host.Engine.Scenes.Find("Keeper"));
+        Assert.Equal(["Next.Create", "Next.Activate", "Next.Start"], host.Engine.Scenes.Find("Next")!.GetComponent<Probe>()!.Calls.Take(3));
+    }
+
+    private sealed class KeepsItselfAlive : Behaviour
+    {
+        protected override void OnCreate() => Engine.Scenes.KeepAlive(SceneObject);
+    }
+
+    [Fact]
     public void Destroy_RemovesTheObjectAtTheEndOfTheFrame()
     {
         using var host = new HeadlessHost(TwoScenes());

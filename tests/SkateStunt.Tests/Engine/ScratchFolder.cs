@@ -1,7 +1,7 @@
 namespace SkateStunt.Tests.Engine;
 
 /// <summary>A fresh folder under the system temp folder, deleted on dispose.</summary>
-internal sealed class ScratchFolder : IDisposable
+public sealed class ScratchFolder : IDisposable
 {
     public ScratchFolder()
     {

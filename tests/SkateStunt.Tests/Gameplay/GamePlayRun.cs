@@ -3,7 +3,6 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
-using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -11,17 +10,26 @@ namespace SkateStunt.Tests.Gameplay;
 internal static class GamePlayRun
 {
     /// <summary>Starts the gameplay scene with <paramref name="prefs"/> stored and <paramref name="level"/> as the chosen level, and runs its start step.</summary>
-    public static HeadlessHost Start((string Key, int Value)[] prefs, int level = 0, RidePlan? bot = null, Func<int>? sky = null)
+    public static HeadlessHost Start((string Key, int Value)[] prefs, int level = 0, RidePlan? bot = null, Func<int>? sky = null,
+        Action<HeadlessHost>? beforeStart = null)
     {
-        var host = TestGame.Launch();
-        foreach (var (key, value) in prefs)
-            host.Prefs.SetInt(key, value);
-        StaticVariables.MaxLevels = level;
-        VexoGame_Play_Script.Sky_Draw = sky ?? (static () => 0);
+        var host = Prepare(prefs, level, sky);
+        beforeStart?.Invoke(host);
         if (bot is { } plan)
             RideBot.Install(host.Engine, plan);
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
         host.Frame();
+        return host;
+    }
+
+    /// <summary>A launch with <paramref name="prefs"/> stored, <paramref name="level"/> chosen and the sky drawn by <paramref name="sky"/> (the first one when null); not yet started.</summary>
+    public static HeadlessHost Prepare((string Key, int Value)[] prefs, int level, Func<int>? sky = null)
+    {
+        var host = TestGame.Launch();
+        foreach (var (key, value) in prefs)
+            host.Prefs.SetInt(key, value);
+        host.Engine.StaticVariables.MaxLevels = level;
+        host.Engine.SkyChoice.Sky_Draw = sky ?? (static () => 0);
         return host;
     }
 
@@ -31,9 +39,6 @@ internal static class GamePlayRun
     public static HeadlessHost Level(int level, RidePlan? bot = null) => Start([(PrefKeys.Level_Mode, 1)], level, bot);
 
     public static VexoGame_Play_Script Controller(this HeadlessHost host) => host.Engine.Scenes.FindFirst<VexoGame_Play_Script>()!;
-
-    public static SceneObject Named(this HeadlessHost host, string name) =>
-        host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
 
     /// <summary>Rides until the bot has come to rest, the run is won (the game freezes), it fell into a hazard, or <paramref name="maxFrames"/> passed.</summary>
     public static RideBot Ride(this HeadlessHost host, int maxFrames = 20_000)

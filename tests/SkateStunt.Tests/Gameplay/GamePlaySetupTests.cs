@@ -1,7 +1,6 @@
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;
-using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -16,7 +15,7 @@ public class GamePlaySetupTests
         using var host = GamePlayRun.Level(level);
         var gm = host.Controller();
         Assert.Equal(10, gm.Missions_Holder.Count);
-        Assert.Same(host.Named("Missions"), gm.Missions);
+        Assert.Same(host.Object("Missions"), gm.Missions);
         for (int i = 0; i < 10; i++)
         {
             Assert.Equal("Mission_" + (i + 1), gm.Missions_Holder[i].Name);
@@ -58,7 +57,7 @@ public class GamePlaySetupTests
     public void Chooser_SetsTheSteeringSource_AndRepairsOtherValuesTo3(int stored, int after, bool tilt, bool wheel)
     {
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, stored)], level: 1);
-        var steering = SteeringSettings.For(host.Engine);
+        var steering = host.Engine.Steering;
         Assert.Equal(after, host.Prefs.GetInt(PrefKeys.chooser));
         Assert.Equal(tilt, steering.SteerByAccelerometer);
         Assert.Equal(wheel, steering.SteerByWheel);
@@ -90,7 +89,7 @@ public class GamePlaySetupTests
         using var host = GamePlayRun.Level(asked);
         var gm = host.Controller();
         Assert.Equal(rides - 1, gm.Level_Number);
-        Assert.Equal(rides, StaticVariables.MaxLevels);
+        Assert.Equal(rides, host.Engine.StaticVariables.MaxLevels);
         Assert.True(gm.Level_Win[rides - 1].Active);
         Assert.Equal(rides, gm.Missions_Holder.Count(m => m.Active));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"riding level {rides}", StringComparison.Ordinal));
@@ -136,8 +135,8 @@ public class GamePlaySetupTests
     public void PauseAndResume_WriteTheLaunchSettingsBack()
     {
         using var host = GamePlayRun.Level(1);
-        Singleton_Cls.Instance.quality_Integer = 2;
-        Singleton_Cls.Instance.Sound_Mode = 1;
+        host.Engine.Singleton_Cls.quality_Integer = 2;
+        host.Engine.Singleton_Cls.Sound_Mode = 1;
         host.Engine.NotifyPause();
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Quality_Integer));
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sound_Value));

@@ -1,6 +1,5 @@
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Gameplay.Player_Car_Script;
@@ -25,7 +24,7 @@ public class InGameMenuTests
         run.Host.Press("Win_Next_Button");
         run.Host.Frame();
         Assert.Equal(3, run.Host.AnalyticsEvents.Count(e => e == "level_started_Level_Started_"));
-        Assert.Equal(4, StaticVariables.MaxLevels);
+        Assert.Equal(4, run.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]
@@ -89,7 +88,7 @@ public class InGameMenuTests
         {
             case "pause": run.Host.Press("Pause_Button"); break;
             case "fail": run.EnterNew(Dead); break;
-            case "fifth fail": StaticVariables.rate_Us_Checker = 9; run.EnterNew(Dead); break;
+            case "fifth fail": run.Engine.StaticVariables.rate_Us_Checker = 9; run.EnterNew(Dead); break;
             default: RiderOutcomeTests.WinOnce(run); break;
         }
         int clicks = run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick");
@@ -121,7 +120,7 @@ public class InGameMenuTests
         run.EnterNew(Dead);
         run.Host.Press("Fail_Restart_Button");
         run.Host.Frame();
-        Assert.Equal(4, StaticVariables.MaxLevels);
+        Assert.Equal(4, run.Engine.StaticVariables.MaxLevels);
         Assert.True(run.Rider.Enabled);
         Assert.False(run.Shown("Fail_Dialogue"));
         Assert.True(run.Shown("canvis"));
@@ -145,7 +144,7 @@ public class InGameMenuTests
 
         run.Host.Press("Win_Next_Button");
         Assert.Equal(SceneNames.Game_Play_Scene, run.Host.SceneName);
-        Assert.Equal(next, StaticVariables.MaxLevels);
+        Assert.Equal(next, run.Engine.StaticVariables.MaxLevels);
     }
 
     [Fact]
@@ -184,7 +183,7 @@ public class InGameMenuTests
         menu.More_Games_Pressed();
         Assert.Null(run.Engine.Scenes.PendingSceneName);
         menu.LoadLevel(7);
-        Assert.Equal(7, StaticVariables.MaxLevels);
+        Assert.Equal(7, run.Engine.StaticVariables.MaxLevels);
         Assert.Equal(2, run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick"));
         Assert.Equal(["level_started_Level_Started_"], run.Host.AnalyticsEvents);
         menu.Quit_Pressed();

@@ -29,11 +29,11 @@ public class RideKeysTests
     {
         using var host = GamePlayRun.Level(1);
         host.Tap(Key.PadStart);
-        Assert.True(host.Named("Pause_Panel").IsActiveInTree);
+        Assert.True(host.Object("Pause_Panel").IsActiveInTree);
         host.Frame();
         Assert.Equal("Pause_Resume_Button", host.Engine.Ui.Focused?.SceneObject.Name);
         host.Tap(Key.Enter);
-        Assert.False(host.Named("Pause_Panel").IsActiveInTree);
+        Assert.False(host.Object("Pause_Panel").IsActiveInTree);
         Assert.Equal(1f, host.Engine.Clock.TimeScale);
         host.Frame();
         Assert.Null(host.Engine.Ui.Focused);
@@ -44,9 +44,9 @@ public class RideKeysTests
     {
         using var host = GamePlayRun.Level(1);
         host.Press("Options_Button");
-        Assert.True(host.Named("Option_Chooser_Panel").IsActiveInTree);
+        Assert.True(host.Object("Option_Chooser_Panel").IsActiveInTree);
         host.Tap(Key.Escape);
-        Assert.False(host.Named("Option_Chooser_Panel").IsActiveInTree);
+        Assert.False(host.Object("Option_Chooser_Panel").IsActiveInTree);
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
         host.Tap(Key.Escape);
         Assert.Equal(1f, host.Engine.Clock.TimeScale);
@@ -70,9 +70,9 @@ public class RideKeysTests
     public void OverAResultPanel_TheGearIsGreyedOut()
     {
         using var host = GamePlayRun.Level(1);
-        var gear = host.Named("Options_Button").GetComponent<UiButton>()!;
+        var gear = host.Object("Options_Button").GetComponent<UiButton>()!;
         Assert.True(gear.Interactable);
-        host.Named("Fail_Dialogue").Active = true;
+        host.Object("Fail_Dialogue").Active = true;
         host.Frame();
         Assert.False(gear.Interactable);
     }
@@ -82,7 +82,7 @@ public class RideKeysTests
     {
         using var first = GamePlayRun.Level(1);
         first.Frame();
-        var card = first.Named("Controls_Card");
+        var card = first.Object("Controls_Card");
         Assert.True(card.IsActiveInTree);
         Assert.Equal(1, first.Prefs.GetInt(PrefKeys.Controls_Card_Seen));
         // It never stops time and never takes the pointer.
@@ -98,7 +98,7 @@ public class RideKeysTests
 
         using var again = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Controls_Card_Seen, 1)], level: 1);
         again.Frame();
-        Assert.False(again.Named("Controls_Card").IsActiveInTree);
+        Assert.False(again.Object("Controls_Card").IsActiveInTree);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class RideKeysTests
     {
         using var host = GamePlayRun.Level(1, RidePlan.Ride);
         host.Frame();
-        Assert.False(host.Named("Controls_Card").IsActiveInTree);
+        Assert.False(host.Object("Controls_Card").IsActiveInTree);
         Assert.False(host.Prefs.HasKey(PrefKeys.Controls_Card_Seen));
     }
 
@@ -117,7 +117,7 @@ public class RideKeysTests
     public void SpeedButton_ReadsTheSpeedThatRuns(float scale, string label)
     {
         using var host = GamePlayRun.Level(1);
-        var button = host.Named("Motion_Button_One");
+        var button = host.Object("Motion_Button_One");
         button.Active = true;
         host.Engine.Clock.TimeScale = scale;
         host.Frame();

@@ -38,9 +38,10 @@ public class RideOutcomeTests
         Assert.Equal(0f, host.Clock.TimeScale);
         Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
 
-        // Next rides level 2.
+        // Next rides level 2, once the panel's interstitial is closed.
+        Assert.True(host.Engine.Ads!.Close());
         host.Press("Win_Next_Button");
-        Assert.Equal(2, StaticVariables.MaxLevels);
+        Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public class RiderInputTests
     {
         var (host, input, legs, riding) = Skater();
         using var _h = host;
-        MobileInput.animate = false;
+        host.Engine.MobileInputShared.animate = false;
         input.SetAccel(1f);
         host.Advance(1f);
         Assert.Equal(SkaterClips.Skateboarding, riding.CurrentState);
@@ -114,13 +114,13 @@ public class RiderInputTests
         Assert.True(legs.StateTime > 0.4f);
         try
         {
-            MobileInput.animate = true;
+            host.Engine.MobileInputShared.animate = true;
             host.Frame();
             Assert.Equal(SkaterClips.Skateboarding_Run, riding.CurrentState);
         }
         finally
         {
-            MobileInput.animate = false;
+            host.Engine.MobileInputShared.animate = false;
         }
     }
 }

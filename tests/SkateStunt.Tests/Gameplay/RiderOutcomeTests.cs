@@ -36,9 +36,9 @@ public class RiderOutcomeTests
         Assert.False(camera.GetComponent<ThirdPersonFollow>()!.Enabled);
         Assert.False(camera.GetComponent<VehicleCameraController>()!.Enabled);
         Assert.True(camera.GetComponent<SmoothFollow>()!.Enabled);
-        Assert.Same(run.Find("Stunt_Point_0"), run.Rider.stunt_point_One);
-        Assert.Same(run.Find("Stunt_Point_1"), run.Rider.Stunt_Point_Two);
-        Assert.Same(run.Find("Stunt_Point_2"), run.Rider.Stunt_Point_Three);
+        Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_One"), run.Rider.stunt_point_One);
+        Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_Two"), run.Rider.Stunt_Point_Two);
+        Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_Three"), run.Rider.Stunt_Point_Three);
     }
 
     [Fact]
@@ -91,38 +91,37 @@ public class RiderOutcomeTests
         var cam = run.Camera.Transform;
         run.EnterNew(Stunt_Started_Point);
         var before = cam.Position;
-        var viewpoint = run.Find("Stunt_Point_1").Transform.Position;
+        var viewpoint = run.Rider.SceneObject.Find("Stunt_Point_Two")!.Transform.Position;
         run.Host.Frame();
 
         float t = 3f * run.Engine.Clock.Delta;
         Assert.Equal(0.3f / 60f, run.Engine.Clock.Delta, 5);
         AssertNear(Vector3.Lerp(before, viewpoint, t), cam.Position);
-        var toRider = Vector3.Normalize(RunFixture.RiderStart - cam.Position);
+        var toRider = Vector3.Normalize(run.Rider.Transform.Position - cam.Position);
         Assert.True(Vector3.Dot(cam.Forward, toRider) > 0.9999f, "the camera faces the rider after the sweep");
 
         // Long enough at the stunt's slow motion, the camera arrives at the viewpoint.
-        run.Host.Advance(4f);
-        AssertNear(viewpoint, cam.Position, 0.05f);
+        run.Host.Advance(2.5f);
+        AssertNear(run.Rider.SceneObject.Find("Stunt_Point_Two")!.Transform.Position, cam.Position, 0.05f);
     }
 
-    [Fact]
-    public void StuntCamera_RetargetsAtOnceOnACameraPress_AndThreePressesComeBack()
+    // A board at rest ends its stunt after 3 s (the stranded-stunt rule): each case fits in one stunt.
+    [Theory]
+    [InlineData(0, "Stunt_Point_Two")]
+    [InlineData(1, "Stunt_Point_Three")]
+    [InlineData(2, "Stunt_Point_One")]
+    [InlineData(3, "Stunt_Point_Two")]
+    public void StuntCamera_RetargetsOnEachCameraPress_AndThreePressesComeBack(int presses, string viewpoint)
     {
         using var run = RunFixture.Start();
         var cam = run.Camera.Transform;
         run.EnterNew(Stunt_Started_Point);
-        run.Host.Advance(4f);
-        AssertNear(run.Find("Stunt_Point_1").Transform.Position, cam.Position, 0.05f);
-
-        run.Rider.Change_Camera_Pressed();
-        run.Host.Advance(4f);
-        AssertNear(run.Find("Stunt_Point_2").Transform.Position, cam.Position, 0.05f);
-
-        run.Rider.Change_Camera_Pressed();
-        run.Rider.Change_Camera_Pressed();
-        Assert.Equal(1, run.Rider.switcher);
-        run.Host.Advance(4f);
-        AssertNear(run.Find("Stunt_Point_1").Transform.Position, cam.Position, 0.05f);
+        run.Host.Advance(0.2f);
+        for (int i = 0; i < presses; i++)
+            run.Rider.Change_Camera_Pressed();
+        run.Host.Advance(2.5f);
+        Assert.True(run.Rider.checker, "still in the stunt");
+        AssertNear(run.Rider.SceneObject.Find(viewpoint)!.Transform.Position, cam.Position, 0.05f);
     }
 
     [Fact]
@@ -235,9 +234,10 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("Fail_Dialogue"));
         Assert.False(run.Shown("canvis"));
         Assert.False(run.Rider.Enabled);
-        Assert.Equal(1, StaticVariables.rate_Us_Checker);
+        Assert.Equal(1, run.Engine.StaticVariables.rate_Us_Checker);
 
-        // Frozen for good: the camera no longer moves, whatever frames run.
+        // Frozen for good: once the stunt follower has placed it, the camera no longer moves, whatever frames run.
+        run.Host.Frame();
         var cam = run.Camera.Transform.Position;
         run.Host.Frames(30);
         Assert.Equal(cam, run.Camera.Transform.Position);
@@ -257,7 +257,7 @@ public class RiderOutcomeTests
         FailOnce(run);
         FailOnce(run);
         WinOnce(run);
-        Assert.Equal(0, StaticVariables.rate_Us_Checker);
+        Assert.Equal(0, run.Engine.StaticVariables.rate_Us_Checker);
         var after = new List<string>();
         for (int fail = 1; fail <= 5; fail++)
             after.Add(FailOnce(run));
@@ -268,7 +268,7 @@ public class RiderOutcomeTests
     public void SecondFailPanel_LeavesTheRunLayerAlone_AndOffersRestartAndHome()
     {
         using var run = RunFixture.Start();
-        StaticVariables.rate_Us_Checker = 4;
+        run.Engine.StaticVariables.rate_Us_Checker = 4;
         run.EnterNew(Dead);
         Assert.True(run.Shown("Fail_Dialogue2"));
         Assert.False(run.Shown("Fail_Dialogue"));
@@ -302,7 +302,7 @@ public class RiderOutcomeTests
         int coins, int unlockedAfter, string panel, bool layerShown)
     {
         using var run = RunFixture.Start(level: level, levelMode: mode, levelToLoad: unlocked, freeMode: ramp, total: 1000);
-        StaticVariables.rate_Us_Checker = 3;
+        run.Engine.StaticVariables.rate_Us_Checker = 3;
         WinOnce(run);
 
         Assert.Equal(1000 + coins, run.Host.Prefs.GetInt(PrefKeys.Total_Earning));
@@ -311,7 +311,7 @@ public class RiderOutcomeTests
         Assert.True(run.Shown(panel));
         Assert.False(run.Shown(panel == "Win_Dialogue" ? "Win_Dialogue_Two" : "Win_Dialogue"));
         Assert.Equal(layerShown, run.Shown("canvis"));
-        Assert.Equal(0, StaticVariables.rate_Us_Checker);
+        Assert.Equal(0, run.Engine.StaticVariables.rate_Us_Checker);
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
         Assert.True(run.Rider.Enabled);

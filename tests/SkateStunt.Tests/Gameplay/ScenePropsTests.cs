@@ -22,7 +22,7 @@ public class ScenePropsTests
     public void Cube_StepsOneUnitPerKeyPress_AlongItsOwnAxes()
     {
         using var host = Practice();
-        var cube = host.Named("Cube").Transform;
+        var cube = host.Object("Cube").Transform;
         cube.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var start = cube.Position;
         host.Hold(Key.W);
@@ -44,10 +44,10 @@ public class ScenePropsTests
     public void Capsule_CompletesTheLevelOnce_AndTheLevelScreenOpensFourSecondsLater(int riding, int unlocked, int stored)
     {
         using var host = Practice();
-        StaticVariables.MaxLevels = riding;
+        host.Engine.StaticVariables.MaxLevels = riding;
         host.Prefs.SetInt(PrefKeys.Level_To_Load, unlocked);
-        var cube = host.Named("Cube");
-        var capsule = host.Named("Capsule_1");
+        var cube = host.Object("Cube");
+        var capsule = host.Object("Capsule_1");
         cube.SendTriggerBegin(capsule);
         Assert.Equal(stored, host.Prefs.GetInt(PrefKeys.Level_To_Load));
         Assert.Equal("Untagged", capsule.Tag);
@@ -71,7 +71,7 @@ public class ScenePropsTests
     public void Ball_TurnsItsHeadingAQuarterAtATime_AndPushesAlongIt()
     {
         using var host = Practice();
-        var ball = host.Named("Ball").GetComponent<BallController>()!;
+        var ball = host.Object("Ball").GetComponent<BallController>()!;
         var forward = ball.forwardVector;
         host.Tap(Key.Q);
         host.Tap(Key.Q);
@@ -92,7 +92,7 @@ public class ScenePropsTests
     public void Ball_JumpsFromTheGround_AndASpaceReleasedInTheAirIsDropped()
     {
         using var host = Practice();
-        var ballObject = host.Named("Ball");
+        var ballObject = host.Object("Ball");
         var ball = ballObject.GetComponent<BallController>()!;
         var body = ballObject.GetComponent<Platform.Physics.RigidBody>()!;
         host.Frames(60);
@@ -112,7 +112,7 @@ public class ScenePropsTests
     public void Water_ScrollsWithGameTime_AndStopsWhenTheGameIsFrozen()
     {
         using var host = Practice();
-        var water = host.Named("Pool").Transform.Owner.Find("Water_Surface")!;
+        var water = host.Object("Pool").Transform.Owner.Find("Water_Surface")!;
         var mover = water.GetComponent<Texture_Mover_Script>()!;
         var renderer = water.GetComponent<ShapeRenderer>()!;
         host.Frame();

@@ -1,6 +1,5 @@
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Tests.Garage;
@@ -49,7 +48,7 @@ public class AudioScriptTests
         var (host, audio) = Holder();
         using var _ = host;
         audio.playMusic(-1);
-        StaticVariables.soundsEnabled = false;
+        host.Engine.StaticVariables.soundsEnabled = false;
         try
         {
             audio.playMusic(-1);
@@ -61,7 +60,7 @@ public class AudioScriptTests
         }
         finally
         {
-            StaticVariables.soundsEnabled = true;
+            host.Engine.StaticVariables.soundsEnabled = true;
         }
         Assert.False(audio.IsMusicPlaying);
         Assert.Equal(["BgMusic", "LoadingSound", "MailBox", "Complete"], host.PlayedSounds.Select(p => p.Clip));

@@ -222,8 +222,8 @@ public class BoardShopTests
     public void PauseAndQuit_WriteTheLaunchSettingsBack()
     {
         using var host = Shop();
-        Singleton_Cls.Instance.quality_Integer = 3;
-        Singleton_Cls.Instance.Sound_Mode = 1;
+        host.Engine.Singleton_Cls.quality_Integer = 3;
+        host.Engine.Singleton_Cls.Sound_Mode = 1;
         host.Engine.NotifyPause();
         Assert.Equal(3, host.Prefs.GetInt(PrefKeys.Quality_Integer));
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Sound_Value));

@@ -102,7 +102,7 @@ public class ControlsPanelTests
     public void ASchemeButton_StoresTheScheme_SetsSteeringAtOnce_AndResumes(string button, int chooser, bool tilt, bool wheel)
     {
         using var host = Panel();
-        var steering = SteeringSettings.For(host.Engine);
+        var steering = host.Engine.Steering;
         steering.SteerByAccelerometer = !tilt;
         steering.SteerByWheel = !wheel;
         host.Press("Options_Button");
@@ -185,7 +185,7 @@ public class ControlsPanelTests
         host.Frames(3);
         Assert.Equal(kept, host.Prefs.GetInt(PrefKeys.Sensitivity));
         Assert.Equal(slider, Slider(host).Value);
-        Assert.Equal(SensitivityStep.ResponseScale(kept), SteeringSettings.For(host.Engine).ResponseScale);
+        Assert.Equal(SensitivityStep.ResponseScale(kept), host.Engine.Steering.ResponseScale);
     }
 
     [Fact]
@@ -211,6 +211,6 @@ public class ControlsPanelTests
         Slider(ride).Value = 0f;
         ride.Frame();
         Assert.Equal(1, ride.Prefs.GetInt(PrefKeys.Sensitivity));
-        Assert.Equal(SensitivityStep.ResponseScale(1), SteeringSettings.For(ride.Engine).ResponseScale);
+        Assert.Equal(SensitivityStep.ResponseScale(1), ride.Engine.Steering.ResponseScale);
     }
 }

@@ -64,7 +64,7 @@ public class SettingsPanelTests
             var audio = again.Engine.Audio;
             Assert.Equal((0.4f, 0.7f, 0.8f), (audio.MasterGain, audio.MusicGain, audio.EffectsGain));
             Assert.Equal(3, again.Prefs.GetInt(PrefKeys.Quality_Integer));
-            Assert.Equal(3, Singleton_Cls.Instance.quality_Integer);
+            Assert.Equal(3, again.Engine.Singleton_Cls.quality_Integer);
             Assert.True(again.Engine.Screen.Fullscreen);
             Assert.Equal((1600, 900), (again.Engine.Screen.WindowWidth, again.Engine.Screen.WindowHeight));
             Assert.Equal(40f, again.Object("Master_Volume_Slider").GetComponent<UiSlider>()!.Value);
@@ -92,7 +92,7 @@ public class SettingsPanelTests
             host.Press(button);
             Assert.Equal(level, host.Prefs.GetInt(PrefKeys.Quality_Integer));
             Assert.Equal(level, host.Engine.Quality.Level);
-            Assert.Equal(level, Singleton_Cls.Instance.quality_Integer);
+            Assert.Equal(level, host.Engine.Singleton_Cls.quality_Integer);
             Assert.True(host.Engine.Quality.ExpensiveChangeRequested);
         }
         Assert.False(host.Engine.Quality.Shadows);
@@ -118,7 +118,7 @@ public class SettingsPanelTests
         // Up again by the + button, and the game's sound-off mode still silences everything.
         host.Press(volume + "_Volume_Up_Button");
         Assert.Equal("10 %", host.TextOf(volume + "_Volume_Text"));
-        Singleton_Cls.Instance.Sound_Mode = 1;
+        host.Engine.Singleton_Cls.Sound_Mode = 1;
         host.Engine.Scenes.Load(SceneNames.Level_Selection_Scene);
         host.Frames(2);
         Assert.Equal(0f, audio.GlobalVolume);

@@ -33,6 +33,11 @@ public class KeyboardMenuTests
         using var host = MenuRun.At(SceneNames.Main_Menu_Scene);
         host.Tap(Key.Escape);
         Assert.True(host.IsShown("Exit_Dialogue"));
+        // Esc first closes the question's interstitial, leaving the question.
+        Assert.NotNull(host.Ads().FullScreenAd);
+        host.Tap(Key.Escape);
+        Assert.Null(host.Ads().FullScreenAd);
+        Assert.True(host.IsShown("Exit_Dialogue"));
         host.Frame();
         Assert.Equal("No_Button", host.Engine.Ui.Focused?.SceneObject.Name);
         host.Tap(Key.Escape);
@@ -95,7 +100,7 @@ public class KeyboardMenuTests
         using var host = MenuRun.At(SceneNames.Level_Selection_Scene, h => h.Prefs.SetInt(PrefKeys.Level_To_Load, 3));
         Assert.Equal("Level_3_Button", host.Engine.Ui.Focused?.SceneObject.Name);
         host.Tap(Key.Enter);
-        Assert.Equal(3, StaticVariables.MaxLevels);
+        Assert.Equal(3, host.Engine.StaticVariables.MaxLevels);
         var wait = host.Object("Wait_Bar").GetComponent<UiImage>()!;
         var bar = host.Engine.Scenes.FindFirst<VexoLevel_Selection_Script>()!.Loading_Bar!;
         host.Advance(5f);

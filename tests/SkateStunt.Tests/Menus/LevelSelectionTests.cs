@@ -13,8 +13,8 @@ public class LevelSelectionTests
         {
             if (levelToLoad is int n)
                 h.Prefs.SetInt(PrefKeys.Level_To_Load, n);
-            Singleton_Cls.Instance.quality_Integer = quality;
-            Singleton_Cls.Instance.Sound_Mode = sound;
+            h.Engine.Singleton_Cls.quality_Integer = quality;
+            h.Engine.Singleton_Cls.Sound_Mode = sound;
         });
 
     private static bool Enabled(HeadlessHost host, int level) => host.Object($"Level_{level}_Button").GetComponent<UiButton>()!.Interactable;
@@ -60,7 +60,7 @@ public class LevelSelectionTests
     {
         using var host = Levels(5);
         host.Press("Level_4_Button");
-        Assert.Equal(4, StaticVariables.MaxLevels);
+        Assert.Equal(4, host.Engine.StaticVariables.MaxLevels);
         Assert.Equal(["level_started_Select_Level_4"], host.AnalyticsEvents);
         Assert.True(host.IsShown("Loading_Image"));
         Assert.Equal("LEVEL 4  ·  BANKED TURN", host.TextOf("Caption"));

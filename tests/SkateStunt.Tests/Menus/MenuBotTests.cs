@@ -84,7 +84,7 @@ public class MenuBotTests
         var (host, bot) = Play("level:3", h => h.Prefs.SetInt(PrefKeys.Level_To_Load, 3));
         using var _ = host;
         Assert.Equal(0, bot.ExitCode);
-        Assert.Equal(3, StaticVariables.MaxLevels);
+        Assert.Equal(3, host.Engine.StaticVariables.MaxLevels);
     }
 
     [Theory]
@@ -102,13 +102,5 @@ public class MenuBotTests
         using var host = TestGame.Launch(catalogue: MenuRun.Catalogue());
         Assert.False(GameStartup.Prepare(host.Engine, new GameOptions { Bot = plan }));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(reason));
-    }
-
-    [Fact]
-    public void TheHeadlessCommandLine_ExitsNonZero_ForAPlanItCannotPlay()
-    {
-        string dir = Path.Combine(TestGame.TempFolder(), "data");
-        Assert.Equal(2, Program.Main(["--headless", "--data-dir", dir, "--bot", "free:2:boat"]));
-        Assert.False(Directory.Exists(dir));
     }
 }

@@ -2,7 +2,6 @@ using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
-using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Tests.Menus;
 
@@ -37,14 +36,7 @@ public static class MenuRun
         return host;
     }
 
-    public static AdService Ads(this HeadlessHost host) => host.Engine.GetService<AdService>()!;
-
-    public static SceneObject Object(this HeadlessHost host, string name) =>
-        host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
-
-    public static bool IsShown(this HeadlessHost host, string name) => host.Engine.Scenes.Find(name) is not null;
-
-    public static string TextOf(this HeadlessHost host, string name) => host.Object(name).GetComponent<UiText>()!.Text;
+    public static AdService Ads(this HeadlessHost host) => host.Engine.Ads!;
 
     /// <summary>Runs until the rewarded video on screen has played to its end (real time: the stand-in counts real seconds).</summary>
     public static void WatchVideo(this HeadlessHost host)

@@ -1,5 +1,7 @@
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Tests.Menus;
 
@@ -15,8 +17,8 @@ public class SplashAndMainMenuTests
         if (sound is int s) host.Prefs.SetInt(PrefKeys.Sound_Value, s);
         host.Start();
         host.Frame();
-        Assert.Equal(expectQuality, Singleton_Cls.Instance.quality_Integer);
-        Assert.Equal(expectSound, Singleton_Cls.Instance.Sound_Mode);
+        Assert.Equal(expectQuality, host.Engine.Singleton_Cls.quality_Integer);
+        Assert.Equal(expectSound, host.Engine.Singleton_Cls.Sound_Mode);
         Assert.Contains($"Quality Integer = {expectQuality}", host.LogTexts);
         Assert.Contains($"Sound Value = {expectSound}", host.LogTexts);
         host.Advance(2.9f);
@@ -56,6 +58,10 @@ public class SplashAndMainMenuTests
         using var host = TestGame.AtMainMenu();
         host.Press("Exit_Button");
         Assert.NotNull(host.Engine.Scenes.Find("Exit_Dialogue"));
+        // The question comes with an interstitial, which the player closes first.
+        Assert.Equal(AdKind.Interstitial, host.Ads().FullScreenAd?.Kind);
+        host.Tap(Key.Escape);
+        Assert.NotNull(host.Engine.Scenes.Find("Exit_Dialogue"));
         Assert.False(host.TryPress("Play_Button", out _), "the open dialog must block the menu under it");
         host.Press("No_Button");
         Assert.Null(host.Engine.Scenes.Find("Exit_Dialogue"));
@@ -68,6 +74,7 @@ public class SplashAndMainMenuTests
     {
         using var host = TestGame.AtMainMenu();
         host.Press("Exit_Button");
+        host.Ads().Close();
         host.Press("Yes_Button");
         Assert.True(host.Engine.QuitRequested);
         Assert.Equal("level_started_Exit_Yes_", host.AnalyticsEvents[^1]);

@@ -15,7 +15,7 @@ internal sealed class PhysicsHost : IDisposable
 
     public Platform.Hosting.Engine Engine => Host.Engine;
 
-    public PhysicsWorld World => PhysicsWorld.For(Host.Engine);
+    public PhysicsWorld World => Host.Engine.Physics;
 
     public static PhysicsHost Start(Action<Scene> build)
     {
@@ -24,8 +24,7 @@ internal sealed class PhysicsHost : IDisposable
         return new PhysicsHost(host);
     }
 
-    public SceneObject Find(string name) =>
-        Host.Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object {name}.");
+    public SceneObject Find(string name) => Host.Object(name);
 
     public T Get<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");

@@ -63,7 +63,7 @@ public class RaycastTests
             var a = TestWorld.Ball(scene, "Solid", new Vector3(-3, 1, 0), Vector3.Zero, gravity: true);
             var b = TestWorld.Ball(scene, "Ghost", new Vector3(3, 1, 0), Vector3.Zero, gravity: true);
             b.Layer = 7;
-            PhysicsWorld.For(scene.Engine).SetLayerCollision(2, 7, false);
+            scene.Engine.Physics.SetLayerCollision(2, 7, false);
         });
         run.Seconds(2f);
         Assert.Equal(0.5f, run.Get<RigidBody>("Solid").Position.Y, 1);

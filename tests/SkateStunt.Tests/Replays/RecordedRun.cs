@@ -27,7 +27,7 @@ internal sealed record RecordedRun(Replay Replay, RunWatch Watch)
         }
         else
             host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-        StaticVariables.MaxLevels = level;
+        host.Engine.StaticVariables.MaxLevels = level;
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver: false);
         var recorder = ReplayRecorder.For(host.Engine);

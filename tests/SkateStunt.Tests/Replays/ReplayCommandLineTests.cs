@@ -4,6 +4,8 @@ using SkateStunt.Game.Replays;
 
 namespace SkateStunt.Tests.Replays;
 
+/// <summary>A run and its replay through the command line in this process (quit signals, the console), so these run alone.</summary>
+[Collection(ProcessWide.Name)]
 public class ReplayCommandLineTests
 {
     [Fact]

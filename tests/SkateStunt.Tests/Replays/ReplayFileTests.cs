@@ -5,6 +5,8 @@ using SkateStunt.Game.Replays;
 
 namespace SkateStunt.Tests.Replays;
 
+/// <summary>Damaged and foreign replays, and a replay of a won run, through the command line in this process (it writes to the console), so these run alone.</summary>
+[Collection(ProcessWide.Name)]
 public class ReplayFileTests
 {
     public enum Damage

@@ -1,8 +1,6 @@
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
-using SkateStunt.Game.State;
 using SkateStunt.Platform.Input;
-using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Tests.Replays;
 
@@ -16,9 +14,12 @@ public class ReplayViewerTests
         AdsBootstrap.CreateKeptAlive(host.Engine);
         var run = RecordedRun.Ride(host, "random:3", level: 2);
         var game = host.Engine;
-        var ads = game.GetService<AdService>()!;
+        // The panel's interstitial first, closed as a keyboard player closes it.
+        for (int i = 0; i < 5 && game.Ui.Overlay is { BlocksPointer: true }; i++)
+            host.Tap(Key.Escape);
+        var ads = game.Ads!;
         var prefs = game.Prefs.Snapshot();
-        int events = host.AnalyticsEvents.Count, requests = ads.Requests.Count, falls = StaticVariables.rate_Us_Checker;
+        int events = host.AnalyticsEvents.Count, requests = ads.Requests.Count, falls = game.StaticVariables.rate_Us_Checker;
         string panel = Open(host);
 
         host.Press(panel + "_Replay_Button");
@@ -63,7 +64,7 @@ public class ReplayViewerTests
         host.Frames(90);
         // The game ran on from its open panel: nothing paid, stored, submitted or requested again.
         Assert.Equal(prefs, game.Prefs.Snapshot());
-        Assert.Equal((events, requests, falls), (host.AnalyticsEvents.Count, ads.Requests.Count, StaticVariables.rate_Us_Checker));
+        Assert.Equal((events, requests, falls), (host.AnalyticsEvents.Count, ads.Requests.Count, game.StaticVariables.rate_Us_Checker));
         Assert.Equal(panel, Open(host));
     }
 

@@ -29,6 +29,6 @@ public sealed class LevelFlagTests
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
         Assert.True(host.RunUntil(() => host.Engine.QuitRequested, 20_000), "the ride never ended");
         Assert.Contains(host.LogTexts, t => t.StartsWith("bot: run won", StringComparison.Ordinal));
-        Assert.Equal(2, StaticVariables.MaxLevels);
+        Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);
     }
 }

@@ -40,6 +40,6 @@ public class StartupRobustnessTests
         using var second = TestGame.Launch(dir);
         second.Start();
         second.Frame();
-        Assert.Equal(3, Singleton_Cls.Instance.quality_Integer);
+        Assert.Equal(3, second.Engine.Singleton_Cls.quality_Integer);
     }
 }

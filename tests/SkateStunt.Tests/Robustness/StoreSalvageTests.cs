@@ -8,25 +8,10 @@ using SkateStunt.Tests.Engine;
 namespace SkateStunt.Tests.Robustness;
 
 /// <summary>What the store keeps of a file on disk that is damaged, odd, or in the way.</summary>
-public sealed class StoreSalvageTests : IDisposable
+public sealed class StoreSalvageTests() : StoreFileScratch(Moment)
 {
     private static readonly DateTime Moment = new(2026, 12, 24, 3, 0, 5, DateTimeKind.Utc);
     private const string AsideName = "prefs.json.corrupt-20261224T030005Z";
-
-    private readonly ScratchFolder folder = new();
-    private readonly AppLog log = new() { EchoToConsole = false };
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
-    private string PrefsPath => folder.File("prefs.json");
-
-    private FilePreferenceStore Open() => new(folder.Path, log, () => Moment);
-
-    private string[] Errors() => log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
 
     /// <summary>Strings as UTF-8, numbers as single raw bytes.</summary>
     private static byte[] Bytes(params object[] parts) =>
@@ -68,11 +53,11 @@ public sealed class StoreSalvageTests : IDisposable
         Assert.Equal(
             survives.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal),
             store.Snapshot().Select(p => $"{p.Key}={p.Value}").Order(StringComparer.Ordinal));
-        string aside = folder.File(AsideName);
+        string aside = Folder.File(AsideName);
         bool clean = what is "clean" or "byte-order mark";
         if (clean)
         {
-            Assert.Empty(log.Lines);
+            Assert.Empty(Log.Lines);
             Assert.False(File.Exists(aside), what);
             Assert.False(store.IsDirty);
             return;
@@ -90,11 +75,11 @@ public sealed class StoreSalvageTests : IDisposable
         // The salvaged values are written at once; the next launch reads them cleanly and saves nothing aside.
         Assert.True(store.IsDirty);
         store.Flush();
-        int lines = log.Lines.Count;
+        int lines = Log.Lines.Count;
         var reopened = Open();
         Assert.Equal(store.Snapshot(), reopened.Snapshot());
-        Assert.Equal(lines, log.Lines.Count);
-        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(lines, Log.Lines.Count);
+        Assert.Single(Directory.GetFiles(Folder.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]
@@ -121,7 +106,7 @@ public sealed class StoreSalvageTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.False(File.Exists(PrefsPath));
-        Assert.Equal(FilePreferenceStore.MaxFileBytes + 1, new FileInfo(folder.File(AsideName)).Length);
+        Assert.Equal(FilePreferenceStore.MaxFileBytes + 1, new FileInfo(Folder.File(AsideName)).Length);
         store.SetInt("Level_To_Load", 2);
         store.Flush();
         Assert.Equal(2, Open().GetInt("Level_To_Load"));
@@ -133,7 +118,7 @@ public sealed class StoreSalvageTests : IDisposable
         // Root reads every file, so an unreadable store is stood in for here by a folder; see UnreadableStoreTests for the real thing.
         Directory.CreateDirectory(PrefsPath);
         File.WriteAllText(Path.Combine(PrefsPath, "inside"), "x");
-        using var host = new HeadlessHost(TestGame.OneScene(static _ => { }), folder.Path);
+        using var host = new HeadlessHost(TestGame.OneScene(static _ => { }), Folder.Path);
         var store = (FilePreferenceStore)host.Prefs;
 
         Assert.NotNull(store.UnreadableReason);
@@ -143,7 +128,7 @@ public sealed class StoreSalvageTests : IDisposable
         host.Frame();
         Assert.False(host.Prefs.IsDirty);
         Assert.Equal(["inside"], Directory.GetFileSystemEntries(PrefsPath).Select(Path.GetFileName));
-        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path, "prefs.json*").Select(Path.GetFileName));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(Folder.Path, "prefs.json*").Select(Path.GetFileName));
 
         Assert.Equal(Platform.Hosting.Engine.UnreadableStoreNotice, Assert.Single(host.Engine.Gui.Labels).Text);
         host.Frames((int)(HostNotice.ShowSeconds * 60) + 1);
@@ -165,7 +150,7 @@ public sealed class StoreSalvageTests : IDisposable
         store.Flush();
 
         Assert.False(store.IsDirty, what);
-        Assert.Empty(log.Lines);
+        Assert.Empty(Log.Lines);
         Assert.Equal(4, Open().GetInt("Level_To_Load"));
         Assert.Equal(occupied, Directory.Exists(PrefsPath + ".tmp"));
         // A folder that turns up mid-session is stepped around too.
@@ -174,7 +159,7 @@ public sealed class StoreSalvageTests : IDisposable
             Directory.CreateDirectory(PrefsPath + ".tmp");
             store.SetInt("Level_To_Load", 5);
             store.Flush();
-            Assert.Empty(log.Lines);
+            Assert.Empty(Log.Lines);
             Assert.Equal(5, Open().GetInt("Level_To_Load"));
         }
     }

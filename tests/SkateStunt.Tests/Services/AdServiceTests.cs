@@ -21,22 +21,29 @@ public sealed class AdServiceTests
     private static bool Intersects(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Fact]
-    public void BeforeInitialisation_ShowsAndLoadsFail_QueriesSayNo_HidesAreHarmless()
+    public void BeforeInitialisation_ShowsAndLoadsAreDropped_QueriesSayNo_HidesAreHarmless()
     {
+        using var host = new HeadlessHost(TestGame.OneScene(_ => { }));
+        host.Start();
+        var slot = host.Scene!.Create("Slot");
         var service = new AdService();
-        foreach (Action show in new Action[]
-        {
-            () => service.ShowBanner(1),
-            () => service.ShowInterstitial(1),
-            () => service.ShowRewardedVideo(1),
-            () => service.LoadRewardedVideo(1),
-        })
-            Assert.Equal("The ad service is not initialised.", Assert.Throws<AdServiceException>(show).Message);
+        service.ShowBanner(1);
+        service.ShowInterstitial(1);
+        service.ShowNativeAd(slot, 1);
+        service.ShowIconAd(slot, 1);
+        service.ShowRewardedVideo(1);
+        service.LoadRewardedVideo(1);
         Assert.False(service.IsRewardedVideoAvailable(1));
         service.HideBanner();
         service.HideNativeAd(1);
+
         Assert.Empty(service.Shown);
-        Assert.Equal(4, service.Requests.Count(r => r.Result == AdRequestResult.Failed));
+        Assert.Equal(6, service.Requests.Count(r => r.Result == AdRequestResult.Skipped));
+        Assert.DoesNotContain(service.Requests, r => r.Result == AdRequestResult.Failed);
+        // Once started it serves as usual.
+        service.Initialise(consent: false);
+        service.ShowBanner(1);
+        Assert.Equal(1, service.Banner?.Placement);
     }
 
     [Theory]
@@ -66,7 +73,6 @@ public sealed class AdServiceTests
             Assert.InRange(r.Width, 320, 600);
             Assert.All(corners, c => Assert.False(Intersects(r, c), $"banner {r} covers {c}"));
             Assert.Null(banner.CloseControl);
-            Assert.Contains("AD", banner.Caption, StringComparison.Ordinal);
         }
 
         service.HideBanner();
@@ -267,17 +273,6 @@ public sealed class AdServiceTests
         Assert.Equal(new AdSettings().RateUsAddress, service.RateUsAddress());
     }
 
-    [Theory]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("market://details?id=x")]
-    [InlineData("")]
-    public void Settings_RefuseAddressesThatAreNotWebAddresses(string address)
-    {
-        Assert.Throws<ArgumentException>(() => new AdSettings { RateUsAddress = address });
-        Assert.Throws<ArgumentException>(() => new AdSettings { MoreAppsAddress = address });
-    }
-
     [Fact]
     public void Settings_RefuseDurationsThatCannotRun()
     {
@@ -285,5 +280,35 @@ public sealed class AdServiceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedVideoSeconds = float.NaN });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { InterstitialIntervalSeconds = -1 });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedLoadSeconds = float.PositiveInfinity });
+    }
+
+    [Fact]
+    public void EveryPlaceholder_SaysInThePlayersWords_ThatItIsASample_AndFullScreenOnesSayHowToGetPast()
+    {
+        using var host = new HeadlessHost(TestGame.OneScene(_ => { }));
+        host.Start();
+        var service = Initialised(new AdSettings { InterstitialIntervalSeconds = 0 });
+        service.ShowBanner(1);
+        service.ShowNativeAd(host.Scene!.Create("Native"), 2);
+        service.ShowIconAd(host.Scene!.Create("Icon"), 3);
+        service.ShowInterstitial(4);
+        service.Close();
+        service.ShowInterstitial(4);
+        var interstitial = service.FullScreenAd!;
+        service.ShowRewardedVideo(5);
+
+        var ads = service.Shown.Append(interstitial).ToList();
+        Assert.Equal(5, ads.Select(a => a.Kind).Distinct().Count());
+        foreach (var ad in ads)
+        {
+            string words = ad.Title + " " + ad.Caption;
+            Assert.Contains("sample", words, StringComparison.OrdinalIgnoreCase);
+            // Placement numbers and unit names are for the log, not for the player.
+            Assert.DoesNotContain("placement", words, StringComparison.OrdinalIgnoreCase);
+            if (ad.IsFullScreen)
+                Assert.Contains("Esc", words, StringComparison.Ordinal);
+            else if (ad.Kind != AdKind.IconAd)
+                Assert.Contains("SkateStunt", words, StringComparison.Ordinal);
+        }
     }
 }

@@ -43,8 +43,8 @@ public sealed class AdsTests
             Host = TestGame.Launch(catalogue: Catalogue(consent, settings));
             Host.Start();
             Host.Frame(); // the facade starts: the service is initialised
-            Ads = VexoPlumixAds.Instance!;
-            Service = Host.Engine.GetService<AdService>()!;
+            Ads = Host.Engine.VexoPlumixAds!;
+            Service = Host.Engine.Ads!;
             Mark();
         }
 
@@ -93,17 +93,17 @@ public sealed class AdsTests
     public void AScreensOwnFacade_WhileTheFirstLives_RemovesItsObjectAtOnce_AndNeverInitialises()
     {
         using var run = new Run();
-        Probe.Shared.Clear();
+        Probe.SharedOf(run.Host.Engine).Clear();
         run.Host.Engine.Scenes.Load(OwnFacade);
         run.Host.Frames(3);
 
         Assert.Equal(OwnFacade, run.Host.SceneName);
         Assert.Null(run.Host.Engine.Scenes.FindIncludingInactive("Screen_Facade"));
         Assert.Single(run.Host.Engine.Scenes.FindAll<VexoPlumixAds>(includeInactive: true));
-        Assert.Same(run.Ads, VexoPlumixAds.Instance);
+        Assert.Same(run.Ads, run.Host.Engine.VexoPlumixAds);
         Assert.Equal(1, run.Service.InitialiseCount);
-        Assert.Contains("Screen_Facade.Create", Probe.Shared);
-        Assert.DoesNotContain("Screen_Facade.Start", Probe.Shared);
+        Assert.Contains("Screen_Facade.Create", Probe.SharedOf(run.Host.Engine));
+        Assert.DoesNotContain("Screen_Facade.Start", Probe.SharedOf(run.Host.Engine));
         Assert.DoesNotContain("Ads: initialising the ad service", run.Lines());
     }
 
@@ -112,23 +112,23 @@ public sealed class AdsTests
     {
         using var host = TestGame.Launch(catalogue: Catalogue());
         var service = new AdService(Settings);
-        host.Engine.AddService(service);
+        host.Engine.Ads = service;
         host.Start(OwnFacade);
         host.Frame();
-        var firstFacade = VexoPlumixAds.Instance!;
+        var firstFacade = host.Engine.VexoPlumixAds!;
         Assert.Equal("Screen_Facade", firstFacade.SceneObject.Name);
         Assert.Equal(1, service.InitialiseCount);
 
         host.Engine.Scenes.Load(OwnFacade); // the old screen and its facade are unloaded first
         host.Frames(2);
-        var secondFacade = VexoPlumixAds.Instance!;
+        var secondFacade = host.Engine.VexoPlumixAds!;
         Assert.NotSame(firstFacade, secondFacade);
         Assert.True(secondFacade.HasLiveSceneObject);
         Assert.Equal(2, service.InitialiseCount);
 
         host.Engine.Scenes.Load(Plain);
         host.Frame();
-        Assert.Null(VexoPlumixAds.Instance);
+        Assert.Null(host.Engine.VexoPlumixAds);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class AdsTests
         using var run = new Run();
         run.Ads.SceneObject.Destroy();
         run.Host.Frame();
-        Assert.Null(VexoPlumixAds.Instance);
+        Assert.Null(run.Host.Engine.VexoPlumixAds);
     }
 
     public static TheoryData<string, int, string, string[]> Forwarded => new()
@@ -278,7 +278,7 @@ public sealed class AdsTests
         using var host = TestGame.Launch(catalogue: Catalogue());
         host.Start(OwnFacade);
         host.Frame();
-        var ads = VexoPlumixAds.Instance!;
+        var ads = host.Engine.VexoPlumixAds!;
         ads.ShowInterstitial(1);
 
         const string missing = "No ad service is registered with the engine.";
@@ -349,7 +349,7 @@ public sealed class AdsTests
         run.Host.Frames(320);
 
         Assert.Equal(1, closed);
-        Assert.Same(run.Ads, VexoPlumixAds.Instance);
+        Assert.Same(run.Ads, run.Host.Engine.VexoPlumixAds);
         Assert.Same(run.Ads, AdsBootstrap.CreateKeptAlive(run.Host.Engine));
         Assert.Single(run.Host.Engine.Scenes.FindAll<AdServiceTicker>());
     }
@@ -358,13 +358,18 @@ public sealed class AdsTests
     public void ALookupThatCannotSearch_LogsWhy_AndGivesAFacadeOnNoObject_ThatStillSwallowsErrors()
     {
         var run = new Run();
-        run.Host.Dispose(); // no engine left to search
+        run.Host.Dispose(); // the engine has shut down: its scenes cannot be searched
+        int before = run.Host.Log.Lines.Count;
 
-        var ads = VexoPlumixAds.Instance;
+        var ads = run.Host.Engine.VexoPlumixAds;
 
         Assert.NotNull(ads);
         Assert.False(ads.HasLiveSceneObject);
         ads.ShowInterstitial(1);
         ads.RateUs();
+        // The facade on no object still reaches the engine it was made for: its log has why, and the requests.
+        var after = run.Host.Log.Lines.Skip(before).Select(l => l.Text).ToList();
+        Assert.Contains(after, t => t.Contains("disposed", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains("ShowInterstitial", after);
     }
 }

@@ -4,30 +4,30 @@ namespace SkateStunt.Tests.Services;
 
 public class CustomAnalyticsTests
 {
-    public static TheoryData<Action, string, string[]> Calls => new()
+    public static TheoryData<Action<CustomAnalytics>, string, string[]> Calls => new()
     {
-        { () => CustomAnalytics.logLevelStarted("GP_Pause", ""), "level_started_GP_Pause_",
+        { a => a.logLevelStarted("GP_Pause", ""), "level_started_GP_Pause_",
             ["level  GP_Pause", "Analytics: level_startedGP_Pause_", "Analytics: logLevelStarted:GP_Pause:"] },
-        { () => CustomAnalytics.logLevelStarted("Play ", ""), "level_started_Play _",
+        { a => a.logLevelStarted("Play ", ""), "level_started_Play _",
             ["level  Play ", "Analytics: level_startedPlay _", "Analytics: logLevelStarted:Play :"] },
-        { () => CustomAnalytics.logLevelStarted("any world", "BACK MISSION", ""), "level_started_BACK_MISSION_",
+        { a => a.logLevelStarted("any world", "BACK MISSION", ""), "level_started_BACK_MISSION_",
             ["Analytics: level_startedBACK_MISSION_"] },
-        { () => CustomAnalytics.logLevelFailed("BACK MISSION", "7"), "level_failed_BACK_MISSION_7",
+        { a => a.logLevelFailed("BACK MISSION", "7"), "level_failed_BACK_MISSION_7",
             ["Analytics: level_failed_BACK_MISSION_7"] },
-        { () => CustomAnalytics.logLevelFailed("w 1", "BACK MISSION", "7"), "level_failed_BACK_MISSION_7",
+        { a => a.logLevelFailed("w 1", "BACK MISSION", "7"), "level_failed_BACK_MISSION_7",
             ["Analytics: level_failed_BACK_MISSION_7", "Analytics: logLevelFailed:w 1:BACK_MISSION:7"] },
-        { () => CustomAnalytics.logLevelCompleted("a b", "2"), "level_completed_a_b_2", ["Analytics: level_completed_a_b_2"] },
-        { () => CustomAnalytics.logLevelCompleted("w", "a b", "2"), "level_completed_a_b_2", ["Analytics: level_completed_a_b_2"] },
-        { () => CustomAnalytics.logDesignEvent("BACK MISSION"), "BACK_MISSION", ["Analytics: BACK_MISSION"] },
-        { () => CustomAnalytics.logNotificationOpened("Click"), "Open_Click", ["level  Click", "Analytics: Open_Click"] },
+        { a => a.logLevelCompleted("a b", "2"), "level_completed_a_b_2", ["Analytics: level_completed_a_b_2"] },
+        { a => a.logLevelCompleted("w", "a b", "2"), "level_completed_a_b_2", ["Analytics: level_completed_a_b_2"] },
+        { a => a.logDesignEvent("BACK MISSION"), "BACK_MISSION", ["Analytics: BACK_MISSION"] },
+        { a => a.logNotificationOpened("Click"), "Open_Click", ["level  Click", "Analytics: Open_Click"] },
     };
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void EachOperation_SubmitsItsEventName_AndLogsItsLinesInOrder(Action call, string expectedEvent, string[] expectedLines)
+    public void EachOperation_SubmitsItsEventName_AndLogsItsLinesInOrder(Action<CustomAnalytics> call, string expectedEvent, string[] expectedLines)
     {
         using var host = TestGame.Launch();
-        call();
+        call(host.Engine.CustomAnalytics);
         Assert.Equal([expectedEvent], host.AnalyticsEvents);
         Assert.Equal(expectedLines, host.LogTexts);
         Assert.All(host.Log.Lines, l => Assert.Equal(Platform.App.LogLevel.Info, l.Level));
@@ -38,7 +38,7 @@ public class CustomAnalyticsTests
     {
         using var host = TestGame.Launch();
         host.FailAnalytics("service down");
-        CustomAnalytics.logLevelStarted("GP_Pause", "");
+        host.Engine.CustomAnalytics.logLevelStarted("GP_Pause", "");
         Assert.Equal(["level  GP_Pause", "Analytics: Error in Analytics: service down"], host.LogTexts);
         Assert.Empty(host.AnalyticsEvents);
     }

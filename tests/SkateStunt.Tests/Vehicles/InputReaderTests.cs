@@ -38,7 +38,7 @@ public class InputReaderTests
     public void Reader_HandsTheRiderValuesToTheBoard_SteeringFromTheChosenSource(Steering steering, float expectedSteer)
     {
         using var run = Scene();
-        var settings = SteeringSettings.For(run.Engine);
+        var settings = run.Engine.Steering;
         settings.SteerByAccelerometer = steering == Steering.Tilt;
         settings.SteerByWheel = steering == Steering.Wheel;
         var rider = run.Get<FakeRider>("Controls");
@@ -70,7 +70,7 @@ public class InputReaderTests
         run.Frames(1);
         Assert.False(image.Visible);
 
-        SteeringSettings.For(run.Engine).SteerByWheel = true;
+        run.Engine.Steering.SteerByWheel = true;
         run.Frames(1);
         Assert.True(image.Visible);
         var c = image.CanvasRect.Center;
@@ -96,7 +96,7 @@ public class InputReaderTests
         Assert.Equal(0f, wheel.Angle);
         Assert.Equal(0f, board.Steer);
 
-        SteeringSettings.For(run.Engine).SteerByWheel = false;
+        run.Engine.Steering.SteerByWheel = false;
         run.Frames(1);
         Assert.False(image.Visible);
     }

@@ -75,24 +75,27 @@ public static class SkaterModel
 
     private static void BuildArm(SceneObject spine, string arm, string elbow, Vector3 shoulder, RiderOutfit outfit)
     {
+        // Parts carry the side too: the recorder names its files and Maya nodes after each object.
+        string side = arm[^2..];
         var a = Joint(spine, arm, shoulder);
-        Part(a, "Upper_Arm", Primitive.Capsule, new Vector3(0, -UpperArm / 2f, 0), new Vector3(0.13f, UpperArm + 0.07f, 0.13f), outfit.Sleeves);
+        Part(a, "Upper_Arm" + side, Primitive.Capsule, new Vector3(0, -UpperArm / 2f, 0), new Vector3(0.13f, UpperArm + 0.07f, 0.13f), outfit.Sleeves);
         var e = Joint(a, elbow, new Vector3(0, -UpperArm, 0));
-        Part(e, "Elbow_Pad", Primitive.Sphere, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), outfit.Pads);
-        Part(e, "Forearm", Primitive.Capsule, new Vector3(0, -Forearm / 2f, 0), new Vector3(0.11f, Forearm + 0.05f, 0.11f), outfit.Skin);
-        Part(e, "Glove", Primitive.Sphere, new Vector3(0, -Forearm - 0.03f, 0), new Vector3(0.12f, 0.13f, 0.1f), outfit.Pads);
+        Part(e, "Elbow_Pad" + side, Primitive.Sphere, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), outfit.Pads);
+        Part(e, "Forearm" + side, Primitive.Capsule, new Vector3(0, -Forearm / 2f, 0), new Vector3(0.11f, Forearm + 0.05f, 0.11f), outfit.Skin);
+        Part(e, "Glove" + side, Primitive.Sphere, new Vector3(0, -Forearm - 0.03f, 0), new Vector3(0.12f, 0.13f, 0.1f), outfit.Pads);
     }
 
     private static void BuildLeg(SceneObject hips, string leg, string knee, string foot, Vector3 hipJoint, RiderOutfit outfit)
     {
+        string side = leg[^2..];
         var l = Joint(hips, leg, hipJoint);
-        Part(l, "Thigh", Primitive.Capsule, new Vector3(0, -Thigh / 2f, 0), new Vector3(0.19f, Thigh + 0.08f, 0.2f), outfit.Pants);
+        Part(l, "Thigh" + side, Primitive.Capsule, new Vector3(0, -Thigh / 2f, 0), new Vector3(0.19f, Thigh + 0.08f, 0.2f), outfit.Pants);
         var k = Joint(l, knee, new Vector3(0, -Thigh, 0));
-        Part(k, "Knee_Pad", Primitive.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.17f, 0.16f, 0.13f), outfit.Pads);
-        Part(k, "Shin", Primitive.Capsule, new Vector3(0, -Shin / 2f, 0), new Vector3(0.15f, Shin + 0.05f, 0.16f), outfit.Pants.Shade(0.85f));
+        Part(k, "Knee_Pad" + side, Primitive.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.17f, 0.16f, 0.13f), outfit.Pads);
+        Part(k, "Shin" + side, Primitive.Capsule, new Vector3(0, -Shin / 2f, 0), new Vector3(0.15f, Shin + 0.05f, 0.16f), outfit.Pants.Shade(0.85f));
         var f = Joint(k, foot, new Vector3(0, -Shin, 0));
-        Part(f, "Shoe", Primitive.Cube, new Vector3(0, -Ankle / 2f - 0.005f, 0.05f), new Vector3(0.13f, Ankle + 0.03f, 0.29f), outfit.Shoes);
-        Part(f, "Sole", Primitive.Cube, new Vector3(0, -Ankle + 0.005f, 0.05f), new Vector3(0.135f, 0.025f, 0.3f), Rgba.Hex(0xF5F5F5));
+        Part(f, "Shoe" + side, Primitive.Cube, new Vector3(0, -Ankle / 2f - 0.005f, 0.05f), new Vector3(0.13f, Ankle + 0.03f, 0.29f), outfit.Shoes);
+        Part(f, "Sole" + side, Primitive.Cube, new Vector3(0, -Ankle + 0.005f, 0.05f), new Vector3(0.135f, 0.025f, 0.3f), Rgba.Hex(0xF5F5F5));
     }
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 position)

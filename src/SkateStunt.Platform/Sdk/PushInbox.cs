@@ -1,0 +1,230 @@
+using System.Globalization;
+using SkateStunt.Platform.App;
+
+namespace SkateStunt.Platform.Sdk;
+
+/// <summary>
+/// The inbox folder as the delivery thread sees it. Each pass takes the files that have settled
+/// (same size and time as at the pass before, so that a file still being written is not read
+/// half-way), oldest first, and reads each as a message: a message is handed on and its file
+/// removed; a file that is empty, over <see cref="MaxFileBytes"/>, unreadable or not a message is
+/// moved to <c>rejected/</c>. Hidden files and <c>.tmp</c> files are left alone (a sender writes
+/// one and renames it). Touches nothing but files: what it has to say comes back as notes.
+/// </summary>
+internal sealed class PushInbox
+{
+    /// <summary>Largest message file read; anything bigger is rejected unread.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    public const string RejectedFolderName = "rejected";
+
+    private readonly Dictionary<string, Stamp> sightings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stamp> stuck = new(StringComparer.Ordinal);
+    private readonly List<(string Path, Stamp Stamp)> settled = new();
+    private readonly HashSet<string> present = new(StringComparer.Ordinal);
+    private readonly List<string> gone = new();
+
+    public PushInbox(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+        Rejected = Path.Combine(Folder, RejectedFolderName);
+    }
+
+    public string Folder { get; }
+
+    public string Rejected { get; }
+
+    /// <summary>One pass over the folder: messages go to <paramref name="deliver"/>, log lines to <paramref name="note"/>.</summary>
+    public void Scan(Action<PushMessage> deliver, Action<LogLevel, string> note)
+    {
+        settled.Clear();
+        present.Clear();
+        // Every entry but folders: a link to nowhere is listed here too, and put aside as unreadable.
+        foreach (var entry in new DirectoryInfo(Folder).EnumerateFileSystemInfos())
+        {
+            if (entry is not FileInfo info)
+                continue;
+            string name = info.Name;
+            if (name.StartsWith('.') || name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
+                continue;
+            present.Add(info.FullName);
+            if (!TryStamp(info, out var stamp))
+                stamp = Stamp.Unknown;
+            if (stuck.TryGetValue(info.FullName, out var left) && left == stamp)
+                continue;
+            if (sightings.TryGetValue(info.FullName, out var before) && before == stamp)
+                settled.Add((info.FullName, stamp));
+            else
+                sightings[info.FullName] = stamp;
+        }
+        Forget(sightings);
+        Forget(stuck);
+        settled.Sort(static (a, b) =>
+        {
+            int byTime = a.Stamp.Written.CompareTo(b.Stamp.Written);
+            return byTime != 0 ? byTime : string.CompareOrdinal(a.Path, b.Path);
+        });
+        foreach (var (path, stamp) in settled)
+        {
+            sightings.Remove(path);
+            Handle(path, stamp, deliver, note);
+        }
+    }
+
+    private void Handle(string path, Stamp stamp, Action<PushMessage> deliver, Action<LogLevel, string> note)
+    {
+        string name = Path.GetFileName(path);
+        if (stamp == Stamp.Unknown)
+        {
+            Reject(path, stamp, "it cannot be read (no size or time can be had of it)", note);
+            return;
+        }
+        // Pipes, sockets and devices read as empty here, so they are never opened (a pipe would block).
+        if (stamp.Length == 0)
+        {
+            Reject(path, stamp, "it is empty", note);
+            return;
+        }
+        if (stamp.Length > MaxFileBytes)
+        {
+            Reject(path, stamp, $"it holds {stamp.Length} bytes, over the {MaxFileBytes} a message may have", note);
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = ReadAtMost(path, MaxFileBytes + 1);
+        }
+        catch (FileNotFoundException) when (!IsLink(path))
+        {
+            // Taken away meanwhile.
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Reject(path, stamp, "it cannot be read: " + e.Message, note);
+            return;
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
+            return;
+        }
+        var message = PushMessageReader.Read(bytes, out string error);
+        if (message is null)
+        {
+            Reject(path, stamp, "it is not a message (" + error + ")", note);
+            return;
+        }
+        deliver(message);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Delivered once is enough: a file that stays is not read again while it stays the same.
+            stuck[path] = stamp;
+            note(LogLevel.Error, $"Push messaging service: delivered {name} but could not remove it: {e.Message}");
+        }
+    }
+
+    private void Reject(string path, Stamp stamp, string why, Action<LogLevel, string> note)
+    {
+        string name = Path.GetFileName(path);
+        try
+        {
+            Directory.CreateDirectory(Rejected);
+            string target = FreeName(name);
+            MoveAside(path, target);
+            note(LogLevel.Error, $"Push messaging service: rejected {name}: {why}; moved to {RejectedFolderName}/{Path.GetFileName(target)}");
+        }
+        catch (FileNotFoundException)
+        {
+            // Taken away meanwhile: nothing left to reject.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stuck[path] = stamp;
+            note(LogLevel.Error, $"Push messaging service: rejected {name}: {why}; it could not be moved to {RejectedFolderName}/ ({e.Message}) and is skipped while it stays the same");
+        }
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Moves the entry; a link to nowhere (which a plain move takes for missing) is moved as the link it is.</summary>
+    private static void MoveAside(string path, string target)
+    {
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget is { } linkTarget)
+        {
+            File.CreateSymbolicLink(target, linkTarget);
+            File.Delete(path);
+            return;
+        }
+        File.Move(path, target);
+    }
+
+    /// <summary>A name in rejected/ that no earlier reject holds.</summary>
+    private string FreeName(string name)
+    {
+        string target = Path.Combine(Rejected, name);
+        if (!File.Exists(target))
+            return target;
+        string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
+        string time = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
+        for (int n = 1; ; n++)
+        {
+            target = Path.Combine(Rejected, $"{stem}-{time}-{n}{extension}");
+            if (!File.Exists(target))
+                return target;
+        }
+    }
+
+    /// <summary>The file's size and time; false when they cannot be had (a link to nowhere).</summary>
+    private static bool TryStamp(FileInfo info, out Stamp stamp)
+    {
+        try
+        {
+            info.Refresh();
+            stamp = new Stamp(info.Length, info.LastWriteTimeUtc);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stamp = default;
+            return false;
+        }
+    }
+
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var buffer = new byte[limit];
+        int total = 0;
+        while (total < limit)
+        {
+            int n = stream.Read(buffer, total, limit - total);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
+    /// <summary>Drops what is kept about files that are no longer in the folder.</summary>
+    private void Forget(Dictionary<string, Stamp> kept)
+    {
+        gone.Clear();
+        foreach (var path in kept.Keys)
+            if (!present.Contains(path))
+                gone.Add(path);
+        foreach (var path in gone)
+            kept.Remove(path);
+    }
+
+    private readonly record struct Stamp(long Length, DateTime Written)
+    {
+        public static readonly Stamp Unknown = new(-1, DateTime.MinValue);
+    }
+}
