@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -30,6 +31,22 @@ public static class FrameBench
             trace.Attach(host.Engine);
             host.Engine.AddService(trace);
             StartRide(host);
+        }),
+        // The same ride with the replay recorder on, as every run of the game has it: a frame's input kept a frame.
+        ("Game_Play_Scene + replay rec", SceneNames.Game_Play_Scene, host =>
+        {
+            ReplayRecorder.For(host.Engine);
+            StartRide(host);
+        }),
+        // The same ride played back from its replay: the recorded frames fed in place of the devices.
+        ("Game_Play_Scene replayed", SceneNames.Game_Play_Scene, host =>
+        {
+            var replay = RecordRide();
+            var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value);
+            ReplaySession.Prepare(host.Engine, replay);
+            foreach (var (key, value) in prefs)
+                host.Prefs.SetInt(key, value);
+            host.Start(replay.Setup.Scene);
         }),
     ];
 
@@ -70,6 +87,7 @@ public static class FrameBench
             if (where)
                 ShowAllocatingFrames(name, setup);
         }
+        ReportReplaySize();
         return 0;
     }
 
@@ -81,6 +99,26 @@ public static class FrameBench
         // What rides beside every run started on the command line: the push client and the frame-rate monitor.
         RunServices.CreateKeptAlive(host.Engine);
         host.Start(SceneNames.Game_Play_Scene);
+    }
+
+    /// <summary>What a replay costs: in memory per frame and per minute of riding, and on disk for the bench ride.</summary>
+    private static void ReportReplaySize()
+    {
+        var replay = RecordRide();
+        int frame = System.Runtime.CompilerServices.Unsafe.SizeOf<Platform.Replays.InputFrame>();
+        int file = ReplayFile.Encode(replay).Length;
+        Console.WriteLine($"replay: {frame} B a frame in memory, {frame * 3600 / 1024.0:F0} KiB a minute at 60 frames/s; " +
+            $"the ride's file {file} B for {replay.Tape.Count} frames ({file * 3600.0 / replay.Tape.Count / 1024:F1} KiB a minute)");
+    }
+
+    /// <summary>The bench ride, recorded to its result panel.</summary>
+    private static Replay RecordRide()
+    {
+        using var host = new HeadlessHost(GameCatalogue.Create());
+        var recorder = ReplayRecorder.For(host.Engine);
+        StartRide(host);
+        host.RunUntil(() => recorder.Last is not null, 200_000);
+        return recorder.Last ?? throw new InvalidOperationException("the bench ride never reached its result panel");
     }
 
     /// <summary>Runs the case again frame by frame and lists the frames that allocated, with the last log line each wrote.</summary>

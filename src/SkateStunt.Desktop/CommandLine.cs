@@ -60,9 +60,16 @@ public static partial class CommandLine
     private static readonly Option<int?> RecordFrames = Valued<int?>("--record-frames", "N", "with --record (implied): stop recording by itself after frame N (frames 0 to N)",
         "--record-frames needs a whole number of frames, 0 or more", Whole(0));
 
-    // TODO: --save-replay FILE / --replay FILE (saved replays) go here once that feature is built.
     private static readonly Option<string?> Trace = Valued<string?>("--trace", "FILE", "the ride trace: one CSV row per gameplay frame",
         "--trace needs a file name", Text);
+
+    private static readonly Option<string?> SaveReplay = Valued<string?>("--save-replay", "FILE", "save the run's replay to FILE when its result panel opens",
+        "--save-replay needs a file name", Text);
+
+    // TODO: --replay FILE --record: the motion recorder on a replay, once the recorder exists.
+    private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE",
+        "watch a saved replay (window), or re-run it and print \"replay: won|failed at frame N, x y z\" (--headless); exit 2 when it cannot be played",
+        "--replay needs a file name", Text);
 
     private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",
         "--screenshot needs a file name", Text);
@@ -117,6 +124,8 @@ public static partial class CommandLine
             Trace = result.GetValue(Trace),
             Record = result.GetValue(Record) || result.GetValue(RecordFrames) is not null,
             RecordFrames = result.GetValue(RecordFrames),
+            SaveReplay = result.GetValue(SaveReplay),
+            Replay = result.GetValue(Replay),
             Screenshot = result.GetValue(Screenshot),
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
@@ -142,7 +151,7 @@ public static partial class CommandLine
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
             root.Options.Add(option);
         return root;
     }

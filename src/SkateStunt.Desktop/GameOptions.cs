@@ -30,6 +30,12 @@ public sealed class GameOptions
     /// <summary>The recorder's last frame number before it stops by itself; null records until stopped.</summary>
     public int? RecordFrames { get; set; }
 
+    /// <summary>Where to save the run's replay when its result panel opens; null for none.</summary>
+    public string? SaveReplay { get; set; }
+
+    /// <summary>A saved replay to watch (window) or re-run (headless) instead of playing.</summary>
+    public string? Replay { get; set; }
+
     public bool Mute { get; set; }
 
     public bool Fullscreen { get; set; }

@@ -15,6 +15,8 @@ public static class Program
             CommandLine.WriteHelp(Console.Out);
             return 0;
         }
+        if (options.Replay is not null)
+            return ReplayRun.Run(options);
         return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 }

@@ -22,9 +22,13 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private SceneRenderer? scene;
     private UiRenderer? ui;
 
-    /// <summary>A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null).</summary>
-    public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true)
-        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute },
+    /// <summary>
+    /// A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null);
+    /// with <paramref name="replayPrefs"/>, a replay's host that writes nothing (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// </summary>
+    public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true,
+        IReadOnlyDictionary<string, int>? replayPrefs = null)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs },
             static log => new RaylibAudioBackend(log),
             options.OpensBrowser ? static log => new SystemAddressOpener(log) : static log => new RecordingAddressOpener(log))
     {
@@ -107,7 +111,9 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             FollowWindowSettings();
             ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+            var running = Running;
             Engine.Ui.SetScreenSize(width, height);
+            running.Ui.SetScreenSize(width, height);
 
             if (!focused)
             {
@@ -122,10 +128,15 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             }
 
             float dt = Raylib.GetFrameTime();
-            input.Read(Engine.Input, width, height);
+            input.Read(running.Input, width, height);
             AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);
-            Engine.RunFrame(dt);
+            // A replay being watched runs at the watcher's pace: paused, slowed down or sped up.
+            if (running.InputPlayer is { } player)
+                for (int n = player.Pace(running, dt); n > 0; n--)
+                    running.RunFrame(dt);
+            else
+                running.RunFrame(dt);
             readout.Add(dt);
             FramesRun++;
             frames++;
@@ -140,23 +151,28 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>
     private void DrawFrame(int width, int height, float dt, string? screenshot)
     {
+        var shown = Running;
         // A saved picture shows the finished sky, not the gradient that stands in while it is painted.
         if (screenshot is not null || screenshotRequested)
-            scene!.FinishSkies(Engine);
+            scene!.FinishSkies(shown);
         Raylib.BeginDrawing();
-        scene!.Draw(Engine, width, height);
+        scene!.Draw(shown, width, height);
         Stats.Meshes = scene.Stats.Meshes;
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;
         Stats.Sky = scene.Stats.Sky;
         Stats.ClearInterface();
-        ui!.Draw(Engine, dt);
+        ui!.Draw(shown, dt);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            SaveScreenshot(Screenshots.NextName(Data!.Screenshots, DateTime.Now));
+            // A replay watched from the command line keeps no data folder to put it in.
+            if (Data is null)
+                Log.Info("Screenshot not saved: a replay watched from the command line writes nothing.");
+            else
+                SaveScreenshot(Screenshots.NextName(Data.Screenshots, DateTime.Now));
         }
         Raylib.EndDrawing();
         AfterShown();

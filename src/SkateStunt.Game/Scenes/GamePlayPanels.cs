@@ -3,6 +3,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
+using SkateStunt.Game.Replays;
 using SkateStunt.Game.Services.Ads;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
@@ -61,6 +62,7 @@ public sealed class GamePlayPanels
     {
         var menuObject = scene.Create("Buttons_Script");
         var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
+        Action replay = menuObject.AddComponent(new ReplayButton()).Pressed;
 
         var canvis = Canvas(scene, "canvis", HudSortOrder);
         BuildHud(canvis, menu, scene);
@@ -71,11 +73,11 @@ public sealed class GamePlayPanels
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
-            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel),
-            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel),
-            Fail_Dialogue = BuildFailPanel(panels, menu, "Fail_Dialogue", "Fail", "WIPEOUT!",
+            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay),
+            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay),
+            Fail_Dialogue = BuildFailPanel(panels, menu, replay, "Fail_Dialogue", "Fail", "WIPEOUT!",
                 "You hit a hazard. Line up with the kicker, keep your speed and stay on the ramp.", Icons.Close, Theme.Danger, "RESTART"),
-            Fail_Dialogue2 = BuildFailPanel(panels, menu, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
+            Fail_Dialogue2 = BuildFailPanel(panels, menu, replay, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
         };
         menu.Pause_Panel = built.Pause_Panel;
@@ -192,9 +194,10 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
+    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel);
+        PanelReplayButton(body, "Win_Replay_Button", replay);
         filler.Message = Text(body, "Win_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
@@ -205,9 +208,10 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel)
+    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel);
+        PanelReplayButton(body, "Win2_Replay_Button", replay);
         filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
         filler.Message = Text(body, "Win2_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
 
@@ -268,7 +272,11 @@ public sealed class GamePlayPanels
         return Text(box, name + "_Text", "0", new Vector2(1, 0.5f), new Vector2(-120, y), new Vector2(210, 48), valueSize, valueColor, TextAlign.Right, bold: true);
     }
 
-    private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, string name, string prefix, string title, string message,
+    /// <summary>Watches the run again, from the panel's top corner.</summary>
+    private static void PanelReplayButton(SceneObject body, string name, Action replay) =>
+        Button(body, name, "REPLAY", TopRight, new Vector2(-92, 36), new Vector2(150, 48), replay, icon: Icons.Play, fontSize: Theme.ButtonTextSize - 8);
+
+    private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, string name, string prefix, string title, string message,
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
         var size = new Vector2(720, 480);
@@ -284,6 +292,7 @@ public sealed class GamePlayPanels
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
+        PanelReplayButton(body, prefix + "_Replay_Button", replay);
         var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 0), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
         m.Wrap = true;
         if (countsFalls)

@@ -3,6 +3,7 @@ using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Replays;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
@@ -97,6 +98,12 @@ public sealed class Engine : IDisposable
     /// </summary>
     public event Action? FrameEnded;
 
+    /// <summary>When set, keeps what drives each frame (replays).</summary>
+    public InputRecorder? InputRecorder { get; set; }
+
+    /// <summary>When set, recorded frames drive the engine in place of the host's devices and clock until played out (replays).</summary>
+    public InputPlayer? InputPlayer { get; set; }
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -163,6 +170,8 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void RunFrame(float realSeconds)
     {
+        var fed = InputPlayer is { } player && player.Feed(this, ref realSeconds) ? player : null;
+        InputRecorder?.Capture(this, realSeconds);
         Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
         Ui.Dispatch(Input);
 
@@ -199,10 +208,28 @@ public sealed class Engine : IDisposable
         Gui.Begin();
         CallAll(EngineHook.Gui);
         Notice.Draw(Gui, realSeconds);
+        fed?.GiveBackDevices(this);
     }
 
     /// <summary>The window lost focus or the application was sent to the background.</summary>
     public void NotifyPause()
+    {
+        // A replay plays the pauses it recorded, not the window's.
+        if (InputPlayer is { Finished: false })
+            return;
+        InputRecorder?.Note(FrameEvents.Pause);
+        ApplyPause();
+    }
+
+    public void NotifyResume()
+    {
+        if (InputPlayer is { Finished: false })
+            return;
+        InputRecorder?.Note(FrameEvents.Resume);
+        ApplyResume();
+    }
+
+    internal void ApplyPause()
     {
         if (IsPaused)
             return;
@@ -212,7 +239,7 @@ public sealed class Engine : IDisposable
         Prefs.Flush();
     }
 
-    public void NotifyResume()
+    internal void ApplyResume()
     {
         if (!IsPaused)
             return;

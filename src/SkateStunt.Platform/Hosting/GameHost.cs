@@ -1,5 +1,6 @@
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Storage;
 
@@ -11,9 +12,10 @@ namespace SkateStunt.Platform.Hosting;
 /// and the window, renderer and sound device where there are any.
 /// </summary>
 /// <typeparam name="TAudio">The host's sound backend, kept typed for the host's own use.</typeparam>
-public abstract class GameHost<TAudio> : IDisposable
+public abstract class GameHost<TAudio> : IGuestHost, IDisposable
     where TAudio : IAudioBackend
 {
+    private readonly SceneCatalogue catalogue;
     private bool disposed;
 
     /// <summary>Builds the shared parts of <paramref name="setup"/>; <paramref name="audio"/> and <paramref name="opener"/> make the host's own devices, given the log.</summary>
@@ -22,10 +24,16 @@ public abstract class GameHost<TAudio> : IDisposable
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(audio);
         ArgumentNullException.ThrowIfNull(opener);
+        catalogue = setup.Catalogue;
         Log = new AppLog { EchoToConsole = setup.EchoLog };
         IPreferenceStore prefs;
         IAnalyticsService analytics;
-        if (setup.DataFolder is null && setup.InMemory)
+        if (setup.ReplayPrefs is { } copy)
+        {
+            prefs = new MemoryPreferenceStore(copy);
+            analytics = new DiscardingAnalyticsService();
+        }
+        else if (setup.DataFolder is null && setup.InMemory)
         {
             prefs = new MemoryPreferenceStore();
             analytics = MemoryAnalytics = new MemoryAnalyticsService();
@@ -55,13 +63,38 @@ public abstract class GameHost<TAudio> : IDisposable
         Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds);
         Engine.Messaging = Messaging;
         Engine.Ui.Popup = Messaging;
+        Engine.AddService<IGuestHost>(this);
+    }
+
+    /// <inheritdoc />
+    public Engine? Guest { get; set; }
+
+    /// <summary>The engine that runs and is shown this frame: the guest while there is one, else the host's own.</summary>
+    public Engine Running => Guest ?? Engine;
+
+    /// <inheritdoc />
+    public Engine CreateGuest(IReadOnlyDictionary<string, int> prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var guest = new Engine(new EngineOptions
+        {
+            Catalogue = catalogue,
+            Prefs = new MemoryPreferenceStore(prefs),
+            Log = Log,
+            AudioBackend = AudioBackend,
+            Analytics = new DiscardingAnalyticsService(),
+            AddressOpener = Engine.AddressOpener,
+            Headless = Engine.Options.Headless,
+        });
+        guest.Audio.Muted = Engine.Audio.Muted;
+        return guest;
     }
 
     public Engine Engine { get; }
 
     public AppLog Log { get; }
 
-    /// <summary>The data folder; null when everything stays in memory.</summary>
+    /// <summary>The data folder; null when everything stays in memory (and for a replay).</summary>
     public DataFolder? Data { get; }
 
     /// <summary>The push-messaging stand-in, registered with the engine.</summary>
@@ -80,6 +113,8 @@ public abstract class GameHost<TAudio> : IDisposable
         if (disposed)
             return;
         disposed = true;
+        Guest?.Dispose();
+        Guest = null;
         Engine.Dispose();
         Messaging.Dispose();
         DisposeDevices();

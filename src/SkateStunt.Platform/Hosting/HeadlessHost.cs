@@ -20,9 +20,16 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     /// <summary>Real seconds per headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything stays in memory.</summary>
-    public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false)
-        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true },
+    /// <summary>
+    /// A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything
+    /// stays in memory. With <paramref name="replayPrefs"/>, a replay's host (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// </summary>
+    public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false,
+        IReadOnlyDictionary<string, int>? replayPrefs = null)
+        : base(new HostSetup
+        {
+            Catalogue = catalogue, DataFolder = dataFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true, ReplayPrefs = replayPrefs,
+        },
             static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
     {
         Opener = (RecordingAddressOpener)Engine.AddressOpener;
@@ -44,7 +51,7 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     public RecordingAudioBackend Audio => AudioBackend;
 
     /// <summary>Analytics events submitted so far, in order.</summary>
-    public IReadOnlyList<string> AnalyticsEvents => FileAnalytics?.Events ?? MemoryAnalytics!.Events;
+    public IReadOnlyList<string> AnalyticsEvents => FileAnalytics?.Events ?? MemoryAnalytics?.Events ?? [];
 
     /// <summary>Makes the analytics service throw on submission (or recover, with null).</summary>
     public void FailAnalytics(string? message)
@@ -70,7 +77,15 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     public void Frame()
     {
         AudioBackend.Advance(FrameSeconds);
-        Engine.RunFrame(FrameSeconds);
+        var running = Running;
+        // A guest replay runs at its watcher's pace, as in a window.
+        if (running != Engine && running.InputPlayer is { } player)
+        {
+            for (int n = player.Pace(running, FrameSeconds); n > 0; n--)
+                running.RunFrame(FrameSeconds);
+            return;
+        }
+        running.RunFrame(FrameSeconds);
     }
 
     /// <summary>Runs <paramref name="count"/> frames, stopping early when the game asked to quit.</summary>

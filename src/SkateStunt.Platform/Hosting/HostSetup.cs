@@ -13,6 +13,12 @@ public sealed record HostSetup
     /// <summary>With no <see cref="DataFolder"/>: store and analytics in memory, no log file.</summary>
     public bool InMemory { get; init; }
 
+    /// <summary>
+    /// A replay's host: the store is an in-memory copy of these values, analytics keep nothing and
+    /// nothing is written to any data folder, so watching a run again can change nothing the run left.
+    /// </summary>
+    public IReadOnlyDictionary<string, int>? ReplayPrefs { get; init; }
+
     /// <summary>Log lines go to the console as well.</summary>
     public bool EchoLog { get; init; }
 

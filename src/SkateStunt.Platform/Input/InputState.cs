@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Platform.Replays;
 
 namespace SkateStunt.Platform.Input;
 
@@ -138,6 +139,76 @@ public sealed class InputState
         rawPointerDown = false;
         Stick = Vector2.Zero;
     }
+
+    /// <summary>Replays: copies the raw state the host set for the coming frame into <paramref name="frame"/> (the pointer in pixels).</summary>
+    public void CaptureRaw(ref InputFrame frame)
+    {
+        ulong low = 0, high = 0;
+        for (int i = 0; i < raw.Length; i++)
+        {
+            if (!raw[i] && !tapped[i])
+                continue;
+            if (i < 64)
+                low |= 1UL << i;
+            else
+                high |= 1UL << (i - 64);
+        }
+        frame.KeysLow = low;
+        frame.KeysHigh = high;
+        frame.Pointer = PointerPosition;
+        frame.PointerDown = rawPointerDown;
+        frame.Stick = Stick;
+        frame.Tilt = deviceTilt;
+    }
+
+    /// <summary>Replays: sets the raw state from a recorded frame, in place of the devices', with the pointer at <paramref name="pointerPixels"/>.</summary>
+    public void ApplyRaw(in InputFrame frame, Vector2 pointerPixels)
+    {
+        for (int i = 0; i < raw.Length; i++)
+        {
+            raw[i] = Bit(frame.KeysLow, frame.KeysHigh, i);
+            tapped[i] = false;
+        }
+        PointerPosition = pointerPixels;
+        rawPointerDown = frame.PointerDown;
+        Stick = frame.Stick;
+        deviceTilt = frame.Tilt;
+    }
+
+    /// <summary>What the next frame carries over from this one (see <see cref="InputCarry"/>); the pointer in pixels.</summary>
+    public InputCarry SaveCarry()
+    {
+        ulong low = 0, high = 0;
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (!held[i])
+                continue;
+            if (i < 64)
+                low |= 1UL << i;
+            else
+                high |= 1UL << (i - 64);
+        }
+        return new InputCarry(low, high, horizontal, vertical, PointerHeld, lastPointer, LastDevice, AxisSensitivity);
+    }
+
+    /// <summary>Starts the next frame from <paramref name="carry"/>, as if the frame before had ended so.</summary>
+    public void RestoreCarry(in InputCarry carry)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            held[i] = Bit(carry.HeldLow, carry.HeldHigh, i);
+            down[i] = false;
+            up[i] = false;
+        }
+        horizontal = carry.Horizontal;
+        vertical = carry.Vertical;
+        PointerHeld = carry.PointerHeld;
+        lastPointer = carry.LastPointer;
+        LastDevice = carry.LastDevice;
+        AxisSensitivity = carry.AxisSensitivity;
+    }
+
+    private static bool Bit(ulong low, ulong high, int i) => i < 64 ? (low & (1UL << i)) != 0 : (high & (1UL << (i - 64))) != 0;
 
     private bool Held(Key k) => held[(int)k];
 

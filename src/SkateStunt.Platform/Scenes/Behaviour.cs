@@ -18,6 +18,9 @@ public abstract class Behaviour : Component
     internal HookSlots Slots;
     internal int HookMask = -1;
 
+    /// <summary>True once its start hook has run.</summary>
+    public bool HasStarted => Started;
+
     /// <summary>The hook methods the engine calls in passes, in <see cref="EngineHook"/> order.</summary>
     internal static readonly string[] HookMethodNames =
     [

@@ -32,6 +32,9 @@ public sealed class SceneService
 
     internal List<SceneObject> KeptAliveList => keptAlive;
 
+    /// <summary>Raised with the scene's name once the old scene is gone and before the new one is built: the state it will be built from.</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Raised after a new scene is built and live.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -210,6 +213,7 @@ public sealed class SceneService
             return false;
         pendingLoad = null;
         Unload();
+        SceneBuilding?.Invoke(entry.Name);
         var scene = new Scene(engine, entry.Name, entry.BuildIndex);
         Active = scene;
         entry.Build(scene);

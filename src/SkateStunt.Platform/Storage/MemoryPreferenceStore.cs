@@ -3,7 +3,16 @@ namespace SkateStunt.Platform.Storage;
 /// <summary>A preference store that lives in memory only; serves unit tests.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> values;
+
+    public MemoryPreferenceStore() => values = new(StringComparer.Ordinal);
+
+    /// <summary>A store that starts with a copy of <paramref name="initial"/>, nothing pending.</summary>
+    public MemoryPreferenceStore(IReadOnlyDictionary<string, int> initial)
+    {
+        ArgumentNullException.ThrowIfNull(initial);
+        values = new Dictionary<string, int>(initial, StringComparer.Ordinal);
+    }
 
     public bool IsDirty { get; private set; }
 

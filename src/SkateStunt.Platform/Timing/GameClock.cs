@@ -45,6 +45,22 @@ public sealed class GameClock
     /// <summary>Physics steps taken so far.</summary>
     public long PhysicsStepCount { get; private set; }
 
+    /// <summary>The clock as it stands between two frames.</summary>
+    public ClockState Save() => new(Time, UnscaledTime, FrameCount, PhysicsAccumulator, PhysicsStepCount, timeScale, Delta, UnscaledDelta);
+
+    /// <summary>Puts the clock back to <paramref name="state"/> (a replay resuming the recorded run's clock).</summary>
+    public void Restore(in ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        FrameCount = state.FrameCount;
+        PhysicsAccumulator = state.PhysicsAccumulator;
+        PhysicsStepCount = state.PhysicsStepCount;
+        TimeScale = state.TimeScale;
+        Delta = state.Delta;
+        UnscaledDelta = state.UnscaledDelta;
+    }
+
     /// <summary>Where <see cref="LocalNow"/> reads the wall clock; tests set a fixed one.</summary>
     public Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
 

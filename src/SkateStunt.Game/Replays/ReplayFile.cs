@@ -1,0 +1,151 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+
+namespace SkateStunt.Game.Replays;
+
+/// <summary>
+/// A replay on disk: "SKRP", the format version, the fingerprint of the course and physics it was
+/// made with, the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
+/// before it. Written atomically like the store (a temporary file beside it, flushed to disk,
+/// renamed over); read back whole, and refused with a plain message when it is damaged,
+/// truncated or of another format, never half played.
+/// </summary>
+public static partial class ReplayFile
+{
+    /// <summary>The format this game writes and plays.</summary>
+    public const ushort Version = 1;
+
+    /// <summary>What a replay file name ends with.</summary>
+    public const string Extension = ".skreplay";
+
+    private static readonly byte[] Magic = "SKRP"u8.ToArray();
+
+    // Magic, version, fingerprint, and the CRC at the end: a file shorter than this is cut off.
+    private const int MinimumLength = 4 + 2 + 8 + 4;
+
+    // Far beyond any ride (over four hours at 60 frames a second), and a bound on what a forged count can make us allocate (57 MB).
+    private const int MaximumFrames = 1_000_000;
+
+    /// <summary>The file's bytes for <paramref name="replay"/>.</summary>
+    public static byte[] Encode(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        using var buffer = new MemoryStream();
+        using (var w = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(Version);
+            w.Write(replay.Fingerprint);
+            WriteSetup(w, replay.Setup);
+            var frames = EncodeFrames(replay.Tape);
+            w.Write(replay.Tape.Count);
+            using var packed = new MemoryStream();
+            using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+                deflate.Write(frames);
+            w.Write((int)packed.Length);
+            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
+        }
+        Span<byte> crc = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(crc, Crc32.HashToUInt32(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
+        buffer.Write(crc);
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Reads a replay from <paramref name="bytes"/>; null, with a message naming <paramref name="name"/>
+    /// in <paramref name="error"/>, when they are damaged, cut off or of another format.
+    /// </summary>
+    public static Replay? Decode(ReadOnlySpan<byte> bytes, string name, out string error)
+    {
+        error = "";
+        if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+            return Refuse(out error, $"{name} is not a replay file");
+        if (bytes.Length < MinimumLength)
+            return Refuse(out error, $"the replay {name} is damaged: it is cut off");
+        uint stored = BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]);
+        if (Crc32.HashToUInt32(bytes[..^4]) != stored)
+            return Refuse(out error, $"the replay {name} is damaged: it is cut off or was changed (its checksum does not match)");
+        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        if (version != Version)
+            return Refuse(out error, $"the replay {name} was made with another version of the game (replay format {version}; this game plays format {Version})");
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(bytes[..^4].ToArray()), System.Text.Encoding.UTF8);
+            r.ReadBytes(Magic.Length + 2);
+            ulong fingerprint = r.ReadUInt64();
+            var setup = ReadSetup(r);
+            int count = r.ReadInt32();
+            int packedLength = r.ReadInt32();
+            if (count < 0 || count > MaximumFrames || packedLength < 0 || packedLength != r.BaseStream.Length - r.BaseStream.Position)
+                return Refuse(out error, $"the replay {name} is damaged: its frames do not add up");
+            var frames = new byte[count * FrameBytes];
+            using (var inflate = new DeflateStream(new MemoryStream(r.ReadBytes(packedLength)), CompressionMode.Decompress))
+            {
+                inflate.ReadExactly(frames);
+                if (inflate.ReadByte() >= 0)
+                    return Refuse(out error, $"the replay {name} is damaged: its frames do not add up");
+            }
+            return new Replay(setup, fingerprint, DecodeFrames(frames, count));
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException or FormatException)
+        {
+            return Refuse(out error, $"the replay {name} is damaged: {e.Message.TrimEnd('.')}");
+        }
+    }
+
+    /// <summary>Reads the replay at <paramref name="path"/>; null with the reason when it cannot be read or played.</summary>
+    public static Replay? TryRead(string path, out string error)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse(out error, $"cannot read the replay {path}: {e.Message.TrimEnd('.')}");
+        }
+        return Decode(bytes, path, out error);
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> atomically; false with the reason when it cannot.</summary>
+    public static bool TryWrite(string path, Replay replay, out string error)
+    {
+        error = "";
+        string temp = path + ".tmp";
+        try
+        {
+            var bytes = Encode(replay);
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // On disk before the rename makes it the replay: a power cut leaves the old file or the new one, never half of one.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // The message that matters is the write's.
+            }
+            error = $"cannot save the replay {path}: {e.Message.TrimEnd('.')}";
+            return false;
+        }
+    }
+
+    private static Replay? Refuse(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

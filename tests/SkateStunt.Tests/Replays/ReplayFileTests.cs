@@ -1,0 +1,82 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using SkateStunt.Desktop;
+using SkateStunt.Game.Replays;
+
+namespace SkateStunt.Tests.Replays;
+
+/// <summary>Damaged and foreign replays, and a replay of a won run, through the command line in this process (it writes to the console), so these run alone.</summary>
+[Collection(ProcessWide.Name)]
+public class ReplayFileTests
+{
+    public enum Damage
+    {
+        Truncated,
+        FlippedByte,
+        OtherFormat,
+        OtherCourse,
+    }
+
+    [Theory]
+    [InlineData(Damage.Truncated, "cut off")]
+    [InlineData(Damage.FlippedByte, "checksum does not match")]
+    [InlineData(Damage.OtherFormat, "another version of the game (replay format 2")]
+    [InlineData(Damage.OtherCourse, "another version of the game: its course or physics differ")]
+    public void DamagedOrForeignReplay_IsRefused_WithExitCode2_AndNothingWritten(Damage damage, string reason)
+    {
+        var replay = RecordedRun.Ride("crash", level: 2).Replay;
+        var bytes = damage == Damage.OtherCourse ? ReplayFile.Encode(replay with { Fingerprint = replay.Fingerprint ^ 1 }) : ReplayFile.Encode(replay);
+        switch (damage)
+        {
+            case Damage.Truncated:
+                bytes = bytes[..(bytes.Length * 2 / 3)];
+                break;
+            case Damage.FlippedByte:
+                bytes[bytes.Length / 2] ^= 0x10;
+                break;
+            case Damage.OtherFormat:
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 2);
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), Crc32.HashToUInt32(bytes.AsSpan(0, bytes.Length - 4)));
+                break;
+        }
+        string dir = TestGame.TempFolder();
+        string data = Path.Combine(dir, "data");
+        string file = Path.Combine(dir, "run" + ReplayFile.Extension);
+        File.WriteAllBytes(file, bytes);
+
+        string message = ReplayFile.Decode(bytes, file, out string error) is { } read ? HeadlessReplay.Run(read).Refusal ?? "played" : error;
+        Assert.Contains(reason, message);
+        Assert.Equal(2, Program.Main(["--headless", "--data-dir", data, "--replay", file]));
+        Assert.Equal(2, Program.Main(["--headless", "--data-dir", data, "--replay", Path.Combine(dir, "missing" + ReplayFile.Extension)]));
+        Assert.False(Directory.Exists(data), "a refused replay wrote into the data folder");
+        Assert.Equal([file], Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void ReplayOfAWonRun_LeavesTheStoreAndAnalyticsByteIdentical()
+    {
+        string data = TestGame.TempFolder();
+        string file = Path.Combine(data, "recordings", "won" + ReplayFile.Extension);
+        using (var host = TestGame.Launch(data))
+        {
+            ReplayRecorder.For(host.Engine).SavePath = file;
+            var run = RecordedRun.Ride(host, "ride", level: 4);
+            Assert.Equal("won", run.Watch.Outcome);
+        }
+        var before = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order().ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Contains(Path.Combine(data, "prefs.json"), before.Keys);
+        Assert.Contains(Path.Combine(data, "analytics.jsonl"), before.Keys);
+
+        var replay = ReplayFile.TryRead(file, out string error);
+        Assert.True(replay is not null, error);
+        var result = HeadlessReplay.Run(replay);
+        Assert.Equal("won", result.Outcome);
+        Assert.Equal(0, Program.Main(["--headless", "--data-dir", data, "--replay", file]));
+
+        // The win paid out, but only into the replay's own copy of the store.
+        Assert.True(result.Prefs["Total_Earning"] > replay.Setup.Prefs.FirstOrDefault(p => p.Key == "Total_Earning").Value);
+        var after = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order().ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(before.Keys, after.Keys);
+        Assert.All(before, f => Assert.True(f.Value.AsSpan().SequenceEqual(after[f.Key]), f.Key + " changed"));
+    }
+}

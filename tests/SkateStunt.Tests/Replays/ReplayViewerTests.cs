@@ -1,0 +1,79 @@
+using SkateStunt.Game.Replays;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Platform.Input;
+
+namespace SkateStunt.Tests.Replays;
+
+public class ReplayViewerTests
+{
+    [Fact]
+    public void ReplayButton_PlaysTheRunInAGuest_ThenTheGameGoesOnAsItWas()
+    {
+        string data = TestGame.TempFolder();
+        using var host = TestGame.Launch(data);
+        AdsBootstrap.CreateKeptAlive(host.Engine);
+        var run = RecordedRun.Ride(host, "random:3", level: 2);
+        var game = host.Engine;
+        // The panel's interstitial first, closed as a keyboard player closes it.
+        for (int i = 0; i < 5 && game.Ui.Overlay is { BlocksPointer: true }; i++)
+            host.Tap(Key.Escape);
+        var ads = game.Ads!;
+        var prefs = game.Prefs.Snapshot();
+        int events = host.AnalyticsEvents.Count, requests = ads.Requests.Count, falls = game.StaticVariables.rate_Us_Checker;
+        string panel = Open(host);
+
+        host.Press(panel + "_Replay_Button");
+        long frames = game.Clock.FrameCount;
+        var guest = host.Running;
+        Assert.NotSame(game, guest);
+        var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<ReplayButton>()!.Viewer!;
+        // Paused, no recorded frame runs; at 2x two run each host frame.
+        viewer.Session!.Player.Paused = true;
+        int at = viewer.Session.Player.Position;
+        host.Frames(10);
+        Assert.Equal(at, viewer.Session.Player.Position);
+        viewer.Session.Player.Paused = false;
+        viewer.Session.Player.Speed = 2f;
+        host.Frames(10);
+        Assert.Equal(at + 20, viewer.Session.Player.Position);
+        Assert.True(host.RunUntil(() => viewer.Session.Player.Finished, run.Replay.Tape.Count), $"{viewer.Session.Player.Position} of {run.Replay.Tape.Count}, {host.Running == game}");
+
+        var watch = viewer.Session.Watch;
+        Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame, run.Watch.Position, run.Watch.Rotation), (watch.Outcome, watch.OutcomeFrame, watch.Position, watch.Rotation));
+        Assert.Equal(frames, game.Clock.FrameCount);
+
+        // Save, clicked with the pointer as the watcher would.
+        var save = guest.Scenes.Find("Replay_Save")!.GetComponent<Platform.Ui.UiImage>()!.CanvasRect.Center;
+        guest.Input.SetPointer(guest.Ui.ToPixels(save), true);
+        host.Frame();
+        guest.Input.SetPointer(guest.Ui.ToPixels(save), false);
+        host.Frame();
+        var kept = ReplayFile.TryRead(Path.Combine(data, "recordings", "replay-001" + ReplayFile.Extension), out string error);
+        Assert.True(kept is not null, error);
+        Assert.Equal(run.Replay.Tape.AsSpan().ToArray(), kept.Tape.AsSpan().ToArray());
+
+        // Enter is done too, and the key that presses the game's focused button.
+        guest.Input.SetKey(Key.Enter, true);
+        host.Frame();
+        Assert.Same(game, host.Running);
+        Assert.Null(viewer.Guest);
+        // Still held as the game takes over: no press of the game's own.
+        host.Hold(Key.Enter);
+        host.Frames(30);
+        host.Release(Key.Enter);
+        host.Frames(90);
+        // The game ran on from its open panel: nothing paid, stored, submitted or requested again.
+        Assert.Equal(prefs, game.Prefs.Snapshot());
+        Assert.Equal((events, requests, falls), (host.AnalyticsEvents.Count, ads.Requests.Count, game.StaticVariables.rate_Us_Checker));
+        Assert.Equal(panel, Open(host));
+    }
+
+    /// <summary>The prefix of the result panel that is open: its Replay button's name starts with it.</summary>
+    private static string Open(Platform.Hosting.HeadlessHost host)
+    {
+        foreach (string prefix in (string[])["Win", "Win2", "Fail", "Fail2"])
+            if (host.Engine.Scenes.Find(prefix + "_Replay_Button") is not null)
+                return prefix;
+        throw new InvalidOperationException("no result panel is open");
+    }
+}
