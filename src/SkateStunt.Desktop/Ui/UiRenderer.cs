@@ -68,7 +68,10 @@ internal sealed partial class UiRenderer : IDisposable
         var ads = engine.Ads;
         CollectSlotAds(ads);
         for (int i = 0; i < canvases.Count; i++)
-            DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
+        {
+            if (canvases[i].Drawn)
+                DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
+        }
         DrawLabels(engine.Gui);
         if (ads is not null)
             DrawAds(ads);

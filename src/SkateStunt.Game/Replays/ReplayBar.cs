@@ -45,6 +45,10 @@ public sealed partial class ReplayBar : Behaviour
         ArgumentNullException.ThrowIfNull(replay);
         if (engine.Scenes.Active is not { } scene)
             return null;
+        // The ride's own controls answer only the recorded pointer: the watcher sees the ride and the bar.
+        var ride = engine.Ui.CollectCanvases();
+        for (int i = 0; i < ride.Count; i++)
+            ride[i].Drawn = false;
         var bar = ReplayBarLayout.Build(scene);
         bar.session = replay;
         bar.done = onDone;

@@ -30,9 +30,12 @@ public static class ReplayBarLayout
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = UiFactory.Canvas(scene, "Replay_Bar", SortOrder);
         var bar = canvas.AddComponent(new ReplayBar());
+        // A plate under the title and hint: they stand over bright skies and ramps.
+        var plate = canvas.CreateChild("Replay_Title_Plate").AddComponent(new UiImage { Color = Theme.Panel.WithAlpha(190), CornerRadius = 22f, RaycastTarget = false });
+        plate.Place(UiFactory.TopCenter, new Vector2(0, 60), new Vector2(940, 92), UiFactory.Center);
         var title = UiFactory.Text(canvas, "Replay_Title", "REPLAY", UiFactory.TopCenter, new Vector2(0, 40), new Vector2(600, 50), Theme.HeadingSize, Theme.Accent, bold: true);
         title.RaycastTarget = false;
-        bar.Hint = UiFactory.Text(canvas, "Replay_Hint", "", UiFactory.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Theme.BodySize - 4, Theme.TextDim);
+        bar.Hint = UiFactory.Text(canvas, "Replay_Hint", "", UiFactory.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Theme.BodySize - 4, Theme.Text);
         bar.Hint.RaycastTarget = false;
 
         var strip = canvas.CreateChild("Replay_Strip").AddComponent(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });

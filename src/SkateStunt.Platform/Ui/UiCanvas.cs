@@ -13,6 +13,12 @@ public sealed class UiCanvas : UiElement, IHierarchyListener
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether the host draws the canvas. One that is not drawn still takes the pointer as before:
+    /// a replay hides the ride's controls, which answer only the recorded pointer, not the watcher's.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>Whether the interface holds this canvas among the live ones.</summary>
     internal bool Registered { get; set; }
 
