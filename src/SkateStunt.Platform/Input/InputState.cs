@@ -12,12 +12,21 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
-    private readonly bool[] tapped = new bool[(int)Key.Count];
+    private readonly byte[] pendingPresses = new byte[(int)Key.Count];
+    private readonly Vector2[] pendingPointer = new Vector2[MaxPendingPresses];
+    private int pendingPointerHead;
+    private int pendingPointerCount;
     private float horizontal;
     private float vertical;
     private bool rawPointerDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector3 deviceTilt = new(0f, 0f, -1f);
+
+    /// <summary>
+    /// Presses kept per key (and for the pointer) when they come faster than frames; more in
+    /// one frame than this are dropped rather than played out over many frames.
+    /// </summary>
+    public const int MaxPendingPresses = 4;
 
     /// <summary>How fast the keyboard axes move toward their target, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -62,13 +71,13 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
 
     /// <summary>
-    /// Host: the key went down since the last frame, even if it is already up again. A tap
-    /// shorter than a frame then still counts as held for one frame.
+    /// Host: the key went down since the last frame (once for every press), even if it is
+    /// already up again. See <see cref="QueuePointerPress"/> for how presses are played out.
     /// </summary>
     public void QueueKeyPress(Key key)
     {
-        if (key is > Key.None and < Key.Count)
-            tapped[(int)key] = true;
+        if (key is > Key.None and < Key.Count && pendingPresses[(int)key] < MaxPendingPresses)
+            pendingPresses[(int)key]++;
     }
 
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
@@ -76,6 +85,21 @@ public sealed class InputState
     {
         PointerPosition = position;
         rawPointerDown = isDown;
+    }
+
+    /// <summary>
+    /// Host: the primary pointer button went down at <paramref name="position"/> (window
+    /// pixels) since the last frame, once for every press, even if it is already up again.
+    /// Each press is played out as a frame held down (at its position) and, when the button
+    /// is up again by then, a frame released: a click shorter than a frame still reaches the
+    /// interface as a press and then a release, and two presses in one frame as two clicks.
+    /// </summary>
+    public void QueuePointerPress(Vector2 position)
+    {
+        if (pendingPointerCount == MaxPendingPresses)
+            return;
+        pendingPointer[(pendingPointerHead + pendingPointerCount) % MaxPendingPresses] = position;
+        pendingPointerCount++;
     }
 
     public bool GetKey(Key key) => held[(int)key];
@@ -100,17 +124,29 @@ public sealed class InputState
         var device = LastDevice;
         for (int i = 0; i < raw.Length; i++)
         {
-            bool now = raw[i] || tapped[i];
-            tapped[i] = false;
+            bool now = Latch(raw[i], held[i], ref pendingPresses[i]);
             down[i] = now && !held[i];
             up[i] = !now && held[i];
             held[i] = now;
             if (down[i])
                 device = i >= (int)Key.PadSouth ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
-        PointerPressed = rawPointerDown && !PointerHeld;
-        PointerReleased = !rawPointerDown && PointerHeld;
-        PointerHeld = rawPointerDown;
+        bool pointerNow = rawPointerDown;
+        if (pendingPointerCount > 0)
+        {
+            byte count = (byte)pendingPointerCount;
+            pointerNow = Latch(rawPointerDown, PointerHeld, ref count);
+            if (count < pendingPointerCount)
+            {
+                // The press is played out where it happened, wherever the pointer is now.
+                PointerPosition = pendingPointer[pendingPointerHead];
+                pendingPointerHead = (pendingPointerHead + 1) % MaxPendingPresses;
+                pendingPointerCount = count;
+            }
+        }
+        PointerPressed = pointerNow && !PointerHeld;
+        PointerReleased = !pointerNow && PointerHeld;
+        PointerHeld = pointerNow;
         // Where the pointer first rests is no movement.
         PointerMoved = !float.IsNaN(lastPointer.X) && PointerPosition != lastPointer;
         lastPointer = PointerPosition;
@@ -134,12 +170,28 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(raw);
-        Array.Clear(tapped);
+        Array.Clear(pendingPresses);
+        pendingPointerCount = 0;
         rawPointerDown = false;
         Stick = Vector2.Zero;
     }
 
     private bool Held(Key k) => held[(int)k];
+
+    /// <summary>
+    /// Whether a key (or the pointer) counts as down this frame. A press that has not been
+    /// played out yet makes it down for this frame; when it is still down from the last
+    /// frame, the release that must have come before the new press is played out first.
+    /// </summary>
+    private static bool Latch(bool rawDown, bool wasDown, ref byte pending)
+    {
+        if (pending == 0)
+            return rawDown;
+        if (wasDown)
+            return false;
+        pending--;
+        return true;
+    }
 
     /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
     public static Vector3 TiltReading(float x)
