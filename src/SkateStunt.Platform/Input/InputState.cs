@@ -12,7 +12,8 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
-    private readonly byte[] pendingPresses = new byte[(int)Key.Count];
+    private readonly bool[] downNow = new bool[(int)Key.Count];
+    private readonly PressQueue keyPresses = new();
     private readonly Vector2[] pendingPointer = new Vector2[MaxPendingPresses];
     private int pendingPointerHead;
     private int pendingPointerCount;
@@ -23,8 +24,8 @@ public sealed class InputState
     private Vector3 deviceTilt = new(0f, 0f, -1f);
 
     /// <summary>
-    /// Presses kept per key (and for the pointer) when they come faster than frames; more in
-    /// one frame than this are dropped rather than played out over many frames.
+    /// Pointer presses kept when they come faster than frames; more in one frame than this
+    /// are dropped rather than played out over many frames.
     /// </summary>
     public const int MaxPendingPresses = 4;
 
@@ -71,13 +72,14 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
 
     /// <summary>
-    /// Host: the key went down since the last frame (once for every press), even if it is
-    /// already up again. See <see cref="QueuePointerPress"/> for how presses are played out.
+    /// Host: the key went down since the last frame, even if it is already up again; once for
+    /// every press, in the order they happened. A tap shorter than a frame then still counts
+    /// as held for one frame, and presses faster than frames are played out one after another.
     /// </summary>
     public void QueueKeyPress(Key key)
     {
-        if (key is > Key.None and < Key.Count && pendingPresses[(int)key] < MaxPendingPresses)
-            pendingPresses[(int)key]++;
+        if (key is > Key.None and < Key.Count)
+            keyPresses.Add(key);
     }
 
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
@@ -122,12 +124,12 @@ public sealed class InputState
     internal void BeginFrame(float unscaledDelta)
     {
         var device = LastDevice;
+        keyPresses.Play(raw, held, downNow);
         for (int i = 0; i < raw.Length; i++)
         {
-            bool now = Latch(raw[i], held[i], ref pendingPresses[i]);
-            down[i] = now && !held[i];
-            up[i] = !now && held[i];
-            held[i] = now;
+            down[i] = downNow[i] && !held[i];
+            up[i] = !downNow[i] && held[i];
+            held[i] = downNow[i];
             if (down[i])
                 device = i >= (int)Key.PadSouth ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
@@ -170,7 +172,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(raw);
-        Array.Clear(pendingPresses);
+        keyPresses.Clear();
         pendingPointerCount = 0;
         rawPointerDown = false;
         Stick = Vector2.Zero;
@@ -179,9 +181,9 @@ public sealed class InputState
     private bool Held(Key k) => held[(int)k];
 
     /// <summary>
-    /// Whether a key (or the pointer) counts as down this frame. A press that has not been
-    /// played out yet makes it down for this frame; when it is still down from the last
-    /// frame, the release that must have come before the new press is played out first.
+    /// Whether the pointer counts as down this frame. A press that has not been played out yet
+    /// makes it down for this frame; when it is still down from the last frame, the release
+    /// that must have come before the new press is played out first.
     /// </summary>
     private static bool Latch(bool rawDown, bool wasDown, ref byte pending)
     {

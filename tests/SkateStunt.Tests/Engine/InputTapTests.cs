@@ -86,19 +86,19 @@ public class InputTapTests
         using var host = new HeadlessHost(TestGame.OneScene(_ => { }));
         host.Start();
         var input = host.Engine.Input;
-        for (int i = 0; i < InputState.MaxPendingPresses + 3; i++)
+        for (int i = 0; i < PressQueue.Capacity + 3; i++)
         {
             input.QueueKeyPress(Key.Space);
             input.QueuePointerPress(Vector2.One);
         }
         int keyDowns = 0, pointerDowns = 0;
-        for (int i = 0; i < 4 * InputState.MaxPendingPresses; i++)
+        for (int i = 0; i < 3 * PressQueue.Capacity; i++)
         {
             host.Frame();
             keyDowns += input.GetKeyDown(Key.Space) ? 1 : 0;
             pointerDowns += input.PointerPressed ? 1 : 0;
         }
-        Assert.Equal((InputState.MaxPendingPresses, InputState.MaxPendingPresses), (keyDowns, pointerDowns));
+        Assert.Equal((PressQueue.Capacity, InputState.MaxPendingPresses), (keyDowns, pointerDowns));
 
         input.QueueKeyPress(Key.Space);
         input.QueuePointerPress(Vector2.One);
