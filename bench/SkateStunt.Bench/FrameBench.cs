@@ -5,6 +5,7 @@ using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Input;
 
 namespace SkateStunt.Bench;
 
@@ -28,6 +29,19 @@ public static class FrameBench
             var trace = RideTrace.Create(Path.Combine(Path.GetTempPath(), "skatestunt-bench-trace.csv"), out _)!;
             trace.Attach(host.Engine);
             host.Engine.AddService(trace);
+            StartRide(host);
+        }),
+        // The same ride with keys tapped faster than frames all along (keys the ride does not
+        // use): every frame plays queued presses out, and nothing is allocated for them.
+        ("Game_Play_Scene + taps", SceneNames.Game_Play_Scene, host =>
+        {
+            var input = host.Engine.Input;
+            host.Engine.FrameEnded += () =>
+            {
+                input.QueueKeyPress(Key.F5);
+                input.QueueKeyPress(Key.F5);
+                input.QueueKeyPress(Key.F6);
+            };
             StartRide(host);
         }),
     ];
