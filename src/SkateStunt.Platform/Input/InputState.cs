@@ -136,14 +136,15 @@ public sealed class InputState
         bool pointerNow = rawPointerDown;
         if (pendingPointerCount > 0)
         {
-            byte count = (byte)pendingPointerCount;
-            pointerNow = Latch(rawPointerDown, PointerHeld, ref count);
-            if (count < pendingPointerCount)
+            // A press not played out yet: down for this frame, where it happened, wherever the
+            // pointer is now; when still down from the last frame, the release that came before
+            // it is played out first.
+            pointerNow = !PointerHeld;
+            if (pointerNow)
             {
-                // The press is played out where it happened, wherever the pointer is now.
                 PointerPosition = pendingPointer[pendingPointerHead];
                 pendingPointerHead = (pendingPointerHead + 1) % MaxPendingPresses;
-                pendingPointerCount = count;
+                pendingPointerCount--;
             }
         }
         PointerPressed = pointerNow && !PointerHeld;
@@ -179,21 +180,6 @@ public sealed class InputState
     }
 
     private bool Held(Key k) => held[(int)k];
-
-    /// <summary>
-    /// Whether the pointer counts as down this frame. A press that has not been played out yet
-    /// makes it down for this frame; when it is still down from the last frame, the release
-    /// that must have come before the new press is played out first.
-    /// </summary>
-    private static bool Latch(bool rawDown, bool wasDown, ref byte pending)
-    {
-        if (pending == 0)
-            return rawDown;
-        if (wasDown)
-            return false;
-        pending--;
-        return true;
-    }
 
     /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
     public static Vector3 TiltReading(float x)
