@@ -26,7 +26,7 @@ internal sealed class DesktopInput
 
     private readonly List<KeyboardKey> pressed = new(16);
     private readonly List<Vector2> clicks = new(8);
-    private MouseButtonHook? mouseHook;
+    private ClickHook? clickHook;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
     private double mouseMovedAt = double.NegativeInfinity;
 
@@ -49,8 +49,8 @@ internal sealed class DesktopInput
     public string WatchClicks()
     {
         string why = "";
-        mouseHook ??= MouseButtonHook.TryInstall(out why);
-        return mouseHook is not null ? "Mouse clicks: every press is seen." : $"Mouse clicks: only those held over a frame are seen ({why}).";
+        clickHook ??= ClickHook.TryInstall(out why);
+        return clickHook is not null ? "Mouse clicks: every press is seen." : $"Mouse clicks: only those held over a frame are seen ({why}).";
     }
 
     /// <summary>
@@ -63,11 +63,11 @@ internal sealed class DesktopInput
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(k);
         clicks.Clear();
-        if (mouseHook is not null)
+        if (clickHook is not null)
         {
-            foreach (var at in mouseHook.Presses)
+            foreach (var at in clickHook.Presses)
                 clicks.Add(at);
-            mouseHook.Clear();
+            clickHook.Clear();
         }
     }
 

@@ -6,7 +6,7 @@ using SkateStunt.Tests.Robustness;
 namespace SkateStunt.Tests.Desktop;
 
 /// <summary>Finding GLFW's unexported functions in the Raylib library that ships with the game.</summary>
-public class MouseButtonHookTests
+public class ClickHookTests
 {
     private const string LinuxRaylib = "runtimes/linux-x64/native/libraylib.so";
 
@@ -22,7 +22,7 @@ public class MouseButtonHookTests
         nint initWindow = NativeLibrary.GetExport(library, "InitWindow");
         nint endDrawing = NativeLibrary.GetExport(library, "EndDrawing");
         Assert.Equal((long)(symbols["EndDrawing"] - symbols["InitWindow"]), endDrawing - initWindow);
-        Assert.EndsWith("libraylib.so", MouseButtonHook.MappedFile(initWindow));
+        Assert.EndsWith("libraylib.so", GlfwClickHook.MappedFile(initWindow));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class MouseButtonHookTests
         File.WriteAllText(text, "not a library, though long enough to hold an ELF header's worth of bytes in it");
         Assert.Empty(ElfSymbols.Find(text, "InitWindow"));
         // A managed assembly is a PE file: no ELF table either.
-        Assert.Empty(ElfSymbols.Find(typeof(MouseButtonHook).Assembly.Location, "InitWindow"));
+        Assert.Empty(ElfSymbols.Find(typeof(GlfwClickHook).Assembly.Location, "InitWindow"));
         Directory.Delete(folder, recursive: true);
     }
 }

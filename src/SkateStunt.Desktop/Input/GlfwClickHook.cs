@@ -1,31 +1,24 @@
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace SkateStunt.Desktop.Input;
 
 /// <summary>
-/// Sees every press of the left mouse button as it happens. Raylib keeps only the button's
-/// state at each frame's poll, so a click whose press and release reach the same poll leaves
-/// no trace there; this puts our own function in front of Raylib's in GLFW's mouse-button
-/// callback, notes where each press happened and hands the event on to Raylib unchanged.
-/// GLFW is linked into Raylib without being exported: its functions are found through the
-/// library's symbol table, which the Linux build ships, and checked against the exported
-/// functions before use. Elsewhere (or when anything does not check out) no hook is set and
-/// only Raylib's per-frame state is read.
+/// The click hook on Linux: our own function goes in front of Raylib's in GLFW's mouse-button
+/// callback. GLFW is linked into Raylib without being exported: its functions are found
+/// through the library's symbol table, which the Linux build ships, and checked against the
+/// exported functions before use.
 /// </summary>
-internal sealed unsafe class MouseButtonHook
+internal sealed unsafe class GlfwClickHook : ClickHook
 {
     private const int LeftButton = 0;
     private const int Press = 1;
 
     private readonly MouseButtonCallback callback;
     private readonly delegate* unmanaged<nint, int, int, int, void> previous;
-    private readonly Vector2[] presses = new Vector2[8];
-    private int count;
 
-    private MouseButtonHook(delegate* unmanaged<nint, nint, nint> setCallback, nint window)
+    private GlfwClickHook(delegate* unmanaged<nint, nint, nint> setCallback, nint window)
     {
         callback = OnButton;
         previous = (delegate* unmanaged<nint, int, int, int, void>)setCallback(window, Marshal.GetFunctionPointerForDelegate(callback));
@@ -34,22 +27,9 @@ internal sealed unsafe class MouseButtonHook
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void MouseButtonCallback(nint window, int button, int action, int mods);
 
-    /// <summary>Left-button presses since the last <see cref="Clear"/>, in order (mouse positions in screen units).</summary>
-    public ReadOnlySpan<Vector2> Presses => presses.AsSpan(0, count);
-
-    public void Clear() => count = 0;
-
-    /// <summary>
-    /// Installs the hook on the open window; null (with the reason in <paramref name="why"/>)
-    /// when it cannot be done safely. Call after the window is open, on the main thread.
-    /// </summary>
-    public static MouseButtonHook? TryInstall(out string why)
+    /// <summary>As <see cref="ClickHook.TryInstall"/>, on Linux.</summary>
+    public static new GlfwClickHook? TryInstall(out string why)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            why = "no GLFW symbols in this platform's Raylib build";
-            return null;
-        }
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)
             || !NativeLibrary.TryGetExport(library, "EndDrawing", out var endDrawing))
@@ -82,7 +62,7 @@ internal sealed unsafe class MouseButtonHook
             why = "Raylib's window was not found";
             return null;
         }
-        var hook = new MouseButtonHook((delegate* unmanaged<nint, nint, nint>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]), window);
+        var hook = new GlfwClickHook((delegate* unmanaged<nint, nint, nint>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]), window);
         if (hook.previous == null)
         {
             why = "Raylib had no mouse callback to follow";
@@ -115,8 +95,7 @@ internal sealed unsafe class MouseButtonHook
     private void OnButton(nint window, int button, int action, int mods)
     {
         previous(window, button, action, mods);
-        // Raylib's cursor callback has run for every move before this press: its position is the press's.
-        if (button == LeftButton && action == Press && count < presses.Length)
-            presses[count++] = Raylib.GetMousePosition();
+        if (button == LeftButton && action == Press)
+            Record();
     }
 }
