@@ -62,9 +62,12 @@ internal sealed unsafe class GlfwClickHook : ClickHook
             why = "Raylib's window was not found";
             return null;
         }
-        var hook = new GlfwClickHook((delegate* unmanaged<nint, nint, nint>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]), window);
+        var setCallback = (delegate* unmanaged<nint, nint, nint>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+        var hook = new GlfwClickHook(setCallback, window);
         if (hook.previous == null)
         {
+            // Put things back as they were: GLFW must not keep a function of a hook nobody keeps.
+            setCallback(window, 0);
             why = "Raylib had no mouse callback to follow";
             return null;
         }
