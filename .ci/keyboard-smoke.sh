@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Keyboard-only run in a real window under Xvfb: keys sent by xdotool take the game from the
+# Keyboard run in a real window under Xvfb: keys sent by xdotool take the game from the
 # main menu through the board screen (Enter, Right, Esc), the mode and level screens into a
-# ride, pause it, go home and leave through the exit confirmation. Fails on the first step that
-# does not happen. Usage: .ci/keyboard-smoke.sh [SHOT_DIR]  (keeps the F12 screenshots there).
+# ride, pause it, go home and leave through the exit confirmation. Every key is a tap (down and
+# up at once, several in a row faster than frames), as is the one click on Play and the tap and
+# click of accelerate in the ride: none of them may be lost. Fails on the first step that does
+# not happen. Usage: .ci/keyboard-smoke.sh [SHOT_DIR]  (keeps the F12 screenshots there).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,7 +41,8 @@ export DISPLAY=$display
 sleep 1
 
 # A frame limit as a safety net: the run quits by itself well before it.
-dotnet run --no-build -c Release --project src/SkateStunt.Desktop -- --data-dir "$data" --frames 20000 --mute \
+trace="$work/trace.csv"
+dotnet run --no-build -c Release --project src/SkateStunt.Desktop -- --data-dir "$data" --frames 20000 --mute --trace "$trace" \
   >"$work/stdout.txt" 2>"$work/stderr.txt" &
 game_pid=$!
 
@@ -59,7 +62,10 @@ wait_log() {
   fail "never saw \"$pattern\" ($count)"
 }
 
-key() { xdotool key --delay 120 "$@"; sleep 0.4; }
+# Taps: each key down and up at once, a sequence faster than the frames come.
+key() { xdotool key "$@"; sleep 0.4; }
+# A quick click (press and release at once) at X Y; the pointer then goes back where no button is.
+click() { xdotool mousemove "$1" "$2"; sleep 0.3; xdotool click 1; sleep 0.3; xdotool mousemove 4 300; sleep 0.4; }
 
 # A screen or panel may open with a full-screen ad (at most one every 30 s of real time, so
 # whether one comes depends on the pace); a keyboard player closes it with Esc.
@@ -81,7 +87,8 @@ dismiss_ad
 xdotool mousemove 4 300
 sleep 1.5
 shot
-key Return
+# Play, in the middle of the main menu.
+click 640 480
 wait_log "Scene loaded: Vehicle_Selection_Scene"
 dismiss_ad
 sleep 1
@@ -114,6 +121,11 @@ wait_log "Scene loaded: Game_Play_Scene" 1 20
 dismiss_ad
 sleep 1.5
 shot
+# One tap of accelerate and one quick click on its button (bottom right), then a long hold.
+key w
+sleep 1
+click 1180 610
+sleep 1
 xdotool keydown w; sleep 2.5; xdotool keyup w
 key Escape
 grep -q 'GP_Pause' "$data/analytics.jsonl" || fail "Esc did not pause the ride"
@@ -123,6 +135,13 @@ shot
 key Down Down Return
 wait_log "Scene loaded: Main_Menu_Scene" 3
 dismiss_ad
+# Leaving the ride wrote its trace out: the runs of frames with the throttle open, in order.
+runs=$(awk -F, 'NR > 1 { open = ($10 + 0 > 0); if (open && !was) n++; if (open) len[n]++; was = open }
+  END { for (i = 1; i <= n; i++) printf "%d ", len[i] }' "$trace")
+echo "keyboard-smoke: throttle open for $runs frames"
+read -r -a run <<<"$runs"
+[ ${#run[@]} -ge 3 ] && [ "${run[0]}" -le 30 ] && [ "${run[1]}" -le 30 ] && [ "${run[-1]}" -gt 30 ] \
+  || fail "the tap and the click of accelerate were not both seen before the hold (runs: $runs)"
 sleep 0.5
 key Escape
 grep -q 'Exit ' "$data/analytics.jsonl" || fail "Esc on the main menu did not open the exit confirmation"
@@ -139,4 +158,4 @@ if grep -q " ERROR " "$log"; then
   fail "the run logged errors"
 fi
 if [ -n "${1:-}" ]; then cp "$data"/*.png "$shots"/ 2>/dev/null || true; fi
-echo "keyboard-smoke: menus, shop, level screen, ride, pause and exit by keyboard alone: ok"
+echo "keyboard-smoke: menus, shop, level screen, ride, pause and exit by taps and quick clicks: ok"

@@ -7,6 +7,7 @@ using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Input;
 
 namespace SkateStunt.Bench;
 
@@ -47,6 +48,19 @@ public static class FrameBench
             foreach (var (key, value) in prefs)
                 host.Prefs.SetInt(key, value);
             host.Start(replay.Setup.Scene);
+        }),
+        // The same ride with keys tapped faster than frames all along (keys the ride does not
+        // use): every frame plays queued presses out, and nothing is allocated for them.
+        ("Game_Play_Scene + taps", SceneNames.Game_Play_Scene, host =>
+        {
+            var input = host.Engine.Input;
+            host.Engine.FrameEnded += () =>
+            {
+                input.QueueKeyPress(Key.F5);
+                input.QueueKeyPress(Key.F5);
+                input.QueueKeyPress(Key.F6);
+            };
+            StartRide(host);
         }),
     ];
 

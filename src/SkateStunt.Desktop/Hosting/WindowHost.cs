@@ -65,6 +65,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         try
         {
             AudioBackend.Open(Engine.Audio.Muted);
+            Log.Info(input.WatchClicks());
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);

@@ -6,10 +6,11 @@ using Key = SkateStunt.Platform.Input.Key;
 namespace SkateStunt.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys (and
-/// the presses queued since the last frame, so that a tap shorter than a frame is not lost),
-/// the pointer, the left stick (with a dead zone) and a tilt reading taken from the stick when
-/// it is pushed, else from the mouse's horizontal position while the mouse is moving.
+/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys and
+/// the left button (with every press since the last frame, so that a tap or click shorter than
+/// a frame is not lost), the pointer, the left stick (with a dead zone) and a tilt reading taken
+/// from the stick when it is pushed, else from the mouse's horizontal position while the mouse
+/// is moving.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -24,6 +25,8 @@ internal sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = BuildLookup();
 
     private readonly List<KeyboardKey> pressed = new(16);
+    private readonly List<Vector2> clicks = new(8);
+    private ClickHook? clickHook;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
     private double mouseMovedAt = double.NegativeInfinity;
 
@@ -40,6 +43,17 @@ internal sealed class DesktopInput
     ];
 
     /// <summary>
+    /// Starts seeing every mouse press, however short (once the window is open); returns what
+    /// the log should say about it.
+    /// </summary>
+    public string WatchClicks()
+    {
+        string why = "";
+        clickHook ??= ClickHook.TryInstall(out why);
+        return clickHook is not null ? "Mouse clicks: every press is seen." : $"Mouse clicks: only those held over a frame are seen ({why}).";
+    }
+
+    /// <summary>
     /// Takes the presses Raylib queued since the last frame (call once a frame, before
     /// <see cref="WasPressed"/> and <see cref="Read"/>).
     /// </summary>
@@ -48,6 +62,13 @@ internal sealed class DesktopInput
         pressed.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(k);
+        clicks.Clear();
+        if (clickHook is not null)
+        {
+            foreach (var at in clickHook.Presses)
+                clicks.Add(at);
+            clickHook.Clear();
+        }
     }
 
     /// <summary>The key went down since the last frame, however short the tap (the host's own keys: F11, F12).</summary>
@@ -94,6 +115,8 @@ internal sealed class DesktopInput
         // Mouse coordinates are in screen units; the interface is laid out in render pixels.
         var pointer = new Vector2(mouse.X * renderWidth / screenW, mouse.Y * renderHeight / screenH);
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int i = 0; i < clicks.Count; i++)
+            input.QueuePointerPress(new Vector2(clicks[i].X * renderWidth / screenW, clicks[i].Y * renderHeight / screenH));
 
         double now = Raylib.GetTime();
         if (mouse != lastMouse)

@@ -171,6 +171,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(float realSeconds)
     {
         var fed = InputPlayer is { } player && player.Feed(this, ref realSeconds) ? player : null;
+        Input.ResolvePresses();
         InputRecorder?.Capture(this, realSeconds);
         Input.BeginFrame(Math.Min(realSeconds, GameClock.MaxFrameDelta));
         Ui.Dispatch(Input);

@@ -13,12 +13,24 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
-    private readonly bool[] tapped = new bool[(int)Key.Count];
+    private readonly bool[] downNow = new bool[(int)Key.Count];
+    private readonly PressQueue keyPresses = new();
+    private readonly Vector2[] pendingPointer = new Vector2[MaxPendingPresses];
+    private int pendingPointerHead;
+    private int pendingPointerCount;
     private float horizontal;
     private float vertical;
     private bool rawPointerDown;
+    private bool framePointerDown;
+    private bool resolved;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector3 deviceTilt = new(0f, 0f, -1f);
+
+    /// <summary>
+    /// Pointer presses kept when they come faster than frames; more in one frame than this
+    /// are dropped rather than played out over many frames.
+    /// </summary>
+    public const int MaxPendingPresses = 4;
 
     /// <summary>How fast the keyboard axes move toward their target, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -63,13 +75,14 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
 
     /// <summary>
-    /// Host: the key went down since the last frame, even if it is already up again. A tap
-    /// shorter than a frame then still counts as held for one frame.
+    /// Host: the key went down since the last frame, even if it is already up again; once for
+    /// every press, in the order they happened. A tap shorter than a frame then still counts
+    /// as held for one frame, and presses faster than frames are played out one after another.
     /// </summary>
     public void QueueKeyPress(Key key)
     {
         if (key is > Key.None and < Key.Count)
-            tapped[(int)key] = true;
+            keyPresses.Add(key);
     }
 
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
@@ -77,6 +90,21 @@ public sealed class InputState
     {
         PointerPosition = position;
         rawPointerDown = isDown;
+    }
+
+    /// <summary>
+    /// Host: the primary pointer button went down at <paramref name="position"/> (window
+    /// pixels) since the last frame, once for every press, even if it is already up again.
+    /// Each press is played out as a frame held down (at its position) and, when the button
+    /// is up again by then, a frame released: a click shorter than a frame still reaches the
+    /// interface as a press and then a release, and two presses in one frame as two clicks.
+    /// </summary>
+    public void QueuePointerPress(Vector2 position)
+    {
+        if (pendingPointerCount == MaxPendingPresses)
+            return;
+        pendingPointer[(pendingPointerHead + pendingPointerCount) % MaxPendingPresses] = position;
+        pendingPointerCount++;
     }
 
     public bool GetKey(Key key) => held[(int)key];
@@ -95,23 +123,50 @@ public sealed class InputState
         _ => 0f,
     };
 
+    /// <summary>
+    /// Engine: plays out the presses that came faster than frames into what this frame counts
+    /// as down (the keys, the pointer and where it was pressed); what a replay records. Called
+    /// once a frame before <see cref="BeginFrame"/>, which calls it itself when nobody did.
+    /// </summary>
+    internal void ResolvePresses()
+    {
+        keyPresses.Play(raw, held, downNow);
+        framePointerDown = rawPointerDown;
+        if (pendingPointerCount > 0)
+        {
+            // A press not played out yet: down for this frame, where it happened, wherever the
+            // pointer is now; when still down from the last frame, the release that came before
+            // it is played out first.
+            framePointerDown = !PointerHeld;
+            if (framePointerDown)
+            {
+                PointerPosition = pendingPointer[pendingPointerHead];
+                pendingPointerHead = (pendingPointerHead + 1) % MaxPendingPresses;
+                pendingPointerCount--;
+            }
+        }
+        resolved = true;
+    }
+
     /// <summary>Engine: turns the raw state into this frame's edges and axes.</summary>
     internal void BeginFrame(float unscaledDelta)
     {
+        if (!resolved)
+            ResolvePresses();
+        resolved = false;
         var device = LastDevice;
         for (int i = 0; i < raw.Length; i++)
         {
-            bool now = raw[i] || tapped[i];
-            tapped[i] = false;
-            down[i] = now && !held[i];
-            up[i] = !now && held[i];
-            held[i] = now;
+            down[i] = downNow[i] && !held[i];
+            up[i] = !downNow[i] && held[i];
+            held[i] = downNow[i];
             if (down[i])
                 device = i >= (int)Key.PadSouth ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
-        PointerPressed = rawPointerDown && !PointerHeld;
-        PointerReleased = !rawPointerDown && PointerHeld;
-        PointerHeld = rawPointerDown;
+        bool pointerNow = framePointerDown;
+        PointerPressed = pointerNow && !PointerHeld;
+        PointerReleased = !pointerNow && PointerHeld;
+        PointerHeld = pointerNow;
         // Where the pointer first rests is no movement.
         PointerMoved = !float.IsNaN(lastPointer.X) && PointerPosition != lastPointer;
         lastPointer = PointerPosition;
@@ -135,7 +190,8 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(raw);
-        Array.Clear(tapped);
+        keyPresses.Clear();
+        pendingPointerCount = 0;
         rawPointerDown = false;
         Stick = Vector2.Zero;
     }
@@ -146,7 +202,8 @@ public sealed class InputState
         ulong low = 0, high = 0;
         for (int i = 0; i < raw.Length; i++)
         {
-            if (!raw[i] && !tapped[i])
+            // A tap still waiting in the queue counts: the watcher of a replay must not lose it.
+            if (!raw[i] && !keyPresses.Contains((Key)i))
                 continue;
             if (i < 64)
                 low |= 1UL << i;
@@ -156,7 +213,32 @@ public sealed class InputState
         frame.KeysLow = low;
         frame.KeysHigh = high;
         frame.Pointer = PointerPosition;
-        frame.PointerDown = rawPointerDown;
+        frame.PointerDown = rawPointerDown || pendingPointerCount > 0;
+        frame.Stick = Stick;
+        frame.Tilt = deviceTilt;
+    }
+
+    /// <summary>
+    /// Replays: copies what this frame counts as down, once <see cref="ResolvePresses"/> has played
+    /// the queued presses out, into <paramref name="frame"/> (the pointer in pixels). Fed back
+    /// through <see cref="ApplyRaw"/>, with no presses queued, it makes the same frame.
+    /// </summary>
+    internal void CaptureFrame(ref InputFrame frame)
+    {
+        ulong low = 0, high = 0;
+        for (int i = 0; i < downNow.Length; i++)
+        {
+            if (!downNow[i])
+                continue;
+            if (i < 64)
+                low |= 1UL << i;
+            else
+                high |= 1UL << (i - 64);
+        }
+        frame.KeysLow = low;
+        frame.KeysHigh = high;
+        frame.Pointer = PointerPosition;
+        frame.PointerDown = framePointerDown;
         frame.Stick = Stick;
         frame.Tilt = deviceTilt;
     }
@@ -165,10 +247,10 @@ public sealed class InputState
     public void ApplyRaw(in InputFrame frame, Vector2 pointerPixels)
     {
         for (int i = 0; i < raw.Length; i++)
-        {
             raw[i] = Bit(frame.KeysLow, frame.KeysHigh, i);
-            tapped[i] = false;
-        }
+        // The recorded frame already holds the presses it played out; the devices' own wait.
+        keyPresses.Clear();
+        pendingPointerCount = 0;
         PointerPosition = pointerPixels;
         rawPointerDown = frame.PointerDown;
         Stick = frame.Stick;

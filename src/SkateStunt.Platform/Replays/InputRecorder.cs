@@ -38,7 +38,7 @@ public sealed class InputRecorder
         if (!Recording)
             return;
         var frame = new InputFrame { RealSeconds = realSeconds, Events = pending };
-        engine.Input.CaptureRaw(ref frame);
+        engine.Input.CaptureFrame(ref frame);
         frame.Pointer = engine.Ui.ToCanvas(frame.Pointer);
         Tape.Add(frame);
         pending = FrameEvents.None;

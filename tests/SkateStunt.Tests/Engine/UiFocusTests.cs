@@ -70,6 +70,26 @@ public class UiFocusTests
         Assert.Same(s.Below, host.Engine.Ui.Focused);
     }
 
+    [Fact]
+    public void KeysTappedFasterThanFrames_MoveAndPressInTheOrderTheyCame_AndAHeldChordGoesDownTogether()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        // All four tapped between two frames, as a quick typist or a slow frame makes them.
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Right, Key.Enter })
+            host.Engine.Input.QueueKeyPress(key);
+        host.Frames(8);
+        Assert.Same(s.Right, host.Engine.Ui.Focused);
+        Assert.Equal((0, 0, 1), (s.Clicks["A"], s.Clicks["B"], s.Clicks["C"]));
+
+        // Shift held and Tab tapped in the same frame: Shift+Tab walks back.
+        host.Hold(Key.LeftShift);
+        host.Engine.Input.QueueKeyPress(Key.LeftShift);
+        host.Engine.Input.QueueKeyPress(Key.Tab);
+        host.Frame();
+        Assert.Same(s.Middle, host.Engine.Ui.Focused);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]

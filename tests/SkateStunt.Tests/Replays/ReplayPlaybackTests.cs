@@ -52,6 +52,29 @@ public class ReplayPlaybackTests
         Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
     }
 
+    [Fact]
+    public void Replay_OfARunWithTapsShorterThanAFrame_EndsTheSame()
+    {
+        RecordedRun run;
+        using (var host = TestGame.Launch())
+        {
+            // Taps of the steering and a quick click, each down and up again within one frame.
+            int frame = 0;
+            host.Engine.FrameEnded += () =>
+            {
+                if (++frame % 7 == 0)
+                    host.Engine.Input.QueueKeyPress(frame % 14 == 0 ? Platform.Input.Key.A : Platform.Input.Key.D);
+                if (frame % 45 == 0)
+                    host.Engine.Input.QueuePointerPress(new System.Numerics.Vector2(1180, 610));
+            };
+            run = RecordedRun.Ride(host, "random:5", level: 2);
+        }
+        var result = HeadlessReplay.Run(run.Replay);
+        Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
+        Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
+        Assert.Equal(Bits(run.Watch.Rotation), Bits(result.FinalRotation));
+    }
+
     private static int[] Bits(System.Numerics.Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
 
     private static int[] Bits(System.Numerics.Quaternion q) =>
