@@ -59,12 +59,16 @@ public static class ReplayRun
             recorded = ReplayRecording.Follow(engine, session);
         }
         // The bar comes once the scene is built and its fingerprint checked; Done ends the run,
-        // once a recording's export has finished.
+        // and a recording with it, once the recording's export has finished.
         bool barShown = false, done = false;
         engine.Scenes.SceneLoaded += _ =>
         {
             if (!barShown && session.Refusal is null)
-                ReplayBar.Attach(engine, session, () => done = true, onRestart: null);
+                ReplayBar.Attach(engine, session, () =>
+                {
+                    done = true;
+                    recorded?.EndNow();
+                }, onRestart: null);
             barShown = true;
         };
         host.FrameStarting += h =>
@@ -72,6 +76,8 @@ public static class ReplayRun
             bool exported = recorded is null or { Over: true };
             // A played-out replay holds its last picture, but an export still needs its frames.
             session.Player.HoldAtEnd = exported;
+            if (done && !exported)
+                session.Player.Paused = false;
             if (session.Refusal is not null || (done && exported))
                 h.Engine.Quit();
         };

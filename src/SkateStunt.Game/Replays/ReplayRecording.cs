@@ -45,6 +45,13 @@ public sealed class ReplayRecording : Behaviour
         return recording;
     }
 
+    /// <summary>Ends the recording with the frame just run, as a watcher who is done before the run's outcome would; its export follows over the next frames.</summary>
+    public void EndNow()
+    {
+        if (Recorder is { isStart: true, isEnd: false })
+            Recorder.StopRecording();
+    }
+
     // Frame hooks run after every start of the frame: the rider is chosen and the recorder set up.
     protected override void OnFrame()
     {
