@@ -66,9 +66,9 @@ public static partial class CommandLine
     private static readonly Option<string?> SaveReplay = Valued<string?>("--save-replay", "FILE", "save the run's replay to FILE when its result panel opens",
         "--save-replay needs a file name", Text);
 
-    // TODO: --replay FILE --record: the motion recorder on a replay, once the recorder exists.
     private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE",
-        "watch a saved replay (window), or re-run it and print \"replay: won|failed at frame N, x y z\" (--headless); exit 2 when it cannot be played",
+        "watch a saved replay (window), or re-run it and print \"replay: won|failed at frame N, x y z\" (--headless); exit 2 when it cannot be played; " +
+        "with --record the skater is recorded from its first frame to its outcome into recordings/ of the data folder, and the run ends once that is written",
         "--replay needs a file name", Text);
 
     private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",

@@ -5,4 +5,10 @@ public sealed class RecordingRequest
 {
     /// <summary>The last frame number recorded before the recorder stops by itself (frames 0 to N); null records until stopped.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>
+    /// Where the recordings go; null for <c>recordings/</c> in the engine's data folder. A replay
+    /// plays on a store held in memory and has no data folder, so it names the folder here.
+    /// </summary>
+    public string? Folder { get; init; }
 }

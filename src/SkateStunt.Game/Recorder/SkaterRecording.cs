@@ -7,7 +7,7 @@ namespace SkateStunt.Game.Recorder;
 
 /// <summary>
 /// The recorder's scene configuration in the gameplay scene: a recorder on each skater, keyed to
-/// F9 and F10 (Q and W steer the ride), writing into the data folder's recordings under a name
+/// F9 and F10 (Q and W steer the ride), writing into the data folder's recordings (or the folder the request names) under a name
 /// with the date and time, onto a Maya scene of the skater rig made from the rig at start.
 /// </summary>
 public static class SkaterRecording
@@ -24,12 +24,13 @@ public static class SkaterRecording
         var engine = scene.Engine;
         if (engine.GetService<RecordingRequest>() is not { } request || skaters.Count == 0)
             return;
-        if (engine.Options.DataFolder is not { } data)
+        string? recordings = request.Folder ?? (engine.Options.DataFolder is { } data ? Path.Combine(data, "recordings") : null);
+        if (recordings is null)
         {
             engine.Log.Error("Recorder: no data folder to record into.");
             return;
         }
-        string folder = Path.Combine(data, "recordings") + Path.DirectorySeparatorChar;
+        string folder = Path.TrimEndingDirectorySeparator(recordings) + Path.DirectorySeparatorChar;
         string rig = folder + RigFileName;
         try
         {

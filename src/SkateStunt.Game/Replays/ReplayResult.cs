@@ -26,6 +26,9 @@ public sealed record ReplayResult
 
     public Quaternion FinalRotation { get; init; }
 
+    /// <summary>The motion recorder's export, when the replay was recorded and its export written; null otherwise.</summary>
+    public string? Recording { get; init; }
+
     /// <summary>The store of the replay's host at its end (an in-memory copy: nothing of it was written).</summary>
     public IReadOnlyDictionary<string, int> Prefs { get; init; } = new Dictionary<string, int>();
 

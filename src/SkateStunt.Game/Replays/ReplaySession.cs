@@ -37,6 +37,9 @@ public sealed class ReplaySession
     /// <summary>Why the replay was not played; null while it plays or once it played out.</summary>
     public string? Refusal { get; private set; }
 
+    /// <summary>True from the scene's load until the end of its last recorded frame.</summary>
+    public bool Watching => watching;
+
     /// <summary>True once every recorded frame ran, or the replay was refused.</summary>
     public bool Finished => Refusal is not null || (loaded && Player.Finished);
 
