@@ -19,6 +19,8 @@ public static class Program
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args[0] == "quality")
             return QualityBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "step")
+            return StepRuns.Run(args.Skip(1).ToArray());
         if (args[0] == "session")
             return SessionBench.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
@@ -32,6 +34,9 @@ public static class Program
                                           and ramp, in parallel; outcomes, pins and slow motion judged from the traces
                   quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
                   session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
+                  step [--level N] [--runs N]
+                                          the headless ride of a level: frames per second, and the physics step against a
+                                          bare Jitter2 world with the same bodies (min/median/max of 3 runs)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SkateStunt.Platform.Hosting;
 
@@ -39,19 +42,30 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         rayPre = AcceptRayProxy;
     }
 
-    private World CreateNativeWorld(JVector gravity) => new()
+    private World CreateNativeWorld(JVector gravity)
     {
-        Gravity = gravity,
-        SubstepCount = DefaultSubsteps,
-        SolverIterations = DefaultSolverIterations,
-        // Regular solving orders contacts differently from one process to the next once the board
-        // presses into a wall; replays and seeded bots need the same run every time, at no
-        // measurable cost here.
-        SolveMode = SolveMode.Deterministic,
-        // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
-        AllowDeactivation = false,
-        BroadPhaseFilter = new PairFilter(this),
-    };
+        var created = new World
+        {
+            Gravity = gravity,
+            SubstepCount = DefaultSubsteps,
+            SolverIterations = DefaultSolverIterations,
+            // Regular solving orders contacts differently from one process to the next once the board
+            // presses into a wall; replays and seeded bots need the same run every time, at no
+            // measurable cost here.
+            SolveMode = SolveMode.Deterministic,
+            // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
+            AllowDeactivation = false,
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        // Two static shapes never meet: keep such pairs out of the tree's pair set, or every step
+        // walks (and filters) each place where two ramp triangles or a volume and a ramp overlap.
+        created.DynamicTree.Filter = static (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b);
+        return created;
+    }
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is RigidBodyShape sa && b is RigidBodyShape sb
+        && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static;
 
     /// <summary>The physics world of <paramref name="engine"/>, made and installed as <see cref="Engine.Physics"/> on first use.</summary>
     public static PhysicsWorld For(Engine engine)
@@ -72,6 +86,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> so far (benchmarks set it against a bare Jitter2 world).</summary>
+    internal long StepTicks { get; private set; }
 
     /// <summary>Bodies that move (dynamic or kinematic), for tests and tools.</summary>
     public int MovingBodyCount => movingBodies.Count;
@@ -107,6 +124,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     {
         if (!(seconds > 0f))
             return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         FollowMovedTransforms();
         // A copy, as a listener may come or go during the calls.
         var listeners = stepOrder;
@@ -135,6 +153,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         }
         StepCount++;
         ReportTriggers();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <inheritdoc />
@@ -149,6 +168,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             t.Rotation = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);
             b.SeenPosition = t.Position;
             b.SeenRotation = t.Rotation;
+            b.SeenVersion = t.Version;
         }
     }
 
@@ -213,7 +233,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             if (b.Force == Vector3.Zero && b.Torque == Vector3.Zero)
                 continue;
             var native = b.Native;
-            if (native.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+            if (native.MotionType == MotionType.Dynamic)
             {
                 native.Velocity += (JVector)(b.Force * (dt / native.Mass));
                 JVector torque = b.Torque * dt;
