@@ -128,6 +128,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);
             DrawFrame(width, height, dt, last ? options.ScreenshotPath : null);
+            if (FramesRun == 1)
+                Log.Info($"First frame shown {StartupClock.SinceProcessStart().TotalMilliseconds:F0} ms after the process started.");
             FrameShown?.Invoke(this);
             if (last)
                 return;
@@ -137,9 +139,11 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>
     private void DrawFrame(int width, int height, float dt, string? screenshot)
     {
-        // A saved picture shows the finished sky, not the gradient that stands in while it is painted.
-        if (screenshot is not null || screenshotRequested)
+        // A saved picture shows the finished sky and text, not what stands in while they are prepared.
+        bool saving = screenshot is not null || screenshotRequested;
+        if (saving)
             scene!.FinishSkies(Engine);
+        ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
         scene!.Draw(Engine, width, height);
         Stats.Meshes = scene.Stats.Meshes;

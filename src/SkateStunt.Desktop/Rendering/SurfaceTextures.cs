@@ -38,20 +38,20 @@ internal sealed class SurfaceTextures : IDisposable
     public static unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
     {
         Texture2D tex;
-        fixed (byte* p = rgba)
+        int levels = 1;
+        var pixels = mipmaps ? MipChain.Build(rgba, width, height, out levels) : rgba;
+        fixed (byte* p = pixels)
         {
             var image = new Image
             {
                 Data = p,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-            Raylib.GenTextureMipmaps(&tex);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         Raylib.SetTextureFilter(tex, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return tex;

@@ -6,7 +6,8 @@ namespace SkateStunt.Desktop.Ui;
 /// <summary>
 /// The interface's fonts: DejaVu Sans and its bold, rasterised on demand at the pixel sizes the
 /// window needs (so text stays crisp at any window size), or Raylib's own font when DejaVu is
-/// not installed.
+/// not installed. Only the first size is rasterised while the first frame waits; later sizes
+/// are rasterised on worker threads and uploaded when done, the nearest size standing in.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -18,6 +19,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? bold;
     private readonly Dictionary<int, FontAtlas> regularAtlases = new();
     private readonly Dictionary<int, FontAtlas> boldAtlases = new();
+    private readonly Dictionary<int, Task<FontRaster>> regularPending = new();
+    private readonly Dictionary<int, Task<FontRaster>> boldPending = new();
     private readonly List<int> stale = new();
     private FontAtlas? fallbackAtlas;
 
@@ -33,6 +36,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public bool HasTrueType => regular is not null;
+
+    /// <summary>Wait for every size asked for instead of standing in a nearby one (a frame that is saved as a picture).</summary>
+    public bool Synchronous { get; set; }
 
     /// <summary>The frame being drawn, which marks the atlases it uses.</summary>
     public long Frame { get; set; }
@@ -53,12 +59,68 @@ internal sealed class FontLibrary : IDisposable
         var atlases = isBold ? boldAtlases : regularAtlases;
         if (!atlases.TryGetValue(size, out var atlas))
         {
-            atlas = Load(isBold ? bold! : regular, size);
+            atlas = Prepare(isBold, size);
+            if (atlas is null)
+            {
+                // Drawn meanwhile with the nearest size there is, scaled: a frame or two of softer text.
+                atlas = Nearest(isBold, size);
+                scale = pixelSize / atlas.Size;
+                return atlas;
+            }
             atlases.Add(size, atlas);
         }
         atlas.LastUsed = Frame;
         scale = pixelSize / atlas.Size;
         return atlas;
+    }
+
+    /// <summary>
+    /// The atlas of a size not held yet, once a worker has rasterised it; null while it works.
+    /// The very first size, and every size when <see cref="Synchronous"/>, is waited for.
+    /// </summary>
+    private FontAtlas? Prepare(bool isBold, int size)
+    {
+        var pending = isBold ? boldPending : regularPending;
+        if (!pending.TryGetValue(size, out var job))
+        {
+            byte[] ttf = isBold ? bold! : regular!;
+            job = Task.Run(() => FontRaster.Rasterise(ttf, size, Codepoints));
+            pending.Add(size, job);
+        }
+        if (!job.IsCompleted && !Synchronous && AtlasCount > 0)
+            return null;
+        pending.Remove(size);
+        try
+        {
+            return new FontAtlas(job.GetAwaiter().GetResult().Upload(), owned: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Rasterising on the worker failed: Raylib's own loader on this thread then.
+            return Load(isBold ? bold! : regular!, size);
+        }
+    }
+
+    private FontAtlas Nearest(bool isBold, int size)
+    {
+        FontAtlas? best = null;
+        int bestCost = int.MaxValue;
+        Consider(isBold ? boldAtlases : regularAtlases, 0);
+        Consider(isBold ? regularAtlases : boldAtlases, 1000);
+        return best!;
+
+        void Consider(Dictionary<int, FontAtlas> atlases, int penalty)
+        {
+            foreach (var (s, a) in atlases)
+            {
+                int cost = Math.Abs(s - size) + penalty;
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = a;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -103,6 +165,19 @@ internal sealed class FontLibrary : IDisposable
             a.Dispose();
         regularAtlases.Clear();
         boldAtlases.Clear();
+        foreach (var job in regularPending.Values.Concat(boldPending.Values))
+        {
+            try
+            {
+                job.GetAwaiter().GetResult().Discard();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Nothing was made that needs freeing.
+            }
+        }
+        regularPending.Clear();
+        boldPending.Clear();
     }
 
     private static FontAtlas Load(byte[] ttf, int size)

@@ -3,7 +3,7 @@ using SkateStunt.Platform.Audio;
 namespace SkateStunt.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept for the rest of the run.
+/// Every sound of the game, synthesised on a worker thread from first use and kept for the rest of the run.
 /// Each clip is built once even when several threads ask for it at the same time.
 /// A clip's <see cref="AudioClip.Name"/> is the name of its property here.
 /// </summary>
@@ -103,7 +103,9 @@ public static class GameSounds
 
     private static Lazy<AudioClip> Add(string name, Func<SampleBuffer> build)
     {
-        var clip = new Lazy<AudioClip>(() => build().ToClip(name), LazyThreadSafetyMode.ExecutionAndPublication);
+        // Synthesised on a worker from the first ask: the screen that assigns the clips (the
+        // splash, first of all) need not wait for 64 s of music to be rendered.
+        var clip = new Lazy<AudioClip>(() => AudioClip.Render(name, () => build().Samples, Synth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
         clips.Add(name, clip);
         return clip;
     }
