@@ -12,7 +12,7 @@ namespace SkateStunt.Bench;
 internal static class LoadBench
 {
     private const string Usage = """
-        load [--runs N] [--level N] [--restarts N]
+        load [--runs N] [--level N] [--restarts N] [--start-only]
           N runs (default 3) of: the game's start-up to its first frame against a bare Raylib window's;
           level N (default 10) chosen on the level screen, from the end of its wait to the first gameplay
           frame, against a bare window uploading and drawing the same meshes; restarts (default 3 a run)
@@ -25,6 +25,7 @@ internal static class LoadBench
     public static int Run(string[] args)
     {
         int runs = 3, level = 10, restarts = 3;
+        bool startOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -33,6 +34,7 @@ internal static class LoadBench
                 case "--runs" when int.TryParse(Next(), out int n) && n > 0: runs = n; break;
                 case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10: level = l; break;
                 case "--restarts" when int.TryParse(Next(), out int r) && r > 0: restarts = r; break;
+                case "--start-only": startOnly = true; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -47,6 +49,12 @@ internal static class LoadBench
             string data = Path.Combine(Path.GetTempPath(), $"skatestunt-startbench-{Environment.ProcessId}-{r}");
             double gameStart = TimeToLine(game, ["--frames", "3", "--mute", "--data-dir", data], BareWindow.FirstFrameLine, out _);
             double bareStart = TimeToLine(bench, ["bare-window"], BareWindow.FirstFrameLine, out _);
+            if (startOnly)
+            {
+                TryDelete(data);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  start-up {gameStart:F0} ms, bare {bareStart:F0} ms, ratio {gameStart / bareStart:F2}"));
+                continue;
+            }
             TimeToLine(bench, ["load-probe", level.ToString(CultureInfo.InvariantCulture), restarts.ToString(CultureInfo.InvariantCulture)], LoadProbe.Marker, out var line);
             TryDelete(data);
             if (line is null || line[(line.IndexOf(LoadProbe.Marker, StringComparison.Ordinal) + LoadProbe.Marker.Length)..].Trim().Split(' ') is not [var load, var restart, var upload, var frame, var meshes])
@@ -58,7 +66,8 @@ internal static class LoadBench
                 Num(upload), Num(frame), int.Parse(meshes, CultureInfo.InvariantCulture)));
             Console.Error.WriteLine($"  run {r + 1}/{runs} done");
         }
-        Print(results, level);
+        if (!startOnly)
+            Print(results, level);
         return 0;
     }
 

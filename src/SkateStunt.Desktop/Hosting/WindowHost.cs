@@ -54,6 +54,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// </summary>
     public int Run(string? sceneName = null)
     {
+        // Painted while the window opens; only their upload waits for it.
+        var pictures = UiPictures.PaintOnWorker();
         if (!OpenWindow())
             return 1;
         try
@@ -62,7 +64,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log) { Stats = Stats };
+            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();

@@ -15,6 +15,7 @@ internal sealed class FontLibrary : IDisposable
     public const int MaxRasterSize = 160;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
     private readonly byte[]? regular;
     private readonly byte[]? bold;
     private readonly Dictionary<int, FontAtlas> regularAtlases = new();
@@ -22,6 +23,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, Task<FontRaster>> regularPending = new();
     private readonly Dictionary<int, Task<FontRaster>> boldPending = new();
     private readonly List<int> stale = new();
+    private readonly List<FontAtlas> retired = new();
+    private long frame;
     private FontAtlas? fallbackAtlas;
 
     public FontLibrary(AppLog log)
@@ -40,8 +43,18 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Wait for every size asked for instead of standing in a nearby one (a frame that is saved as a picture).</summary>
     public bool Synchronous { get; set; }
 
-    /// <summary>The frame being drawn, which marks the atlases it uses.</summary>
-    public long Frame { get; set; }
+    /// <summary>The frame being drawn, which marks the atlases it uses; atlases replaced in the last frame are unloaded now that it is shown.</summary>
+    public long Frame
+    {
+        get => frame;
+        set
+        {
+            frame = value;
+            foreach (var a in retired)
+                a.Dispose();
+            retired.Clear();
+        }
+    }
 
     /// <summary>Atlases held now (resizing the window makes new sizes; unused ones are dropped).</summary>
     public int AtlasCount => regularAtlases.Count + boldAtlases.Count;
@@ -57,7 +70,15 @@ internal sealed class FontLibrary : IDisposable
         }
         int size = RasterSize(pixelSize);
         var atlases = isBold ? boldAtlases : regularAtlases;
-        if (!atlases.TryGetValue(size, out var atlas))
+        if (atlases.TryGetValue(size, out var atlas))
+        {
+            if (regularPending.Count + boldPending.Count > 0 && Replacement(isBold, size) is { } full)
+            {
+                retired.Add(atlas);
+                atlases[size] = atlas = full;
+            }
+        }
+        else
         {
             atlas = Prepare(isBold, size);
             if (atlas is null)
@@ -87,8 +108,13 @@ internal sealed class FontLibrary : IDisposable
             job = Task.Run(() => FontRaster.Rasterise(ttf, size, Codepoints));
             pending.Add(size, job);
         }
-        if (!job.IsCompleted && !Synchronous && AtlasCount > 0)
-            return null;
+        if (!job.IsCompleted && !Synchronous)
+        {
+            if (AtlasCount > 0)
+                return null;
+            // The first text of all waits only for ASCII; the job goes on and its full set replaces this one.
+            return new FontAtlas(FontRaster.Rasterise(isBold ? bold! : regular!, size, Ascii).Upload(), owned: true);
+        }
         pending.Remove(size);
         try
         {
@@ -97,6 +123,23 @@ internal sealed class FontLibrary : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Rasterising on the worker failed: Raylib's own loader on this thread then.
+            return Load(isBold ? bold! : regular!, size);
+        }
+    }
+
+    /// <summary>The full atlas for a size drawn so far with the ASCII-only first one, once its worker is done.</summary>
+    private FontAtlas? Replacement(bool isBold, int size)
+    {
+        var pending = isBold ? boldPending : regularPending;
+        if (!pending.TryGetValue(size, out var job) || !job.IsCompleted)
+            return null;
+        pending.Remove(size);
+        try
+        {
+            return new FontAtlas(job.GetAwaiter().GetResult().Upload(), owned: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
             return Load(isBold ? bold! : regular!, size);
         }
     }
@@ -165,6 +208,9 @@ internal sealed class FontLibrary : IDisposable
             a.Dispose();
         regularAtlases.Clear();
         boldAtlases.Clear();
+        foreach (var a in retired)
+            a.Dispose();
+        retired.Clear();
         foreach (var job in regularPending.Values.Concat(boldPending.Values))
         {
             try

@@ -1,0 +1,68 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace SkateStunt.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the methods of the game's own assemblies on worker threads while the main thread
+/// waits for the window to open, so that the first scene and its first frame run code that is
+/// compiled already. Pure JIT work: no engine object is touched, nothing is run.
+/// </summary>
+internal static class JitWarmup
+{
+    public static Task Start(params Assembly[] assemblies) => Task.Run(() => Compile(assemblies));
+
+    private static Task Compile(Assembly[] assemblies)
+    {
+        var methods = new List<RuntimeMethodHandle>();
+        foreach (var assembly in assemblies)
+            Collect(assembly, methods);
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        var jobs = new Task[workers];
+        for (int w = 0; w < workers; w++)
+        {
+            int first = w;
+            jobs[w] = Task.Factory.StartNew(() =>
+            {
+                // Interleaved, so that every worker starts near the front: the engine's types come first.
+                for (int i = first; i < methods.Count; i += workers)
+                {
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(methods[i]);
+                    }
+                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidOperationException or NotSupportedException or TypeLoadException)
+                    {
+                        // Some methods cannot be prepared ahead (open generics in disguise): they compile when first called.
+                    }
+                }
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        return Task.WhenAll(jobs);
+    }
+
+    private static void Collect(Assembly assembly, List<RuntimeMethodHandle> into)
+    {
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types;
+        }
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in types)
+        {
+            if (type is null || type.ContainsGenericParameters)
+                continue;
+            foreach (var m in type.GetMethods(all))
+                if (!m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() is not null)
+                    into.Add(m.MethodHandle);
+            foreach (var c in type.GetConstructors(all))
+                if (!c.IsStatic && c.GetMethodBody() is not null)
+                    into.Add(c.MethodHandle);
+        }
+    }
+}
