@@ -28,8 +28,6 @@ public static class WindowRun
         GameStartup.RideOnAfterMenus(host.Engine);
         trace?.Attach(host.Engine);
         host.Log.Info("Data folder: " + data!.Root);
-        // While the window opens, workers compile what the first screens run.
-        _ = JitWarmup.Start(typeof(SkateStunt.Platform.Hosting.Engine).Assembly, typeof(WindowHost).Assembly, typeof(GameCatalogue).Assembly);
         int code = host.Run(options.Scene);
         return code != 0 ? code : GameStartup.ExitCode(host.Engine);
     }

@@ -10,6 +10,12 @@ namespace SkateStunt.Desktop.Hosting;
 /// </summary>
 internal static class JitWarmup
 {
+    /// <summary>The game's own assemblies loaded so far (engine, game, host), not its tools.</summary>
+    public static Assembly[] GameAssemblies() =>
+        AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a.GetName().Name is "SkateStunt" or "SkateStunt.Platform" or "SkateStunt.Game")
+            .ToArray();
+
     public static Task Start(params Assembly[] assemblies) => Task.Run(() => Compile(assemblies));
 
     private static Task Compile(Assembly[] assemblies)

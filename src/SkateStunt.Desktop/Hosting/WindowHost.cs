@@ -54,7 +54,9 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// </summary>
     public int Run(string? sceneName = null)
     {
-        // Painted while the window opens; only their upload waits for it.
+        // While the window opens, workers compile what the first screens run and paint the
+        // interface's pictures; only their upload waits for it.
+        JitWarmup.Start(JitWarmup.GameAssemblies());
         var pictures = UiPictures.PaintOnWorker();
         if (!OpenWindow())
             return 1;

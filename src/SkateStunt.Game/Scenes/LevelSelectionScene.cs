@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
@@ -21,6 +22,8 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
+        // The ride's course is made on a worker during the level screen's wait, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
         ScriptHolder.Create(scene);
         var screen = scene.Create("Level_Selection").AddComponent<VexoLevel_Selection_Script>();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
@@ -17,6 +18,8 @@ public static class ParkingObjectScene
 
     public static void Build(Scene scene)
     {
+        // The ride's course is made on a worker during the landing screen's wait, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();

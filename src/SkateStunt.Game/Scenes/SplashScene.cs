@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Scenes;
@@ -12,6 +13,8 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
+        // The ride's course is made on a worker during the splash's 3 s, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();
