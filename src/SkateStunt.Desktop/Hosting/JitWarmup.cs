@@ -10,11 +10,18 @@ namespace SkateStunt.Desktop.Hosting;
 /// </summary>
 internal static class JitWarmup
 {
-    /// <summary>The game's own assemblies loaded so far (engine, game, host), not its tools.</summary>
-    public static Assembly[] GameAssemblies() =>
-        AppDomain.CurrentDomain.GetAssemblies()
+    /// <summary>The game's own assemblies loaded so far (engine, game, host) and its physics, not its tools.</summary>
+    public static Assembly[] GameAssemblies()
+    {
+        var own = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => a.GetName().Name is "SkateStunt" or "SkateStunt.Platform" or "SkateStunt.Game")
-            .ToArray();
+            .ToList();
+        // The physics engine is loaded with the first ride: load it now so that its code is ready too.
+        var physics = own.SelectMany(a => a.GetReferencedAssemblies()).FirstOrDefault(n => n.Name == "Jitter2");
+        if (physics is not null)
+            own.Add(Assembly.Load(physics));
+        return own.ToArray();
+    }
 
     public static Task Start(params Assembly[] assemblies) => Task.Run(() => Compile(assemblies));
 

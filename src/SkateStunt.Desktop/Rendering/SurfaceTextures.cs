@@ -3,19 +3,31 @@ using SkateStunt.Platform.Rendering;
 
 namespace SkateStunt.Desktop.Rendering;
 
-/// <summary>The procedural surface textures on the GPU, painted and uploaded on first use, mipmapped and repeating.</summary>
+/// <summary>The procedural surface textures on the GPU, painted on workers from the start and uploaded on first use, mipmapped and repeating.</summary>
 internal sealed class SurfaceTextures : IDisposable
 {
     private readonly Texture2D?[] textures = new Texture2D?[Enum.GetValues<SurfaceTexture>().Length];
     private readonly bool[] twoTone = new bool[Enum.GetValues<SurfaceTexture>().Length];
+    private readonly Task<SurfacePixels>[] painting;
     private TextureFilter filter = TextureFilter.Trilinear;
+
+    /// <summary>Starts painting every kind on worker threads at once (pure pixel work); each is uploaded the first time it is drawn.</summary>
+    public SurfaceTextures()
+    {
+        painting = new Task<SurfacePixels>[textures.Length];
+        for (int i = 0; i < painting.Length; i++)
+        {
+            var kind = (SurfaceTexture)i;
+            painting[i] = Task.Run(() => SurfacePixels.Generate(kind));
+        }
+    }
 
     public Texture2D Get(SurfaceTexture kind, out bool isTwoTone)
     {
         int i = (uint)kind < (uint)textures.Length ? (int)kind : 0;
         if (textures[i] is not { } tex)
         {
-            var px = SurfacePixels.Generate((SurfaceTexture)i);
+            var px = painting[i].GetAwaiter().GetResult();
             tex = Upload(px.Rgba, px.Size, px.Size, mipmaps: true);
             Raylib.SetTextureFilter(tex, filter);
             textures[i] = tex;
