@@ -22,8 +22,8 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        // The ride's course is made on a worker during the level screen's wait, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
+        // The ride's course and skies are made on workers during the level screen's wait, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareRide(scene.Engine);
         ScriptHolder.Create(scene);
         var screen = scene.Create("Level_Selection").AddComponent<VexoLevel_Selection_Script>();
 

@@ -18,8 +18,8 @@ public static class ParkingObjectScene
 
     public static void Build(Scene scene)
     {
-        // The ride's course is made on a worker during the landing screen's wait, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
+        // The ride's course and skies are made on workers during the landing screen's wait, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareRide(scene.Engine);
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();

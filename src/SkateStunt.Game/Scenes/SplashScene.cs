@@ -13,8 +13,8 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        // The ride's course is made on a worker during the splash's 3 s, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareAll(ContentLibrary.For(scene.Engine));
+        // The ride's course and skies are made on workers during the splash's 3 s, so that the gameplay scene only builds its objects.
+        _ = CourseContent.PrepareRide(scene.Engine);
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();

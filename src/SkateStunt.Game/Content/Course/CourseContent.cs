@@ -1,3 +1,4 @@
+using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -37,6 +38,21 @@ public static class CourseContent
     /// <summary>A finish pad's catch ramp.</summary>
     public static MeshData QuarterPipe(ContentLibrary library, string name, float width, float radius, float deckDepth, Rgba face, Rgba sides) =>
         library.Get(("quarter-pipe", name, width, radius, deckDepth, face, sides), () => QuarterPipeMesh.Build(name, width, radius, deckDepth, face, sides));
+
+    /// <summary>
+    /// Has everything the gameplay scene shows made ahead, during a screen's wait: its layouts and
+    /// track meshes on a worker thread (nothing made there is an engine object), and its skies named
+    /// to the renderer, which paints them on its own workers.
+    /// </summary>
+    public static Task PrepareRide(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var skies = UpcomingSkies.For(engine);
+        skies.Add(Skies.Buildings());
+        skies.Add(Skies.Dubai());
+        skies.Add(Skies.Mountain());
+        return PrepareAll(ContentLibrary.For(engine));
+    }
 
     /// <summary>Makes every layout and track mesh of the gameplay scene on a worker thread (nothing it makes is an engine object).</summary>
     public static Task PrepareAll(ContentLibrary library)
