@@ -9,7 +9,7 @@ internal sealed partial class SceneRenderer
     private int upcomingSeen = -1;
 
     /// <summary>
-    /// Starts painting the skies a later scene will show as soon as they are named, and uploads
+    /// Starts painting the skies a later scene will show (and the surface textures) as soon as they are named, and uploads
     /// each once its worker is done, so that the scene's first frame finds them ready.
     /// </summary>
     private void PrepareUpcomingSkies(Engine engine)
@@ -19,6 +19,8 @@ internal sealed partial class SceneRenderer
         if (engine.GetService<UpcomingSkies>() is { } upcoming && upcoming.Version != upcomingSeen)
         {
             upcomingSeen = upcoming.Version;
+            // A scene is coming that will want its surfaces too.
+            textures.PaintAhead();
             foreach (var s in upcoming.Skies)
                 if (!upcomingUnloaded.Contains(s))
                     upcomingUnloaded.Add(s);

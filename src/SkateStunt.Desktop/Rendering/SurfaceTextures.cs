@@ -3,23 +3,26 @@ using SkateStunt.Platform.Rendering;
 
 namespace SkateStunt.Desktop.Rendering;
 
-/// <summary>The procedural surface textures on the GPU, painted on workers from the start and uploaded on first use, mipmapped and repeating.</summary>
+/// <summary>The procedural surface textures on the GPU, painted ahead on workers or on first use, uploaded on first use, mipmapped and repeating.</summary>
 internal sealed class SurfaceTextures : IDisposable
 {
     private readonly Texture2D?[] textures = new Texture2D?[Enum.GetValues<SurfaceTexture>().Length];
     private readonly bool[] twoTone = new bool[Enum.GetValues<SurfaceTexture>().Length];
-    private readonly Task<SurfacePixels>[] painting;
+    private readonly Task<SurfacePixels>?[] painting = new Task<SurfacePixels>?[Enum.GetValues<SurfaceTexture>().Length];
     private TextureFilter filter = TextureFilter.Trilinear;
 
-    /// <summary>Starts painting every kind on worker threads at once (pure pixel work); each is uploaded the first time it is drawn.</summary>
-    public SurfaceTextures()
+    /// <summary>Starts painting every kind not painted yet on worker threads (pure pixel work); each is uploaded the first time it is drawn.</summary>
+    public void PaintAhead()
     {
-        painting = new Task<SurfacePixels>[textures.Length];
         for (int i = 0; i < painting.Length; i++)
-        {
-            var kind = (SurfaceTexture)i;
-            painting[i] = Task.Run(() => SurfacePixels.Generate(kind));
-        }
+            if (textures[i] is null)
+                Paint(i);
+    }
+
+    private Task<SurfacePixels> Paint(int i)
+    {
+        var kind = (SurfaceTexture)i;
+        return painting[i] ??= Task.Run(() => SurfacePixels.Generate(kind));
     }
 
     public Texture2D Get(SurfaceTexture kind, out bool isTwoTone)
@@ -27,7 +30,8 @@ internal sealed class SurfaceTextures : IDisposable
         int i = (uint)kind < (uint)textures.Length ? (int)kind : 0;
         if (textures[i] is not { } tex)
         {
-            var px = painting[i].GetAwaiter().GetResult();
+            var px = Paint(i).GetAwaiter().GetResult();
+            painting[i] = null;
             tex = Upload(px.Rgba, px.Size, px.Size, mipmaps: true);
             Raylib.SetTextureFilter(tex, filter);
             textures[i] = tex;

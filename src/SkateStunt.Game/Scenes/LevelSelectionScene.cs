@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
@@ -22,8 +21,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        // The ride's course and skies are made on workers during the level screen's wait, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareRide(scene.Engine);
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         var screen = scene.Create("Level_Selection").AddComponent<VexoLevel_Selection_Script>();
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.State;
@@ -18,8 +17,7 @@ public static class ParkingObjectScene
 
     public static void Build(Scene scene)
     {
-        // The ride's course and skies are made on workers during the landing screen's wait, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareRide(scene.Engine);
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();

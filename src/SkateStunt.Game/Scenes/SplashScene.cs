@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Scenes;
@@ -13,8 +12,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        // The ride's course and skies are made on workers during the splash's 3 s, so that the gameplay scene only builds its objects.
-        _ = CourseContent.PrepareRide(scene.Engine);
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         scene.Create("Splash").AddComponent<Splash_To_Main_Script>();
