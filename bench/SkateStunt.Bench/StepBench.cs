@@ -23,7 +23,7 @@ internal static class StepBench
 {
     private readonly record struct BodyState(JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity);
 
-    internal readonly record struct Result(double FramesPerSecond, double StepMicros, double BareStepMicros, long Steps, int Bodies, int Shapes);
+    internal readonly record struct Result(double FramesPerSecond, double StepMicros, double NativeStepMicros, double BareStepMicros, long Steps, int Bodies, int Shapes);
 
     public static Result Measure(int level)
     {
@@ -43,7 +43,7 @@ internal static class StepBench
             if (b.MotionType != MotionType.Static && b != physics.Native.NullBody)
                 moving.Add(b);
         var states = new List<BodyState[]> { Snapshot(moving) };
-        long frames = 0, steps0 = physics.StepCount, ticks0 = physics.StepTicks;
+        long frames = 0, steps0 = physics.StepCount, ticks0 = physics.StepTicks, native0 = physics.NativeStepTicks;
         var watch = Stopwatch.StartNew();
         while (bot is { Arrived: false } && rider is not { Is_Won: true } and not { Is_Failed: true } && frames < 200_000)
         {
@@ -56,10 +56,11 @@ internal static class StepBench
         watch.Stop();
         long steps = physics.StepCount - steps0;
         double stepMicros = (physics.StepTicks - ticks0) * 1e6 / Stopwatch.Frequency / Math.Max(1, steps);
+        double nativeMicros = (physics.NativeStepTicks - native0) * 1e6 / Stopwatch.Frequency / Math.Max(1, steps);
 
         var (bare, twins, shapes) = BareTwin(physics.Native, moving);
         double bareMicros = Replay(bare, twins, states);
-        return new Result(frames / watch.Elapsed.TotalSeconds, stepMicros, bareMicros, steps, physics.Native.RigidBodies.Count - 1, shapes);
+        return new Result(frames / watch.Elapsed.TotalSeconds, stepMicros, nativeMicros, bareMicros, steps, physics.Native.RigidBodies.Count - 1, shapes);
     }
 
     private static BodyState[] Snapshot(List<JBody> bodies)

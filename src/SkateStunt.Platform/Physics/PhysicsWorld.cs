@@ -90,6 +90,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Stopwatch ticks spent in <see cref="Step"/> so far (benchmarks set it against a bare Jitter2 world).</summary>
     internal long StepTicks { get; private set; }
 
+    /// <summary>Of <see cref="StepTicks"/>, those spent inside Jitter2's own step.</summary>
+    internal long NativeStepTicks { get; private set; }
+
     /// <summary>Bodies that move (dynamic or kinematic), for tests and tools.</summary>
     public int MovingBodyCount => movingBodies.Count;
 
@@ -142,7 +145,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             }
         }
         ApplyGatheredForces(seconds);
+        long native = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(seconds, multiThread: false);
+        NativeStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - native;
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var b = movingBodies[i];
