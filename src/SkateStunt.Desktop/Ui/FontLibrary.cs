@@ -20,8 +20,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? bold;
     private readonly Dictionary<int, FontAtlas> regularAtlases = new();
     private readonly Dictionary<int, FontAtlas> boldAtlases = new();
-    private readonly Dictionary<int, Task<FontRaster>> regularPending = new();
-    private readonly Dictionary<int, Task<FontRaster>> boldPending = new();
+    private readonly Dictionary<int, Pending> regularPending = new();
+    private readonly Dictionary<int, Pending> boldPending = new();
     private readonly List<int> stale = new();
     private readonly List<FontAtlas> retired = new();
     private long frame;
@@ -102,12 +102,14 @@ internal sealed class FontLibrary : IDisposable
     private FontAtlas? Prepare(bool isBold, int size)
     {
         var pending = isBold ? boldPending : regularPending;
-        if (!pending.TryGetValue(size, out var job))
+        if (!pending.TryGetValue(size, out var waiting))
         {
             byte[] ttf = isBold ? bold! : regular!;
-            job = Task.Run(() => FontRaster.Rasterise(ttf, size, Codepoints));
-            pending.Add(size, job);
+            waiting = new Pending(Task.Run(() => FontRaster.Rasterise(ttf, size, Codepoints)));
+            pending.Add(size, waiting);
         }
+        waiting.Asked = Frame;
+        var job = waiting.Job;
         if (!job.IsCompleted && !Synchronous)
         {
             if (AtlasCount > 0)
@@ -131,8 +133,9 @@ internal sealed class FontLibrary : IDisposable
     private FontAtlas? Replacement(bool isBold, int size)
     {
         var pending = isBold ? boldPending : regularPending;
-        if (!pending.TryGetValue(size, out var job) || !job.IsCompleted)
+        if (!pending.TryGetValue(size, out var waiting) || !waiting.Job.IsCompleted)
             return null;
+        var job = waiting.Job;
         pending.Remove(size);
         try
         {
@@ -185,6 +188,42 @@ internal sealed class FontLibrary : IDisposable
     {
         Sweep(regularAtlases, frames);
         Sweep(boldAtlases, frames);
+        Sweep(regularPending, frames);
+        Sweep(boldPending, frames);
+    }
+
+    /// <summary>Frees sizes rasterised for text that has not asked for them since (a size passed through while animating).</summary>
+    private void Sweep(Dictionary<int, Pending> pending, long frames)
+    {
+        stale.Clear();
+        foreach (var (size, waiting) in pending)
+            if (waiting.Job.IsCompleted && Frame - waiting.Asked > frames)
+                stale.Add(size);
+        foreach (int size in stale)
+        {
+            Discard(pending[size].Job);
+            pending.Remove(size);
+        }
+    }
+
+    private static void Discard(Task<FontRaster> job)
+    {
+        try
+        {
+            job.GetAwaiter().GetResult().Discard();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Nothing was made that needs freeing.
+        }
+    }
+
+    /// <summary>A size being rasterised on a worker, and the frame that last asked for it.</summary>
+    private sealed class Pending(Task<FontRaster> job)
+    {
+        public Task<FontRaster> Job { get; } = job;
+
+        public long Asked { get; set; }
     }
 
     private void Sweep(Dictionary<int, FontAtlas> atlases, long frames)
@@ -211,17 +250,8 @@ internal sealed class FontLibrary : IDisposable
         foreach (var a in retired)
             a.Dispose();
         retired.Clear();
-        foreach (var job in regularPending.Values.Concat(boldPending.Values))
-        {
-            try
-            {
-                job.GetAwaiter().GetResult().Discard();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Nothing was made that needs freeing.
-            }
-        }
+        foreach (var waiting in regularPending.Values.Concat(boldPending.Values))
+            Discard(waiting.Job);
         regularPending.Clear();
         boldPending.Clear();
     }
