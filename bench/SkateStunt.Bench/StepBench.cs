@@ -15,15 +15,17 @@ namespace SkateStunt.Bench;
 
 /// <summary>
 /// The headless ride of a level (the ride bot, drop-in to rest): frames per second, and the
-/// physics step against a bare Jitter2 world holding the same bodies and shapes (triggers left
-/// out: Jitter2 has none), stepped as often with the same solver settings while its moving
-/// bodies replay the poses and velocities the ride gave them.
+/// physics step against bare Jitter2 worlds holding the same bodies and shapes (the trigger
+/// volumes as plain boxes whose pairs are refused, and once more without them), stepped as often
+/// with the same solver settings while their moving bodies replay the poses and velocities the
+/// ride gave them.
 /// </summary>
 internal static class StepBench
 {
     private readonly record struct BodyState(JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity);
 
-    internal readonly record struct Result(double FramesPerSecond, double StepMicros, double NativeStepMicros, double BareStepMicros, long Steps, int Bodies, int Shapes);
+    internal readonly record struct Result(double FramesPerSecond, double StepMicros, double NativeStepMicros, double BareStepMicros, double SolidOnlyStepMicros,
+        long Steps, int Bodies, int Shapes);
 
     public static Result Measure(int level)
     {
@@ -58,9 +60,11 @@ internal static class StepBench
         double stepMicros = (physics.StepTicks - ticks0) * 1e6 / Stopwatch.Frequency / Math.Max(1, steps);
         double nativeMicros = (physics.NativeStepTicks - native0) * 1e6 / Stopwatch.Frequency / Math.Max(1, steps);
 
-        var (bare, twins, shapes) = BareTwin(physics.Native, moving);
+        var (bare, twins, shapes) = BareTwin(physics.Native, moving, withVolumes: true);
         double bareMicros = Replay(bare, twins, states);
-        return new Result(frames / watch.Elapsed.TotalSeconds, stepMicros, nativeMicros, bareMicros, steps, physics.Native.RigidBodies.Count - 1, shapes);
+        var (solid, solidTwins, _) = BareTwin(physics.Native, moving, withVolumes: false);
+        double solidMicros = Replay(solid, solidTwins, states);
+        return new Result(frames / watch.Elapsed.TotalSeconds, stepMicros, nativeMicros, bareMicros, solidMicros, steps, physics.Native.RigidBodies.Count - 1, shapes);
     }
 
     private static BodyState[] Snapshot(List<JBody> bodies)
@@ -71,9 +75,15 @@ internal static class StepBench
         return s;
     }
 
-    /// <summary>A plain world with a copy of every body's solid shapes; static shapes kept out of the tree's per-step update, as Jitter2 allows.</summary>
-    private static (World World, List<JBody> Twins, int Shapes) BareTwin(World source, List<JBody> moving)
+    /// <summary>
+    /// A plain world with a copy of every body's shapes, static ones kept out of the tree's per-step
+    /// update as Jitter2 allows. With <paramref name="withVolumes"/> the trigger volumes are there
+    /// too, as plain static boxes whose pairs a one-line filter refuses (Jitter2 has no triggers);
+    /// without, only the solid shapes.
+    /// </summary>
+    private static (World World, List<JBody> Twins, int Shapes) BareTwin(World source, List<JBody> moving, bool withVolumes)
     {
+        var volumes = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var world = new World
         {
             Gravity = source.Gravity,
@@ -90,8 +100,15 @@ internal static class StepBench
                 continue;
             var copies = new List<RigidBodyShape>();
             foreach (var shape in b.Shapes)
-                if (shape is not IOwnedShape { Owner.IsTrigger: true } && Copy(shape) is { } copy)
+            {
+                bool volume = shape is IOwnedShape { Owner.IsTrigger: true };
+                if ((withVolumes || !volume) && Copy(shape) is { } copy)
+                {
                     copies.Add(copy);
+                    if (volume)
+                        volumes.Add(copy);
+                }
+            }
             if (copies.Count == 0 && b.MotionType == MotionType.Static)
                 continue;
             var twin = world.CreateRigidBody();
@@ -125,7 +142,15 @@ internal static class StepBench
                 twins[at] = twin;
             }
         }
+        if (withVolumes)
+            world.BroadPhaseFilter = new RefuseVolumes(volumes);
         return (world, twins, shapes);
+    }
+
+    private sealed class RefuseVolumes(HashSet<object> volumes) : Jitter2.Collision.IBroadPhaseFilter
+    {
+        public bool Filter(Jitter2.Collision.IDynamicTreeProxy proxyA, Jitter2.Collision.IDynamicTreeProxy proxyB) =>
+            !volumes.Contains(proxyA) && !volumes.Contains(proxyB);
     }
 
     private static RigidBodyShape? Copy(RigidBodyShape shape) => shape switch
