@@ -23,7 +23,8 @@ internal static class JitWarmup
         return own.ToArray();
     }
 
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() => Compile(assemblies));
+    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too).</summary>
+    public static Task StartForGame() => Task.Run(() => Compile(GameAssemblies()));
 
     private static Task Compile(Assembly[] assemblies)
     {
@@ -44,9 +45,10 @@ internal static class JitWarmup
                     {
                         RuntimeHelpers.PrepareMethod(methods[i]);
                     }
-                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidOperationException or NotSupportedException or TypeLoadException)
+                    catch (Exception e) when (e is not OutOfMemoryException)
                     {
-                        // Some methods cannot be prepared ahead (open generics in disguise): they compile when first called.
+                        // Some methods cannot be prepared ahead (open generics in disguise, a type
+                        // that does not load here): they compile when first called, as without this.
                     }
                 }
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

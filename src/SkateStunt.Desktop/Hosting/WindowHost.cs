@@ -56,7 +56,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     {
         // While the window opens, workers compile what the first screens run and paint the
         // interface's pictures; only their upload waits for it.
-        JitWarmup.Start(JitWarmup.GameAssemblies());
+        JitWarmup.StartForGame();
         var pictures = UiPictures.PaintOnWorker();
         if (!OpenWindow())
             return 1;
