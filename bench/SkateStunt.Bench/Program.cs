@@ -19,6 +19,14 @@ public static class Program
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args[0] == "quality")
             return QualityBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "load")
+            return LoadBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "load-probe")
+            return LoadProbe.Run(args.Skip(1).ToArray());
+        if (args[0] == "bare-window")
+            return BareWindow.RunStartup();
+        if (args[0] == "step")
+            return StepRuns.Run(args.Skip(1).ToArray());
         if (args[0] == "session")
             return SessionBench.Run(args.Skip(1).ToArray());
         if (args[0] == "recorder")
@@ -35,6 +43,12 @@ public static class Program
                   quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
                   session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
                   recorder [--dir DIR]    the motion recorder: 50 objects x 1001 frames recorded and exported, against writing the output raw once
+                  load [--runs N] [--level N] [--restarts N]
+                                          start-up, level load beyond the wait and restarts in a window, each against
+                                          its bare Raylib reference, a fresh process per run (xvfb-run)
+                  step [--level N] [--runs N]
+                                          the headless ride of a level: frames per second, and the physics step against a
+                                          bare Jitter2 world with the same bodies (min/median/max of 3 runs)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

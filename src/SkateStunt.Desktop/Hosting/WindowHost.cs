@@ -60,6 +60,10 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// </summary>
     public int Run(string? sceneName = null)
     {
+        // While the window opens, workers compile what the first screens run and paint the
+        // interface's pictures; only their upload waits for it.
+        JitWarmup.StartForGame();
+        var pictures = UiPictures.PaintOnWorker();
         if (!OpenWindow())
             return 1;
         try
@@ -69,7 +73,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log) { Stats = Stats, Readout = readout };
+            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -143,6 +147,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);
             DrawFrame(width, height, dt, last ? options.ScreenshotPath : null);
+            if (FramesRun == 1)
+                Log.Info($"First frame shown {StartupClock.SinceProcessStart().TotalMilliseconds:F0} ms after the process started.");
             FrameShown?.Invoke(this);
             if (last)
                 return;
@@ -153,9 +159,11 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private void DrawFrame(int width, int height, float dt, string? screenshot)
     {
         var shown = Running;
-        // A saved picture shows the finished sky, not the gradient that stands in while it is painted.
-        if (screenshot is not null || screenshotRequested)
+        // A saved picture shows the finished sky and text, not what stands in while they are prepared.
+        bool saving = screenshot is not null || screenshotRequested;
+        if (saving)
             scene!.FinishSkies(shown);
+        ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
         scene!.Draw(shown, width, height);
         Stats.Meshes = scene.Stats.Meshes;

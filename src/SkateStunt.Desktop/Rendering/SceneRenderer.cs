@@ -75,6 +75,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         Stats.Clear();
+        PrepareUpcomingSkies(engine);
         long frame = engine.Clock.FrameCount;
         var quality = engine.Quality;
         if (quality.ExpensiveChangeRequested || appliedLevel != quality.Level)

@@ -6,7 +6,8 @@ namespace SkateStunt.Desktop.Ui;
 /// <summary>
 /// The interface's fonts: DejaVu Sans and its bold, rasterised on demand at the pixel sizes the
 /// window needs (so text stays crisp at any window size), or Raylib's own font when DejaVu is
-/// not installed.
+/// not installed. Only the first size is rasterised while the first frame waits; later sizes
+/// are rasterised on worker threads and uploaded when done, the nearest size standing in.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -14,11 +15,16 @@ internal sealed class FontLibrary : IDisposable
     public const int MaxRasterSize = 160;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
     private readonly byte[]? regular;
     private readonly byte[]? bold;
     private readonly Dictionary<int, FontAtlas> regularAtlases = new();
     private readonly Dictionary<int, FontAtlas> boldAtlases = new();
+    private readonly Dictionary<int, Pending> regularPending = new();
+    private readonly Dictionary<int, Pending> boldPending = new();
     private readonly List<int> stale = new();
+    private readonly List<FontAtlas> retired = new();
+    private long frame;
     private FontAtlas? fallbackAtlas;
 
     public FontLibrary(AppLog log)
@@ -34,8 +40,21 @@ internal sealed class FontLibrary : IDisposable
 
     public bool HasTrueType => regular is not null;
 
-    /// <summary>The frame being drawn, which marks the atlases it uses.</summary>
-    public long Frame { get; set; }
+    /// <summary>Wait for every size asked for instead of standing in a nearby one (a frame that is saved as a picture).</summary>
+    public bool Synchronous { get; set; }
+
+    /// <summary>The frame being drawn, which marks the atlases it uses; atlases replaced in the last frame are unloaded now that it is shown.</summary>
+    public long Frame
+    {
+        get => frame;
+        set
+        {
+            frame = value;
+            foreach (var a in retired)
+                a.Dispose();
+            retired.Clear();
+        }
+    }
 
     /// <summary>Atlases held now (resizing the window makes new sizes; unused ones are dropped).</summary>
     public int AtlasCount => regularAtlases.Count + boldAtlases.Count;
@@ -51,14 +70,103 @@ internal sealed class FontLibrary : IDisposable
         }
         int size = RasterSize(pixelSize);
         var atlases = isBold ? boldAtlases : regularAtlases;
-        if (!atlases.TryGetValue(size, out var atlas))
+        if (atlases.TryGetValue(size, out var atlas))
         {
-            atlas = Load(isBold ? bold! : regular, size);
+            if (regularPending.Count + boldPending.Count > 0 && Replacement(isBold, size) is { } full)
+            {
+                retired.Add(atlas);
+                atlases[size] = atlas = full;
+            }
+        }
+        else
+        {
+            atlas = Prepare(isBold, size);
+            if (atlas is null)
+            {
+                // Drawn meanwhile with the nearest size there is, scaled: a frame or two of softer text.
+                atlas = Nearest(isBold, size);
+                scale = pixelSize / atlas.Size;
+                return atlas;
+            }
             atlases.Add(size, atlas);
         }
         atlas.LastUsed = Frame;
         scale = pixelSize / atlas.Size;
         return atlas;
+    }
+
+    /// <summary>
+    /// The atlas of a size not held yet, once a worker has rasterised it; null while it works.
+    /// The very first size, and every size when <see cref="Synchronous"/>, is waited for.
+    /// </summary>
+    private FontAtlas? Prepare(bool isBold, int size)
+    {
+        var pending = isBold ? boldPending : regularPending;
+        if (!pending.TryGetValue(size, out var waiting))
+        {
+            byte[] ttf = isBold ? bold! : regular!;
+            waiting = new Pending(Task.Run(() => FontRaster.Rasterise(ttf, size, Codepoints)));
+            pending.Add(size, waiting);
+        }
+        waiting.Asked = Frame;
+        var job = waiting.Job;
+        if (!job.IsCompleted && !Synchronous)
+        {
+            if (AtlasCount > 0)
+                return null;
+            // The first text of all waits only for ASCII; the job goes on and its full set replaces this one.
+            return new FontAtlas(FontRaster.Rasterise(isBold ? bold! : regular!, size, Ascii).Upload(), owned: true);
+        }
+        pending.Remove(size);
+        try
+        {
+            return new FontAtlas(job.GetAwaiter().GetResult().Upload(), owned: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Rasterising on the worker failed: Raylib's own loader on this thread then.
+            return Load(isBold ? bold! : regular!, size);
+        }
+    }
+
+    /// <summary>The full atlas for a size drawn so far with the ASCII-only first one, once its worker is done.</summary>
+    private FontAtlas? Replacement(bool isBold, int size)
+    {
+        var pending = isBold ? boldPending : regularPending;
+        if (!pending.TryGetValue(size, out var waiting) || !waiting.Job.IsCompleted)
+            return null;
+        var job = waiting.Job;
+        pending.Remove(size);
+        try
+        {
+            return new FontAtlas(job.GetAwaiter().GetResult().Upload(), owned: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Load(isBold ? bold! : regular!, size);
+        }
+    }
+
+    private FontAtlas Nearest(bool isBold, int size)
+    {
+        FontAtlas? best = null;
+        int bestCost = int.MaxValue;
+        Consider(isBold ? boldAtlases : regularAtlases, 0);
+        Consider(isBold ? regularAtlases : boldAtlases, 1000);
+        return best!;
+
+        void Consider(Dictionary<int, FontAtlas> atlases, int penalty)
+        {
+            foreach (var (s, a) in atlases)
+            {
+                int cost = Math.Abs(s - size) + penalty;
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = a;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -80,6 +188,42 @@ internal sealed class FontLibrary : IDisposable
     {
         Sweep(regularAtlases, frames);
         Sweep(boldAtlases, frames);
+        Sweep(regularPending, frames);
+        Sweep(boldPending, frames);
+    }
+
+    /// <summary>Frees sizes rasterised for text that has not asked for them since (a size passed through while animating).</summary>
+    private void Sweep(Dictionary<int, Pending> pending, long frames)
+    {
+        stale.Clear();
+        foreach (var (size, waiting) in pending)
+            if (waiting.Job.IsCompleted && Frame - waiting.Asked > frames)
+                stale.Add(size);
+        foreach (int size in stale)
+        {
+            Discard(pending[size].Job);
+            pending.Remove(size);
+        }
+    }
+
+    private static void Discard(Task<FontRaster> job)
+    {
+        try
+        {
+            job.GetAwaiter().GetResult().Discard();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Nothing was made that needs freeing.
+        }
+    }
+
+    /// <summary>A size being rasterised on a worker, and the frame that last asked for it.</summary>
+    private sealed class Pending(Task<FontRaster> job)
+    {
+        public Task<FontRaster> Job { get; } = job;
+
+        public long Asked { get; set; }
     }
 
     private void Sweep(Dictionary<int, FontAtlas> atlases, long frames)
@@ -103,6 +247,13 @@ internal sealed class FontLibrary : IDisposable
             a.Dispose();
         regularAtlases.Clear();
         boldAtlases.Clear();
+        foreach (var a in retired)
+            a.Dispose();
+        retired.Clear();
+        foreach (var waiting in regularPending.Values.Concat(boldPending.Values))
+            Discard(waiting.Job);
+        regularPending.Clear();
+        boldPending.Clear();
     }
 
     private static FontAtlas Load(byte[] ttf, int size)

@@ -34,18 +34,19 @@ internal sealed partial class UiRenderer : IDisposable
     private long frame;
     private UiButton? focused;
 
-    public UiRenderer(AppLog log)
+    /// <summary>Uploads the interface's pictures, from <paramref name="pictures"/> when they were painted ahead.</summary>
+    public UiRenderer(AppLog log, UiPictures? pictures = null)
     {
         fonts = new FontLibrary(log);
+        pictures ??= UiPictures.Paint();
         rounded = new Texture2D[UiPixels.CornerSizes.Length];
         for (int i = 0; i < rounded.Length; i++)
         {
-            int c = UiPixels.CornerSizes[i];
-            int size = UiPixels.RoundedSize(c);
-            rounded[i] = SurfaceTextures.Upload(UiPixels.RoundedSquare(c), size, size, mipmaps: false);
+            int size = UiPixels.RoundedSize(UiPixels.CornerSizes[i]);
+            rounded[i] = SurfaceTextures.Upload(pictures.Rounded[i], size, size, mipmaps: false);
             Raylib.SetTextureWrap(rounded[i], TextureWrap.Clamp);
         }
-        shadow = SurfaceTextures.Upload(UiPixels.Shadow(), UiPixels.ShadowSize, UiPixels.ShadowSize, mipmaps: false);
+        shadow = SurfaceTextures.Upload(pictures.Shadow, UiPixels.ShadowSize, UiPixels.ShadowSize, mipmaps: false);
         Raylib.SetTextureWrap(shadow, TextureWrap.Clamp);
     }
 

@@ -21,6 +21,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         var screen = scene.Create("Level_Selection").AddComponent<VexoLevel_Selection_Script>();
 

@@ -18,6 +18,7 @@ public static class ParkingObjectScene
 
     public static void Build(Scene scene)
     {
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();

@@ -13,6 +13,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
+        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
         RunServices.Create(scene);

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
 
     public Quaternion SeenRotation;
 
+    /// <summary>The transform's <see cref="Transform.Version"/> when the seen pose was read.</summary>
+    public int SeenVersion;
+
     /// <summary>Force and torque gathered for the next step (world space, torque about the body's origin).</summary>
     public Vector3 Force, Torque;
 
@@ -51,13 +54,20 @@ internal sealed class PhysicsBody
         Native.Orientation = r;
         PreviousPosition = CurrentPosition = SeenPosition = p;
         PreviousRotation = CurrentRotation = SeenRotation = r;
+        SeenVersion = t.Version;
     }
 
     /// <summary>True when game code has moved the object since the world last placed it.</summary>
     public bool TransformMoved()
     {
         var t = Owner.Transform;
-        return t.Position != SeenPosition || t.Rotation != SeenRotation;
+        // Most bodies (every static one) are untouched from step to step: no pose to compare.
+        if (t.Version == SeenVersion)
+            return false;
+        bool moved = t.Position != SeenPosition || t.Rotation != SeenRotation;
+        if (!moved)
+            SeenVersion = t.Version;
+        return moved;
     }
 
     /// <summary>Friction and restitution of the body: the largest of its colliders' values.</summary>

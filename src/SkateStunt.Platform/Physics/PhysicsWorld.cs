@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SkateStunt.Platform.Hosting;
 
@@ -39,19 +42,30 @@ public sealed partial class PhysicsWorld
         rayPre = AcceptRayProxy;
     }
 
-    private World CreateNativeWorld(JVector gravity) => new()
+    private World CreateNativeWorld(JVector gravity)
     {
-        Gravity = gravity,
-        SubstepCount = DefaultSubsteps,
-        SolverIterations = DefaultSolverIterations,
-        // Regular solving orders contacts differently from one process to the next once the board
-        // presses into a wall; replays and seeded bots need the same run every time, at no
-        // measurable cost here.
-        SolveMode = SolveMode.Deterministic,
-        // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
-        AllowDeactivation = false,
-        BroadPhaseFilter = new PairFilter(this),
-    };
+        var created = new World
+        {
+            Gravity = gravity,
+            SubstepCount = DefaultSubsteps,
+            SolverIterations = DefaultSolverIterations,
+            // Regular solving orders contacts differently from one process to the next once the board
+            // presses into a wall; replays and seeded bots need the same run every time, at no
+            // measurable cost here.
+            SolveMode = SolveMode.Deterministic,
+            // Sleeping bodies skip contacts, so triggers would miss a rider at rest.
+            AllowDeactivation = false,
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        // Two static shapes never meet: keep such pairs out of the tree's pair set, or every step
+        // walks (and filters) each place where two ramp triangles or a volume and a ramp overlap.
+        created.DynamicTree.Filter = static (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b);
+        return created;
+    }
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is RigidBodyShape sa && b is RigidBodyShape sb
+        && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static;
 
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
     public Vector3 Gravity
@@ -62,6 +76,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> so far (benchmarks set it against a bare Jitter2 world).</summary>
+    internal long StepTicks { get; private set; }
+
+    /// <summary>Of <see cref="StepTicks"/>, those spent inside Jitter2's own step.</summary>
+    internal long NativeStepTicks { get; private set; }
 
     /// <summary>Bodies that move (dynamic or kinematic), for tests and tools.</summary>
     public int MovingBodyCount => movingBodies.Count;
@@ -97,6 +117,7 @@ public sealed partial class PhysicsWorld
     {
         if (!(seconds > 0f))
             return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         FollowMovedTransforms();
         // A copy, as a listener may come or go during the calls.
         var listeners = stepOrder;
@@ -114,7 +135,9 @@ public sealed partial class PhysicsWorld
             }
         }
         ApplyGatheredForces(seconds);
+        long native = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(seconds, multiThread: false);
+        NativeStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - native;
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var b = movingBodies[i];
@@ -125,6 +148,7 @@ public sealed partial class PhysicsWorld
         }
         StepCount++;
         ReportTriggers();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <inheritdoc />
@@ -139,6 +163,7 @@ public sealed partial class PhysicsWorld
             t.Rotation = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);
             b.SeenPosition = t.Position;
             b.SeenRotation = t.Rotation;
+            b.SeenVersion = t.Version;
         }
     }
 
@@ -203,7 +228,7 @@ public sealed partial class PhysicsWorld
             if (b.Force == Vector3.Zero && b.Torque == Vector3.Zero)
                 continue;
             var native = b.Native;
-            if (native.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+            if (native.MotionType == MotionType.Dynamic)
             {
                 native.Velocity += (JVector)(b.Force * (dt / native.Mass));
                 JVector torque = b.Torque * dt;

@@ -155,11 +155,15 @@ public sealed class Transform
     public void Translate(Vector3 delta, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(delta) : delta;
 
+    /// <summary>Goes up each time the world pose goes stale after being read: equal values mean it has not changed since.</summary>
+    internal int Version { get; private set; }
+
     internal void MarkDirty()
     {
         if (dirty)
             return;
         dirty = true;
+        Version++;
         var children = Owner.ChildList;
         for (int i = 0; i < children.Count; i++)
             children[i].Transform.MarkDirty();

@@ -3,7 +3,7 @@ using SkateStunt.Platform.Audio;
 namespace SkateStunt.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept for the rest of the run.
+/// Every sound of the game, synthesised on a worker thread (from <see cref="StartAll"/> or first play) and kept for the rest of the run.
 /// Each clip is built once even when several threads ask for it at the same time.
 /// A clip's <see cref="AudioClip.Name"/> is the name of its property here.
 /// </summary>
@@ -93,6 +93,13 @@ public static class GameSounds
     /// <summary>Board landing thud.</summary>
     public static AudioClip Landing => landing.Value;
 
+    /// <summary>Starts synthesising every clip on workers (a screen's wait, once its first frame is shown).</summary>
+    public static void StartAll()
+    {
+        foreach (var clip in clips.Values)
+            clip.Value.StartRendering();
+    }
+
     /// <summary>Names of all clips, in declaration order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. clips.Keys];
 
@@ -103,7 +110,9 @@ public static class GameSounds
 
     private static Lazy<AudioClip> Add(string name, Func<SampleBuffer> build)
     {
-        var clip = new Lazy<AudioClip>(() => build().ToClip(name), LazyThreadSafetyMode.ExecutionAndPublication);
+        // Synthesised on a worker once started or first played: the screen that assigns the clips
+        // (the splash, first of all) need not wait for 64 s of music to be rendered.
+        var clip = new Lazy<AudioClip>(() => AudioClip.Render(name, () => build().Samples, Synth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
         clips.Add(name, clip);
         return clip;
     }

@@ -29,9 +29,9 @@ public static class CourseKit
         var origin = track.First.Position;
         var o = parent.CreateChild(name);
         o.Transform.Position = origin;
-        var mesh = TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY);
-        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
-        o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY));
+        var meshes = CourseContent.Meshes(ContentLibrary.For(parent.Engine), name, track, style, floorY, groundY);
+        o.AddComponent(new ShapeRenderer { Mesh = meshes.Drawn, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
+        o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(meshes.Collision);
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
             Pillars(o, track, style, floorY, groundY);
         return o;

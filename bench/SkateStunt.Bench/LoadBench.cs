@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace SkateStunt.Bench;
+
+/// <summary>
+/// "load": loads, restarts and start-up in real windows, each against its bare Raylib reference
+/// in the same run, a fresh process for every measurement (nothing kept from the one before).
+/// Start-up is timed here, from starting the process to its "First frame shown" line: the game
+/// (to the splash's first frame) against a bare window that loads one font and draws a frame.
+/// </summary>
+internal static class LoadBench
+{
+    private const string Usage = """
+        load [--runs N] [--level N] [--restarts N] [--start-only]
+          N runs (default 3) of: the game's start-up to its first frame against a bare Raylib window's;
+          level N (default 10) chosen on the level screen, from the end of its wait to the first gameplay
+          frame, against a bare window uploading and drawing the same meshes; restarts (default 3 a run)
+          from the press to the new ride's first frame, against a bare frame of those meshes.
+          Needs a display: xvfb-run.
+        """;
+
+    private sealed record Figures(double GameStartMs, double BareStartMs, double LoadMs, double[] RestartMs, double BareUploadMs, double BareFrameMs, int Meshes);
+
+    public static int Run(string[] args)
+    {
+        int runs = 3, level = 10, restarts = 3;
+        bool startOnly = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--runs" when int.TryParse(Next(), out int n) && n > 0: runs = n; break;
+                case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10: level = l; break;
+                case "--restarts" when int.TryParse(Next(), out int r) && r > 0: restarts = r; break;
+                case "--start-only": startOnly = true; break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        string dir = AppContext.BaseDirectory;
+        string game = Path.Combine(dir, "SkateStunt.dll");
+        string bench = Path.Combine(dir, "SkateStunt.Bench.dll");
+        var results = new List<Figures>();
+        for (int r = 0; r < runs; r++)
+        {
+            string data = Path.Combine(Path.GetTempPath(), $"skatestunt-startbench-{Environment.ProcessId}-{r}");
+            double gameStart = TimeToLine(game, ["--frames", "3", "--mute", "--data-dir", data], BareWindow.FirstFrameLine, out _);
+            double bareStart = TimeToLine(bench, ["bare-window"], BareWindow.FirstFrameLine, out _);
+            if (startOnly)
+            {
+                TryDelete(data);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  start-up {gameStart:F0} ms, bare {bareStart:F0} ms, ratio {gameStart / bareStart:F2}"));
+                continue;
+            }
+            TimeToLine(bench, ["load-probe", level.ToString(CultureInfo.InvariantCulture), restarts.ToString(CultureInfo.InvariantCulture)], LoadProbe.Marker, out var line);
+            TryDelete(data);
+            if (line is null || line[(line.IndexOf(LoadProbe.Marker, StringComparison.Ordinal) + LoadProbe.Marker.Length)..].Trim().Split(' ') is not [var load, var restart, var upload, var frame, var meshes])
+            {
+                Console.Error.WriteLine("load: the probe gave no figures (is there a display?)");
+                return 1;
+            }
+            results.Add(new Figures(gameStart, bareStart, Num(load), restart.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Num).ToArray(),
+                Num(upload), Num(frame), int.Parse(meshes, CultureInfo.InvariantCulture)));
+            Console.Error.WriteLine($"  run {r + 1}/{runs} done");
+        }
+        if (!startOnly)
+            Print(results, level);
+        return 0;
+    }
+
+    private static void Print(List<Figures> runs, int level)
+    {
+        var restarts = runs.SelectMany(r => r.RestartMs).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+
+            Loads in a window, {runs.Count} runs (a fresh process each; level {level}, {runs[0].Meshes} meshes on its first frame, {restarts.Length} restarts)
+                                                       min    median       max
+              start-up to first frame, ms       {Spread.Of(runs.Select(r => r.GameStartMs)).Format("F0")}
+                bare window + font + frame, ms  {Spread.Of(runs.Select(r => r.BareStartMs)).Format("F0")}
+                ratio                           {Spread.Of(runs.Select(r => r.GameStartMs / r.BareStartMs)).Format("F2")}   (aim: at most 1.50)
+              level load beyond the wait, ms    {Spread.Of(runs.Select(r => r.LoadMs)).Format("F0")}   (aim: at most 300)
+                bare upload + draw, ms          {Spread.Of(runs.Select(r => r.BareUploadMs)).Format("F0")}
+                ratio                           {Spread.Of(runs.Select(r => r.LoadMs / r.BareUploadMs)).Format("F2")}
+              restart to first frame, ms        {Spread.Of(restarts).Format("F0")}   (aim: at most 100)
+                bare frame of the meshes, ms    {Spread.Of(runs.Select(r => r.BareFrameMs)).Format("F1")}
+                ratio                           {Spread.Of(runs.SelectMany(r => r.RestartMs.Select(t => t / r.BareFrameMs))).Format("F1")}
+            """));
+    }
+
+    private static double Num(string s) => double.Parse(s, CultureInfo.InvariantCulture);
+
+    /// <summary>Starts <c>dotnet <paramref name="dll"/></c> and returns the milliseconds until it writes a line containing <paramref name="marker"/> (NaN if it never does).</summary>
+    private static double TimeToLine(string dll, string[] args, string marker, out string? line)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        double at = double.NaN;
+        string? found = null;
+        var seen = new ManualResetEventSlim();
+        void Look(string? text)
+        {
+            if (text is null || found is not null || !text.Contains(marker, StringComparison.Ordinal))
+                return;
+            at = watch.Elapsed.TotalMilliseconds;
+            found = text;
+            seen.Set();
+        }
+        process.OutputDataReceived += (_, e) => Look(e.Data);
+        process.ErrorDataReceived += (_, e) => Look(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        line = found;
+        return at;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace SkateStunt.Desktop.Ui;
+
+/// <summary>
+/// One font size rasterised into an atlas image in CPU memory, as Raylib's own font loading does
+/// it, so that a worker thread can do the slow part and the main thread only uploads the texture.
+/// The rasterising calls touch no GL state.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    /// <summary>Raylib's padding around each glyph of a TrueType atlas.</summary>
+    private const int Padding = 4;
+
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private Image atlas;
+    private readonly int count;
+
+    private FontRaster(int size, int count)
+    {
+        Size = size;
+        this.count = count;
+    }
+
+    public int Size { get; }
+
+    /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="ttf"/> at <paramref name="size"/> pixels (any thread).</summary>
+    public static FontRaster Rasterise(byte[] ttf, int size, int[] codepoints)
+    {
+        var raster = new FontRaster(size, codepoints.Length);
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+        {
+            raster.glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+            Rectangle* boxes = null;
+            raster.atlas = Raylib.GenImageFontAtlas(raster.glyphs, &boxes, codepoints.Length, size, Padding, 0);
+            raster.recs = boxes;
+            // The glyph images become views of the atlas, as Raylib keeps them.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(raster.glyphs[i].Image);
+                raster.glyphs[i].Image = Raylib.ImageFromImage(raster.atlas, boxes[i]);
+            }
+        }
+        return raster;
+    }
+
+    /// <summary>Uploads the atlas (main thread) and hands its glyphs over to the font, which owns them from then on.</summary>
+    public Font Upload()
+    {
+        var font = new Font
+        {
+            BaseSize = Size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(atlas);
+        glyphs = null;
+        recs = null;
+        atlas = default;
+        return font;
+    }
+
+    /// <summary>Frees what was rasterised and never uploaded.</summary>
+    public void Discard()
+    {
+        if (glyphs is not null)
+            Raylib.UnloadFontData(glyphs, count);
+        if (recs is not null)
+            Raylib.MemFree(recs);
+        if (atlas.Data is not null)
+            Raylib.UnloadImage(atlas);
+        glyphs = null;
+        recs = null;
+        atlas = default;
+    }
+}
