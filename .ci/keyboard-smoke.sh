@@ -145,6 +145,7 @@ read -r -a run <<<"$runs"
 sleep 0.5
 key Escape
 grep -q 'Exit ' "$data/analytics.jsonl" || fail "Esc on the main menu did not open the exit confirmation"
+dismiss_ad
 key Tab Return
 for _ in $(seq 1 100); do
   kill -0 "$game_pid" 2>/dev/null || break
