@@ -199,17 +199,9 @@ public sealed class InputState
     /// <summary>Replays: copies the raw state the host set for the coming frame into <paramref name="frame"/> (the pointer in pixels).</summary>
     public void CaptureRaw(ref InputFrame frame)
     {
-        ulong low = 0, high = 0;
-        for (int i = 0; i < raw.Length; i++)
-        {
-            // A tap still waiting in the queue counts: the watcher of a replay must not lose it.
-            if (!raw[i] && !keyPresses.Contains((Key)i))
-                continue;
-            if (i < 64)
-                low |= 1UL << i;
-            else
-                high |= 1UL << (i - 64);
-        }
+        var (low, high) = Pack(raw);
+        // A tap still waiting in the queue counts: the watcher of a replay must not lose it.
+        keyPresses.PackInto(ref low, ref high);
         frame.KeysLow = low;
         frame.KeysHigh = high;
         frame.Pointer = PointerPosition;
@@ -225,16 +217,7 @@ public sealed class InputState
     /// </summary>
     internal void CaptureFrame(ref InputFrame frame)
     {
-        ulong low = 0, high = 0;
-        for (int i = 0; i < downNow.Length; i++)
-        {
-            if (!downNow[i])
-                continue;
-            if (i < 64)
-                low |= 1UL << i;
-            else
-                high |= 1UL << (i - 64);
-        }
+        var (low, high) = Pack(downNow);
         frame.KeysLow = low;
         frame.KeysHigh = high;
         frame.Pointer = PointerPosition;
@@ -260,16 +243,7 @@ public sealed class InputState
     /// <summary>What the next frame carries over from this one (see <see cref="InputCarry"/>); the pointer in pixels.</summary>
     public InputCarry SaveCarry()
     {
-        ulong low = 0, high = 0;
-        for (int i = 0; i < held.Length; i++)
-        {
-            if (!held[i])
-                continue;
-            if (i < 64)
-                low |= 1UL << i;
-            else
-                high |= 1UL << (i - 64);
-        }
+        var (low, high) = Pack(held);
         return new InputCarry(low, high, horizontal, vertical, PointerHeld, lastPointer, LastDevice, AxisSensitivity);
     }
 
@@ -288,6 +262,26 @@ public sealed class InputState
         lastPointer = carry.LastPointer;
         LastDevice = carry.LastDevice;
         AxisSensitivity = carry.AxisSensitivity;
+    }
+
+    /// <summary>Key states as the two 64-bit masks a replay keeps (keys 0 to 63 in the low one).</summary>
+    private static (ulong Low, ulong High) Pack(bool[] keys)
+    {
+        ulong low = 0, high = 0;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i])
+                SetBit(ref low, ref high, i);
+        }
+        return (low, high);
+    }
+
+    internal static void SetBit(ref ulong low, ref ulong high, int i)
+    {
+        if (i < 64)
+            low |= 1UL << i;
+        else
+            high |= 1UL << (i - 64);
     }
 
     private static bool Bit(ulong low, ulong high, int i) => i < 64 ? (low & (1UL << i)) != 0 : (high & (1UL << (i - 64))) != 0;

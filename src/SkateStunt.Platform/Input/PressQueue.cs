@@ -30,15 +30,11 @@ internal sealed class PressQueue
 
     public void Clear() => count = 0;
 
-    /// <summary>Whether a press of <paramref name="key"/> is waiting to be played out.</summary>
-    public bool Contains(Key key)
+    /// <summary>Adds every key with a press waiting to be played out to the two key masks.</summary>
+    public void PackInto(ref ulong low, ref ulong high)
     {
         for (int i = 0; i < count; i++)
-        {
-            if (presses[(head + i) % Capacity] == key)
-                return true;
-        }
-        return false;
+            InputState.SetBit(ref low, ref high, (int)presses[(head + i) % Capacity]);
     }
 
     /// <summary>
