@@ -36,6 +36,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         // --window and --fullscreen win over the player's stored window for this run.
         Engine.Screen.WindowFixed = options.SizeGiven || options.Fullscreen;
         Engine.Screen.Fullscreen = options.Fullscreen;
+        if (options.SizeGiven)
+            Engine.Screen.NoteWindowSize(options.Width, options.Height);
     }
 
     /// <summary>Frames run so far.</summary>

@@ -144,6 +144,10 @@ public sealed class SettingsPanel : Behaviour
 
     private (int Width, int Height) CurrentSize()
     {
+        // The size in use: asked for (stored, or given on the command line), else the default.
+        var screen = Engine.Screen;
+        if (screen.WindowWidth > 0 && screen.WindowHeight > 0)
+            return (screen.WindowWidth, screen.WindowHeight);
         var stored = PlayerSettings.StoredWindowSize(Engine);
         return stored.Width > 0 ? stored : PlayerSettings.WindowSizes[0];
     }

@@ -56,6 +56,10 @@ public static class ReplayBarLayout
         bar.Progress.Fill();
         bar.Save = Button(o, "Replay_Save", "SAVE", null, new Vector2(440, 0), new Vector2(100, 52));
         bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(550, 0), new Vector2(100, 52));
+        // A tall window: the strip drawn smaller as a whole, so that no control falls off the sides.
+        var portrait = Menus.PortraitLayout.On(canvas);
+        portrait.FitWidth(strip, 700f);
+        portrait.Add(plate, UiFactory.TopCenter, new Vector2(0, 60), size: new Vector2(700, 92));
         return bar;
     }
 

@@ -196,6 +196,13 @@ public sealed class InputState
         Stick = Vector2.Zero;
     }
 
+    /// <summary>Replays: forgets the presses not played out yet; the state the devices are in stays.</summary>
+    internal void DropQueuedPresses()
+    {
+        keyPresses.Clear();
+        pendingPointerCount = 0;
+    }
+
     /// <summary>Replays: copies the raw state the host set for the coming frame into <paramref name="frame"/> (the pointer in pixels).</summary>
     public void CaptureRaw(ref InputFrame frame)
     {

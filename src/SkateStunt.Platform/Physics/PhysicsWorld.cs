@@ -158,6 +158,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var b = movingBodies[i];
+            // Placed by game code since the last step (a scene starting while time stands
+            // still): the body goes there, rather than the drawn pose undoing the move.
+            if (b.TransformMoved())
+            {
+                b.PlaceAtTransform();
+                continue;
+            }
             var t = b.Owner.Transform;
             t.Position = Vector3.Lerp(b.PreviousPosition, b.CurrentPosition, alpha);
             t.Rotation = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);

@@ -37,6 +37,15 @@ public sealed class ScreenSettings
         WindowSizeRequests++;
     }
 
+    /// <summary>Host: the windowed size it opened with when not asked through <see cref="RequestWindowSize"/> (a size given on the command line).</summary>
+    public void NoteWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
     /// <summary>Whether the orientation asks for a tall window.</summary>
     public bool IsPortrait => Orientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
 }

@@ -63,6 +63,11 @@ public sealed class InputPlayer
         engine.Input.CaptureRaw(ref device);
         device.Pointer = engine.Ui.ToCanvas(device.Pointer);
         Device = device;
+        // The watcher has just read the quick presses; the recorded frames never see them. Left
+        // queued they would hold the button down for every pace no frame runs (paused, at the
+        // end), and the click that ends the replay would be played again by the game after it.
+        if (!Finished || HoldAtEnd)
+            engine.Input.DropQueuedPresses();
         Polled?.Invoke(this);
         // The watcher may have ended or restarted the replay just now.
         if (engine.InputPlayer != this)

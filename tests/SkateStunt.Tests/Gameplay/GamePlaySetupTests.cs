@@ -38,6 +38,20 @@ public class GamePlaySetupTests
         Assert.All(gm.Missions_Holder, m => Assert.False(m.Active));
     }
 
+    [Fact]
+    public void FreeRide_RiddenAgainFromTheFrozenResultPanel_StartsOnTheRampsMarker_AndStaysOnIt()
+    {
+        using var host = GamePlayRun.FreeRide(ramp: 1, target: 1);
+        host.Frames(30);
+        // A won or failed run stands time still; "AGAIN" and "RESTART" reload the scene from there.
+        host.Engine.Clock.TimeScale = 0f;
+        host.Engine.Scenes.Load(Game.Scenes.SceneNames.Game_Play_Scene);
+        host.Frames(120);
+        var gm = host.Controller();
+        var rider = gm.Player_Car[0].Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(gm.First_Ramp_Point1!.Transform.Position, rider) < 0.5f, $"the rider is at {rider}, not on the ramp");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]

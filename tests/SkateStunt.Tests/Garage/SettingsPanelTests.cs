@@ -83,6 +83,27 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void AWindowGivenOnTheCommandLine_IsTheOneThePanelNames_AndTheNextSizeFollowsIt()
+    {
+        // As the window host notes --window 720x1280 over a stored 1600 x 900.
+        using var host = OpenPanel(before: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.Settings_Window_Width, 1600);
+            h.Prefs.SetInt(PrefKeys.Settings_Window_Height, 900);
+            h.Engine.Screen.WindowFixed = true;
+            h.Engine.Screen.NoteWindowSize(720, 1280);
+        });
+        host.Frame();
+        Assert.Equal("WINDOW: 720 x 1280", Label(host, "Window_Size_Button"));
+        host.Press("Window_Size_Button");
+        host.Frame();
+        Assert.Equal((1280, 720), (host.Engine.Screen.WindowWidth, host.Engine.Screen.WindowHeight));
+        Assert.Equal("WINDOW: 1280 x 720", Label(host, "Window_Size_Button"));
+    }
+
+    private static string Label(HeadlessHost host, string button) => host.Object(button).FindDeep("Label")!.GetComponent<UiText>()!.Text;
+
+    [Fact]
     public void Quality_LowUltraLow_LeavesTheStoredValueAndTheRenderersLevelMatching()
     {
         using var host = OpenPanel();

@@ -60,4 +60,21 @@ public class InterpolationTests
         Assert.Equal(50f, ball.Position.Y, 3);
         Assert.Equal(Vector3.Zero, ball.Velocity);
     }
+
+    [Fact]
+    public void MovingTheTransform_WhileTimeStandsStill_TeleportsTheBody_InsteadOfBeingDrawnBack()
+    {
+        using var run = PhysicsHost.Start(scene => TestWorld.Ball(scene, "Ball", Vector3.Zero, new Vector3(0, 0, 6)));
+        run.Frames(5);
+        run.Host.Clock.TimeScale = 0f;
+        var ball = run.Find("Ball").Transform;
+        ball.Position = new Vector3(30, 0, 0);
+        run.Frames(3);
+        Assert.Equal(30f, ball.Position.X, 3);
+        Assert.Equal(30f, run.Get<RigidBody>("Ball").Position.X, 3);
+        // Time runs again: the body goes on from where it was put.
+        run.Host.Clock.TimeScale = 1f;
+        run.Frames(2);
+        Assert.Equal(30f, ball.Position.X, 3);
+    }
 }

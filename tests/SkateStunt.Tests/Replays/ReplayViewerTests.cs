@@ -68,6 +68,37 @@ public class ReplayViewerTests
         Assert.Equal(panel, Open(host));
     }
 
+    [Fact]
+    public void InAPortraitWindow_EveryControlOfTheReplayBar_IsOnScreen_AndDoneIsClickable()
+    {
+        using var host = TestGame.Launch(TestGame.TempFolder());
+        AdsBootstrap.CreateKeptAlive(host.Engine);
+        host.Engine.Ui.SetScreenSize(720, 1280);
+        RecordedRun.Ride(host, "random:3", level: 2);
+        var game = host.Engine;
+        for (int i = 0; i < 5 && game.Ui.Overlay is { BlocksPointer: true }; i++)
+            host.Tap(Key.Escape);
+        host.Press(Open(host) + "_Replay_Button");
+        host.Frames(3);
+        var guest = host.Running;
+        Assert.NotSame(game, guest);
+        var screen = guest.Ui.CanvasBounds;
+        var bar = guest.Scenes.FindFirst<ReplayBar>()!;
+        var controls = new[] { bar.PlayPause!, bar.Restart!, bar.Save!, bar.Done! }.Concat(bar.SpeedButtons).Concat(bar.CameraButtons);
+        foreach (var c in controls)
+        {
+            var r = c.CanvasRect;
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.X + screen.Width && r.Y + r.Height <= screen.Y + screen.Height,
+                $"{c.SceneObject.Name} at {r.X},{r.Y} {r.Width}x{r.Height} is off the {screen.Width}x{screen.Height} screen");
+        }
+        var done = guest.Ui.ToPixels(bar.Done!.CanvasRect.Center);
+        guest.Input.SetPointer(done, true);
+        host.Frame();
+        guest.Input.SetPointer(done, false);
+        host.Frame();
+        Assert.Same(game, host.Running);
+    }
+
     /// <summary>The prefix of the result panel that is open: its Replay button's name starts with it.</summary>
     private static string Open(Platform.Hosting.HeadlessHost host)
     {
