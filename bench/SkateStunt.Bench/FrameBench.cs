@@ -36,7 +36,7 @@ public static class FrameBench
         // The same ride with the replay recorder on, as every run of the game has it: a frame's input kept a frame.
         ("Game_Play_Scene + replay rec", SceneNames.Game_Play_Scene, host =>
         {
-            ReplayRecorder.For(host.Engine);
+            _ = host.Engine.ReplayRecorder;
             StartRide(host);
         }),
         // The same ride played back from its replay: the recorded frames fed in place of the devices.
@@ -129,7 +129,7 @@ public static class FrameBench
     private static Replay RecordRide()
     {
         using var host = new HeadlessHost(GameCatalogue.Create());
-        var recorder = ReplayRecorder.For(host.Engine);
+        var recorder = host.Engine.ReplayRecorder;
         StartRide(host);
         host.RunUntil(() => recorder.Last is not null, 200_000);
         return recorder.Last ?? throw new InvalidOperationException("the bench ride never reached its result panel");

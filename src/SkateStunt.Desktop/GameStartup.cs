@@ -3,7 +3,6 @@ using SkateStunt.Game;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
-using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -45,7 +44,7 @@ public static class GameStartup
         if (options.Bot is not null && !StartBot(engine, options.Bot))
             return false;
         // Every run keeps its replay, for the result panel's Replay button and --save-replay.
-        ReplayRecorder.For(engine).SavePath = options.SaveReplay;
+        engine.ReplayRecorder.SavePath = options.SaveReplay;
         return true;
     }
 

@@ -25,7 +25,7 @@ public sealed class ReplayRecorder
     private string? bot;
     private int botFrame = -1;
 
-    private ReplayRecorder(Engine engine)
+    internal ReplayRecorder(Engine engine)
     {
         this.engine = engine;
         engine.InputRecorder = input;
@@ -45,17 +45,6 @@ public sealed class ReplayRecorder
 
     /// <summary>Raised with the run once its result panel has opened (after it was saved, when asked).</summary>
     public event Action<Replay>? PanelOpened;
-
-    /// <summary>The recorder of <paramref name="engine"/>, made and registered on first use.</summary>
-    public static ReplayRecorder For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (engine.GetService<ReplayRecorder>() is { } existing)
-            return existing;
-        var created = new ReplayRecorder(engine);
-        engine.AddService(created);
-        return created;
-    }
 
     private void Building(string scene)
     {

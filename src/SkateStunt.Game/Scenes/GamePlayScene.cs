@@ -100,7 +100,7 @@ public sealed class GamePlayScene
         var missions = scene.Create("Missions");
         missions.Tag = "Missions_Holder";
         var finishes = scene.Create("Level_Finishes");
-        var layouts = CourseContent.Levels(ContentLibrary.For(scene.Engine));
+        var layouts = CourseContent.Levels(scene.Engine.Content);
         var wins = new SceneObject[layouts.Count];
         for (int i = 0; i < layouts.Count; i++)
         {
@@ -139,7 +139,7 @@ public sealed class GamePlayScene
         var targets = new SceneObject[4, FreeRideLayout.Count];
         for (int r = 1; r <= FreeRideLayout.Count; r++)
         {
-            var layout = CourseContent.FreeRide(ContentLibrary.For(scene.Engine), r);
+            var layout = CourseContent.FreeRide(scene.Engine.Content, r);
             var ramp = ramps.CreateChild("Ramp_" + r);
             CourseObjects.Build(ramp, layout, "ramp" + r, 0);
             CourseKit.BackStop(ramp, layout);

@@ -32,6 +32,9 @@ public static class EngineGameHolders
         /// <summary>The ad components' flags of this run (<c>BackToMainMenuAd.isBack</c>, <c>AppPaused.FirstTime</c>).</summary>
         public Services.Ads.AdFlags AdFlags => engine.GetOrAddService(static _ => new Services.Ads.AdFlags());
 
+        /// <summary>What keeps every gameplay run's replay (made on first use, it starts recording with the next run).</summary>
+        public Replays.ReplayRecorder ReplayRecorder => engine.GetOrAddService(static e => new Replays.ReplayRecorder(e));
+
         /// <summary>How the gameplay scene draws its sky.</summary>
         public Gameplay.SkyChoice SkyChoice => engine.GetOrAddService(static _ => new Gameplay.SkyChoice());
     }

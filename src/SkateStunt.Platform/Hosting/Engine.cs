@@ -89,6 +89,12 @@ public sealed class Engine : IDisposable
     /// <summary>The ad service, once the host or the first scene installed it; null before.</summary>
     public AdService? Ads { get; set; }
 
+    /// <summary>Content made once and reused by every load that asks for the same thing (course layouts and meshes).</summary>
+    public ContentLibrary Content { get; } = new();
+
+    /// <summary>Skies a later scene will show, named ahead so a renderer can prepare them during a wait.</summary>
+    public UpcomingSkies UpcomingSkies { get; } = new();
+
     /// <summary>The push-messaging service, once the host installed it; null before.</summary>
     public PushMessagingService? Messaging { get; set; }
 

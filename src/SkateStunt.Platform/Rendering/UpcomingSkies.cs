@@ -1,4 +1,3 @@
-using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Platform.Rendering;
 
@@ -10,17 +9,6 @@ namespace SkateStunt.Platform.Rendering;
 public sealed class UpcomingSkies
 {
     private readonly List<SkyMaterial> skies = new();
-
-    /// <summary>The list of <paramref name="engine"/>, made and registered as a service on first use.</summary>
-    public static UpcomingSkies For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (engine.GetService<UpcomingSkies>() is { } existing)
-            return existing;
-        var created = new UpcomingSkies();
-        engine.AddService(created);
-        return created;
-    }
 
     /// <summary>Goes up with every sky added, so that a renderer can tell when there is something new.</summary>
     public int Version { get; private set; }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Platform.Scenes;
 
@@ -14,17 +13,6 @@ namespace SkateStunt.Platform.Scenes;
 public sealed class ContentLibrary
 {
     private readonly ConcurrentDictionary<object, Lazy<object>> items = new();
-
-    /// <summary>The library of <paramref name="engine"/>, made and registered as a service on first use (main thread).</summary>
-    public static ContentLibrary For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (engine.GetService<ContentLibrary>() is { } existing)
-            return existing;
-        var created = new ContentLibrary();
-        engine.AddService(created);
-        return created;
-    }
 
     /// <summary>Pieces of content held (made or being made).</summary>
     public int Count => items.Count;

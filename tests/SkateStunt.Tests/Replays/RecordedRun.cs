@@ -30,7 +30,7 @@ internal sealed record RecordedRun(Replay Replay, RunWatch Watch)
         host.Engine.StaticVariables.MaxLevels = level;
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver: false);
-        var recorder = ReplayRecorder.For(host.Engine);
+        var recorder = host.Engine.ReplayRecorder;
         var watch = new RunWatch();
         host.Engine.FrameEnded += () => { if (host.SceneName == SceneNames.Game_Play_Scene) watch.Observe(host.Engine); };
         Assert.True(host.Start(SceneNames.Game_Play_Scene));

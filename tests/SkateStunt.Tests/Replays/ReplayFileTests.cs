@@ -59,7 +59,7 @@ public class ReplayFileTests
         string file = Path.Combine(data, "recordings", "won" + ReplayFile.Extension);
         using (var host = TestGame.Launch(data))
         {
-            ReplayRecorder.For(host.Engine).SavePath = file;
+            host.Engine.ReplayRecorder.SavePath = file;
             var run = RecordedRun.Ride(host, "ride", level: 4);
             Assert.Equal("won", run.Watch.Outcome);
         }

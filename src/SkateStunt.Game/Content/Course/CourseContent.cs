@@ -47,11 +47,11 @@ public static class CourseContent
     public static Task PrepareRide(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var skies = UpcomingSkies.For(engine);
+        var skies = engine.UpcomingSkies;
         skies.Add(Skies.Buildings());
         skies.Add(Skies.Dubai());
         skies.Add(Skies.Mountain());
-        return PrepareAll(ContentLibrary.For(engine));
+        return PrepareAll(engine.Content);
     }
 
     /// <summary>Makes every layout and track mesh of the gameplay scene on a worker thread (nothing it makes is an engine object).</summary>

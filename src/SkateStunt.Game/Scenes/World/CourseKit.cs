@@ -29,7 +29,7 @@ public static class CourseKit
         var origin = track.First.Position;
         var o = parent.CreateChild(name);
         o.Transform.Position = origin;
-        var meshes = CourseContent.Meshes(ContentLibrary.For(parent.Engine), name, track, style, floorY, groundY);
+        var meshes = CourseContent.Meshes(parent.Engine.Content, name, track, style, floorY, groundY);
         o.AddComponent(new ShapeRenderer { Mesh = meshes.Drawn, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
         o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(meshes.Collision);
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))

@@ -51,7 +51,7 @@ public static class FinishPad
         // A catch ramp across the end: a rider who comes in too fast rides up it, rises off its lip
         // and drops back down onto the pad, all inside the area.
         float foot = half - 0.5f;
-        Mesh(root, "Catch_Ramp", CourseContent.QuarterPipe(ContentLibrary.For(root.Engine), name + "_Catch_Ramp", width - 0.5f, CatchRadius, CatchDeck, Palette.FinishBlue, Rgba.White), new Vector3(0, -0.02f, foot));
+        Mesh(root, "Catch_Ramp", CourseContent.QuarterPipe(root.Engine.Content, name + "_Catch_Ramp", width - 0.5f, CatchRadius, CatchDeck, Palette.FinishBlue, Rgba.White), new Vector3(0, -0.02f, foot));
         Part(root, "Coping", Primitive.Cylinder, new Vector3(0, CatchRadius - 0.1f, foot + CatchRadius), new Vector3(0.35f, width - 0.5f, 0.35f), Palette.Chrome, new Vector3(0, 0, 90f));
         // The area runs from the start line over the ramp and high above it, so that a rider thrown
         // up off the lip is still landed.

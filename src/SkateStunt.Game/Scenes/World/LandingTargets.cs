@@ -80,7 +80,7 @@ public static class LandingTargets
             OuterTaper = 0.5f,
         };
         float cz = bowl.HalfLength + bowl.RimWidth;
-        Mesh(root, "Bowl", CourseContent.Bowl(ContentLibrary.For(root.Engine), name + "_Bowl", bowl), new Vector3(0, 0, cz));
+        Mesh(root, "Bowl", CourseContent.Bowl(root.Engine.Content, name + "_Bowl", bowl), new Vector3(0, 0, cz));
         // The cistern stands behind the bowl, the seat and lid raised against it.
         float tankZ = cz + bowl.HalfLength + bowl.RimWidth + 1.6f;
         Part(root, "Tank", Primitive.Cube, new Vector3(0, 3f, tankZ), new Vector3(9f, 8f, 3.6f), Palette.Porcelain, solid: true);
@@ -123,7 +123,7 @@ public static class LandingTargets
             Rings = 6,
         };
         float cz = basket.HalfLength + basket.RimWidth;
-        Mesh(root, "Weave", CourseContent.Bowl(ContentLibrary.For(root.Engine), name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
+        Mesh(root, "Weave", CourseContent.Bowl(root.Engine.Content, name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
         // A woven roll along the top of the lip, open across the front like the lip itself.
         const int RollSegments = 40;
         float rollRadius = basket.HalfWidth + basket.RimWidth - basket.LipThickness / 2f;
@@ -180,7 +180,7 @@ public static class LandingTargets
             Outside = Palette.SinkCabinet,
         };
         float cz = basin.HalfLength + basin.RimWidth;
-        Mesh(root, "Basin", CourseContent.Bowl(ContentLibrary.For(root.Engine), name + "_Basin", basin), new Vector3(0, 0, cz));
+        Mesh(root, "Basin", CourseContent.Bowl(root.Engine.Content, name + "_Basin", basin), new Vector3(0, 0, cz));
         Part(root, "Drain", Primitive.Cylinder, new Vector3(0, -basin.Depth + 0.02f, cz), new Vector3(1.4f, 0.04f, 1.4f), Palette.Drain);
         Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, -basin.Depth + 0.04f, cz), new Vector3(2f, 0.1f, 2f), Palette.Chrome);
         // The tap on the far rim: a pillar, a spout arching over the basin, two handles.
