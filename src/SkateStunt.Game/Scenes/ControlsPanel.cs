@@ -16,7 +16,10 @@ namespace SkateStunt.Game.Scenes;
 /// </summary>
 public static class ControlsPanel
 {
-    public static Controls_Choose_Script Build(Scene scene, SceneObject canvas, SceneObject? driveControls, Vector2 optionsAnchor, Vector2 optionsPosition)
+    // The dialog goes on dialogCanvas when it must cover more than the canvas of the gear (a
+    // ride's buttons on other canvases); on the gear's canvas when null.
+    public static Controls_Choose_Script Build(Scene scene, SceneObject canvas, SceneObject? driveControls, Vector2 optionsAnchor, Vector2 optionsPosition,
+        SceneObject? dialogCanvas = null)
     {
         var holder = scene.Create("Controls_Choose");
         var controls = holder.AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
@@ -24,9 +27,9 @@ public static class ControlsPanel
         // A screen that rides keeps the menu keys for its panels.
         holder.AddComponent(new RideKeyFocus { Gear = gear });
 
-        var (root, panel) = Dialog(canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600), fitPortrait: false);
+        var (root, panel) = Dialog(dialogCanvas ?? canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600), fitPortrait: false);
         // Upright: the panel 680 wide, the scheme row and the slider drawn closer together.
-        var portrait = Menus.PortraitLayout.On(canvas);
+        var portrait = Menus.PortraitLayout.On(dialogCanvas ?? canvas);
         portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 600));
         controls.Option_Chooser_Panel = root;
         var body = panel.SceneObject;

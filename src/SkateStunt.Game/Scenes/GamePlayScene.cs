@@ -22,6 +22,9 @@ public sealed class GamePlayScene
     /// <summary>Sort order of the driving controls' layer: under the run's own layer and its panels.</summary>
     public const int ControlsSortOrder = 5;
 
+    /// <summary>The controls dialog's canvas: above the ride's buttons, below its pause and result panels.</summary>
+    public const int ControlsDialogSortOrder = 30;
+
     private GamePlayScene(VexoGame_Play_Script controller) => Controller = controller;
 
     public VexoGame_Play_Script Controller { get; }
@@ -279,7 +282,9 @@ public sealed class GamePlayScene
         track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
 
         KeysSheet.Card(canvas);
-        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54));
+        // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
+        var dialogs = Canvas(scene, "Controls_Dialog_Canvas", ControlsDialogSortOrder);
+        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54), dialogs);
         Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
         if (Key_Focus.Gear is { } gear)
             Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));

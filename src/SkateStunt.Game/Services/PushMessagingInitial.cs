@@ -78,7 +78,8 @@ public sealed class PushMessagingInitial : Behaviour
                     continue;
                 }
                 Engine.CustomAnalytics.logNotificationOpened("Click");
-                Engine.AddressOpener.Open(value);
+                if (!Engine.AddressOpener.Open(value))
+                    Engine.Notice.Show(VexoPlumixAds.LinkNotOpened);
             }
         }
         catch (Exception)

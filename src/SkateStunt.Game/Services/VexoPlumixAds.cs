@@ -179,7 +179,7 @@ public sealed class VexoPlumixAds : Behaviour
         string address = Ads().RateUsAddress();
         if (!Opener().Open(address))
         {
-            LogTo(Host?.Log, LogLevel.Error, NotOpened("RateUs"));
+            NotOpened("RateUs");
             return;
         }
         Info("RateUs");
@@ -191,11 +191,19 @@ public sealed class VexoPlumixAds : Behaviour
         Info("MoreApps");
         string address = Ads().MoreAppsAddress();
         if (!Opener().Open(address))
-            LogTo(Host?.Log, LogLevel.Error, NotOpened("MoreApps"));
+            NotOpened("MoreApps");
     });
 
-    // The opener's own line names the address (made printable); this one says what became of the request.
-    private static string NotOpened(string request) => $"{request}: nothing was opened (the address opener refused or failed)";
+    // The opener's own line names the address (made printable); this one says what became of the
+    // request, and the player, who pressed a button, is told too.
+    private void NotOpened(string request)
+    {
+        LogTo(Host?.Log, LogLevel.Error, $"{request}: nothing was opened (the address opener refused or failed)");
+        Host?.Notice.Show(LinkNotOpened);
+    }
+
+    /// <summary>What the player reads when a link of theirs could not be opened.</summary>
+    public const string LinkNotOpened = "The link could not be opened in a browser on this computer.";
 
     // The ad service's notifications. None is subscribed, so the facade passes no ad event on;
     // screens that need to know when a rewarded video closed listen to the service itself.

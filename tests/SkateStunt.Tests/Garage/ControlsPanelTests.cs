@@ -95,6 +95,19 @@ public class ControlsPanelTests
         Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
     }
 
+    [Fact]
+    public void InARide_TheOpenControlsPanel_CoversThePauseButton_SoNoPausePanelStacksOnIt()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Press("Options_Button");
+        Assert.False(host.TryPress("Pause_Button", out _));
+        Assert.False(host.IsShown("Pause_Panel"));
+        host.Press("Ok_Button");
+        // Once the panel is closed the ride's own pause is there again.
+        Assert.True(host.TryPress("Pause_Button", out string why), why);
+        Assert.True(host.IsShown("Pause_Panel"));
+    }
+
     [Theory]
     [InlineData("Buttons_Button", 3, false, false)]
     [InlineData("Tilt_Button", 1, true, false)]

@@ -1,4 +1,5 @@
 using SkateStunt.Game.Scenes;
+using SkateStunt.Game.Services;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Sdk;
@@ -52,5 +53,7 @@ public sealed class LinkButtonsTests
         Assert.DoesNotContain("RateUs", lines);
         // The request itself is logged first, as always.
         Assert.Contains("MoreApps", lines);
+        // The player who pressed the button is told it came to nothing.
+        Assert.Equal(VexoPlumixAds.LinkNotOpened, host.Engine.Notice.Text);
     }
 }
