@@ -105,6 +105,9 @@ public sealed class GamePlayPanels
         var gm = game.Controller;
         var built = Build(scene, Math.Max(1, gm.Level_Win.Length));
         game.Key_Focus.Result_Panels = built.Result_Panels;
+        // Once the run is over the stunt's speed and camera buttons do nothing: they go with the panel's arrival.
+        foreach (var panel in built.Result_Panels)
+            panel.AddComponent(new HideOnShow { Target = game.Stunt_Controls });
         game.Camera_Button.Clicked += gm.Change_Camera_Pressed;
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)

@@ -52,6 +52,9 @@ public sealed class GamePlayScene
     /// <summary>The layer that holds the driving controls, the speed buttons and the landing progress.</summary>
     public SceneObject Controls_Canvas { get; private set; } = null!;
 
+    /// <summary>The stunt's speed and camera buttons ("Stunt_Controls").</summary>
+    public SceneObject Stunt_Controls { get; private set; } = null!;
+
     public static void Build(Scene scene) => Create(scene);
 
     /// <summary>Builds the scene and returns its parts, for the layers that wire more onto it.</summary>
@@ -249,6 +252,7 @@ public sealed class GamePlayScene
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
         var stunt = canvas.CreateChild("Stunt_Controls");
+        Stunt_Controls = stunt;
         gm.Motion_Button_One = SpeedButton(stunt, "Motion_Button_One", "1x", gm.Time_Fast_One_Funtion);
         gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
         gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);

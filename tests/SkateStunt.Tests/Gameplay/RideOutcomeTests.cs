@@ -71,6 +71,22 @@ public class RideOutcomeTests
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Level_To_Load));
     }
 
+    [Theory]
+    [InlineData("Fail_Dialogue")]
+    [InlineData("Fail_Dialogue2")]
+    [InlineData("Win_Dialogue")]
+    public void AResultPanel_PutsTheStuntsSpeedAndCameraButtonsAway(string panel)
+    {
+        using var host = GamePlayRun.Level(1);
+        var stunt = host.Object("Stunt_Controls")!;
+        Assert.True(stunt.Active);
+        // As a stunt zone leaves them: a speed button up when the run ends.
+        host.Object("Motion_Button_twofive")!.Active = true;
+        host.Object(panel)!.Active = true;
+        host.Frame();
+        Assert.False(stunt.IsActiveInTree);
+    }
+
     [Fact]
     public void MenuPlan_OnTheCommandLine_RidesOnToTheWin_ThenEnds()
     {
