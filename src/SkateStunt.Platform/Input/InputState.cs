@@ -190,8 +190,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(raw);
-        keyPresses.Clear();
-        pendingPointerCount = 0;
+        DropQueuedPresses();
         rawPointerDown = false;
         Stick = Vector2.Zero;
     }
@@ -238,9 +237,8 @@ public sealed class InputState
     {
         for (int i = 0; i < raw.Length; i++)
             raw[i] = Bit(frame.KeysLow, frame.KeysHigh, i);
-        // The recorded frame already holds the presses it played out; the devices' own wait.
-        keyPresses.Clear();
-        pendingPointerCount = 0;
+        // The recorded frame already holds the presses it played out; the devices' own are dropped.
+        DropQueuedPresses();
         PointerPosition = pointerPixels;
         rawPointerDown = frame.PointerDown;
         Stick = frame.Stick;
