@@ -30,6 +30,9 @@ public sealed class Player_Car_Script : Behaviour
     /// <summary>How fast the stunt camera eases toward its viewpoint, per second of game time.</summary>
     public const float SweepRate = 3f;
 
+    /// <summary>Height above the rig (world up) of the rider's middle, metres: what the stunt camera faces, so the whole rider is framed, head included.</summary>
+    public const float RiderMiddleHeight = 0.9f;
+
     /// <summary>
     /// Seconds of game time a stunt may go on with the rider on the ground or at rest before it
     /// ends by itself: a rider who rolled back off the kicker or stopped short would otherwise
@@ -212,7 +215,7 @@ public sealed class Player_Car_Script : Behaviour
         cam.Position = Vector3.Lerp(cam.Position, target.Position, t);
         cam.Rotation = Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, target.Rotation, t));
         // The look-at has the last word: the camera eases toward the viewpoint but always faces the rider.
-        cam.LookAt(Transform.Position, Vector3.UnitY);
+        cam.LookAt(Transform.Position + Vector3.UnitY * RiderMiddleHeight, Vector3.UnitY);
     }
 
     private void FillLanding()

@@ -29,5 +29,7 @@ public sealed class Rider_Camera_Targets : Behaviour
             follow.Target = rider;
         if (GetComponent<SmoothFollow>() is { } smooth)
             smooth.Target = rider;
+        if (GetComponent<CameraSightGuard>() is { } guard)
+            guard.Target = rider;
     }
 }

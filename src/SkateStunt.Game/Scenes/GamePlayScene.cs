@@ -174,7 +174,7 @@ public sealed class GamePlayScene
         Camera = scene.Create("Player_Car_Camera");
         Camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, -6f);
         Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
-        Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 2.5f });
+        Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 3.4f });
         Camera.AddComponent(new ThirdPersonFollow());
         stuntFollow = Camera.AddComponent(new SmoothFollow());
         stuntFollow.Enabled = false;
@@ -184,6 +184,8 @@ public sealed class GamePlayScene
         Section_Camera.Transform.Position = Camera.Transform.Position;
         sectionView = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
         sectionView.Enabled = false;
+        // The section's fixed viewpoints pan to the rider and zoom to keep it a readable size.
+        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = 9f });
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
@@ -197,6 +199,7 @@ public sealed class GamePlayScene
         // Only when the game was started to record: the skater is the legs animator's object.
         SkaterRecording.AttachIfRequested(scene, Rigs.Select(r => r.Legs.SceneObject).ToArray());
         Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
+        Section_Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
         Section_Camera.AddComponent(new Section_View_Picker
         {
             Section_View = sectionView,

@@ -62,5 +62,42 @@ internal static class CameraMath
         return centre + (d > 1e-4f ? to / d : Vector3.UnitY) * radius;
     }
 
+    /// <summary>
+    /// Pulls <paramref name="position"/> in along its line to <paramref name="centre"/> (the
+    /// rider's middle) when a collider stands between them, <paramref name="margin"/> metres in
+    /// front of it, so the rider is never hidden; where that would bring it within
+    /// <paramref name="minDistance"/>, it rises over the rider instead. The line is cast from both
+    /// ends, so a surface seen from its back side blocks it too.
+    /// </summary>
+    public static Vector3 SeeRider(PhysicsWorld? world, Vector3 centre, Vector3 position, float minDistance, float margin, int mask, RigidBody? ignore)
+    {
+        var to = position - centre;
+        float d = to.Length();
+        if (d < 1e-4f)
+            return OutsideSphere(position, centre, minDistance);
+        var dir = to / d;
+        float free = Clear(world, centre, dir, d, margin, mask, ignore);
+        if (free >= d)
+            return OutsideSphere(position, centre, minDistance);
+        if (free >= minDistance)
+            return centre + dir * free;
+        var over = Vector3.Normalize(new Vector3(dir.X, 0f, dir.Z) * 0.4f + Vector3.UnitY);
+        return centre + over * Math.Clamp(Clear(world, centre, over, minDistance * 1.5f, margin, mask, ignore), minDistance, minDistance * 1.5f);
+    }
+
+    /// <summary>How far from <paramref name="centre"/> along <paramref name="dir"/> (within <paramref name="reach"/>) a camera may stand, <paramref name="margin"/> short of the first collider; <paramref name="reach"/> when nothing is in the way.</summary>
+    private static float Clear(PhysicsWorld? world, Vector3 centre, Vector3 dir, float reach, float margin, int mask, RigidBody? ignore)
+    {
+        if (world is null)
+            return reach;
+        float free = reach;
+        if (world.Raycast(centre, dir, reach + margin, out var hit, mask, hitTriggers: false, ignore: ignore))
+            free = hit.Distance - margin;
+        var far = centre + dir * (reach + margin);
+        if (world.Raycast(far, -dir, reach + margin, out var back, mask, hitTriggers: false, ignore: ignore) && back.Distance > 0f)
+            free = MathF.Min(free, reach - back.Distance);
+        return MathF.Max(0f, free);
+    }
+
     public static RigidBody? BodyOf(SceneObject? target) => target?.FindInParents<RigidBody>();
 }

@@ -9,8 +9,9 @@ namespace SkateStunt.Platform.Vehicles;
 /// <see cref="Distance"/> behind and <see cref="Height"/> above the target, with damped
 /// height and heading, always facing the target. When something else aims the same camera
 /// while this is enabled (the stunt sweep toward a viewpoint), it leaves the aim to that and
-/// only keeps the camera above the ground and out of the rider — so the sweep never dips under
-/// a landing ramp.
+/// only keeps the camera above the ground, out of the rider and in sight of it (pulled in along
+/// its line to the rider when a ramp or a post would hide it) — so the sweep never dips under a
+/// landing ramp nor films a wall.
 /// Does nothing while disabled.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
@@ -41,6 +42,9 @@ public sealed class SmoothFollow : Behaviour
 
     public float RiderCentreHeight { get; set; } = 0.9f;
 
+    /// <summary>Room kept between the camera and a ramp or wall it is pulled in front of, metres.</summary>
+    public float ViewMargin { get; set; } = 0.3f;
+
     public int GroundMask { get; set; } = Layers.All;
 
     /// <summary>True once another behaviour aimed the camera during this enabled spell: only the ground guard runs.</summary>
@@ -66,13 +70,18 @@ public sealed class SmoothFollow : Behaviour
         {
             float pivotY = target?.Transform.Position.Y ?? cam.Position.Y;
             var lifted = CameraMath.KeepAboveGround(physics, cam.Position, pivotY, GroundClearance, GroundMask, body);
-            if (target is not null)
-                lifted = CameraMath.OutsideSphere(lifted, target.Transform.Position + Vector3.UnitY * RiderCentreHeight, MinDistance);
+            if (target is null)
+            {
+                cam.Position = lifted;
+                return;
+            }
+            var centre = target.Transform.Position + Vector3.UnitY * RiderCentreHeight;
+            lifted = CameraMath.SeeRider(physics, centre, lifted, MinDistance, ViewMargin, GroundMask, body);
             if (lifted != cam.Position)
             {
                 cam.Position = lifted;
-                if (target is not null && (target.Transform.Position - lifted).LengthSquared() > 1e-6f)
-                    cam.LookAt(target.Transform.Position);
+                if ((centre - lifted).LengthSquared() > 1e-6f)
+                    cam.LookAt(centre);
             }
             return;
         }

@@ -6,10 +6,12 @@ namespace SkateStunt.Platform.Vehicles;
 
 /// <summary>
 /// The chase camera: keeps its object (the camera) <see cref="Distance"/> behind and
-/// <see cref="Height"/> above the target along the way it travels, looking a little ahead of
-/// it. The heading follows the target's motion over the ground, eased and rate-limited, and
-/// the height follows a softened target height, so jumps and landings do not swing or jolt
-/// it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it, is pulled
+/// <see cref="Height"/> above the target along the way it travels, looking ahead of it (further
+/// the faster it goes), high enough that the course ahead shows over the rider. The heading
+/// follows the target's motion over the ground, eased and rate-limited; on a descent the whole
+/// offset tilts with the slope (eased), so a steep drop-in is seen from above and behind, not
+/// from a point far up the ramp; the height follows a softened target height, so jumps and
+/// landings do not swing or jolt it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it, is pulled
 /// in along the view when a ramp or a wall stands between it and the rider, and stays outside
 /// a sphere of <see cref="MinDistance"/> round the rider. Moves the camera in the late frame
 /// step, in game time (still while the game is frozen); does nothing while disabled.
@@ -18,6 +20,7 @@ public sealed class VehicleCameraController : Behaviour
 {
     private SceneObject? target;
     private RigidBody? targetBody;
+    private Vehicle? vehicle;
     private Vector3 lastTargetPosition;
     private float heading;
     private float pivotY;
@@ -30,6 +33,8 @@ public sealed class VehicleCameraController : Behaviour
     private float offsetHeight;
     private float groundLift;
     private float pull;
+    private float pitch;
+    private float lookAhead;
     private float lastBlock;
     private int viewChecks;
     private bool primed;
@@ -39,17 +44,28 @@ public sealed class VehicleCameraController : Behaviour
     public SceneObject? Target
     {
         get => target;
-        set { target = value; targetBody = CameraMath.BodyOf(value); primed = false; }
+        set { target = value; targetBody = CameraMath.BodyOf(value); vehicle = value?.GetComponent<Vehicle>(); primed = false; }
     }
 
     public float Distance { get; set; } = 6f;
 
-    public float Height { get; set; } = 2.5f;
+    public float Height { get; set; } = 3.4f;
 
-    /// <summary>How far ahead of the target the camera looks, metres, and how high above it.</summary>
-    public float LookAhead { get; set; } = 4f;
+    /// <summary>How far ahead of the target the camera looks at rest, metres, and how high above it.</summary>
+    public float LookAhead { get; set; } = 3f;
 
-    public float LookHeight { get; set; } = 1f;
+    public float LookHeight { get; set; } = 1.2f;
+
+    /// <summary>Metres the look-ahead grows per m/s of speed, so the aim leads a fast rider.</summary>
+    public float LookAheadPerSpeed { get; set; } = 0.3f;
+
+    /// <summary>Steepest descent (degrees) the offset tilts with, and the rate (1/s) it follows the slope.</summary>
+    public float MaxDescentPitch { get; set; } = 50f;
+
+    public float PitchSharpness { get; set; } = 4f;
+
+    /// <summary>Seconds of travel ahead at which the ground is read for the coming slope.</summary>
+    public float SlopeAheadSeconds { get; set; } = 2f;
 
     /// <summary>Rate (1/s) at which the camera settles into place behind the target.</summary>
     public float FollowSharpness { get; set; } = 5f;
@@ -112,6 +128,8 @@ public sealed class VehicleCameraController : Behaviour
             pivotSpeed = 0f;
             groundLift = 0f;
             pull = 0f;
+            pitch = 0f;
+            lookAhead = LookAhead;
             lastBlock = float.MaxValue;
             viewChecks = 0;
             lastTargetPosition = tp;
@@ -151,7 +169,17 @@ public sealed class VehicleCameraController : Behaviour
         pivotSpeed += (motion.Y - pivotSpeed) * CameraMath.Ease(HeightSharpness * 1.5f, dt);
         pivotY += pivotSpeed * dt;
         pivotY += (tp.Y - pivotY) * CameraMath.Ease(HeightSharpness, dt);
-        pivotY = Math.Clamp(pivotY, tp.Y - 1.5f, tp.Y + 1.5f);
+        pivotY = Math.Clamp(pivotY, tp.Y - 1f, tp.Y + 1f);
+        float flatSpeed = flat.Length();
+        float descent = MathF.Atan2(-pivotSpeed, MathF.Max(flatSpeed, 1f)) * MathUtil.Rad2Deg;
+        // On the ground, the course ahead says where the way goes before the rider gets there:
+        // a drop-in is seen from above before the board tips over its edge, and the view levels
+        // out before the bottom of the slope.
+        if (vehicle is { IsGrounded: true })
+            descent = SlopeAhead(tp, CameraMath.FromYaw(heading), flatSpeed) ?? descent;
+        descent = Math.Clamp(descent, 0f, MaxDescentPitch);
+        pitch += (descent - pitch) * CameraMath.Ease(PitchSharpness, dt);
+        lookAhead += (LookAhead + LookAheadPerSpeed * motion.Length() - lookAhead) * CameraMath.Ease(FollowSharpness, dt);
         Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), dt, snapView: false);
     }
 
@@ -164,18 +192,21 @@ public sealed class VehicleCameraController : Behaviour
     {
         var pivot = new Vector3(tp.X, pivotY, tp.Z);
         var back = CameraMath.FromYaw(heading);
+        float p = pitch * MathUtil.Deg2Rad, cos = MathF.Cos(p), sin = MathF.Sin(p);
         float swing = CameraMath.DeltaAngle(offsetYaw, heading + 180f) * ease;
         float swingCap = MaxSwingRate * dt;
         offsetYaw += Math.Clamp(swing, -swingCap, swingCap);
         offsetDistance += (Distance - offsetDistance) * ease;
         offsetHeight += (Height - offsetHeight) * ease;
-        var free = pivot + CameraMath.FromYaw(offsetYaw) * offsetDistance + Vector3.UnitY * offsetHeight;
+        // Tilted with the descent: behind along the slope, and above it.
+        var free = pivot + CameraMath.FromYaw(offsetYaw) * (offsetDistance * cos - offsetHeight * sin) + Vector3.UnitY * (offsetDistance * sin + offsetHeight * cos);
         var physics = Engine.Physics;
         var lifted = CameraMath.KeepAboveGround(physics, free, tp.Y, GroundClearance, GroundMask, targetBody);
         float need = lifted.Y - free.Y;
         groundLift = need >= groundLift ? need : groundLift + (need - groundLift) * CameraMath.Ease(3f, dt);
         var pos = KeepInView(physics, tp + Vector3.UnitY * RiderCentreHeight, free + Vector3.UnitY * groundLift, back, dt);
-        var look = pivot + back * LookAhead + Vector3.UnitY * LookHeight;
+        var travel = back * cos - Vector3.UnitY * sin;
+        var look = pivot + travel * lookAhead + (Vector3.UnitY * cos + back * sin) * LookHeight;
         cam.Position = pos;
         if ((look - pos).LengthSquared() > 1e-6f)
         {
@@ -195,8 +226,9 @@ public sealed class VehicleCameraController : Behaviour
         float d = to.Length();
         var dir = d > 1e-4f ? to / d : Vector3.Normalize(Vector3.UnitY - back);
         // The view is checked every fourth frame (a ray along the track is one of the frame's
-        // dearest queries); in between, the last blocking distance holds.
-        if (viewChecks++ % 4 == 0)
+        // dearest queries); in between, the last blocking distance holds. Slow frames check
+        // every frame: four of them are long enough for a wall to come between.
+        if (viewChecks++ % 4 == 0 || dt > 1f / 40f)
             lastBlock = Clear(physics, centre, dir, MathF.Max(d, MinDistance));
         float need = MathF.Max(0f, d - lastBlock);
         pull = need >= pull ? need : pull + (need - pull) * CameraMath.Ease(4f, dt);
@@ -215,6 +247,19 @@ public sealed class VehicleCameraController : Behaviour
         physics.Raycast(centre, dir, reach + ViewMargin, out var hit, GroundMask, hitTriggers: false, ignore: targetBody)
             ? MathF.Max(0f, hit.Distance - ViewMargin)
             : float.MaxValue;
+
+    /// <summary>The descent (degrees) from the ground under the rider to the ground <see cref="SlopeAheadSeconds"/> ahead at the present speed; null when either is out of reach.</summary>
+    private float? SlopeAhead(Vector3 tp, Vector3 forward, float speed)
+    {
+        var physics = Engine.Physics;
+        float ahead = Math.Clamp(speed * SlopeAheadSeconds, 5f, 40f);
+        if (!physics.Raycast(tp + Vector3.UnitY, -Vector3.UnitY, 3f, out var under, GroundMask, hitTriggers: false, ignore: targetBody))
+            return null;
+        var probe = tp + forward * ahead + Vector3.UnitY * 4f;
+        if (!physics.Raycast(probe, -Vector3.UnitY, 4f + ahead * 1.5f, out var there, GroundMask, hitTriggers: false, ignore: targetBody))
+            return null;
+        return MathF.Atan2(under.Point.Y - there.Point.Y, ahead) * MathUtil.Rad2Deg;
+    }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
     {

@@ -97,8 +97,8 @@ public class RiderOutcomeTests
         float t = 3f * run.Engine.Clock.Delta;
         Assert.Equal(0.3f / 60f, run.Engine.Clock.Delta, 5);
         AssertNear(Vector3.Lerp(before, viewpoint, t), cam.Position);
-        var toRider = Vector3.Normalize(run.Rider.Transform.Position - cam.Position);
-        Assert.True(Vector3.Dot(cam.Forward, toRider) > 0.9999f, "the camera faces the rider after the sweep");
+        var middle = run.Rider.Transform.Position + Vector3.UnitY * Player_Car_Script.RiderMiddleHeight;
+        Assert.True(Vector3.Dot(cam.Forward, Vector3.Normalize(middle - cam.Position)) > 0.9999f, "the camera faces the rider's middle after the sweep");
 
         // Long enough at the stunt's slow motion, the camera arrives at the viewpoint.
         run.Host.Advance(2.5f);
