@@ -97,7 +97,7 @@ public class RiderOutcomeTests
         float t = 3f * run.Engine.Clock.Delta;
         Assert.Equal(0.3f / 60f, run.Engine.Clock.Delta, 5);
         AssertNear(Vector3.Lerp(before, viewpoint, t), cam.Position);
-        var middle = run.Rider.Transform.Position + Vector3.UnitY * Player_Car_Script.RiderMiddleHeight;
+        var middle = run.Rider.Transform.Position + Vector3.UnitY * RiderMiddleHeight;
         Assert.True(Vector3.Dot(cam.Forward, Vector3.Normalize(middle - cam.Position)) > 0.9999f, "the camera faces the rider's middle after the sweep");
 
         // Long enough at the stunt's slow motion, the camera arrives at the viewpoint.
