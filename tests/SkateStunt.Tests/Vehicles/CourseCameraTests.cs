@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Vehicles;
 using SkateStunt.Tests.Gameplay;
@@ -16,7 +17,7 @@ public class CourseCameraTests(ITestOutputHelper output)
 
     /// <summary>One frame as drawn: the camera drawn through, and the rider.</summary>
     private readonly record struct Shot(double Time, float TimeScale, Vector3 Eye, Quaternion View, float Fov, Vector3 Rider, Quaternion RiderRotation, Vector3 Head,
-        float Speed, bool Chase, bool Stunt);
+        float Speed, bool Chase, bool Stunt, bool Clear);
 
     private static CameraView Drawn(Platform.Hosting.Engine engine)
     {
@@ -28,24 +29,27 @@ public class CourseCameraTests(ITestOutputHelper output)
     }
 
     /// <summary>Rides <paramref name="level"/> with the ride bot at <paramref name="fps"/> frames a second, recording every frame after <paramref name="step"/> had its say.</summary>
-    private static List<Shot> Ride(int level, float fps, Action<HeadlessHost, Player_Car_Script>? step = null)
+    private static List<Shot> Ride(int level, float fps, Action<HeadlessHost, Player_Car_Script>? step = null, RidePlan plan = RidePlan.Ride)
     {
-        using var host = GamePlayRun.Level(level, RidePlan.Ride);
+        using var host = GamePlayRun.Level(level, plan);
         var rider = host.Controller().Player_Car_Script_OBJ!;
         var chase = host.Controller().Player_Car_Camera!.GetComponent<VehicleCameraController>()!;
         var head = rider.SceneObject.FindDeep("Head")!;
         var body = rider.GetComponent<Vehicle>()!;
+        var rigid = rider.SceneObject.FindInParents<RigidBody>();
         var shots = new List<Shot>();
-        for (int f = 0; f < 60 * 200 && !rider.Is_Won && !rider.Is_Failed; f++)
+        for (int f = 0; f < 60 * 900 && !rider.Is_Won && !rider.Is_Failed; f++)
         {
             step?.Invoke(host, rider);
             host.Engine.RunFrame(1f / fps);
             var view = Drawn(host.Engine);
             var t = view.Transform;
+            var middle = rider.Transform.Position + Vector3.UnitY * Player_Car_Script.RiderMiddleHeight;
+            bool clear = !host.Engine.Physics.RaycastAny(t.Position, middle - t.Position, Vector3.Distance(middle, t.Position), ignore: rigid);
             shots.Add(new Shot(host.Clock.Time, host.Clock.TimeScale, t.Position, t.Rotation, view.FieldOfView, rider.Transform.Position, rider.Transform.Rotation,
-                head.Transform.Position, body.Speed, chase.Enabled && ReferenceEquals(view.SceneObject, chase.SceneObject), rider.checker));
+                head.Transform.Position, body.Speed, chase.Enabled && ReferenceEquals(view.SceneObject, chase.SceneObject), rider.checker, clear));
         }
-        Assert.True(rider.Is_Won, $"the bot did not win level {level} at {fps} fps");
+        Assert.True(plan != RidePlan.Ride || rider.Is_Won, $"the bot did not win level {level} at {fps} fps (failed: {rider.Is_Failed}, at {rider.Transform.Position})");
         return shots;
     }
 
@@ -136,5 +140,62 @@ public class CourseCameraTests(ITestOutputHelper output)
         Assert.True(checkedAhead > 150, "too little riding to judge");
         Assert.Equal(0, outside);
         Assert.Equal(0, hidden);
+    }
+
+    /// <summary>
+    /// Level 10 rides every section of the course. Each stunt starts on the viewpoint after the
+    /// last one, so presses at each stunt start move the cinematic camera on by
+    /// <paramref name="stuntPresses"/>; riding, the C button steps through the section viewpoints
+    /// of the jump last passed (slot 0 is the chase camera).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryViewpoint_OnTheRealCourse_SeesTheRider_WithTheHeadInFrame(int stuntPresses)
+    {
+        bool inStunt = false;
+        double lastPress = 0.0;
+        var shots = Ride(10, 60f, (host, rider) =>
+        {
+            if (rider.checker && !inStunt)
+                for (int i = 0; i < stuntPresses; i++)
+                    host.Controller().Change_Camera_Pressed();
+            inStunt = rider.checker;
+            var switcher = rider.GetComponent<Multi_Camera_Script>()!;
+            if (!rider.checker && host.Clock.Time - lastPress > 1.5)
+            {
+                lastPress = host.Clock.Time;
+                switcher.Change_Camera_Pressed();
+            }
+        });
+        int stunt = 0, section = 0;
+        var blocked = new List<string>();
+        foreach (var s in shots)
+        {
+            if (s.Chase || s.TimeScale == 0f)
+                continue;
+            _ = s.Stunt ? stunt++ : section++;
+            if (!s.Clear)
+                blocked.Add($"t={s.Time:F2} {(s.Stunt ? "stunt" : "section")}: the course hides the rider from {s.Eye}");
+            else if (!Framed(s, s.Head, 0.9f))
+                blocked.Add($"t={s.Time:F2} {(s.Stunt ? "stunt" : "section")}: head at {InView(s, s.Head)} in the view");
+        }
+        output.WriteLine($"{stunt} stunt frames, {section} section frames");
+        Assert.Empty(blocked);
+    }
+
+    [Fact]
+    public void ChaseCamera_KeepsAFallingRiderInFrame_UntilTheFallEnds()
+    {
+        // Too slow for the first gap: the rider drops off the kicker into the water.
+        var shots = Ride(1, 60f, plan: RidePlan.Crash);
+        var falling = shots.Where(s => s.Chase && s.TimeScale > 0f).TakeLast(60).ToList();
+        Assert.True(shots[^1].Rider.Y < falling[0].Rider.Y - 2f, "the rider did not fall");
+        Assert.All(falling, s =>
+        {
+            Assert.True(s.Clear, $"t={s.Time:F2}: the course hides the falling rider");
+            Assert.True(Framed(s, s.Head, 0.9f), $"t={s.Time:F2}: the head is out of the view at {InView(s, s.Head)}");
+        });
     }
 }
