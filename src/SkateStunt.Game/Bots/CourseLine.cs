@@ -102,13 +102,13 @@ public sealed class CourseLine
     }
 
     /// <summary>How sharply the line bends on the ground plane <paramref name="distance"/> metres along it, 1/m (0 on a straight).</summary>
-    public float CurvatureAt(float distance)
-    {
-        var before = DirectionAt(distance - BendHalfSpan);
-        var after = DirectionAt(distance + BendHalfSpan);
-        float turn = MathF.Atan2(Vector3.Cross(before, after).Y, Vector3.Dot(before, after));
-        return MathF.Abs(turn) / (2f * BendHalfSpan);
-    }
+    public float CurvatureAt(float distance) => MathF.Abs(BendAt(distance));
+
+    /// <summary>The line's curvature on the ground plane <paramref name="distance"/> metres along it, 1/m: positive bending right, negative left.</summary>
+    public float BendAt(float distance) => Turn(DirectionAt(distance - BendHalfSpan), DirectionAt(distance + BendHalfSpan)) / (2f * BendHalfSpan);
+
+    /// <summary>The angle from <paramref name="from"/> to <paramref name="to"/> on the ground plane, radians, positive to the right (left-handed, Y up).</summary>
+    public static float Turn(Vector3 from, Vector3 to) => MathF.Atan2(Vector3.Cross(from, to).Y, Vector3.Dot(from, to));
 
     /// <summary>The sharpest bend between <paramref name="from"/> and <paramref name="to"/> metres along, sampled every metre, 1/m.</summary>
     public float MaxCurvature(float from, float to)

@@ -50,6 +50,9 @@ public sealed class HumanBot : Behaviour
     /// <summary>How long a boost tap holds the button, game seconds.</summary>
     public const float BoostTapSeconds = 0.2f;
 
+    /// <summary>Share of its offset from the line (and its heading off it) that a player corrects in one go.</summary>
+    public const float Correction = 0.5f;
+
     private readonly Random random;
     private readonly HumanSight[] seen;
     private int seenCount, seenNext;
@@ -61,7 +64,7 @@ public sealed class HumanBot : Behaviour
     private int segment;
     private float wheelbase = 1f;
     private float stick, stickShown;
-    private float aimOffset, aimTimer;
+    private float aimOffset, aimFrom, aimTo, aimTimer;
     private float mistakeLeft;
     private int mistakeSide;
     private float boostLeft;
@@ -191,8 +194,11 @@ public sealed class HumanBot : Behaviour
         if (aimTimer <= 0f)
         {
             aimTimer += HumanSkill.AimNoiseSeconds;
-            aimOffset = Skill.AimNoise * Gaussian();
+            aimFrom = aimTo;
+            aimTo = Skill.AimNoise * Gaussian();
         }
+        // The eye's aim wanders from one point beside the line to the next, it does not jump.
+        aimOffset = aimTo + (aimFrom - aimTo) * (aimTimer / HumanSkill.AimNoiseSeconds);
         boostLeft = MathF.Max(0f, boostLeft - dt);
         float speed = sight.Speed;
 
@@ -218,7 +224,7 @@ public sealed class HumanBot : Behaviour
         float aimAt = here + look;
         var side = Vector3.Cross(Vector3.UnitY, course.DirectionAt(aimAt));
         var aim = course.PointAt(aimAt) + side * aimOffset;
-        float want = SteerFor(sight, aim, speed);
+        float want = SteerFor(course, sight, here, aimAt, aim, speed);
 
         if (mistakeLeft > 0f)
             mistakeLeft -= dt;
@@ -250,26 +256,29 @@ public sealed class HumanBot : Behaviour
     }
 
     /// <summary>
-    /// The steering the aim asks for, as a player who knows the board's feel: the arc from where it
-    /// saw the rider to the aim point, as a share of the sharpest turn the board makes at that speed.
+    /// The steering a player who knows the board's feel gives: for the bend of the line where it
+    /// saw the rider, and toward the aim point for part of how far it saw the rider off the line
+    /// (out of place, or pointing off it). With a reaction's delay in the loop, correcting all of
+    /// it at once weaves ever wider; aiming the whole chord at a point 1 s ahead cuts every corner.
     /// </summary>
-    private float SteerFor(HumanSight sight, Vector3 aim, float speed)
+    private float SteerFor(CourseLine course, HumanSight sight, float here, float aimAt, Vector3 aim, float speed)
     {
         var to = Flat(aim - sight.Position);
         float dist = to.Length();
         if (dist < 0.5f || sight.Heading.LengthSquared() < 1e-6f || board is null)
             return 0f;
-        to /= dist;
         var fwd = Vector3.Normalize(sight.Heading);
-        // Positive to the right (left-handed, Y up).
-        float alpha = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to));
-        float curvature = 2f * MathF.Sin(alpha) / dist;
-        float needed = MathF.Atan(curvature * wheelbase / 2f);
-        float v2 = MathF.Max(speed * speed, 1e-3f);
-        float reach = MathF.Min(board.MaxSteerAngle * MathUtil.Deg2Rad, MathF.Atan(wheelbase * board.MaxCorneringAcceleration / (2f * v2)));
+        float alpha = CourseLine.Turn(fwd, to / dist);
         // Facing away from the aim (turned round), full lock the short way.
         if (MathF.Abs(alpha) > MathF.PI / 2f)
             return MathF.Sign(alpha);
+        // What the angle to the aim would be, riding on the line along it.
+        var chord = Flat(course.PointAt(aimAt) - course.PointAt(here));
+        float onLine = chord.LengthSquared() > 1e-6f ? CourseLine.Turn(course.DirectionAt(here), Vector3.Normalize(chord)) : 0f;
+        float curvature = course.BendAt(here) + Correction * 2f * MathF.Sin(alpha - onLine) / dist;
+        float needed = MathF.Atan(curvature * wheelbase / 2f);
+        float v2 = MathF.Max(speed * speed, 1e-3f);
+        float reach = MathF.Min(board.MaxSteerAngle * MathUtil.Deg2Rad, MathF.Atan(wheelbase * board.MaxCorneringAcceleration / (2f * v2)));
         return reach > 1e-4f ? Math.Clamp(needed / reach, -1f, 1f) : 0f;
     }
 
