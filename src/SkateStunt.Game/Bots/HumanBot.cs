@@ -16,7 +16,8 @@ namespace SkateStunt.Game.Bots;
 /// follows) <see cref="HumanSkill.LookAhead"/> seconds of travel ahead, off the line by its aim
 /// noise; moves the stick toward the steering that aim asks for no faster than its thumb can;
 /// holds accelerate, braking for bends too sharp for its speed and for the finish it sees coming;
-/// taps boost on the straight before a kicker; and now and then steers the wrong way. In the air
+/// taps boost on the straight before a kicker; backs off what it is stuck against; and now and
+/// then steers the wrong way. In the air
 /// it lets go of the stick (steering does nothing there, and a centred stick lands straight) but
 /// keeps accelerate held, as a thumb resting on the button does.
 /// </summary>
@@ -50,6 +51,12 @@ public sealed class HumanBot : Behaviour
     /// <summary>How long a boost tap holds the button, game seconds.</summary>
     public const float BoostTapSeconds = 0.2f;
 
+    /// <summary>Game seconds pushing on without moving (against a post or a wall) before it backs off.</summary>
+    public const float StuckSeconds = 1f;
+
+    /// <summary>How long it backs up on the brake once stuck, game seconds.</summary>
+    public const float BackOffSeconds = 1f;
+
     /// <summary>Share of its offset from the line (and its heading off it) that a player corrects in one go.</summary>
     public const float Correction = 0.5f;
 
@@ -69,6 +76,7 @@ public sealed class HumanBot : Behaviour
     private int mistakeSide;
     private float boostLeft;
     private float? boostedLip;
+    private float stuckFor, backOff;
     private bool over;
 
     public HumanBot(RideOrder order)
@@ -216,6 +224,21 @@ public sealed class HumanBot : Behaviour
             stick = Toward(stick, 0f, Skill.SteerRate * dt);
             bool rolling = MathF.Abs(speed) >= 0.4f;
             Press(input, accel: false, brake: rolling, handbrake: !rolling);
+            return;
+        }
+
+        // Pushing on against something that does not give: back off, straight, and go round it.
+        stuckFor = MathF.Abs(speed) < 0.5f && keys.IsHeld(KeyBot.Accelerate) ? stuckFor + dt : 0f;
+        if (stuckFor >= StuckSeconds)
+        {
+            stuckFor = 0f;
+            backOff = BackOffSeconds;
+        }
+        if (backOff > 0f)
+        {
+            backOff -= dt;
+            stick = Toward(stick, 0f, Skill.SteerRate * dt);
+            Press(input, accel: false, brake: true, handbrake: false);
             return;
         }
 
