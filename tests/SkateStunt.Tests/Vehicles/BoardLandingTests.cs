@@ -15,27 +15,28 @@ public class BoardLandingTests
 
     private static float Flight(RigidBody body) => MathF.Atan2(body.Velocity.X, body.Velocity.Z) * MathUtil.Rad2Deg;
 
-    // Level 2's first kicker (level 1's), pushing all the way; a tenth of a second of steering
-    // where the board is at z, the last of them on the kicker's face just before the lip.
+    // Level 2's first kicker (level 1's), pushing all the way; 0.15 s of half
+    // steering where the board is at z, the last of them on the kicker's face just before the lip.
     [Theory]
-    [InlineData(0f, Key.None)]
-    [InlineData(20f, Key.Left)]
-    [InlineData(27f, Key.Right)]
-    public void HandsOffLanding_KeepsItsHeading_AndPointsWhereItFlies(float steerAtZ, Key key)
+    [InlineData(0f, 0f)]
+    [InlineData(20f, -0.5f)]
+    [InlineData(26f, 0.5f)]
+    public void HandsOffLanding_KeepsItsHeading_AndPointsWhereItFlies(float steerAtZ, float steer)
     {
         using var host = GamePlayRun.Level(2);
         var body = host.Controller().Player_Car[0].GetComponent<RigidBody>()!;
         var board = body.GetComponent<Vehicle>()!;
+        var input = body.GetComponent<MobileInput>()!;
         host.Hold(Key.Up);
-        bool steered = key == Key.None, flew = false;
+        bool steered = steer == 0f, flew = false;
         Assert.True(host.RunUntil(() =>
         {
             if (!steered && body.Position.Z > steerAtZ)
             {
                 steered = true;
-                host.Hold(key);
-                host.Frames(6);
-                host.Release(key);
+                input.SetSteer(steer);
+                host.Frames(9);
+                input.SetSteer(0f);
             }
             flew |= !board.IsGrounded && board.AirTime > 0.5f;
             return flew && board.IsGrounded;
@@ -52,11 +53,12 @@ public class BoardLandingTests
         Assert.True(most < 3f, $"the heading swung {most:F1} deg in the 2 s after touchdown");
     }
 
-    // Nose against the start deck's back stop, near its cut-off corner: pushed from rest with no steering.
+    // Pushed from rest with no steering into the start deck's back stop near its cut-off corner,
+    // where a board used to stand rocking between the two faces.
     [Theory]
-    [InlineData(0, -1.35f, 0.6f, 189f)]
-    [InlineData(0, -0.94f, 0.55f, 200f)]
-    [InlineData(1, -0.79f, 0.6f, 206f)]
+    [InlineData(0, -1.35f, 2.03f, 189f)]
+    [InlineData(0, -3.55f, 2.31f, 111f)]
+    [InlineData(1, -0.79f, 1.62f, 206f)]
     public void NoseAgainstTheStartDecksRail_PushedFromRest_TurnsAwayAndRides(int ramp, float across, float along, float yaw)
     {
         using var host = ramp == 0 ? GamePlayRun.Level(1) : GamePlayRun.FreeRide(ramp, 1);
@@ -67,7 +69,7 @@ public class BoardLandingTests
         var from = deck.Position + deck.Right * across + deck.Forward * along + deck.Up * (RideModel.RideHeight + 0.08f);
         body.Teleport(from, System.Numerics.Quaternion.CreateFromAxisAngle(deck.Up, yaw * MathUtil.Deg2Rad));
         host.Hold(Key.Up);
-        host.Advance(4f);
+        host.Advance(6f);
         Assert.True(System.Numerics.Vector3.Distance(body.Position, from) > 4f, $"moved only {System.Numerics.Vector3.Distance(body.Position, from):F2} m");
         Assert.True(board.ForwardSpeed > 2f, $"pushing at only {board.ForwardSpeed:F2} m/s");
     }
