@@ -8,8 +8,13 @@ namespace SkateStunt.Game.Gameplay;
 /// The on-screen driving controls: accelerate, brake, left, right, hand brake and boost are held
 /// by the pointer, by their keys (arrows or WASD, Space, Shift) or by the gamepad (stick, face
 /// buttons, right shoulder), and hand their values to the active rider's <see cref="MobileInput"/>
-/// when they change, as a held control does. C or the gamepad's top button presses the camera
-/// button that is showing. The steering buttons give way to the wheel or the tilt when those steer.
+/// when they change, as a held control does. They are read again in every physics step, so a
+/// key reaches the board in the step it is first seen in, at any frame rate. The steering keys go
+/// straight through as full left or right (the board eases its own steering in game time); the
+/// stick is analog. A hidden accelerate button (during a stunt) pushes for neither its key nor the
+/// pointer: a key held into the stunt pushes again once the button is back. C or the gamepad's
+/// top button presses the camera button that is showing, X or the left shoulder the speed button
+/// that is showing. The steering buttons give way to the wheel or the tilt when those steer.
 /// </summary>
 public sealed class DriveControls : Behaviour
 {
@@ -27,6 +32,12 @@ public sealed class DriveControls : Behaviour
     public SceneObject? Stunt_Camera;
     public Action? Stunt_Camera_Pressed;
 
+    /// <summary>The stunt's speed buttons, each with what pressing it does; the key presses the one showing.</summary>
+    public (SceneObject Button, Action Pressed)[] Speed_Steps = [];
+
+    public const Key SpeedKey = Key.X;
+    public const Key SpeedPadButton = Key.PadLeftShoulder;
+
     private MobileInput? target;
     private bool accel, brake, ebrake, boost;
     private float steer;
@@ -36,7 +47,33 @@ public sealed class DriveControls : Behaviour
 
     protected override void OnStart() => target = FindTarget();
 
+    // Every step, so that a frame of several steps (a slow frame) has the keys from its first step.
+    protected override void OnPhysicsStep() => Apply();
+
     protected override void OnFrame()
+    {
+        Apply();
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadNorth))
+        {
+            if (Stunt_Camera is { IsActiveInTree: true } && Stunt_Camera_Pressed is not null)
+                Stunt_Camera_Pressed();
+            else if (Camera_Change is { IsShown: true })
+                Camera_Change_Pressed?.Invoke();
+        }
+        // Not while the game stands still (a panel over the stunt): the panel owns the keys then.
+        if ((input.GetKeyDown(SpeedKey) || input.GetKeyDown(SpeedPadButton)) && Engine.Clock.TimeScale > 0f)
+        {
+            foreach (var (button, pressed) in Speed_Steps)
+                if (button.IsActiveInTree)
+                {
+                    pressed();
+                    break;
+                }
+        }
+    }
+
+    private void Apply()
     {
         if (target is null || !target.SceneObject.IsActiveInTree)
             target = FindTarget();
@@ -47,14 +84,16 @@ public sealed class DriveControls : Behaviour
         ShowOnly(Left, buttonsSteer);
         ShowOnly(Right, buttonsSteer);
 
-        bool a = Held(Accelerate, input, Key.Up, Key.W, Key.PadSouth);
+        bool a = Accelerate is null || Accelerate.IsShown ? Held(Accelerate, input, Key.Up, Key.W, Key.PadSouth) : LetGo(Accelerate);
         bool b = Held(Brake, input, Key.Down, Key.S, Key.PadWest);
         bool e = Held(Handbrake, input, Key.Space, Key.PadEast, Key.None);
         bool z = Held(Boost, input, Key.LeftShift, Key.RightShift, Key.PadRightShoulder);
-        // The steering keys only light their buttons: the axis gives the eased key steering and the stick.
-        Held(Left, input, Key.Left, Key.A, Key.None);
-        Held(Right, input, Key.Right, Key.D, Key.None);
-        float s = Pressed(Left) ? -1f : Pressed(Right) ? 1f : input.GetAxis("Horizontal");
+        bool l = Held(Left, input, Key.Left, Key.A, Key.None);
+        bool r = Held(Right, input, Key.Right, Key.D, Key.None);
+        // Keys and buttons give full steering at once, the stick as far as it is pushed.
+        float keys = (r ? 1f : 0f) - (l ? 1f : 0f);
+        float stick = input.Stick.X;
+        float s = MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
 
         var t = target;
         if (t is not null)
@@ -75,14 +114,6 @@ public sealed class DriveControls : Behaviour
         ebrake = e;
         boost = z;
         steer = s;
-
-        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadNorth))
-        {
-            if (Stunt_Camera is { IsActiveInTree: true } && Stunt_Camera_Pressed is not null)
-                Stunt_Camera_Pressed();
-            else if (Camera_Change is { IsShown: true })
-                Camera_Change_Pressed?.Invoke();
-        }
     }
 
     protected override void OnDeactivate()
@@ -112,6 +143,12 @@ public sealed class DriveControls : Behaviour
     {
         if (button is not null && button.SceneObject.Active != shown)
             button.SceneObject.Active = shown;
+    }
+
+    private static bool LetGo(UiButton button)
+    {
+        button.IsHeldByKey = false;
+        return false;
     }
 
     private static bool Pressed(UiButton? button) => button is { IsPressed: true, IsShown: true };

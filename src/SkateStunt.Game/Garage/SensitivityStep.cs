@@ -11,7 +11,7 @@ public static class SensitivityStep
     /// <summary>The step a fresh install ends up with: the slider starts at 5, in step 6's band.</summary>
     public const int Default = 6;
 
-    private static readonly float[] Scales = [0.4f, 0.5f, 0.62f, 0.75f, 0.87f, 1f, 1.2f, 1.45f];
+    private static readonly float[] Scales = [0.55f, 0.62f, 0.7f, 0.78f, 0.88f, 1f, 1.15f, 1.3f];
 
     /// <summary>Whether <paramref name="step"/> is one of the eight steps.</summary>
     public static bool IsStep(int step) => step is >= 1 and <= 8;

@@ -260,6 +260,13 @@ public sealed class GamePlayScene
         gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
         gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
         gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
+        controls.Speed_Steps =
+        [
+            (gm.Motion_Button_One, gm.Time_Fast_One_Funtion),
+            (gm.Motion_Button_Seven, gm.Time_Fast_Seven_Funtion),
+            (gm.Motion_Button_five, gm.Time_Fast_Five_Funtion),
+            (gm.Motion_Button_twofive, gm.Time_Fast_Two_Five_Funtion),
+        ];
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.Active = false;
@@ -311,6 +318,7 @@ public sealed class GamePlayScene
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.AddComponent(new SpeedReadout { Label = text });
+        KeyCaps.Add(b, "X", "LB", Theme.PadButtonGrey);
         b.SceneObject.Active = false;
         return b.SceneObject;
     }

@@ -9,6 +9,9 @@ public sealed partial class Vehicle
 {
     private bool reversing;
     private float kickYawRate;
+    private float glanceTurn, glanceDrive;
+    private float glanceClear;
+    private float uphillPull;
 
     /// <summary>Top speed backing up on the brake, m/s, and the acceleration that gets there, m/s².</summary>
     public float ReverseTopSpeed { get; set; } = 2.5f;
@@ -31,6 +34,9 @@ public sealed partial class Vehicle
 
     /// <summary>A board pushed (or backed) into a wall with no steering turns along it by itself.</summary>
     public bool TurnsAlongWalls { get; set; } = true;
+
+    /// <summary>Seconds of game time with no wall ahead before a board that turned along one chooses its way afresh.</summary>
+    public float WallGlanceMemory { get; set; } = 0.5f;
 
     /// <summary>How high above its centre and how far past its nose the board looks for a wall in its way, metres.</summary>
     public float WallProbeHeight { get; set; } = 0.05f;
@@ -84,7 +90,8 @@ public sealed partial class Vehicle
             return -brake * ReverseAcceleration * Clamp01((ReverseTopSpeed + forwardSpeed) / 1f);
         if (brake > 0f)
             return 0f;
-        return throttle * PushAcceleration * Clamp01((PushTopSpeed - forwardSpeed) / 2.5f);
+        float kick = PushAcceleration + PushClimbShare * MathF.Max(0f, uphillPull);
+        return throttle * kick * Clamp01((PushTopSpeed - forwardSpeed) / 2.5f);
     }
 
     /// <summary>
@@ -102,7 +109,7 @@ public sealed partial class Vehicle
         bool backing = reversing || forwardSpeed < -ReverseEngageSpeed;
         // Right is a positive yaw rate about the ground's up; a board pressed against a wall with
         // no steering turns along it by itself.
-        float turn = MathF.Abs(steer) >= 0.05f ? steer * (backing ? -1f : 1f) : WallGlance(rb, physics, groundUp);
+        float turn = MathF.Abs(steer) >= 0.05f ? steer * (backing ? -1f : 1f) : WallGlance(rb, physics, groundUp, dt);
         if (turn == 0f)
             return;
         float target = turn * KickTurnRate * MathUtil.Deg2Rad * fade;
@@ -117,13 +124,35 @@ public sealed partial class Vehicle
     /// <summary>
     /// Pushing (or backing up) into a wall with no steering: the way to turn (-1 left, 1 right)
     /// that lines the board up along the wall, so that it slides away rather than stands
-    /// pressed against it; 0 when nothing is in the way.
+    /// pressed against it; 0 when nothing is in the way. Once chosen, the way is kept while walls
+    /// stay ahead: in a corner (a back stop meeting its cut-off corner) each face alone would
+    /// turn the board the other way, and it would stand rocking between them for good.
     /// </summary>
-    private float WallGlance(RigidBody rb, PhysicsWorld physics, Vector3 groundUp)
+    private float WallGlance(RigidBody rb, PhysicsWorld physics, Vector3 groundUp, float dt)
     {
         float drive = !TurnsAlongWalls ? 0f : reversing ? -1f : throttle > 0f && brake <= 0f ? 1f : 0f;
+        if (drive != glanceDrive)
+            glanceTurn = 0f;
+        glanceDrive = drive;
         if (drive == 0f)
             return 0f;
+        float side = WallSide(rb, physics, groundUp, drive);
+        if (side == 0f)
+        {
+            glanceClear += dt;
+            if (glanceClear >= WallGlanceMemory)
+                glanceTurn = 0f;
+            return 0f;
+        }
+        glanceClear = 0f;
+        if (glanceTurn == 0f)
+            glanceTurn = side;
+        return glanceTurn;
+    }
+
+    /// <summary>The way along the wall ahead (in the direction of <paramref name="drive"/>), or 0 when there is none.</summary>
+    private float WallSide(RigidBody rb, PhysicsWorld physics, Vector3 groundUp, float drive)
+    {
         var heading = Vector3.Transform(Vector3.UnitZ, rb.Rotation) * drive;
         heading -= groundUp * Vector3.Dot(heading, groundUp);
         if (heading.LengthSquared() < 1e-6f)

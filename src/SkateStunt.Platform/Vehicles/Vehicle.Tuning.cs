@@ -22,6 +22,13 @@ public sealed partial class Vehicle
     /// <summary>Pushing acceleration, m/s²; it fades out over the last 2.5 m/s below <see cref="PushTopSpeed"/>.</summary>
     public float PushAcceleration { get; set; } = 4.5f;
 
+    /// <summary>
+    /// Pushing uphill the rider kicks harder: this share of the slope's pull is added to the push.
+    /// With 0.3 a board pushed from rest climbs slopes up to about 40°, so no dip between a drop
+    /// and a kicker (lips up to 36°) holds a rider who keeps pushing.
+    /// </summary>
+    public float PushClimbShare { get; set; } = 0.3f;
+
     /// <summary>Speed beyond which pushing adds nothing, m/s (pushing on the flat settles just below it).</summary>
     public float PushTopSpeed { get; set; } = 8.2f;
 
@@ -62,8 +69,8 @@ public sealed partial class Vehicle
     /// <summary>Sideways acceleration that full steering asks for at speed, m/s²: it narrows the steering angle as speed rises.</summary>
     public float MaxCorneringAcceleration { get; set; } = 9f;
 
-    /// <summary>How fast the steering follows its input, full travel per second.</summary>
-    public float SteerResponse { get; set; } = 5f;
+    /// <summary>How fast the steering follows its input, full travel per second of game time (7: full lock in about 0.14 s).</summary>
+    public float SteerResponse { get; set; } = 7f;
 
     /// <summary>Peak side friction coefficient of the wheels.</summary>
     public float Grip { get; set; } = 1.1f;

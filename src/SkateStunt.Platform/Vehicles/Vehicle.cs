@@ -96,6 +96,13 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     /// <summary>Raised when a wheel touches the ground after at least 0.2 s in the air, with the seconds of air time.</summary>
     public event Action<float>? Landed;
 
+    /// <summary>
+    /// Raised at the start of each physics step, just before the controls are read, after every
+    /// behaviour's <see cref="Behaviour.OnPhysicsStep"/>: whatever set the rider's controls in
+    /// this step (the keys, a bot) reaches the board in the same step.
+    /// </summary>
+    public event Action<Vehicle>? ReadingControls;
+
     /// <summary>Adds a wheel mounted at <paramref name="localPosition"/> in the body's frame.</summary>
     public VehicleWheel AddWheel(string name, Vector3 localPosition, float steerFactor)
     {
@@ -144,6 +151,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     {
         if (body is null || world is null || !IsActiveAndEnabled || !body.IsAttached || body.IsKinematic)
             return;
+        ReadingControls?.Invoke(this);
         Drive(body, world, dt);
     }
 
@@ -277,6 +285,8 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             var heading = fwd - groundUp * Vector3.Dot(fwd, groundUp);
             heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : fwd;
             ForwardSpeed = Vector3.Dot(v, heading);
+            // Gravity's pull back down the slope along the heading, m/s² (positive facing uphill).
+            uphillPull = -Vector3.Dot(physics.Gravity, heading);
             float push = DriveAcceleration(ForwardSpeed);
             float burst = IsBoosting ? BoostAcceleration : 0f;
             rb.AddForce(heading * (m * (push + burst)));
@@ -300,7 +310,13 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             rb.AddForce(-v * (AirDrag * Speed * m));
     }
 
-    /// <summary>Turns the board's up toward the ground it is flying over (or the sky's up) and calms its tumbling.</summary>
+    /// <summary>
+    /// Turns the board's up toward the ground it is flying over (or the sky's up), its nose
+    /// toward where it flies (or its tail, flying backward), and calms every spin: a board that
+    /// left the lip turning a little lands pointing the way it goes. A spin left alone (about the
+    /// landing slope's normal, which is tilted) would swing the nose aside in flight and steer the
+    /// landed board off its line with no hand on the controls.
+    /// </summary>
     private void RightInAir(RigidBody rb, PhysicsWorld physics, Vector3 pos, Vector3 up, Vector3 w, float dt)
     {
         var target = Vector3.UnitY;
@@ -310,10 +326,24 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         float sin = axis.Length();
         float angle = MathF.Atan2(sin, Vector3.Dot(up, target));
         var wanted = sin > 1e-5f ? axis / sin * (angle * AirRighting) : Vector3.Zero;
-        // Spin about the target's up (a turn in the air) is left alone.
-        var tumbling = w - target * Vector3.Dot(w, target);
+        wanted += target * (FlightYawError(rb, target) * AirRighting);
         float t = Clamp01(AirRightingResponse * dt);
-        rb.AngularVelocity = w + (wanted - tumbling) * t;
+        rb.AngularVelocity = w + (wanted - w) * t;
+    }
+
+    /// <summary>Radians the nose (or the tail, whichever is nearer) must turn about <paramref name="target"/> to point along the flight; 0 when the board barely moves across it.</summary>
+    private static float FlightYawError(RigidBody rb, Vector3 target)
+    {
+        var v = rb.Velocity;
+        var flight = v - target * Vector3.Dot(v, target);
+        var fwd = Vector3.Transform(Vector3.UnitZ, rb.Rotation);
+        var nose = fwd - target * Vector3.Dot(fwd, target);
+        if (flight.LengthSquared() < 4f || nose.LengthSquared() < 1e-4f)
+            return 0f;
+        if (Vector3.Dot(flight, nose) < 0f)
+            flight = -flight;
+        float across = Vector3.Dot(Vector3.Cross(nose, flight), target);
+        return MathF.Atan2(across, Vector3.Dot(nose, flight));
     }
 
     private void UpdateBoost(float dt)

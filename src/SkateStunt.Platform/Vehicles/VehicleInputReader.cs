@@ -8,7 +8,9 @@ namespace SkateStunt.Platform.Vehicles;
 /// and <see cref="SteeringWheel"/> (each may also be set directly). Steering comes from the
 /// tilt reading when steer-by-accelerometer is on, from the on-screen wheel while it is held or
 /// turned when steer-by-wheel is on (the rider input's steering otherwise, so keys still
-/// steer), and from the rider input when both settings are off.
+/// steer), and from the rider input when both settings are off. The controls are handed over as
+/// the vehicle starts its step, after every behaviour's physics-step hook, so that what the keys
+/// or a bot set in this step drives this step, whatever order the behaviours run in.
 /// </summary>
 public sealed class VehicleInputReader : Behaviour
 {
@@ -30,19 +32,46 @@ public sealed class VehicleInputReader : Behaviour
     /// <summary>The steering handed over at the last step, -1..1.</summary>
     public float SteerValue { get; private set; }
 
+    private Vehicle? reading;
+
     protected override void OnStart()
     {
         Vehicle ??= GetComponent<Vehicle>();
+        Listen();
         Source ??= Engine.Scenes.FindFirst<IRiderInputSource>() ?? Engine.Scenes.FindFirst<IRiderInputSource>(includeInactive: true);
         Wheel ??= Engine.Scenes.FindFirst<SteeringWheel>() ?? Engine.Scenes.FindFirst<SteeringWheel>(includeInactive: true);
         if (Vehicle is null)
             Engine.Log.Error($"{SceneObject.Name}: the input reader found no vehicle to drive.");
     }
 
-    protected override void OnPhysicsStep()
+    protected override void OnActivate() => Listen();
+
+    protected override void OnDeactivate()
     {
-        var vehicle = Vehicle;
-        if (vehicle is null)
+        if (reading is not null)
+            reading.ReadingControls -= HandOver;
+        reading = null;
+    }
+
+    private void Listen()
+    {
+        if (reading == Vehicle)
+            return;
+        OnDeactivate();
+        reading = Vehicle;
+        if (reading is not null)
+            reading.ReadingControls += HandOver;
+    }
+
+    private void HandOver(Vehicle vehicle)
+    {
+        // Set to another vehicle since: follow it from the next step.
+        if (vehicle != Vehicle)
+        {
+            Listen();
+            return;
+        }
+        if (!IsActiveAndEnabled)
             return;
         var src = Source;
         vehicle.Throttle = src?.Throttle ?? 0f;

@@ -216,8 +216,8 @@ public class ControlsPanelTests
         }
         float slow = Turned(1), usual = Turned(6), quick = Turned(8);
         Assert.True(slow < usual && usual < quick, $"steps 1, 6, 8 turned {slow}, {usual}, {quick}");
-        // The step scales the rate only: before full lock, step 1 turns 0.4 as far as step 6 does.
-        Assert.Equal(0.4f, slow / usual, 2);
+        // The step scales the rate only: before full lock, step 1 turns 0.55 as far as step 6 does.
+        Assert.Equal(0.55f, slow / usual, 2);
 
         // Moving the slider changes the feel at once, in the ride.
         using var ride = GamePlayRun.Start([(PrefKeys.Level_Mode, 1)], level: 1);

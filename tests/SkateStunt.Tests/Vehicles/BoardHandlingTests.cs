@@ -209,4 +209,27 @@ public class BoardHandlingTests
         Assert.True(MathF.Acos(Math.Clamp(Vector3.Dot(with, without), -1f, 1f)) * MathUtil.Rad2Deg < 0.5f, $"{with} against {without}");
         Assert.True(with.X > 0.2f, "the board should have turned right");
     }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(36f)]
+    public void Pushing_FromRestFacingUpASlope_ClimbsIt(float angle)
+    {
+        (float Start, float End) slope = default;
+        using var run = PhysicsHost.Start(scene => slope = BoardWorld.Ramp(scene, topY: 20f, angle));
+        float mid = (slope.Start + slope.End) / 2f;
+        float a = angle * MathUtil.Deg2Rad;
+        float y = 20f - (mid - slope.Start) * MathF.Tan(a) - 15f * (1f - MathF.Cos(a)) + 0.35f;
+        var board = BoardWorld.Board(run.Engine.Scenes.Active!, new Vector3(0f, y, mid));
+        // Facing up the slope (-Z), pitched to it.
+        board.SceneObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        run.Frames(2);
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            board.Throttle = 1f;
+            run.Frames(1);
+        }
+        Assert.True(board.Body!.Position.Z < mid - 2f, $"at {angle} deg: from z {mid:F1} only to {board.Body.Position.Z:F1}");
+    }
 }

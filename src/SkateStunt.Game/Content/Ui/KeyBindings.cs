@@ -12,11 +12,12 @@ public static class KeyBindings
         ("SPACE", "hand brake"),
         ("SHIFT", "boost"),
         ("C", "camera"),
+        ("X", "stunt speed"),
         ("ESC", "pause"),
     ];
 
     /// <summary>The gamepad in one line.</summary>
-    public const string Pad = "Pad: left stick steer  \u00B7  A push  \u00B7  X brake  \u00B7  B hand brake  \u00B7  RB boost  \u00B7  Y camera  \u00B7  Start pause";
+    public const string Pad = "Pad: left stick steer  \u00B7  A push  \u00B7  X brake  \u00B7  B hand brake  \u00B7  RB boost  \u00B7  Y camera  \u00B7  LB stunt speed  \u00B7  Start pause";
 
     /// <summary>Moving through menus and panels.</summary>
     public const string Menus = "Menus: Tab / arrows move  \u00B7  Enter / Space press  \u00B7  Esc / Backspace back";
