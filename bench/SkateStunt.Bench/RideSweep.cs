@@ -7,14 +7,18 @@ namespace SkateStunt.Bench;
 /// <summary>
 /// Rides the headless game with the ride trace on, many plans on every level and ramp, in
 /// parallel processes (each with its own data folder), and judges each trace: outcome, times,
-/// pins, the longest slow motion, and whether a ramp's touchdown after the stunt is still slowed.
+/// pins, the longest slow motion, whether a ramp's touchdown after the stunt is still slowed, and
+/// how long a failed run fell; then the win rate per level and plan family (the model player's skills apart).
 /// </summary>
 public static class RideSweep
 {
     public const string DefaultPlans = "hold,random:1-30,ride";
 
-    /// <summary>Slow motion may last this many real seconds at most.</summary>
-    public const double SlowMotionLimit = 20;
+    /// <summary>Slow motion (any time scale below 1) may last this many real seconds at most.</summary>
+    public const double SlowMotionLimit = 8;
+
+    /// <summary>A failed run should not keep the player watching the rider fall for longer than this, game seconds.</summary>
+    public const double FallLimit = 4.5;
 
     private const int RunTimeoutSeconds = 600;
 
@@ -74,24 +78,32 @@ public static class RideSweep
         return 0;
     }
 
-    /// <summary>Reads a plan list such as "hold,random:1-30,ride"; a range of seeds stands for one plan per seed.</summary>
+    /// <summary>
+    /// Reads a plan list such as "hold,random:1-30,human:expert:1-20,ride"; a range of seeds (the
+    /// last field of a random or human plan) stands for one plan per seed.
+    /// </summary>
     public static bool TryExpand(string text, out List<string> plans, out string error)
     {
         plans = new List<string>();
         error = "";
+        var c = CultureInfo.InvariantCulture;
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            int dash = part.StartsWith("random:", StringComparison.Ordinal) ? part.IndexOf('-', 7) : -1;
+            int colon = part.LastIndexOf(':');
+            bool seeded = part.StartsWith("random:", StringComparison.Ordinal) || part.StartsWith("human:", StringComparison.Ordinal);
+            int dash = seeded && colon > 0 ? part.IndexOf('-', colon) : -1;
             if (dash > 0)
             {
-                var c = CultureInfo.InvariantCulture;
-                if (!int.TryParse(part[7..dash], NumberStyles.None, c, out int from) || !int.TryParse(part[(dash + 1)..], NumberStyles.None, c, out int to) || to < from)
+                string head = part[..(colon + 1)];
+                if (!int.TryParse(part[(colon + 1)..dash], NumberStyles.None, c, out int from) || !int.TryParse(part[(dash + 1)..], NumberStyles.None, c, out int to) || to < from)
                 {
-                    error = $"\"{part}\": a seed range is random:FROM-TO";
+                    error = $"\"{part}\": a seed range is {head}FROM-TO";
                     return false;
                 }
+                if (!RideOrder.TryParse(head + from.ToString(c), out _, out error))
+                    return false;
                 for (int s = from; s <= to; s++)
-                    plans.Add("random:" + s.ToString(c));
+                    plans.Add(head + s.ToString(c));
                 continue;
             }
             if (!RideOrder.TryParse(part, out _, out error))

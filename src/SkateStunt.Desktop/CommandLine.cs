@@ -49,7 +49,7 @@ public static partial class CommandLine
 
     private static readonly Option<string?> Bot = Valued<string?>("--bot", "PLAN",
         "play by itself through the real buttons and controls: level:N, free:R:KIND (through the menus into a ride); " +
-        "ride, crash, hold, random:SEED (in the gameplay scene; the run ends by itself shortly after its outcome); " +
+        "ride, crash, hold, random:SEED, human:SKILL:SEED (SKILL novice, regular or expert: the model player) (in the gameplay scene; the run ends by itself shortly after its outcome); " +
         "laps:N (rides on through the result panels, N rides); monkey:SEED (random buttons and keys on every screen, until --frames or forever)",
         "--bot needs a plan (" + BotPlans.Forms + ")", ReadBot);
 

@@ -5,19 +5,22 @@ using SkateStunt.Platform.Hosting;
 namespace SkateStunt.Game.Bots;
 
 /// <summary>
-/// A ride plan as the command line gives it: <c>ride</c>, <c>crash</c>, <c>hold</c> or
-/// <c>random:SEED</c>. It puts its bot, and the run report, on the rider of every gameplay scene.
+/// A ride plan as the command line gives it: <c>ride</c>, <c>crash</c>, <c>hold</c>,
+/// <c>random:SEED</c> or <c>human:SKILL:SEED</c>. It puts its bot, and the run report, on the
+/// rider of every gameplay scene.
 /// </summary>
-public sealed record RideOrder(RidePlan Plan, int Seed = 0)
+public sealed record RideOrder(RidePlan Plan, int Seed = 0, HumanSkill? Skill = null)
 {
     /// <summary>The plans this parser knows, for messages and the usage text.</summary>
-    public const string Forms = "ride, crash, hold, random:SEED";
+    public const string Forms = "ride, crash, hold, random:SEED, human:SKILL:SEED";
+
+    private const string HumanForm = "a human plan is human:SKILL:SEED with SKILL novice, regular or expert and a whole number 0 or more, for example human:regular:7";
 
     /// <summary>True when <paramref name="text"/> is meant as a ride plan (its first word is one), well formed or not.</summary>
     public static bool IsRidePlan(string? text)
     {
         string head = (text ?? "").Split(':')[0].Trim().ToLowerInvariant();
-        return head is "ride" or "crash" or "hold" or "random";
+        return head is "ride" or "crash" or "hold" or "random" or "human";
     }
 
     /// <summary>Reads a ride plan; false with the reason in <paramref name="error"/> when it is no ride plan or a malformed one.</summary>
@@ -38,6 +41,13 @@ public sealed record RideOrder(RidePlan Plan, int Seed = 0)
                 if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
                     return Fail(out error, $"\"{text}\": a random plan is random:SEED with a whole number 0 or more, for example random:7");
                 order = new RideOrder(RidePlan.Random, seed);
+                return true;
+            case "human":
+                if (parts.Length != 3 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int humanSeed))
+                    return Fail(out error, $"\"{text}\": {HumanForm}");
+                if (HumanSkill.Named(parts[1]) is not { } skill)
+                    return Fail(out error, $"\"{text}\": there is no skill \"{parts[1]}\"; use novice, regular or expert");
+                order = new RideOrder(RidePlan.Human, humanSeed, skill);
                 return true;
             default:
                 return Fail(out error, $"unknown ride plan \"{text}\"; use one of {Forms}");
@@ -66,15 +76,25 @@ public sealed record RideOrder(RidePlan Plan, int Seed = 0)
                 report.Quit_When_Over = quitWhenOver;
             return bot is not null;
         }
+        if (Plan == RidePlan.Human)
+        {
+            var human = HumanBot.Attach(engine, this);
+            if (human?.GetComponent<RunReport>() is { } hr)
+                hr.Quit_When_Over = quitWhenOver;
+            return human is not null;
+        }
         var keys = KeyBot.Attach(engine, this);
         if (keys?.GetComponent<RunReport>() is { } r)
             r.Quit_When_Over = quitWhenOver;
         return keys is not null;
     }
 
-    public override string ToString() => Plan == RidePlan.Random
-        ? "random:" + Seed.ToString(CultureInfo.InvariantCulture)
-        : Plan.ToString().ToLowerInvariant();
+    public override string ToString() => Plan switch
+    {
+        RidePlan.Random => "random:" + Seed.ToString(CultureInfo.InvariantCulture),
+        RidePlan.Human => $"human:{Skill?.Name}:{Seed.ToString(CultureInfo.InvariantCulture)}",
+        _ => Plan.ToString().ToLowerInvariant(),
+    };
 
     private static bool Fail(out string error, string message)
     {

@@ -14,4 +14,7 @@ public enum RidePlan
 
     /// <summary>Press the driving keys at random from a seed, as a curious player might.</summary>
     Random,
+
+    /// <summary>Ride as a model player of one skill would: aiming along the line, late, with a thumb on the stick and its own mistakes.</summary>
+    Human,
 }

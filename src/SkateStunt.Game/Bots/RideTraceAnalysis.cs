@@ -6,8 +6,8 @@ namespace SkateStunt.Game.Bots;
 /// <summary>
 /// Judges a ride trace (see <see cref="RideTrace"/>): how the run came out, how long it took,
 /// where the rider was pinned (on one spot, pushing on, for a while), the longest stretch of
-/// stunt slow motion in real seconds, and whether the first touchdown after a stunt's flight
-/// still came in slow motion. A trace with several gameplay scenes (the frame count restarts)
+/// slow motion in real seconds, whether the first touchdown after a stunt's flight still came in
+/// slow motion, and how long a failed run was in the air before it failed. A trace with several gameplay scenes (the frame count restarts)
 /// is judged over all of them; times add up.
 /// </summary>
 public sealed class RideTraceAnalysis
@@ -21,7 +21,6 @@ public sealed class RideTraceAnalysis
     /// <summary>Game seconds without wheels on the ground that make a stunt's flight (shorter hops are bumps).</summary>
     public const double FlightSeconds = 0.25;
 
-    private const float SlowMotion = 0.3f;
 
     private readonly List<TracePin> pins = new();
 
@@ -43,7 +42,11 @@ public sealed class RideTraceAnalysis
 
     public IReadOnlyList<TracePin> Pins => pins;
 
-    /// <summary>The longest unbroken stretch at time scale 0.3, in real seconds.</summary>
+    /// <summary>
+    /// The longest unbroken stretch of slow motion (a time scale above 0 and below 1: the stunt's
+    /// 0.3 and whatever the speed buttons set), in real seconds; paused frames neither count nor
+    /// break it, the outcome (time held at 0) ends it.
+    /// </summary>
     public double LongestSlowMotionSeconds { get; private set; }
 
     /// <summary>Game seconds into its scene at which the longest slow-motion stretch began.</summary>
@@ -53,6 +56,12 @@ public sealed class RideTraceAnalysis
     public float? LandingTimeScale { get; private set; }
 
     public bool? LandedInSlowMotion => LandingTimeScale is { } s ? IsSlow(s) : null;
+
+    /// <summary>
+    /// A failed run: game seconds from the last frame with a wheel down to the frame it failed on
+    /// (0 when it failed with a wheel down); null when the run did not fail.
+    /// </summary>
+    public double? AirborneBeforeFailSeconds { get; private set; }
 
     public static RideTraceAnalysis ReadFile(string path)
     {
@@ -96,6 +105,7 @@ public sealed class RideTraceAnalysis
         GameSeconds += last.GameSeconds;
         RealSeconds += last.RealSeconds;
         Outcome = last.State is RideState.Won or RideState.Failed ? last.State : "unfinished";
+        AirborneBeforeFailSeconds = Outcome == RideState.Failed ? AirborneBeforeFail(rows) : null;
         FindPins(rows);
         FindSlowMotion(rows);
         if (LandingTimeScale is null)
@@ -139,24 +149,44 @@ public sealed class RideTraceAnalysis
 
     private void FindSlowMotion(List<Row> rows)
     {
-        int start = -1;
-        for (int i = 0; i <= rows.Count; i++)
+        double seconds = 0, startedAt = 0;
+        bool on = false;
+        for (int i = 0; i < rows.Count; i++)
         {
-            bool slow = i < rows.Count && IsSlow(rows[i].TimeScale);
-            if (slow && start < 0)
-                start = i;
-            if (slow || start < 0)
+            var row = rows[i];
+            if (row.State == RideState.Paused)
                 continue;
-            // From the end of the frame before the stretch to the end of its last frame.
-            double before = start > 0 ? rows[start - 1].RealSeconds : 0;
-            double seconds = rows[i - 1].RealSeconds - before;
+            if (!IsSlow(row.TimeScale) || row.State is RideState.Won or RideState.Failed)
+            {
+                on = false;
+                continue;
+            }
+            double before = i > 0 ? rows[i - 1].RealSeconds : 0;
+            if (!on)
+            {
+                on = true;
+                seconds = 0;
+                startedAt = i > 0 ? rows[i - 1].GameSeconds : 0;
+            }
+            // Each frame's own real time, so that a pause inside the stretch adds nothing.
+            seconds += row.RealSeconds - before;
             if (seconds > LongestSlowMotionSeconds)
             {
                 LongestSlowMotionSeconds = seconds;
-                LongestSlowMotionAt = start > 0 ? rows[start - 1].GameSeconds : 0;
+                LongestSlowMotionAt = startedAt;
             }
-            start = -1;
         }
+    }
+
+    private static double AirborneBeforeFail(List<Row> rows)
+    {
+        int failed = rows.FindIndex(r => r.State == RideState.Failed);
+        int grounded = failed - 1;
+        while (grounded >= 0 && rows[grounded].Wheels == 0)
+            grounded--;
+        if (grounded == failed - 1)
+            return 0;
+        return rows[failed].GameSeconds - (grounded >= 0 ? rows[grounded].GameSeconds : 0);
     }
 
     private static float? FindLanding(List<Row> rows)
@@ -180,7 +210,7 @@ public sealed class RideTraceAnalysis
         return null;
     }
 
-    private static bool IsSlow(float timeScale) => MathF.Abs(timeScale - SlowMotion) < 0.01f;
+    private static bool IsSlow(float timeScale) => timeScale > 0f && timeScale < 0.999f;
 
     private readonly record struct Row(long Frame, double RealSeconds, double GameSeconds, float TimeScale, Vector3 Position, int Wheels, float Accel, string State)
     {

@@ -91,6 +91,33 @@ public class RideTraceAnalysisTests
     }
 
     [Theory]
+    [InlineData(0.7f)]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    public void SlowMotion_IsAnyTimeScaleBelowOne_APauseInsideAddsNothing_AndTheOutcomeEndsIt(float timeScale)
+    {
+        var a = new TraceText()
+            .Stretch(60).Stretch(240, timeScale).Stretch(600, 0f, 0f, "paused").Stretch(240, timeScale)
+            .Stretch(120, 0f, 0f, "failed").Judge();
+        Assert.Equal(8.0, a.LongestSlowMotionSeconds, 3);
+        Assert.Equal(1.0, a.LongestSlowMotionAt, 3);
+    }
+
+    [Theory]
+    [InlineData("failed on its wheels", 0, 0.0)]
+    [InlineData("failed after a fall", 300, 5.0)]
+    [InlineData("failed after a hop", 15, 0.25)]
+    public void AFailedRun_IsJudgedForHowLongItFellBeforeFailing(string why, int airFrames, double seconds)
+    {
+        // A flight before that lands first: only the last stretch in the air counts.
+        var a = new TraceText().Stretch(60).Stretch(120, wheels: 0).Stretch(30)
+            .Stretch(airFrames, wheels: 0).Stretch(20, 0f, 0f, "failed", wheels: 0).Judge();
+        Assert.Equal("failed", a.Outcome);
+        Assert.True(a.AirborneBeforeFailSeconds is { } s && Math.Abs(s - seconds) < 1e-3, $"{why}: {a.AirborneBeforeFailSeconds}");
+        Assert.Null(new TraceText().Stretch(60).Stretch(300, wheels: 0).Stretch(10, 0f, 0f, "won").Judge().AirborneBeforeFailSeconds);
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(1f, false)]
     public void TheTouchdownAfterTheStuntsFlight_IsJudged_HopsIgnored(float landingScale, bool slow)
