@@ -186,7 +186,7 @@ public sealed partial class CourseWriter
         // of the slope would hit its front.
         var centre = lip.Position + lip.Up * RideModel.RideHeight;
         var launch = Vector3.Transform(lip.Forward, Quaternion.CreateFromAxisAngle(lip.Right, DesignLaunchDrop * MathUtil.Deg2Rad));
-        var flight = RideModel.Flight(centre, launch, lipSpeed * DesignSpeedShare, floorY: deckY - 80f);
+        var flight = RideModel.Flight(centre, launch, lipSpeed * shape.DesignShare, floorY: deckY - 80f);
         var heading = Vector3.Normalize(new Vector3(lip.Forward.X, 0f, lip.Forward.Z));
         float Along(Vector3 p) => Vector3.Dot(p - lip.Position, heading);
 
