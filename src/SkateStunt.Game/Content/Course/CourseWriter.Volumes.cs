@@ -26,7 +26,19 @@ public sealed partial class CourseWriter
             earliest++;
         int latest = (int)MathF.Round(touch + (TouchdownSeconds - StuntSeconds) * RideModel.FlightRate);
         int start = Math.Max(earliest, latest);
+        // The flight the landing was designed for (a slower rider's) crosses the same place lower
+        // down: the volume stands over both.
         var startCentre = ridden[start];
+        float startX = Vector3.Dot(startCentre - lip.Position, heading);
+        var designed = plan.Flight[^1];
+        foreach (var p in plan.Flight)
+            if (Vector3.Dot(p - lip.Position, heading) >= startX)
+            {
+                designed = p;
+                break;
+            }
+        float spread = MathF.Abs(startCentre.Y - designed.Y);
+        startCentre = (startCentre + designed) / 2f;
         var mid = plan.Flight[plan.Flight.Count / 2];
         var cams = new List<Pose>
         {
@@ -35,7 +47,7 @@ public sealed partial class CourseWriter
             Look(plan.Touchdown + heading * 14f + right * 7f + Vector3.UnitY * 3f, plan.Apex),
             Look(lip.Position - heading * 6f + Vector3.UnitY * 16f - right * 8f, plan.Touchdown),
         };
-        float height = start > earliest ? StartVolumeHeightInFlight : StartVolumeHeight;
+        float height = (start > earliest ? StartVolumeHeightInFlight : StartVolumeHeight) + spread;
         Volume("Stunt_Started_Point", startCentre, new Vector3(lip.Width + 2f, height, StartVolumeDepth), facing, cams);
         if (shape.AirStunt is { } air)
         {
