@@ -74,6 +74,9 @@ public sealed class Player_Car_Script : Behaviour
     /// <summary>The run ended on a hazard.</summary>
     public bool Is_Failed { get; private set; }
 
+    /// <summary>What the failed run ran into, as the fail panels say it (<see cref="Wipeout"/>); empty until then.</summary>
+    public string Wipeout_Text { get; private set; } = "";
+
     /// <summary>Coins a free-ride win pays, by ramp 1 to 5; any other ramp pays nothing.</summary>
     public static int Ramp_Reward(int freeMode) => freeMode switch
     {
@@ -118,7 +121,7 @@ public sealed class Player_Car_Script : Behaviour
         if (other.HasTag(Parking_Area))
             parking_Hit = true;
         if (other.HasTag(Dead))
-            Fail();
+            Fail(other);
     }
 
     protected override void OnTriggerEnd(SceneObject other)
@@ -269,9 +272,11 @@ public sealed class Player_Car_Script : Behaviour
         prefs.SetInt(PrefKeys.Total_Earning, CoinMath.Add(prefs.GetInt(PrefKeys.Total_Earning), coins));
     }
 
-    private void Fail()
+    private void Fail(SceneObject hazard)
     {
         Is_Failed = true;
+        // Set before a panel opens: the panel shows it.
+        Wipeout_Text = Wipeout.Text(hazard.Name);
         Engine.Clock.TimeScale = 0f;
         Engine.StaticVariables.rate_Us_Checker = unchecked(Engine.StaticVariables.rate_Us_Checker + 1);
         if (Engine.StaticVariables.rate_Us_Checker % FailsPerEncouragement != 0)

@@ -19,6 +19,10 @@ public sealed class RunResultPanel : Behaviour
     public UiText? Coins_Text;
     public UiText? Balance_Text;
 
+    /// <summary>A fail panel's line that names what the rider ran into, and its tip (the message of the ordinary fail panel).</summary>
+    public UiText? Wipeout_Text;
+    public UiText? Wipeout_Tip;
+
     /// <summary>Label of the next-level button: relabelled once the last level is won, because next then rides it again.</summary>
     public UiText? Next_Label;
 
@@ -41,6 +45,15 @@ public sealed class RunResultPanel : Behaviour
     /// <summary>Reads the outcome from the store, the run's level and the rider, and writes the texts.</summary>
     public void Refresh()
     {
+        if (Wipeout_Text is not null)
+        {
+            string text = Engine.Scenes.FindFirst<Player_Car_Script>()?.Wipeout_Text ?? "";
+            Wipeout_Text.Text = text;
+            if (Wipeout_Tip is not null)
+                Wipeout_Tip.Text = Wipeout.Tip(text);
+            if (!Counts_Falls)
+                return;
+        }
         if (Counts_Falls)
         {
             if (Message is not null)

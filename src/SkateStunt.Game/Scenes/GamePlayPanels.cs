@@ -75,8 +75,7 @@ public sealed class GamePlayPanels
             Pause_Panel = BuildPausePanel(panels, menu),
             Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay),
             Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay),
-            Fail_Dialogue = BuildFailPanel(panels, menu, replay, "Fail_Dialogue", "Fail", "WIPEOUT!",
-                "You hit a hazard. Line up with the kicker, keep your speed and stay on the ramp.", Icons.Close, Theme.Danger, "RESTART"),
+            Fail_Dialogue = BuildFailPanel(panels, menu, replay, "Fail_Dialogue", "Fail", "WIPEOUT!", "", Icons.Close, Theme.Danger, "RESTART"),
             Fail_Dialogue2 = BuildFailPanel(panels, menu, replay, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
         };
@@ -296,10 +295,13 @@ public sealed class GamePlayPanels
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
         PanelReplayButton(body, prefix + "_Replay_Button", replay);
-        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 0), new Vector2(600, 140), Theme.BodySize + 2, Theme.TextDim);
+        // Under the title: what the rider ran into, filled as the panel opens.
+        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 150), new Vector2(640, 44), Theme.BodySize + 6, Theme.AccentBright, bold: true);
+        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 24), new Vector2(600, 120), Theme.BodySize + 2, Theme.TextDim);
         m.Wrap = true;
-        if (countsFalls)
-            root.AddComponent(new RunResultPanel { Message = m, Counts_Falls = true });
+        root.AddComponent(countsFalls
+            ? new RunResultPanel { Message = m, Counts_Falls = true, Wipeout_Text = cause }
+            : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m });
 
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);

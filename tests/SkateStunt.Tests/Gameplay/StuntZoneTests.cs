@@ -38,6 +38,14 @@ public class StuntZoneTests
             var heading = Vector3.Normalize(Flat(jump.Flight[1] - lip));
             float Along(Vector3 p, Vector3 from) => Vector3.Dot(Flat(p - from), heading);
 
+            // The designed flight (a rider a little slower than one who keeps pushing, on whose
+            // flight the slow motion is timed) passes through the start volume, and never spends
+            // more of a long flight in slow motion than the moment is sized to.
+            int enters = jump.Flight.ToList().FindIndex(p => OffCourseTests.Inside(starts[j], p, 0f));
+            Assert.True(enters >= 0, $"{course} jump {j}: the designed flight misses the stunt start");
+            float inAir = (jump.Flight.Count - 1 - enters) / RideModel.FlightRate;
+            Assert.InRange(inAir / StuntTimeScale, 0.5f, 7f);
+
             // The board's nose reaches 0.5 m past its centre: a board still on the kicker touches nothing.
             Assert.All(Corners(starts[j]), c => Assert.True(Along(c, lip) > 0.8f, $"{course} jump {j}: the stunt start reaches back to {Along(c, lip):F2} m from the lip"));
 

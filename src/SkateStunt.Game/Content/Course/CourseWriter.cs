@@ -18,12 +18,33 @@ public sealed partial class CourseWriter
     public const float DesignSpeedShare = 0.97f;
     public const float DesignLaunchDrop = 0.5f;
 
+    /// <summary>Share of the modelled lip speed of the flight the slow motion is timed on.</summary>
+    public const float RiddenSpeedShare = 1.04f;
+
     /// <summary>How far the flight must pass above the landing slope before its touchdown, metres.</summary>
     public const float Clearance = 0.35f;
 
-    /// <summary>How far past the lip the stunt-start volume begins, and how deep it is along the launch, metres (the board's nose reaches 0.5 m ahead of its centre).</summary>
+    /// <summary>How far past the lip the stunt-start volume begins at the earliest, and how deep it is along the launch, metres (the board's nose reaches 0.5 m ahead of its centre).</summary>
     public const float StartVolumeGap = 1.4f;
     public const float StartVolumeDepth = 3f;
+
+    /// <summary>
+    /// Seconds of game time a stunt's slow motion is sized to, from its start volume to its end
+    /// volumes along the designed flight: at the stunt's 0.3 that is some 6.7 s on screen, whatever
+    /// the jump's air time. A long flight starts it later in the air, a short one ends it later on the slope.
+    /// </summary>
+    public const float StuntSeconds = 1.9f;
+
+    /// <summary>Least game time the slow motion goes on after the designed touchdown: the touchdown is part of the moment.</summary>
+    public const float TouchdownSeconds = 0.35f;
+
+    /// <summary>Height of the stunt-start volume at the lip, and when it stands further out in the flight (the flights of faster and slower riders spread), metres.</summary>
+    public const float StartVolumeHeight = 5f;
+    public const float StartVolumeHeightInFlight = 8f;
+
+    /// <summary>Least game time between the stunt's start and its air volume, and between the air volume and the touchdown.</summary>
+    public const float AirStuntLead = 0.6f;
+    public const float AirStuntTail = 0.4f;
 
     /// <summary>How far below a jump's lower deck the floor that ends a fall's slow motion lies, and how wide it is, metres.</summary>
     public const float FallEndDepth = 12f;
@@ -165,7 +186,7 @@ public sealed partial class CourseWriter
         // of the slope would hit its front.
         var centre = lip.Position + lip.Up * RideModel.RideHeight;
         var launch = Vector3.Transform(lip.Forward, Quaternion.CreateFromAxisAngle(lip.Right, DesignLaunchDrop * MathUtil.Deg2Rad));
-        var flight = RideModel.Flight(centre, launch, lipSpeed * DesignSpeedShare, floorY: deckY - 80f);
+        var flight = RideModel.Flight(centre, launch, lipSpeed * shape.DesignShare, floorY: deckY - 80f);
         var heading = Vector3.Normalize(new Vector3(lip.Forward.X, 0f, lip.Forward.Z));
         float Along(Vector3 p) => Vector3.Dot(p - lip.Position, heading);
 
@@ -221,8 +242,22 @@ public sealed partial class CourseWriter
         var plan = new LandingPlan(knuckle, new Vector3(touchCentre.X, surfaceY, touchCentre.Z), air, apex, flight.GetRange(0, touch + 1));
         Layout.Jumps.Add(plan);
 
-        StuntVolumes(lip, plan, shape, heading);
+        // The flight of a rider a little faster than the model's, who lands further down the slope:
+        // the slow motion is timed on it, so that a rider who keeps pushing still touches down in it.
+        var ridden = RideModel.Flight(centre, lip.Forward, lipSpeed * RiddenSpeedShare, floorY: deckY - 80f);
+        int riddenTouch = touch;
+        for (int i = 1; i < ridden.Count; i++)
+        {
+            float x = Along(ridden[i]);
+            if (x > topX && ridden[i].Y - RideModel.TouchHeight / MathF.Cos(phi) <= surfaceY + (touchX - x) * tan)
+            {
+                riddenTouch = i;
+                break;
+            }
+        }
+        float endAfter = StuntVolumes(lip, ridden.GetRange(0, riddenTouch + 1), plan, shape, heading);
         Water(lip, knuckle, deckY, heading, shape, raisedWater);
+        OffCourseGap(lip, knuckle, deckY, MathF.Max(lip.Width, shape.LandingWidth), raisedWater ? null : WaterWidth(lip, shape));
 
         // The bot lets go over the gap.
         for (int i = 0; i <= touch; i += 6)
@@ -240,7 +275,9 @@ public sealed partial class CourseWriter
         int touchSample = NearestSample(open, plan.Touchdown);
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);
-        EndVolumes(open, below, shape);
+        // The slow motion ends this long after the designed touchdown, at the speed the rider rolls on with.
+        float riddenDown = MathF.Max(Along(ridden[riddenTouch]) - topX, touchX - topX) / MathF.Cos(phi);
+        EndVolumes(open, riddenDown + vAlong * endAfter, shape);
         FallVolume(lip, open, deckY, heading);
         speedSample = open.Samples.Count - 1;
         pathSample = touchSample;
@@ -314,6 +351,7 @@ public sealed partial class CourseWriter
             floor = min - openStyle.SkirtDepth;
         }
         Layout.Pieces.Add(new PieceLayout($"{prefix}_Piece_{pieceIndex++}", open, openStyle, floor));
+        OffCourse(open);
         open = null;
     }
 

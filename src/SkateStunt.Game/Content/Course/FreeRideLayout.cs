@@ -18,6 +18,10 @@ public static class FreeRideLayout
     public const float PlatformLength = 14f;
     public const float DropTopRadius = 12f;
 
+    /// <summary>How far the landing targets reach beyond the run-out's end, and how far below the deck the slab under them lies, metres.</summary>
+    public const float TargetsLength = 36f;
+    public const float TargetsDepth = 7f;
+
     /// <summary>How the ramps differ: heights, the drop's angle (degrees) and the radius of its foot, width, the run to the kicker, the jump and the run-out (metres).</summary>
     public sealed record RampShape(float StartHeight, float BaseDeck, float DropAngle, float DropBottomRadius, float Width, float Flat, JumpShape Jump, float RunOut);
 
@@ -46,6 +50,8 @@ public static class FreeRideLayout
         w.Jump(shape.Jump, raisedWater: false);
         w.Restyle(TrackStyle.SolidRunOut);
         w.Straight(shape.RunOut);
+        // Under the landing targets that stand beyond the run-out's end, below the deepest of them.
+        w.OffCourseAhead(TargetsLength, TargetsDepth, shape.Width);
         return w.Complete();
     }
 }

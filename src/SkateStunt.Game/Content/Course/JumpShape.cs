@@ -25,6 +25,12 @@ public sealed record JumpShape
     /// <summary>Where along the flight the air volume sits, as a share of the air time.</summary>
     public float AirStuntAt { get; init; } = 0.62f;
 
+    /// <summary>
+    /// Share of the modelled lip speed the landing is designed for: lower puts the knuckle closer to
+    /// the lip, so that a rider who eased off before the kicker still reaches the slope.
+    /// </summary>
+    public float DesignShare { get; init; } = CourseWriter.DesignSpeedShare;
+
     /// <summary>Width of the landing ramp (wider than the kicker forgives a crooked take-off).</summary>
     public float LandingWidth { get; init; } = 10f;
 }

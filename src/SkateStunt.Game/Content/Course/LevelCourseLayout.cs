@@ -12,7 +12,7 @@ public static class LevelCourseLayout
     public const int Sections = 10;
 
     /// <summary>Where the course starts: the back of the start tower's platform.</summary>
-    public static readonly Vector3 Origin = new(-260f, 260f, -60f);
+    public static readonly Vector3 Origin = new(-260f, 290f, -60f);
 
     /// <summary>Length of each section's finish pad, metres.</summary>
     public const float FinishLength = 26f;
@@ -32,6 +32,16 @@ public static class LevelCourseLayout
     public const float DeckWidth = 8f;
 
     private static readonly TrackStyle Bridge = TrackStyle.Ramp with { RailHeight = 0f, Main = Palette.RampOrange, SkirtDepth = 0.8f };
+    private static readonly TrackStyle LowRailed = Bridge with { RailHeight = 0.35f };
+
+    /// <summary>Landing slope beyond the designed touchdown on the level course, metres: room for a rider who boosts into the kicker.</summary>
+    private const float BoostedLanding = 34f;
+
+    /// <summary>Width of the first landings, metres: a take-off still turning drifts sideways over a long flight.</summary>
+    private const float WideLanding = 14f;
+
+    /// <summary>Share of the modelled lip speed the first landings are designed for: a rider who braked for the bend before still lands.</summary>
+    private const float EasedShare = 0.86f;
     private static readonly TrackStyle Banked = TrackStyle.Ramp with { RailHeight = 0.9f };
     private static readonly TrackStyle Narrow = TrackStyle.Ramp with { RailHeight = 0.4f, SkirtDepth = 0.9f };
     private static readonly TrackStyle Gated = TrackStyle.Ramp with { RailHeight = 0.55f };
@@ -43,26 +53,30 @@ public static class LevelCourseLayout
         new()
         {
             Drop = new(24f, 36f, 12f, 30f) { Lead = 14f },
-            Jumps = [new(16f, new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, AirStunt = "Stunt_Revert" })],
+            // A long slope: a rider who boosts into the kicker flies far and still lands on it.
+            Jumps = [new(16f, new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, AirStunt = "Stunt_Revert" })],
         },
-        // An S-bend without rails over a water tank, room to line up for the kicker after it, then
-        // a longer gap: the first place a rider has to steer.
+        // A gentle S-bend over a water tank, the first place a rider has to steer: wide enough to
+        // take at speed, low rails to lean on through the first turn, none through the second. A drop
+        // after it gives back the speed a careful rider gave away, then a longer gap.
         new()
         {
             Drop = new(4f, 24f, 8f, 30f),
             Run = 6f,
-            Feature = new WaterBend { Style = Bridge, Bend = new(4f, 36f, -30f, 4f, 8f, 4f), WaterWidth = 40f, WaterMargin = 10f },
-            Jumps = [new(26f, new JumpShape { LipAngle = 31f, KickerRadius = 15f, LandingAngle = 27f, AirStunt = "Stunt_Revert" })],
+            Feature = new WaterBend { Style = LowRailed, SecondStyle = Bridge, Bend = new(4f, 64f, -18f, 3f, 8f, 6f), WaterWidth = 40f, WaterMargin = 10f },
+            LowerDrop = new(4f, 22f, 8f, 26f),
+            Jumps = [new(14f, new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, LandingAbove = 16f, AirStunt = "Stunt_Revert" })],
         },
-        // A narrow bridge with water on both sides, with a kink a rider must follow.
+        // A narrow bridge with water on both sides, with a gentle kink a rider must follow; low
+        // rails still catch a drift (the narrow ramps without them come later).
         new()
         {
             Drop = new(4f, 22f, 8f, 30f),
             Run = 6f,
             Feature = new KinkedBridge
             {
-                Style = Bridge, DeckWidth = 2.8f, EntryLength = 8f, ExitLength = 8f,
-                Kink = new(10f, 40f, 14f, 0f, 6f, 6f),
+                Style = LowRailed, DeckWidth = 4.4f, EntryLength = 10f, ExitLength = 8f,
+                Kink = new(10f, 60f, 9f, 0f, 6f, 6f),
                 WaterAhead = 20f, WaterWidth = 34f, WaterLength = 56f,
             },
             LowerDrop = new(4f, 22f, 8f, 26f) { Lead = 6f },

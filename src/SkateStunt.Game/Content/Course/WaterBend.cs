@@ -7,6 +7,9 @@ public sealed record WaterBend : SectionFeature
 
     public required SwerveShape Bend { get; init; }
 
+    /// <summary>The style from the second turn on, if it differs: the first turn teaches between rails, the second asks for the steering without them.</summary>
+    public TrackStyle? SecondStyle { get; init; }
+
     /// <summary>Width of the tank and how much longer it is than the bend, metres.</summary>
     public required float WaterWidth { get; init; }
     public required float WaterMargin { get; init; }

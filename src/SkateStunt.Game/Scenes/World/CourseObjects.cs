@@ -79,7 +79,7 @@ public static class CourseObjects
             }
         }
         // The whole tank is deadly, from its floor to just above the water.
-        Props.Volume(o, "Water_Hazard", Dead, new Vector3(0, (0.7f - depth) / 2f, 0), new Vector3(size.X, depth + 0.7f, size.Z));
+        Props.Volume(o, HazardNames.Water, Dead, new Vector3(0, (0.7f - depth) / 2f, 0), new Vector3(size.X, depth + 0.7f, size.Z));
         return o;
     }
 
@@ -96,13 +96,13 @@ public static class CourseObjects
                     textureScale: new Vector2(3f, 1f));
                 Props.Part(o, "Lamp_L", Primitive.Sphere, new Vector3(-s.X / 2f + 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Palette.BarrierLamp);
                 Props.Part(o, "Lamp_R", Primitive.Sphere, new Vector3(s.X / 2f - 0.3f, s.Y / 2f + 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f), Palette.BarrierLamp);
-                Props.Volume(o, "Barrier_Hazard", Dead, Vector3.Zero, s + new Vector3(0.3f, 0.4f, 0.5f));
+                Props.Volume(o, HazardNames.Barrier, Dead, Vector3.Zero, s + new Vector3(0.3f, 0.4f, 0.5f));
                 break;
             case PropKind.HazardPillar:
                 Props.Part(o, "Pillar", Primitive.Cylinder, Vector3.Zero, s, Palette.HazardYellow, texture: SurfaceTexture.Stripes, secondary: Palette.HazardBlack, solid: true,
                     textureScale: new Vector2(1f, 4f));
                 Props.Part(o, "Cap", Primitive.Cone, new Vector3(0, s.Y / 2f + 0.3f, 0), new Vector3(s.X, 0.6f, s.Z), Palette.HazardRed);
-                Props.Volume(o, "Pillar_Hazard", Dead, Vector3.Zero, s + new Vector3(0.4f, 0.2f, 0.4f));
+                Props.Volume(o, HazardNames.Pillar, Dead, Vector3.Zero, s + new Vector3(0.4f, 0.2f, 0.4f));
                 break;
             case PropKind.Rock:
                 Props.Part(o, "Rock", Primitive.Cube, new Vector3(0, s.Y / 2f, 0), s, Palette.CanyonRock, texture: SurfaceTexture.Sand, textureScale: new Vector2(3f, 6f));

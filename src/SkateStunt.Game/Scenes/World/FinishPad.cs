@@ -27,6 +27,9 @@ public static class FinishPad
     /// </summary>
     public const float AreaHeight = 32f;
 
+    /// <summary>How far past the end of the run-out the slab that catches a rider thrown off it reaches, metres.</summary>
+    public const float BeyondEnd = 40f;
+
     public static SceneObject Build(SceneObject parent, string name, Pose pad, float width, string route, int order)
     {
         var root = parent.CreateChild(name);
@@ -58,6 +61,11 @@ public static class FinishPad
         float back = foot + CatchRadius + CatchDeck + 1f;
         Volume(root, LandingTargets.Parking_Area, LandingTargets.Parking_Area, new Vector3(0, AreaHeight / 2f - 0.5f, (back - half) / 2f),
             new Vector3(width, AreaHeight, back + half));
+        // Past the end of the deck, where the next section is not there: a rider thrown over the
+        // catch ramp has left the course and fails at once rather than at the ground.
+        float end = half + LevelCourseLayout.RunOnLength;
+        Volume(root, HazardNames.Off_Course, HazardNames.Dead, new Vector3(0, -CourseWriter.OffCourseDepth - CourseWriter.OffCourseThickness / 2f, end + BeyondEnd / 2f),
+            new Vector3(width + 2f * CourseWriter.OffCourseReach, CourseWriter.OffCourseThickness, BeyondEnd));
         var path = root.AddComponent(new RidePath { Route = route, Order = order });
         path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
         root.Active = false;
