@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Keyboard run in a real window under Xvfb: keys sent by xdotool take the game from the
 # main menu through the board screen (Enter, Right, Esc), the mode and level screens into a
-# ride, pause it, go home and leave through the exit confirmation. Every key is a tap (down and
-# up at once, several in a row faster than frames), as is the one click on Play and the tap and
-# click of accelerate in the ride: none of them may be lost. Fails on the first step that does
+# ride, pause it, go home and leave through the exit confirmation (closing its interstitial
+# with Esc when one comes). Every key is a tap (down and up at once, several in a row faster
+# than frames), as is the one click on Play and the tap and click of accelerate in the ride:
+# none of them may be lost. Fails on the first step that does
 # not happen. Usage: .ci/keyboard-smoke.sh [SHOT_DIR]  (keeps the F12 screenshots there).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,8 +68,9 @@ key() { xdotool key "$@"; sleep 0.4; }
 # A quick click (press and release at once) at X Y; the pointer then goes back where no button is.
 click() { xdotool mousemove "$1" "$2"; sleep 0.3; xdotool click 1; sleep 0.3; xdotool mousemove 4 300; sleep 0.4; }
 
-# A screen or panel may open with a full-screen ad (at most one every 30 s of real time, so
-# whether one comes depends on the pace); a keyboard player closes it with Esc.
+# A screen or panel may open with a full-screen ad (none in a session's first 120 s of real
+# time and at most one every 180 s after, so whether one comes depends on the pace); a keyboard
+# player closes it with Esc.
 dismiss_ad() {
   sleep 0.6
   local up down
@@ -80,6 +82,26 @@ dismiss_ad() {
   fi
 }
 shot() { xdotool key F12; sleep 0.6; }
+
+# The exit question asks for its interstitial (placement 8) every time: either it comes up and
+# Esc closes it, or the stand-in logs that the cap held it back. BEFORE is the count of either
+# line before the question opened.
+exit_ad_pattern="Ad stand-in: Interstitial 8 \(on screen\|skipped, \)"
+exit_ad_count() { grep -c -- "$exit_ad_pattern" "$log" || true; }
+answer_exit_ad() {
+  local before=$1 last
+  wait_log "$exit_ad_pattern" $((before + 1)) 5
+  last=$(grep -- "$exit_ad_pattern" "$log" | tail -n 1)
+  case "$last" in
+    *"on screen"*)
+      echo "keyboard-smoke: the exit question brought its interstitial; Esc closes it"
+      local closed
+      closed=$(grep -c "Ad stand-in: Interstitial 8 closed" "$log" || true)
+      key Escape
+      wait_log "Ad stand-in: Interstitial 8 closed" $((closed + 1)) 5 ;;
+    *) echo "keyboard-smoke: no interstitial on the exit question (${last##*skipped, })" ;;
+  esac
+}
 
 wait_log "Scene loaded: Main_Menu_Scene"
 dismiss_ad
@@ -143,9 +165,10 @@ read -r -a run <<<"$runs"
 [ ${#run[@]} -ge 3 ] && [ "${run[0]}" -le 30 ] && [ "${run[1]}" -le 30 ] && [ "${run[-1]}" -gt 30 ] \
   || fail "the tap and the click of accelerate were not both seen before the hold (runs: $runs)"
 sleep 0.5
+exit_ads=$(exit_ad_count)
 key Escape
 grep -q 'Exit ' "$data/analytics.jsonl" || fail "Esc on the main menu did not open the exit confirmation"
-dismiss_ad
+answer_exit_ad "$exit_ads"
 key Tab Return
 for _ in $(seq 1 100); do
   kill -0 "$game_pid" 2>/dev/null || break

@@ -35,7 +35,7 @@ public static class AdsBootstrap
         var service = engine.Ads;
         if (service is null)
         {
-            service = new AdService(settings ?? GameAdSettings.Create(), () => engine.Ui.CanvasBounds);
+            service = new AdService(settings ?? GameAdSettings.Create(), () => engine.Ui.CanvasBounds, engine.Log);
             engine.Ads = service;
         }
         engine.Ui.Overlay ??= service;

@@ -22,6 +22,7 @@ public sealed class InputState
     private float vertical;
     private bool rawPointerDown;
     private bool framePointerDown;
+    private bool pointerTaken;
     private bool resolved;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private Vector3 deviceTilt = new(0f, 0f, -1f);
@@ -70,6 +71,26 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
 
     public bool PointerReleased { get; private set; }
+
+    /// <summary>
+    /// The press now held was taken by something drawn over the game (a full-screen ad it
+    /// closed): until it is released nothing reads it as pressed again, and its release is
+    /// no release either.
+    /// </summary>
+    public bool PointerTaken => pointerTaken;
+
+    /// <summary>
+    /// Engine: this frame's press belongs to an overlay. It is no press for anything that reads
+    /// the pointer later in the frame (the camera's drag, the steering wheel), and its release,
+    /// on this frame or a later one, is no release.
+    /// </summary>
+    internal void TakePointerPress()
+    {
+        if (!PointerPressed)
+            return;
+        PointerPressed = false;
+        pointerTaken = true;
+    }
 
     /// <summary>Host: sets whether a key is physically down.</summary>
     public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
@@ -167,6 +188,12 @@ public sealed class InputState
         PointerPressed = pointerNow && !PointerHeld;
         PointerReleased = !pointerNow && PointerHeld;
         PointerHeld = pointerNow;
+        if (pointerTaken && !PointerHeld)
+        {
+            // The release of a press an overlay took: the interface under it must not see a click end.
+            PointerReleased = false;
+            pointerTaken = false;
+        }
         // Where the pointer first rests is no movement.
         PointerMoved = !float.IsNaN(lastPointer.X) && PointerPosition != lastPointer;
         lastPointer = PointerPosition;
@@ -192,6 +219,7 @@ public sealed class InputState
         Array.Clear(raw);
         DropQueuedPresses();
         rawPointerDown = false;
+        pointerTaken = false;
         Stick = Vector2.Zero;
     }
 
@@ -264,6 +292,7 @@ public sealed class InputState
         horizontal = carry.Horizontal;
         vertical = carry.Vertical;
         PointerHeld = carry.PointerHeld;
+        pointerTaken = false;
         lastPointer = carry.LastPointer;
         LastDevice = carry.LastDevice;
         AxisSensitivity = carry.AxisSensitivity;

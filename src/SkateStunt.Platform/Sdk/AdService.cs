@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
@@ -24,17 +26,23 @@ public sealed partial class AdService : IPointerOverlay
     private readonly Dictionary<int, RewardedStock> rewardedStock = new();
     private readonly Dictionary<AdOperation, Queue<string>> failNext = new();
     private readonly Func<Rect> canvasBounds;
+    private readonly AppLog? log;
     private string? failAll;
     private double realTime;
     private double? lastInterstitialAt;
 
     /// <param name="settings">The service's configuration; defaults when null.</param>
     /// <param name="canvasBounds">The canvas in canvas units (the engine's <c>Ui.CanvasBounds</c>); 1280x720 when null.</param>
-    public AdService(AdSettings? settings = null, Func<Rect>? canvasBounds = null)
+    /// <param name="log">Where the service says why it held an interstitial back; nowhere when null.</param>
+    public AdService(AdSettings? settings = null, Func<Rect>? canvasBounds = null, AppLog? log = null)
     {
         Settings = settings ?? new AdSettings();
         this.canvasBounds = canvasBounds ?? (static () => new Rect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
+        this.log = log;
     }
+
+    /// <summary>Real seconds the service has run (the sum of <see cref="Tick"/>), the clock its frequency cap reads.</summary>
+    public double RealTime => realTime;
 
     public AdSettings Settings { get; }
 
@@ -117,14 +125,20 @@ public sealed partial class AdService : IPointerOverlay
 
     /// <summary>
     /// Shows a full-screen interstitial until the player closes it. Skipped while another
-    /// full-screen ad is up or within <see cref="AdSettings.InterstitialIntervalSeconds"/> of the last one.
+    /// full-screen ad is up, and held back by the frequency cap: in the first
+    /// <see cref="AdSettings.InterstitialStartDelaySeconds"/> of the session and within
+    /// <see cref="AdSettings.InterstitialIntervalSeconds"/> of the last one shown (one
+    /// information line says which).
     /// </summary>
     public void ShowInterstitial(int placement) => Execute(AdOperation.ShowInterstitial, placement, null, () =>
     {
         if (!IsInitialised || FullScreenAd is not null)
             return AdRequestResult.Skipped;
-        if (lastInterstitialAt is { } last && realTime - last < Settings.InterstitialIntervalSeconds)
+        if (CapHolds() is { } why)
+        {
+            log?.Info($"Ad stand-in: {AdKind.Interstitial} {placement.ToString(CultureInfo.InvariantCulture)} skipped, {why}");
             return AdRequestResult.Skipped;
+        }
         lastInterstitialAt = realTime;
         shown.Add(new ShownAd(this, AdKind.Interstitial, placement, null, null, 0f));
         return AdRequestResult.Done;
@@ -284,6 +298,20 @@ public sealed partial class AdService : IPointerOverlay
             Close();
         return true;
     }
+
+    /// <summary>Why the frequency cap holds an interstitial back now, in the log's words; null when one may show.</summary>
+    private string? CapHolds()
+    {
+        // A hair of slack: summed frame times land a rounding error short of a round figure.
+        const double Slack = 1e-6;
+        if (realTime < Settings.InterstitialStartDelaySeconds - Slack)
+            return $"in the first {Seconds(Settings.InterstitialStartDelaySeconds)} s";
+        if (lastInterstitialAt is { } last && realTime - last < Settings.InterstitialIntervalSeconds - Slack)
+            return $"within {Seconds(Settings.InterstitialIntervalSeconds)} s of the last";
+        return null;
+    }
+
+    private static string Seconds(float s) => s.ToString(CultureInfo.InvariantCulture);
 
     private void EndRewardedVideo(ShownAd video, bool rewarded)
     {

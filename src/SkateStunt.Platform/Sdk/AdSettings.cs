@@ -12,6 +12,7 @@ public sealed class AdSettings
     private readonly float rewardedVideoSeconds = 5f;
     private readonly float rewardedLoadSeconds = 1f;
     private readonly float interstitialIntervalSeconds = 30f;
+    private readonly float interstitialStartDelaySeconds;
     private readonly IReadOnlyDictionary<int, BannerPosition> bannerPositions = new Dictionary<int, BannerPosition>();
 
     /// <summary>
@@ -50,6 +51,16 @@ public sealed class AdSettings
     {
         get => interstitialIntervalSeconds;
         init => interstitialIntervalSeconds = RequireNotNegative(value, nameof(InterstitialIntervalSeconds));
+    }
+
+    /// <summary>
+    /// Real time at the start of a session (from the service's creation) in which no
+    /// interstitial shows; requests inside it are skipped. 0 lets the first one show at once.
+    /// </summary>
+    public float InterstitialStartDelaySeconds
+    {
+        get => interstitialStartDelaySeconds;
+        init => interstitialStartDelaySeconds = RequireNotNegative(value, nameof(InterstitialStartDelaySeconds));
     }
 
     /// <summary>Whether a placement's rewarded video is ready after initialisation and loads again after each showing, without being asked.</summary>

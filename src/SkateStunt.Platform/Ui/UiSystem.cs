@@ -93,9 +93,14 @@ public sealed partial class UiSystem
         bool popupTook = input.PointerPressed && Popup is { } popup && popup.HandlePointer(p);
         if (Overlay is { BlocksPointer: true } overlay)
         {
-            // Nothing under a full-screen overlay sees the pointer; a press that began before it opened is cancelled.
+            // Nothing under a full-screen overlay sees the pointer; a press that began before it
+            // opened is cancelled. The press it takes is spent: when it closes the overlay, the
+            // rest of this frame and the release still reach nothing under it.
             if (input.PointerPressed && !popupTook)
+            {
                 overlay.HandlePointer(p);
+                input.TakePointerPress();
+            }
             Reset();
             return;
         }

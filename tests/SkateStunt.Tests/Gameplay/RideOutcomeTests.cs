@@ -38,8 +38,10 @@ public class RideOutcomeTests
         Assert.Equal(0f, host.Clock.TimeScale);
         Assert.Equal(0f, host.Engine.Audio.GlobalVolume);
 
-        // Next rides level 2, once the panel's interstitial is closed.
-        Assert.True(host.Engine.Ads!.Close());
+        // Next rides level 2, once the panel's interstitial is closed: one came unless the win
+        // fell in the session's first two minutes, which show none.
+        var ads = host.Engine.Ads!;
+        Assert.Equal(ads.RealTime >= GameAdSettings.InterstitialStartDelaySeconds, ads.Close());
         host.Press("Win_Next_Button");
         Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);
     }

@@ -30,7 +30,7 @@ public class KeyboardMenuTests
     [Fact]
     public void EscOnTheMainMenu_AsksToLeave_AndEscAgainSaysNo()
     {
-        using var host = MenuRun.At(SceneNames.Main_Menu_Scene);
+        using var host = MenuRun.At(SceneNames.Main_Menu_Scene).PastTheQuietStart();
         host.Tap(Key.Escape);
         Assert.True(host.IsShown("Exit_Dialogue"));
         // Esc first closes the question's interstitial, leaving the question.

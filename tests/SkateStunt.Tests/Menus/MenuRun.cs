@@ -38,6 +38,17 @@ public static class MenuRun
 
     public static AdService Ads(this HeadlessHost host) => host.Engine.Ads!;
 
+    /// <summary>
+    /// Runs the ad service's real clock past the session's first minutes, in which the game's
+    /// configuration shows no interstitial, so that the next one asked for comes up.
+    /// </summary>
+    public static HeadlessHost PastTheQuietStart(this HeadlessHost host)
+    {
+        var ads = host.Ads();
+        ads.Tick((float)Math.Max(0.0, GameAdSettings.InterstitialStartDelaySeconds - ads.RealTime));
+        return host;
+    }
+
     /// <summary>Runs until the rewarded video on screen has played to its end (real time: the stand-in counts real seconds).</summary>
     public static void WatchVideo(this HeadlessHost host)
     {

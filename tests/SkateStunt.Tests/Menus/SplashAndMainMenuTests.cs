@@ -55,7 +55,7 @@ public class SplashAndMainMenuTests
     [Fact]
     public void ExitThenNo_LeavesTheMenuAsItWas_AndLogsBoth()
     {
-        using var host = TestGame.AtMainMenu();
+        using var host = TestGame.AtMainMenu().PastTheQuietStart();
         host.Press("Exit_Button");
         Assert.NotNull(host.Engine.Scenes.Find("Exit_Dialogue"));
         // The question comes with an interstitial, which the player closes first.

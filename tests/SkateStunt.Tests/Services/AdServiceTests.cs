@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Sdk;
 using SkateStunt.Platform.Ui;
@@ -102,24 +104,56 @@ public sealed class AdServiceTests
     }
 
     [Fact]
-    public void Interstitials_AreSkippedOverAnotherFullScreenAd_AndInsideTheFrequencyCap()
+    public void Interstitials_UnderTheGamesCap_NoneInTheFirst120s_ThenAtMostOneEvery180s_EachSkipLoggedWithWhy()
     {
-        var service = Initialised(new AdSettings { InterstitialIntervalSeconds = 30 });
-        service.ShowInterstitial(1);
-        service.ShowInterstitial(2);
-        Assert.Equal(1, Assert.Single(service.Shown).Placement);
-        Assert.True(service.Close());
+        using var log = new AppLog { EchoToConsole = false };
+        var service = new AdService(GameAdSettings.Create(), () => Landscape, log);
+        service.Initialise(consent: true);
+        string[] Attempt(float afterSeconds, int placement)
+        {
+            service.Tick(afterSeconds);
+            int mark = log.Lines.Count;
+            service.ShowInterstitial(placement);
+            var shown = service.FullScreenAd;
+            service.Close();
+            return [shown is null ? "skipped" : $"shown {shown.Placement}", .. log.Lines.Skip(mark).Select(l => l.Text)];
+        }
 
-        service.Tick(29.5f);
-        service.ShowInterstitial(3);
-        Assert.Empty(service.Shown);
-        service.Tick(0.5f);
-        service.ShowInterstitial(4);
-        Assert.Equal(4, Assert.Single(service.Shown).Placement);
+        // Real seconds since the session began, before each request.
+        Assert.Equal(["skipped", "Ad stand-in: Interstitial 8 skipped, in the first 120 s"], Attempt(0.5f, 8));
+        Assert.Equal(["skipped", "Ad stand-in: Interstitial 9 skipped, in the first 120 s"], Attempt(119.25f, 9)); // 119.75 s
+        Assert.Equal(["shown 10"], Attempt(0.25f, 10)); // 120 s
+        Assert.Equal(["skipped", "Ad stand-in: Interstitial 1 skipped, within 180 s of the last"], Attempt(0f, 1));
+        Assert.Equal(["skipped", "Ad stand-in: Interstitial 3 skipped, within 180 s of the last"], Attempt(179.75f, 3));
+        Assert.Equal(["shown 4"], Attempt(0.25f, 4)); // 180 s after the last one
+        Assert.Equal(["skipped", "Ad stand-in: Interstitial 4 skipped, within 180 s of the last"], Attempt(60f, 4));
+
+        // Over another full-screen ad it is skipped too, but that is no cap: nothing to say.
+        service.Tick(200f);
+        service.ShowRewardedVideo(2);
+        int before = log.Lines.Count;
+        service.ShowInterstitial(5);
+        Assert.Equal(AdKind.RewardedVideo, service.FullScreenAd?.Kind);
+        Assert.Equal(before, log.Lines.Count);
 
         Assert.Equal(
-            [AdRequestResult.Done, AdRequestResult.Skipped, AdRequestResult.Skipped, AdRequestResult.Done],
+            [AdRequestResult.Skipped, AdRequestResult.Skipped, AdRequestResult.Done, AdRequestResult.Skipped, AdRequestResult.Skipped,
+                AdRequestResult.Done, AdRequestResult.Skipped, AdRequestResult.Skipped],
             service.Requests.Where(r => r.Operation == AdOperation.ShowInterstitial).Select(r => r.Result));
+    }
+
+    [Fact]
+    public void TheEnginesDefaults_CapNothingAtTheStart_AndKeepThirtySecondsBetweenInterstitials()
+    {
+        var service = Initialised();
+        service.ShowInterstitial(1);
+        Assert.True(service.Close());
+        service.Tick(29.5f);
+        service.ShowInterstitial(2);
+        Assert.Null(service.FullScreenAd);
+        service.Tick(0.5f);
+        service.ShowInterstitial(3);
+        Assert.Equal(3, service.FullScreenAd?.Placement);
     }
 
     [Fact]
@@ -279,6 +313,7 @@ public sealed class AdServiceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedVideoSeconds = 0 });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedVideoSeconds = float.NaN });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { InterstitialIntervalSeconds = -1 });
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { InterstitialStartDelaySeconds = float.NaN });
         Assert.Throws<ArgumentOutOfRangeException>(() => new AdSettings { RewardedLoadSeconds = float.PositiveInfinity });
     }
 

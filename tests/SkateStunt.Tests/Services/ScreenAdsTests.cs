@@ -18,7 +18,11 @@ public sealed class ScreenAdsTests
 {
     private const string Blank = "Blank_Test_Scene";
 
-    private static HeadlessHost Launch(Action<HeadlessHost>? beforeStart = null)
+    /// <summary>
+    /// The game at its main menu; unless <paramref name="inQuietStart"/>, with the session past its
+    /// first minutes, so that the first interstitial a screen asks for comes up.
+    /// </summary>
+    private static HeadlessHost Launch(Action<HeadlessHost>? beforeStart = null, bool inQuietStart = false)
     {
         var catalogue = MenuRun.Catalogue().Add(Blank, s => s.Create("Nothing"));
         var host = TestGame.Launch(catalogue: catalogue);
@@ -26,7 +30,7 @@ public sealed class ScreenAdsTests
         host.Start();
         Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Main_Menu_Scene, 600), "no main menu");
         host.Frames(2);
-        return host;
+        return inQuietStart ? host : host.PastTheQuietStart();
     }
 
     /// <summary>The requests made while <paramref name="act"/> runs and a few frames after, as "Operation(placement) on slot Result".</summary>
@@ -87,6 +91,29 @@ public sealed class ScreenAdsTests
             During(host, () => host.Press("Exit_Button")));
         host.Ads().Close();
         Assert.Equal(["HideBanner Done", "ShowBanner(1) Done", "HideNativeAd(8) Done"], During(host, () => host.Press("No_Button")));
+    }
+
+    [Fact]
+    public void TheExitQuestion_AsksForItsInterstitialEveryTime_AndTheCapSaysWhyItShowsNone()
+    {
+        using var host = Launch(inQuietStart: true);
+        string Ask()
+        {
+            int mark = host.Log.Lines.Count;
+            var asked = During(host, () => host.Press("Exit_Button")).Single(r => r.StartsWith("ShowInterstitial", StringComparison.Ordinal));
+            var skipped = host.Log.Lines.Skip(mark).Select(l => l.Text).Where(t => t.Contains(" skipped, ", StringComparison.Ordinal));
+            bool shown = host.Ads().Close();
+            host.Press("No_Button");
+            return string.Join(" | ", [asked, .. skipped, shown ? "shown" : "none"]);
+        }
+
+        Assert.Equal("ShowInterstitial(8) Skipped | Ad stand-in: Interstitial 8 skipped, in the first 120 s | none", Ask());
+        host.PastTheQuietStart();
+        Assert.Equal("ShowInterstitial(8) Done | shown", Ask());
+        host.Ads().Tick(GameAdSettings.InterstitialIntervalSeconds - 10f);
+        Assert.Equal("ShowInterstitial(8) Skipped | Ad stand-in: Interstitial 8 skipped, within 180 s of the last | none", Ask());
+        host.Ads().Tick(10f);
+        Assert.Equal("ShowInterstitial(8) Done | shown", Ask());
     }
 
     [Fact]
@@ -250,10 +277,11 @@ public sealed class ScreenAdsTests
                 shownAt.Add(host.Clock.TimeScale);
             opened = false;
         };
+        host.PastTheQuietStart();
         host.Start(SceneNames.Game_Play_Scene);
         Assert.True(host.RunUntil(() => host.Engine.QuitRequested, 60 * 60 * 10), "the laps never ended");
 
-        // The result panels brought interstitials, each with the ride stopped; the bot got past every one.
+        // The result panels brought what the cap let through, each with the ride stopped; the bot got past every one.
         Assert.NotEmpty(shownAt);
         Assert.All(shownAt, scale => Assert.Equal(0f, scale));
         Assert.Equal(3, host.Engine.GetService<LapsBot>()!.LapsDone);
