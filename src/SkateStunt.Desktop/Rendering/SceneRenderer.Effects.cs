@@ -164,8 +164,8 @@ internal sealed partial class SceneRenderer
             float inner = reach * (0.92f - 0.35f * strength * (0.6f + 0.4f * ((h >> 16) & 0xFF) / 255f));
             var a = centre + dir * reach;
             var b = centre + dir * inner;
-            var n = new Vector2(-dir.Y, dir.X) * (1.5f + 3f * strength);
-            byte alpha = (byte)(70 + 110 * strength);
+            var n = new Vector2(-dir.Y, dir.X) * (2.5f + 5f * strength);
+            byte alpha = (byte)(110 + 120 * strength);
             Raylib.DrawTriangle(a + n, a - n, b, new Color((byte)255, (byte)255, (byte)255, alpha));
             Raylib.DrawTriangle(a - n, a + n, b, new Color((byte)255, (byte)255, (byte)255, alpha));
         }
