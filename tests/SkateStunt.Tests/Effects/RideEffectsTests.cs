@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkateStunt.Game.Bots;
 using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Gameplay;
@@ -125,5 +126,32 @@ public class RideEffectsTests
         host.Frames(20);
         Assert.True(Top() > first + 1f, "the column did not rise");
         Assert.Equal(1, splash.Splashes);
+    }
+
+    [Fact]
+    public void AtTheStuntEnd_TheCameraBlendsBackToTheChase_WithoutAJump()
+    {
+        using var host = GamePlayRun.Level(1, RidePlan.Ride);
+        var chase = host.Engine.Scenes.FindFirst<VehicleCameraController>()!;
+        var rider = host.Engine.Scenes.FindFirst<Touchdown_Effects>()!.Transform;
+        var cam = chase.Transform;
+        Assert.True(host.RunUntil(() => host.Clock.TimeScale is > 0f and < 1f, 60 * 60), "no stunt");
+        Assert.True(host.RunUntil(() => host.Clock.TimeScale == 1f, 60 * 60), "the stunt never ended");
+        var offset = cam.Position - rider.Position;
+        var fromStunt = offset;
+        float biggestStep = 0f;
+        for (int i = 0; i < 36; i++)
+        {
+            host.Frame();
+            var now = cam.Position - rider.Position;
+            biggestStep = MathF.Max(biggestStep, (now - offset).Length());
+            offset = now;
+        }
+        // Eased in over about half a second: no frame moves the view round the rider by much, and then it sits behind and above.
+        Assert.True(biggestStep < 1f, $"the camera jumped {biggestStep:0.00} m in a frame");
+        Assert.True((offset - fromStunt).Length() > 2f * biggestStep, $"the stunt view was already the chase view: {(offset - fromStunt).Length():0.00} m apart");
+        var flat = new Vector3(offset.X, 0f, offset.Z);
+        Assert.InRange(flat.Length(), chase.Distance * 0.6f, chase.Distance * 1.4f);
+        Assert.InRange(offset.Y, chase.Height * 0.4f, chase.Height * 1.8f);
     }
 }
