@@ -172,6 +172,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;
         Stats.Sky = scene.Stats.Sky;
+        Stats.Particles = scene.Stats.Particles;
         Stats.ClearInterface();
         ui!.Draw(shown, dt);
         if (screenshot is not null)

@@ -25,6 +25,9 @@ internal sealed class FrameStats
 
     public bool Sky { get; set; }
 
+    /// <summary>Particles and trail segments drawn (the effects pass).</summary>
+    public int Particles { get; set; }
+
     /// <summary>Rectangles, panels, shadows, outlines and pictures of the interface.</summary>
     public int UiShapes { get; set; }
 
@@ -74,7 +77,7 @@ internal sealed class FrameStats
 
     public void Clear()
     {
-        Meshes = ShadowCasters = Triangles = 0;
+        Meshes = ShadowCasters = Triangles = Particles = 0;
         Sky = false;
         ClearInterface();
     }
@@ -85,6 +88,7 @@ internal sealed class FrameStats
         other.ShadowCasters = ShadowCasters;
         other.Triangles = Triangles;
         other.Sky = Sky;
+        other.Particles = Particles;
         other.ClearInterface();
         other.Record = true;
         foreach (var s in Shapes)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
@@ -94,11 +95,11 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
 
         var ct = camera.Transform;
-        var eye = Flip(ct.Position);
+        var eye = Flip(ct.Position + camera.ShakeOffset);
         var forward = Vector3.Normalize(Flip(ct.Forward));
         var up = Vector3.Normalize(Flip(ct.Up));
         float far = MathF.Max(camera.Near + 1f, MathF.Min(camera.Far, quality.DrawDistance));
-        float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
+        float fov = Math.Clamp(camera.FieldOfView + camera.FieldOfViewKick, 1f, 170f);
         var lighting = scene.Lighting;
         var sunDir = Vector3.Normalize(Flip(lighting.SunDirection == Vector3.Zero ? -Vector3.UnitY : lighting.SunDirection));
         var sunColor = Colors.ToVector3(lighting.SunColor) * MathF.Max(0f, lighting.SunIntensity);
@@ -172,7 +173,9 @@ internal sealed partial class SceneRenderer : IDisposable
                 DrawLit(ref items[translucent[i]]);
             Rlgl.EnableDepthMask();
         }
+        DrawEffects(engine, eye, forward, up);
         Raylib.EndMode3D();
+        DrawSpeedLines(engine.Effects.SpeedLines, engine.Effects.SpeedLinesClock, width, height);
 
         if (frame % 300 == 0)
             meshes.Sweep(frame);
@@ -189,6 +192,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        DisposeEffects();
         sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -225,6 +229,7 @@ internal sealed partial class SceneRenderer : IDisposable
         itemCount = 0;
         camera = null;
         roots.Clear();
+        trails.Clear();
         engine.Scenes.CollectRoots(roots);
         for (int i = 0; i < roots.Count; i++)
             Collect(roots[i]);
@@ -248,6 +253,9 @@ internal sealed partial class SceneRenderer : IDisposable
                     // Highest priority wins; among equals the first found.
                     if (camera is null || cam.Priority > camera.Priority)
                         camera = cam;
+                    break;
+                case TrailRibbon trail when trail.IsActiveAndEnabled && trail.Count > 0:
+                    trails.Add(trail);
                     break;
                 case UiCanvas:
                     // Interface trees hold no shapes.

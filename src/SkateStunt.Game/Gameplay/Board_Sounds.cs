@@ -5,18 +5,23 @@ using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Gameplay;
 
-/// <summary>The board's own sounds: the wheels' roll, louder and higher with speed, and a thud on landing.</summary>
+/// <summary>The board's own sounds: the wheels' roll, louder and higher with speed, and on landing the board's slap with a thud as heavy as the impact.</summary>
 public sealed class Board_Sounds : Behaviour
 {
     private Vehicle? vehicle;
     private AudioSource? roll;
     private AudioSource? land;
+    private AudioSource? thud;
+
+    /// <summary>Impact speed (m/s into the ground) at which the thud plays at full volume.</summary>
+    public const float FullThudImpact = 9f;
 
     protected override void OnStart()
     {
         vehicle = GetComponent<Vehicle>();
         roll = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.BoardRoll, Loop = true, Volume = 0f });
         land = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.Landing, Volume = 0.8f });
+        thud = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.Thud, Volume = 0f });
         if (vehicle is not null)
             vehicle.Landed += OnLanded;
     }
@@ -48,5 +53,11 @@ public sealed class Board_Sounds : Behaviour
             return;
         land.Volume = Math.Clamp(0.3f + airSeconds * 0.4f, 0f, 1f);
         land.Play();
+        if (thud is not null && vehicle is not null)
+        {
+            // The thud carries the landing's weight: a hop barely makes one.
+            thud.Volume = Math.Clamp(vehicle.LandingImpactSpeed / FullThudImpact, 0.1f, 1f);
+            thud.Play();
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace SkateStunt.Game.Garage;
 
 /// <summary>
 /// The settings a desktop player expects, as the settings panel stores them: graphics quality,
-/// three volumes and the window. Stored values are applied at launch and whenever one is chosen.
+/// three volumes, the window and reduced motion. Stored values are applied at launch and whenever one is chosen.
 /// </summary>
 public static class PlayerSettings
 {
@@ -25,6 +25,17 @@ public static class PlayerSettings
     {
         ApplyVolumes(engine);
         ApplyWindow(engine);
+        engine.Effects.ReduceMotion = ReduceMotion(engine);
+    }
+
+    /// <summary>The stored reduce-motion choice; absent reads as off.</summary>
+    public static bool ReduceMotion(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Reduce_Motion) == 1;
+
+    /// <summary>Stores the reduce-motion choice and applies it at once.</summary>
+    public static void SetReduceMotion(Engine engine, bool on)
+    {
+        engine.Prefs.SetInt(PrefKeys.Settings_Reduce_Motion, on ? 1 : 0);
+        engine.Effects.ReduceMotion = on;
     }
 
     public static void ApplyVolumes(Engine engine)

@@ -10,7 +10,7 @@ namespace SkateStunt.Game.Garage;
 
 /// <summary>
 /// The main menu's settings panel (a desktop addition): graphics quality, master, music and
-/// effects volume, fullscreen and the window size. Every choice is stored and applied at once.
+/// effects volume, fullscreen, the window size and reduced motion. Every choice is stored and applied at once.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -29,6 +29,7 @@ public sealed class SettingsPanel : Behaviour
 
     public UiText? Fullscreen_Text;
     public UiText? Window_Size_Text;
+    public UiText? Reduce_Motion_Text;
 
     /// <summary>The keys of the three volumes.</summary>
     public static readonly string[] VolumeKeys = [PrefKeys.Settings_Master_Volume, PrefKeys.Settings_Music_Volume, PrefKeys.Settings_Effects_Volume];
@@ -36,6 +37,7 @@ public sealed class SettingsPanel : Behaviour
     private readonly int[] shownVolumes = [-1, -1, -1];
     private int shownQuality = -1;
     private bool? shownFullscreen;
+    private bool? shownReduceMotion;
     private (int, int) shownSize = (-1, -1);
 
     protected override void OnStart()
@@ -85,6 +87,10 @@ public sealed class SettingsPanel : Behaviour
         if (full != shownFullscreen && Fullscreen_Text is not null)
             Fullscreen_Text.Text = full ? "FULLSCREEN: ON" : "FULLSCREEN: OFF";
         shownFullscreen = full;
+        bool still = Engine.Effects.ReduceMotion;
+        if (still != shownReduceMotion && Reduce_Motion_Text is not null)
+            Reduce_Motion_Text.Text = still ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
+        shownReduceMotion = still;
         var size = CurrentSize();
         if (size != shownSize && Window_Size_Text is not null)
             Window_Size_Text.Text = SizeLabel(size);
@@ -126,6 +132,13 @@ public sealed class SettingsPanel : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         PlayerSettings.SetFullscreen(Engine, !Engine.Screen.Fullscreen);
+    }
+
+    /// <summary>Turns reduced motion on or off: camera shake, the view's widening with speed and the speed lines.</summary>
+    public void Reduce_Motion_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetReduceMotion(Engine, !Engine.Effects.ReduceMotion);
     }
 
     /// <summary>The next of the offered window sizes (after the one in use, from the first when none is).</summary>

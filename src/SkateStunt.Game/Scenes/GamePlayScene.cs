@@ -1,9 +1,11 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes.World;
+using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -37,6 +39,8 @@ public sealed class GamePlayScene
 
     private SmoothFollow stuntFollow = null!;
     private CameraView sectionView = null!;
+    private CameraView chaseView = null!;
+    private CameraShake shake = null!;
 
     public DriveControls Controls { get; private set; } = null!;
 
@@ -77,6 +81,7 @@ public sealed class GamePlayScene
         BuildRamps(scene, gm);
         built.BuildCameras(scene);
         built.BuildRiders(scene, gm);
+        built.BuildRideEffects();
         built.BuildControls(scene, gm);
         GamePlayPanels.BuildFor(scene, built);
         return built;
@@ -173,11 +178,13 @@ public sealed class GamePlayScene
         var start = LevelCourseLayout.Start;
         Camera = scene.Create("Player_Car_Camera");
         Camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, -6f);
-        Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
+        chaseView = Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
         Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 3.4f });
         Camera.AddComponent(new ThirdPersonFollow());
         stuntFollow = Camera.AddComponent(new SmoothFollow());
         stuntFollow.Enabled = false;
+        // The chase and the stunt sweep both move this camera: one shake serves them both.
+        shake = Camera.AddComponent(new CameraShake());
         Controller.Player_Car_Camera = Camera;
 
         Section_Camera = scene.Create("Section_Camera");
@@ -206,6 +213,32 @@ public sealed class GamePlayScene
             Stunt_Follow = stuntFollow,
             Switchers = Rigs.Select(r => r.Cameras).ToArray(),
         });
+    }
+
+    /// <summary>Each rider's touchdown dust and shake, speed feel, slow-motion trail, sparks and splashes.</summary>
+    private void BuildRideEffects()
+    {
+        foreach (var rig in Rigs)
+        {
+            var root = rig.Root;
+            var fx = root.CreateChild("Ride_Effects");
+            var dust = fx.AddComponent(new ParticleEmitter(RideEffects.TouchdownDust));
+            var sparks = fx.AddComponent(new ParticleEmitter(RideEffects.ScrapeSparks));
+            var wind = fx.AddComponent(new ParticleEmitter(RideEffects.WindStreaks));
+            var column = fx.AddComponent(new ParticleEmitter(RideEffects.SplashColumn));
+            var rings = fx.AddComponent(new ParticleEmitter(RideEffects.SplashRing));
+            var trail = root.AddComponent(new TrailRibbon
+            {
+                LocalOffset = new Vector3(0f, 0.12f, -Vehicle.BoardColliderSize.Z / 2f),
+                Width = 0.28f,
+                Lifetime = 0.9f,
+                Color = Palette.StripeYellow.WithAlpha(190),
+            });
+            root.AddComponent(new Touchdown_Effects { Dust = dust, Camera_Shake = shake });
+            root.AddComponent(new Speed_Effects { Camera_View = chaseView, Wind = wind, Trail = trail });
+            root.AddComponent(new Scrape_Sparks { Sparks = sparks });
+            root.AddComponent(new Water_Splash { Column = column, Rings = rings });
+        }
     }
 
     private void BuildControls(Scene scene, VexoGame_Play_Script gm)

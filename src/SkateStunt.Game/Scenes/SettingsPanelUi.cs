@@ -55,11 +55,13 @@ public static class SettingsPanelUi
             settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
         }
 
-        Heading(body, "Window_Heading", "WINDOW", 514);
-        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-150, 570), new Vector2(290, Theme.ButtonHeight), settings.Fullscreen_Pressed,
-            out settings.Fullscreen_Text, fontSize: 24f);
-        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(150, 570), new Vector2(290, Theme.ButtonHeight), settings.Window_Size_Pressed,
-            out settings.Window_Size_Text, fontSize: 24f);
+        Heading(body, "Window_Heading", "WINDOW AND MOTION", 514);
+        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-218, 570), new Vector2(206, Theme.ButtonHeight), settings.Fullscreen_Pressed,
+            out settings.Fullscreen_Text, fontSize: 19f);
+        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(0, 570), new Vector2(218, Theme.ButtonHeight), settings.Window_Size_Pressed,
+            out settings.Window_Size_Text, fontSize: 19f);
+        Button(body, "Reduce_Motion_Button", "REDUCE MOTION: OFF", TopCenter, new Vector2(218, 570), new Vector2(206, Theme.ButtonHeight), settings.Reduce_Motion_Pressed,
+            out settings.Reduce_Motion_Text, fontSize: 19f);
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
         return settings;

@@ -1,5 +1,6 @@
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
+using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
@@ -43,6 +44,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneService(this, options.Catalogue);
         Audio = new AudioSystem(options.AudioBackend);
         Ui = new UiSystem(Scenes);
+        Effects = new EffectsSystem(Quality);
         if (Prefs is FilePreferenceStore { UnreadableReason: not null })
             Notice.Show(UnreadableStoreNotice);
     }
@@ -79,6 +81,9 @@ public sealed class Engine : IDisposable
     public QualitySettings Quality { get; } = new();
 
     public ScreenSettings Screen { get; } = new();
+
+    /// <summary>The particle pool and the screen effects, moved after the late-frame hooks and drawn by the host.</summary>
+    public EffectsSystem Effects { get; }
 
     /// <summary>The physics world, made on first use: until something needs physics, frames take no physics step.</summary>
     public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
@@ -200,12 +205,16 @@ public sealed class Engine : IDisposable
         Routines.Tick();
         Scheduler.Tick();
         CallAll(EngineHook.LateFrame);
+        Effects.Tick(Clock);
         Routines.TickEndOfFrame();
         FrameEnded?.Invoke();
 
         Scenes.FlushDestroyed();
         if (Scenes.ApplyPendingLoad())
+        {
             Ui.Reset();
+            Effects.Clear();
+        }
         behaviours.Compact();
 
         if (Prefs.IsDirty)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
@@ -8,6 +9,12 @@ public sealed class CameraView : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Degrees added to <see cref="FieldOfView"/> as it is drawn (the view widening with speed); behaviours never read it back.</summary>
+    public float FieldOfViewKick { get; set; }
+
+    /// <summary>Metres the view is moved from the camera's place as it is drawn (a shake); behaviours never read it back.</summary>
+    public Vector3 ShakeOffset { get; set; }
 
     public float Near { get; set; } = 0.1f;
 

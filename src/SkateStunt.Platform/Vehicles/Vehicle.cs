@@ -93,6 +93,9 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     /// <summary>Steering angle of the front wheels this step, degrees.</summary>
     public float SteerAngle { get; private set; }
 
+    /// <summary>Speed into the ground (along its normal) at the last touchdown, m/s; set before <see cref="Landed"/> is raised.</summary>
+    public float LandingImpactSpeed { get; private set; }
+
     /// <summary>Raised when a wheel touches the ground after at least 0.2 s in the air, with the seconds of air time.</summary>
     public event Action<float>? Landed;
 
@@ -294,7 +297,11 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             if (Speed > top)
                 rb.AddForce(-v / Speed * (m * MathF.Min((Speed - top) * 4f, Speed / dt)));
             if (!wasGrounded && AirTime >= 0.2f)
+            {
+                // Read before the springs take the fall: how hard the board met the ground.
+                LandingImpactSpeed = MathF.Max(0f, -Vector3.Dot(v, groundUp));
                 Landed?.Invoke(AirTime);
+            }
             AirTime = 0f;
         }
         else

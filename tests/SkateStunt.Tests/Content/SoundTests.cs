@@ -17,7 +17,7 @@ public class SoundTests
             "BgMusic", "ButtonClick", "LoadingSound", "Failed", "Complete", "Horn", "Tree", "CarCollison",
             "HouseCollision", "ContainerCollision", "SignBoard", "Hydrants", "TrashCollision", "FenceCollision",
             "Walk", "Run", "BrickWallCollision", "MailBox", "MetalFence", "StreetLights", "Barrel", "WoodenClip",
-            "BoardRoll", "Landing",
+            "BoardRoll", "Landing", "Thud",
         ];
         Assert.Equal(expected, GameSounds.Names);
         Assert.Throws<KeyNotFoundException>(() => GameSounds.Get("Nope"));

@@ -35,6 +35,27 @@ public class SettingsPanelTests
     private static AudioSource Click(HeadlessHost host) => host.Engine.Audio.Sources.First(s => s.Clip?.Name == "ButtonClick");
 
     [Fact]
+    public void ReduceMotion_IsOffWhenAbsent_TogglesAndIsStored()
+    {
+        string folder = TestGame.TempFolder();
+        using (var host = OpenPanel(folder))
+        {
+            host.Frame();
+            Assert.False(host.Engine.Effects.ReduceMotion);
+            Assert.Equal("REDUCE MOTION: OFF", host.Object("Reduce_Motion_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+            host.Press("Reduce_Motion_Button");
+            host.Frame();
+            Assert.True(host.Engine.Effects.ReduceMotion);
+            Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Settings_Reduce_Motion));
+            Assert.Equal("REDUCE MOTION: ON", host.Object("Reduce_Motion_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+        }
+        using var again = OpenPanel(folder);
+        Assert.True(again.Engine.Effects.ReduceMotion);
+        again.Press("Reduce_Motion_Button");
+        Assert.False(again.Engine.Effects.ReduceMotion);
+    }
+
+    [Fact]
     public void EachSetting_ChangesWhatItNames_AndSurvivesARestart()
     {
         string folder = TestGame.TempFolder();

@@ -35,6 +35,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> woodenClip = Add(nameof(WoodenClip), PropSounds.WoodenClip);
     private static readonly Lazy<AudioClip> boardRoll = Add(nameof(BoardRoll), MotionSounds.BoardRoll);
     private static readonly Lazy<AudioClip> landing = Add(nameof(Landing), MotionSounds.Landing);
+    private static readonly Lazy<AudioClip> thud = Add(nameof(Thud), MotionSounds.Thud);
 
     /// <summary>Upbeat music loop, 32 bars at 120 bpm (64 s); loops seamlessly.</summary>
     public static AudioClip BgMusic => bgMusic.Value;
@@ -92,6 +93,9 @@ public static class GameSounds
 
     /// <summary>Board landing thud.</summary>
     public static AudioClip Landing => landing.Value;
+
+    /// <summary>A touchdown's deep thump, about 0.3 s.</summary>
+    public static AudioClip Thud => thud.Value;
 
     /// <summary>Starts synthesising every clip on workers (a screen's wait, once its first frame is shown).</summary>
     public static void StartAll()

@@ -86,6 +86,15 @@ public static class MotionSounds
         return b.FinishOneShot(0.85f);
     }
 
+    /// <summary>The body of a touchdown: a deep, short thump under the board's slap, played louder the harder the landing.</summary>
+    public static SampleBuffer Thud()
+    {
+        var b = SampleBuffer.OfSeconds(0.35);
+        b.Mix(0, SoundLayers.Thump(0.26f, 68, 34, 0.004f), 1f);
+        b.Mix(0.004, SoundLayers.Burst(0.05f, 150, 900, seed: 251), 0.35f);
+        return b.FinishOneShot(0.9f);
+    }
+
     private static float[] Footstep(float seconds, uint seed)
     {
         var b = SampleBuffer.OfSeconds(seconds + 0.02);
