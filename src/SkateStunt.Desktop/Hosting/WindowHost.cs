@@ -162,18 +162,20 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     {
         var shown = Running;
         // A saved picture shows the finished sky and text, not what stands in while they are prepared.
-        bool saving = screenshot is not null || screenshotRequested;
+        bool saving = screenshot is not null || screenshotRequested || MomentsDue();
         if (saving)
             scene!.FinishSkies(shown);
         ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
         scene!.Draw(shown, width, height);
+        DevelopMoments(withInterface: false);
         Stats.Meshes = scene.Stats.Meshes;
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;
         Stats.Sky = scene.Stats.Sky;
         Stats.ClearInterface();
         ui!.Draw(shown, dt);
+        DevelopMoments(withInterface: true);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)
