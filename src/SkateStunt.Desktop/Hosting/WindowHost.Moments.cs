@@ -22,7 +22,7 @@ public sealed partial class WindowHost
 
     /// <summary>
     /// Takes the picture of this frame for the moments waiting for one: called once the 3D view is
-    /// drawn and again once the interface is. Must run before EndDrawing.
+    /// drawn and again once the game's interface is, before the ads go over it. Must run before EndDrawing.
     /// </summary>
     private void DevelopMoments(bool withInterface)
     {

@@ -75,7 +75,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout };
+            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -175,7 +175,6 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         Stats.Sky = scene.Stats.Sky;
         Stats.ClearInterface();
         ui!.Draw(shown, dt);
-        DevelopMoments(withInterface: true);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)

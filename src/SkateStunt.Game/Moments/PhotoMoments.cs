@@ -44,7 +44,10 @@ public sealed class PhotoMoments
     /// <summary>The run being ridden, counted from 1 in this engine (a restart is a new run); 0 before the first.</summary>
     public int Run { get; private set; }
 
-    /// <summary>The moments of the run, by frame; emptied when the next scene is built.</summary>
+    /// <summary>
+    /// The moments of the run in the order they became final: each on its frame, but a peak only
+    /// once its flight has landed, just before that touchdown. Emptied when the next scene is built.
+    /// </summary>
     public IReadOnlyList<PhotoMoment> Moments => moments;
 
     /// <summary>The run's picture to show: the peak of its longest flight, else its touchdown, else the panel (won or failed); null before any.</summary>
@@ -185,9 +188,7 @@ public sealed class PhotoMoments
         if (moment.Kind is MomentKind.Peak or MomentKind.Touchdown)
             moments.RemoveAll(m => m.Kind == moment.Kind);
         Taken?.Invoke(moment);
-        var held = IsKept(moment.Kind) ? moment : moment with { Picture = null };
-        int at = moments.FindLastIndex(m => m.Frame <= held.Frame) + 1;
-        moments.Insert(at, held);
+        moments.Add(IsKept(moment.Kind) ? moment : moment with { Picture = null });
     }
 
     private void Building(string scene)
