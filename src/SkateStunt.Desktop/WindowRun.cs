@@ -38,6 +38,8 @@ public static class WindowRun
         using var moments = TakeMoments(host, options.Moments);
         int code = host.Run(options.Scene);
         moments?.Finish(host.Log, TimeSpan.FromSeconds(30));
+        if (host.MomentPicturesRead > 0)
+            host.Log.Info($"Moments: {host.MomentPicturesRead} pictures read from the screen, {host.MomentReadMilliseconds / host.MomentPicturesRead:F1} ms each.");
         return code != 0 ? code : GameStartup.ExitCode(host.Engine);
     }
 
