@@ -7,6 +7,7 @@ using SkateStunt.Game.Moments;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Tests.Moments;
 
@@ -93,7 +94,7 @@ public sealed class PhotoMomentsTests
         Assert.True(moments.Save(peak, toasts.Add));
         Assert.True(moments.Save(peak, toasts.Add));
         host.Start();
-        Assert.True(host.RunUntil(() => toasts.Count == 2, 600), "the saves never finished");
+        Assert.True(FramesUntil(host, () => toasts.Count == 2), "the saves never finished");
         Assert.All(toasts, t => Assert.Matches(@"^Saved screenshots/moment-\d{8}-\d{6}-peak(-2)?\.png$", t));
         Assert.NotEqual(toasts[0], toasts[1]);
         Assert.Equal(rgba, PngImage.Load(Path.Combine(data, toasts[0]["Saved ".Length..])).Rgba);
@@ -107,7 +108,7 @@ public sealed class PhotoMomentsTests
         string? why = null;
         Assert.True(other.Engine.PhotoMoments.Save(peak, t => why = t));
         other.Start();
-        Assert.True(other.RunUntil(() => why is not null, 600));
+        Assert.True(FramesUntil(other, () => why is not null), "the save never finished");
         Assert.StartsWith("Picture not saved: ", why);
         Assert.Single(other.Log.Lines, l => l.Level == LogLevel.Error && l.Text == why);
     }
@@ -139,6 +140,18 @@ public sealed class PhotoMomentsTests
         GC.WaitForPendingFinalizers();
         Assert.NotEmpty(firstRun);
         Assert.All(firstRun, w => Assert.False(w.IsAlive, "a picture of the first run is still held"));
+    }
+
+    /// <summary>Frames until <paramref name="done"/>: the save's worker is told at a frame's end, however busy the machine keeps it.</summary>
+    private static bool FramesUntil(HeadlessHost host, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            host.Frame();
+            Thread.Sleep(1);
+        }
+        return done();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
