@@ -74,6 +74,11 @@ public static partial class CommandLine
     private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",
         "--screenshot needs a file name", Text);
 
+    private static readonly Option<string?> Moments = Valued<string?>("--moments", "DIR",
+        "save every run's photo moments into DIR as PNG, run1-start.png, run1-peak.png and so on (start, push, stunt, revert, spin, " +
+        "peak, touchdown, landing, celebration, won or failed) (window mode)",
+        "--moments needs a folder", Text);
+
     private static readonly Option<(int Width, int Height)?> Window = Valued<(int Width, int Height)?>("--window", "WxH",
         "window size in pixels (default 1280x720)", "--window needs WIDTHxHEIGHT, for example 1280x720 (each 160 to 16384)", ReadWindowSize);
 
@@ -127,6 +132,7 @@ public static partial class CommandLine
             SaveReplay = result.GetValue(SaveReplay),
             Replay = result.GetValue(Replay),
             Screenshot = result.GetValue(Screenshot),
+            Moments = result.GetValue(Moments),
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
             Mute = result.GetValue(Mute),
@@ -151,7 +157,7 @@ public static partial class CommandLine
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Window, Fullscreen, Uncapped, Mute, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Moments, Window, Fullscreen, Uncapped, Mute, Help])
             root.Options.Add(option);
         return root;
     }

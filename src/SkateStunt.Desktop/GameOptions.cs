@@ -17,6 +17,9 @@ public sealed class GameOptions
 
     public string? Screenshot { get; set; }
 
+    /// <summary>The folder that every run's photo moments are saved into (window runs); null for none.</summary>
+    public string? Moments { get; set; }
+
     public int? Level { get; set; }
 
     public string? Bot { get; set; }

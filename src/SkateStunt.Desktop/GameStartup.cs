@@ -45,6 +45,8 @@ public static class GameStartup
             return false;
         // Every run keeps its replay, for the result panel's Replay button and --save-replay.
         engine.ReplayRecorder.SavePath = options.SaveReplay;
+        // Every run keeps its photo moments, for the result panel (and --moments in a window).
+        _ = engine.PhotoMoments;
         return true;
     }
 

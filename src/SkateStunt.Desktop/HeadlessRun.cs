@@ -10,6 +10,11 @@ public static class HeadlessRun
     public static int Run(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Moments is not null)
+        {
+            Console.Error.WriteLine("SkateStunt: --moments saves the frames a window draws; a --headless run draws none.");
+            return 2;
+        }
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;

@@ -20,6 +20,8 @@ public static class ReplayRun
     {
         ArgumentNullException.ThrowIfNull(options);
         string path = options.Replay!;
+        if (options.Moments is not null)
+            return Refuse("--moments saves the runs played, not a replay");
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
             return Refuse(noDisplay);
         var replay = ReplayFile.TryRead(path, out string error);

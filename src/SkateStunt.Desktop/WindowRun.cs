@@ -1,4 +1,6 @@
 using SkateStunt.Desktop.Hosting;
+using SkateStunt.Desktop.Moments;
+using SkateStunt.Game;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Scenes;
 
@@ -16,6 +18,11 @@ public static class WindowRun
             Console.Error.WriteLine($"SkateStunt: {noDisplay}.");
             return 2;
         }
+        if (options.Moments is { } folder && MomentFolder.Problem(folder) is { } badFolder)
+        {
+            Console.Error.WriteLine($"SkateStunt: {badFolder}.");
+            return 2;
+        }
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;
@@ -28,7 +35,27 @@ public static class WindowRun
         GameStartup.RideOnAfterMenus(host.Engine);
         trace?.Attach(host.Engine);
         host.Log.Info("Data folder: " + data!.Root);
+        using var moments = TakeMoments(host, options.Moments);
         int code = host.Run(options.Scene);
+        moments?.Finish(host.Log, TimeSpan.FromSeconds(30));
+        if (host.MomentPicturesRead > 0)
+            host.Log.Info($"Moments: {host.MomentPicturesRead} pictures read from the screen, {host.MomentReadMilliseconds / host.MomentPicturesRead:F1} ms each.");
         return code != 0 ? code : GameStartup.ExitCode(host.Engine);
+    }
+
+    /// <summary>The window takes the run's moment pictures; with <paramref name="folder"/> (<c>--moments</c>) every one is saved there too.</summary>
+    private static MomentWriter? TakeMoments(WindowHost host, string? folder)
+    {
+        var moments = host.Engine.PhotoMoments;
+        moments.TakesPictures = true;
+        moments.Writer = new PngPictureWriter();
+        host.Moments = moments;
+        if (folder is null)
+            return null;
+        var writer = new MomentWriter(folder, new PngPictureWriter());
+        writer.Follow(moments);
+        host.FrameShown += h => writer.Pump(h.Log);
+        host.Log.Info("Moments: saving every run's moments to " + writer.Folder);
+        return writer;
     }
 }

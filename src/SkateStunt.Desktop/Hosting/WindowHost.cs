@@ -75,7 +75,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout };
+            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -162,12 +162,13 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     {
         var shown = Running;
         // A saved picture shows the finished sky and text, not what stands in while they are prepared.
-        bool saving = screenshot is not null || screenshotRequested;
+        bool saving = screenshot is not null || screenshotRequested || MomentsDue();
         if (saving)
             scene!.FinishSkies(shown);
         ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
         scene!.Draw(shown, width, height);
+        DevelopMoments(withInterface: false);
         Stats.Meshes = scene.Stats.Meshes;
         Stats.Triangles = scene.Stats.Triangles;
         Stats.ShadowCasters = scene.Stats.ShadowCasters;

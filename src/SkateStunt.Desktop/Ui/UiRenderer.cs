@@ -54,6 +54,9 @@ internal sealed partial class UiRenderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>Called once the game's interface is drawn, before the ads and host cards go over it (moment pictures).</summary>
+    public Action? AdsNext { get; init; }
+
     /// <summary>Draws the interface of <paramref name="engine"/>; <paramref name="realDelta"/> drives the buttons' easing.</summary>
     public void Draw(Engine engine, float realDelta)
     {
@@ -74,6 +77,7 @@ internal sealed partial class UiRenderer : IDisposable
                 DrawTree(canvases[i].SceneObject, bounds, new Style(1f, false, UiTransform.Identity));
         }
         DrawLabels(engine.Gui);
+        AdsNext?.Invoke();
         if (ads is not null)
             DrawAds(ads);
         DrawHostCards(engine.Messaging, ui.IsPortrait);

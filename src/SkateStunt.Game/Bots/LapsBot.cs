@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Moments;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
@@ -37,6 +38,7 @@ public sealed class LapsBot : Behaviour
     private float sincePress;
     private int presses;
     private (Vector2 Pixels, bool Down)? pointer;
+    private bool quitWhenPictured;
 
     public LapsBot(int laps) => Laps = laps;
 
@@ -69,7 +71,15 @@ public sealed class LapsBot : Behaviour
     protected override void OnFrame()
     {
         if (LapsDone >= Laps)
+        {
+            // The last lap's panel and celebration are photographed before the run ends.
+            if (quitWhenPictured && Engine.GetService<PhotoMoments>() is not { Awaiting: true })
+            {
+                quitWhenPictured = false;
+                Engine.Quit();
+            }
             return;
+        }
         if (pointer is { } held)
         {
             // Down one frame, up the next: a click.
@@ -89,7 +99,10 @@ public sealed class LapsBot : Behaviour
             LogLap();
             if (LapsDone >= Laps)
             {
-                Engine.Quit();
+                if (Engine.GetService<PhotoMoments>() is { TakesPictures: true })
+                    quitWhenPictured = true;
+                else
+                    Engine.Quit();
                 return;
             }
         }

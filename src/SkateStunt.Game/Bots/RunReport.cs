@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Moments;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
@@ -56,7 +57,9 @@ public sealed class RunReport : Behaviour
         if (Outcome is not null)
             recorder?.StopRecording();
         // A recording is exported over frames after the stop: the run ends only once it is written.
-        if (Outcome is not null && Quit_When_Over && ++overFrames >= QuitDelayFrames && recorder is null or { Processing_Over: true })
+        // So does one whose panel or celebration is still to be photographed.
+        if (Outcome is not null && Quit_When_Over && ++overFrames >= QuitDelayFrames && recorder is null or { Processing_Over: true }
+            && Engine.GetService<PhotoMoments>() is not { Awaiting: true })
             Engine.Quit();
     }
 

@@ -35,6 +35,9 @@ public static class EngineGameHolders
         /// <summary>What keeps every gameplay run's replay (made on first use, it starts recording with the next run).</summary>
         public Replays.ReplayRecorder ReplayRecorder => engine.GetOrAddService(static e => new Replays.ReplayRecorder(e));
 
+        /// <summary>The photo moments of every gameplay run (made on first use, it follows runs from the next one on).</summary>
+        public Moments.PhotoMoments PhotoMoments => engine.GetOrAddService(static e => new Moments.PhotoMoments(e));
+
         /// <summary>How the gameplay scene draws its sky.</summary>
         public Gameplay.SkyChoice SkyChoice => engine.GetOrAddService(static _ => new Gameplay.SkyChoice());
     }

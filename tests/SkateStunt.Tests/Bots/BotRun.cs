@@ -24,7 +24,8 @@ internal sealed class BotRun : IDisposable
     public RideTrace? Trace { get; }
 
     /// <summary>Level <paramref name="level"/> (or ramp <paramref name="ramp"/> onto target 1) with <paramref name="plan"/>, started; no frame run yet.</summary>
-    public static BotRun Start(string plan, int level = 1, int ramp = 0, bool trace = true, bool quitWhenOver = false)
+    public static BotRun Start(string plan, int level = 1, int ramp = 0, bool trace = true, bool quitWhenOver = false,
+        Action<HeadlessHost>? beforeStart = null)
     {
         var host = GamePlayRun.Prepare(ramp > 0
             ? [(PrefKeys.Level_Mode, 2), (PrefKeys.Free_Mode, ramp), (PrefKeys.Parking_Point, 1)]
@@ -34,6 +35,7 @@ internal sealed class BotRun : IDisposable
         var bytes = trace ? new MemoryStream() : null;
         var writer = bytes is null ? null : new RideTrace(bytes);
         writer?.Attach(host.Engine);
+        beforeStart?.Invoke(host);
         Assert.True(host.Start(SceneNames.Game_Play_Scene));
         return new BotRun(host, writer, bytes);
     }

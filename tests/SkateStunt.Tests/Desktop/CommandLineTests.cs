@@ -9,12 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--headless", "--data-dir", "D", "--frames", "200", "--scene", "Main_Menu_Scene",
             "--set", "Total_Earning=1000", "--set", "Level_To_Load=-3", "--screenshot", "s.png", "--level", "4",
-            "--bot", "ride", "--trace", "t.csv", "--mute", "--fullscreen", "--window", "720x1280", "--uncapped"], out _)!;
+            "--bot", "ride", "--trace", "t.csv", "--moments", "m", "--mute", "--fullscreen", "--window", "720x1280", "--uncapped"], out _)!;
         Assert.True(o.Headless && o.Mute && o.Fullscreen && o.Uncapped);
         Assert.Equal(("D", 200, "Main_Menu_Scene", "s.png", 4, "ride"), (o.DataDir, o.Frames, o.Scene, o.Screenshot, o.Level, o.Bot));
         Assert.Equal([new("Total_Earning", 1000), new("Level_To_Load", -3)], o.Sets);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
-        Assert.Equal("t.csv", o.Trace);
+        Assert.Equal(("t.csv", "m"), (o.Trace, o.Moments));
     }
 
     [Theory]
