@@ -106,22 +106,9 @@ public sealed class HumanBot : Behaviour
     public int Mistakes { get; private set; }
 
     /// <summary>Puts a model player on the active rider of the running gameplay scene, with a run report beside it; null when there is none.</summary>
-    public static HumanBot? Attach(Engine engine, RideOrder order)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var game = engine.Scenes.FindFirst<VexoGame_Play_Script>();
-        if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
-        {
-            engine.Log.Error("bot: no rider in this scene.");
-            return null;
-        }
-        var rig = game.Player_Car[game.Rider_Index];
-        engine.Log.Info($"bot: riding {rig.Name} ({order})");
-        var bot = rig.AddComponent(new HumanBot(order));
+    public static HumanBot? Attach(Engine engine, RideOrder order) =>
         // A player takes level 10 past the key bots' two minutes, as the ride bot's line does.
-        rig.AddComponent(new RunReport { UnfinishedAfter = RideBot.LineUnfinishedSeconds });
-        return bot;
-    }
+        BotRider.Attach(engine, order.ToString(), new HumanBot(order), RideBot.LineUnfinishedSeconds);
 
     protected override void OnStart()
     {

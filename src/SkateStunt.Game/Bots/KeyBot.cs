@@ -37,21 +37,8 @@ public sealed class KeyBot : Behaviour
     public RideOrder Order { get; }
 
     /// <summary>Puts a key bot on the active rider of the running gameplay scene, with a run report beside it; null when there is none.</summary>
-    public static KeyBot? Attach(Engine engine, RideOrder order)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var game = engine.Scenes.FindFirst<VexoGame_Play_Script>();
-        if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
-        {
-            engine.Log.Error("bot: no rider in this scene.");
-            return null;
-        }
-        var rider = game.Player_Car[game.Rider_Index];
-        engine.Log.Info($"bot: riding {rider.Name} ({order})");
-        var bot = rider.AddComponent(new KeyBot(order));
-        rider.AddComponent(new RunReport());
-        return bot;
-    }
+    public static KeyBot? Attach(Engine engine, RideOrder order) =>
+        BotRider.Attach(engine, order.ToString(), new KeyBot(order), RunReport.UnfinishedSeconds);
 
     protected override void OnStart()
     {

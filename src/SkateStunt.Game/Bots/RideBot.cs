@@ -64,21 +64,9 @@ public sealed class RideBot : Behaviour
     public static void Install(Engine engine, RidePlan plan) => new RideOrder(plan).Install(engine, quitWhenOver: false);
 
     /// <summary>Puts a ride bot on the active rider of the running gameplay scene; null when there is none.</summary>
-    public static RideBot? Attach(Engine engine, RidePlan plan)
-    {
-        var game = engine.Scenes.FindFirst<VexoGame_Play_Script>();
-        if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
-        {
-            engine.Log.Error("bot: no rider in this scene.");
-            return null;
-        }
-        var rider = game.Player_Car[game.Rider_Index];
-        engine.Log.Info($"bot: riding {rider.Name} ({plan.ToString().ToLowerInvariant()})");
-        var bot = rider.AddComponent(new RideBot(plan));
+    public static RideBot? Attach(Engine engine, RidePlan plan) =>
         // The bot's own line takes level 10 past the key bots' two minutes: give it room.
-        rider.AddComponent(new RunReport { UnfinishedAfter = LineUnfinishedSeconds });
-        return bot;
-    }
+        BotRider.Attach(engine, plan.ToString().ToLowerInvariant(), new RideBot(plan), LineUnfinishedSeconds);
 
     protected override void OnStart()
     {
