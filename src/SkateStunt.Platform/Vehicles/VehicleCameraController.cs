@@ -178,7 +178,7 @@ public sealed class VehicleCameraController : Behaviour
         if (vehicle is { IsGrounded: true })
             descent = SlopeAhead(tp, CameraMath.FromYaw(heading), flatSpeed) ?? descent;
         else if (vehicle is not null)
-            descent = FlightAhead(motion, flatSpeed);
+            descent = FlightAhead(tp, motion, flatSpeed);
         descent = Math.Clamp(descent, 0f, MaxDescentPitch);
         pitch += (descent - pitch) * CameraMath.Ease(PitchSharpness, dt);
         lookAhead += (LookAhead + LookAheadPerSpeed * motion.Length() - lookAhead) * CameraMath.Ease(FollowSharpness, dt);
@@ -264,13 +264,18 @@ public sealed class VehicleCameraController : Behaviour
     }
 
     /// <summary>
-    /// The descent (degrees) to where the flight will be <see cref="SlopeAheadSeconds"/> on: leaving
-    /// a lip the board still climbs, but the landing far below must show over the rider, not behind it.
+    /// The descent (degrees) to where the flight will be <see cref="SlopeAheadSeconds"/> on, or to
+    /// the ground it meets there first: leaving a lip the board still climbs, but the landing far
+    /// below must show over the rider, not behind it; a hop over flat ground tilts nothing.
     /// </summary>
-    private float FlightAhead(Vector3 velocity, float flatSpeed)
+    private float FlightAhead(Vector3 tp, Vector3 velocity, float flatSpeed)
     {
         float t = SlopeAheadSeconds;
         float drop = -(velocity.Y * t + 0.5f * Engine.Physics.Gravity.Y * t * t);
+        var there = tp + new Vector3(velocity.X, 0f, velocity.Z) * t;
+        var physics = Engine.Physics;
+        if (physics.Raycast(there + Vector3.UnitY, -Vector3.UnitY, MathF.Max(drop, 0f) + 1f, out var ground, GroundMask, hitTriggers: false, ignore: targetBody))
+            drop = tp.Y - ground.Point.Y;
         return MathF.Atan2(drop, MathF.Max(flatSpeed * t, 5f)) * MathUtil.Rad2Deg;
     }
 
