@@ -29,6 +29,8 @@ public static class RideSweep
         string output = Path.Combine(Path.GetTempPath(), "skatestunt-sweep");
         string game = Path.Combine(AppContext.BaseDirectory, "SkateStunt.dll");
         bool quiet = false;
+        int fromLevel = 1, toLevel = 10;
+        bool ramps = true;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -39,8 +41,22 @@ public static class RideSweep
                 case "--out": output = Next() ?? output; break;
                 case "--game": game = Next() ?? game; break;
                 case "--quiet": quiet = true; break;
+                case "--levels-only": ramps = false; break;
+                case "--levels":
+                    // A quick check of part of the course: "3" or "1-4", no ramps.
+                    string range = Next() ?? "";
+                    string[] ends = range.Split('-');
+                    if (!int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out fromLevel) ||
+                        !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out toLevel) ||
+                        ends.Length > 2 || fromLevel < 1 || toLevel > 10 || toLevel < fromLevel)
+                    {
+                        Console.Error.WriteLine($"ride-sweep: --levels takes N or A-B within 1-10, not \"{range}\"");
+                        return 2;
+                    }
+                    ramps = false;
+                    break;
                 default:
-                    Console.Error.WriteLine($"ride-sweep: unknown option {args[i]} (--plans LIST, --jobs N, --out DIR, --game DLL, --quiet)");
+                    Console.Error.WriteLine($"ride-sweep: unknown option {args[i]} (--plans LIST, --jobs N, --out DIR, --game DLL, --levels A-B, --levels-only, --quiet)");
                     return 2;
             }
         }
@@ -54,7 +70,7 @@ public static class RideSweep
             Console.Error.WriteLine("ride-sweep: " + error);
             return 2;
         }
-        var runs = SweepRun.For(planList);
+        var runs = SweepRun.For(planList).Where(r => r.IsRamp ? ramps : r.Level >= fromLevel && r.Level <= toLevel).ToList();
         if (Directory.Exists(output))
             Directory.Delete(output, recursive: true);
         Directory.CreateDirectory(output);

@@ -88,6 +88,9 @@ public sealed partial class Vehicle
 
     public float AirRightingResponse { get; set; } = 2.5f;
 
+    /// <summary>Seconds of game time after a landing during which a board with a truck still off the ground has its yaw held along its way.</summary>
+    public float LandingSettleTime { get; set; } = 1f;
+
     /// <summary>Within this height the board rights itself toward the surface below rather than straight up, metres.</summary>
     public float LandingLookDistance { get; set; } = 15f;
 

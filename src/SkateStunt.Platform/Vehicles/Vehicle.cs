@@ -30,6 +30,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     private float boostTimer, boostCooldown;
     private bool boostWasHeld;
     private bool wasGrounded;
+    private float settling;
 
     // Board geometry, shared by the builder and the docs.
     public static readonly Vector3 BoardColliderSize = new(0.5f, 0.15f, 1.0f);
@@ -300,9 +301,20 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
             {
                 // Read before the springs take the fall: how hard the board met the ground.
                 LandingImpactSpeed = MathF.Max(0f, -Vector3.Dot(v, groundUp));
+                settling = LandingSettleTime;
                 Landed?.Invoke(AirTime);
             }
             AirTime = 0f;
+            // Bounced onto one truck just after a landing, the board would pivot on the wheels
+            // still down (grip at one end only swings the other round): until all four are down
+            // again its yaw follows the way it goes, as in the air.
+            settling = MathF.Max(0f, settling - dt);
+            if (settling > 0f && grounded < wheels.Count)
+            {
+                var spin = rb.AngularVelocity;
+                float yaw = Vector3.Dot(spin, groundUp);
+                rb.AngularVelocity = spin + groundUp * (FlightYawError(rb, groundUp) * AirRighting - yaw);
+            }
         }
         else
         {

@@ -10,7 +10,7 @@ namespace SkateStunt.Platform.Vehicles;
 /// the faster it goes), high enough that the course ahead shows over the rider. The heading
 /// follows the target's motion over the ground, eased and rate-limited; on a descent the whole
 /// offset tilts with the slope (eased), so a steep drop-in is seen from above and behind, not
-/// from a point far up the ramp; the height follows a softened target height, so jumps and
+/// from a point far up the ramp, and in the air with the flight's drop ahead, so the landing shows over the rider; the height follows a softened target height, so jumps and
 /// landings do not swing or jolt it; it never sinks below <see cref="GroundClearance"/> over the surface beneath it, is pulled
 /// in along the view when a ramp or a wall stands between it and the rider, and stays outside
 /// a sphere of <see cref="MinDistance"/> round the rider. Moves the camera in the late frame
@@ -177,6 +177,8 @@ public sealed class VehicleCameraController : Behaviour
         // out before the bottom of the slope.
         if (vehicle is { IsGrounded: true })
             descent = SlopeAhead(tp, CameraMath.FromYaw(heading), flatSpeed) ?? descent;
+        else if (vehicle is not null)
+            descent = FlightAhead(tp, motion, flatSpeed);
         descent = Math.Clamp(descent, 0f, MaxDescentPitch);
         pitch += (descent - pitch) * CameraMath.Ease(PitchSharpness, dt);
         lookAhead += (LookAhead + LookAheadPerSpeed * motion.Length() - lookAhead) * CameraMath.Ease(FollowSharpness, dt);
@@ -259,6 +261,22 @@ public sealed class VehicleCameraController : Behaviour
         if (!physics.Raycast(probe, -Vector3.UnitY, 4f + ahead * 1.5f, out var there, GroundMask, hitTriggers: false, ignore: targetBody))
             return null;
         return MathF.Atan2(under.Point.Y - there.Point.Y, ahead) * MathUtil.Rad2Deg;
+    }
+
+    /// <summary>
+    /// The descent (degrees) to where the flight will be <see cref="SlopeAheadSeconds"/> on, or to
+    /// the ground it meets there first: leaving a lip the board still climbs, but the landing far
+    /// below must show over the rider, not behind it; a hop over flat ground tilts nothing.
+    /// </summary>
+    private float FlightAhead(Vector3 tp, Vector3 velocity, float flatSpeed)
+    {
+        float t = SlopeAheadSeconds;
+        float drop = -(velocity.Y * t + 0.5f * Engine.Physics.Gravity.Y * t * t);
+        var there = tp + new Vector3(velocity.X, 0f, velocity.Z) * t;
+        var physics = Engine.Physics;
+        if (physics.Raycast(there + Vector3.UnitY, -Vector3.UnitY, MathF.Max(drop, 0f) + 1f, out var ground, GroundMask, hitTriggers: false, ignore: targetBody))
+            drop = tp.Y - ground.Point.Y;
+        return MathF.Atan2(drop, MathF.Max(flatSpeed * t, 5f)) * MathUtil.Rad2Deg;
     }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)

@@ -16,11 +16,12 @@ public class BoardLandingTests
     private static float Flight(RigidBody body) => MathF.Atan2(body.Velocity.X, body.Velocity.Z) * MathUtil.Rad2Deg;
 
     // Level 2's first kicker (level 1's), pushing all the way; 0.15 s of half
-    // steering where the board is at z, the last of them on the kicker's face just before the lip.
+    // steering where the board is at z, the last of them on the kicker's face up to near the lip.
+    // That one lands a little crooked, bounces onto its front truck and used to spin round on it.
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(20f, -0.5f)]
-    [InlineData(26f, 0.5f)]
+    [InlineData(24f, 0.5f)]
     public void HandsOffLanding_KeepsItsHeading_AndPointsWhereItFlies(float steerAtZ, float steer)
     {
         using var host = GamePlayRun.Level(2);

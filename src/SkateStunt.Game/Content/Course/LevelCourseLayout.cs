@@ -57,13 +57,14 @@ public static class LevelCourseLayout
             Jumps = [new(16f, new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, AirStunt = "Stunt_Revert" })],
         },
         // A gentle S-bend over a water tank, the first place a rider has to steer: wide enough to
-        // take at speed, low rails to lean on through the first turn, none through the second. A drop
+        // take at speed, low rails to lean on through the first turn, none through the second and
+        // the long straight after it, where a rider who never steers runs off into the water. A drop
         // after it gives back the speed a careful rider gave away, then a longer gap.
         new()
         {
             Drop = new(4f, 24f, 8f, 30f),
             Run = 6f,
-            Feature = new WaterBend { Style = LowRailed, SecondStyle = Bridge, Bend = new(4f, 64f, -18f, 3f, 8f, 6f), WaterWidth = 40f, WaterMargin = 10f },
+            Feature = new WaterBend { Style = LowRailed, SecondStyle = Bridge, Bend = new(4f, 64f, -18f, 3f, 8f, 16f), WaterWidth = 40f, WaterMargin = 10f },
             LowerDrop = new(4f, 22f, 8f, 26f),
             Jumps = [new(14f, new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, LandingAbove = 16f, AirStunt = "Stunt_Revert" })],
         },
@@ -80,7 +81,7 @@ public static class LevelCourseLayout
                 WaterAhead = 20f, WaterWidth = 34f, WaterLength = 56f,
             },
             LowerDrop = new(4f, 22f, 8f, 26f) { Lead = 6f },
-            Jumps = [new(10f, new JumpShape { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, AirStunt = "Stunt_Roatate_High_Up" })],
+            Jumps = [new(10f, new JumpShape { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, LandingWidth = WideLanding, AirStunt = "Stunt_Roatate_High_Up" })],
         },
         // A banked S-turn between low walls.
         new()
