@@ -72,10 +72,10 @@ public sealed class RunReport : Behaviour
             string unlocked = prefs.GetInt(PrefKeys.Level_Mode) == 1 ? $", Level_To_Load {prefs.GetInt(PrefKeys.Level_To_Load)}" : "";
             Engine.Log.Info($"bot: run won, +{w.Coins_Won} coins, Total_Earning {prefs.GetInt(PrefKeys.Total_Earning)}{unlocked}");
         }
-        else if (rider is { Is_Failed: true })
+        else if (rider is { Is_Failed: true } f)
         {
             Outcome = RideState.Failed;
-            Engine.Log.Info($"bot: run failed, fail {Engine.StaticVariables.rate_Us_Checker} since the last win");
+            Engine.Log.Info($"bot: run failed, fail {Engine.StaticVariables.rate_Us_Checker} since the last win ({f.Wipeout_Text})");
         }
         else if (Engine.Clock.Time - startTime >= UnfinishedAfter)
         {

@@ -20,7 +20,9 @@ public sealed class Water_Splash : Behaviour
     public ParticleEmitter? Rings;
 
     private readonly List<Transform> surfaces = new();
+    private Player_Car_Script? rider;
     private bool wasIn;
+    private bool splashedOnFail;
 
     /// <summary>Splashes made so far.</summary>
     public int Splashes { get; private set; }
@@ -30,27 +32,36 @@ public sealed class Water_Splash : Behaviour
         foreach (var shape in Engine.Scenes.FindAll<ShapeRenderer>(includeInactive: true))
             if (shape.Texture == SurfaceTexture.Water && shape.Primitive == Primitive.Plane)
                 surfaces.Add(shape.Transform);
+        rider = GetComponent<Player_Car_Script>();
     }
 
-    protected override void OnActivate() => wasIn = false;
+    protected override void OnActivate() => wasIn = splashedOnFail = false;
 
     protected override void OnFrame()
     {
         var p = Transform.Position;
-        var surface = SurfaceUnder(p);
+        var surface = SurfaceUnder(p, Band);
         bool inWater = surface is not null;
-        if (inWater && !wasIn)
+        // The water's deadly volume can freeze the ride before the board is down to the surface:
+        // a run lost to the water splashes where it went in all the same.
+        if (!inWater && !splashedOnFail && rider is { Is_Failed: true } r && r.Wipeout_Text == Wipeout.Hit_Water)
+        {
+            surface = SurfaceUnder(p, float.PositiveInfinity);
+            inWater = surface is not null;
+        }
+        if (inWater && !wasIn && !splashedOnFail)
         {
             var at = new Vector3(p.X, surface!.Value, p.Z);
             Column?.BurstAt(at, Vector3.UnitY);
             Rings?.BurstAt(at + Vector3.UnitY * 0.1f, Vector3.UnitY);
             Splashes++;
+            splashedOnFail = rider is { Is_Failed: true };
         }
         wasIn = inWater;
     }
 
-    /// <summary>The height of the active water surface under <paramref name="p"/> when <paramref name="p"/> is within the band above it.</summary>
-    private float? SurfaceUnder(Vector3 p)
+    /// <summary>The height of the active water surface under <paramref name="p"/> when <paramref name="p"/> is within <paramref name="band"/> metres above it.</summary>
+    private float? SurfaceUnder(Vector3 p, float band)
     {
         for (int i = 0; i < surfaces.Count; i++)
         {
@@ -62,7 +73,7 @@ public sealed class Water_Splash : Behaviour
             if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f)
                 continue;
             float y = s.Position.Y;
-            if (p.Y < y + Band && p.Y > y - 3f)
+            if (p.Y < y + band && p.Y > y - 3f)
                 return y;
         }
         return null;

@@ -51,7 +51,8 @@ public class RideEffectsTests
     [Fact]
     public void Landings_ShakeTheCamera_ByTheirImpact_AndFastRidingWidensTheView()
     {
-        var w = Ride(level: 2, reduceMotion: false, frames: 2400);
+        // Level 4's ride meets both a soft touchdown and hard ones.
+        var w = Ride(level: 4, reduceMotion: false, frames: 4800);
         Assert.True(w.Landings.Count >= 2, $"{w.Landings.Count} landings");
         foreach (var (impact, shake) in w.Landings)
             Assert.Equal(Touchdown_Effects.FullShake * MathF.Max(0.15f, Touchdown_Effects.Weight(impact)), shake, 4);

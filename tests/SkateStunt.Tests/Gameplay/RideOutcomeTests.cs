@@ -69,7 +69,8 @@ public class RideOutcomeTests
         Assert.False(rider.Enabled);
         Assert.NotNull(host.Engine.Scenes.Find("Fail_Dialogue"));
         Assert.Equal(0f, host.Clock.TimeScale);
-        Assert.Contains("bot: run failed, fail 1 since the last win", host.LogTexts);
+        // Too slow to clear the first gap: down into its water.
+        Assert.Contains("bot: run failed, fail 1 since the last win (You hit the water)", host.LogTexts);
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Level_To_Load));
     }
 

@@ -73,7 +73,8 @@ public sealed class PhotoMomentsTests
         Assert.True(run.RunUntil(() => run.Rider.Is_Failed), "the crash did not fail");
         run.Frames(90);
         var kinds = run.Moments.Moments.Select(m => m.Kind).ToList();
-        Assert.Equal([MomentKind.Start, MomentKind.Push, MomentKind.Stunt, MomentKind.Failed], kinds);
+        // Too slow for the jump, the board drops into the gap before the slow motion's volume.
+        Assert.Equal([MomentKind.Start, MomentKind.Push, MomentKind.Failed], kinds);
         Assert.Equal(MomentKind.Failed, run.Moments.Best!.Kind);
         Assert.Equal(0, run.Moments.HeldPictures);
         string? toast = null;
