@@ -273,7 +273,7 @@ public sealed class GamePlayPanels
         filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", 0, 6, Theme.Coin, 34f, coin: true);
         filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 1, 6, Theme.Text, 30f, coin: true);
         RunStatRows(filler, box, first: 2, rows: 6);
-        Story(canvas, body, filler, box, "Win", photoY: 22f, photoYPortrait: -232f, statsYPortrait: 98f);
+        Story(canvas, body, filler, box, "Win", new Vector2(420, 236), photoY: 22f, photoYPortrait: -232f, statsYPortrait: 98f);
         return (root, body, filler);
     }
 
@@ -324,17 +324,17 @@ public sealed class GamePlayPanels
     /// upright; without a picture the box has the middle to itself. The panel's filler places them.
     /// </summary>
     private static void Story(SceneObject canvas, SceneObject body, RunResultPanel filler, SceneObject box, string prefix,
-        float photoY, float photoYPortrait, float statsYPortrait)
+        Vector2 picture, float photoY, float photoYPortrait, float statsYPortrait)
     {
         var frame = body.CreateChild(prefix + "_Photo_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), CornerRadius = 16, RaycastTarget = false });
-        frame.Place(Center, new Vector2(-240, photoY), new Vector2(440, 316), Center);
+        frame.Place(Center, new Vector2(-240, photoY), new Vector2(picture.X + 20, picture.Y + 78), Center);
         var photo = frame.SceneObject.CreateChild(prefix + "_Photo").AddComponent(new UiImage { Color = Rgba.White, PreserveAspect = false, CornerRadius = 10, RaycastTarget = false });
-        photo.Place(TopCenter, new Vector2(0, 128), new Vector2(420, 236), Center);
-        Button(frame.SceneObject, prefix + "_Save_Photo_Button", "SAVE PHOTO", BottomCenter, new Vector2(0, -36), new Vector2(240, 52), filler.Save_Photo_Pressed,
+        photo.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), picture, Center);
+        Button(frame.SceneObject, prefix + "_Save_Photo_Button", "SAVE PHOTO", BottomCenter, new Vector2(0, -34), new Vector2(240, 50), filler.Save_Photo_Pressed,
             fontSize: Theme.ButtonTextSize - 8);
         var band = frame.SceneObject.CreateChild(prefix + "_Photo_Toast").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 14, RaycastTarget = false });
-        band.Place(TopCenter, new Vector2(0, 128), new Vector2(420, 48), Center);
-        var toast = Text(band.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(400, 40), Theme.BodySize - 4, Theme.Text, bold: true);
+        band.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), new Vector2(picture.X, 48), Center);
+        var toast = Text(band.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(picture.X - 20, 40), Theme.BodySize - 6, Theme.Text, bold: true);
         band.SceneObject.Active = false;
         filler.Photo_Frame = frame;
         filler.Photo = photo;
@@ -357,7 +357,7 @@ public sealed class GamePlayPanels
     private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, Run_Stats stats, string name, string prefix, string title,
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
-        var (root, body, _) = ResultDialog(canvas, name, title, new Vector2(1000, 640), new Vector2(680, 1180));
+        var (root, body, _) = ResultDialog(canvas, name, title, new Vector2(1000, 600), new Vector2(680, 1120));
         var portrait = PortraitLayout.On(canvas);
 
         var disc = body.CreateChild(prefix + "_Badge").AddComponent(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
@@ -366,9 +366,9 @@ public sealed class GamePlayPanels
 
         PanelReplayButton(body, prefix + "_Replay_Button", replay);
         // Under the title: what the rider ran into, filled as the panel opens, and the tip (or the count of falls).
-        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 128), new Vector2(900, 44), Theme.BodySize + 6, Theme.AccentBright, bold: true)
-            .Portrait(portrait, TopCenter, new Vector2(0, 128), size: new Vector2(620, 44));
-        var m = Text(body, prefix + "_Message", "", TopCenter, new Vector2(0, 176), new Vector2(900, 60), Theme.BodySize - 2, Theme.TextDim)
+        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 120), new Vector2(900, 40), Theme.BodySize + 6, Theme.AccentBright, bold: true)
+            .Portrait(portrait, TopCenter, new Vector2(0, 124), size: new Vector2(620, 40));
+        var m = Text(body, prefix + "_Message", "", TopCenter, new Vector2(0, 166), new Vector2(900, 52), Theme.BodySize - 2, Theme.TextDim)
             .Portrait(portrait, TopCenter, new Vector2(0, 184), size: new Vector2(620, 90));
         m.Wrap = true;
         var filler = root.AddComponent(countsFalls
@@ -376,7 +376,7 @@ public sealed class GamePlayPanels
             : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m, Stats = stats });
         var box = StatsBox(body, prefix + "_Stats", 4);
         RunStatRows(filler, box, first: 0, rows: 4);
-        Story(canvas, body, filler, box, prefix, photoY: 43f, photoYPortrait: -192f, statsYPortrait: 95f);
+        Story(canvas, body, filler, box, prefix, new Vector2(360, 202), photoY: 44f, photoYPortrait: -200f, statsYPortrait: 80f);
 
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
