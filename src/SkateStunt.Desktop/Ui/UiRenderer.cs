@@ -145,6 +145,15 @@ internal sealed partial class UiRenderer : IDisposable
             }
         }
         var rect = layout?.ComputeRect(parent) ?? parent;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiGroup { IsDestroyed: false } group)
+            {
+                if (group.Alpha <= 0f)
+                    return;
+                style = style with { Alpha = style.Alpha * group.Alpha };
+            }
+        }
         var childStyle = style;
         for (int i = 0; i < comps.Count; i++)
         {

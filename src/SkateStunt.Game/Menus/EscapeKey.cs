@@ -15,6 +15,7 @@ namespace SkateStunt.Game.Menus;
 /// | a full-screen ad | closes it |
 /// | riding | pauses |
 /// | paused (or stopped after the controls panel's OK) | resumes |
+/// | the win's celebration or the wipeout's close-up | skips to its panel (<see cref="Gameplay.Outcome_Moment"/>, as any key does) |
 /// | a result panel | nothing |
 /// | the controls panel | its OK |
 /// | a dialog of a menu screen | its no / close button |

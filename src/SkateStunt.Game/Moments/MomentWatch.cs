@@ -157,7 +157,8 @@ internal sealed class MomentWatch
             Once(MomentKind.Celebration);
         foreach (var panel in panels)
         {
-            if (!panel.IsActiveInTree)
+            // The panel's picture is of the panel as the player sees it: shown, faded in, after the celebration or close-up.
+            if (!panel.IsActiveInTree || panel.GetComponent<Panel_Display>() is { Fully_Shown: false })
                 continue;
             if (rider.Is_Won)
                 Once(MomentKind.Won);

@@ -51,6 +51,9 @@ public sealed class GamePlayPanels
 
     public SceneObject Fail_Dialogue2 { get; private set; } = null!;
 
+    /// <summary>The run's time, top speed, longest air and distance, which the result panels show.</summary>
+    public Run_Stats Stats { get; private set; } = null!;
+
     /// <summary>The four result panels, for what must know whether a run is over.</summary>
     public SceneObject[] Result_Panels { get; private set; } = [];
 
@@ -67,23 +70,30 @@ public sealed class GamePlayPanels
         var canvis = Canvas(scene, "canvis", HudSortOrder);
         BuildHud(canvis, menu, scene);
 
+        var stats = scene.Create("Run_Stats").AddComponent(new Run_Stats());
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
         // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
         panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
-            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay),
-            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay),
-            Fail_Dialogue = BuildFailPanel(panels, menu, replay, "Fail_Dialogue", "Fail", "WIPEOUT!", "", Icons.Close, Theme.Danger, "RESTART"),
-            Fail_Dialogue2 = BuildFailPanel(panels, menu, replay, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", "", Icons.Shield, Theme.Accent,
+            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay, stats),
+            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay, stats),
+            Fail_Dialogue = BuildFailPanel(panels, menu, replay, stats, "Fail_Dialogue", "Fail", "WIPEOUT!", Icons.Close, Theme.Danger, "RESTART"),
+            Fail_Dialogue2 = BuildFailPanel(panels, menu, replay, stats, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
+            Stats = stats,
         };
         menu.Pause_Panel = built.Pause_Panel;
         // Interstitials only on panels that stop the ride; closing one brings the ride's banner back.
         built.Pause_Panel.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         foreach (var result in new[] { built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2 })
+        {
+            // Open for the rules at once, shown after the celebration or close-up: the panel's ads wait for the showing.
+            var group = result.AddComponent(new UiGroup());
+            result.AddComponent(new Panel_Display { Group = group });
             result.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+        }
         menu.SmallCanvas = canvis;
 
         var desktop = scene.Create("Desktop_Pause");
@@ -107,6 +117,10 @@ public sealed class GamePlayPanels
         // Once the run is over the stunt's speed and camera buttons do nothing: they go with the panel's arrival.
         foreach (var panel in built.Result_Panels)
             panel.AddComponent(new HideOnShow { Target = game.Stunt_Controls });
+        built.Stats.GM_Obj = gm;
+        var (celebration, closeup) = OutcomeShow.Build(scene, gm);
+        foreach (var panel in built.Result_Panels)
+            panel.GetComponent<Panel_Display>()!.Before = [celebration, closeup];
         game.Camera_Button.Clicked += gm.Change_Camera_Pressed;
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)
@@ -196,11 +210,11 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
+    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats)
     {
-        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel);
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel, stats);
         PanelReplayButton(body, "Win_Replay_Button", replay);
-        filler.Message = Text(body, "Win_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
+        filler.Message = Message(canvas, body, "Win_Message");
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
         var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
@@ -210,12 +224,12 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay)
+    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats)
     {
-        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel);
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel, stats);
         PanelReplayButton(body, "Win2_Replay_Button", replay);
         filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
-        filler.Message = Text(body, "Win2_Message", "", TopCenter, new Vector2(0, 124), new Vector2(660, 34), Theme.BodySize, Theme.TextDim);
+        filler.Message = Message(canvas, body, "Win2_Message");
 
         var third = new Vector2(214, Theme.ButtonHeight + 6);
         var left = new Vector2(-230, -64);
@@ -238,19 +252,16 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    /// <summary>A win panel's frame: stars, title and the coins won over the balance.</summary>
-    private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel)
+    private static UiText Message(SceneObject canvas, SceneObject body, string name) =>
+        Text(body, name, "", TopCenter, new Vector2(0, 124), new Vector2(860, 34), Theme.BodySize, Theme.TextDim)
+            .Portrait(PortraitLayout.On(canvas), TopCenter, new Vector2(0, 124), size: new Vector2(620, 34));
+
+    /// <summary>A win panel's frame: badge and title, then the run's picture beside the coins, the balance and the stats.</summary>
+    private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel, Run_Stats stats)
     {
-        var size = new Vector2(760, 520);
-        var dialog = Dialog(canvas, name, "", "", size);
-        var (root, panel) = dialog;
-        var body = panel.SceneObject;
-        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel });
-        var title = dialog.Title;
+        var (root, body, title) = ResultDialog(canvas, name, "", new Vector2(1000, 600), new Vector2(680, 1120));
+        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel, Stats = stats });
         title.Color = Theme.AccentBright;
-        title.FontSize = Theme.HeadingSize + 4;
-        title.Position = new Vector2(0, 78);
-        title.Shadow = true;
         filler.Title = title;
 
         // A badge, not a row of stars: nothing here is rated.
@@ -258,50 +269,114 @@ public sealed class GamePlayPanels
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
-        var stats = body.CreateChild("Stats").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
-        stats.Place(Center, new Vector2(0, 14), new Vector2(600, 150), Center);
-        var box = stats.SceneObject;
-        filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", -34, Theme.Coin, 40f);
-        filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 36, Theme.Text, 32f);
+        var box = StatsBox(body, "Stats", 6);
+        filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", 0, 6, Theme.Coin, 34f, coin: true);
+        filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 1, 6, Theme.Text, 30f, coin: true);
+        RunStatRows(filler, box, first: 2, rows: 6);
+        Story(canvas, body, filler, box, "Win", new Vector2(420, 236), photoY: 22f, photoYPortrait: -232f, statsYPortrait: 98f);
         return (root, body, filler);
     }
 
-    private static UiText StatRow(SceneObject box, string name, string label, float y, Rgba valueColor, float valueSize)
+    /// <summary>A result panel: the dim over the ride and the panel, with its title; its own places upright.</summary>
+    private static (SceneObject Root, SceneObject Body, UiText Title) ResultDialog(SceneObject canvas, string name, string title, Vector2 size, Vector2 portraitSize)
     {
-        var row = new Vector2(0, 0.5f);
-        Text(box, name + "_Label", label, row, new Vector2(160, y), new Vector2(260, 44), Theme.BodySize, Theme.TextDim, TextAlign.Left, bold: true);
-        Image(box, name + "_Coin", Icons.Coin, new Vector2(1, 0.5f), new Vector2(-250, y), new Vector2(44, 44));
-        return Text(box, name + "_Text", "0", new Vector2(1, 0.5f), new Vector2(-120, y), new Vector2(210, 48), valueSize, valueColor, TextAlign.Right, bold: true);
+        var dialog = Dialog(canvas, name, title, "", size, fitPortrait: false);
+        var (root, panel) = dialog;
+        PortraitLayout.On(canvas).Add(panel, Center, Vector2.Zero, size: portraitSize);
+        var t = dialog.Title;
+        t.Position = new Vector2(0, 78);
+        t.FontSize = Theme.HeadingSize + 4;
+        t.Shadow = true;
+        return (root, panel.SceneObject, t);
+    }
+
+    private static SceneObject StatsBox(SceneObject body, string name, int rows)
+    {
+        var stats = body.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
+        stats.Place(Center, Vector2.Zero, new Vector2(440, rows * StatPitch + 28), Center);
+        return stats.SceneObject;
+    }
+
+    /// <summary>Canvas units between two stat rows.</summary>
+    private const float StatPitch = 48f;
+
+    private static void RunStatRows(RunResultPanel filler, SceneObject box, int first, int rows)
+    {
+        filler.Time_Text = StatRow(box, "Run_Time", "TIME", first, rows, Theme.Text, 28f);
+        filler.Speed_Text = StatRow(box, "Top_Speed", "TOP SPEED", first + 1, rows, Theme.Text, 28f);
+        filler.Air_Text = StatRow(box, "Longest_Air", "LONGEST AIR", first + 2, rows, Theme.Text, 28f);
+        filler.Distance_Text = StatRow(box, "Distance", "DISTANCE", first + 3, rows, Theme.Text, 28f);
+    }
+
+    private static UiText StatRow(SceneObject box, string name, string label, int row, int rows, Rgba valueColor, float valueSize, bool coin = false)
+    {
+        float y = (row - (rows - 1) / 2f) * StatPitch;
+        var left = new Vector2(0, 0.5f);
+        var right = new Vector2(1, 0.5f);
+        Text(box, name + "_Label", label, left, new Vector2(124, y), new Vector2(208, 44), Theme.BodySize - 2, Theme.TextDim, TextAlign.Left, bold: true);
+        if (coin)
+            Image(box, name + "_Coin", Icons.Coin, right, new Vector2(-196, y), new Vector2(36, 36));
+        return Text(box, name + "_Text", "0", right, new Vector2(-96, y), new Vector2(160, 44), valueSize, valueColor, TextAlign.Right, bold: true);
+    }
+
+    /// <summary>
+    /// The run's picture (frame, image, save button and its toast) left of the stats box, or above it
+    /// upright; without a picture the box has the middle to itself. The panel's filler places them.
+    /// </summary>
+    private static void Story(SceneObject canvas, SceneObject body, RunResultPanel filler, SceneObject box, string prefix,
+        Vector2 picture, float photoY, float photoYPortrait, float statsYPortrait)
+    {
+        var frame = body.CreateChild(prefix + "_Photo_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), CornerRadius = 16, RaycastTarget = false });
+        frame.Place(Center, new Vector2(-240, photoY), new Vector2(picture.X + 20, picture.Y + 78), Center);
+        var photo = frame.SceneObject.CreateChild(prefix + "_Photo").AddComponent(new UiImage { Color = Rgba.White, PreserveAspect = false, CornerRadius = 10, RaycastTarget = false });
+        photo.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), picture, Center);
+        Button(frame.SceneObject, prefix + "_Save_Photo_Button", "SAVE PHOTO", BottomCenter, new Vector2(0, -34), new Vector2(240, 50), filler.Save_Photo_Pressed,
+            fontSize: Theme.ButtonTextSize - 8);
+        var band = frame.SceneObject.CreateChild(prefix + "_Photo_Toast").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 14, RaycastTarget = false });
+        band.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), new Vector2(picture.X, 48), Center);
+        var toast = Text(band.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(picture.X - 20, 40), Theme.BodySize - 6, Theme.Text, bold: true);
+        band.SceneObject.Active = false;
+        filler.Photo_Frame = frame;
+        filler.Photo = photo;
+        filler.Toast = toast;
+        filler.Toast_Band = band.SceneObject;
+        filler.Stats_Box = box.GetComponent<UiElement>();
+        filler.Photo_Place = new Vector2(-240, photoY);
+        filler.Stats_Beside = new Vector2(240, photoY);
+        filler.Stats_Alone = new Vector2(0, photoY);
+        filler.Photo_Place_Portrait = new Vector2(0, photoYPortrait);
+        filler.Stats_Beside_Portrait = new Vector2(0, statsYPortrait);
+        filler.Stats_Alone_Portrait = new Vector2(0, photoYPortrait);
+        frame.SceneObject.Active = false;
     }
 
     /// <summary>Watches the run again, from the panel's top corner.</summary>
     private static void PanelReplayButton(SceneObject body, string name, Action replay) =>
         Button(body, name, "REPLAY", TopRight, new Vector2(-92, 36), new Vector2(150, 48), replay, icon: Icons.Play, fontSize: Theme.ButtonTextSize - 8);
 
-    private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, string name, string prefix, string title, string message,
+    private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, Run_Stats stats, string name, string prefix, string title,
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
-        var size = new Vector2(720, 480);
-        var dialog = Dialog(canvas, name, title, "", size);
-        var (root, panel) = dialog;
-        var body = panel.SceneObject;
-        var titleText = dialog.Title;
-        titleText.Position = new Vector2(0, 96);
-        titleText.FontSize = Theme.HeadingSize + 4;
-        titleText.Shadow = true;
+        var (root, body, _) = ResultDialog(canvas, name, title, new Vector2(1000, 600), new Vector2(680, 1120));
+        var portrait = PortraitLayout.On(canvas);
 
         var disc = body.CreateChild(prefix + "_Badge").AddComponent(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
         PanelReplayButton(body, prefix + "_Replay_Button", replay);
-        // Under the title: what the rider ran into, filled as the panel opens.
-        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 150), new Vector2(640, 44), Theme.BodySize + 6, Theme.AccentBright, bold: true);
-        var m = Text(body, prefix + "_Message", message, Center, new Vector2(0, 24), new Vector2(600, 120), Theme.BodySize + 2, Theme.TextDim);
+        // Under the title: what the rider ran into, filled as the panel opens, and the tip (or the count of falls).
+        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 120), new Vector2(900, 40), Theme.BodySize + 6, Theme.AccentBright, bold: true)
+            .Portrait(portrait, TopCenter, new Vector2(0, 124), size: new Vector2(620, 40));
+        var m = Text(body, prefix + "_Message", "", TopCenter, new Vector2(0, 166), new Vector2(900, 52), Theme.BodySize - 2, Theme.TextDim)
+            .Portrait(portrait, TopCenter, new Vector2(0, 184), size: new Vector2(620, 90));
         m.Wrap = true;
-        root.AddComponent(countsFalls
-            ? new RunResultPanel { Message = m, Counts_Falls = true, Wipeout_Text = cause }
-            : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m });
+        var filler = root.AddComponent(countsFalls
+            ? new RunResultPanel { Message = m, Counts_Falls = true, Wipeout_Text = cause, Stats = stats }
+            : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m, Stats = stats });
+        var box = StatsBox(body, prefix + "_Stats", 4);
+        RunStatRows(filler, box, first: 0, rows: 4);
+        Story(canvas, body, filler, box, prefix, new Vector2(360, 202), photoY: 44f, photoYPortrait: -200f, statsYPortrait: 80f);
 
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
         Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);

@@ -305,6 +305,9 @@ public sealed class GamePlayScene
         Camera_Button.SceneObject.Active = false;
         KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
         controls.Stunt_Camera = Camera_Button.SceneObject;
+        // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
+        canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
+        BuildLandingStamp(canvas);
 
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
         {
@@ -335,6 +338,17 @@ public sealed class GamePlayScene
         Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
         if (Key_Focus.Gear is { } gear)
             Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
+    }
+
+    /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>
+    private void BuildLandingStamp(SceneObject canvas)
+    {
+        var stamp = Text(canvas, "Landing_Stamp", Landing_Stamp.Stamp_Text, Center, new Vector2(0, -150), new Vector2(760, 96), 64f, Theme.AccentBright, bold: true);
+        stamp.Shadow = true;
+        stamp.Visible = false;
+        Menus.PortraitLayout.On(canvas).Add(stamp, Center, new Vector2(0, -300), size: new Vector2(680, 96));
+        foreach (var rig in Rigs)
+            rig.Root.AddComponent(new Landing_Stamp { Stamp = stamp, Legs = rig.Legs });
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)

@@ -71,6 +71,8 @@ public sealed partial class UiSystem
     public UiElement? InteractableAt(Vector2 canvasPoint)
     {
         var hit = HitTest(canvasPoint);
+        if (hit is not null && UiGroup.BlocksPresses(hit.SceneObject))
+            return null;
         for (var o = hit?.SceneObject; o is not null; o = o.Parent)
         {
             var b = o.GetComponent<UiButton>();

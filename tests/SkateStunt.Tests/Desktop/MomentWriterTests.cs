@@ -19,7 +19,8 @@ public sealed class MomentWriterTests
         using var writer = new MomentWriter(folder, new PngPictureWriter());
         writer.Follow(run.Moments);
         Assert.True(run.RunUntil(() => run.Rider.Is_Won));
-        run.Frames(90);
+        // Past the celebration and the panel's fade-in.
+        run.Frames(160);
         var log = new AppLog { EchoToConsole = false };
         writer.Finish(log, TimeSpan.FromSeconds(10));
         string[] names = ["start", "push", "stunt", "revert", "peak", "touchdown", "landing", "won", "celebration"];

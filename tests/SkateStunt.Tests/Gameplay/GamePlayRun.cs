@@ -52,6 +52,17 @@ internal static class GamePlayRun
         return bot ?? throw new InvalidOperationException("no ride bot in the scene");
     }
 
+    /// <summary>Runs until the open result panel is shown (past the win's celebration or the wipeout's close-up), as a player waits for it.</summary>
+    public static HeadlessHost UntilPanelShown(this HeadlessHost host)
+    {
+        bool Waiting() => host.Engine.Scenes.FindAll<Panel_Display>().Exists(d => !d.Displayed);
+        // Frames run on after a bot's run asked to quit: the test goes on from the panel.
+        for (int i = 0; i < 600 && Waiting(); i++)
+            host.Frame();
+        Assert.False(Waiting(), "the result panel was never shown");
+        return host;
+    }
+
     /// <summary>The bot came to rest, or the landing won the run first.</summary>
     public static bool Finished(this RideBot bot) => bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true };
 }

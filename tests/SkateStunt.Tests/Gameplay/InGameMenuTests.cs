@@ -91,6 +91,7 @@ public class InGameMenuTests
             case "fifth fail": run.Engine.StaticVariables.rate_Us_Checker = 9; run.EnterNew(Dead); break;
             default: RiderOutcomeTests.WinOnce(run); break;
         }
+        run.Host.UntilPanelShown();
         int clicks = run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick");
         int events = run.Host.AnalyticsEvents.Count;
 
@@ -107,7 +108,7 @@ public class InGameMenuTests
     {
         using var run = RunFixture.Start();
         run.EnterNew(Dead);
-        run.Host.Press("Fail_Home_Button");
+        run.Host.UntilPanelShown().Press("Fail_Home_Button");
         Assert.Equal(SceneNames.Main_Menu_Scene, run.Host.SceneName);
         Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
@@ -118,7 +119,7 @@ public class InGameMenuTests
     {
         using var run = RunFixture.Start(level: 4, levelToLoad: 6);
         run.EnterNew(Dead);
-        run.Host.Press("Fail_Restart_Button");
+        run.Host.UntilPanelShown().Press("Fail_Restart_Button");
         run.Host.Frame();
         Assert.Equal(4, run.Engine.StaticVariables.MaxLevels);
         Assert.True(run.Rider.Enabled);
@@ -153,13 +154,13 @@ public class InGameMenuTests
         using var run = RunFixture.Start(level: 3, levelToLoad: 3, total: 12000);
         RiderOutcomeTests.WinOnce(run);
         Assert.Equal("LEVEL 3 COMPLETE!", TextOf(run, "Win_Dialogue", "Title"));
-        Assert.Equal("+1,500", TextOf(run, "Win_Dialogue", "Coins_Earned_Text"));
-        Assert.Equal("13,500", TextOf(run, "Win_Dialogue", "Balance_Text"));
+        Assert.Equal("+1500", TextOf(run, "Win_Dialogue", "Coins_Earned_Text"));
+        Assert.Equal("13500", TextOf(run, "Win_Dialogue", "Balance_Text"));
     }
 
     [Theory]
-    [InlineData(2, 5, 3, "RAMP 5 CLEARED!", "+3,000", true)]
-    [InlineData(1, 0, 5, "LEVEL 5 COMPLETE!", "+2,500", false)]
+    [InlineData(2, 5, 3, "RAMP 5 CLEARED!", "+3000", true)]
+    [InlineData(1, 0, 5, "LEVEL 5 COMPLETE!", "+2500", false)]
     public void SecondWinPanel_FitsTheMode(int mode, int ramp, int level, string title, string coins, bool freeRide)
     {
         using var run = RunFixture.Start(level: level, levelMode: mode, levelToLoad: 5, freeMode: ramp);

@@ -40,7 +40,7 @@ public class RideOutcomeTests
 
         // Next rides level 2, once the panel's interstitial is closed: one came unless the win
         // fell in the session's first two minutes, which show none.
-        var ads = host.Engine.Ads!;
+        var ads = host.UntilPanelShown().Engine.Ads!;
         Assert.Equal(ads.RealTime >= GameAdSettings.InterstitialStartDelaySeconds, ads.Close());
         host.Press("Win_Next_Button");
         Assert.Equal(2, host.Engine.StaticVariables.MaxLevels);

@@ -275,6 +275,7 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("canvis"));
         var message = run.Find("Fail2_Message").GetComponent<Platform.Ui.UiText>()!.Text;
         Assert.StartsWith("5 falls in a row", message);
+        run.Host.UntilPanelShown();
         Assert.True(run.Host.TryPress("Fail2_Restart_Button", out var why), why);
         Assert.Contains("level_started_GP_Fail_Restart_", run.Host.AnalyticsEvents);
     }
@@ -332,6 +333,7 @@ public class RiderOutcomeTests
     internal static string FailOnce(RunFixture run)
     {
         run.EnterNew(Dead);
+        run.Host.UntilPanelShown();
         string panel = run.Shown("Fail_Dialogue2") ? "Fail_Dialogue2" : run.Shown("Fail_Dialogue") ? "Fail_Dialogue" : "none";
         run.Host.Press(panel == "Fail_Dialogue2" ? "Fail2_Restart_Button" : "Fail_Restart_Button");
         // The reloaded run starts.
@@ -339,11 +341,14 @@ public class RiderOutcomeTests
         return panel;
     }
 
-    internal static void WinOnce(RunFixture run)
+    /// <summary>Lands and holds the board until the run is won and, unless <paramref name="shown"/> is false, its panel is shown after the celebration.</summary>
+    internal static void WinOnce(RunFixture run, bool shown = true)
     {
         run.EnterNew(Parking_Area);
         if (!run.Host.RunUntil(() => run.Rider.Is_Won, 400))
             throw new InvalidOperationException("the landing never completed");
+        if (shown)
+            run.Host.UntilPanelShown();
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

@@ -1,9 +1,11 @@
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Animation;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
+using SkateStunt.Tests.Menus;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -31,11 +33,19 @@ public sealed class RunFixture : IDisposable
     public UiImage Parking_Image => Controller.Parking_Image!;
 
     /// <summary>The number of the level set up, and the store, as the menus would leave them.</summary>
-    public static RunFixture Start(int level = 1, int levelMode = 1, int levelToLoad = 1, int freeMode = 0, int total = 1000, int soundMode = 0)
+    /// <remarks>With <paramref name="ads"/> the ad stand-in is up, its clock past the session's quiet start, so interstitials show.</remarks>
+    public static RunFixture Start(int level = 1, int levelMode = 1, int levelToLoad = 1, int freeMode = 0, int total = 1000, int soundMode = 0, bool ads = false)
     {
         var host = GamePlayRun.Start(
             [(PrefKeys.Level_Mode, levelMode), (PrefKeys.Level_To_Load, levelToLoad), (PrefKeys.Free_Mode, freeMode), (PrefKeys.Total_Earning, total)],
-            level, beforeStart: h => h.Engine.Singleton_Cls.Sound_Mode = soundMode);
+            level, beforeStart: h =>
+            {
+                h.Engine.Singleton_Cls.Sound_Mode = soundMode;
+                if (ads)
+                    AdsBootstrap.CreateKeptAlive(h.Engine);
+            });
+        if (ads)
+            host.PastTheQuietStart();
         return new RunFixture(host);
     }
 

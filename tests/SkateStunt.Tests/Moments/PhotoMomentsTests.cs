@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using SkateStunt.Desktop;
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Desktop.Moments;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Moments;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -21,11 +22,12 @@ public sealed class PhotoMomentsTests
     {
         using var run = MomentRun.Start("ride", pictures: true);
         Assert.True(run.RunUntil(() => run.Rider.Is_Won), "the ride was not won");
-        run.Frames(90);
+        run.Frames(160);
         var moments = run.Moments.Moments;
+        // The celebration plays before the panel is shown: its picture comes first.
         Assert.Equal(
             [MomentKind.Start, MomentKind.Push, MomentKind.Stunt, MomentKind.Revert, MomentKind.Peak, MomentKind.Touchdown,
-                MomentKind.Landing, MomentKind.Won, MomentKind.Celebration],
+                MomentKind.Landing, MomentKind.Celebration, MomentKind.Won],
             moments.Select(m => m.Kind));
         Assert.Equal(0, moments[0].Frame);
         // Each on its own frame; the peak, known only at the touchdown, was before it.
@@ -36,8 +38,11 @@ public sealed class PhotoMomentsTests
         // Against the trace of the same frames.
         var rows = run.TraceRows();
         int Frame(MomentKind k) => moments.Single(m => m.Kind == k).Frame;
-        Assert.Equal(rows.FindIndex(r => r[^1] == "won"), Frame(MomentKind.Won));
-        Assert.InRange(Frame(MomentKind.Celebration) - Frame(MomentKind.Won), 60, 61);
+        // 1 s of real time after the win, and the panel once the 2 s celebration is over and it has faded in.
+        int won = rows.FindIndex(r => r[^1] == "won");
+        Assert.InRange(Frame(MomentKind.Celebration) - won, 60, 61);
+        int shown = (int)((Win_Celebration.CelebrationSeconds + Panel_Display.FadeSeconds) * 60);
+        Assert.InRange(Frame(MomentKind.Won) - won, shown, shown + 3);
         // The touchdown ends the longest stretch with no wheel down, and the peak is its highest frame (within a step).
         var flights = new List<(int From, int To)>();
         for (int i = 0; i < rows.Count; i++)

@@ -1,6 +1,7 @@
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Input;
+using SkateStunt.Tests.Gameplay;
 
 namespace SkateStunt.Tests.Replays;
 
@@ -13,6 +14,7 @@ public class ReplayViewerTests
         using var host = TestGame.Launch(data);
         AdsBootstrap.CreateKeptAlive(host.Engine);
         var run = RecordedRun.Ride(host, "random:3", level: 2);
+        host.UntilPanelShown();
         var game = host.Engine;
         // The panel's interstitial first, closed as a keyboard player closes it.
         for (int i = 0; i < 5 && game.Ui.Overlay is { BlocksPointer: true }; i++)
@@ -75,6 +77,7 @@ public class ReplayViewerTests
         AdsBootstrap.CreateKeptAlive(host.Engine);
         host.Engine.Ui.SetScreenSize(720, 1280);
         RecordedRun.Ride(host, "random:3", level: 2);
+        host.UntilPanelShown();
         var game = host.Engine;
         for (int i = 0; i < 5 && game.Ui.Overlay is { BlocksPointer: true }; i++)
             host.Tap(Key.Escape);

@@ -18,6 +18,7 @@ public static class SkaterClips
     public const string Revert = "Revert";
     public const string Roatate_High_Up = "Roatate_High_Up";
     public const string RotateFlip_Air_1 = "RotateFlip_Air 1";
+    public const string Land_Crouch = "Land_Crouch";
 
     /// <summary>The object the stunt clips turn: the rider and board model together.</summary>
     public const string Rider_Pivot = "Rider_Pivot";
@@ -35,6 +36,7 @@ public static class SkaterClips
     private static readonly Lazy<AnimationClip> revert = new(BuildRevert);
     private static readonly Lazy<AnimationClip> highUp = new(BuildHighUp);
     private static readonly Lazy<AnimationClip> flip = new(BuildFlip);
+    private static readonly Lazy<AnimationClip> crouch = new(BuildCrouch);
 
     /// <summary>Standing on the board: knees soft, a slow sway. Loops.</summary>
     public static AnimationClip Stand => stand.Value;
@@ -57,6 +59,9 @@ public static class SkaterClips
     /// <summary>A full barrel roll about the board's length.</summary>
     public static AnimationClip Flip => flip.Value;
 
+    /// <summary>The touchdown after a stunt: the knees take the landing and straighten again. A placeholder for the full pose; it ends in the stance.</summary>
+    public static AnimationClip LandCrouch => crouch.Value;
+
     /// <summary>The standing stance: both feet across the deck over the trucks, front foot toward the nose.</summary>
     public static LegPose StanceLegs(float hipsDrop = 0f, float sway = 0f) => new()
     {
@@ -76,6 +81,15 @@ public static class SkaterClips
         SkaterKeys.Legs(clip, 1.2f, StanceLegs(0.005f, 0f));
         SkaterKeys.Legs(clip, 1.8f, StanceLegs(0.03f, -0.025f));
         SkaterKeys.Legs(clip, 2.4f, StanceLegs());
+        return clip;
+    }
+
+    private static AnimationClip BuildCrouch()
+    {
+        var clip = new AnimationClip(Land_Crouch, 0.45f);
+        SkaterKeys.Legs(clip, 0f, StanceLegs(0.06f));
+        SkaterKeys.Legs(clip, 0.12f, StanceLegs(0.2f));
+        SkaterKeys.Legs(clip, 0.45f, StanceLegs());
         return clip;
     }
 

@@ -85,6 +85,7 @@ public sealed class RiderRig
         rig.Legs = skater.AddComponent(new Animator { DefaultState = SkaterClips.SkateStandCycle_01 });
         rig.Legs.AddState(SkaterClips.Stand, 0.25f);
         rig.Legs.AddState(SkaterClips.PushCycle, 0.18f);
+        rig.Legs.AddState(SkaterClips.LandCrouch, 0.06f);
 
         rig.Vehicle = Vehicle.AddSkateboard(root);
         rig.Input = root.AddComponent(new MobileInput { anim = rig.Legs });
