@@ -20,7 +20,8 @@ public static class Wipeout
     /// <summary>A tip that fits the wipeout line.</summary>
     public static string Tip(string text) => text switch
     {
-        Hit_Water => "Line up with the kicker and keep your speed: a slow take-off falls short.",
+        // Water lies both in the gaps and beside the decks over pools.
+        Hit_Water => "Keep to the deck over the water, and take the kickers straight and fast: a slow take-off falls short.",
         Hit_Barrier => "Look ahead and steer early round the barriers.",
         _ => "Steer early and keep between the edges; ease off before the tight bends.",
     };

@@ -192,7 +192,8 @@ public sealed class GamePlayScene
         sectionView = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
         sectionView.Enabled = false;
         // The section's fixed viewpoints pan to the rider and zoom to keep it a readable size.
-        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = 9f });
+        // A section camera left behind by the rider zooms in like a broadcast camera rather than losing them in the distance.
+        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = 9f, MinFieldOfView = 5f });
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
