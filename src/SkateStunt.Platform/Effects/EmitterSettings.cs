@@ -7,7 +7,7 @@ namespace SkateStunt.Platform.Effects;
 /// What an emitter lets go and how it moves: data, shared by every emitter that uses it. Times
 /// are seconds (of game time, or real time with <see cref="UseUnscaledTime"/>), lengths metres.
 /// </summary>
-public sealed class EmitterSettings
+public sealed record EmitterSettings
 {
     public EmitterMode Mode { get; init; } = EmitterMode.Burst;
 

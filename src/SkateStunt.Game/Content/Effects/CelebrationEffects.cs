@@ -27,21 +27,15 @@ public static class CelebrationEffects
     };
 
     /// <summary>The second colour of the confetti, from the same points: blue and green flakes.</summary>
-    public static readonly EmitterSettings Confetti_Cool = new()
+    public static readonly EmitterSettings Confetti_Cool = Confetti with
     {
         Count = 30,
-        Lifetime = 2.2f,
-        LifetimeJitter = 0.25f,
         Speed = 8f,
         SpeedJitter = 0.4f,
         Spread = 26f,
-        Radius = 0.3f,
-        Gravity = new Vector3(0f, -4.5f, 0f),
-        Drag = 1.4f,
         StartSize = 0.2f,
         EndSize = 0.16f,
         StartColor = Rgba.Hex(0x3FC8FF),
         EndColor = Rgba.Hex(0x5CFF8A, 0),
-        UseUnscaledTime = true,
     };
 }
