@@ -91,6 +91,9 @@ public sealed partial class Vehicle
     /// <summary>Seconds of game time after a landing during which a board with a truck still off the ground has its yaw held along its way.</summary>
     public float LandingSettleTime { get; set; } = 1f;
 
+    /// <summary>Yaw rate beyond what the trucks ask that a board settling on all four wheels after a landing may keep, radians per second.</summary>
+    public float SettleYawSlack { get; set; } = 0.2f;
+
     /// <summary>Within this height the board rights itself toward the surface below rather than straight up, metres.</summary>
     public float LandingLookDistance { get; set; } = 15f;
 

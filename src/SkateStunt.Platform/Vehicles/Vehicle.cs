@@ -315,6 +315,17 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
                 float yaw = Vector3.Dot(spin, groundUp);
                 rb.AngularVelocity = spin + groundUp * (FlightYawError(rb, groundUp) * AirRighting - yaw);
             }
+            else if (settling > 0f)
+            {
+                // A hard touchdown knocks the board into a spin that side grip sliding at both ends
+                // cannot stop: until it settles it turns no faster than its trucks ask.
+                var spin = rb.AngularVelocity;
+                float yaw = Vector3.Dot(spin, groundUp);
+                float asked = ForwardSpeed * 2f * MathF.Tan(SteerAngle * MathUtil.Deg2Rad) / MathF.Max(Wheelbase(), 1e-3f);
+                float held = Math.Clamp(yaw, MathF.Min(0f, asked) - SettleYawSlack, MathF.Max(0f, asked) + SettleYawSlack);
+                if (held != yaw)
+                    rb.AngularVelocity = spin + groundUp * (held - yaw);
+            }
         }
         else
         {

@@ -54,6 +54,31 @@ public class BoardLandingTests
         Assert.True(most < 3f, $"the heading swung {most:F1} deg in the 2 s after touchdown");
     }
 
+    // The model expert boosting off level 2's second kicker flies past the slope onto its foot: the
+    // hard touchdown knocked the board into a spin there (80 deg by the run-out's rail), and it
+    // stopped dead against the rail.
+    [Fact]
+    public void HardTouchdownAtTheSlopesFoot_DoesNotSpinTheBoard()
+    {
+        using var run = Bots.BotRun.Start("human:expert:1", level: 3, trace: false);
+        var board = run.Rider.GetComponent<Vehicle>()!;
+        var body = board.Body!;
+        bool flew = false;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            flew |= body.Position.Z > 340f && board.AirTime > 0.5f;
+            return flew && board.IsGrounded;
+        }, 4000), "the board never flew off the second kicker and landed");
+        float touchdown = Heading(body), most = 0f;
+        double end = run.Host.Clock.Time + 1.5;
+        run.Host.RunUntil(() =>
+        {
+            most = MathF.Max(most, MathF.Abs(Heading(body) - touchdown));
+            return run.Host.Clock.Time >= end;
+        }, 1000);
+        Assert.True(most < 5f, $"the heading swung {most:F1} deg in the 1.5 s after touching down at z {body.Position.Z:F0}");
+    }
+
     // Pushed from rest with no steering into the start deck's back stop near its cut-off corner,
     // where a board used to stand rocking between the two faces.
     [Theory]

@@ -40,6 +40,9 @@ public static class LevelCourseLayout
     /// <summary>Width of the first landings, metres: a take-off still turning drifts sideways over a long flight.</summary>
     private const float WideLanding = 14f;
 
+    /// <summary>Width of the landing after the kinked bridge, metres: a rider still correcting the kink takes off turning and drifts further over its long flight.</summary>
+    private const float WiderLanding = 16f;
+
     /// <summary>Share of the modelled lip speed the first landings are designed for: a rider who braked for the bend before still lands.</summary>
     private const float EasedShare = 0.86f;
     private static readonly TrackStyle Banked = TrackStyle.Ramp with { RailHeight = 0.9f };
@@ -81,7 +84,7 @@ public static class LevelCourseLayout
                 WaterAhead = 20f, WaterWidth = 34f, WaterLength = 56f,
             },
             LowerDrop = new(4f, 22f, 8f, 26f) { Lead = 6f },
-            Jumps = [new(10f, new JumpShape { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, LandingWidth = WideLanding, AirStunt = "Stunt_Roatate_High_Up" })],
+            Jumps = [new(10f, new JumpShape { LipAngle = 29f, KickerRadius = 14f, LandingAngle = 25f, LandingWidth = WiderLanding, AirStunt = "Stunt_Roatate_High_Up" })],
         },
         // A banked S-turn between low walls.
         new()
