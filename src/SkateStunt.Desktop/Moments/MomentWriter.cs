@@ -23,14 +23,20 @@ public sealed class MomentWriter : IDisposable
     private readonly ConcurrentQueue<(bool Error, string Text)> lines = new();
     private readonly Task worker;
     private PhotoMoments? moments;
+    private readonly int limit;
     private int inFlight;
     private int written;
     private int failed;
     private int dropped;
 
-    public MomentWriter(string folder, IPictureWriter writer)
+    /// <param name="folder">The folder the pictures are written into.</param>
+    /// <param name="writer">Encodes and writes one picture.</param>
+    /// <param name="maxInFlight">How many pictures may wait or be written at once before the next is dropped.</param>
+    public MomentWriter(string folder, IPictureWriter writer, int maxInFlight = MaxInFlight)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxInFlight, 1);
+        limit = maxInFlight;
         Folder = Path.GetFullPath(folder);
         this.writer = writer ?? throw new ArgumentNullException(nameof(writer));
         worker = Task.Run(Work);
@@ -69,11 +75,11 @@ public sealed class MomentWriter : IDisposable
     /// <summary>Queues <paramref name="picture"/> to be written as <paramref name="fileName"/>; false (with a log line) when it was dropped.</summary>
     public bool Enqueue(MomentPicture picture, string fileName)
     {
-        if (Interlocked.Increment(ref inFlight) > MaxInFlight)
+        if (Interlocked.Increment(ref inFlight) > limit)
         {
             Interlocked.Decrement(ref inFlight);
             dropped++;
-            lines.Enqueue((false, $"Moment {fileName} dropped: {MaxInFlight} pictures are still being written."));
+            lines.Enqueue((false, $"Moment {fileName} dropped: {limit} pictures are still being written."));
             return false;
         }
         if (!queue.Writer.TryWrite((picture, Path.Combine(Folder, fileName))))

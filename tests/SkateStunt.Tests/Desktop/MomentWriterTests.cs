@@ -16,7 +16,8 @@ public sealed class MomentWriterTests
     {
         string folder = Path.Combine(TestGame.TempFolder(), "moments", "deep");
         using var run = MomentRun.Start("ride", pictures: true);
-        using var writer = new MomentWriter(folder, new PngPictureWriter());
+        // Room for every moment: on a busy machine the worker falls behind, and dropping is tested on its own.
+        using var writer = new MomentWriter(folder, new PngPictureWriter(), maxInFlight: 64);
         writer.Follow(run.Moments);
         Assert.True(run.RunUntil(() => run.Rider.Is_Won));
         // Past the celebration and the panel's fade-in.

@@ -119,15 +119,21 @@ public class ParticlePoolTests
                 e[0].Burst(2f);
             host.Frame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        // The least of three windows: what the pool or an emitter allocates shows in every one, a
+        // one-off of the runtime's (a method compiled again on a busy machine) in one at most.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            if (i % 10 == 0)
-                e[0].Burst(2f);
-            host.Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                if (i % 10 == 0)
+                    e[0].Burst(2f);
+                host.Frame();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(host.Engine.Effects.LiveCount > 50);
-        Assert.Equal(0L, allocated);
+        Assert.Equal(0L, least);
     }
 }
