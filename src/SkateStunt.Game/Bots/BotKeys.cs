@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
 
 namespace SkateStunt.Game.Bots;
@@ -10,6 +11,17 @@ namespace SkateStunt.Game.Bots;
 /// </summary>
 public sealed class BotKeys
 {
+    /// <summary>The engine's one set of bot keys, made on first use, so the window host keeps them held over the real devices.</summary>
+    public static BotKeys Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.GetService<BotKeys>() is { } shared)
+            return shared;
+        var keys = new BotKeys();
+        engine.AddService(keys);
+        return keys;
+    }
+
     private readonly bool[] held = new bool[(int)Key.Count];
     private Vector2 stick;
 

@@ -112,11 +112,7 @@ public sealed class HumanBot : Behaviour
 
     protected override void OnStart()
     {
-        // One set of held keys per engine, so the window host can keep them held over the real devices.
-        if (Engine.GetService<BotKeys>() is { } shared)
-            keys = shared;
-        else
-            Engine.AddService(keys);
+        keys = BotKeys.Of(Engine);
         rider = GetComponent<Player_Car_Script>();
         board = GetComponent<Vehicle>();
         if (board is not null)

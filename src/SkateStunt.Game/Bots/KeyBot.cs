@@ -42,11 +42,7 @@ public sealed class KeyBot : Behaviour
 
     protected override void OnStart()
     {
-        // One set of held keys per engine, so the window host can keep them held over the real keyboard.
-        if (Engine.GetService<BotKeys>() is { } shared)
-            keys = shared;
-        else
-            Engine.AddService(keys);
+        keys = BotKeys.Of(Engine);
         rider = GetComponent<Player_Car_Script>();
         nextChange = Engine.Clock.Time;
         if (random is null)

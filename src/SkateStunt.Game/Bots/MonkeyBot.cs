@@ -96,10 +96,7 @@ public sealed partial class MonkeyBot : Behaviour
 
     protected override void OnStart()
     {
-        if (Engine.GetService<BotKeys>() is { } shared)
-            keys = shared;
-        else
-            Engine.AddService(keys);
+        keys = BotKeys.Of(Engine);
         Engine.Log.Info($"Monkey: playing {Order}");
     }
 
