@@ -201,7 +201,8 @@ public sealed class GamePlayPanels
             b.FocusFirst = i == 0;
         }
         var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 336), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
+        // Sized to its rows, so a binding added to the table stays inside the box.
+        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 48 + KeysSheet.Height(1) + 20), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
         KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
         Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),

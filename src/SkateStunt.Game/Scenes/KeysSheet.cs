@@ -10,6 +10,9 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>The keys laid out for reading: the first ride's controls card and the pause panel's list.</summary>
 public static class KeysSheet
 {
+    private const float RowPitch = 40f;
+    private const float CapHeight = 32f;
+
     /// <summary>
     /// The rows of <see cref="KeyBindings.Ride"/> in <paramref name="columns"/> columns of
     /// <paramref name="columnWidth"/>, starting at <paramref name="topLeft"/> of <paramref name="parent"/>.
@@ -20,12 +23,12 @@ public static class KeysSheet
         int perColumn = (rows.Length + columns - 1) / columns;
         for (int i = 0; i < rows.Length; i++)
         {
-            var at = topLeft + new Vector2(i / perColumn * columnWidth, i % perColumn * 40f);
+            var at = topLeft + new Vector2(i / perColumn * columnWidth, i % perColumn * RowPitch);
             var cap = parent.CreateChild("Key_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddComponent(new UiImage
             {
                 Color = Theme.Inset.WithAlpha(235), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
             });
-            cap.Place(TopLeft, at, new Vector2(KeyCap.Width(rows[i].Keys) + 6, 32), TopLeft);
+            cap.Place(TopLeft, at, new Vector2(KeyCap.Width(rows[i].Keys) + 6, CapHeight), TopLeft);
             var key = cap.SceneObject.CreateChild("Text").AddComponent(new UiText { Text = rows[i].Keys, FontSize = 18f, Bold = true, Color = Rgba.White });
             key.Fill();
             var what = Text(parent, "Does_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].Action, TopLeft,
@@ -36,6 +39,9 @@ public static class KeysSheet
             texts.Add(what);
         }
     }
+
+    /// <summary>Height of the rows laid out by <see cref="Rows"/> in <paramref name="columns"/> columns, canvas units.</summary>
+    public static float Height(int columns) => ((KeyBindings.Ride.Length + columns - 1) / columns - 1) * RowPitch + CapHeight;
 
     /// <summary>The controls card of the first ride, in <paramref name="canvas"/>: it catches no pointer and fades by itself.</summary>
     public static ControlsCard Card(SceneObject canvas)

@@ -25,6 +25,22 @@ public class RideKeysTests
     }
 
     [Fact]
+    public void PausePanel_KeyRows_StayInsideTheirBox()
+    {
+        using var host = GamePlayRun.Level(1);
+        host.Tap(Key.Escape);
+        host.Frame();
+        var box = host.Object("Pause_Keys").GetComponent<UiImage>()!.CanvasRect;
+        var rows = host.Object("Pause_Keys").Children.Select(c => c.GetComponent<UiElement>()).OfType<UiElement>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r =>
+        {
+            var rect = r.CanvasRect;
+            Assert.True(rect.Y >= box.Y && rect.Y + rect.Height <= box.Y + box.Height, $"{r.SceneObject.Name} at {rect} leaves {box}");
+        });
+    }
+
+    [Fact]
     public void PausePanel_TakesTheKeys_AndEnterOnResumeRidesOn()
     {
         using var host = GamePlayRun.Level(1);
