@@ -168,7 +168,6 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         var v = rb.Velocity;
         var w = rb.AngularVelocity;
         float m = rb.Mass;
-        float g = physics.Gravity.Length();
         Speed = v.Length();
 
         UpdateReverse(Vector3.Dot(v, fwd));
@@ -176,15 +175,58 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         UpdateBoost(dt);
 
         // Rays first: the load share and the ground's slope need every wheel.
-        int grounded = 0;
-        var normalSum = Vector3.Zero;
+        int grounded = CastWheels(rb, physics, pos, rot, up, out var normalSum);
+        WheelsOnGround = grounded;
+
+        var springs = new WheelSprings(wheels.Count, grounded, m, physics.Gravity.Length(), SuspensionSag, SuspensionDamping, MaxWheelLoad);
+        float fwdSpeed = Vector3.Dot(v, fwd);
+        float wheelBrake = WheelBrake(fwdSpeed);
+        if (grounded > 0)
+        {
+            KickTurn(rb, physics, up, w, fwdSpeed, dt);
+            w = rb.AngularVelocity;
+        }
+        else
+            kickYawRate = 0f;
+        // The wheels let the kick turn's swing through; they hold against everything else.
+        var kickSpin = up * kickYawRate;
+
+        float steerRad = SteerAngle * MathUtil.Deg2Rad;
         for (int i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
-            var mount = pos + Vector3.Transform(wheel.LocalPosition, rot);
+            wheel.SteerAngle = SteerAngle * wheel.SteerFactor;
+            if (wheel.IsGrounded)
+                PushOnGround(rb, wheel, up, fwd, v + Vector3.Cross(w - kickSpin, wheel.Mount - pos), steerRad, wheelBrake, springs, dt);
+        }
+
+        if (grounded > 0)
+            RideOnGround(rb, physics, v, w, fwd, Vector3.Normalize(normalSum), grounded, m, dt);
+        else
+        {
+            ForwardSpeed = Vector3.Dot(v, fwd);
+            AirTime += dt;
+            RightInAir(rb, physics, pos, up, w, dt);
+        }
+        wasGrounded = grounded > 0;
+        RightIfTurtled(rb, up, dt);
+
+        if (Speed > 0f)
+            rb.AddForce(-v * (AirDrag * Speed * m));
+    }
+
+    /// <summary>Casts every wheel's ray down its suspension; returns how many touch and the sum of their ground normals.</summary>
+    private int CastWheels(RigidBody rb, PhysicsWorld physics, Vector3 pos, Quaternion rot, Vector3 up, out Vector3 normalSum)
+    {
+        int grounded = 0;
+        normalSum = Vector3.Zero;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            wheel.Mount = pos + Vector3.Transform(wheel.LocalPosition, rot);
             float reach = wheel.SuspensionLength + wheel.Radius;
             wheel.PreviousCompression = wheel.IsGrounded ? wheel.Compression : 0f;
-            if (physics.Raycast(mount, -up, reach, out var hit, GroundMask, hitTriggers: false, ignore: rb))
+            if (physics.Raycast(wheel.Mount, -up, reach, out var hit, GroundMask, hitTriggers: false, ignore: rb))
             {
                 wheel.IsGrounded = true;
                 wheel.Compression = reach - hit.Distance;
@@ -205,139 +247,114 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
                 wheel.SlipAngle = 0f;
             }
         }
-        WheelsOnGround = grounded;
+        return grounded;
+    }
 
-        float share = wheels.Count > 0 ? m / wheels.Count : m;
-        float k = share * g / MathF.Max(SuspensionSag, 1e-3f);
-        float c = 2f * SuspensionDamping * MathF.Sqrt(k * share);
-        float maxLoad = share * g * MaxWheelLoad;
-        float groundShare = grounded > 0 ? m / grounded : m;
-        float steerRad = SteerAngle * MathUtil.Deg2Rad;
-        float fwdSpeed = Vector3.Dot(v, fwd);
-        float wheelBrake = WheelBrake(fwdSpeed);
-        if (grounded > 0)
+    /// <summary>One grounded wheel's spring, side grip and rolling resistance, applied at its mount; <paramref name="vp"/> is the mount's velocity.</summary>
+    private void PushOnGround(RigidBody rb, VehicleWheel wheel, Vector3 up, Vector3 fwd, Vector3 vp, float steerRad,
+        float wheelBrake, in WheelSprings springs, float dt)
+    {
+        var n = wheel.ContactNormal;
+        float load = SpringLoad(wheel, springs, dt);
+        wheel.Load = load;
+
+        // Wheel frame on the ground plane.
+        var pointing = Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, steerRad * wheel.SteerFactor));
+        var f = pointing - n * Vector3.Dot(pointing, n);
+        if (f.LengthSquared() < 1e-8f)
+            return;
+        f = Vector3.Normalize(f);
+        var s = Vector3.Cross(n, f);
+        float vF = Vector3.Dot(vp, f);
+        float vS = Vector3.Dot(vp, s);
+
+        // Side grip: cancel half the slip each step, capped by the slip curve.
+        float slip = MathF.Atan2(MathF.Abs(vS), MathF.Max(MathF.Abs(vF), 1f)) * MathUtil.Rad2Deg;
+        wheel.SlipAngle = slip;
+        wheel.IsSliding = slip > PeakSlipAngle;
+        float mu = Grip * SlipCurve(slip);
+        if (wheel.SteerFactor < 0f)
+            mu *= MathUtil.Lerp(1f, HandbrakeRearGrip, handbrake);
+        float side = Math.Clamp(-vS * springs.GroundShare / dt * 0.5f, -mu * load, mu * load);
+
+        // Rolling resistance, brake and hand-brake scrub oppose the roll, never reverse it.
+        float resist = RollingResistance * load
+                       + MathF.Min(wheelBrake * BrakeDeceleration * springs.GroundShare, Grip * load)
+                       + handbrake * HandbrakeDeceleration * springs.GroundShare;
+        float along = -MathF.Sign(vF) * MathF.Min(resist, MathF.Abs(vF) * springs.GroundShare / dt);
+
+        // Forces act at the mount, level with the centre of mass, so cornering does not roll the board over.
+        rb.AddForceAtPosition(up * load + s * side + f * along, wheel.Mount);
+        wheel.SpinAngle = (wheel.SpinAngle + vF / MathF.Max(wheel.Radius, 1e-3f) * dt) % (2f * MathF.PI);
+    }
+
+    /// <summary>
+    /// Spring on compression, damper on its rate (relative to the ground, so slopes rising under
+    /// the wheel lift the board and landings are cushioned), plus the bump stop.
+    /// </summary>
+    private float SpringLoad(VehicleWheel wheel, in WheelSprings springs, float dt)
+    {
+        float rate = (wheel.Compression - wheel.PreviousCompression) / dt;
+        // A progressive bump stop before the deck would touch carries hard transitions on
+        // the wheels, where scraping the deck would knock the board off line.
+        float bump = Clamp01((wheel.Compression - (MaxCompression - BumpStopLength)) / MathF.Max(BumpStopLength, 1e-3f));
+        // It gives back little on the rebound (like foam), so landings do not bounce.
+        float stop = springs.MaxLoad * bump * bump * (rate >= 0f ? 1f : 0.2f);
+        return Math.Clamp(springs.Stiffness * wheel.Compression + stop + springs.Damping * rate, 0f, springs.MaxLoad);
+    }
+
+    /// <summary>With a wheel down: the hand-brake slide's cap, the push and boost along the heading, the top speed, and the landing and its settling.</summary>
+    private void RideOnGround(RigidBody rb, PhysicsWorld physics, Vector3 v, Vector3 w, Vector3 fwd, Vector3 groundUp, int grounded, float m, float dt)
+    {
+        if (handbrake > 0f)
         {
-            KickTurn(rb, physics, up, w, fwdSpeed, dt);
-            w = rb.AngularVelocity;
+            float yawRate = Vector3.Dot(w, groundUp);
+            float cap = MaxSlideYawRate * MathUtil.Deg2Rad;
+            if (MathF.Abs(yawRate) > cap)
+                rb.AngularVelocity = w - groundUp * (yawRate - MathF.CopySign(cap, yawRate));
         }
-        else
-            kickYawRate = 0f;
-        // The wheels let the kick turn's swing through; they hold against everything else.
-        var kickSpin = up * kickYawRate;
-
-        for (int i = 0; i < wheels.Count; i++)
+        var heading = fwd - groundUp * Vector3.Dot(fwd, groundUp);
+        heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : fwd;
+        ForwardSpeed = Vector3.Dot(v, heading);
+        // Gravity's pull back down the slope along the heading, m/s² (positive facing uphill).
+        uphillPull = -Vector3.Dot(physics.Gravity, heading);
+        float push = DriveAcceleration(ForwardSpeed);
+        float burst = IsBoosting ? BoostAcceleration : 0f;
+        rb.AddForce(heading * (m * (push + burst)));
+        float top = TopSpeed + (IsBoosting ? BoostExtraSpeed : 0f);
+        if (Speed > top)
+            rb.AddForce(-v / Speed * (m * MathF.Min((Speed - top) * 4f, Speed / dt)));
+        if (!wasGrounded && AirTime >= 0.2f)
         {
-            var wheel = wheels[i];
-            wheel.SteerAngle = SteerAngle * wheel.SteerFactor;
-            if (!wheel.IsGrounded)
-                continue;
-            var mount = pos + Vector3.Transform(wheel.LocalPosition, rot);
-            var vp = v + Vector3.Cross(w - kickSpin, mount - pos);
-            var n = wheel.ContactNormal;
-
-            // Spring on compression, damper on its rate (relative to the ground, so slopes rising
-            // under the wheel lift the board and landings are cushioned).
-            float rate = (wheel.Compression - wheel.PreviousCompression) / dt;
-            // A progressive bump stop before the deck would touch carries hard transitions on
-            // the wheels, where scraping the deck would knock the board off line.
-            float bump = Clamp01((wheel.Compression - (MaxCompression - BumpStopLength)) / MathF.Max(BumpStopLength, 1e-3f));
-            // It gives back little on the rebound (like foam), so landings do not bounce.
-            float stop = maxLoad * bump * bump * (rate >= 0f ? 1f : 0.2f);
-            float load = Math.Clamp(k * wheel.Compression + stop + c * rate, 0f, maxLoad);
-            wheel.Load = load;
-
-            // Wheel frame on the ground plane.
-            var pointing = Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, steerRad * wheel.SteerFactor));
-            var f = pointing - n * Vector3.Dot(pointing, n);
-            if (f.LengthSquared() < 1e-8f)
-                continue;
-            f = Vector3.Normalize(f);
-            var s = Vector3.Cross(n, f);
-            float vF = Vector3.Dot(vp, f);
-            float vS = Vector3.Dot(vp, s);
-
-            // Side grip: cancel half the slip each step, capped by the slip curve.
-            float slip = MathF.Atan2(MathF.Abs(vS), MathF.Max(MathF.Abs(vF), 1f)) * MathUtil.Rad2Deg;
-            wheel.SlipAngle = slip;
-            wheel.IsSliding = slip > PeakSlipAngle;
-            float mu = Grip * SlipCurve(slip);
-            if (wheel.SteerFactor < 0f)
-                mu *= MathUtil.Lerp(1f, HandbrakeRearGrip, handbrake);
-            float side = Math.Clamp(-vS * groundShare / dt * 0.5f, -mu * load, mu * load);
-
-            // Rolling resistance, brake and hand-brake scrub oppose the roll, never reverse it.
-            float resist = RollingResistance * load
-                           + MathF.Min(wheelBrake * BrakeDeceleration * groundShare, Grip * load)
-                           + handbrake * HandbrakeDeceleration * groundShare;
-            float along = -MathF.Sign(vF) * MathF.Min(resist, MathF.Abs(vF) * groundShare / dt);
-
-            // Forces act at the mount, level with the centre of mass, so cornering does not roll the board over.
-            rb.AddForceAtPosition(up * load + s * side + f * along, mount);
-            wheel.SpinAngle = (wheel.SpinAngle + vF / MathF.Max(wheel.Radius, 1e-3f) * dt) % (2f * MathF.PI);
+            // Read before the springs take the fall: how hard the board met the ground.
+            LandingImpactSpeed = MathF.Max(0f, -Vector3.Dot(v, groundUp));
+            settling = LandingSettleTime;
+            Landed?.Invoke(AirTime);
         }
+        AirTime = 0f;
+        settling = MathF.Max(0f, settling - dt);
+        if (settling > 0f)
+            Settle(rb, groundUp, grounded);
+    }
 
-        if (grounded > 0)
+    /// <summary>Just after a landing: the board's yaw is held to the way it goes until it is back on all four wheels, then to what the trucks ask.</summary>
+    private void Settle(RigidBody rb, Vector3 groundUp, int grounded)
+    {
+        var spin = rb.AngularVelocity;
+        float yaw = Vector3.Dot(spin, groundUp);
+        if (grounded < wheels.Count)
         {
-            var groundUp = Vector3.Normalize(normalSum);
-            if (handbrake > 0f)
-            {
-                float yawRate = Vector3.Dot(w, groundUp);
-                float cap = MaxSlideYawRate * MathUtil.Deg2Rad;
-                if (MathF.Abs(yawRate) > cap)
-                    rb.AngularVelocity = w - groundUp * (yawRate - MathF.CopySign(cap, yawRate));
-            }
-            var heading = fwd - groundUp * Vector3.Dot(fwd, groundUp);
-            heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : fwd;
-            ForwardSpeed = Vector3.Dot(v, heading);
-            // Gravity's pull back down the slope along the heading, m/s² (positive facing uphill).
-            uphillPull = -Vector3.Dot(physics.Gravity, heading);
-            float push = DriveAcceleration(ForwardSpeed);
-            float burst = IsBoosting ? BoostAcceleration : 0f;
-            rb.AddForce(heading * (m * (push + burst)));
-            float top = TopSpeed + (IsBoosting ? BoostExtraSpeed : 0f);
-            if (Speed > top)
-                rb.AddForce(-v / Speed * (m * MathF.Min((Speed - top) * 4f, Speed / dt)));
-            if (!wasGrounded && AirTime >= 0.2f)
-            {
-                // Read before the springs take the fall: how hard the board met the ground.
-                LandingImpactSpeed = MathF.Max(0f, -Vector3.Dot(v, groundUp));
-                settling = LandingSettleTime;
-                Landed?.Invoke(AirTime);
-            }
-            AirTime = 0f;
-            // Bounced onto one truck just after a landing, the board would pivot on the wheels
-            // still down (grip at one end only swings the other round): until all four are down
-            // again its yaw follows the way it goes, as in the air.
-            settling = MathF.Max(0f, settling - dt);
-            if (settling > 0f && grounded < wheels.Count)
-            {
-                var spin = rb.AngularVelocity;
-                float yaw = Vector3.Dot(spin, groundUp);
-                rb.AngularVelocity = spin + groundUp * (FlightYawError(rb, groundUp) * AirRighting - yaw);
-            }
-            else if (settling > 0f)
-            {
-                // A hard touchdown knocks the board into a spin that side grip sliding at both ends
-                // cannot stop: until it settles it turns no faster than its trucks ask.
-                var spin = rb.AngularVelocity;
-                float yaw = Vector3.Dot(spin, groundUp);
-                float asked = ForwardSpeed * 2f * MathF.Tan(SteerAngle * MathUtil.Deg2Rad) / MathF.Max(Wheelbase(), 1e-3f);
-                float held = Math.Clamp(yaw, MathF.Min(0f, asked) - SettleYawSlack, MathF.Max(0f, asked) + SettleYawSlack);
-                if (held != yaw)
-                    rb.AngularVelocity = spin + groundUp * (held - yaw);
-            }
+            // Bounced onto one truck, the board would pivot on the wheels still down (grip at
+            // one end only swings the other round): its yaw follows the way it goes, as in the air.
+            rb.AngularVelocity = spin + groundUp * (FlightYawError(rb, groundUp) * AirRighting - yaw);
+            return;
         }
-        else
-        {
-            ForwardSpeed = Vector3.Dot(v, fwd);
-            AirTime += dt;
-            RightInAir(rb, physics, pos, up, w, dt);
-        }
-        wasGrounded = grounded > 0;
-        RightIfTurtled(rb, up, dt);
-
-        if (Speed > 0f)
-            rb.AddForce(-v * (AirDrag * Speed * m));
+        // A hard touchdown knocks the board into a spin that side grip sliding at both ends
+        // cannot stop: until it settles it turns no faster than its trucks ask.
+        float asked = ForwardSpeed * 2f * MathF.Tan(SteerAngle * MathUtil.Deg2Rad) / MathF.Max(Wheelbase(), 1e-3f);
+        float held = Math.Clamp(yaw, MathF.Min(0f, asked) - SettleYawSlack, MathF.Max(0f, asked) + SettleYawSlack);
+        if (held != yaw)
+            rb.AngularVelocity = spin + groundUp * (held - yaw);
     }
 
     /// <summary>

@@ -65,4 +65,7 @@ public sealed class VehicleWheel
     public float SpinAngle { get; internal set; }
 
     internal float PreviousCompression;
+
+    /// <summary>Where the wheel's suspension is mounted this physics step, world space.</summary>
+    internal Vector3 Mount;
 }
