@@ -74,109 +74,100 @@ public sealed class VexoGame_Play_Script : Behaviour
 
     protected override void OnStart()
     {
-        // 1.
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        // 2.
         audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
         audio_Obj?.playMusic(-1);
-        // 3.
         Missions = Engine.Scenes.FindWithTag("Missions_Holder");
-        // 4.
         level_Number = Engine.StaticVariables.MaxLevels - 1;
-        // 5.
-        if (Parking_Image is not null)
-        {
-            Parking_Image.FillAmount = 0f;
-            Parking_Image.Visible = false;
-        }
-        // 6.
+        HideLandingProgress();
+        HideSpeedButtons();
+        Buildings_Dubai_Mountain(Engine.SkyChoice.Sky_Draw());
+        int mode = Engine.Prefs.GetInt(PrefKeys.Level_Mode);
+        if (mode == 1)
+            ActivateLevel();
+        int rig = ResolveRider(logFault: false);
+        if (rig >= 0)
+            Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
+        ApplyControlScheme();
+        if (mode == 2)
+            SetUpFreeRide(rig);
+        if (rig is >= 0 and <= 4 && rig < skateboards.Length)
+            skateboards[rig].Active = true;
+    }
+
+    private void HideLandingProgress()
+    {
+        if (Parking_Image is null)
+            return;
+        Parking_Image.FillAmount = 0f;
+        Parking_Image.Visible = false;
+    }
+
+    private void HideSpeedButtons()
+    {
         Motion_Button_One?.Active = false;
         Motion_Button_Seven?.Active = false;
         Motion_Button_five?.Active = false;
         Motion_Button_twofive?.Active = false;
-        // 7.
-        Buildings_Dubai_Mountain(Engine.SkyChoice.Sky_Draw());
-        // 8.
-        var prefs = Engine.Prefs;
-        int mode = prefs.GetInt(PrefKeys.Level_Mode);
-        if (mode == 1)
-        {
-            GuardLevelNumber();
-            if (Missions is not null)
-                for (int i = 0; i < Missions.ChildCount; i++)
-                {
-                    var mission = Missions.GetChild(i);
-                    Missions_Holder.Add(mission);
-                    if (i <= level_Number)
-                        mission.Active = true;
-                }
-            if (level_Number >= 0 && level_Number < Level_Win.Length)
-                Level_Win[level_Number].Active = true;
-        }
-        // 9.
-        int rig = ResolveRider(logFault: false);
-        if (rig >= 0)
-            Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
-        // 10.
-        var steering = Engine.Steering;
-        switch (prefs.GetInt(PrefKeys.chooser))
-        {
-            case 1:
-                steering.SteerByAccelerometer = true;
-                steering.SteerByWheel = false;
-                break;
-            case 2:
-                steering.SteerByAccelerometer = false;
-                steering.SteerByWheel = true;
-                break;
-            case 3:
-                steering.SteerByAccelerometer = false;
-                steering.SteerByWheel = false;
-                break;
-            default:
-                steering.SteerByAccelerometer = false;
-                steering.SteerByWheel = false;
-                prefs.SetInt(PrefKeys.chooser, 3);
-                break;
-        }
-        // 11.
-        if (mode == 2)
-        {
-            int b = ResolveRider(logFault: false);
-            var marker = prefs.GetInt(PrefKeys.Free_Mode) switch
+    }
+
+    /// <summary>Level mode: the missions up to the level ridden and that level's finish.</summary>
+    private void ActivateLevel()
+    {
+        GuardLevelNumber();
+        if (Missions is not null)
+            for (int i = 0; i < Missions.ChildCount; i++)
             {
-                1 => First_Ramp_Point1,
-                2 => First_Ramp_Point2,
-                3 => First_Ramp_Point3,
-                4 => First_Ramp_Point4,
-                5 => First_Ramp_Point5,
-                _ => null,
-            };
-            if (marker is not null && b >= 0)
-            {
-                var rider = Player_Car[b].Transform;
-                rider.Position = marker.Transform.Position;
-                rider.Rotation = marker.Transform.Rotation;
+                var mission = Missions.GetChild(i);
+                Missions_Holder.Add(mission);
+                if (i <= level_Number)
+                    mission.Active = true;
             }
-            var (t1, t2, t3, t4, t5) = prefs.GetInt(PrefKeys.Parking_Point) switch
-            {
-                1 => (simple_Landing1, simple_Landing2, simple_Landing3, simple_Landing4, simple_Landing5),
-                2 => (Comode_Landing1, Comode_Landing2, Comode_Landing3, Comode_Landing4, Comode_Landing5),
-                3 => (Basket1, Basket2, Basket3, Basket4, Basket5),
-                4 => (Sink1, Sink2, Sink3, Sink4, Sink5),
-                _ => default((SceneObject?, SceneObject?, SceneObject?, SceneObject?, SceneObject?)),
-            };
-            t1?.Active = true;
-            t2?.Active = true;
-            t3?.Active = true;
-            t4?.Active = true;
-            t5?.Active = true;
+        if (level_Number >= 0 && level_Number < Level_Win.Length)
+            Level_Win[level_Number].Active = true;
+    }
+
+    /// <summary>The stored control scheme on the steering service; an unknown one becomes the buttons (3) and is stored.</summary>
+    private void ApplyControlScheme()
+    {
+        var steering = Engine.Steering;
+        int chooser = Engine.Prefs.GetInt(PrefKeys.chooser);
+        steering.SteerByAccelerometer = chooser == 1;
+        steering.SteerByWheel = chooser == 2;
+        if (chooser is < 1 or > 3)
+            Engine.Prefs.SetInt(PrefKeys.chooser, 3);
+    }
+
+    /// <summary>Free ride: the rider on the chosen ramp's start marker and the chosen kind's five landing targets shown.</summary>
+    private void SetUpFreeRide(int rig)
+    {
+        var prefs = Engine.Prefs;
+        var marker = prefs.GetInt(PrefKeys.Free_Mode) switch
+        {
+            1 => First_Ramp_Point1,
+            2 => First_Ramp_Point2,
+            3 => First_Ramp_Point3,
+            4 => First_Ramp_Point4,
+            5 => First_Ramp_Point5,
+            _ => null,
+        };
+        if (marker is not null && rig >= 0)
+        {
+            var rider = Player_Car[rig].Transform;
+            rider.Position = marker.Transform.Position;
+            rider.Rotation = marker.Transform.Rotation;
         }
-        // 12.
-        int board = ResolveRider(logFault: false);
-        if (board is >= 0 and <= 4 && board < skateboards.Length)
-            skateboards[board].Active = true;
+        SceneObject?[] targets = prefs.GetInt(PrefKeys.Parking_Point) switch
+        {
+            1 => [simple_Landing1, simple_Landing2, simple_Landing3, simple_Landing4, simple_Landing5],
+            2 => [Comode_Landing1, Comode_Landing2, Comode_Landing3, Comode_Landing4, Comode_Landing5],
+            3 => [Basket1, Basket2, Basket3, Basket4, Basket5],
+            4 => [Sink1, Sink2, Sink3, Sink4, Sink5],
+            _ => [],
+        };
+        foreach (var target in targets)
+            target?.Active = true;
     }
 
     /// <summary>Moves the rider's stunt camera on to its next viewpoint (0, 1, 2, 0, ...).</summary>
