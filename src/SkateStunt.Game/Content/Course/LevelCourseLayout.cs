@@ -67,7 +67,7 @@ public static class LevelCourseLayout
         {
             Drop = new(4f, 24f, 8f, 30f),
             Run = 6f,
-            Feature = new WaterBend { Style = LowRailed, SecondStyle = Bridge, Bend = new(4f, 64f, -18f, 3f, 8f, 16f), WaterWidth = 40f, WaterMargin = 10f },
+            Feature = new WaterBend { Style = LowRailed, Bend = new(4f, 64f, -18f, 3f, 8f, 16f), WaterWidth = 40f, WaterMargin = 10f },
             LowerDrop = new(4f, 22f, 8f, 26f),
             Jumps = [new(14f, new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, LandingAbove = 16f, AirStunt = "Stunt_Revert" })],
         },
