@@ -55,6 +55,21 @@ public class CourseLayoutTests
     }
 
     [Fact]
+    public void EachSection_HandsOnToTheNext_AtItsWidth_WithNoOpenCorner()
+    {
+        // A run-on wider than the next drop leaves its corners open over the void: a rider
+        // along its rail rolls off the end.
+        var sections = LevelCourseLayout.Build();
+        for (int n = 0; n + 1 < sections.Count; n++)
+        {
+            var last = sections[n].Pieces[^1].Track.Last;
+            var first = sections[n + 1].Pieces[0].Track.First;
+            Assert.True(Vector3.Distance(last.Position, first.Position) < 0.01f, $"section {n + 2} starts where section {n + 1} ends");
+            Assert.True(last.Width <= first.Width + 0.01f, $"section {n + 1} ends {last.Width} m wide onto section {n + 2}'s {first.Width} m");
+        }
+    }
+
+    [Fact]
     public void TheCourse_RunsOnAsOneLine_AndStaysAboveTheGround()
     {
         var sections = LevelCourseLayout.Build();

@@ -60,14 +60,14 @@ public static class LevelCourseLayout
             Jumps = [new(16f, new JumpShape { LipAngle = 27f, KickerRadius = 13f, LandingAngle = 24f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, AirStunt = "Stunt_Revert" })],
         },
         // A gentle S-bend over a water tank, the first place a rider has to steer: wide enough to
-        // take at speed, low rails to lean on through the first turn, none through the second and
-        // the long straight after it, where a rider who never steers runs off into the water. A drop
-        // after it gives back the speed a careful rider gave away, then a longer gap.
+        // take at speed, with low rails to lean on through both turns, none on the straight after
+        // them, where a rider who never steers runs off into the water. A drop after it gives back
+        // the speed a careful rider gave away, then a longer gap.
         new()
         {
             Drop = new(4f, 24f, 8f, 30f),
             Run = 6f,
-            Feature = new WaterBend { Style = LowRailed, Bend = new(4f, 64f, -18f, 3f, 8f, 16f), WaterWidth = 40f, WaterMargin = 10f },
+            Feature = new WaterBend { Style = LowRailed, OutStyle = Bridge, Bend = new(4f, 64f, -18f, 3f, 8f, 16f), WaterWidth = 40f, WaterMargin = 10f },
             LowerDrop = new(4f, 22f, 8f, 26f),
             Jumps = [new(14f, new JumpShape { LipAngle = 30f, KickerRadius = 15f, LandingAngle = 26f, LandingLength = BoostedLanding, LandingWidth = WideLanding, DesignShare = EasedShare, LandingAbove = 16f, AirStunt = "Stunt_Revert" })],
         },
@@ -176,12 +176,12 @@ public static class LevelCourseLayout
             var w = new CourseWriter($"Section{n}", pose, DeckWidth, speed, TrackStyle.Ramp);
             SectionWriter.Write(SectionShapes[n - 1], w, n);
             // The run-out narrows to the finish pad's width, so that its catch ramp spans the deck
-            // rail to rail, then opens out again for the next section.
-            float width = w.Width;
+            // rail to rail, and runs on at the width the next section starts with: opening out
+            // again left open corners where the next drop began, and a rider along a rail fell off.
             w.Restyle(TrackStyle.RunOut);
             w.Straight(RunInLength, FinishWidth);
             w.Finish(FinishLength);
-            w.Straight(n == Sections ? LastRunOnLength : RunOnLength, width);
+            w.Straight(n == Sections ? LastRunOnLength : RunOnLength, DeckWidth);
             speed = w.Speed;
             var layout = w.Complete();
             pose = layout.End;

@@ -51,10 +51,10 @@ public static class SectionWriter
         w.Restyle(f.Style, flatFloor: false);
         var bendStart = w.HeadPose;
         var b = f.Bend;
-        w.Straight(b.In).Turn(b.Radius, b.Degrees, b.Bank).Straight(b.Between);
-        if (f.SecondStyle is { } second)
-            w.Restyle(second, flatFloor: false);
-        w.Turn(b.Radius, -b.Degrees, b.Bank).Straight(b.Out);
+        w.Straight(b.In).Turn(b.Radius, b.Degrees, b.Bank).Straight(b.Between).Turn(b.Radius, -b.Degrees, b.Bank);
+        if (f.OutStyle is { } straight)
+            w.Restyle(straight, flatFloor: false);
+        w.Straight(b.Out);
         var bendEnd = w.HeadPose;
         var middle = (bendStart.Position + bendEnd.Position) / 2f;
         float length = Vector3.Dot(bendEnd.Position - bendStart.Position, bendStart.Forward);

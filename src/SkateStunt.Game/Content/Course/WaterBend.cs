@@ -7,8 +7,8 @@ public sealed record WaterBend : SectionFeature
 
     public required SwerveShape Bend { get; init; }
 
-    /// <summary>The style from the second turn on, if it differs: the first turn teaches between rails, the second asks for the steering without them.</summary>
-    public TrackStyle? SecondStyle { get; init; }
+    /// <summary>The style of the straight after the second turn, if it differs: the turns teach between rails, the straight after them asks the rider to come out of them straight.</summary>
+    public TrackStyle? OutStyle { get; init; }
 
     /// <summary>Width of the tank and how much longer it is than the bend, metres.</summary>
     public required float WaterWidth { get; init; }
