@@ -23,7 +23,7 @@ public partial class DataFile
     /// <summary>Permissions of a file that may hold someone's data, such as a damaged store's copy: owner only.</summary>
     public const UnixFileMode PrivateFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private const string TempSuffix = ".part";
+    private const string TempSuffix = ".tmp";
 
     /// <summary>The real disk.</summary>
     public static DataFile Default { get; } = new();
