@@ -80,7 +80,7 @@ public static class GameStartup
         trace = null;
         if (options.Trace is not { } path)
             return true;
-        trace = RideTrace.Create(path, out string error);
+        trace = RideTrace.Create(path, out string error, options.Files);
         if (trace is null)
             Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
         return trace is not null;
@@ -131,12 +131,14 @@ public static class GameStartup
 
     /// <summary>
     /// The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error
-    /// line was logged), else 0; 1 as well when the store's last values or the --save-replay file could not be saved.
+    /// line was logged), else 0; 1 as well when the store's last values, the --save-replay file,
+    /// the --trace or the --record recording could not be written.
     /// </summary>
     public static int ExitCode(Engine engine)
     {
         int verdict = engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
-        bool lost = engine.Prefs.SaveError is not null || engine.ReplayRecorder.SaveFailed;
+        bool lost = engine.Prefs.SaveError is not null || engine.ReplayRecorder.SaveFailed
+            || engine.GetService<RideTrace>() is { Failed: true } || engine.GetService<RecordingRequest>() is { Failed: true };
         return verdict == 0 && lost ? 1 : verdict;
     }
 
