@@ -68,7 +68,25 @@ public static class GameStartup
     public static bool TryOpenRun(GameOptions options, out RideTrace? trace, out DataFolder? data)
     {
         data = null;
-        return TryOpenTrace(options, out trace) && TryOpenData(options, trace, out data);
+        trace = null;
+        return SaveReplayPathUsable(options) && TryOpenTrace(options, out trace) && TryOpenData(options, trace, out data);
+    }
+
+    /// <summary>
+    /// False (with one line on the error stream) when the --save-replay path is something the
+    /// replay would not be written as: a folder, FIFO, device or socket. A link there is refused
+    /// as well, since the replay would replace it. Nothing is created.
+    /// </summary>
+    public static bool SaveReplayPathUsable(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.SaveReplay is not { } path)
+            return true;
+        var kind = DataFile.KindOf(Path.GetFullPath(path));
+        if (kind is FileKind.Missing or FileKind.Regular)
+            return true;
+        Console.Error.WriteLine($"SkateStunt: the --save-replay path {path} is {DataFile.Describe(kind)}, not a regular file.");
+        return false;
     }
 
     /// <summary>

@@ -51,11 +51,11 @@ public static class WindowRun
     {
         var moments = host.Engine.PhotoMoments;
         moments.TakesPictures = true;
-        moments.Writer = new PngPictureWriter();
+        moments.Writer = new PngPictureWriter(host.Engine.Files);
         host.Moments = moments;
         if (folder is null)
             return null;
-        var writer = new MomentWriter(folder, new PngPictureWriter());
+        var writer = new MomentWriter(folder, new PngPictureWriter(host.Engine.Files));
         writer.Follow(moments);
         host.FrameShown += h => writer.Pump(h.Log);
         host.Log.Info("Moments: saving every run's moments to " + writer.Folder);
