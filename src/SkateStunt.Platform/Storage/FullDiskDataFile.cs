@@ -3,33 +3,41 @@ namespace SkateStunt.Platform.Storage;
 /// <summary>
 /// A disk that fills up: files open as on <see cref="DataFile.Default"/>, but once
 /// <see cref="FreeBytes"/> have been written across all of them, every further write throws
-/// <see cref="IOException"/> "No space left on device", as a full disk does. For tests and
-/// for checking by hand how the game takes a full disk.
+/// <see cref="IOException"/> "No space left on device", as a full disk does. With a filter, only
+/// the files it picks fill the disk (the others write freely). For tests and for checking by
+/// hand how the game takes a full disk.
 /// </summary>
 public sealed class FullDiskDataFile : DataFile
 {
     /// <summary>The message the kernel gives for ENOSPC.</summary>
     public const string NoSpaceMessage = "No space left on device";
 
+    private readonly Func<string, bool>? fills;
     private long freeBytes;
 
-    /// <summary>A disk with <paramref name="freeBytes"/> free.</summary>
-    public FullDiskDataFile(long freeBytes = 0)
+    /// <summary>A disk with <paramref name="freeBytes"/> free for the files <paramref name="fills"/> picks (every file when null).</summary>
+    public FullDiskDataFile(long freeBytes = 0, Func<string, bool>? fills = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(freeBytes);
         this.freeBytes = freeBytes;
+        this.fills = fills;
     }
+
+    /// <summary>Makes <paramref name="bytes"/> more room, as deleting files would.</summary>
+    public void Free(long bytes) => Interlocked.Add(ref freeBytes, bytes);
 
     /// <summary>Bytes that can still be written.</summary>
     public long FreeBytes => Interlocked.Read(ref freeBytes);
 
     /// <summary>How many writes have failed for want of space.</summary>
-    public int FailedWrites { get; private set; }
+    public int FailedWrites => failedWrites;
+
+    private int failedWrites;
 
     public override Stream OpenRegular(string path, FileMode mode, FileAccess access, UnixFileMode createMode = OwnFileMode)
     {
         var stream = base.OpenRegular(path, mode, access, createMode);
-        return access.HasFlag(FileAccess.Write) ? new FillingStream(stream, this) : stream;
+        return access.HasFlag(FileAccess.Write) && (fills is null || fills(path)) ? new FillingStream(stream, this) : stream;
     }
 
     private void Take(int count)
@@ -39,7 +47,7 @@ public sealed class FullDiskDataFile : DataFile
             long free = Interlocked.Read(ref freeBytes);
             if (count > free)
             {
-                FailedWrites++;
+                Interlocked.Increment(ref failedWrites);
                 throw new IOException(NoSpaceMessage, 28);
             }
             if (Interlocked.CompareExchange(ref freeBytes, free - count, free) == free)
