@@ -92,7 +92,7 @@ public sealed class CrashReport
         try
         {
             errors.WriteLine(path is null
-                ? $"SkateStunt: crashed ({fault.GetType().Name}: {fault.Message}): {fault.StackTrace?.Trim()}"
+                ? $"SkateStunt: crashed ({fault.GetType().Name}: {fault.Message}) {FirstFrame(fault)}; there was no data folder yet to keep a report in."
                 : $"SkateStunt: crashed ({fault.GetType().Name}: {fault.Message}); the report is in {path}.");
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
@@ -126,6 +126,10 @@ public sealed class CrashReport
             return null;
         }
     }
+
+    // Stderr gets one line: where it happened, the full stack goes to the report.
+    private static string FirstFrame(Exception fault) =>
+        fault.StackTrace?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? "";
 
     private void OnUnhandled(object sender, UnhandledExceptionEventArgs args)
     {
