@@ -66,7 +66,13 @@ public partial class DataFile
         };
         int fd = Open(path, flags, (uint)createMode);
         if (fd < 0)
-            throw Failure(path, Marshal.GetLastPInvokeError());
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            // A file that was to be created and cannot be found: its folder is what is missing.
+            if (errno == ENoEnt && (flags & OCreat) != 0)
+                throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'.");
+            throw Failure(path, errno);
+        }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
