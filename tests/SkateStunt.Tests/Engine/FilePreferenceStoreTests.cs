@@ -83,6 +83,9 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         Assert.Equal("broken 0", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z")));
         Assert.Equal("broken 2", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z-2")));
         Assert.Contains("prefs.json.corrupt-20261223T100005Z-2", Log.Lines[2].Text, StringComparison.Ordinal);
+        // It may hold anything the player had: for the owner only, whatever the original allowed.
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Folder.File("prefs.json.corrupt-20261223T100005Z")));
     }
 
     [Fact]
