@@ -83,7 +83,8 @@ public static class GameStartup
         if (options.SaveReplay is not { } path)
             return true;
         var kind = DataFile.KindOf(Path.GetFullPath(path));
-        if (kind is FileKind.Missing or FileKind.Regular)
+        // Other: it could not be looked at; the save, when it comes, says why.
+        if (kind is FileKind.Missing or FileKind.Regular or FileKind.Other)
             return true;
         Console.Error.WriteLine($"SkateStunt: the --save-replay path {path} is {DataFile.Describe(kind)}, not a regular file.");
         return false;

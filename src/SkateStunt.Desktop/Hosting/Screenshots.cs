@@ -11,7 +11,7 @@ internal static class Screenshots
     {
         string stamp = localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"screenshot-{stamp}.png");
-        for (int i = 2; DataFile.KindOf(path) != FileKind.Missing; i++)
+        for (int i = 2; DataFile.KindOf(path) != FileKind.Missing && i < 10_000; i++)
             path = Path.Combine(folder, $"screenshot-{stamp}-{i}.png");
         return path;
     }

@@ -21,7 +21,7 @@ public static class MomentFolder
         if (kind is FileKind.Regular)
             return $"the --moments folder {full} is a file, not a folder";
         // A link is not followed: the pictures would land wherever it points.
-        if (kind is not (FileKind.Missing or FileKind.Folder))
+        if (kind is not (FileKind.Missing or FileKind.Folder or FileKind.Other))
             return $"the --moments folder {full} is {DataFile.Describe(kind)}, not a folder";
         string? existing = full;
         while (existing is not null && !Directory.Exists(existing))

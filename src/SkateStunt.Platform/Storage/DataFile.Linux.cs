@@ -41,7 +41,9 @@ public partial class DataFile
     private static Stream OpenNative(string path, FileMode mode, FileAccess access, UnixFileMode createMode)
     {
         // Looked at first so that a device or FIFO is never opened at all, not even for the check below.
-        var before = KindOfNative(path);
+        var before = KindOfNative(path, out int lookError);
+        if (lookError != 0 && before == FileKind.Other)
+            throw Failure(path, lookError);
         if (before is not (FileKind.Missing or FileKind.Regular))
             throw new DataFileRefusedException(path, before);
         if (before == FileKind.Missing && mode is FileMode.Open or FileMode.Truncate)
@@ -93,15 +95,17 @@ public partial class DataFile
         }
     }
 
-    private static FileKind KindOfNative(string path)
+    /// <summary>What is at <paramref name="path"/>; <see cref="FileKind.Other"/> when it cannot be looked at (a folder on the way that may not be searched).</summary>
+    private static FileKind KindOfNative(string path) => KindOfNative(path, out _);
+
+    private static FileKind KindOfNative(string path, out int errno)
     {
+        errno = 0;
         Span<byte> buffer = stackalloc byte[StatxSize];
         if (Statx(AtFdCwd, path, AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0)
         {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno is ENoEnt or 20 /* ENOTDIR: a part of the path is a file */)
-                return FileKind.Missing;
-            throw Failure(path, errno);
+            errno = Marshal.GetLastPInvokeError();
+            return errno is ENoEnt or 20 /* ENOTDIR: a part of the path is a file */ ? FileKind.Missing : FileKind.Other;
         }
         return KindOfMode(BitConverter.ToUInt16(buffer[StatxModeOffset..]));
     }

@@ -88,7 +88,8 @@ public partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(write);
         var kind = KindOf(path);
-        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.SymbolicLink))
+        // Other (it could not be looked at) goes on: the temp file's open then says why.
+        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.SymbolicLink or FileKind.Other))
             throw new DataFileRefusedException(path, kind);
         string temp = FreeTempPath(path);
         try
@@ -134,7 +135,7 @@ public partial class DataFile
         }
     }
 
-    /// <summary>What is at <paramref name="path"/>, without following a symbolic link; never opens it.</summary>
+    /// <summary>What is at <paramref name="path"/>, without following a symbolic link; never opens it and never throws (<see cref="FileKind.Other"/> when it cannot be looked at).</summary>
     public static FileKind KindOf(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -183,13 +184,20 @@ public partial class DataFile
 
     private static FileKind KindOfManaged(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null)
-            return FileKind.SymbolicLink;
-        if (Directory.Exists(path))
-            return FileKind.Folder;
-        if (!info.Exists)
-            return FileKind.Missing;
-        return info.Attributes.HasFlag(FileAttributes.Device) ? FileKind.Device : FileKind.Regular;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null)
+                return FileKind.SymbolicLink;
+            if (Directory.Exists(path))
+                return FileKind.Folder;
+            if (!info.Exists)
+                return FileKind.Missing;
+            return info.Attributes.HasFlag(FileAttributes.Device) ? FileKind.Device : FileKind.Regular;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return FileKind.Other;
+        }
     }
 }

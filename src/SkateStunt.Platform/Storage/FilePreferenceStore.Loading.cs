@@ -22,7 +22,8 @@ public sealed partial class FilePreferenceStore
             var kind = DataFile.KindOf(FilePath);
             if (kind == FileKind.Missing)
                 return;
-            if (kind != FileKind.Regular)
+            // Other: it could not be looked at; the read below says why.
+            if (kind is not (FileKind.Regular or FileKind.Other))
             {
                 // Not followed, not opened, not copied: whatever it is, it is not a store this game wrote.
                 LeaveUnread($"it is {DataFile.Describe(kind)}");
