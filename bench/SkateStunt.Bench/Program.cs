@@ -31,6 +31,8 @@ public static class Program
             return SessionBench.Run(args.Skip(1).ToArray());
         if (args[0] == "recorder")
             return RecorderBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "replay-fuzz")
+            return ReplayFuzz.Run(args.Skip(1).ToArray());
         if (args[0] is "--help" or "-h")
         {
             Console.WriteLine("""
@@ -49,6 +51,8 @@ public static class Program
                   step [--level N] [--runs N]
                                           the headless ride of a level: frames per second, and the physics step against a
                                           bare Jitter2 world with the same bodies (min/median/max of 3 runs)
+                  replay-fuzz [FLIPS]     hostile replay files through --headless --replay, a process each: every one refused
+                                          with exit 2 in under a second or played to its end (default 100 bit flips)
                   --filter PATTERN        BenchmarkDotNet suites (sound generation, store writes, physics, ...)
                 """);
             return 0;

@@ -68,7 +68,26 @@ public static class GameStartup
     public static bool TryOpenRun(GameOptions options, out RideTrace? trace, out DataFolder? data)
     {
         data = null;
-        return TryOpenTrace(options, out trace) && TryOpenData(options, trace, out data);
+        trace = null;
+        return SaveReplayPathUsable(options) && TryOpenTrace(options, out trace) && TryOpenData(options, trace, out data);
+    }
+
+    /// <summary>
+    /// False (with one line on the error stream) when the --save-replay path is something the
+    /// replay would not be written as: a folder, FIFO, device or socket. A link there is refused
+    /// as well, since the replay would replace it. Nothing is created.
+    /// </summary>
+    public static bool SaveReplayPathUsable(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.SaveReplay is not { } path)
+            return true;
+        var kind = DataFile.KindOf(Path.GetFullPath(path));
+        // Other: it could not be looked at; the save, when it comes, says why.
+        if (kind is FileKind.Missing or FileKind.Regular or FileKind.Other)
+            return true;
+        Console.Error.WriteLine($"SkateStunt: the --save-replay path {path} is {DataFile.Describe(kind)}, not a regular file.");
+        return false;
     }
 
     /// <summary>
@@ -80,7 +99,7 @@ public static class GameStartup
         trace = null;
         if (options.Trace is not { } path)
             return true;
-        trace = RideTrace.Create(path, out string error);
+        trace = RideTrace.Create(path, out string error, options.Files);
         if (trace is null)
             Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
         return trace is not null;
@@ -129,8 +148,18 @@ public static class GameStartup
         };
     }
 
-    /// <summary>The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error line was logged), else 0.</summary>
-    public static int ExitCode(Engine engine) => engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
+    /// <summary>
+    /// The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error
+    /// line was logged), else 0; 1 as well when the store's last values, the --save-replay file,
+    /// the --trace or the --record recording could not be written.
+    /// </summary>
+    public static int ExitCode(Engine engine)
+    {
+        int verdict = engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
+        bool lost = engine.Prefs.SaveError is not null || engine.ReplayRecorder.SaveFailed
+            || engine.GetService<RideTrace>() is { Failed: true } || engine.GetService<RecordingRequest>() is { Failed: true };
+        return verdict == 0 && lost ? 1 : verdict;
+    }
 
     private static bool StartBot(Engine engine, string text)
     {

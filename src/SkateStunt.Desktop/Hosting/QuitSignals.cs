@@ -7,7 +7,8 @@ namespace SkateStunt.Desktop.Hosting;
 /// SIGTERM and SIGINT end the run the way the game's own quit does: the signal is only noted on
 /// the thread it arrives on, and the main loop asks the engine to quit at the start of its next
 /// frame, so quit hooks run and the store is written. A second signal is not held back, so a
-/// run that hangs still goes at the second Ctrl+C.
+/// run that hangs still goes at the second Ctrl+C; nor is the first once the game has not taken it
+/// up within <see cref="GraceSeconds"/> (a main thread stuck in a system call never polls).
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -15,6 +16,9 @@ public sealed class QuitSignals : IDisposable
     private volatile string? received;
     private int count;
     private bool handled;
+
+    /// <summary>Real seconds a signal waits for the main loop to take it up before the process ends without it.</summary>
+    public const int GraceSeconds = 10;
 
     private QuitSignals()
     {
@@ -60,6 +64,14 @@ public sealed class QuitSignals : IDisposable
                     return;
                 context.Cancel = true;
                 received = name;
+                int code = 128 + (signal == PosixSignal.SIGTERM ? 15 : 2);
+                _ = Task.Delay(TimeSpan.FromSeconds(GraceSeconds)).ContinueWith(_ =>
+                {
+                    if (handled)
+                        return;
+                    Console.Error.WriteLine($"SkateStunt: {name} was not taken up within {GraceSeconds} s (the game is stuck); ending without its quit.");
+                    Environment.Exit(code);
+                }, TaskScheduler.Default);
             }));
         }
         catch (PlatformNotSupportedException)

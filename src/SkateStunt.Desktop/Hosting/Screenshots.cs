@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop.Hosting;
 
@@ -10,20 +11,18 @@ internal static class Screenshots
     {
         string stamp = localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"screenshot-{stamp}.png");
-        for (int i = 2; File.Exists(path); i++)
+        for (int i = 2; DataFile.KindOf(path) != FileKind.Missing && i < 10_000; i++)
             path = Path.Combine(folder, $"screenshot-{stamp}-{i}.png");
         return path;
     }
 
-    /// <summary>Writes <paramref name="image"/> as PNG to <paramref name="path"/> through a temporary file, so that a reader never sees half a picture.</summary>
-    public static void Save(string path, PngImage image)
+    /// <summary>Writes <paramref name="image"/> as PNG to <paramref name="path"/> whole or not at all (see <see cref="DataFile.WriteWhole(string, ReadOnlyMemory{byte}, UnixFileMode)"/>), so that a reader never sees half a picture.</summary>
+    public static void Save(string path, PngImage image, DataFile? files = null)
     {
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        string temp = full + ".tmp";
-        File.WriteAllBytes(temp, image.Encode());
-        File.Move(temp, full, overwrite: true);
+        (files ?? DataFile.Default).WriteWhole(full, image.Encode());
     }
 }

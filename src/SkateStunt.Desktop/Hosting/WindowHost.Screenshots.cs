@@ -28,7 +28,7 @@ public sealed partial class WindowHost
             var rgba = new Span<byte>(image.Data, n).ToArray();
             for (int i = 3; i < n; i += 4)
                 rgba[i] = 255;
-            Screenshots.Save(path, new PngImage(image.Width, image.Height, rgba));
+            Screenshots.Save(path, new PngImage(image.Width, image.Height, rgba), Engine.Files);
             Log.Info($"Screenshot saved: {path} ({image.Width}x{image.Height}).");
             return true;
         }

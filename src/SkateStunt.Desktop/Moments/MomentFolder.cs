@@ -1,3 +1,5 @@
+using SkateStunt.Platform.Storage;
+
 namespace SkateStunt.Desktop.Moments;
 
 /// <summary>The <c>--moments</c> folder: checked before anything is written, created once the run starts.</summary>
@@ -15,8 +17,12 @@ public static class MomentFolder
         {
             return $"the --moments folder \"{path}\" is not a usable path ({e.Message.TrimEnd('.')})";
         }
-        if (File.Exists(full))
+        var kind = DataFile.KindOf(full);
+        if (kind is FileKind.Regular)
             return $"the --moments folder {full} is a file, not a folder";
+        // A link is not followed: the pictures would land wherever it points.
+        if (kind is not (FileKind.Missing or FileKind.Folder or FileKind.Other))
+            return $"the --moments folder {full} is {DataFile.Describe(kind)}, not a folder";
         string? existing = full;
         while (existing is not null && !Directory.Exists(existing))
         {

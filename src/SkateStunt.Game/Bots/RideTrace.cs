@@ -3,6 +3,7 @@ using System.Text;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Storage;
 using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Game.Bots;
@@ -12,12 +13,15 @@ namespace SkateStunt.Game.Bots;
 /// ended (after physics, triggers, every hook and routine). <c>frame</c>, <c>real_s</c> and
 /// <c>game_s</c> count from the gameplay scene's first frame and start again whenever it loads;
 /// the header comes once per file. Rows are formatted into one reused buffer, so a row allocates nothing.
+/// A write that fails (a full or vanished disk) stops the trace with one error line and removes the
+/// file it cut short; the ride goes on, and <see cref="Failed"/> makes the run's exit code 1.
 /// </summary>
 public sealed class RideTrace : IDisposable
 {
     public const string Header = "frame,real_s,game_s,time_scale,x,y,z,speed,wheels_down,accel,brake,steer,state";
 
     private readonly Stream stream;
+    private readonly string? path;
     private readonly byte[] row = new byte[256];
     private Engine? engine;
     private bool tracking;
@@ -27,29 +31,39 @@ public sealed class RideTrace : IDisposable
     private double realSeconds;
     private double gameSeconds;
 
-    /// <summary>A trace into <paramref name="output"/>, which it owns; the header is written at once.</summary>
-    public RideTrace(Stream output)
+    /// <summary>A trace into <paramref name="output"/>, which it owns; the header is written at once. With <paramref name="file"/>, the file removed when a write fails.</summary>
+    public RideTrace(Stream output, string? file = null)
     {
         stream = output ?? throw new ArgumentNullException(nameof(output));
+        path = file;
         var header = Encoding.ASCII.GetBytes(Header + "\n");
         stream.Write(header);
     }
 
+    /// <summary>True once a write failed and the trace stopped.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Rows written so far, over every gameplay scene of the run.</summary>
     public long Rows { get; private set; }
 
-    /// <summary>Creates (or empties) <paramref name="path"/> and writes the header; null, with the reason in <paramref name="error"/>, when it cannot.</summary>
-    public static RideTrace? Create(string path, out string error)
+    /// <summary>
+    /// Creates (or empties) <paramref name="path"/> and writes the header; null, with the reason in
+    /// <paramref name="error"/>, when it cannot, also when it is a link, FIFO, device or folder
+    /// (left as it is). Through <paramref name="files"/>, the real disk when null.
+    /// </summary>
+    public static RideTrace? Create(string path, out string error, DataFile? files = null)
     {
         error = "";
+        Stream? file = null;
         try
         {
-            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-            return new RideTrace(file);
+            file = (files ?? DataFile.Default).OpenRegular(path, FileMode.Create, FileAccess.Write);
+            return new RideTrace(new BufferedStream(file, 1 << 16), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"cannot create the trace file {path}: {e.Message}";
+            file?.Dispose();
+            error = $"cannot create the trace file {path}: {(e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.'))}";
             return null;
         }
     }
@@ -59,31 +73,65 @@ public sealed class RideTrace : IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         engine = host;
+        host.AddService(this);
         host.Scenes.SceneLoaded += scene => Begin(scene.Name == SceneNames.Game_Play_Scene);
         host.FrameEnded += WriteRow;
         if (host.Scenes.Active?.Name == SceneNames.Game_Play_Scene)
             Begin(true);
     }
 
-    public void Flush() => stream.Flush();
+    public void Flush() => Guarded(static s => s.Flush());
 
     public void Dispose()
     {
         if (engine is { } e)
             e.FrameEnded -= WriteRow;
         engine = null;
-        stream.Dispose();
+        Guarded(static s => s.Flush());
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            // Already reported by the flush just before.
+        }
     }
 
     private void Begin(bool gameplay)
     {
-        tracking = gameplay;
+        tracking = gameplay && !Failed;
         board = null;
         rider = null;
         frame = 0;
         realSeconds = 0;
         gameSeconds = 0;
-        stream.Flush();
+        Guarded(static s => s.Flush());
+    }
+
+    /// <summary>Runs a write; a failure stops the trace for good, says so once and removes the cut-short file.</summary>
+    private void Guarded(Action<Stream> write)
+    {
+        if (Failed)
+            return;
+        try
+        {
+            write(stream);
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Stop(x);
+        }
+    }
+
+    private void Stop(Exception x)
+    {
+        Failed = true;
+        tracking = false;
+        string reason = x is UnauthorizedAccessException ? "permission denied" : x.Message.TrimEnd('.');
+        engine?.Log.Error($"Trace: could not write {path ?? "the trace"}: {reason}; the trace stops here and the ride goes on");
+        if (path is not null)
+            DataFile.TryDelete(path);
     }
 
     private void WriteRow()
@@ -117,7 +165,15 @@ public sealed class RideTrace : IDisposable
         for (int i = 0; i < state.Length; i++)
             b[n++] = (byte)state[i];
         b[n++] = (byte)'\n';
-        stream.Write(b[..n]);
+        try
+        {
+            stream.Write(b[..n]);
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Stop(x);
+            return;
+        }
         frame++;
         Rows++;
     }

@@ -100,7 +100,7 @@ public sealed partial class MayaAnimationRecorder : Behaviour
                 name = AnimationRecorderHelper.GetTransformPathName(Transform, obj.Transform);
                 Engine.Log.Info("get name: " + name);
             }
-            objAnims.Add(new ObjAnimationContainer(obj, name, saveFolderPath, recordPosition, recordRotation, recordScale));
+            objAnims.Add(new ObjAnimationContainer(obj, name, saveFolderPath, recordPosition, recordRotation, recordScale) { Files = Engine.Files });
         }
         ShowLog("Setting complete");
     }

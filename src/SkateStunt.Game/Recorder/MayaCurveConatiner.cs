@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Recorder;
 
@@ -10,6 +11,9 @@ namespace SkateStunt.Game.Recorder;
 public sealed class MayaCurveConatiner
 {
     private StringBuilder storedData = new();
+
+    /// <summary>How the curve's files are opened; the engine's layer once a recorder owns the curve.</summary>
+    internal DataFile Files { get; set; } = DataFile.Default;
 
     public MayaCurveConatiner(string inputObjName, string inputCurveName, string inputPropertyName, string inputFootName, string filePath)
     {
@@ -64,7 +68,7 @@ public sealed class MayaCurveConatiner
     {
         if (storedData.Length == 0)
             return;
-        MayaFileIo.Append(tempFilePath, storedData);
+        MayaFileIo.Append(tempFilePath, storedData, Files);
         // A fresh builder: clearing a long one allocates its whole capacity anew.
         storedData = new StringBuilder();
     }
@@ -90,6 +94,16 @@ public sealed class MayaCurveConatiner
         return true;
     }
 
+    /// <summary>Removes whatever this curve has on disk (a write cut short leaves nothing behind).</summary>
+    internal void Discard()
+    {
+        DataFile.TryDelete(tempFilePath);
+        if (finalFilePath.Length > 0)
+            DataFile.TryDelete(finalFilePath);
+        finalFilePath = "";
+        storedData = new StringBuilder();
+    }
+
     internal string compressFileName() => fileName + "_" + propertyName;
 
     internal string getHeadContent() => string.Create(CultureInfo.InvariantCulture,
@@ -100,10 +114,10 @@ public sealed class MayaCurveConatiner
     internal void processFinalFile()
     {
         finalFilePath = inputPath + compressFileName() + "_final";
-        using var final = MayaFileIo.Create(finalFilePath);
+        using var final = MayaFileIo.Create(finalFilePath, Files);
         long offset = 0;
         MayaFileIo.Write(final, ref offset, getHeadContent());
-        MayaFileIo.CopyInto(final, ref offset, tempFilePath);
+        MayaFileIo.CopyInto(final, ref offset, tempFilePath, Files);
         File.Delete(tempFilePath);
         MayaFileIo.Write(final, ref offset, getFootContent());
     }

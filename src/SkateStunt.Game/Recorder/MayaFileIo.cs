@@ -1,35 +1,32 @@
 using System.Buffers;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Recorder;
 
 /// <summary>
-/// The recorder's file work in as few system calls as it takes: whole-file reads and writes at
-/// known offsets through pooled buffers, and no advisory locks (these files are the recorder's
-/// own). Text is UTF-8 without a byte-order mark.
+/// The recorder's file work in as few system calls as it takes: whole-file reads and writes
+/// through pooled buffers, every file opened through the engine's <see cref="DataFile"/> layer (a
+/// regular file only, never through a link). Text is UTF-8 without a byte-order mark.
 /// </summary>
 internal static class MayaFileIo
 {
     /// <summary>UTF-8 without a byte-order mark: Maya reads the files as plain text.</summary>
     public static readonly UTF8Encoding Encoding = new(encoderShouldEmitUTF8Identifier: false);
 
-    // Shared read and write keeps the runtime from taking a lock on every open.
-    private const FileShare Shared = FileShare.ReadWrite | FileShare.Delete;
-
     /// <summary>A file made anew (replacing any of that name), written from offset 0.</summary>
-    public static SafeFileHandle Create(string path) => File.OpenHandle(path, FileMode.Create, FileAccess.Write, Shared);
+    public static Stream Create(string path, DataFile files) => files.OpenRegular(path, FileMode.Create, FileAccess.Write);
 
     /// <summary>Appends <paramref name="text"/> to <paramref name="path"/>, creating the file when absent.</summary>
-    public static void Append(string path, StringBuilder text)
+    public static void Append(string path, StringBuilder text, DataFile files)
     {
-        using var file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, Shared);
-        long offset = RandomAccess.GetLength(file);
+        using var file = files.OpenRegular(path, FileMode.Append, FileAccess.Write);
+        long offset = file.Position;
         Write(file, ref offset, text);
     }
 
-    /// <summary>Writes <paramref name="text"/> at <paramref name="offset"/> and moves it past.</summary>
-    public static void Write(SafeFileHandle file, ref long offset, StringBuilder text)
+    /// <summary>Writes <paramref name="text"/> at <paramref name="offset"/> (where the stream stands) and moves it past.</summary>
+    public static void Write(Stream file, ref long offset, StringBuilder text)
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.GetMaxByteCount(text.Length));
         try
@@ -40,7 +37,7 @@ internal static class MayaFileIo
             foreach (var chunk in text.GetChunks())
                 length += encoder.GetBytes(chunk.Span, buffer.AsSpan(length), flush: false);
             length += encoder.GetBytes([], buffer.AsSpan(length), flush: true);
-            RandomAccess.Write(file, buffer.AsSpan(0, length), offset);
+            file.Write(buffer.AsSpan(0, length));
             offset += length;
         }
         finally
@@ -49,14 +46,14 @@ internal static class MayaFileIo
         }
     }
 
-    /// <summary>Writes <paramref name="text"/> at <paramref name="offset"/> and moves it past.</summary>
-    public static void Write(SafeFileHandle file, ref long offset, string text)
+    /// <summary>Writes <paramref name="text"/> at <paramref name="offset"/> (where the stream stands) and moves it past.</summary>
+    public static void Write(Stream file, ref long offset, string text)
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.GetMaxByteCount(text.Length));
         try
         {
             int length = Encoding.GetBytes(text, buffer);
-            RandomAccess.Write(file, buffer.AsSpan(0, length), offset);
+            file.Write(buffer.AsSpan(0, length));
             offset += length;
         }
         finally
@@ -66,23 +63,17 @@ internal static class MayaFileIo
     }
 
     /// <summary>Appends the whole content of <paramref name="sourcePath"/> at <paramref name="offset"/> and moves it past.</summary>
-    public static void CopyInto(SafeFileHandle file, ref long offset, string sourcePath)
+    public static void CopyInto(Stream file, ref long offset, string sourcePath, DataFile files)
     {
-        using var source = File.OpenHandle(sourcePath, FileMode.Open, FileAccess.Read, Shared);
-        long size = RandomAccess.GetLength(source);
-        byte[] buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(size, 1 << 20) + 1);
+        using var source = files.OpenRegular(sourcePath, FileMode.Open, FileAccess.Read);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(1 << 20);
         try
         {
-            long read = 0;
-            while (true)
+            int n;
+            while ((n = source.Read(buffer, 0, buffer.Length)) > 0)
             {
-                int n = RandomAccess.Read(source, buffer, read);
-                RandomAccess.Write(file, buffer.AsSpan(0, n), offset);
+                file.Write(buffer, 0, n);
                 offset += n;
-                read += n;
-                // A regular file reads short only at its end.
-                if (n < buffer.Length)
-                    break;
             }
         }
         finally

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Recorder;
 
@@ -30,8 +31,9 @@ public static class MayaRigScene
     }
 
     /// <summary>Writes the scene of <paramref name="root"/> to <paramref name="path"/> (UTF-8 without a byte-order mark).</summary>
-    public static void Write(SceneObject root, string path) =>
-        File.WriteAllText(path, Text(root, Path.GetFileName(path)), MayaFileIo.Encoding);
+    /// <remarks>Whole or not at all, through <paramref name="files"/> (the real disk when null).</remarks>
+    public static void Write(SceneObject root, string path, DataFile? files = null) =>
+        (files ?? DataFile.Default).WriteWhole(path, MayaFileIo.Encoding.GetBytes(Text(root, Path.GetFileName(path))));
 
     private static void Node(StringBuilder text, SceneObject obj, SceneObject? parent)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Recorder;
 
@@ -50,6 +51,30 @@ public sealed class ObjAnimationContainer
     /// <summary>The curves in their fixed order (translateX first, scaleZ last); null where not recorded.</summary>
     public IReadOnlyList<MayaCurveConatiner?> Curves => curves;
 
+    /// <summary>How the object's files (and its curves') are opened.</summary>
+    internal DataFile Files
+    {
+        get => files;
+        set
+        {
+            files = value;
+            foreach (var curve in curves)
+                curve?.Files = value;
+        }
+    }
+
+    private DataFile files = DataFile.Default;
+
+    /// <summary>Removes every file of this object and its curves.</summary>
+    internal void Discard()
+    {
+        if (objFinalFilePath.Length > 0)
+            DataFile.TryDelete(objFinalFilePath);
+        objFinalFilePath = "";
+        foreach (var curve in curves)
+            curve?.Discard();
+    }
+
     /// <summary>Adds one key per recorded curve for <paramref name="frameIndex"/>.</summary>
     public void recordFrame(int frameIndex)
     {
@@ -81,13 +106,13 @@ public sealed class ObjAnimationContainer
     public void combineCurveFiles()
     {
         objFinalFilePath = filePath + "/" + fileName + "_objectAll";
-        using var output = MayaFileIo.Create(objFinalFilePath);
+        using var output = MayaFileIo.Create(objFinalFilePath, files);
         long offset = 0;
         for (int i = 0; i < curves.Length; i++)
         {
             // A curve that was never finished has no final file: that fails here, as opening "" does.
             if (curves[i] is { } curve)
-                MayaFileIo.CopyInto(output, ref offset, curve.finalFilePath);
+                MayaFileIo.CopyInto(output, ref offset, curve.finalFilePath, files);
         }
     }
 

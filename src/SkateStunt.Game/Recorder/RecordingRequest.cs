@@ -11,4 +11,7 @@ public sealed class RecordingRequest
     /// plays on a store held in memory and has no data folder, so it names the folder here.
     /// </summary>
     public string? Folder { get; init; }
+
+    /// <summary>True once a recording could not be written (a full or vanished disk): it stopped, left no file, and the run exits 1.</summary>
+    public bool Failed { get; set; }
 }

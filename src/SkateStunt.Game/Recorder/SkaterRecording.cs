@@ -36,7 +36,7 @@ public static class SkaterRecording
         {
             Directory.CreateDirectory(folder);
             // Every rider has the same skeleton: one scene serves them all.
-            MayaRigScene.Write(skaters[0], rig);
+            MayaRigScene.Write(skaters[0], rig, engine.Files);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

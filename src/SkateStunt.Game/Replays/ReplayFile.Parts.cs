@@ -12,8 +12,6 @@ public static partial class ReplayFile
     // Real seconds, two key words, pointer, pointer down, stick, tilt, events.
     private const int FrameBytes = 4 + 8 + 8 + 8 + 1 + 8 + 12 + 1;
 
-    private const int MaximumPrefs = 100_000;
-
     private static void WriteSetup(BinaryWriter w, ReplaySetup s)
     {
         w.Write(s.Scene);
@@ -58,13 +56,13 @@ public static partial class ReplayFile
 
     private static ReplaySetup ReadSetup(BinaryReader r)
     {
-        string scene = r.ReadString();
+        string scene = Name(r);
         int count = r.ReadInt32();
         if (count < 0 || count > MaximumPrefs)
             throw new InvalidDataException("its stored values do not add up");
         var prefs = new KeyValuePair<string, int>[count];
         for (int k = 0; k < count; k++)
-            prefs[k] = new(r.ReadString(), r.ReadInt32());
+            prefs[k] = new(Name(r), r.ReadInt32());
         var s = new ReplaySetup
         {
             Scene = scene,
@@ -82,7 +80,7 @@ public static partial class ReplayFile
             Input = new InputCarry(r.ReadUInt64(), r.ReadUInt64(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(),
                 new Vector2(r.ReadSingle(), r.ReadSingle()), (InputDevice)r.ReadByte(), r.ReadSingle()),
         };
-        string bot = r.ReadString();
+        string bot = Name(r);
         return s with { Bot = bot.Length == 0 ? null : bot, BotFrame = r.ReadInt32(), Sky = r.ReadInt32() };
     }
 
@@ -120,6 +118,27 @@ public static partial class ReplayFile
         foreach (var f in frames)
             tape.Add(f);
         return tape;
+    }
+
+    /// <summary>A length-prefixed string of at most <see cref="MaximumName"/> characters; a longer claimed length is refused before it is read.</summary>
+    private static string Name(BinaryReader r)
+    {
+        long at = r.BaseStream.Position;
+        int length = 0, shift = 0;
+        byte b;
+        do
+        {
+            b = r.ReadByte();
+            length |= (b & 0x7F) << shift;
+            shift += 7;
+            if (shift > 14)
+                throw new InvalidDataException("a name in it is too long");
+        }
+        while ((b & 0x80) != 0);
+        if (length > MaximumName * 3)
+            throw new InvalidDataException("a name in it is too long");
+        r.BaseStream.Position = at;
+        return r.ReadString();
     }
 
     private static void Put(byte[] bytes, ref int at, float value)

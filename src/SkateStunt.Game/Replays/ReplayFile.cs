@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Replays;
 
@@ -23,9 +24,6 @@ public static partial class ReplayFile
 
     // Magic, version, fingerprint, and the CRC at the end: a file shorter than this is cut off.
     private const int MinimumLength = 4 + 2 + 8 + 4;
-
-    // Far beyond any ride (over four hours at 60 frames a second), and a bound on what a forged count can make us allocate (57 MB).
-    private const int MaximumFrames = 1_000_000;
 
     /// <summary>The file's bytes for <paramref name="replay"/>.</summary>
     public static byte[] Encode(Replay replay)
@@ -59,6 +57,8 @@ public static partial class ReplayFile
     public static Replay? Decode(ReadOnlySpan<byte> bytes, string name, out string error)
     {
         error = "";
+        if (bytes.Length > MaximumFileBytes)
+            return Refuse(out error, $"the replay {name} is larger than the {MaximumFileBytes} bytes a replay can be");
         if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
             return Refuse(out error, $"{name} is not a replay file");
         if (bytes.Length < MinimumLength)
@@ -86,7 +86,10 @@ public static partial class ReplayFile
                 if (inflate.ReadByte() >= 0)
                     return Refuse(out error, $"the replay {name} is damaged: its frames do not add up");
             }
-            return new Replay(setup, fingerprint, DecodeFrames(frames, count));
+            var tape = DecodeFrames(frames, count);
+            if ((SetupTrouble(setup) ?? FramesTrouble(tape, setup.BotFrame)) is { } trouble)
+                return Refuse(out error, $"the replay {name} is damaged: {trouble}");
+            return new Replay(setup, fingerprint, tape);
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException or FormatException)
         {
@@ -100,45 +103,47 @@ public static partial class ReplayFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Capped before anything is decompressed; a FIFO, device or folder is refused unopened, a link unfollowed.
+            bytes = DataFile.Default.ReadAllBytes(path, MaximumFileBytes);
+        }
+        catch (DataFileTooLargeException)
+        {
+            return Refuse(out error, $"the replay {path} is larger than the {MaximumFileBytes} bytes a replay can be");
+        }
+        catch (DataFileRefusedException e)
+        {
+            return Refuse(out error, $"cannot read the replay {path}: it is {DataFile.Describe(e.Kind)}, not a regular file");
+        }
+        catch (FileNotFoundException)
+        {
+            return Refuse(out error, $"cannot read the replay {path}: there is no such file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Refuse(out error, $"cannot read the replay {path}: {e.Message.TrimEnd('.')}");
+            return Refuse(out error, $"cannot read the replay {path}: {(e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.'))}");
         }
         return Decode(bytes, path, out error);
     }
 
-    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> atomically; false with the reason when it cannot.</summary>
-    public static bool TryWrite(string path, Replay replay, out string error)
+    /// <summary>
+    /// Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all (a flushed
+    /// temp file renamed over it; nothing is left behind on failure); false with the reason when it
+    /// cannot, also when <paramref name="path"/> is a folder, FIFO or device. Through <paramref name="files"/>, the real disk when null.
+    /// </summary>
+    public static bool TryWrite(string path, Replay replay, out string error, DataFile? files = null)
     {
         error = "";
-        string temp = path + ".tmp";
         try
         {
             var bytes = Encode(replay);
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // On disk before the rename makes it the replay: a power cut leaves the old file or the new one, never half of one.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            (files ?? DataFile.Default).WriteWhole(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                // The message that matters is the write's.
-            }
-            error = $"cannot save the replay {path}: {e.Message.TrimEnd('.')}";
+            error = $"cannot save the replay {path}: {(e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.'))}";
             return false;
         }
     }

@@ -37,6 +37,9 @@ public sealed class ReplayRecorder
     /// <summary>Where to save the replay when the result panel opens (<c>--save-replay</c>); null saves nothing.</summary>
     public string? SavePath { get; set; }
 
+    /// <summary>True once a replay asked for with <see cref="SavePath"/> could not be saved (the run exits 1).</summary>
+    public bool SaveFailed { get; private set; }
+
     /// <summary>The last run whose result panel opened; null while a run is still being ridden.</summary>
     public Replay? Last { get; private set; }
 
@@ -76,6 +79,16 @@ public sealed class ReplayRecorder
     {
         if (!active)
             return;
+        if (input.Tape.Count > ReplayFile.MaximumFrames)
+        {
+            // Past what a replay file may hold: recording on would only grow memory for a replay nobody can play.
+            active = false;
+            input.Stop();
+            engine.Log.Error($"Replay: this run is longer than the {ReplayFile.MaximumFrames} frames a replay keeps; it keeps none");
+            if (SavePath is not null)
+                SaveFailed = true;
+            return;
+        }
         watch.Observe(engine);
         if (bot is null && watch.Rig?.GetComponent<RideBot>() is { } rideBot)
         {
@@ -99,8 +112,11 @@ public sealed class ReplayRecorder
         var sky = watch.Rig?.Scene is { } scene ? ReplaySky.Index(scene) : -1;
         var replay = new Replay(setup! with { Bot = bot, BotFrame = botFrame, Sky = sky }, fingerprint, input.Tape.Copy(input.Tape.Count));
         Last = replay;
-        if (SavePath is { } path && !ReplayFile.TryWrite(path, replay, out string error))
+        if (SavePath is { } path && !ReplayFile.TryWrite(path, replay, out string error, engine.Files))
+        {
+            SaveFailed = true;
             engine.Log.Error("Replay: " + error);
+        }
         else if (SavePath is { } saved)
             engine.Log.Info("Replay saved to " + saved);
         PanelOpened?.Invoke(replay);

@@ -1,4 +1,5 @@
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Replays;
 
@@ -88,8 +89,8 @@ public sealed class ReplayViewer
         int n = 1;
         do
             path = Path.Combine(folder, $"replay-{n++:000}{ReplayFile.Extension}");
-        while (File.Exists(path) && n < 10_000);
-        if (!ReplayFile.TryWrite(path, replay, out string error))
+        while (DataFile.KindOf(path) != FileKind.Missing && n < 10_000);
+        if (!ReplayFile.TryWrite(path, replay, out string error, game.Files))
         {
             game.Log.Error("Replay: " + error);
             return null;

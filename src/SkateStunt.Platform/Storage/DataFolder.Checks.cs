@@ -82,13 +82,19 @@ public sealed partial class DataFolder
     /// <summary>Why an existing game log cannot be appended to, or null; opening it for append writes nothing.</summary>
     private static string? LogFileTrouble(string path)
     {
-        if (!File.Exists(path))
+        // Only a regular file is opened to check it: opening a FIFO to write would wait for a reader.
+        // Anything else is the log's to refuse and say so; the game runs on without it.
+        if (DataFile.KindOf(path) != FileKind.Regular)
             return null;
         try
         {
-            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            using (DataFile.Default.OpenRegular(path, FileMode.Append, FileAccess.Write))
             {
             }
+            return null;
+        }
+        catch (DataFileRefusedException)
+        {
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

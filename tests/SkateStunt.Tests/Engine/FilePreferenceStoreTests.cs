@@ -83,6 +83,9 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         Assert.Equal("broken 0", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z")));
         Assert.Equal("broken 2", File.ReadAllText(Folder.File("prefs.json.corrupt-20261223T100005Z-2")));
         Assert.Contains("prefs.json.corrupt-20261223T100005Z-2", Log.Lines[2].Text, StringComparison.Ordinal);
+        // It may hold anything the player had: for the owner only, whatever the original allowed.
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Folder.File("prefs.json.corrupt-20261223T100005Z")));
     }
 
     [Fact]
@@ -112,7 +115,9 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         store.SetInt("car_Buyed1", 1);
         store.Flush();
 
-        Assert.True(store.IsDirty);
+        // Unsaved, but the frame loop does not retry until something changes; an explicit flush does.
+        Assert.False(store.IsDirty);
+        Assert.NotNull(store.SaveError);
         Assert.Equal(1500, store.GetInt("Total_Earning"));
         var error = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -122,6 +127,7 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveError);
         var reopened = new FilePreferenceStore(blocked, Log);
         Assert.Equal(1500, reopened.GetInt("Total_Earning"));
         Assert.Equal(1, reopened.GetInt("car_Buyed1"));

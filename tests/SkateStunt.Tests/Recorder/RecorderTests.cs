@@ -118,9 +118,10 @@ public sealed class RecorderTests
         rig.Recorder.StopRecording();
         Assert.True(rig.RunUntilProcessed());
 
-        string hips = File.ReadAllText(rig.Recorder.ObjAnims[1].getFinalFilePath()!);
-        Assert.Contains("\tsetAttr -s 0 \".ktv[0:-1]\" ;\n", hips);
+        // Nothing of a recording that could not be exported is left: no output and none of its parts.
+        Assert.Null(rig.Recorder.ObjAnims[1].getFinalFilePath());
         Assert.False(File.Exists(rig.OutputPath));
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(rig.OutputPath)!), f => f.EndsWith("_final", StringComparison.Ordinal) || f.EndsWith("_objectAll", StringComparison.Ordinal));
         Assert.Contains(rig.Host.Log.Lines, l => l.Level == Platform.App.LogLevel.Error && l.Text.Contains(".missing", StringComparison.Ordinal));
         Assert.Equal("Adjusting Spine Joint Orient Values ...", ProgressLines(rig)[^1]);
     }

@@ -51,7 +51,7 @@ public class InputTapeTests
             MaxLevels = 4, Rate_Us_Checker = 3, SoundsEnabled = false, Sound_Mode = 1, Quality_Integer = 2, Animate = true, Quality = 3,
             ScreenWidth = 720, ScreenHeight = 1280,
             Clock = new ClockState(123.456789, 130.5, 9001, 0.0123f, 7400, 0.3f, 0.005f, 0.0166f),
-            Input = new InputCarry(1UL << 40, 1UL << 2, -0.4f, 1f, true, new Vector2(float.NaN, 3f), InputDevice.Gamepad, 3f),
+            Input = new InputCarry(1UL << 40, 1UL << 2, -0.4f, 1f, true, new Vector2(float.NaN, float.NaN), InputDevice.Gamepad, 3f),
             Bot = "crash", BotFrame = 17, Sky = 2,
         };
         var replay = new Replay(setup, 0xFEEDFACE_12345678, tape);
