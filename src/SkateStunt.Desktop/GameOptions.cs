@@ -50,4 +50,7 @@ public sealed class GameOptions
     public bool Uncapped { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Print the version line and exit (<c>--version</c>, <c>-V</c>, <c>-v</c>).</summary>
+    public bool Version { get; set; }
 }

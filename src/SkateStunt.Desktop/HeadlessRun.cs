@@ -19,7 +19,7 @@ public static class HeadlessRun
             return 2;
         using var traceFile = trace;
         using var signals = QuitSignals.Listen();
-        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute);
+        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute, logFolder: data.LogFolder);
         var engine = host.Engine;
         if (!GameStartup.Prepare(engine, options))
             return 1;

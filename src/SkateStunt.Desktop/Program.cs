@@ -1,3 +1,5 @@
+using SkateStunt.Platform.App;
+
 namespace SkateStunt.Desktop;
 
 public static class Program
@@ -13,6 +15,11 @@ public static class Program
         if (options.Help)
         {
             CommandLine.WriteHelp(Console.Out);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
         if (options.Replay is not null)

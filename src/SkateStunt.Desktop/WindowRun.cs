@@ -27,7 +27,7 @@ public static class WindowRun
             return 2;
         using var traceFile = trace;
         using var signals = QuitSignals.Listen();
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root, logFolder: data.LogFolder);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
         host.Polling += h => signals.Poll(h.Engine);

@@ -22,13 +22,14 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
 
     /// <summary>
     /// A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything
-    /// stays in memory. With <paramref name="replayPrefs"/>, a replay's host (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// stays in memory. With <paramref name="replayPrefs"/>, a replay's host (see <see cref="HostSetup.ReplayPrefs"/>);
+    /// <paramref name="logFolder"/> puts the log elsewhere than the data folder's <c>logs/</c>.
     /// </summary>
     public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false,
-        IReadOnlyDictionary<string, int>? replayPrefs = null)
+        IReadOnlyDictionary<string, int>? replayPrefs = null, string? logFolder = null)
         : base(new HostSetup
         {
-            Catalogue = catalogue, DataFolder = dataFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true, ReplayPrefs = replayPrefs,
+            Catalogue = catalogue, DataFolder = dataFolder, LogFolder = logFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true, ReplayPrefs = replayPrefs,
         },
             static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
     {
