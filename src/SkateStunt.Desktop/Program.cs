@@ -1,3 +1,4 @@
+using SkateStunt.Desktop.Hosting;
 using SkateStunt.Platform.App;
 
 namespace SkateStunt.Desktop;
@@ -22,6 +23,7 @@ public static class Program
             Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
+        EmbeddedNativeLibrary.Install();
         if (options.Replay is not null)
             return ReplayRun.Run(options);
         return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -1,7 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Desktop.Moments;
 using SkateStunt.Game;
-using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Scenes;
 
 namespace SkateStunt.Desktop;
@@ -27,7 +26,7 @@ public static class WindowRun
             return 2;
         using var traceFile = trace;
         using var signals = QuitSignals.Listen();
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root, logFolder: data.LogFolder);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = AppIcon.Load() }, data!.Root, logFolder: data.LogFolder);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
         host.Polling += h => signals.Poll(h.Engine);
