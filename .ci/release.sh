@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The release as a player gets it: the launcher entry and metainfo validated, the linux-x64
 # ahead-of-time single file built by build/publish.sh (installs a C toolchain and zlib1g-dev
-# when missing), then run from an empty folder: --version, and one headless ride the bot wins.
+# when missing), then run from an empty folder: --version, one headless ride the bot wins, and
+# (where Xvfb is, as .ci/smoke.sh installs it) a window to the main menu.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -45,3 +46,15 @@ if ! grep -q "bot: run won" "$work/ride.txt"; then
   exit 1
 fi
 echo "release: the ahead-of-time build rides level 1 to a win"
+
+# A window to the main menu: raylib comes out of the executable into a fresh cache.
+if command -v xvfb-run >/dev/null 2>&1; then
+  XDG_CACHE_HOME="$work/cache" xvfb-run -a -s "-screen 0 1280x720x24" \
+    ./SkateStunt --frames 300 --mute --data-dir "$work/window" >"$work/window.txt" 2>&1 || true
+  if ! grep -q "Scene loaded: Main_Menu_Scene" "$work/window/logs/game.log" 2>/dev/null; then
+    echo "release: the ahead-of-time build never showed the main menu" >&2
+    tail -n 20 "$work/window.txt" >&2
+    exit 1
+  fi
+  echo "release: the ahead-of-time build shows the main menu in a window"
+fi
