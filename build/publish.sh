@@ -39,9 +39,16 @@ common=(-c Release -r "$rid" --self-contained true -o "$stage/bin" -nologo -v qu
   -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false
 )
 if $aot; then
-  # The linker is found as the build finds it: cc/clang on the PATH, else Debian's clang-14.
-  if ! command -v clang >/dev/null 2>&1 && command -v clang-14 >/dev/null 2>&1; then
-    common+=(-p:CppCompilerAndLinker=clang-14)
+  # The linker: clang on the PATH, else Debian's clang-14, else gcc.
+  if ! command -v clang >/dev/null 2>&1; then
+    if command -v clang-14 >/dev/null 2>&1; then
+      common+=(-p:CppCompilerAndLinker=clang-14)
+    elif command -v gcc >/dev/null 2>&1; then
+      common+=(-p:CppCompilerAndLinker=gcc)
+    else
+      echo "publish: an ahead-of-time build needs a C toolchain (apt-get install -y clang zlib1g-dev)" >&2
+      exit 2
+    fi
   fi
   # Native symbols stay out of the release, as the .pdb files do.
   dotnet publish "$root/src/SkateStunt.Desktop" "${common[@]}" -p:PublishAot=true -p:StripSymbols=true -p:CopyOutputSymbolsToPublishDirectory=false
