@@ -8,6 +8,10 @@ namespace SkateStunt.Platform.Scenes;
 /// while the behaviour is enabled and its object is active in the hierarchy, except
 /// <see cref="OnCreate"/> and <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>
+/// An override of a per-frame, physics, interface or application hook never calls this class's
+/// version: that empty default tells the engine the hook is not overridden, and it stops calling it.
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
