@@ -181,5 +181,5 @@ if grep -q " ERROR " "$log"; then
   grep " ERROR " "$log" >&2
   fail "the run logged errors"
 fi
-if [ -n "${1:-}" ]; then cp "$data"/*.png "$shots"/ 2>/dev/null || true; fi
+if [ -n "${1:-}" ]; then cp "$data"/screenshots/*.png "$shots"/ 2>/dev/null || true; fi
 echo "keyboard-smoke: menus, shop, level screen, ride, pause and exit by taps and quick clicks: ok"

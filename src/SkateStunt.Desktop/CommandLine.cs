@@ -88,6 +88,12 @@ public static partial class CommandLine
 
     private static readonly Option<bool> Mute = Flag("--mute", "no sound");
 
+    private static readonly Option<bool> VersionFlag = new("--version", "-V", "-v")
+    {
+        Description = "print \"SkateStunt VERSION\" and exit",
+        Arity = ArgumentArity.Zero,
+    };
+
     private static readonly RootCommand Root = Build();
 
     // No response files: an argument that starts with @ is a value like any other.
@@ -120,6 +126,7 @@ public static partial class CommandLine
         var o = new GameOptions
         {
             Help = help,
+            Version = result.GetValue(VersionFlag),
             DataDir = result.GetValue(DataDir),
             Headless = result.GetValue(Headless),
             Frames = result.GetValue(Frames),
@@ -152,12 +159,12 @@ public static partial class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand(About);
-        // Only the game's own flags: no --version, no directives, --help as -h too and nothing else.
+        // Only the game's own flags: the parser's own --version and directives go, --help is -h too.
         root.Options.Clear();
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Moments, Window, Fullscreen, Uncapped, Mute, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Moments, Window, Fullscreen, Uncapped, Mute, VersionFlag, Help])
             root.Options.Add(option);
         return root;
     }

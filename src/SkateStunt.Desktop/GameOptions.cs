@@ -53,4 +53,7 @@ public sealed class GameOptions
 
     /// <summary>The file layer of the run; never from the command line: a test gives a full disk here.</summary>
     public SkateStunt.Platform.Storage.DataFile Files { get; set; } = SkateStunt.Platform.Storage.DataFile.Default;
+
+    /// <summary>Print the version line and exit (<c>--version</c>, <c>-V</c>, <c>-v</c>).</summary>
+    public bool Version { get; set; }
 }

@@ -21,7 +21,7 @@ public static class HeadlessRun
         using var traceFile = trace;
         using var ownSignals = signals is null ? QuitSignals.Listen() : null;
         var quit = signals ?? ownSignals!;
-        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute, files: options.Files);
+        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute, files: options.Files, logFolder: data.LogFolder);
         var engine = host.Engine;
         crash?.Follow(host.Log, Path.GetDirectoryName(data.LogFile), options.Files);
         if (!GameStartup.Prepare(engine, options))

@@ -1,4 +1,5 @@
 using SkateStunt.Desktop.Hosting;
+using SkateStunt.Platform.App;
 
 namespace SkateStunt.Desktop;
 
@@ -25,6 +26,12 @@ public static class Program
             CommandLine.WriteHelp(Console.Out);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
+        }
+        EmbeddedNativeLibrary.Install();
         if (options.Replay is not null)
             return ReplayRun.Run(options);
         return options.Headless ? HeadlessRun.Run(options, signals, crash) : WindowRun.Run(options, signals, crash);

@@ -1,5 +1,4 @@
 using SkateStunt.Desktop.Hosting;
-using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
@@ -50,7 +49,7 @@ public static class ReplayRun
     private static int Window(string path, Replay replay, GameOptions options, RecordingRequest? recording)
     {
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, replayPrefs: prefs);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = AppIcon.Load() }, replayPrefs: prefs);
         var engine = host.Engine;
         var session = ReplaySession.Prepare(engine, replay);
         session.Player.HoldAtEnd = true;

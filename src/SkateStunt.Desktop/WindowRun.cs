@@ -1,7 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Desktop.Moments;
 using SkateStunt.Game;
-using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Scenes;
 
 namespace SkateStunt.Desktop;
@@ -29,7 +28,7 @@ public static class WindowRun
         using var traceFile = trace;
         using var ownSignals = signals is null ? QuitSignals.Listen() : null;
         var quit = signals ?? ownSignals!;
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root, files: options.Files);
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = AppIcon.Load() }, data!.Root, files: options.Files, logFolder: data.LogFolder);
         crash?.Follow(host.Log, Path.GetDirectoryName(data.LogFile), options.Files);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,8 +7,12 @@ namespace SkateStunt.Desktop.Hosting;
 /// <summary>
 /// Compiles the methods of the game's own assemblies on worker threads while the main thread
 /// waits for the window to open, so that the first scene and its first frame run code that is
-/// compiled already. Pure JIT work: no engine object is touched, nothing is run.
+/// compiled already. Pure JIT work: no engine object is touched, nothing is run. An ahead-of-time
+/// build has nothing to compile and skips it.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Finds methods to compile just in time; what trimming removed needs no compiling.")]
+[UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above: only the methods that are there are prepared.")]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: only the methods that are there are prepared.")]
 internal static class JitWarmup
 {
     /// <summary>The game's own assemblies loaded so far (engine, game, host) and its physics, not its tools.</summary>
@@ -24,7 +29,8 @@ internal static class JitWarmup
     }
 
     /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too).</summary>
-    public static Task StartForGame() => Task.Run(() => Compile(GameAssemblies()));
+    public static Task StartForGame() =>
+        RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(() => Compile(GameAssemblies())) : Task.CompletedTask;
 
     private static Task Compile(Assembly[] assemblies)
     {

@@ -4,6 +4,9 @@ namespace SkateStunt.Desktop.Hosting;
 
 public sealed partial class WindowHost
 {
+    /// <summary>Real seconds the toast naming a saved screenshot stays up.</summary>
+    private const float ToastSeconds = 3f;
+
     private bool screenshotRequested;
     private bool screenshotSaved;
     private int raylibCleanups;

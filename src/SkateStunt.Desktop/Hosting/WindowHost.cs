@@ -25,11 +25,12 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
 
     /// <summary>
     /// A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null);
-    /// with <paramref name="replayPrefs"/>, a replay's host that writes nothing (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// with <paramref name="replayPrefs"/>, a replay's host that writes nothing (see <see cref="HostSetup.ReplayPrefs"/>);
+    /// <paramref name="logFolder"/> puts the log elsewhere than the data folder's <c>logs/</c>.
     /// </summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true,
-        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null)
-        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs, Files = files ?? DataFile.Default },
+        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null, string? logFolder = null)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, LogFolder = logFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs, Files = files ?? DataFile.Default },
             static log => new RaylibAudioBackend(log),
             options.OpensBrowser ? static log => new SystemAddressOpener(log) : static log => new RecordingAddressOpener(log))
     {
@@ -186,7 +187,13 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             if (Data is null)
                 Log.Info("Screenshot not saved: a replay watched from the command line writes nothing.");
             else
-                SaveScreenshot(Screenshots.NextName(Data.Screenshots, DateTime.Now));
+            {
+                string path = Screenshots.NextName(Data.Screenshots, DateTime.Now);
+                if (SaveScreenshot(path))
+                    Running.Notice.Show($"Saved {DataFolder.ScreenshotsFolderName}/{Path.GetFileName(path)}", ToastSeconds);
+                else
+                    Running.Notice.Show("The screenshot could not be saved (see the log)", ToastSeconds);
+            }
         }
         Raylib.EndDrawing();
         AfterShown();

@@ -61,6 +61,8 @@ public sealed class MobileInput : Behaviour, IRiderInputSource
 
     private void stunt_push() => anim?.Play("Push");
 
+    protected override Action? FindScheduled(string methodName) => methodName == nameof(stunt_push) ? stunt_push : null;
+
     // A NaN from a broken control counts as released.
     private static float Limit(float f, float min, float max) => float.IsNaN(f) ? 0f : Math.Clamp(f, min, max);
 }

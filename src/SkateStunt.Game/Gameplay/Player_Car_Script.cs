@@ -107,6 +107,8 @@ public sealed class Player_Car_Script : Behaviour
     /// <summary>The trick in the air, played by name 0.5 s after a stunt starts.</summary>
     public void stunts() => anim?.Play("RotateFlip_Air 1");
 
+    protected override Action? FindScheduled(string methodName) => methodName == nameof(stunts) ? stunts : null;
+
     protected override void OnTriggerBegin(SceneObject other)
     {
         // Each test stands alone: one volume carries one tag, but the order is part of the design.

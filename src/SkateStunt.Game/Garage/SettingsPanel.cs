@@ -10,7 +10,8 @@ namespace SkateStunt.Game.Garage;
 
 /// <summary>
 /// The main menu's settings panel (a desktop addition): graphics quality, master, music and
-/// effects volume, fullscreen, the window size and reduced motion. Every choice is stored and applied at once.
+/// effects volume, fullscreen, the window size and reduced motion; the build's version and the way to the credits.
+/// Every choice is stored and applied at once.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class SettingsPanel : Behaviour
     public const int VolumeStep = 10;
 
     public SceneObject? Panel;
+
+    /// <summary>The credits screen, opened from the panel and closed back to it.</summary>
+    public SceneObject? Credits_Panel;
     public AudioScript? Audio_Object;
 
     /// <summary>The quality buttons, Low to Ultra; the one in use is shown in the accent colour.</summary>
@@ -106,7 +110,20 @@ public sealed class SettingsPanel : Behaviour
     public void Close_Pressed()
     {
         Audio_Object?.playButtonClickSound();
+        Credits_Panel?.Active = false;
         Panel?.Active = false;
+    }
+
+    public void Credits_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Credits_Panel?.Active = true;
+    }
+
+    public void Credits_Close_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Credits_Panel?.Active = false;
     }
 
     /// <summary>Chooses quality level <paramref name="level"/> (0 Low .. 3 Ultra).</summary>

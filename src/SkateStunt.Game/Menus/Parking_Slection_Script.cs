@@ -66,6 +66,8 @@ public sealed class Parking_Slection_Script : Behaviour
 
     public void New_Func() => Engine.Scenes.Load(SceneNames.Game_Play_Scene);
 
+    protected override Action? FindScheduled(string methodName) => methodName == nameof(New_Func) ? New_Func : null;
+
     public void Back_Button_Pressed()
     {
         audio_Obj?.playButtonClickSound();

@@ -83,6 +83,8 @@ public sealed class VexoLevel_Selection_Script : Behaviour
 
     public void Timer() => yes_Load_Level = true;
 
+    protected override Action? FindScheduled(string methodName) => methodName == nameof(Timer) ? Timer : null;
+
     public void Back_Button_Pressed()
     {
         WriteBackSettings();

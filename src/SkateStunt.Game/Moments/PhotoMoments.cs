@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Moments;
 
@@ -19,7 +20,7 @@ public sealed class PhotoMoments
     public const float CelebrationSeconds = 1f;
 
     /// <summary>The folder of the data folder that saved pictures go to.</summary>
-    public const string ScreenshotsFolder = "screenshots";
+    public const string ScreenshotsFolder = DataFolder.ScreenshotsFolderName;
 
     private readonly Engine engine;
     private readonly MomentWatch watch;

@@ -3,6 +3,7 @@ using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Replays;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Game.Replays;
 
@@ -124,7 +125,7 @@ public sealed partial class ReplayBar : Behaviour
             return true;
         }
         if (save is not null && Hit(Save, p))
-            saved = save() is { } name ? "Saved to recordings/" + name : "The replay could not be saved (see the log)";
+            saved = save() is { } name ? $"Saved to {DataFolder.ReplaysFolderName}/" + name : "The replay could not be saved (see the log)";
         if (Hit(PlayPause, p))
             player.Paused = !player.Paused;
         for (int i = 0; i < SpeedButtons.Length; i++)

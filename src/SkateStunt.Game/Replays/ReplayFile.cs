@@ -7,15 +7,17 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// A replay on disk: "SKRP", the format version, the fingerprint of the course and physics it was
-/// made with, the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
+/// made with, the game version that made it (from format 2), the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
 /// before it. Written atomically like the store (a temporary file beside it, flushed to disk,
 /// renamed over); read back whole, and refused with a plain message when it is damaged,
 /// truncated or of another format, never half played.
 /// </summary>
 public static partial class ReplayFile
 {
-    /// <summary>The format this game writes and plays.</summary>
-    public const ushort Version = 1;
+    /// <summary>The format this game writes; it plays this one and the one before, which kept no game version.</summary>
+    public const ushort Version = 2;
+
+    private const ushort FirstFormat = 1;
 
     /// <summary>What a replay file name ends with.</summary>
     public const string Extension = ".skreplay";
@@ -35,6 +37,7 @@ public static partial class ReplayFile
             w.Write(Magic);
             w.Write(Version);
             w.Write(replay.Fingerprint);
+            w.Write(replay.GameVersion);
             WriteSetup(w, replay.Setup);
             var frames = EncodeFrames(replay.Tape);
             w.Write(replay.Tape.Count);
@@ -67,13 +70,14 @@ public static partial class ReplayFile
         if (Crc32.HashToUInt32(bytes[..^4]) != stored)
             return Refuse(out error, $"the replay {name} is damaged: it is cut off or was changed (its checksum does not match)");
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
-        if (version != Version)
-            return Refuse(out error, $"the replay {name} was made with another version of the game (replay format {version}; this game plays format {Version})");
+        if (version is < FirstFormat or > Version)
+            return Refuse(out error, $"the replay {name} was made with another version of the game (replay format {version}; this game plays formats {FirstFormat} to {Version})");
         try
         {
             using var r = new BinaryReader(new MemoryStream(bytes[..^4].ToArray()), System.Text.Encoding.UTF8);
             r.ReadBytes(Magic.Length + 2);
             ulong fingerprint = r.ReadUInt64();
+            string madeWith = version >= 2 ? r.ReadString() : "";
             var setup = ReadSetup(r);
             int count = r.ReadInt32();
             int packedLength = r.ReadInt32();
@@ -89,7 +93,7 @@ public static partial class ReplayFile
             var tape = DecodeFrames(frames, count);
             if ((SetupTrouble(setup) ?? FramesTrouble(tape, setup.BotFrame)) is { } trouble)
                 return Refuse(out error, $"the replay {name} is damaged: {trouble}");
-            return new Replay(setup, fingerprint, tape);
+            return new Replay(setup, fingerprint, tape) { GameVersion = madeWith };
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException or FormatException)
         {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Hashing;
 using System.Numerics;
 using System.Reflection;
@@ -54,16 +55,15 @@ public static class ReplayFingerprint
             Put(hash, t.LossyScale);
             foreach (var c in o.Components)
                 if (Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0)
-                    PutSettings(hash, c);
+                    PutSettings(hash, c, c.GetType());
         }
         for (int i = 0; i < o.ChildCount; i++)
             Walk(hash, o.GetChild(i));
     }
 
     // Settings are what can be both read and written from outside; what only the physics writes (speeds, contacts) is state.
-    private static void PutSettings(XxHash64 hash, object component)
+    private static void PutSettings(XxHash64 hash, object component, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
     {
-        var type = component.GetType();
         Put(hash, type.Name);
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.Name, StringComparer.Ordinal))
         {
@@ -82,7 +82,7 @@ public static class ReplayFingerprint
         }
         if (component is Vehicle board)
             foreach (var wheel in board.Wheels)
-                PutSettings(hash, wheel);
+                PutSettings(hash, wheel, typeof(VehicleWheel));
     }
 
     private static void PutValue(XxHash64 hash, object? value)

@@ -1,4 +1,5 @@
 using SkateStunt.Game.Bots;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Replays;
 using SkateStunt.Platform.Scenes;
@@ -14,8 +15,10 @@ namespace SkateStunt.Game.Replays;
 /// </summary>
 public sealed class ReplaySession
 {
-    /// <summary>What a refused replay says when its course or physics differ from the running game's.</summary>
-    public const string OtherVersion = "was made with another version of the game: its course or physics differ from this one's";
+    /// <summary>What a refused replay says when its course or physics differ from the running game's: both versions, by name.</summary>
+    public static string OtherVersion(string madeWith) =>
+        (madeWith.Length > 0 ? $"was made with version {madeWith}" : "was made with an earlier version")
+        + $"; this is {GameVersion.Current}: its course or physics differ from this one's";
 
     private readonly Engine engine;
     private bool watching;
@@ -78,7 +81,7 @@ public sealed class ReplaySession
         loaded = true;
         if (scene.Name != Replay.Setup.Scene || ReplayFingerprint.Of(scene) != Replay.Fingerprint)
         {
-            Refusal = OtherVersion;
+            Refusal = OtherVersion(Replay.GameVersion);
             Stop();
             return;
         }

@@ -74,7 +74,7 @@ public sealed class ReplayViewer
     }
 
     /// <summary>
-    /// Saves the replay into the data folder's recordings/ as the first free "replay-NNN" name;
+    /// Saves the replay into the data folder's replays/ as the first free "replay-NNN" name;
     /// returns the file's name, or null (with an error line) when there is no data folder or it cannot be written.
     /// </summary>
     public string? Save()
@@ -84,7 +84,7 @@ public sealed class ReplayViewer
             game.Log.Error("Replay: this run keeps no data folder to save into.");
             return null;
         }
-        string folder = Path.Combine(data, "recordings");
+        string folder = Path.Combine(data, DataFolder.ReplaysFolderName);
         string path;
         int n = 1;
         do

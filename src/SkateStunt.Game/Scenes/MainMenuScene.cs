@@ -62,6 +62,8 @@ public static class MainMenuScene
         rate.SceneObject.AddComponent<RateUS>();
         more.SceneObject.AddComponent<MoreGames>();
         IconSlot(canvas).Portrait(portrait, Center, new Vector2(-290, -220));
+        // Small in the corner beside the banner; upright, under the tagline, where the banner leaves no corner.
+        SettingsPanelUi.VersionText(canvas, "Version_Text", BottomRight, new Vector2(-176, -24)).Portrait(portrait, TopCenter, new Vector2(0, 262));
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
@@ -72,7 +74,7 @@ public static class MainMenuScene
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
             [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
-             (settings.Panel!, settings.Close_Pressed)]);
+             (settings.Credits_Panel!, settings.Credits_Close_Pressed), (settings.Panel!, settings.Close_Pressed)]);
     }
 
     /// <summary>An icon ad's slot at the left of the board art: the ad is drawn on its rectangle.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Garage;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -64,7 +65,28 @@ public static class SettingsPanelUi
             out settings.Reduce_Motion_Text, fontSize: 19f);
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
+        Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);
+        // Under the credits, clear of the banner that covers the panel's foot.
+        VersionText(body, "Settings_Version_Text", TopLeft, new Vector2(122, 98));
+
+        settings.Credits_Panel = BuildCredits(canvas, settings);
         return settings;
+    }
+
+    /// <summary>The build's version, small and dim, as a bug report would quote it.</summary>
+    public static UiText VersionText(SceneObject parent, string name, Vector2 anchor, Vector2 position) =>
+        Text(parent, name, "Version " + GameVersion.Current, anchor, position, new Vector2(320, 26), 16f, Theme.TextDim);
+
+    /// <summary>The credits, over the settings panel (made after it, so that it covers it).</summary>
+    private static SceneObject BuildCredits(SceneObject canvas, SettingsPanel settings)
+    {
+        var (root, panel) = Dialog(canvas, "Credits_Panel", "Credits", "", Size);
+        var body = panel.SceneObject;
+        Text(body, "Credits_Game", GameVersion.Line, TopCenter, new Vector2(0, 112), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
+        var text = Text(body, "Credits_Text", Credits.Text(), TopCenter, new Vector2(0, 370), new Vector2(600, 440), Theme.BodySize - 2, Theme.Text);
+        text.Wrap = true;
+        IconButton(body, "Credits_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Credits_Close_Pressed, ButtonStyle.Danger, 64f);
+        return root;
     }
 
     private static void Heading(SceneObject body, string name, string text, float y) =>

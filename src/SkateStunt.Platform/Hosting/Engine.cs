@@ -366,6 +366,7 @@ public sealed class Engine : IDisposable
                     case EngineHook.Resume: b.CallAppResume(); break;
                     case EngineHook.Quit: b.CallAppQuit(); break;
                 }
+                behaviours.DropIfNotTaken(b, hook);
             }
             catch (Exception e)
             {

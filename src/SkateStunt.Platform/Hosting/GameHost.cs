@@ -40,8 +40,10 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         }
         else
         {
-            Data = DataFolder.Resolve(setup.DataFolder);
+            Data = setup.DataFolder is { } root && setup.LogFolder is { } logs ? new DataFolder(root, logs) : DataFolder.Resolve(setup.DataFolder);
             Log.AttachFile(Data.LogFile);
+            // The first line of every run names the build, so a log in a bug report says what it came from.
+            Log.Info(GameVersion.Line);
             prefs = new FilePreferenceStore(Data.Root, Log, files: setup.Files);
             analytics = FileAnalytics = new FileAnalyticsService(Data.AnalyticsFile);
         }

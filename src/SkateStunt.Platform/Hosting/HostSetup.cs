@@ -11,6 +11,9 @@ public sealed record HostSetup
     /// <summary>The data folder; when null, <see cref="InMemory"/> says whether to keep everything in memory or use the per-user folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The game log's folder when it is not the data folder's <c>logs/</c> (the per-user folder's log lives with the user's state).</summary>
+    public string? LogFolder { get; init; }
+
     /// <summary>With no <see cref="DataFolder"/>: store and analytics in memory, no log file.</summary>
     public bool InMemory { get; init; }
 

@@ -8,6 +8,10 @@ namespace SkateStunt.Platform.Scenes;
 /// while the behaviour is enabled and its object is active in the hierarchy, except
 /// <see cref="OnCreate"/> and <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>
+/// An override of a per-frame, physics, interface or application hook never calls this class's
+/// version: that empty default tells the engine the hook is not overridden, and it stops calling it.
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
@@ -20,13 +24,6 @@ public abstract class Behaviour : Component
 
     /// <summary>True once its start hook has run.</summary>
     public bool HasStarted => Started;
-
-    /// <summary>The hook methods the engine calls in passes, in <see cref="EngineHook"/> order.</summary>
-    internal static readonly string[] HookMethodNames =
-    [
-        nameof(OnPhysicsStep), nameof(OnFrame), nameof(OnLateFrame), nameof(OnGui),
-        nameof(OnAppPause), nameof(OnAppResume), nameof(OnAppQuit),
-    ];
 
     /// <summary>Switches the per-frame hooks on and off; raises activation and deactivation hooks.</summary>
     public bool Enabled
@@ -54,13 +51,13 @@ public abstract class Behaviour : Component
     protected virtual void OnStart() { }
 
     /// <summary>Every frame.</summary>
-    protected virtual void OnFrame() { }
+    protected virtual void OnFrame() => NotOverridden(EngineHook.Frame);
 
     /// <summary>Every physics step of 1/60 s of game time, before the bodies move.</summary>
-    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() => NotOverridden(EngineHook.PhysicsStep);
 
     /// <summary>Every frame, after all per-frame work and routines.</summary>
-    protected virtual void OnLateFrame() { }
+    protected virtual void OnLateFrame() => NotOverridden(EngineHook.LateFrame);
 
     /// <summary>When the behaviour stops being active and enabled.</summary>
     protected virtual void OnDeactivate() { }
@@ -75,16 +72,16 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerEnd(SceneObject other) { }
 
     /// <summary>The application was paused (window lost focus, minimised).</summary>
-    protected virtual void OnAppPause() { }
+    protected virtual void OnAppPause() => NotOverridden(EngineHook.Pause);
 
     /// <summary>The application resumed after a pause.</summary>
-    protected virtual void OnAppResume() { }
+    protected virtual void OnAppResume() => NotOverridden(EngineHook.Resume);
 
     /// <summary>The application is quitting.</summary>
-    protected virtual void OnAppQuit() { }
+    protected virtual void OnAppQuit() => NotOverridden(EngineHook.Quit);
 
     /// <summary>The on-screen drawing pass for immediate-mode labels.</summary>
-    protected virtual void OnGui() { }
+    protected virtual void OnGui() => NotOverridden(EngineHook.Gui);
 
     /// <summary>Starts a routine that runs until it ends, is stopped, or this behaviour's object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
@@ -97,7 +94,19 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this behaviour after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>
+    /// The method that <see cref="Schedule"/> calls for <paramref name="methodName"/>, or null when
+    /// there is none. A behaviour that schedules its own methods by name lists them here, so that
+    /// names resolve as the code is compiled, with no reflection at run time.
+    /// </summary>
+    protected virtual Action? FindScheduled(string methodName) => null;
+
+    internal Action? ScheduledMethod(string methodName) => FindScheduled(methodName);
+
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> of this behaviour after
+    /// <paramref name="seconds"/> of game time; the method must be listed by <see cref="FindScheduled"/>.
+    /// </summary>
     public ScheduledCall Schedule(string methodName, float seconds) => Engine.Scheduler.Schedule(this, methodName, seconds, 0f);
 
     /// <summary>As <see cref="Schedule"/>, then again every <paramref name="repeatSeconds"/>.</summary>
@@ -110,6 +119,20 @@ public abstract class Behaviour : Component
     public void CancelAllScheduled() => Engine.Scheduler.CancelAll(this);
 
     public bool IsScheduled(string methodName) => Engine.Scheduler.IsScheduled(this, methodName);
+
+    /// <summary>
+    /// Reached only when the hook is not overridden: the engine then stops calling it on this
+    /// behaviour and, from the next one attached, on every behaviour of its type. So a hook pass
+    /// skips those with nothing to do, found by the virtual call itself rather than by reflection.
+    /// </summary>
+    private void NotOverridden(EngineHook hook)
+    {
+        HookMask &= ~(1 << (int)hook);
+        BehaviourRegistry.NoteNotOverridden(GetType(), hook);
+    }
+
+    /// <summary>True while the engine still calls <paramref name="hook"/> on this behaviour.</summary>
+    internal bool Takes(EngineHook hook) => (HookMask & (1 << (int)hook)) != 0;
 
     // The engine calls the hooks through these.
     internal void CallCreate() => OnCreate();

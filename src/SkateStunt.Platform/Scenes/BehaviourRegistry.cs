@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace SkateStunt.Platform.Scenes;
 
 /// <summary>
 /// The running behaviours, in activation order: one list of all of them and one per engine hook
 /// holding only those that override it, so that a hook pass skips the behaviours it has nothing for.
+/// A behaviour joins every list until its type is known not to override a hook: the hook's empty
+/// default says so the first time it is called, and the pass drops the behaviour from that list.
 /// </summary>
 internal sealed class BehaviourRegistry
 {
@@ -15,7 +16,10 @@ internal sealed class BehaviourRegistry
     private const int HookCount = (int)EngineHook.Quit + 1;
     private const int AllSlot = HookCount;
 
-    private static readonly ConcurrentDictionary<Type, int> OverrideMasks = new();
+    private const int AllHooks = (1 << HookCount) - 1;
+
+    // Per type, the hooks it is known not to override: learnt once, kept for the process, like a type's method table.
+    private static readonly ConcurrentDictionary<Type, int> NotOverridden = new();
 
     private readonly HookList[] lists;
 
@@ -31,14 +35,26 @@ internal sealed class BehaviourRegistry
 
     public HookList For(EngineHook hook) => lists[(int)hook];
 
-    /// <summary>
-    /// Works out which hooks <paramref name="b"/> overrides, once. Done when it is attached, so
-    /// that the reflection and the cache's growth fall in scene building rather than in a ride.
-    /// </summary>
+    /// <summary>Gives <paramref name="b"/> the hooks its type may override (all but those known not to), once, when it is attached.</summary>
     public static void ResolveHooks(Behaviour b)
     {
         if (b.HookMask < 0)
-            b.HookMask = OverrideMasks.GetOrAdd(b.GetType(), static t => FindOverrides(t));
+            b.HookMask = NotOverridden.TryGetValue(b.GetType(), out int skipped) ? AllHooks & ~skipped : AllHooks;
+    }
+
+    /// <summary>Notes that <paramref name="type"/> leaves <paramref name="hook"/> as the empty default.</summary>
+    public static void NoteNotOverridden(Type type, EngineHook hook)
+    {
+        int bit = 1 << (int)hook;
+        if (!NotOverridden.TryGetValue(type, out int known) || (known & bit) == 0)
+            NotOverridden.AddOrUpdate(type, static (_, b) => b, static (_, m, b) => m | b, bit);
+    }
+
+    /// <summary>Drops <paramref name="b"/> from the list of <paramref name="hook"/> once it has said it does not override it.</summary>
+    public void DropIfNotTaken(Behaviour b, EngineHook hook)
+    {
+        if (!b.Takes(hook))
+            lists[(int)hook].Remove(b);
     }
 
     public void Add(Behaviour b)
@@ -64,21 +80,5 @@ internal sealed class BehaviourRegistry
     {
         for (int i = 0; i < ListCount; i++)
             lists[i].Compact();
-    }
-
-    /// <summary>A bit per hook that <paramref name="type"/> or a base class between it and Behaviour overrides.</summary>
-    private static int FindOverrides(Type type)
-    {
-        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        int mask = 0;
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-            for (int h = 0; h < HookCount; h++)
-            {
-                var m = t.GetMethod(Behaviour.HookMethodNames[h], Declared, Type.EmptyTypes);
-                // A method that hides the hook with "new" is not called by the engine.
-                if (m is { IsVirtual: true } && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-                    mask |= 1 << h;
-            }
-        return mask;
     }
 }

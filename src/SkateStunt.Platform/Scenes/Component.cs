@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Platform.Scenes;
 
 /// <summary>A piece of data or behaviour attached to a scene object.</summary>
+/// <remarks>Its public properties stay in a trimmed build: a replay's fingerprint reads the physics components' settings through them.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract class Component
 {
     private SceneObject? sceneObject;

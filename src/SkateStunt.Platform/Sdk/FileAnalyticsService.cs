@@ -96,7 +96,7 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     {
         string stamp = time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         // The serializer escapes quotes, backslashes and control characters, so a name can never break the line.
-        string text = $"{{\"time\": {JsonSerializer.Serialize(stamp)}, \"event\": {JsonSerializer.Serialize(eventName)}}}\n";
+        string text = $"{{\"time\": {JsonSerializer.Serialize(stamp, SdkJsonContext.Default.String)}, \"event\": {JsonSerializer.Serialize(eventName, SdkJsonContext.Default.String)}}}\n";
         return Encoding.UTF8.GetBytes(text);
     }
 

@@ -23,7 +23,8 @@ public sealed partial class DataFolder
         {
             return Fail(out error, $"the data folder path \"{explicitPath}\" is not a usable path ({e.Message.TrimEnd('.')})");
         }
-        string logs = Path.Combine(root, "logs");
+        // The per-user data folder keeps its log with the user's state; a named one keeps everything.
+        string logs = explicitPath is null ? DefaultLogFolder() : Path.Combine(root, "logs");
         foreach (string dir in (string[])[root, logs, Path.Combine(root, "inbox"), Path.Combine(root, "recordings")])
         {
             if (File.Exists(dir))
@@ -33,6 +34,11 @@ public sealed partial class DataFolder
         {
             if (File.Exists(up))
                 return Fail(out error, $"the data folder {root} cannot be created: {up} is a file");
+        }
+        for (string? up = Path.GetDirectoryName(logs); up is not null; up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up))
+                return Fail(out error, $"the log folder {logs} cannot be created: {up} is a file");
         }
         string logFile = Path.Combine(logs, "game.log");
         if (Directory.Exists(logFile))
@@ -44,7 +50,7 @@ public sealed partial class DataFolder
             return Fail(out error, logsReadOnly);
         try
         {
-            folder = new DataFolder(root);
+            folder = new DataFolder(root, logs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Scenes;
 
@@ -10,8 +9,6 @@ namespace SkateStunt.Platform.Timing;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-
     private readonly GameClock clock;
     private readonly AppLog log;
     private readonly List<ScheduledCall> calls = new();
@@ -28,15 +25,14 @@ public sealed class Scheduler
 
     internal ScheduledCall Schedule(Behaviour owner, string methodName, float seconds, float repeat)
     {
-        var method = Resolve(owner.GetType(), methodName);
-        if (method is null)
+        var action = owner.ScheduledMethod(methodName);
+        if (action is null)
         {
             log.Error($"{owner}: no parameterless method named {methodName} to schedule.");
             var dead = new ScheduledCall(owner, methodName, static () => { }, 0, 0, 0);
             dead.Cancel();
             return dead;
         }
-        var action = method.CreateDelegate<Action>(owner);
         var call = new ScheduledCall(owner, methodName, action, clock.Time + Math.Max(0f, seconds), Math.Max(0f, repeat), nextOrder++);
         calls.Add(call);
         return call;
@@ -97,20 +93,5 @@ public sealed class Scheduler
                 c.IsDone = true;
         }
         calls.RemoveAll(static c => c.IsCancelled || c.IsDone || c.Owner.IsDestroyed);
-    }
-
-    private static MethodInfo? Resolve(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((type, name), out var m))
-                return m;
-            for (var t = type; t is not null && m is null; t = t.BaseType)
-                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null && m.ReturnType != typeof(void))
-                m = null;
-            MethodCache[(type, name)] = m;
-            return m;
-        }
     }
 }

@@ -18,12 +18,12 @@ public sealed class HostNotice
     /// <summary>The message on screen, or null.</summary>
     public string? Text { get; private set; }
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="ShowSeconds"/> real seconds.</summary>
-    public void Show(string text)
+    /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> real seconds (<see cref="ShowSeconds"/> unless given).</summary>
+    public void Show(string text, float seconds = ShowSeconds)
     {
         ArgumentNullException.ThrowIfNull(text);
         Text = text;
-        remaining = ShowSeconds;
+        remaining = seconds;
     }
 
     /// <summary>Adds the label for this frame and counts down <paramref name="realSeconds"/>.</summary>

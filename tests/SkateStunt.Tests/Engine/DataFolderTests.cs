@@ -19,7 +19,8 @@ public sealed class DataFolderTests
         Assert.Equal(Path.Combine(root, "logs", "game.log"), data.LogFile);
         Assert.Equal(Path.Combine(root, "inbox"), data.Inbox);
         Assert.Equal(Path.Combine(root, "recordings"), data.Recordings);
-        Assert.Equal(root, data.Screenshots);
+        Assert.Equal(Path.Combine(root, "screenshots"), data.Screenshots);
+        Assert.Equal(Path.Combine(root, "replays"), data.Replays);
         Assert.True(Directory.Exists(Path.Combine(root, "logs")));
         Assert.True(Directory.Exists(data.Inbox));
         Assert.True(Directory.Exists(data.Recordings));
@@ -46,5 +47,21 @@ public sealed class DataFolderTests
         string root = DataFolder.DefaultRoot(Enum.Parse<HostPlatform>(platform), Environment, "/home/rider");
 
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), root.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Theory]
+    [InlineData("Linux", "XDG_STATE_HOME", "/xdg/state", "/xdg/state/SkateStunt/logs")]
+    [InlineData("Linux", null, null, "/home/rider/.local/state/SkateStunt/logs")]
+    [InlineData("Linux", "XDG_STATE_HOME", "relative/state", "/home/rider/.local/state/SkateStunt/logs")]
+    [InlineData("MacOS", "XDG_STATE_HOME", "/xdg/state", "/home/rider/Library/Logs/SkateStunt")]
+    [InlineData("Windows", "LOCALAPPDATA", "/local", "/local/SkateStunt/logs")]
+    [InlineData("Windows", null, null, "/home/rider/AppData/Local/SkateStunt/logs")]
+    public void DataFolder_DefaultLogFolderIsTheUsersState(string platform, string? variable, string? value, string expected)
+    {
+        string? Environment(string name) => name == variable ? value : null;
+
+        string logs = DataFolder.DefaultLogFolder(Enum.Parse<HostPlatform>(platform), Environment, "/home/rider");
+
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), logs.Replace('/', Path.DirectorySeparatorChar));
     }
 }

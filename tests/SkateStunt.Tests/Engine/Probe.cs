@@ -31,5 +31,12 @@ public sealed class Probe : Behaviour
 
     public void Pong() => Note("Pong");
 
+    protected override Action? FindScheduled(string methodName) => methodName switch
+    {
+        nameof(Ping) => Ping,
+        nameof(Pong) => Pong,
+        _ => null,
+    };
+
     private sealed class SharedCalls : List<string>;
 }

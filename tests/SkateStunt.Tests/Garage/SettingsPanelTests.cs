@@ -1,6 +1,8 @@
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
@@ -182,5 +184,28 @@ public class SettingsPanelTests
         Assert.False(host.IsShown("Settings_Panel"));
         Assert.False(host.IsShown("Exit_Dialogue"));
         Assert.Equal(EscapeKey.Choice.CloseDialog, host.Engine.Scenes.FindFirst<EscapeKey>()!.Last);
+    }
+
+    [Fact]
+    public void Credits_OpenFromThePanel_NameTheBuildAndItsLibraries_AndEscGoesBackToThePanel()
+    {
+        using var host = OpenPanel();
+        string Shown(string name) => host.Engine.Scenes.Find(name)!.GetComponent<UiText>()!.Text;
+        Assert.Equal("Version " + GameVersion.Current, Shown("Version_Text"));
+        Assert.Equal("Version " + GameVersion.Current, Shown("Settings_Version_Text"));
+
+        host.Press("Credits_Button");
+        Assert.True(host.IsShown("Credits_Panel"));
+        Assert.Equal(GameVersion.Line, Shown("Credits_Game"));
+        Assert.All(Credits.Libraries, l => Assert.Contains($"{l.Name} ({l.Licence})", Shown("Credits_Text"), StringComparison.Ordinal));
+
+        host.Tap(Key.Escape);
+        Assert.False(host.IsShown("Credits_Panel"));
+        Assert.True(host.IsShown("Settings_Panel"));
+        host.Press("Credits_Button");
+        host.Press("Credits_Close_Button");
+        Assert.True(host.IsShown("Settings_Panel"));
+        host.Tap(Key.Escape);
+        Assert.False(host.IsShown("Settings_Panel"));
     }
 }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Hashing;
 using SkateStunt.Desktop;
 using SkateStunt.Game.Replays;
+using SkateStunt.Platform.App;
 
 namespace SkateStunt.Tests.Replays;
 
@@ -20,12 +21,12 @@ public class ReplayFileTests
     [Theory]
     [InlineData(Damage.Truncated, "cut off")]
     [InlineData(Damage.FlippedByte, "checksum does not match")]
-    [InlineData(Damage.OtherFormat, "another version of the game (replay format 2")]
-    [InlineData(Damage.OtherCourse, "another version of the game: its course or physics differ")]
+    [InlineData(Damage.OtherFormat, "another version of the game (replay format 3")]
+    [InlineData(Damage.OtherCourse, "was made with version 0.1.0; this is 0.")]
     public void DamagedOrForeignReplay_IsRefused_WithExitCode2_AndNothingWritten(Damage damage, string reason)
     {
         var replay = RecordedRun.Ride("crash", level: 2).Replay;
-        var bytes = damage == Damage.OtherCourse ? ReplayFile.Encode(replay with { Fingerprint = replay.Fingerprint ^ 1 }) : ReplayFile.Encode(replay);
+        var bytes = damage == Damage.OtherCourse ? ReplayFile.Encode(replay with { Fingerprint = replay.Fingerprint ^ 1, GameVersion = "0.1.0" }) : ReplayFile.Encode(replay);
         switch (damage)
         {
             case Damage.Truncated:
@@ -35,7 +36,7 @@ public class ReplayFileTests
                 bytes[bytes.Length / 2] ^= 0x10;
                 break;
             case Damage.OtherFormat:
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 2);
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 3);
                 BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), Crc32.HashToUInt32(bytes.AsSpan(0, bytes.Length - 4)));
                 break;
         }
@@ -50,6 +51,44 @@ public class ReplayFileTests
         Assert.Equal(2, Program.Main(["--headless", "--data-dir", data, "--replay", Path.Combine(dir, "missing" + ReplayFile.Extension)]));
         Assert.False(Directory.Exists(data), "a refused replay wrote into the data folder");
         Assert.Equal([file], Directory.GetFiles(dir));
+    }
+
+    [Theory]
+    // Another version on the same course and physics plays; so does a file from before replays kept the version.
+    [InlineData(2, "0.1.0", false, null)]
+    [InlineData(1, "", false, null)]
+    [InlineData(2, "0.1.0", true, "was made with version 0.1.0; this is ")]
+    [InlineData(1, "", true, "was made with an earlier version; this is ")]
+    public void AReplay_IsJudgedByItsCourseAndPhysics_NotItsVersion_AndARefusalNamesBoth(int format, string madeWith, bool otherCourse, string? refusal)
+    {
+        var recorded = RecordedRun.Ride("crash", level: 2);
+        var replay = recorded.Replay with { GameVersion = madeWith, Fingerprint = recorded.Replay.Fingerprint ^ (otherCourse ? 1UL : 0UL) };
+        var bytes = ReplayFile.Encode(replay);
+        if (format == 1)
+            bytes = FirstFormat(bytes, madeWith);
+
+        var read = ReplayFile.Decode(bytes, "run", out string error);
+        Assert.True(read is not null, error);
+        Assert.Equal(madeWith, read.GameVersion);
+        var result = HeadlessReplay.Run(read);
+        if (refusal is null)
+        {
+            Assert.Null(result.Refusal);
+            Assert.Equal((recorded.Watch.Outcome, recorded.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
+        }
+        else
+            Assert.Equal(refusal + GameVersion.Current + ": its course or physics differ from this one's", result.Refusal);
+    }
+
+    /// <summary>The same replay as the first format wrote it: no game version after the fingerprint.</summary>
+    private static byte[] FirstFormat(byte[] bytes, string madeWith)
+    {
+        const int versionAt = 4 + 2 + 8;
+        Assert.Equal(madeWith.Length, bytes[versionAt]);
+        byte[] old = [.. bytes[..versionAt], .. bytes[(versionAt + 1 + madeWith.Length)..]];
+        BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), 1);
+        BinaryPrimitives.WriteUInt32LittleEndian(old.AsSpan(old.Length - 4), Crc32.HashToUInt32(old.AsSpan(0, old.Length - 4)));
+        return old;
     }
 
     [Fact]

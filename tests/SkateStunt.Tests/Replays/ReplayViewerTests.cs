@@ -50,7 +50,7 @@ public class ReplayViewerTests
         host.Frame();
         guest.Input.SetPointer(guest.Ui.ToPixels(save), false);
         host.Frame();
-        var kept = ReplayFile.TryRead(Path.Combine(data, "recordings", "replay-001" + ReplayFile.Extension), out string error);
+        var kept = ReplayFile.TryRead(Path.Combine(data, "replays", "replay-001" + ReplayFile.Extension), out string error);
         Assert.True(kept is not null, error);
         Assert.Equal(run.Replay.Tape.AsSpan().ToArray(), kept.Tape.AsSpan().ToArray());
 

@@ -28,7 +28,7 @@ public sealed class MachineCaseTests
         ["ride plan that cannot be read"] = (s => [.. Headless(Path.Combine(s, "data")), "--bot", "random:x"], null, "a random plan is random:SEED"),
         ["monkey plan that cannot be read"] = (s => [.. Headless(Path.Combine(s, "data")), "--bot", "monkey:-1"], null, "a monkey plan is monkey:SEED"),
         ["unknown scene"] = (s => [.. Headless(Path.Combine(s, "data")), "--scene", "Moon_Scene"], null, "--scene Moon_Scene: no such scene"),
-        ["unknown option"] = (s => [.. Headless(Path.Combine(s, "data")), "--version"], null, "unknown option --version"),
+        ["unknown option"] = (s => [.. Headless(Path.Combine(s, "data")), "--versions"], null, "unknown option --versions"),
         ["a value that is no number"] = (s => [.. Headless(Path.Combine(s, "data")), "--frames", "ten"], null, "--frames needs a whole number"),
         ["a flag with no value"] = (s => [.. Headless(Path.Combine(s, "data")), "--set"], null, "--set needs KEY=VALUE"),
         ["a bad flag beside --help"] = (s => [.. Headless(Path.Combine(s, "data")), "--help", "--window", "big"], null, "--window needs WIDTHxHEIGHT"),
