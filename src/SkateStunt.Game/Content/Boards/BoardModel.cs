@@ -159,8 +159,8 @@ public static class BoardModel
             b.Box(new Vector3(0, bottom - 0.006f, z), new Vector3(0.07f, 0.012f, 0.09f), dark);
             // The kingpin's block, leaning toward the middle, and the hanger across under it.
             b.Box(new Vector3(0, bottom - 0.028f, z - end * 0.008f), new Vector3(0.04f, 0.04f, 0.04f), metal, Quaternion.CreateFromAxisAngle(Vector3.UnitX, end * 0.35f));
-            b.Box(new Vector3(0, WheelRadius + 0.012f, z), new Vector3(Width * 0.62f, 0.026f, 0.034f), metal);
-            Cylinder(b, new Vector3(0, WheelRadius, z), Width * 0.5f + WheelWidth * 0.7f, 0.006f, metal.Shade(0.85f));
+            b.Box(new Vector3(0, WheelRadius + 0.01f, z), new Vector3(Width * 0.86f, 0.026f, 0.034f), metal);
+            Cylinder(b, new Vector3(0, WheelRadius, z), Width + WheelWidth * 2.2f, 0.006f, metal.Shade(0.85f));
             foreach (int s in new[] { 1, -1 })
             {
                 float x = s * (Width / 2f - 0.004f + WheelWidth / 2f);
