@@ -21,6 +21,9 @@ public sealed class Rider_Pose : Behaviour
     /// <summary>Seconds over which a pose blends in or out.</summary>
     public const float BlendSeconds = 0.15f;
 
+    /// <summary>Hips height over the deck (skater frame) of the deepest squat the legs can fold into.</summary>
+    public const float LowestHips = 0.38f;
+
     /// <summary>Where the ankles stand on the deck, board frame: front (left) foot toward the nose.</summary>
     public static readonly Vector3 FrontFoot = new(-0.04f, 0f, 0.21f);
     public static readonly Vector3 BackFoot = new(-0.04f, 0f, -0.2f);
@@ -77,7 +80,8 @@ public sealed class Rider_Pose : Behaviour
         bool grounded = Vehicle?.IsGrounded ?? true;
         bool stunt = Stunts is { CurrentState: not null } s && s.NormalizedTime < 1f || Rider is { checker: true } && !grounded;
         bool won = Rider?.Is_Won ?? false;
-        bool pushing = grounded && !stunt && Legs?.CurrentState == SkaterClips.Push;
+        // No push shows in a stunt's slow motion (its button is hidden): both feet stay on the deck.
+        bool pushing = grounded && !stunt && Rider is not { checker: true } && Legs?.CurrentState == SkaterClips.Push;
         float speed = Vehicle?.Speed ?? 0f;
 
         crouch = Toward(crouch, grounded && !won ? Smooth(Math.Clamp((speed - 3f) / 17f, 0f, 1f)) : 0f, step);
@@ -98,13 +102,16 @@ public sealed class Rider_Pose : Behaviour
     {
         float c = Smooth(crouch), g = Smooth(grab), w = Smooth(celebrate);
         float drop = 0.16f * c * (1f - g) + 0.4f * g - 0.03f * w;
-        hips.LocalPosition += new Vector3(0f, -drop, 0.05f * g);
-        hips.LocalRotation = MathUtil.FromEuler(22f * g, 0f, 0f) * hips.LocalRotation;
+        // In a grab the hips sit back over the heels and the back bends over the toes, so the hand reaches the edge.
+        var at = hips.LocalPosition + new Vector3(0f, -drop, -0.15f * g);
+        // No lower than the legs can fold: a landing crouch in a grab would push the feet off the deck.
+        hips.LocalPosition = at with { Y = MathF.Max(at.Y, LowestHips) };
+        hips.LocalRotation = MathUtil.FromEuler(35f * g, 0f, 0f) * hips.LocalRotation;
         float roll = -14f * lean * (1f - g);
-        spine.LocalRotation = Quaternion.Slerp(spine.LocalRotation * MathUtil.FromEuler(12f * c, 0f, roll), MathUtil.FromEuler(48f, -10f, 0f), g);
+        spine.LocalRotation = Quaternion.Slerp(spine.LocalRotation * MathUtil.FromEuler(12f * c, 0f, roll), MathUtil.FromEuler(55f, -10f, 0f), g);
         spine.LocalRotation = Quaternion.Slerp(spine.LocalRotation, MathUtil.FromEuler(-8f, -20f, 0f), w);
         // Eyes on the way ahead (over the front shoulder), lifted as the back bends.
-        head.LocalRotation = Quaternion.Slerp(head.LocalRotation, MathUtil.FromEuler(-52f, -70f, 0f), g);
+        head.LocalRotation = Quaternion.Slerp(head.LocalRotation, MathUtil.FromEuler(-70f, -60f, 0f), g);
         head.LocalRotation = Quaternion.Slerp(head.LocalRotation, MathUtil.FromEuler(-22f, -40f, 0f), w);
     }
 

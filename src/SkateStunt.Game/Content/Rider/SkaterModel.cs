@@ -39,8 +39,8 @@ public static class SkaterModel
     /// <summary>Height of the ankle joint above the sole.</summary>
     public const float Ankle = 0.075f;
 
-    public const float UpperArm = 0.29f;
-    public const float Forearm = 0.27f;
+    public const float UpperArm = 0.3f;
+    public const float Forearm = 0.28f;
 
     /// <summary>Where the palm's middle sits below the elbow, along the forearm.</summary>
     public const float Hand = Forearm + 0.06f;
