@@ -86,7 +86,8 @@ public sealed class Rider_Pose : Behaviour
 
         crouch = Toward(crouch, grounded && !won ? Smooth(Math.Clamp((speed - 3f) / 17f, 0f, 1f)) : 0f, step);
         lean = Toward(lean, grounded && !won ? Input?.steer ?? 0f : 0f, step);
-        grab = Toward(grab, stunt && !won ? 1f : 0f, step);
+        // Off the lip first: a grab on the kicker would read as a dive.
+        grab = Toward(grab, stunt && !grounded && !won ? 1f : 0f, step);
         // The win freezes the ride: the celebration runs on the real clock.
         celebrate = Toward(celebrate, won ? 1f : 0f, Engine.Clock.UnscaledDelta / 0.3f);
         glueBack = Toward(glueBack, pushing ? 0f : 1f, step);
