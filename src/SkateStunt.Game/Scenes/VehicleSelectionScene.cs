@@ -79,7 +79,8 @@ public static class VehicleSelectionScene
 
         var lockBadge = background.CreateChild("Lock");
         var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        badge.Place(Center, new Vector2(0, 66), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
+        // On the card's top edge where the owned badge sits (a board is one or the other), clear of the turntable.
+        badge.Place(BottomCenter, new Vector2(360, -MenuUi.BannerRoom - 86 - 84), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;

@@ -15,7 +15,7 @@ namespace SkateStunt.Tests.Garage;
 public class BoardShowcaseTests
 {
     [Fact]
-    public void Turntable_ShowsEveryBoardsGraphicSideForHalfATurn_WholeBetweenTheTitleAndTheCard()
+    public void Turntable_ShowsEveryBoardsGraphicSideForHalfATurn_WholeAndUnderNoPanel()
     {
         using var host = MenuRun.At(SceneNames.Vehicle_Selection_Scene);
         var shop = host.Engine.Scenes.FindFirst<Weapon_Selection_Script>()!;
@@ -24,6 +24,7 @@ public class BoardShowcaseTests
         float bottom = host.Object("Board_Card").GetComponent<UiElement>()!.CanvasRect.Y;
         float left = Right(host.Object("Left_Button")), right = host.Object("Right_Button").GetComponent<UiElement>()!.CanvasRect.X;
         var screen = host.Engine.Ui.CanvasBounds;
+        string[] panels = ["Board_Card", "Lock", "Owned_Badge", "Left_Button", "Right_Button", "Board_Name", "Board_Tagline"];
         for (int board = 0; board < Boards.Count; board++)
         {
             if (board > 0)
@@ -51,6 +52,10 @@ public class BoardShowcaseTests
                     {
                         var s = Project(camera, Vector3.Transform(p, world), screen);
                         (minX, maxX, minY, maxY) = (MathF.Min(minX, s.X), MathF.Max(maxX, s.X), MathF.Min(minY, s.Y), MathF.Max(maxY, s.Y));
+                        foreach (var name in panels)
+                            if (host.Engine.Scenes.Find(name) is { IsActiveInTree: true } shown && shown.GetComponent<UiElement>()!.CanvasRect is var r
+                                && s.X > r.X && s.X < r.X + r.Width && s.Y > r.Y && s.Y < r.Y + r.Height)
+                                Assert.Fail($"board {board} goes under {name} at {s}");
                     }
                 }
                 var nose = Project(camera, deck.TransformPoint(new Vector3(0, BoardModel.DeckTop, BoardModel.Length / 2)), screen);
