@@ -80,15 +80,16 @@ public sealed class RiderRig
         var body = pivot.CreateChild("Rider_Body");
         body.Transform.LocalPosition = new Vector3(0f, BoardModel.DeckTop, 0f);
         rig.Riding = body.AddComponent(new Animator());
-        rig.Riding.AddState(SkaterClips.Riding, 0.3f);
-        rig.Riding.AddState(SkaterClips.RidingFast, 0.3f);
+        rig.Riding.AddState(SkaterClips.Riding, Rider_Pose.BlendSeconds);
+        rig.Riding.AddState(SkaterClips.RidingFast, Rider_Pose.BlendSeconds);
         body.AddComponent(new Skateboard_Controler());
         var skater = SkaterModel.Build(body, RiderOutfit.All[board % RiderOutfit.All.Count]);
         skater.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         rig.Legs = skater.AddComponent(new Animator { DefaultState = SkaterClips.SkateStandCycle_01 });
         rig.Legs.AddState(SkaterClips.Stand, Rider_Pose.BlendSeconds);
         rig.Legs.AddState(SkaterClips.PushCycle, Rider_Pose.BlendSeconds);
-        rig.Legs.AddState(SkaterClips.LandCrouch, 0.06f);
+        // The touchdown cuts in quicker than the other blends: the knees give at once.
+        rig.Legs.AddState(SkaterClips.LandCrouch, 0.1f);
 
         rig.Vehicle = Vehicle.AddSkateboard(root);
         rig.Input = root.AddComponent(new MobileInput { anim = rig.Legs });
