@@ -41,6 +41,9 @@ public sealed class Rider_Pose : Behaviour
     public MobileInput? Input;
     public Player_Car_Script? Rider;
 
+    /// <summary>The free arm in a grab, in the bent spine's frame: out to the side and up over the back.</summary>
+    private static readonly Quaternion FlungBack = ArmAlong(Vector3.Normalize(new Vector3(0.5f, 0.3f, -0.8f)));
+
     private Transform hips = null!, spine = null!, head = null!, armL = null!, elbowL = null!, armR = null!, elbowR = null!;
     private Transform legL = null!, kneeL = null!, footL = null!, legR = null!, kneeR = null!, footR = null!;
     private bool ready;
@@ -129,7 +132,7 @@ public sealed class Rider_Pose : Behaviour
             // The front hand to the toe edge between the feet; the back arm flung up behind.
             var target = DeckPoint(new Vector3(BoardModel.Width / 2f + 0.01f, 0.01f, 0.06f));
             ReachArm(armL, elbowL, target, g);
-            armR.LocalRotation = Quaternion.Slerp(armR.LocalRotation, MathUtil.FromEuler(-60f, 0f, 120f), g);
+            armR.LocalRotation = Quaternion.Slerp(armR.LocalRotation, FlungBack, g);
             elbowR.LocalRotation = Quaternion.Slerp(elbowR.LocalRotation, MathUtil.FromEuler(-25f, 0f, 0f), g);
         }
         if (w > 0f)
@@ -202,6 +205,13 @@ public sealed class Rider_Pose : Behaviour
         var fore = MathUtil.LookRotation(front - Vector3.Dot(front, foreDir) * foreDir, -foreDir);
         arm.LocalRotation = Quaternion.Slerp(arm.LocalRotation, Quaternion.Inverse(spineRotation) * upper, weight);
         elbow.LocalRotation = Quaternion.Slerp(elbow.LocalRotation, Quaternion.Inverse(upper) * fore, weight);
+    }
+
+    /// <summary>The arm's local rotation that points it (its -Y) along <paramref name="direction"/> of its parent's frame.</summary>
+    private static Quaternion ArmAlong(Vector3 direction)
+    {
+        var front = Vector3.UnitY - Vector3.Dot(Vector3.UnitY, direction) * direction;
+        return MathUtil.LookRotation(Vector3.Normalize(front), -direction);
     }
 
     private static float Toward(float value, float target, float step) =>
