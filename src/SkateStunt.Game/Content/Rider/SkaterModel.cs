@@ -2,7 +2,6 @@ using System.Numerics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
-using static SkateStunt.Game.Content.Rider.SkinBuilder;
 
 namespace SkateStunt.Game.Content.Rider;
 
@@ -100,16 +99,16 @@ public static class SkaterModel
         // Trousers' seat: the waist under the hoodie's hem, down to the crotch.
         b.Ellipsoid(H, new Vector3(0, -0.05f, -0.01f), new Vector3(0.2f, 0.14f, 0.15f), o.Trousers, H);
         // The hoodie, hem to collar, with a band across the chest.
-        Ring[] hem = [new(H, new(0, -0.13f, 0), 0.215f, 0.155f, H), new(H, new(0, -0.09f, 0), 0.215f, 0.155f, H)];
-        Ring[] belly =
+        SkinRing[] hem = [new(H, new(0, -0.13f, 0), 0.215f, 0.155f, H), new(H, new(0, -0.09f, 0), 0.215f, 0.155f, H)];
+        SkinRing[] belly =
         [
             new(H, new(0, -0.09f, 0), 0.21f, 0.152f, H),
             new(H, new(0, 0.02f, 0), 0.205f, 0.148f, new(H, S, 0.3f)),
             new(S, new(0, 0.08f, 0.005f), 0.205f, 0.148f, new(H, S, 0.7f)),
             new(S, new(0, 0.22f, 0.01f), 0.215f, 0.152f, S),
         ];
-        Ring[] band = [new(S, new(0, 0.22f, 0.01f), 0.216f, 0.153f, S), new(S, new(0, 0.3f, 0.012f), 0.228f, 0.158f, S)];
-        Ring[] chest =
+        SkinRing[] band = [new(S, new(0, 0.22f, 0.01f), 0.216f, 0.153f, S), new(S, new(0, 0.3f, 0.012f), 0.228f, 0.158f, S)];
+        SkinRing[] chest =
         [
             new(S, new(0, 0.3f, 0.012f), 0.228f, 0.157f, S),
             new(S, new(0, 0.4f, 0.005f), 0.24f, 0.152f, S),
@@ -121,13 +120,13 @@ public static class SkaterModel
         b.Tube(band, trim);
         b.Tube(chest, o.Hoodie, capEnd: true);
         // Kangaroo pocket and the hood bunched at the back of the neck.
-        b.Ellipsoid(S, new Vector3(0, 0.07f, 0.13f), new Vector3(0.13f, 0.065f, 0.035f), trim.Shade(0.9f), new Weights(H, S, 0.6f), boxiness: 0.5f);
+        b.Ellipsoid(S, new Vector3(0, 0.07f, 0.13f), new Vector3(0.13f, 0.065f, 0.035f), trim.Shade(0.9f), new SkinWeights(H, S, 0.6f), boxiness: 0.5f);
         b.Ellipsoid(S, new Vector3(0, 0.5f, -0.1f), new Vector3(0.16f, 0.09f, 0.075f), o.Hoodie.Shade(0.85f), S);
     }
 
     private static void HeadAndFace(SkinBuilder b, RiderOutfit o)
     {
-        Ring[] neck = [new(Hd, new(0, -0.03f, 0), 0.06f, 0.055f, new(Hd, S, 0.4f)), new(Hd, new(0, 0.09f, 0.01f), 0.06f, 0.055f, Hd)];
+        SkinRing[] neck = [new(Hd, new(0, -0.03f, 0), 0.06f, 0.055f, new(Hd, S, 0.4f)), new(Hd, new(0, 0.09f, 0.01f), 0.06f, 0.055f, Hd)];
         b.Tube(neck, o.Skin);
         // A big, rounded head: it is what the eye finds first at a distance.
         b.Ellipsoid(Hd, new Vector3(0, 0.17f, 0.015f), new Vector3(0.122f, 0.138f, 0.13f), o.Skin, Hd);
@@ -150,8 +149,8 @@ public static class SkaterModel
     private static void Arm(SkinBuilder b, int arm, int elbow, float side, RiderOutfit o)
     {
         // The shoulder, half hoodie body and half arm, rounds the join.
-        b.Ellipsoid(arm, new Vector3(0, -0.02f, 0), new Vector3(0.095f, 0.1f, 0.095f), o.Hoodie, new Weights(arm, S, 0.25f));
-        Ring[] sleeve =
+        b.Ellipsoid(arm, new Vector3(0, -0.02f, 0), new Vector3(0.095f, 0.1f, 0.095f), o.Hoodie, new SkinWeights(arm, S, 0.25f));
+        SkinRing[] sleeve =
         [
             new(arm, new(0, 0.02f, 0), 0.088f, 0.088f, arm),
             new(arm, new(0, -0.14f, 0), 0.085f, 0.085f, arm),
@@ -161,7 +160,7 @@ public static class SkaterModel
             new(elbow, new(0, -0.2f, 0), 0.066f, 0.066f, elbow),
         ];
         b.Tube(sleeve, o.Hoodie);
-        Ring[] cuff = [new(elbow, new(0, -0.2f, 0), 0.069f, 0.069f, elbow), new(elbow, new(0, -0.245f, 0), 0.066f, 0.066f, elbow)];
+        SkinRing[] cuff = [new(elbow, new(0, -0.2f, 0), 0.069f, 0.069f, elbow), new(elbow, new(0, -0.245f, 0), 0.066f, 0.066f, elbow)];
         b.Tube(cuff, o.Trim, capEnd: true);
         // A mitt of a hand, palm to the body, and a thumb forward of it.
         b.Ellipsoid(elbow, new Vector3(0, -Hand, 0.005f), new Vector3(0.038f, 0.068f, 0.055f), o.Skin, elbow);
@@ -172,7 +171,7 @@ public static class SkaterModel
     private static void Leg(SkinBuilder b, int leg, int knee, int foot, float side, RiderOutfit o)
     {
         // Baggy: wide all the way down and flared over the shoes.
-        Ring[] trousers =
+        SkinRing[] trousers =
         [
             new(leg, new(-side * 0.01f, 0.06f, 0), 0.115f, 0.12f, new(leg, H, 0.5f)),
             new(leg, new(0, -0.1f, 0), 0.112f, 0.115f, new(leg, H, 0.15f)),
@@ -188,7 +187,7 @@ public static class SkaterModel
         // Shoes about 0.3 m long: an upper on a white sole, a collar at the ankle.
         b.Ellipsoid(foot, new Vector3(0, -0.03f, 0.065f), new Vector3(0.062f, 0.052f, 0.15f), o.Shoes, foot, boxiness: 0.45f);
         b.Ellipsoid(foot, new Vector3(0, -Ankle + 0.013f, 0.065f), new Vector3(0.066f, 0.014f, 0.155f), Sole, foot, boxiness: 0.6f);
-        b.Ellipsoid(foot, new Vector3(0, 0.005f, -0.005f), new Vector3(0.058f, 0.05f, 0.062f), o.Shoes.Shade(0.9f), new Weights(foot, knee, 0.2f));
+        b.Ellipsoid(foot, new Vector3(0, 0.005f, -0.005f), new Vector3(0.058f, 0.05f, 0.062f), o.Shoes.Shade(0.9f), new SkinWeights(foot, knee, 0.2f));
     }
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 position)

@@ -40,17 +40,8 @@ public sealed class SkinBuilder
 
     public int VertexCount => positions.Count;
 
-    /// <summary>How a ring or a shape follows the joints: all of <see cref="A"/>, or a share <see cref="W"/> of <see cref="B"/>.</summary>
-    public readonly record struct Weights(int A, int B = -1, float W = 0f)
-    {
-        public static implicit operator Weights(int joint) => new(joint);
-    }
-
-    /// <summary>One ring of a tube: its centre in the frame of joint <see cref="Frame"/>, its half-widths across (x) and front to back (z).</summary>
-    public readonly record struct Ring(int Frame, Vector3 Centre, float Rx, float Rz, Weights Weights);
-
     /// <summary>A tube through <paramref name="rings"/> (each in the plane across its frame's Y), optionally closed at either end.</summary>
-    public void Tube(ReadOnlySpan<Ring> rings, Rgba color, bool capStart = false, bool capEnd = false)
+    public void Tube(ReadOnlySpan<SkinRing> rings, Rgba color, bool capStart = false, bool capEnd = false)
     {
         int first = positions.Count;
         for (int r = 0; r < rings.Length; r++)
@@ -83,7 +74,7 @@ public sealed class SkinBuilder
     /// An ellipsoid at <paramref name="centre"/> in the frame of joint <paramref name="frame"/>, turned by
     /// <paramref name="rotation"/>; <paramref name="boxiness"/> 0 is round, toward 1 a rounded box.
     /// </summary>
-    public void Ellipsoid(int frame, Vector3 centre, Vector3 radii, Rgba color, Weights weights, Quaternion? rotation = null, float boxiness = 0f)
+    public void Ellipsoid(int frame, Vector3 centre, Vector3 radii, Rgba color, SkinWeights weights, Quaternion? rotation = null, float boxiness = 0f)
     {
         var m = Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre) * bind[frame];
         const int Stacks = 9;
@@ -121,7 +112,7 @@ public sealed class SkinBuilder
         return (mesh, skin);
     }
 
-    private void Cap(Ring ring, int start, Rgba color, bool inward)
+    private void Cap(SkinRing ring, int start, Rgba color, bool inward)
     {
         var m = bind[ring.Frame];
         var up = Vector3.Normalize(Vector3.TransformNormal(inward ? -Vector3.UnitY : Vector3.UnitY, m));
@@ -130,7 +121,7 @@ public sealed class SkinBuilder
             Triangle(centre, start + s, start + (s + 1) % Sides, up);
     }
 
-    private int Add(Vector3 p, Vector3 n, Rgba c, Weights w)
+    private int Add(Vector3 p, Vector3 n, Rgba c, SkinWeights w)
     {
         positions.Add(p);
         normals.Add(n);
