@@ -5,7 +5,6 @@ using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Rendering;
-using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using SkateStunt.Tests.Menus;
 
@@ -14,17 +13,18 @@ namespace SkateStunt.Tests.Garage;
 /// <summary>The board screen's turntable and the boards' 3D graphics, and the main menu's board.</summary>
 public class BoardShowcaseTests
 {
-    [Fact]
-    public void Turntable_ShowsEveryBoardsGraphicSideForHalfATurn_WholeAndUnderNoPanel()
+    [Theory]
+    [InlineData(1280, 720, 480f)]
+    [InlineData(720, 1280, 300f)]
+    public void Turntable_ShowsEveryBoardsGraphicSideForHalfATurn_WholeAndUnderNoPanel(int width, int height, float leastLength)
     {
         using var host = MenuRun.At(SceneNames.Vehicle_Selection_Scene);
+        host.Engine.Ui.SetScreenSize(width, height);
+        host.Frames(2);
         var shop = host.Engine.Scenes.FindFirst<Weapon_Selection_Script>()!;
         var camera = host.Engine.Scenes.FindFirst<CameraView>()!;
-        float top = Bottom(host.Object("Board_Tagline"));
-        float bottom = host.Object("Board_Card").GetComponent<UiElement>()!.CanvasRect.Y;
-        float left = Right(host.Object("Left_Button")), right = host.Object("Right_Button").GetComponent<UiElement>()!.CanvasRect.X;
         var screen = host.Engine.Ui.CanvasBounds;
-        string[] panels = ["Board_Card", "Lock", "Owned_Badge", "Left_Button", "Right_Button", "Board_Name", "Board_Tagline"];
+        string[] panels = ["Board_Card", "Lock", "Owned_Badge", "Left_Button", "Right_Button", "Board_Name", "Board_Tagline", "Title", "Back_Button", "Coin_Balance", "Free_Coins_Button"];
         for (int board = 0; board < Boards.Count; board++)
         {
             if (board > 0)
@@ -63,10 +63,10 @@ public class BoardShowcaseTests
                 longest = MathF.Max(longest, Vector2.Distance(nose, tail));
             }
             Assert.InRange(underside / (float)frames, 0.4f, 0.6f);
-            Assert.True(minY > top && maxY < bottom, $"board {board} spans y {minY:0}..{maxY:0}, the clear band is {top:0}..{bottom:0}");
-            Assert.True(minX > left && maxX < right, $"board {board} spans x {minX:0}..{maxX:0}, between the arrows {left:0}..{right:0}");
-            // About twice the old turntable's board (some 270 units long at its widest).
-            Assert.True(longest > 480f, $"board {board} shows only {longest:0} units long");
+            Assert.True(minX > screen.X && maxX < screen.X + screen.Width && minY > screen.Y && maxY < screen.Y + screen.Height,
+                $"board {board} spans {minX:0}..{maxX:0} x {minY:0}..{maxY:0}: cut off by the window's edge");
+            // About twice the old turntable's board (some 270 units long at its widest, in a wide window).
+            Assert.True(longest > leastLength, $"board {board} shows only {longest:0} units long");
         }
     }
 
@@ -125,18 +125,6 @@ public class BoardShowcaseTests
     }
 
     private static bool Far(Rgba32 a, Rgba32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 40;
-
-    private static float Bottom(SceneObject o)
-    {
-        var r = o.GetComponent<UiElement>()!.CanvasRect;
-        return r.Y + r.Height;
-    }
-
-    private static float Right(SceneObject o)
-    {
-        var r = o.GetComponent<UiElement>()!.CanvasRect;
-        return r.X + r.Width;
-    }
 
     /// <summary>Where <paramref name="p"/> lands on the canvas through <paramref name="camera"/>.</summary>
     private static Vector2 Project(CameraView camera, Vector3 p, Rect screen)
