@@ -15,6 +15,9 @@ internal sealed class GpuMesh(Mesh[] parts, Vector3 center, float radius)
     /// <summary>Frame in which the mesh was last drawn (unused meshes are unloaded).</summary>
     public long LastUsed { get; set; }
 
+    /// <summary>The <see cref="SkateStunt.Platform.Rendering.MeshData.Version"/> the GPU copy holds.</summary>
+    public int Version { get; set; }
+
     public void Unload()
     {
         foreach (var m in Parts)

@@ -37,8 +37,11 @@ internal sealed class MeshCache : IDisposable
             if (!meshes.TryGetValue(data, out gpu!))
             {
                 gpu = Upload(data);
+                gpu.Version = data.Version;
                 meshes.Add(data, gpu);
             }
+            else if (gpu.Version != data.Version)
+                Refresh(data, gpu);
         }
         else
         {
@@ -91,6 +94,19 @@ internal sealed class MeshCache : IDisposable
             p.Unload();
     }
 
+    /// <summary>Sends a reshaped mesh's positions and normals into its buffers (one part only: a skin stays under 65,535 vertices).</summary>
+    private static unsafe void Refresh(MeshData data, GpuMesh gpu)
+    {
+        gpu.Version = data.Version;
+        if (gpu.Parts.Length != 1)
+            return;
+        var mesh = gpu.Parts[0];
+        fixed (Vector3* p = data.Positions)
+            Raylib.UpdateMeshBuffer(mesh, 0, p, data.Positions.Length * sizeof(Vector3), 0);
+        fixed (Vector3* n = data.Normals)
+            Raylib.UpdateMeshBuffer(mesh, 2, n, data.Normals.Length * sizeof(Vector3), 0);
+    }
+
     private static unsafe GpuMesh Upload(MeshData data)
     {
         var parts = MeshChunks.Split(data);
@@ -128,7 +144,8 @@ internal sealed class MeshCache : IDisposable
                     dst[i * 4 + 3] = colors[i].A;
                 }
             }
-            Raylib.UploadMesh(&mesh, false);
+            // A mesh already reshaped once (a skin) will be written again every frame.
+            Raylib.UploadMesh(&mesh, data.Version > 0);
             uploaded[p] = mesh;
         }
         var (center, radius) = MeshChunks.Bounds(data);

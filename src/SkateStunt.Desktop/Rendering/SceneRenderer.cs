@@ -273,6 +273,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             ref var item = ref items[i];
             var shape = item.Shape;
+            shape.Deformer?.Deform(frame);
             item.Mesh = meshes.Get(shape, frame);
             var world = shape.Transform.LocalToWorld;
             item.Model = world * Mirror;

@@ -12,8 +12,8 @@ public sealed class ShowcaseCamera : Behaviour
     /// <summary>Horizontal field of view to keep, in degrees.</summary>
     public float HorizontalFieldOfView = 64f;
 
-    /// <summary>In a tall window the board is the picture: a narrower view shows it larger.</summary>
-    public float PortraitHorizontalFieldOfView = 44f;
+    /// <summary>In a tall window the board, twice life size, fits between the step arrows at this width of view.</summary>
+    public float PortraitHorizontalFieldOfView = 60f;
 
     /// <summary>Limits of the vertical field of view, in degrees.</summary>
     public float MinVertical = 30f;

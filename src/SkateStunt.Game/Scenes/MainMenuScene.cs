@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
+using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -38,7 +39,9 @@ public static class MainMenuScene
         Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
         // Upright, the bottom row becomes a column under the play button.
         var portrait = PortraitLayout.On(canvas);
-        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -40), new Vector2(400, 200)).Portrait(portrait, Center, new Vector2(0, -220));
+        // The board the player rides, its graphic side up.
+        int chosen = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Selected_Gun), 0, Content.Boards.Boards.Count - 1);
+        Image(canvas, "Board_Art", BoardPictures.Board(chosen), Center, new Vector2(0, -40), new Vector2(480, 158)).Portrait(portrait, Center, new Vector2(0, -220));
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
         // Made before the dialogs, so that they cover it.

@@ -21,6 +21,20 @@ public static class VehicleSelectionScene
     /// <summary>Placement number of this screen's rewarded video (free coins).</summary>
     public const int RewardedPlacement = AdPlacements.Vehicle_Selection;
 
+    /// <summary>The boards on show: life size times this.</summary>
+    public const float ShowcaseScale = 2f;
+
+    /// <summary>Degrees the deck is tipped about its length from flat.</summary>
+    public const float ShowcaseTilt = 72f;
+
+    /// <summary>Height of the deck's middle over the turntable.</summary>
+    public const float ShowcaseHeight = 0.62f;
+
+    public static readonly Vector3 ShowcaseEye = new(0, ShowcaseHeight + 0.05f, -2.9f);
+
+    /// <summary>A little under the board, so it stands in the clear between the title and the card.</summary>
+    public static readonly Vector3 ShowcaseLook = new(0, ShowcaseHeight - 0.165f, 0);
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
@@ -65,7 +79,8 @@ public static class VehicleSelectionScene
 
         var lockBadge = background.CreateChild("Lock");
         var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        badge.Place(Center, new Vector2(0, 66), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
+        // On the card's top edge where the owned badge sits (a board is one or the other), clear of the turntable.
+        badge.Place(BottomCenter, new Vector2(360, -MenuUi.BannerRoom - 86 - 84), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
@@ -90,7 +105,8 @@ public static class VehicleSelectionScene
     private static void BuildShowcase(Scene scene, Weapon_Selection_Script shop)
     {
         scene.Sky = new SkyMaterial("Showcase", SkyKind.Gradient, Theme.BackgroundTop, Theme.ShowcaseHorizon);
-        scene.Lighting.SunDirection = new Vector3(-0.3f, -1f, 0.6f);
+        // Light from over the camera's shoulder: whichever face of the board turns to the camera is lit.
+        scene.Lighting.SunDirection = new Vector3(-0.35f, -0.55f, 0.75f);
         scene.Lighting.Ambient = Theme.ShowcaseAmbient;
         // The floor fades into the sky's horizon.
         scene.Lighting.FogColor = Theme.ShowcaseHorizon;
@@ -98,8 +114,9 @@ public static class VehicleSelectionScene
         scene.Lighting.FogEnd = 9f;
 
         var camera = scene.Create("Showcase_Camera");
-        camera.Transform.Position = new Vector3(0, 0.72f, -2.05f);
-        camera.Transform.LookAt(new Vector3(0, 0.1f, 0));
+        // Level with the board, so its underside and its grip each face the camera for half a turn.
+        camera.Transform.Position = ShowcaseEye;
+        camera.Transform.LookAt(ShowcaseLook);
         camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Theme.BackgroundTop });
         camera.AddComponent<ShowcaseCamera>();
 
@@ -122,10 +139,11 @@ public static class VehicleSelectionScene
         var models = new SceneObject[Boards.Count];
         for (int i = 0; i < Boards.Count; i++)
         {
-            // Each board leans on its rail so the spin shows its grip and its graphic in turn.
+            // Each board stands tipped up on its rail, twice life size, so the spin shows its grip and its graphic in turn.
             var model = BoardModel.Build(spinner, Boards.All[i], "Board_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
-            model.Transform.LocalEulerAngles = new Vector3(0, 0, 32f);
+            model.Transform.LocalScale = new Vector3(ShowcaseScale);
+            model.Transform.LocalEulerAngles = new Vector3(0, 0, ShowcaseTilt);
+            model.Transform.LocalPosition = new Vector3(0, ShowcaseHeight, 0) - Vector3.Transform(new Vector3(0, BoardModel.DeckTop * ShowcaseScale, 0), model.Transform.LocalRotation);
             model.Active = i == 0;
             models[i] = model;
         }

@@ -25,6 +25,9 @@ public sealed class Animator : Behaviour
     private Quaternion[] restRotation = [];
     private Vector3[] fromPosition = [];
     private Quaternion[] fromRotation = [];
+    private Vector3[] appliedPosition = [];
+    private Quaternion[] appliedRotation = [];
+    private bool applied;
     private bool bound;
     private AnimatorState? current;
     private bool playedThisFrame;
@@ -140,11 +143,12 @@ public sealed class Animator : Behaviour
             }
             else
             {
-                // Blend from what is on screen now: the joints hold the last applied pose.
+                // Blend from the pose this animator last applied (the joints until it has applied one):
+                // what later hooks lay over it each frame (a pose finisher's crouch) must not be taken in twice.
                 for (int i = 0; i < joints.Count; i++)
                 {
-                    fromPosition[i] = joints[i].LocalPosition;
-                    fromRotation[i] = joints[i].LocalRotation;
+                    fromPosition[i] = applied ? appliedPosition[i] : joints[i].LocalPosition;
+                    fromRotation[i] = applied ? appliedRotation[i] : joints[i].LocalRotation;
                 }
                 fade = fadeSeconds;
                 fadeElapsed = 0f;
@@ -182,6 +186,7 @@ public sealed class Animator : Behaviour
         for (int j = 0; j < n; j++)
             if (!written[j])
                 Write(j, restPosition[j], restRotation[j], w);
+        applied = true;
     }
 
     private void Write(int j, Vector3 p, Quaternion r, float w)
@@ -195,6 +200,8 @@ public sealed class Animator : Behaviour
         var joint = joints[j];
         joint.LocalPosition = p;
         joint.LocalRotation = r;
+        appliedPosition[j] = p;
+        appliedRotation[j] = r;
     }
 
     private void EnsureBound()
@@ -219,11 +226,13 @@ public sealed class Animator : Behaviour
             Array.Resize(ref restRotation, n);
             Array.Resize(ref fromPosition, n);
             Array.Resize(ref fromRotation, n);
+            Array.Resize(ref appliedPosition, n);
+            Array.Resize(ref appliedRotation, n);
             // Rest poses are taken the first time a joint is bound, before any clip moved it.
             for (int j = old; j < n; j++)
             {
-                restPosition[j] = fromPosition[j] = joints[j].LocalPosition;
-                restRotation[j] = fromRotation[j] = joints[j].LocalRotation;
+                restPosition[j] = fromPosition[j] = appliedPosition[j] = joints[j].LocalPosition;
+                restRotation[j] = fromRotation[j] = appliedRotation[j] = joints[j].LocalRotation;
             }
         }
     }

@@ -35,6 +35,12 @@ public sealed class MeshData
     public Rgba32[]? Colors { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Counts changes to the positions and normals made after the mesh was built (a skin's frames); the renderer uploads them again when it moves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Says the positions and normals were rewritten in place.</summary>
+    public void MarkChanged() => Version++;
 }
 
 /// <summary>A packed vertex colour.</summary>

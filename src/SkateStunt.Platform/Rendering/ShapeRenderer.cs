@@ -12,6 +12,9 @@ public sealed class ShapeRenderer : Component
     /// <summary>When set, drawn instead of <see cref="Primitive"/>.</summary>
     public MeshData? Mesh { get; set; }
 
+    /// <summary>When set, reshapes <see cref="Mesh"/> before each frame it is drawn in.</summary>
+    public IMeshDeformer? Deformer { get; set; }
+
     public Rgba Color { get; set; } = Rgba.White;
 
     public SurfaceTexture Texture { get; set; } = SurfaceTexture.None;

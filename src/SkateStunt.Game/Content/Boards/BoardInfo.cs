@@ -1,4 +1,3 @@
-using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Content.Boards;
@@ -8,8 +7,7 @@ namespace SkateStunt.Game.Content.Boards;
 /// <param name="Tagline">One line under the name.</param>
 /// <param name="Price">Coins; 0 for the board owned from the start.</param>
 /// <param name="Deck">Deck colour (sides and underside base).</param>
-/// <param name="Graphic">Main colour of the underside graphic.</param>
-/// <param name="GraphicTexture">Pattern painted on the underside in the 3D model.</param>
+/// <param name="Graphic">Main colour of the underside graphic (painted by <c>BoardPictures</c>, on the card and the 3D deck alike).</param>
 /// <param name="Wheels">Wheel colour.</param>
 /// <param name="Trucks">Truck colour.</param>
 /// <param name="Speed">Ride figure 1..5 shown as bars.</param>
@@ -21,7 +19,6 @@ public sealed record BoardInfo(
     int Price,
     Rgba Deck,
     Rgba Graphic,
-    SurfaceTexture GraphicTexture,
     Rgba Wheels,
     Rgba Trucks,
     int Speed,

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -6,68 +8,199 @@ using SkateStunt.Platform.Ui;
 namespace SkateStunt.Game.Content.Boards;
 
 /// <summary>
-/// Builds a board's 3D model from primitives: deck with kicked nose and tail, grip tape, the
-/// underside graphic, two trucks and four wheels. About 0.8 m long along +Z, wheels on y = 0.
+/// Builds a board's 3D model: a pill-shaped deck with kicked nose and tail wearing the board's
+/// graphic underneath and its grip on top (painted from the same pictures the shop's card shows),
+/// two trucks and four wheels in the board's colours. About 0.8 m long along +Z, wheels on y = 0.
 /// </summary>
 public static class BoardModel
 {
     public const float Length = 0.8f;
     public const float Width = 0.22f;
 
-    private const float DeckThickness = 0.025f;
-    private const float DeckY = 0.105f;
-    private const float WheelRadius = 0.03f;
-    private const float TruckZ = 0.24f;
-    private static readonly Rgba GripTape = Rgba.Hex(0x222426);
+    /// <summary>Top of the deck's flat middle above the wheels' contact: where the shoes stand.</summary>
+    public const float DeckTop = 0.12f;
+
+    public const float DeckThickness = 0.022f;
+    public const float WheelRadius = 0.03f;
+    public const float WheelWidth = 0.034f;
+    public const float TruckZ = 0.24f;
+
+    /// <summary>Half the deck's length that is flat; the kicks rise beyond it.</summary>
+    public const float FlatHalf = Length * 0.36f;
+
+    public const float KickDegrees = 18f;
+
+    private const int Rows = 72, Columns = 22, Round = 16;
+
+    private static readonly Lazy<MeshData>[] decks = Enumerable.Range(0, Boards.Count).Select(static n => new Lazy<MeshData>(() => Deck(n))).ToArray();
+    private static readonly Lazy<MeshData>[] hardware = Enumerable.Range(0, Boards.Count).Select(static n => new Lazy<MeshData>(() => Hardware(Boards.All[n]))).ToArray();
 
     /// <summary>Creates the model of <paramref name="board"/> as a child of <paramref name="parent"/> named <paramref name="name"/>.</summary>
     public static SceneObject Build(SceneObject parent, BoardInfo board, string name)
     {
+        int n = Index(board);
         var root = parent.CreateChild(name);
-        float flat = Length * 0.72f;
-        float kick = (Length - flat) / 2f;
-
-        Part(root, "Deck", Primitive.Cube, new Vector3(0, DeckY, 0), new Vector3(Width, DeckThickness, flat), board.Deck);
-        Part(root, "Grip", Primitive.Cube, new Vector3(0, DeckY + DeckThickness / 2f + 0.002f, 0), new Vector3(Width - 0.01f, 0.004f, flat - 0.01f), GripTape);
-        var graphic = Part(root, "Graphic", Primitive.Cube, new Vector3(0, DeckY - DeckThickness / 2f - 0.002f, 0),
-            new Vector3(Width - 0.02f, 0.004f, flat - 0.04f), board.Graphic);
-        graphic.Texture = board.GraphicTexture;
-        graphic.SecondaryColor = board.Deck;
-        graphic.TextureScale = new Vector2(1f, 4f);
-
-        foreach (int end in new[] { 1, -1 })
-        {
-            string side = end > 0 ? "Nose" : "Tail";
-            // The kicks rise 18 degrees from the ends of the flat part.
-            var kickPart = root.CreateChild(side);
-            kickPart.Transform.LocalPosition = new Vector3(0, DeckY, end * flat / 2f);
-            kickPart.Transform.LocalEulerAngles = new Vector3(-18f * end, 0, 0);
-            Part(kickPart, "Ply", Primitive.Cube, new Vector3(0, 0, end * kick / 2f), new Vector3(Width, DeckThickness, kick), board.Deck);
-            Part(kickPart, "Grip", Primitive.Cube, new Vector3(0, DeckThickness / 2f + 0.002f, end * kick / 2f), new Vector3(Width - 0.01f, 0.004f, kick - 0.01f), GripTape);
-            // A flattened disc rounds the end off.
-            Part(kickPart, "Tip", Primitive.Cylinder, new Vector3(0, 0, end * kick), new Vector3(Width, DeckThickness, Width * 0.5f), board.Deck);
-
-            var truck = root.CreateChild(side + "_Truck");
-            truck.Transform.LocalPosition = new Vector3(0, WheelRadius, end * TruckZ);
-            Part(truck, "Baseplate", Primitive.Cube, new Vector3(0, DeckY - DeckThickness / 2f - WheelRadius - 0.008f, 0), new Vector3(0.06f, 0.016f, 0.08f), board.Trucks);
-            Part(truck, "Hanger", Primitive.Cube, new Vector3(0, 0.025f, 0), new Vector3(0.05f, 0.05f, 0.04f), board.Trucks);
-            var axle = Part(truck, "Axle", Primitive.Cylinder, Vector3.Zero, new Vector3(0.012f, Width * 0.9f, 0.012f), board.Trucks);
-            axle.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            foreach (int s in new[] { 1, -1 })
-            {
-                var wheel = Part(truck, s > 0 ? "Wheel_R" : "Wheel_L", Primitive.Cylinder, new Vector3(s * (Width / 2f - 0.005f), 0, 0),
-                    new Vector3(WheelRadius * 2f, 0.035f, WheelRadius * 2f), board.Wheels);
-                wheel.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            }
-        }
+        root.CreateChild("Deck").AddComponent(new ShapeRenderer { Mesh = decks[n].Value, Color = Rgba.White });
+        root.CreateChild("Trucks").AddComponent(new ShapeRenderer { Mesh = hardware[n].Value, Color = Rgba.White });
         return root;
     }
 
-    private static ShapeRenderer Part(SceneObject parent, string name, Primitive primitive, Vector3 position, Vector3 scale, Rgba color)
+    /// <summary>The deck's mesh of board <paramref name="board"/> (shared by every model of it).</summary>
+    public static MeshData DeckMesh(int board) => decks[Math.Clamp(board, 0, decks.Length - 1)].Value;
+
+    /// <summary>Height of the deck's top above <see cref="DeckTop"/> at <paramref name="z"/> along it: 0 on the flat, rising on the kicks.</summary>
+    public static float Kick(float z)
     {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        return o.AddComponent(new ShapeRenderer { Primitive = primitive, Color = color });
+        float over = MathF.Abs(z) - FlatHalf;
+        return over <= 0f ? 0f : over * MathF.Tan(KickDegrees * MathF.PI / 180f);
+    }
+
+    /// <summary>Half the deck's width at <paramref name="z"/>: round at the nose and tail.</summary>
+    public static float HalfWidth(float z)
+    {
+        const float r = Width / 2f;
+        float over = MathF.Abs(z) - (Length / 2f - r);
+        return over <= 0f ? r : MathF.Sqrt(MathF.Max(0f, r * r - over * over));
+    }
+
+    private static int Index(BoardInfo board)
+    {
+        for (int i = 0; i < Boards.Count; i++)
+            if (ReferenceEquals(Boards.All[i], board))
+                return i;
+        return 0;
+    }
+
+    private static MeshData Deck(int n)
+    {
+        var info = Boards.All[n];
+        var under = BoardPictures.Deck(n);
+        var grip = BoardPictures.Grip(n);
+        var b = new MeshBuilder();
+        float slope = MathF.Tan(KickDegrees * MathF.PI / 180f);
+        int[,] top = new int[Rows + 1, Columns + 1], bottom = new int[Rows + 1, Columns + 1];
+        for (int r = 0; r <= Rows; r++)
+        {
+            float u = r / (float)Rows;
+            float z = (u - 0.5f) * Length;
+            float hw = MathF.Max(HalfWidth(z), 0.004f);
+            float y = DeckTop + Kick(z);
+            float rise = MathF.Abs(z) > FlatHalf ? slope * MathF.Sign(z) : 0f;
+            var up = Vector3.Normalize(new Vector3(0f, 1f, -rise));
+            for (int c = 0; c <= Columns; c++)
+            {
+                float v = c / (float)Columns;
+                float x = (v - 0.5f) * 2f * hw;
+                // Seen from above with the nose to the right the picture's top is the board's left (-X); from below, its right.
+                top[r, c] = b.Vertex(new Vector3(x, y + 0.002f, z), up, new Vector2(u, v), Sample(grip, u, 0.5f + x / Width, BoardPictures.GripTape));
+                bottom[r, c] = b.Vertex(new Vector3(x, y - DeckThickness, z), -up, new Vector2(u, v), Sample(under, u, 0.5f - x / Width, info.Deck));
+            }
+        }
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Columns; c++)
+            {
+                b.Quad(top[r, c], top[r + 1, c], top[r + 1, c + 1], top[r, c + 1], Vector3.UnitY);
+                b.Quad(bottom[r, c], bottom[r + 1, c], bottom[r + 1, c + 1], bottom[r, c + 1], -Vector3.UnitY);
+            }
+        // The ply's edge all round, in the deck's colour with a lighter core line.
+        var ply = info.Deck.Shade(0.85f);
+        var core = Rgba.Lerp(info.Deck, Rgba.White, 0.45f);
+        Edge(b, r => (r, 0), ply, core, -1f);
+        Edge(b, r => (r, Columns), ply, core, 1f);
+        return b.Build("Deck_" + n);
+
+        void Edge(MeshBuilder mb, Func<int, (int R, int C)> at, Rgba color, Rgba line, float side)
+        {
+            int prevTop = -1, prevMid = -1, prevBottom = -1;
+            for (int r = 0; r <= Rows; r++)
+            {
+                var (rr, cc) = at(r);
+                float z = (rr / (float)Rows - 0.5f) * Length;
+                float hw = MathF.Max(HalfWidth(z), 0.004f);
+                float x = side * hw;
+                float y = DeckTop + Kick(z);
+                var outward = Vector3.Normalize(new Vector3(side * (hw + 1e-3f), 0f, z * (hw < Width / 2f - 1e-3f ? 1f : 0f)));
+                int t = mb.Vertex(new Vector3(x, y + 0.002f, z), outward, Vector2.Zero, color);
+                int m = mb.Vertex(new Vector3(x * 1.01f, y - DeckThickness / 2f, z), outward, Vector2.Zero, line);
+                int bt = mb.Vertex(new Vector3(x, y - DeckThickness, z), outward, Vector2.Zero, color);
+                if (r > 0)
+                {
+                    var facing = new Vector3(side, 0f, 0f) + outward;
+                    mb.Quad(prevTop, t, m, prevMid, facing);
+                    mb.Quad(prevMid, m, bt, prevBottom, facing);
+                }
+                prevTop = t;
+                prevMid = m;
+                prevBottom = bt;
+            }
+        }
+    }
+
+    private static Rgba Sample(Sprite picture, float along, float across, Rgba fallback)
+    {
+        float px = BoardPictures.X0 + along * (BoardPictures.X1 - BoardPictures.X0);
+        float py = BoardPictures.Y0 + Math.Clamp(across, 0f, 1f) * (BoardPictures.Y1 - BoardPictures.Y0);
+        int x = Math.Clamp((int)px, 0, picture.Width - 1), y = Math.Clamp((int)py, 0, picture.Height - 1);
+        int i = (y * picture.Width + x) * 4;
+        var p = picture.Pixels;
+        return p[i + 3] < 128 ? fallback : new Rgba(p[i], p[i + 1], p[i + 2]);
+    }
+
+    /// <summary>Both trucks (baseplate, hanger, axle) and the four wheels with their hubs.</summary>
+    private static MeshData Hardware(BoardInfo info)
+    {
+        var b = new MeshBuilder();
+        var metal = info.Trucks;
+        var dark = info.Trucks.Shade(0.6f);
+        float bottom = DeckTop - DeckThickness;
+        foreach (int end in new[] { 1, -1 })
+        {
+            float z = end * TruckZ;
+            b.Box(new Vector3(0, bottom - 0.006f, z), new Vector3(0.07f, 0.012f, 0.09f), dark);
+            // The kingpin's block, leaning toward the middle, and the hanger across under it.
+            b.Box(new Vector3(0, bottom - 0.028f, z - end * 0.008f), new Vector3(0.04f, 0.04f, 0.04f), metal, Quaternion.CreateFromAxisAngle(Vector3.UnitX, end * 0.35f));
+            b.Box(new Vector3(0, WheelRadius + 0.01f, z), new Vector3(Width * 0.86f, 0.026f, 0.034f), metal);
+            Cylinder(b, new Vector3(0, WheelRadius, z), Width + WheelWidth * 2.2f, 0.006f, metal.Shade(0.85f));
+            foreach (int s in new[] { 1, -1 })
+            {
+                float x = s * (Width / 2f - 0.004f + WheelWidth / 2f);
+                Cylinder(b, new Vector3(x, WheelRadius, z), WheelWidth, WheelRadius, info.Wheels);
+                Cylinder(b, new Vector3(x + s * 0.001f, WheelRadius, z), WheelWidth + 0.002f, WheelRadius * 0.45f, info.Wheels.Shade(0.7f));
+            }
+        }
+        return b.Build("Trucks_" + info.Name);
+    }
+
+    /// <summary>A closed cylinder along X.</summary>
+    private static void Cylinder(MeshBuilder b, Vector3 centre, float length, float radius, Rgba color)
+    {
+        var ring0 = new int[Round];
+        var ring1 = new int[Round];
+        for (int i = 0; i < Round; i++)
+        {
+            float a = i * MathF.Tau / Round;
+            var n = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
+            ring0[i] = b.Vertex(centre + new Vector3(-length / 2f, 0, 0) + n * radius, n, Vector2.Zero, color);
+            ring1[i] = b.Vertex(centre + new Vector3(length / 2f, 0, 0) + n * radius, n, Vector2.Zero, color);
+        }
+        for (int i = 0; i < Round; i++)
+        {
+            int j = (i + 1) % Round;
+            var n = new Vector3(0f, MathF.Cos((i + 0.5f) * MathF.Tau / Round), MathF.Sin((i + 0.5f) * MathF.Tau / Round));
+            b.Quad(ring0[i], ring1[i], ring1[j], ring0[j], n);
+        }
+        foreach (float s in new[] { -1f, 1f })
+        {
+            var face = new Vector3(s, 0, 0);
+            int c = b.Vertex(centre + face * (length / 2f), face, Vector2.Zero, color.Shade(0.92f));
+            var cap = new int[Round];
+            for (int i = 0; i < Round; i++)
+            {
+                float a = i * MathF.Tau / Round;
+                cap[i] = b.Vertex(centre + face * (length / 2f) + new Vector3(0f, MathF.Cos(a), MathF.Sin(a)) * radius, face, Vector2.Zero, color.Shade(0.92f));
+            }
+            for (int i = 0; i < Round; i++)
+                b.Triangle(c, cap[i], cap[(i + 1) % Round], face);
+        }
     }
 }

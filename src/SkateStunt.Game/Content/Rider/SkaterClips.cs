@@ -24,7 +24,7 @@ public static class SkaterClips
     public const string Rider_Pivot = "Rider_Pivot";
 
     /// <summary>Deck top above the ground the board rolls on, in metres.</summary>
-    public const float DeckHeight = 0.115f;
+    public const float DeckHeight = Boards.BoardModel.DeckTop;
 
     /// <summary>Where the rider turns about in the flips: about the belly.</summary>
     private static readonly Vector3 FlipCentre = new(0f, 1.0f, 0f);
@@ -59,7 +59,7 @@ public static class SkaterClips
     /// <summary>A full barrel roll about the board's length.</summary>
     public static AnimationClip Flip => flip.Value;
 
-    /// <summary>The touchdown after a stunt: the knees take the landing and straighten again. A placeholder for the full pose; it ends in the stance.</summary>
+    /// <summary>The touchdown after a stunt: the knees take the landing deep and spring back up; it ends in the stance.</summary>
     public static AnimationClip LandCrouch => crouch.Value;
 
     /// <summary>The standing stance: both feet across the deck over the trucks, front foot toward the nose.</summary>
@@ -77,19 +77,22 @@ public static class SkaterClips
     {
         var clip = new AnimationClip(SkateStandCycle_01, 2.4f, loop: true);
         SkaterKeys.Legs(clip, 0f, StanceLegs());
-        SkaterKeys.Legs(clip, 0.6f, StanceLegs(0.03f, 0.03f));
-        SkaterKeys.Legs(clip, 1.2f, StanceLegs(0.005f, 0f));
-        SkaterKeys.Legs(clip, 1.8f, StanceLegs(0.03f, -0.025f));
+        // A sway wide and deep enough to read from the chase camera.
+        SkaterKeys.Legs(clip, 0.6f, StanceLegs(0.06f, 0.05f));
+        SkaterKeys.Legs(clip, 1.2f, StanceLegs(0.01f, 0f));
+        SkaterKeys.Legs(clip, 1.8f, StanceLegs(0.06f, -0.045f));
         SkaterKeys.Legs(clip, 2.4f, StanceLegs());
         return clip;
     }
 
     private static AnimationClip BuildCrouch()
     {
-        var clip = new AnimationClip(Land_Crouch, 0.45f);
-        SkaterKeys.Legs(clip, 0f, StanceLegs(0.06f));
-        SkaterKeys.Legs(clip, 0.12f, StanceLegs(0.2f));
-        SkaterKeys.Legs(clip, 0.45f, StanceLegs());
+        // The knees take the touchdown deep, then spring the rider up past the stance and settle.
+        var clip = new AnimationClip(Land_Crouch, 0.6f);
+        SkaterKeys.Legs(clip, 0f, StanceLegs(0.12f));
+        SkaterKeys.Legs(clip, 0.12f, StanceLegs(0.32f));
+        SkaterKeys.Legs(clip, 0.34f, StanceLegs(-0.03f));
+        SkaterKeys.Legs(clip, 0.6f, StanceLegs());
         return clip;
     }
 
@@ -102,25 +105,25 @@ public static class SkaterClips
 
         // Lift the back foot; the body turns to face the way it rides.
         var lift = start;
-        lift.HipsPosition = new Vector3(-0.08f, 0.8f, 0.05f);
+        lift.HipsPosition = new Vector3(-0.08f, 0.78f, 0.05f);
         lift.HipsAngles = new Vector3(6f, -38f, 0f);
         lift.FootAnglesL = new Vector3(0f, -45f, 0f);
-        lift.AnkleR = new Vector3(0.1f, 0.22f, 0.14f);
+        lift.AnkleR = new Vector3(0.1f, 0.26f, 0.16f);
         lift.FootAnglesR = new Vector3(-10f, -60f, 0f);
         SkaterKeys.Legs(clip, 0.2f, lift);
 
         // Plant it on the ground ahead, beside the board, the front knee deep.
         var plant = lift;
-        plant.HipsPosition = new Vector3(-0.12f, 0.72f, 0.07f);
-        plant.HipsAngles = new Vector3(10f, -45f, 0f);
-        plant.AnkleR = new Vector3(-0.06f, ground, 0.28f);
+        plant.HipsPosition = new Vector3(-0.12f, 0.66f, 0.07f);
+        plant.HipsAngles = new Vector3(14f, -45f, 0f);
+        plant.AnkleR = new Vector3(-0.1f, ground, 0.3f);
         plant.FootAnglesR = new Vector3(0f, -80f, 0f);
         SkaterKeys.Legs(clip, 0.38f, plant);
 
         // Drive it back along the board.
         var stroke = plant;
-        stroke.HipsPosition = new Vector3(-0.1f, 0.74f, 0.06f);
-        stroke.AnkleR = new Vector3(0.52f, ground, 0.27f);
+        stroke.HipsPosition = new Vector3(-0.1f, 0.69f, 0.06f);
+        stroke.AnkleR = new Vector3(0.6f, ground + 0.02f, 0.27f);
         stroke.FootAnglesR = new Vector3(15f, -80f, 0f);
         SkaterKeys.Legs(clip, 0.66f, stroke);
 
@@ -150,13 +153,13 @@ public static class SkaterClips
             {
                 Spine = new Vector3(9f, -6f, 0f),
                 Head = new Vector3(-6f, -68f, 0f),
-                ArmL = new Vector3(-12f, 0f, -48f - swing),
-                ElbowL = new Vector3(-28f, 0f, 0f),
-                ArmR = new Vector3(-8f, 0f, 42f + swing),
+                ArmL = new Vector3(-14f, 0f, -58f - swing),
+                ElbowL = new Vector3(-30f, 0f, 0f),
+                ArmR = new Vector3(-10f, 0f, 52f + swing),
                 ElbowR = new Vector3(-24f, 0f, 0f),
             };
         SkaterKeys.Arms(clip, 0f, Pose(0f));
-        SkaterKeys.Arms(clip, 1f, Pose(6f));
+        SkaterKeys.Arms(clip, 1f, Pose(12f));
         SkaterKeys.Arms(clip, 2f, Pose(0f));
         return clip;
     }
@@ -168,7 +171,7 @@ public static class SkaterClips
         {
             // Half a turn, a moment riding backwards, round again.
             float yaw = t < 0.42f ? 180f * Ease(t / 0.42f) : t < 0.66f ? 180f : 180f + 180f * Ease((t - 0.66f) / 0.42f);
-            float lift = 0.3f * MathF.Sin(MathF.PI * Math.Clamp(t / 1.1f, 0f, 1f));
+            float lift = 0.5f * MathF.Sin(MathF.PI * Math.Clamp(t / 1.1f, 0f, 1f));
             return (MathUtil.FromEuler(0f, yaw, 0f), lift);
         });
         return clip;
@@ -179,9 +182,11 @@ public static class SkaterClips
         var clip = new AnimationClip(Roatate_High_Up, 1.6f) { Interpolation = KeyInterpolation.Linear };
         Sample(clip, t =>
         {
-            float lift = t < 0.5f ? 1.5f * Ease(t / 0.5f) : t < 1.2f ? 1.5f : 1.5f * (1f - Ease((t - 1.2f) / 0.4f));
+            float lift = t < 0.5f ? 1.8f * Ease(t / 0.5f) : t < 1.2f ? 1.8f : 1.8f * (1f - Ease((t - 1.2f) / 0.4f));
             float yaw = t < 0.3f ? 0f : t > 1.3f ? 360f : 360f * Ease((t - 0.3f) / 1.0f);
-            return (MathUtil.FromEuler(0f, yaw, 0f), lift);
+            // The spin leans into itself at its height and comes out level.
+            float lean = 25f * MathF.Sin(MathF.PI * Math.Clamp((t - 0.3f) / 1.0f, 0f, 1f));
+            return (MathUtil.FromEuler(lean, yaw, 0f), lift);
         });
         return clip;
     }
@@ -194,7 +199,7 @@ public static class SkaterClips
         Sample(clip, t =>
         {
             float roll = 360f * Ease(t / Length);
-            float lift = 0.45f * MathF.Sin(MathF.PI * Math.Clamp(t / Length, 0f, 1f));
+            float lift = 0.7f * MathF.Sin(MathF.PI * Math.Clamp(t / Length, 0f, 1f));
             return (MathUtil.FromEuler(0f, 0f, roll), lift);
         });
         return clip;

@@ -6,9 +6,11 @@ using SkateStunt.Platform.Ui;
 namespace SkateStunt.Game.Content.Rider;
 
 /// <summary>
-/// The skater: a figure of shapes (helmet, head, torso, arms, legs, shoes) hung on named joints.
-/// In its own frame the skater faces +Z with its right hand at +X and its soles on y = 0; stood
-/// on a board it is turned a quarter turn, so its left foot leads toward the nose.
+/// The skater: one smooth mesh (helmet with visor and face, hoodie, baggy trousers, hands with
+/// thumbs, shoes) skinned to named joints. In its own frame the skater faces +Z with its right hand
+/// at +X and its soles on y = 0; stood on a board it is turned a quarter turn, so its left foot
+/// leads toward the nose. The mesh is drawn on the "Skater" object; the joints are bare objects
+/// under it, which is what the recorder writes.
 /// </summary>
 public static class SkaterModel
 {
@@ -26,6 +28,9 @@ public static class SkaterModel
     public const string Knee_R = "Knee_R";
     public const string Foot_R = "Foot_R";
 
+    /// <summary>Every joint, parents before children: the skin's joint order.</summary>
+    public static readonly string[] Joints = [Hips, Spine, Head, Arm_L, Elbow_L, Arm_R, Elbow_R, Leg_L, Knee_L, Foot_L, Leg_R, Knee_R, Foot_R];
+
     /// <summary>Thigh and shin length, metres.</summary>
     public const float Thigh = 0.44f;
     public const float Shin = 0.43f;
@@ -33,8 +38,11 @@ public static class SkaterModel
     /// <summary>Height of the ankle joint above the sole.</summary>
     public const float Ankle = 0.075f;
 
-    public const float UpperArm = 0.29f;
-    public const float Forearm = 0.27f;
+    public const float UpperArm = 0.3f;
+    public const float Forearm = 0.28f;
+
+    /// <summary>Where the palm's middle sits below the elbow, along the forearm.</summary>
+    public const float Hand = Forearm + 0.06f;
 
     /// <summary>Hip joints and shoulders relative to the hips and the spine.</summary>
     public static readonly Vector3 HipJointL = new(-0.11f, -0.04f, 0f);
@@ -44,58 +52,142 @@ public static class SkaterModel
     public static readonly Vector3 ShoulderL = new(-0.24f, 0.47f, 0f);
     public static readonly Vector3 ShoulderR = new(0.24f, 0.47f, 0f);
 
+    private static readonly Rgba Sole = Rgba.Hex(0xF5F5F5);
+    private static readonly Rgba EyeWhite = Rgba.Hex(0xFFFFFF);
+    private static readonly Rgba Pupil = Rgba.Hex(0x141414);
+    private static readonly Rgba Mouth = Rgba.Hex(0x8E2A2A);
+
     /// <summary>Builds the skater under <paramref name="parent"/> as "Skater" and returns it; joints start in the standing pose.</summary>
     public static SceneObject Build(SceneObject parent, RiderOutfit outfit)
     {
         var skater = parent.CreateChild("Skater");
-
         var hips = Joint(skater, Hips, new Vector3(0, 0.9f, 0));
-        Part(hips, "Pelvis", Primitive.Cube, new Vector3(0, -0.02f, 0), new Vector3(0.38f, 0.2f, 0.25f), outfit.Pants);
-        Part(hips, "Belt", Primitive.Cube, new Vector3(0, 0.055f, 0), new Vector3(0.39f, 0.05f, 0.26f), outfit.Pads);
-
         var spine = Joint(hips, Spine, SpineOffset);
-        Part(spine, "Torso", Primitive.Capsule, new Vector3(0, 0.25f, 0), new Vector3(0.42f, 0.56f, 0.27f), outfit.Shirt);
-        Part(spine, "Chest_Stripe", Primitive.Cube, new Vector3(0, 0.3f, 0.125f), new Vector3(0.34f, 0.08f, 0.04f), outfit.Sleeves);
-        Part(spine, "Back_Number", Primitive.Cube, new Vector3(0, 0.3f, -0.125f), new Vector3(0.18f, 0.18f, 0.04f), outfit.Sleeves);
-
         var head = Joint(spine, Head, NeckOffset);
-        Part(head, "Neck", Primitive.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(0.1f, 0.09f, 0.1f), outfit.Skin);
-        Part(head, "Face", Primitive.Sphere, new Vector3(0, 0.16f, 0.01f), new Vector3(0.23f, 0.26f, 0.24f), outfit.Skin);
-        Part(head, "Helmet", Primitive.Sphere, new Vector3(0, 0.21f, -0.01f), new Vector3(0.3f, 0.26f, 0.32f), outfit.Helmet);
-        Part(head, "Helmet_Stripe", Primitive.Cube, new Vector3(0, 0.31f, -0.01f), new Vector3(0.05f, 0.04f, 0.27f), outfit.HelmetStripe);
-        Part(head, "Visor", Primitive.Cube, new Vector3(0, 0.23f, 0.14f), new Vector3(0.22f, 0.03f, 0.06f), outfit.HelmetStripe);
-        Part(head, "Eyes", Primitive.Cube, new Vector3(0, 0.17f, 0.11f), new Vector3(0.12f, 0.025f, 0.01f), Rgba.Hex(0x1A1A1A));
+        var armL = Joint(spine, Arm_L, ShoulderL);
+        var elbowL = Joint(armL, Elbow_L, new Vector3(0, -UpperArm, 0));
+        var armR = Joint(spine, Arm_R, ShoulderR);
+        var elbowR = Joint(armR, Elbow_R, new Vector3(0, -UpperArm, 0));
+        var legL = Joint(hips, Leg_L, HipJointL);
+        var kneeL = Joint(legL, Knee_L, new Vector3(0, -Thigh, 0));
+        var footL = Joint(kneeL, Foot_L, new Vector3(0, -Shin, 0));
+        var legR = Joint(hips, Leg_R, HipJointR);
+        var kneeR = Joint(legR, Knee_R, new Vector3(0, -Thigh, 0));
+        var footR = Joint(kneeR, Foot_R, new Vector3(0, -Shin, 0));
+        Transform[] joints = [hips.Transform, spine.Transform, head.Transform, armL.Transform, elbowL.Transform, armR.Transform, elbowR.Transform,
+            legL.Transform, kneeL.Transform, footL.Transform, legR.Transform, kneeR.Transform, footR.Transform];
 
-        BuildArm(spine, Arm_L, Elbow_L, ShoulderL, outfit);
-        BuildArm(spine, Arm_R, Elbow_R, ShoulderR, outfit);
-        BuildLeg(hips, Leg_L, Knee_L, Foot_L, HipJointL, outfit);
-        BuildLeg(hips, Leg_R, Knee_R, Foot_R, HipJointR, outfit);
+        var b = new SkinBuilder(skater.Transform, joints);
+        Body(b, outfit);
+        HeadAndFace(b, outfit);
+        Arm(b, 3, 4, -1f, outfit);
+        Arm(b, 5, 6, 1f, outfit);
+        Leg(b, 7, 8, 9, -1f, outfit);
+        Leg(b, 10, 11, 12, 1f, outfit);
+        var (mesh, skin) = b.Build("Skater_Skin");
+        skater.AddComponent(skin);
+        skater.AddComponent(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
         return skater;
     }
 
-    private static void BuildArm(SceneObject spine, string arm, string elbow, Vector3 shoulder, RiderOutfit outfit)
+    // Joint indices in Joints order.
+    private const int H = 0, S = 1, Hd = 2;
+
+    private static void Body(SkinBuilder b, RiderOutfit o)
     {
-        // Parts carry the side too: the recorder names its files and Maya nodes after each object.
-        string side = arm[^2..];
-        var a = Joint(spine, arm, shoulder);
-        Part(a, "Upper_Arm" + side, Primitive.Capsule, new Vector3(0, -UpperArm / 2f, 0), new Vector3(0.13f, UpperArm + 0.07f, 0.13f), outfit.Sleeves);
-        var e = Joint(a, elbow, new Vector3(0, -UpperArm, 0));
-        Part(e, "Elbow_Pad" + side, Primitive.Sphere, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), outfit.Pads);
-        Part(e, "Forearm" + side, Primitive.Capsule, new Vector3(0, -Forearm / 2f, 0), new Vector3(0.11f, Forearm + 0.05f, 0.11f), outfit.Skin);
-        Part(e, "Glove" + side, Primitive.Sphere, new Vector3(0, -Forearm - 0.03f, 0), new Vector3(0.12f, 0.13f, 0.1f), outfit.Pads);
+        var trim = o.Trim;
+        // Trousers' seat: the waist under the hoodie's hem, down to the crotch.
+        b.Ellipsoid(H, new Vector3(0, -0.05f, -0.01f), new Vector3(0.2f, 0.14f, 0.15f), o.Trousers, H);
+        // The hoodie, hem to collar, with a band across the chest.
+        SkinRing[] hem = [new(H, new(0, -0.13f, 0), 0.215f, 0.155f, H), new(H, new(0, -0.09f, 0), 0.215f, 0.155f, H)];
+        SkinRing[] belly =
+        [
+            new(H, new(0, -0.09f, 0), 0.21f, 0.152f, H),
+            new(H, new(0, 0.02f, 0), 0.205f, 0.148f, new(H, S, 0.3f)),
+            new(S, new(0, 0.08f, 0.005f), 0.205f, 0.148f, new(H, S, 0.7f)),
+            new(S, new(0, 0.22f, 0.01f), 0.215f, 0.152f, S),
+        ];
+        SkinRing[] band = [new(S, new(0, 0.22f, 0.01f), 0.216f, 0.153f, S), new(S, new(0, 0.3f, 0.012f), 0.228f, 0.158f, S)];
+        SkinRing[] chest =
+        [
+            new(S, new(0, 0.3f, 0.012f), 0.228f, 0.157f, S),
+            new(S, new(0, 0.4f, 0.005f), 0.24f, 0.152f, S),
+            new(S, new(0, 0.48f, -0.005f), 0.215f, 0.13f, S),
+            new(S, new(0, 0.53f, -0.01f), 0.11f, 0.085f, S),
+        ];
+        b.Tube(hem, trim, capStart: true);
+        b.Tube(belly, o.Hoodie);
+        b.Tube(band, trim);
+        b.Tube(chest, o.Hoodie, capEnd: true);
+        // Kangaroo pocket and the hood bunched at the back of the neck.
+        b.Ellipsoid(S, new Vector3(0, 0.07f, 0.13f), new Vector3(0.13f, 0.065f, 0.035f), trim.Shade(0.9f), new SkinWeights(H, S, 0.6f), boxiness: 0.5f);
+        b.Ellipsoid(S, new Vector3(0, 0.5f, -0.1f), new Vector3(0.16f, 0.09f, 0.075f), o.Hoodie.Shade(0.85f), S);
     }
 
-    private static void BuildLeg(SceneObject hips, string leg, string knee, string foot, Vector3 hipJoint, RiderOutfit outfit)
+    private static void HeadAndFace(SkinBuilder b, RiderOutfit o)
     {
-        string side = leg[^2..];
-        var l = Joint(hips, leg, hipJoint);
-        Part(l, "Thigh" + side, Primitive.Capsule, new Vector3(0, -Thigh / 2f, 0), new Vector3(0.19f, Thigh + 0.08f, 0.2f), outfit.Pants);
-        var k = Joint(l, knee, new Vector3(0, -Thigh, 0));
-        Part(k, "Knee_Pad" + side, Primitive.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.17f, 0.16f, 0.13f), outfit.Pads);
-        Part(k, "Shin" + side, Primitive.Capsule, new Vector3(0, -Shin / 2f, 0), new Vector3(0.15f, Shin + 0.05f, 0.16f), outfit.Pants.Shade(0.85f));
-        var f = Joint(k, foot, new Vector3(0, -Shin, 0));
-        Part(f, "Shoe" + side, Primitive.Cube, new Vector3(0, -Ankle / 2f - 0.005f, 0.05f), new Vector3(0.13f, Ankle + 0.03f, 0.29f), outfit.Shoes);
-        Part(f, "Sole" + side, Primitive.Cube, new Vector3(0, -Ankle + 0.005f, 0.05f), new Vector3(0.135f, 0.025f, 0.3f), Rgba.Hex(0xF5F5F5));
+        SkinRing[] neck = [new(Hd, new(0, -0.03f, 0), 0.06f, 0.055f, new(Hd, S, 0.4f)), new(Hd, new(0, 0.09f, 0.01f), 0.06f, 0.055f, Hd)];
+        b.Tube(neck, o.Skin);
+        // A big, rounded head: it is what the eye finds first at a distance.
+        b.Ellipsoid(Hd, new Vector3(0, 0.17f, 0.015f), new Vector3(0.122f, 0.138f, 0.13f), o.Skin, Hd);
+        // The helmet's shell sits high and back: the face shows under its rim.
+        b.Ellipsoid(Hd, new Vector3(0, 0.24f, -0.02f), new Vector3(0.155f, 0.125f, 0.158f), o.Helmet, Hd);
+        b.Ellipsoid(Hd, new Vector3(0, 0.245f, -0.02f), new Vector3(0.04f, 0.126f, 0.162f), o.Visor, Hd);
+        // The visor juts over the eyes, tipped down a little.
+        b.Ellipsoid(Hd, new Vector3(0, 0.235f, 0.13f), new Vector3(0.13f, 0.022f, 0.075f), o.Visor, Hd, MathUtil.FromEuler(12f, 0f, 0f), 0.4f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.Ellipsoid(Hd, new Vector3(side * 0.047f, 0.175f, 0.122f), new Vector3(0.034f, 0.038f, 0.022f), EyeWhite, Hd);
+            b.Ellipsoid(Hd, new Vector3(side * 0.045f, 0.17f, 0.138f), new Vector3(0.017f, 0.022f, 0.012f), Pupil, Hd);
+            // Ears under the helmet's sides.
+            b.Ellipsoid(Hd, new Vector3(side * 0.122f, 0.165f, 0f), new Vector3(0.02f, 0.035f, 0.028f), o.Skin.Shade(0.95f), Hd);
+        }
+        b.Ellipsoid(Hd, new Vector3(0, 0.13f, 0.145f), new Vector3(0.02f, 0.026f, 0.022f), o.Skin.Shade(0.95f), Hd);
+        b.Ellipsoid(Hd, new Vector3(0, 0.085f, 0.125f), new Vector3(0.045f, 0.016f, 0.016f), Mouth, Hd);
+    }
+
+    private static void Arm(SkinBuilder b, int arm, int elbow, float side, RiderOutfit o)
+    {
+        // The shoulder, half hoodie body and half arm, rounds the join.
+        b.Ellipsoid(arm, new Vector3(0, -0.02f, 0), new Vector3(0.095f, 0.1f, 0.095f), o.Hoodie, new SkinWeights(arm, S, 0.25f));
+        SkinRing[] sleeve =
+        [
+            new(arm, new(0, 0.02f, 0), 0.088f, 0.088f, arm),
+            new(arm, new(0, -0.14f, 0), 0.085f, 0.085f, arm),
+            new(arm, new(0, -0.25f, 0), 0.079f, 0.079f, new(arm, elbow, 0.25f)),
+            new(elbow, new(0, 0f, 0), 0.076f, 0.076f, new(arm, elbow, 0.5f)),
+            new(elbow, new(0, -0.05f, 0), 0.073f, 0.073f, new(arm, elbow, 0.85f)),
+            new(elbow, new(0, -0.2f, 0), 0.066f, 0.066f, elbow),
+        ];
+        b.Tube(sleeve, o.Hoodie);
+        SkinRing[] cuff = [new(elbow, new(0, -0.2f, 0), 0.069f, 0.069f, elbow), new(elbow, new(0, -0.245f, 0), 0.066f, 0.066f, elbow)];
+        b.Tube(cuff, o.Trim, capEnd: true);
+        // A mitt of a hand, palm to the body, and a thumb forward of it.
+        b.Ellipsoid(elbow, new Vector3(0, -Hand, 0.005f), new Vector3(0.038f, 0.068f, 0.055f), o.Skin, elbow);
+        b.Ellipsoid(elbow, new Vector3(-side * 0.022f, -Hand + 0.035f, 0.05f), new Vector3(0.02f, 0.042f, 0.02f), o.Skin, elbow,
+            MathUtil.FromEuler(-25f, 0f, side * 15f));
+    }
+
+    private static void Leg(SkinBuilder b, int leg, int knee, int foot, float side, RiderOutfit o)
+    {
+        // Baggy: wide all the way down and flared over the shoes.
+        SkinRing[] trousers =
+        [
+            new(leg, new(-side * 0.01f, 0.06f, 0), 0.115f, 0.12f, new(leg, H, 0.5f)),
+            new(leg, new(0, -0.1f, 0), 0.112f, 0.115f, new(leg, H, 0.15f)),
+            new(leg, new(0, -0.3f, 0), 0.105f, 0.108f, leg),
+            new(leg, new(0, -0.4f, 0.005f), 0.1f, 0.104f, new(leg, knee, 0.3f)),
+            new(knee, new(0, 0f, 0.01f), 0.1f, 0.104f, new(leg, knee, 0.5f)),
+            new(knee, new(0, -0.06f, 0.005f), 0.098f, 0.1f, new(leg, knee, 0.8f)),
+            new(knee, new(0, -0.25f, 0), 0.1f, 0.1f, knee),
+            new(knee, new(0, -0.37f, 0.01f), 0.108f, 0.112f, knee),
+            new(knee, new(0, -0.41f, 0.015f), 0.11f, 0.115f, new(knee, foot, 0.3f)),
+        ];
+        b.Tube(trousers, o.Trousers);
+        // Shoes about 0.3 m long: an upper on a white sole, a collar at the ankle.
+        b.Ellipsoid(foot, new Vector3(0, -0.03f, 0.065f), new Vector3(0.062f, 0.052f, 0.15f), o.Shoes, foot, boxiness: 0.45f);
+        b.Ellipsoid(foot, new Vector3(0, -Ankle + 0.013f, 0.065f), new Vector3(0.066f, 0.014f, 0.155f), Sole, foot, boxiness: 0.6f);
+        b.Ellipsoid(foot, new Vector3(0, 0.005f, -0.005f), new Vector3(0.058f, 0.05f, 0.062f), o.Shoes.Shade(0.9f), new SkinWeights(foot, knee, 0.2f));
     }
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 position)
@@ -103,13 +195,5 @@ public static class SkaterModel
         var j = parent.CreateChild(name);
         j.Transform.LocalPosition = position;
         return j;
-    }
-
-    private static void Part(SceneObject parent, string name, Primitive primitive, Vector3 position, Vector3 scale, Rgba color)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.AddComponent(new ShapeRenderer { Primitive = primitive, Color = color });
     }
 }

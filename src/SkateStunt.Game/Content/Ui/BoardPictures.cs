@@ -10,12 +10,68 @@ public static class BoardPictures
     public const int Height = 132;
 
     private static readonly Lazy<Sprite>[] boards = Enumerable.Range(0, Boards.Boards.Count).Select(static n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+    private static readonly Lazy<Sprite>[] decks = Enumerable.Range(0, Boards.Boards.Count).Select(static n => new Lazy<Sprite>(() => PaintDeck(n))).ToArray();
+    private static readonly Lazy<Sprite>[] grips = Enumerable.Range(0, Boards.Boards.Count).Select(static n => new Lazy<Sprite>(() => PaintGrip(n))).ToArray();
 
     /// <summary>The picture of board <paramref name="board"/> (0 to 4).</summary>
     public static Sprite Board(int board) => boards[Math.Clamp(board, 0, boards.Length - 1)].Value;
 
-    // Deck outline: a pill from x 20..380, y 26..106.
-    private const float X0 = 20, X1 = 380, Y0 = 26, Y1 = 106, Cy = (Y0 + Y1) / 2f;
+    /// <summary>The underside's graphic alone (no wheels or trucks), nose to the right: what the 3D deck wears underneath.</summary>
+    public static Sprite Deck(int board) => decks[Math.Clamp(board, 0, decks.Length - 1)].Value;
+
+    /// <summary>The grip tape seen from above, nose to the right: dark, with the graphic showing through faintly.</summary>
+    public static Sprite Grip(int board) => grips[Math.Clamp(board, 0, grips.Length - 1)].Value;
+
+    /// <summary>Deck outline in the pictures: a pill from x 20..380, y 26..106.</summary>
+    public const float X0 = 20, X1 = 380, Y0 = 26, Y1 = 106;
+
+    private const float Cy = (Y0 + Y1) / 2f;
+
+    /// <summary>The grip tape's colour.</summary>
+    public static readonly Rgba GripTape = Rgba.Hex(0x26282B);
+
+    private static Sprite PaintDeck(int n)
+    {
+        var p = new Painter(Width, Height);
+        Graphic(p, n);
+        return p.ToSprite("deck-" + n);
+    }
+
+    private static Sprite PaintGrip(int n)
+    {
+        var deck = Boards.Boards.All[n].Deck;
+        var p = new Painter(Width, Height);
+        p.RoundRect(X0, Y0, X1, Y1, 40, GripTape);
+        // The graphic's motif cut out of the grip (where it differs from the bare deck), dimmed.
+        var art = Deck(n).Pixels;
+        var px = new byte[Width * Height * 4];
+        var grip = p.ToSprite("grip").Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            bool inside = grip[i + 3] > 0;
+            int off = Math.Abs(art[i] - deck.R) + Math.Abs(art[i + 1] - deck.G) + Math.Abs(art[i + 2] - deck.B);
+            float k = inside && art[i + 3] > 0 && off > 40 ? 0.6f : 0f;
+            px[i] = (byte)(grip[i] + (art[i] - grip[i]) * k);
+            px[i + 1] = (byte)(grip[i + 1] + (art[i + 1] - grip[i + 1]) * k);
+            px[i + 2] = (byte)(grip[i + 2] + (art[i + 2] - grip[i + 2]) * k);
+            px[i + 3] = grip[i + 3];
+        }
+        return new Sprite("grip-" + n, Width, Height, px);
+    }
+
+    private static void Graphic(Painter p, int n)
+    {
+        var info = Boards.Boards.All[n];
+        p.RoundRect(X0, Y0, X1, Y1, 40, info.Deck);
+        switch (n)
+        {
+            case 0: Starter(p, info); break;
+            case 1: Flames(p, info); break;
+            case 2: Waves(p, info); break;
+            case 3: Galaxy(p, info); break;
+            default: Lightning(p, info); break;
+        }
+    }
 
     private static Sprite Paint(int n)
     {
@@ -29,15 +85,7 @@ public static class BoardPictures
                 p.RoundRect(x - 20, y, x + 20, y + 18, 7, info.Wheels);
             }
         p.RoundRect(X0 - 2, Y0 + 2, X1 + 2, Y1 + 4, 40, Rgba.Hex(0x000000, 90));
-        p.RoundRect(X0, Y0, X1, Y1, 40, info.Deck);
-        switch (n)
-        {
-            case 0: Starter(p, info); break;
-            case 1: Flames(p, info); break;
-            case 2: Waves(p, info); break;
-            case 3: Galaxy(p, info); break;
-            default: Lightning(p, info); break;
-        }
+        Graphic(p, n);
         // Trucks across the deck, bolted on.
         foreach (float x in new[] { 96f, 304f })
         {

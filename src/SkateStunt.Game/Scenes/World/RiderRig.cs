@@ -42,6 +42,9 @@ public sealed class RiderRig
 
     public MobileInput Input { get; private set; } = null!;
 
+    /// <summary>The pose finisher on the skater: crouch, balance, grab, celebration and the feet on the deck.</summary>
+    public Rider_Pose Pose { get; private set; } = null!;
+
     public Vehicle Vehicle { get; private set; } = null!;
 
     public Multi_Camera_Script Cameras { get; private set; } = null!;
@@ -66,29 +69,32 @@ public sealed class RiderRig
         var pivot = root.CreateChild(SkaterClips.Rider_Pivot);
         pivot.Transform.LocalPosition = new Vector3(0f, -RideModel.RideHeight, 0f);
         rig.Stunts = pivot.AddComponent(new Animator());
-        rig.Stunts.AddState(SkaterClips.RevertSpin, 0.08f);
-        rig.Stunts.AddState(SkaterClips.HighSpin, 0.08f);
-        rig.Stunts.AddState(SkaterClips.Flip, 0.08f);
+        rig.Stunts.AddState(SkaterClips.RevertSpin, Rider_Pose.BlendSeconds);
+        rig.Stunts.AddState(SkaterClips.HighSpin, Rider_Pose.BlendSeconds);
+        rig.Stunts.AddState(SkaterClips.Flip, Rider_Pose.BlendSeconds);
 
         var info = Boards.All[Math.Clamp(board, 0, Boards.Count - 1)];
         rig.Board = BoardModel.Build(pivot, info, "Skateboard_" + board);
         rig.Board.Active = false;
 
         var body = pivot.CreateChild("Rider_Body");
-        body.Transform.LocalPosition = new Vector3(0f, SkaterClips.DeckHeight, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, BoardModel.DeckTop, 0f);
         rig.Riding = body.AddComponent(new Animator());
-        rig.Riding.AddState(SkaterClips.Riding, 0.3f);
-        rig.Riding.AddState(SkaterClips.RidingFast, 0.3f);
+        rig.Riding.AddState(SkaterClips.Riding, Rider_Pose.BlendSeconds);
+        rig.Riding.AddState(SkaterClips.RidingFast, Rider_Pose.BlendSeconds);
         body.AddComponent(new Skateboard_Controler());
         var skater = SkaterModel.Build(body, RiderOutfit.All[board % RiderOutfit.All.Count]);
         skater.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         rig.Legs = skater.AddComponent(new Animator { DefaultState = SkaterClips.SkateStandCycle_01 });
-        rig.Legs.AddState(SkaterClips.Stand, 0.25f);
-        rig.Legs.AddState(SkaterClips.PushCycle, 0.18f);
-        rig.Legs.AddState(SkaterClips.LandCrouch, 0.06f);
+        rig.Legs.AddState(SkaterClips.Stand, Rider_Pose.BlendSeconds);
+        rig.Legs.AddState(SkaterClips.PushCycle, Rider_Pose.BlendSeconds);
+        // The touchdown cuts in quicker than the other blends: the knees give at once.
+        rig.Legs.AddState(SkaterClips.LandCrouch, 0.1f);
 
         rig.Vehicle = Vehicle.AddSkateboard(root);
         rig.Input = root.AddComponent(new MobileInput { anim = rig.Legs });
+        // After the skater's animators: it finishes their pose and stands the feet on the deck.
+        rig.Pose = skater.AddComponent(new Rider_Pose { Board = rig.Board, Legs = rig.Legs, Stunts = rig.Stunts, Vehicle = rig.Vehicle, Input = rig.Input });
         root.AddComponent(new VehicleInputReader { Source = rig.Input });
         root.AddComponent(new Board_Sounds());
         root.AddComponent(new Rider_Tuck());
