@@ -157,12 +157,13 @@ shot
 key Down Down Return
 wait_log "Scene loaded: Main_Menu_Scene" 3
 dismiss_ad
-# Leaving the ride wrote its trace out: the runs of frames with the throttle open, in order.
-runs=$(awk -F, 'NR > 1 { open = ($10 + 0 > 0); if (open && !was) n++; if (open) len[n]++; was = open }
-  END { for (i = 1; i <= n; i++) printf "%d ", len[i] }' "$trace")
-echo "keyboard-smoke: throttle open for $runs frames"
+# Leaving the ride wrote its trace out: the runs with the throttle open, in order, as game
+# seconds (hundredths), so a slow frame rate on a busy machine does not shorten the hold.
+runs=$(awk -F, 'NR > 1 { open = ($10 + 0 > 0); if (open && !was) { n++; from[n] = $3 } if (open) to[n] = $3; was = open }
+  END { for (i = 1; i <= n; i++) printf "%d ", (to[i] - from[i]) * 100 + 2 }' "$trace")
+echo "keyboard-smoke: throttle open for $runs hundredths of a second"
 read -r -a run <<<"$runs"
-[ ${#run[@]} -ge 3 ] && [ "${run[0]}" -le 30 ] && [ "${run[1]}" -le 30 ] && [ "${run[-1]}" -gt 30 ] \
+[ ${#run[@]} -ge 3 ] && [ "${run[0]}" -le 50 ] && [ "${run[1]}" -le 50 ] && [ "${run[-1]}" -gt 120 ] \
   || fail "the tap and the click of accelerate were not both seen before the hold (runs: $runs)"
 sleep 0.5
 exit_ads=$(exit_ad_count)
