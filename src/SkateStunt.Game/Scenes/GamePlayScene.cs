@@ -160,11 +160,10 @@ public sealed class GamePlayScene
             marker.Transform.Rotation = start.Rotation;
             markers[r - 1] = marker;
             string route = "ramp" + r;
-            float deck = FreeRideLayout.Ramps[r - 1].Jump.LandingWidth;
-            targets[0, r - 1] = LandingTargets.Plane(ramp, "simple_Landing" + r, layout.End, route);
-            targets[1, r - 1] = LandingTargets.Commode(ramp, "Comode_Landing" + r, layout.End, deck, route);
-            targets[2, r - 1] = LandingTargets.Basket(ramp, "Basket" + r, layout.End, deck, route);
-            targets[3, r - 1] = LandingTargets.Sink(ramp, "Sink" + r, layout.End, deck, route);
+            targets[0, r - 1] = LandingTargets.Build(1, ramp, "simple_Landing" + r, layout, route);
+            targets[1, r - 1] = LandingTargets.Build(2, ramp, "Comode_Landing" + r, layout, route);
+            targets[2, r - 1] = LandingTargets.Build(3, ramp, "Basket" + r, layout, route);
+            targets[3, r - 1] = LandingTargets.Build(4, ramp, "Sink" + r, layout, route);
         }
         (gm.First_Ramp_Point1, gm.First_Ramp_Point2, gm.First_Ramp_Point3, gm.First_Ramp_Point4, gm.First_Ramp_Point5) = (markers[0], markers[1], markers[2], markers[3], markers[4]);
         (gm.simple_Landing1, gm.simple_Landing2, gm.simple_Landing3, gm.simple_Landing4, gm.simple_Landing5) = (targets[0, 0], targets[0, 1], targets[0, 2], targets[0, 3], targets[0, 4]);

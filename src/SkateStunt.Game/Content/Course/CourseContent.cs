@@ -35,6 +35,28 @@ public static class CourseContent
     public static MeshData Bowl(ContentLibrary library, string name, BowlShape shape) =>
         library.Get(("bowl", name, shape), () => BowlMesh.Build(name, shape));
 
+    /// <summary>A landing target's track in its kind's look, and the body round it (see <see cref="TargetShellMesh"/>).</summary>
+    public static (TrackMeshes Track, MeshData Shell) Target(ContentLibrary library, PieceLayout target, TargetLook look)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(look);
+        string name = $"{target.Name}_{look.Kind}";
+        var track = Meshes(library, name, target.Track, look.Track, null, 0f);
+        var anchor = TargetAnchor(target);
+        var shell = library.Get(("target-shell", name, look), () =>
+            TargetShellMesh.Build(name + "_Shell", target.Track.Samples, look.Track.RailHeight, look.Shell with { OuterDrop = anchor.Position.Y }, anchor));
+        return (track, shell);
+    }
+
+    /// <summary>Where a landing target stands: the knuckle of its track, facing along it.</summary>
+    public static Pose TargetAnchor(PieceLayout target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var first = target.Track.First;
+        var f = first.Forward;
+        return new Pose(first.Position, System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.Atan2(f.X, f.Z), 0f, 0f));
+    }
+
     /// <summary>A finish pad's catch ramp.</summary>
     public static MeshData QuarterPipe(ContentLibrary library, string name, float width, float radius, float deckDepth, Rgba face, Rgba sides) =>
         library.Get(("quarter-pipe", name, width, radius, deckDepth, face, sides), () => QuarterPipeMesh.Build(name, width, radius, deckDepth, face, sides));
@@ -71,5 +93,8 @@ public static class CourseContent
     {
         foreach (var piece in layout.Pieces)
             Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f);
+        if (layout.Target is { } target)
+            foreach (var look in TargetLook.All)
+                Target(library, target, look);
     }
 }
