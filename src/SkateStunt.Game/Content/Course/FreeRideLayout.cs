@@ -37,8 +37,8 @@ public static class FreeRideLayout
 
     public static IReadOnlyList<RampShape> Ramps { get; } =
     [
-        new(20f, 13f, 32f, 28f, 8f, 14f, new JumpShape { LipAngle = 27f, KickerRadius = 12f, LandingAngle = 22f, LandingLength = 8f, AirStunt = "Stunt_Revert" }),
-        new(30f, 15f, 34f, 30f, 8f, 16f, new JumpShape { LipAngle = 30f, KickerRadius = 14f, LandingAngle = 25f, LandingLength = 8f, AirStunt = "Stunt_Roatate_High_Up" }),
+        new(20f, 13f, 32f, 28f, 8f, 14f, new JumpShape { LipAngle = 27f, KickerRadius = 12f, LandingAngle = 22f, LandingLength = 10f, AirStunt = "Stunt_Revert" }),
+        new(30f, 15f, 34f, 30f, 8f, 16f, new JumpShape { LipAngle = 30f, KickerRadius = 14f, LandingAngle = 25f, LandingLength = 12f, AirStunt = "Stunt_Roatate_High_Up" }),
         new(40f, 17f, 36f, 32f, 7.5f, 18f, new JumpShape { LipAngle = 31f, KickerRadius = 16f, LandingAngle = 27f, AirStunt = "Stunt_Revert" }),
         new(50f, 19f, 38f, 34f, 7f, 20f, new JumpShape { LipAngle = 33f, KickerRadius = 18f, LandingAngle = 28f, AirStunt = "Stunt_Roatate_High_Up" }),
         new(60f, 21f, 40f, 36f, 6f, 22f, new JumpShape { LipAngle = 35f, KickerRadius = 20f, LandingAngle = 30f, AirStunt = "Stunt_Roatate_High_Up" }),
@@ -57,7 +57,7 @@ public static class FreeRideLayout
         w.Straight(PlatformLength);
         w.Drop(shape.StartHeight - shape.BaseDeck, shape.DropAngle, DropTopRadius, shape.DropBottomRadius);
         w.Straight(shape.Flat);
-        w.Jump(shape.Jump with { LandingWidth = TargetWidth, BottomRadius = 14f, LandingAbove = 9f }, raisedWater: false);
+        w.Jump(shape.Jump with { LandingWidth = TargetWidth }, raisedWater: false);
         // The bot brakes to a stop on the target's floor, and never rides its back wall.
         w.PathSpeed = 0f;
         w.Straight(TargetFloor);

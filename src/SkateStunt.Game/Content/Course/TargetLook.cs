@@ -24,7 +24,7 @@ public sealed record TargetLook(string Kind, TrackStyle Track, BowlShape Shell, 
     public static TargetLook Commode { get; } = new("commode",
         new TrackStyle { Main = Palette.Porcelain, Stripe = Palette.PorcelainShade, Side = Palette.PorcelainShade, Rail = Palette.Porcelain, Texture = SurfaceTexture.None, StripeWidth = 0.5f,
             RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f },
-        new BowlShape { HalfWidth = 10f, HalfLength = 8f, Exponent = 2.2f, RimWidth = 1.8f, LipHeight = 0.9f, LipThickness = 0.9f, OuterTaper = 0.45f },
+        new BowlShape { HalfWidth = 10f, HalfLength = 8f, Exponent = 2.2f, RimWidth = 1.8f, LipHeight = 0.9f, LipThickness = 0.9f, OuterTaper = 0.72f },
         SurfaceTexture.None, Rgba.White, Rgba.White, 1f);
 
     /// <summary>The giant woven basket: strips about 0.4 m wide in two browns.</summary>

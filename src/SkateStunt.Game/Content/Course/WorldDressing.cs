@@ -59,7 +59,8 @@ public static partial class WorldDressing
                 Supports(solid, piece, groundY);
         }
         var first = layout.Pieces[0].Track.First;
-        Arch(solid, lamps, first, groundY, n, look, mega ? 1.6f : 1f);
+        // Ahead of the section's first metres, where the chase camera would look through its towers at the start.
+        Arch(solid, lamps, first, groundY, n, look, mega ? 1.6f : 1f, forwardOffset: n == 1 ? 16f : 10f);
         int k = 0;
         foreach (var jump in layout.Jumps)
         {
@@ -91,6 +92,8 @@ public static partial class WorldDressing
             lamps.Box(at + new Vector3(0f, 6.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Palette.BarrierLamp);
         }
         Arch(solid, lamps, start, 0f, ramp, look, 1f, forwardOffset: FreeRideLayout.PlatformLength, grounded: false);
+        foreach (var jump in layout.Jumps)
+            KickerBack(solid, lamps, layout, jump, 0f, look);
         return new Dressing(solid.Build($"Ramp{ramp}_Dressing"), lamps.Build($"Ramp{ramp}_Lamps"));
     }
 
@@ -197,7 +200,14 @@ public static partial class WorldDressing
         var heading = Vector3.Normalize(new Vector3(jump.Knuckle.X - lip.X, 0f, jump.Knuckle.Z - lip.Z));
         var right = Vector3.Cross(Vector3.UnitY, heading);
         var facing = Turned(right);
-        float width = layout.Pieces[0].Track.First.Width;
+        float width = 0f, nearest = float.MaxValue;
+        foreach (var piece in layout.Pieces)
+            foreach (var s in piece.Track.Samples)
+                if (Vector3.DistanceSquared(s.Position, lip) is var d && d < nearest)
+                {
+                    nearest = d;
+                    width = s.Width;
+                }
         var back = lip + heading * 0.3f;
         for (int i = 0; i <= 8; i++)
             lamps.Box(back + right * (-width / 2f + width * i / 8f) - Vector3.UnitY * 0.6f, new Vector3(0.5f, 0.35f, 0.2f), Palette.BarrierLamp);

@@ -20,8 +20,13 @@ public static class LandingTargets
 {
     public const string Parking_Area = "Parking_Area";
 
-    /// <summary>How high a landing area reaches above the rim, metres: a rider flying in, or thrown up off a wall, is inside it.</summary>
-    public const float AreaHeight = 22f;
+    /// <summary>
+    /// How high a landing area reaches above the rim, and how far before the designed touchdown it
+    /// begins, metres: a clean flight enters it a moment before its wheels touch, after its stunt's
+    /// air volume, and the stunt's slow motion has ended on the slope before the landing fills.
+    /// </summary>
+    public const float AreaHeight = 10f;
+    public const float AreaBeforeTouchdown = 3f;
 
     /// <summary>Builds target <paramref name="kind"/> (1 plane, 2 commode, 3 basket, 4 sink) on <paramref name="layout"/>'s target track.</summary>
     public static SceneObject Build(int kind, SceneObject parent, string name, CourseLayout layout, string route)
@@ -68,7 +73,7 @@ public static class LandingTargets
 
         float across = 2f * (MathF.Max(look.Shell.HalfWidth, FreeRideLayout.TargetWidth / 2f) + look.Shell.RimWidth);
         float bottom = site.FloorY - 1f, top = AreaHeight;
-        float from = -2f, to = site.End + 1f;
+        float from = MathF.Max(-2f, site.Touchdown - AreaBeforeTouchdown), to = site.End + 1f;
         Volume(root, Parking_Area, Parking_Area, new Vector3(0f, (top + bottom) / 2f, (from + to) / 2f), new Vector3(across, top - bottom, to - from));
         var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
         path.Points.Add(new RidePoint(site.World(new Vector3(0f, site.FloorY, site.FloorMiddle)), 0f, RidePointKind.Stop));
@@ -205,7 +210,7 @@ public static class LandingTargets
     }
 
     /// <summary>Where a target's parts go, in its local frame (the knuckle at the origin, +Z along the track, the rim at y = 0).</summary>
-    private readonly record struct Site(Pose Anchor, float FloorY, float FloorStart, float FloorEnd, float End, float Back)
+    private readonly record struct Site(Pose Anchor, float FloorY, float FloorStart, float FloorEnd, float End, float Back, float Touchdown)
     {
         public float FloorMiddle => (FloorStart + FloorEnd) / 2f;
 
@@ -233,7 +238,8 @@ public static class LandingTargets
                 end = MathF.Max(end, p.Z);
             }
             var last = Local(target.Track.Last.Position);
-            return new Site(anchor, floorY, start, end, last.Z, last.Z + 0.6f);
+            float touchdown = layout.Jumps.Count > 0 ? Local(layout.Jumps[^1].Touchdown).Z : 0f;
+            return new Site(anchor, floorY, start, end, last.Z, last.Z + 0.6f, touchdown);
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class RiderRig
     /// sweep passes beside the rider rather than through it. Near enough that at a flight's peak
     /// the rider fills at least 15 % of the view's height from each.
     /// </remarks>
-    public static readonly Vector3[] Viewpoints = [new(6f, 1.8f, 5f), new(2.5f, 1.2f, 11f), new(0f, 4.5f, 2f)];
+    public static readonly Vector3[] Viewpoints = [new(7f, 2f, 5f), new(2.5f, 1.2f, 11f), new(0f, 5f, -1.5f)];
 
     private RiderRig(SceneObject root) => Root = root;
 
