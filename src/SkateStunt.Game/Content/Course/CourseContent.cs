@@ -74,7 +74,7 @@ public static class CourseContent
     public const float GroundHalfWidth = 1600f;
 
     /// <summary>How far the dressing of the ground reaches either side of the course, metres.</summary>
-    public const float DressingReach = 230f;
+    public const float DressingReach = 210f;
 
     /// <summary>
     /// The stretch of ground under level section <paramref name="n"/>: its height, and the area

@@ -82,8 +82,8 @@ public static partial class WorldDressing
         for (float x = x0; x <= max.X; x += Block)
         {
             mb.Box(new Vector3(x, y + 0.05f, (min.Y + max.Y) / 2f), new Vector3(Street, 0.1f, max.Y - min.Y), asphalt);
-            for (float z = min.Y; z < max.Y; z += 12f)
-                mb.Box(new Vector3(x, y + 0.12f, z), new Vector3(0.4f, 0.05f, 5f), lane);
+            for (float z = min.Y; z < max.Y; z += 16f)
+                mb.Box(new Vector3(x, y + 0.12f, z), new Vector3(0.4f, 0.05f, 6f), lane);
         }
         for (float z = z0; z <= max.Y; z += Block)
             if (z >= min.Y)
@@ -115,11 +115,15 @@ public static partial class WorldDressing
                     var wall = walls[rng.Next(walls.Length)];
                     float w = inner - 3f - (float)rng.NextDouble() * 6f, d = inner - 3f - (float)rng.NextDouble() * 6f;
                     mb.Box(new Vector3(qx, y + h / 2f, qz), new Vector3(w, h, d), wall);
-                    // Window bands on the two faces the course sees most.
-                    for (float wy = y + 3f; wy < y + h - 2f; wy += 3.5f)
+                    // Glass on all four faces, from the first floor to below the roof.
+                    float gh = h - 4f, gy = y + 2.5f + gh / 2f;
+                    if (gh > 1f)
                     {
-                        mb.Box(new Vector3(qx - w / 2f - 0.05f, wy, qz), new Vector3(0.1f, 1.3f, d - 2f), glass);
-                        mb.Box(new Vector3(qx + w / 2f + 0.05f, wy, qz), new Vector3(0.1f, 1.3f, d - 2f), glass);
+                        float gx = w / 2f + 0.05f, gz = d / 2f + 0.05f, hw = w / 2f - 1f, hd = d / 2f - 1f, lo = gy - gh / 2f, hi = gy + gh / 2f;
+                        mb.FlatQuad(new Vector3(qx - gx, lo, qz - hd), new Vector3(qx - gx, lo, qz + hd), new Vector3(qx - gx, hi, qz + hd), new Vector3(qx - gx, hi, qz - hd), -Vector3.UnitX, glass);
+                        mb.FlatQuad(new Vector3(qx + gx, lo, qz - hd), new Vector3(qx + gx, hi, qz - hd), new Vector3(qx + gx, hi, qz + hd), new Vector3(qx + gx, lo, qz + hd), Vector3.UnitX, glass);
+                        mb.FlatQuad(new Vector3(qx - hw, lo, qz - gz), new Vector3(qx - hw, hi, qz - gz), new Vector3(qx + hw, hi, qz - gz), new Vector3(qx + hw, lo, qz - gz), -Vector3.UnitZ, glass);
+                        mb.FlatQuad(new Vector3(qx - hw, lo, qz + gz), new Vector3(qx + hw, lo, qz + gz), new Vector3(qx + hw, hi, qz + gz), new Vector3(qx - hw, hi, qz + gz), Vector3.UnitZ, glass);
                     }
                     mb.Box(new Vector3(qx, y + h + 0.3f, qz), new Vector3(w + 0.6f, 0.6f, d + 0.6f), wall.Shade(0.8f));
                     if (rng.NextDouble() < 0.4)
@@ -204,7 +208,7 @@ public static partial class WorldDressing
             float w = height * (0.5f - i * 0.12f);
             var c = foot + Vector3.UnitY * (height * (0.3f + i * 0.22f) + w * 0.3f);
             Spike(mb, c, w, height * 0.36f, leaves);
-            if (snowy)
+            if (snowy && i == 2)
                 Spike(mb, c + Vector3.UnitY * (height * 0.2f), w * 0.45f, height * 0.16f, Rgba.White);
         }
     }
@@ -217,10 +221,10 @@ public static partial class WorldDressing
         mb.Box(foot + new Vector3(1.05f, height * 0.7f, 0f), new Vector3(0.5f, height * 0.35f, 0.5f), green);
     }
 
-    /// <summary>An eight-sided cone of base width <paramref name="width"/> whose base centre is <paramref name="centre"/>.</summary>
+    /// <summary>A six-sided cone of base width <paramref name="width"/> whose base centre is <paramref name="centre"/>.</summary>
     private static void Spike(MeshBuilder mb, Vector3 centre, float width, float height, Rgba color)
     {
-        const int Sides = 8;
+        const int Sides = 6;
         var tip = centre + Vector3.UnitY * height;
         for (int i = 0; i < Sides; i++)
         {
@@ -228,8 +232,8 @@ public static partial class WorldDressing
             var p0 = centre + new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * (width / 2f);
             var p1 = centre + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * (width / 2f);
             var mid = (p0 + p1) / 2f - centre;
+            // No underside: the ground is only ever seen from above.
             mb.FlatTriangle(p0, p1, tip, Vector3.Normalize(mid + Vector3.UnitY * (width / (2f * height))), color);
-            mb.FlatTriangle(p0, p1, centre, -Vector3.UnitY, color);
         }
     }
 
