@@ -75,7 +75,8 @@ public static class TargetShellMesh
             mb.FlatQuad(i0, o0, o1, i1, Vector3.UnitY, shape.Rim);
             var outward = Vector3.Normalize(new Vector3(o0.X + o1.X, 0f, o0.Z + o1.Z - zEnd));
             mb.FlatQuad(o0, f0, f1, o1, outward, shape.Outside);
-            if (shape.LipHeight > 0f)
+            // The lip stands round the sides and back; the front, where the flight comes in over the rim, stays open.
+            if (shape.LipHeight > 0f && o0.Z > 0f && o1.Z > 0f)
             {
                 var up = Vector3.UnitY * shape.LipHeight;
                 mb.FlatQuad(o0 + up, o1 + up, o1, o0, outward, shape.Outside);

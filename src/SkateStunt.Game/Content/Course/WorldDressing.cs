@@ -238,8 +238,8 @@ public static partial class WorldDressing
         var heading = Vector3.Normalize(new Vector3(jump.Touchdown.X - jump.Knuckle.X, 0f, jump.Touchdown.Z - jump.Knuckle.Z));
         var right = Vector3.Cross(Vector3.UnitY, heading);
         var facing = Turned(right * side);
-        float off = 16f + length * 0f;
-        var baseAt = jump.Knuckle + right * (side * off) - heading * 4f;
+        const float Off = 16f;
+        var baseAt = jump.Knuckle + right * (side * Off) - heading * 4f;
         baseAt.Y = jump.Knuckle.Y - 3f;
         const float Depth = 8f;
         var outward = right * side;
@@ -248,7 +248,7 @@ public static partial class WorldDressing
         for (int tier = 0; tier < 4; tier++)
         {
             var tierAt = baseAt + outward * (1f + tier * 1.8f) + Vector3.UnitY * (tier * 1f);
-            mb.Box(tierAt + Vector3.UnitY * 0.25f, new Vector3(1.8f, 0.5f + tier * 0f, length), tier % 2 == 0 ? Footing : Palette.ConcreteSide, facing);
+            mb.Box(tierAt + Vector3.UnitY * 0.25f, new Vector3(1.8f, 0.5f, length), tier % 2 == 0 ? Footing : Palette.ConcreteSide, facing);
             for (float z = -length / 2f + 0.6f; z < length / 2f - 0.4f; z += 0.9f)
             {
                 if (rng.NextDouble() < 0.2)

@@ -145,6 +145,9 @@ public static class LandingTargets
             float t0 = 2f * MathF.PI * i / RollSegments, t1 = 2f * MathF.PI * (i + 1) / RollSegments;
             var p0 = new Vector3(MathF.Cos(t0) * a, shell.LipHeight + 0.3f, c + MathF.Sin(t0) * b);
             var p1 = new Vector3(MathF.Cos(t1) * a, shell.LipHeight + 0.3f, c + MathF.Sin(t1) * b);
+            // Open across the front, as the lip is: the flight comes in over it.
+            if (p0.Z <= 0f || p1.Z <= 0f)
+                continue;
             Segment(root, "Rim_Roll_" + i, p0, p1, 1.1f, i % 2 == 0 ? Palette.WickerDark : Palette.Wicker);
         }
         const int ArchSegments = 12;

@@ -21,10 +21,9 @@ public sealed class RiderRig
     /// The stunt camera eases toward its viewpoint at 3 per second of game time, so at a jump's
     /// 20 m/s it trails the point by about 7 m along the flight: the points stand that much
     /// further ahead than where the camera should end up, and a little to the side, so the
-    /// sweep passes beside the rider rather than through it. Near enough that at a flight's peak
-    /// the rider fills at least 15 % of the view's height from each.
+    /// sweep passes beside the rider rather than through it.
     /// </remarks>
-    public static readonly Vector3[] Viewpoints = [new(7f, 2f, 5f), new(2.5f, 1.2f, 11f), new(0f, 5f, -1.5f)];
+    public static readonly Vector3[] Viewpoints = [new(7f, 2f, 5f), new(3f, 1.2f, 14f), new(0f, 6f, -3f)];
 
     private RiderRig(SceneObject root) => Root = root;
 
