@@ -75,6 +75,11 @@ public static class LandingTargets
         float bottom = site.FloorY - 1f, top = AreaHeight;
         float from = MathF.Max(-2f, site.Touchdown - AreaBeforeTouchdown), to = site.End + 1f;
         Volume(root, Parking_Area, Parking_Area, new Vector3(0f, (top + bottom) / 2f, (from + to) / 2f), new Vector3(across, top - bottom, to - from));
+        // The stunt ends on the target's floor for a rider still bouncing when it gets there: the
+        // slope's own end volumes hug the deck, and a board in the air passes over them.
+        float endFrom = site.FloorStart - 6f;
+        Volume(root, "Stunt_END_Point", "Stunt_END_Point", new Vector3(0f, site.FloorY + 2.5f, (endFrom + site.End) / 2f),
+            new Vector3(FreeRideLayout.TargetWidth, 6f, site.End - endFrom));
         var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
         path.Points.Add(new RidePoint(site.World(new Vector3(0f, site.FloorY, site.FloorMiddle)), 0f, RidePointKind.Stop));
     }
