@@ -318,7 +318,7 @@ internal sealed partial class SceneRenderer : IDisposable
         int mode = twoTone ? 2 : shape.Texture == SurfaceTexture.None || (color.R == 255 && color.G == 255 && color.B == 255) ? 0 : 1;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
-        u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, Shininess(shape.Texture));
+        u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, shape.Gloss >= 0f ? MathF.Min(shape.Gloss, 1f) : Shininess(shape.Texture));
         var model = Matrix4x4.Transpose(item.Model);
         var parts = item.Mesh.Parts;
         if (item.Mirrored)

@@ -27,6 +27,13 @@ public sealed class GamePlayScene
     /// <summary>The controls dialog's canvas: above the ride's buttons, below its pause and result panels.</summary>
     public const int ControlsDialogSortOrder = 30;
 
+    /// <summary>The chase camera's field of view (the stunt's sweep moves the same camera), degrees; the speed feel widens it by up to <see cref="Speed_Effects.MaxFieldOfViewKick"/>.</summary>
+    public const float ChaseFieldOfView = 62f;
+
+    /// <summary>How much of the scene a section camera frames round the rider, metres, and the narrowest it zooms to, degrees.</summary>
+    public const float SectionFrameHeight = 9f;
+    public const float SectionMinFieldOfView = 5f;
+
     private GamePlayScene(VexoGame_Play_Script controller) => Controller = controller;
 
     public VexoGame_Play_Script Controller { get; }
@@ -76,9 +83,10 @@ public sealed class GamePlayScene
         scene.Sky = gm.Buildings;
 
         var world = scene.Create("World");
+        var dresser = WorldGround.Build(world);
         Ground(world);
-        BuildCourse(scene, gm);
-        BuildRamps(scene, gm);
+        BuildCourse(scene, gm, dresser);
+        BuildRamps(scene, gm, dresser);
         built.BuildCameras(scene);
         built.BuildRiders(scene, gm);
         built.BuildRideEffects();
@@ -98,15 +106,11 @@ public sealed class GamePlayScene
 
     private static void Ground(SceneObject world)
     {
-        var ground = world.CreateChild("Ground");
-        ground.Transform.LocalScale = new Vector3(7000f, 1f, 7000f);
-        ground.Transform.Position = new Vector3(0f, 0f, 1000f);
-        ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
         // Everything that falls off the course ends here.
         CourseKit.Volume(world, "Ground_Dead", CourseObjects.Dead, new Vector3(0f, -1.5f, 1000f), new Vector3(7000f, 4f, 7000f), Quaternion.Identity);
     }
 
-    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm)
+    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser)
     {
         var missions = scene.Create("Missions");
         missions.Tag = "Missions_Holder";
@@ -117,6 +121,7 @@ public sealed class GamePlayScene
         {
             var mission = missions.CreateChild("Mission_" + (i + 1));
             CourseObjects.Build(mission, layouts[i], "course", (i + 1) * 10);
+            WorldGround.Section(mission, dresser, i + 1);
             if (i == 0)
             {
                 StartTower(mission);
@@ -143,9 +148,10 @@ public sealed class GamePlayScene
             secondary: Palette.StripeWhite, textureScale: new Vector2(10f, 2f));
     }
 
-    private static void BuildRamps(Scene scene, VexoGame_Play_Script gm)
+    private static void BuildRamps(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser)
     {
         var ramps = scene.Create("Free_Ride_Ramps");
+        WorldGround.FreeRide(ramps, dresser);
         var markers = new SceneObject[FreeRideLayout.Count];
         var targets = new SceneObject[4, FreeRideLayout.Count];
         for (int r = 1; r <= FreeRideLayout.Count; r++)
@@ -154,17 +160,17 @@ public sealed class GamePlayScene
             var ramp = ramps.CreateChild("Ramp_" + r);
             CourseObjects.Build(ramp, layout, "ramp" + r, 0);
             CourseKit.BackStop(ramp, layout);
+            WorldGround.Ramp(ramp, r);
             var marker = ramp.CreateChild("First_Ramp_Point" + r);
             var start = FreeRideLayout.Start(r);
             marker.Transform.Position = start.Position;
             marker.Transform.Rotation = start.Rotation;
             markers[r - 1] = marker;
             string route = "ramp" + r;
-            float deck = FreeRideLayout.Ramps[r - 1].Jump.LandingWidth;
-            targets[0, r - 1] = LandingTargets.Plane(ramp, "simple_Landing" + r, layout.End, route);
-            targets[1, r - 1] = LandingTargets.Commode(ramp, "Comode_Landing" + r, layout.End, deck, route);
-            targets[2, r - 1] = LandingTargets.Basket(ramp, "Basket" + r, layout.End, deck, route);
-            targets[3, r - 1] = LandingTargets.Sink(ramp, "Sink" + r, layout.End, deck, route);
+            targets[0, r - 1] = LandingTargets.Build(1, ramp, "simple_Landing" + r, layout, route);
+            targets[1, r - 1] = LandingTargets.Build(2, ramp, "Comode_Landing" + r, layout, route);
+            targets[2, r - 1] = LandingTargets.Build(3, ramp, "Basket" + r, layout, route);
+            targets[3, r - 1] = LandingTargets.Build(4, ramp, "Sink" + r, layout, route);
         }
         (gm.First_Ramp_Point1, gm.First_Ramp_Point2, gm.First_Ramp_Point3, gm.First_Ramp_Point4, gm.First_Ramp_Point5) = (markers[0], markers[1], markers[2], markers[3], markers[4]);
         (gm.simple_Landing1, gm.simple_Landing2, gm.simple_Landing3, gm.simple_Landing4, gm.simple_Landing5) = (targets[0, 0], targets[0, 1], targets[0, 2], targets[0, 3], targets[0, 4]);
@@ -178,7 +184,7 @@ public sealed class GamePlayScene
         var start = LevelCourseLayout.Start;
         Camera = scene.Create("Player_Car_Camera");
         Camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, -6f);
-        chaseView = Camera.AddComponent(new CameraView { FieldOfView = 62f, Far = 1800f, Priority = 0 });
+        chaseView = Camera.AddComponent(new CameraView { FieldOfView = ChaseFieldOfView, Far = 1800f, Priority = 0 });
         Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 3.4f });
         Camera.AddComponent(new ThirdPersonFollow());
         stuntFollow = Camera.AddComponent(new SmoothFollow());
@@ -193,7 +199,7 @@ public sealed class GamePlayScene
         sectionView.Enabled = false;
         // The section's fixed viewpoints pan to the rider and zoom to keep it a readable size.
         // A section camera left behind by the rider zooms in like a broadcast camera rather than losing them in the distance.
-        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = 9f, MinFieldOfView = 5f });
+        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = SectionFrameHeight, MinFieldOfView = SectionMinFieldOfView });
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)

@@ -34,4 +34,7 @@ public sealed class ShapeRenderer : Component
     public bool Unlit { get; set; }
 
     public bool Visible { get; set; } = true;
+
+    /// <summary>How glossy the surface is, 0 (matt) to 1 (porcelain, chrome); below 0 the texture decides.</summary>
+    public float Gloss { get; set; } = -1f;
 }

@@ -1,4 +1,5 @@
 using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Gameplay;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -22,12 +23,17 @@ public class PushingLandingTests
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void FreeRide_RiderWhoPushesAllTheWayFromTheStart_WinsInTheTarget(int ramp, int kind)
+    public void FreeRide_RiderWhoPushesAllTheWayFromTheStart_LandsInTheTargetAndWinsThere(int ramp, int kind)
     {
         using var host = GamePlayRun.FreeRide(ramp, kind);
         var rider = PushingRider.On(host);
+        var script = host.Controller().Player_Car[0].GetComponent<Player_Car_Script>()!;
         Assert.True(rider.Push(host, 60f), rider.Story());
-        Assert.NotNull(rider.Touchdown);
+        // The flight ends inside the target: no roll along a run-out into it.
+        Assert.NotNull(rider.FlightTouchdown);
+        double won = host.Clock.Time;
+        Assert.InRange(won - rider.FlightTouchdown!.Value, 0.0, 2.6);
+        Assert.True(script.Is_Won);
     }
 
     [Theory]

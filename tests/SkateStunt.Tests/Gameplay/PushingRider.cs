@@ -4,6 +4,7 @@ using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -14,6 +15,11 @@ namespace SkateStunt.Tests.Gameplay;
 internal sealed class PushingRider : Behaviour
 {
     private readonly List<(double Time, string Tag, bool Entered)> events = [];
+
+    private double airborneSince = double.NaN;
+
+    /// <summary>Game time at which the wheels first came down after a flight of at least 0.25 s, or null.</summary>
+    public double? FlightTouchdown { get; private set; }
 
     /// <summary>Game time of the first touch of a landing area, or null.</summary>
     public double? Touchdown => events.Where(e => e.Entered && e.Tag == Player_Car_Script.Parking_Area).Select(e => (double?)e.Time).FirstOrDefault();
@@ -45,6 +51,22 @@ internal sealed class PushingRider : Behaviour
     /// <summary>The landing areas and hazards met, in order, for a failure message.</summary>
     public string Story() => string.Join(", ", events.Where(e => e.Tag is Player_Car_Script.Parking_Area or Player_Car_Script.Dead)
         .Select(e => $"{(e.Entered ? "+" : "-")}{e.Tag}@{e.Time:0.00}"));
+
+    protected override void OnPhysicsStep()
+    {
+        if (FlightTouchdown is not null || GetComponent<Vehicle>() is not { } board)
+            return;
+        double now = Engine.Clock.Time;
+        if (!board.IsGrounded)
+        {
+            if (double.IsNaN(airborneSince))
+                airborneSince = now;
+            return;
+        }
+        if (!double.IsNaN(airborneSince) && now - airborneSince >= 0.25)
+            FlightTouchdown = now;
+        airborneSince = double.NaN;
+    }
 
     protected override void OnTriggerBegin(SceneObject other) => events.Add((Engine.Clock.Time, other.Tag, true));
 

@@ -28,7 +28,14 @@ public class RideBotTests
     {
         using var host = GamePlayRun.FreeRide(ramp, target, RidePlan.Ride);
         var bot = host.Ride();
-        AssertCleanRide(bot);
+        // The target stands under the descent: the flight enters its landing area just before
+        // the touchdown, and the stunt's slow motion ends on the target's own slope before the landing fills.
+        var tags = bot.Entered.Select(e => e.Tag).ToList();
+        Assert.DoesNotContain("Dead", tags);
+        Assert.True(bot.Finished(), "the rider neither came to rest nor won: " + string.Join(", ", tags));
+        int start = tags.IndexOf("Stunt_Started_Point");
+        Assert.True(start >= 0 && tags.IndexOf("Stunt_END_Point") > start && tags.IndexOf("Parking_Area") > start, string.Join(", ", tags));
+        Assert.False(host.Controller().Player_Car_Script_OBJ!.checker, "won in the middle of the stunt");
         Assert.Equal("ramp" + ramp, bot.Route!.Name);
         Assert.Contains("bot: entered Parking_Area", host.LogTexts);
     }

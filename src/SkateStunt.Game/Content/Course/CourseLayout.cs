@@ -23,6 +23,13 @@ public sealed class CourseLayout
 
     /// <summary>Every flight designed on the stretch, for checks and tools.</summary>
     public List<LandingPlan> Jumps { get; } = new();
+
+    /// <summary>
+    /// The track that a landing target at the end of the stretch is built on (its landing slope,
+    /// floor and back wall), when the stretch ends in one: each kind of target builds it in its own
+    /// look, so it is not among <see cref="Pieces"/>.
+    /// </summary>
+    public PieceLayout? Target { get; set; }
 }
 
 /// <summary>A position and a rotation (the way something faces).</summary>

@@ -295,6 +295,21 @@ public sealed partial class CourseWriter
         return Layout;
     }
 
+    /// <summary>Closes the last piece as the track of the landing target that ends the stretch (<see cref="CourseLayout.Target"/>) and records the end pose.</summary>
+    public CourseLayout CompleteInTarget()
+    {
+        var end = HeadPose;
+        int pieces = Layout.Pieces.Count;
+        Close();
+        if (Layout.Pieces.Count > pieces)
+        {
+            Layout.Target = Layout.Pieces[^1];
+            Layout.Pieces.RemoveAt(Layout.Pieces.Count - 1);
+        }
+        Layout.End = end;
+        return Layout;
+    }
+
     /// <summary>Adds a tagged volume to the layout.</summary>
     public void Volume(string tag, Vector3 center, Vector3 size, Quaternion rotation, IReadOnlyList<Pose>? children = null, string? name = null) =>
         Layout.Volumes.Add(new VolumeLayout(name ?? tag, tag, center, size, rotation, children ?? []));

@@ -184,6 +184,9 @@ public static class LevelCourseLayout
             w.Straight(n == Sections ? LastRunOnLength : RunOnLength, DeckWidth);
             speed = w.Speed;
             var layout = w.Complete();
+            var look = SectionLook.All[n - 1];
+            for (int i = 0; i < layout.Pieces.Count; i++)
+                layout.Pieces[i] = layout.Pieces[i] with { Style = look.Paint(layout.Pieces[i].Style) };
             pose = layout.End;
             layouts.Add(layout);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -9,236 +10,244 @@ using static SkateStunt.Game.Scenes.World.Props;
 namespace SkateStunt.Game.Scenes.World;
 
 /// <summary>
-/// The four giant landing targets that end a free-ride ramp, built at the run-out's end (the
-/// anchor: middle of the deck's end edge, facing on; the deck's width where it matters): a landing pad, a toilet, a basket and a
-/// washbasin. Each is a container the board rolls or drops into, with its "Parking_Area" inside
-/// and the ride bot's way in; each is built inactive.
+/// The four giant landing targets that stand under a free-ride jump's descent: a landing pad, a
+/// toilet, a basket and a washbasin. Each is built on the ramp's target track (its landing slope,
+/// floor and back wall: <see cref="CourseLayout.Target"/>) in its own look, with the body round it,
+/// its "Parking_Area" over the whole of it from the floor to well above the rim (a clean flight
+/// enters it before the wheels touch) and the ride bot's stop on its floor; each is built inactive.
 /// </summary>
 public static class LandingTargets
 {
     public const string Parking_Area = "Parking_Area";
 
-    /// <summary>Lowest a container's floor may be: clear of the deadly ground.</summary>
-    public const float FloorClearance = 1.6f;
+    /// <summary>
+    /// How high a landing area reaches above the rim, and how far before the designed touchdown it
+    /// begins, metres: a clean flight enters it a moment before its wheels touch, after its stunt's
+    /// air volume, and the stunt's slow motion has ended on the slope before the landing fills.
+    /// </summary>
+    public const float AreaHeight = 10f;
+    public const float AreaBeforeTouchdown = 3f;
 
-    /// <summary>How high a landing area reaches above the deck, metres: a rider thrown up off a wall comes back down inside it.</summary>
-    public const float AreaHeight = 14f;
-
-    public static SceneObject Plane(SceneObject parent, string name, Pose anchor, string route)
+    /// <summary>Builds target <paramref name="kind"/> (1 plane, 2 commode, 3 basket, 4 sink) on <paramref name="layout"/>'s target track.</summary>
+    public static SceneObject Build(int kind, SceneObject parent, string name, CourseLayout layout, string route)
     {
-        var root = Root(parent, name, anchor);
-        float h = anchor.Position.Y;
-        const float W = 16f, L = 28f;
-        Part(root, "Pad", Primitive.Cube, new Vector3(0, -h / 2f, L / 2f), new Vector3(W, h, L), Palette.PadGrey, texture: SurfaceTexture.Concrete, solid: true,
-            textureScale: new Vector2(4f, 7f));
-        // Painted markings: border, threshold bars, a circled H and the centre line.
+        var look = TargetLook.All[kind - 1];
+        var site = Site.Of(layout);
+        var root = parent.CreateChild(name);
+        root.Transform.Position = site.Anchor.Position;
+        root.Transform.Rotation = site.Anchor.Rotation;
+        root.Active = false;
+        Body(root, layout.Target!, look, site, route);
+        switch (kind)
+        {
+            case 1:
+                Pad(root, site);
+                break;
+            case 2:
+                Commode(root, site);
+                break;
+            case 3:
+                Basket(root, site, look);
+                break;
+            default:
+                Sink(root, site);
+                break;
+        }
+        return root;
+    }
+
+    /// <summary>The target's track and body, its landing area and the bot's stop.</summary>
+    private static void Body(SceneObject root, PieceLayout target, TargetLook look, Site site, string route)
+    {
+        var (track, shell) = CourseContent.Target(root.Engine.Content, target, look);
+        var scale = new Vector2(look.TextureScale, look.TextureScale);
+        float gloss = look.Texture == SurfaceTexture.None ? 0.6f : -1f;
+        var inside = root.CreateChild("Inside");
+        inside.Transform.Position = target.Track.First.Position;
+        inside.Transform.Rotation = Quaternion.Identity;
+        inside.AddComponent(new ShapeRenderer { Mesh = track.Drawn, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
+        inside.AddComponent(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(track.Collision);
+        var body = root.CreateChild("Body");
+        body.AddComponent(new ShapeRenderer { Mesh = shell, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
+        body.AddComponent(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(shell);
+
+        float across = 2f * (MathF.Max(look.Shell.HalfWidth, FreeRideLayout.TargetWidth / 2f) + look.Shell.RimWidth);
+        float bottom = site.FloorY - 1f, top = AreaHeight;
+        float from = MathF.Max(-2f, site.Touchdown - AreaBeforeTouchdown), to = site.End + 1f;
+        Volume(root, Parking_Area, Parking_Area, new Vector3(0f, (top + bottom) / 2f, (from + to) / 2f), new Vector3(across, top - bottom, to - from));
+        // The stunt ends on the target's floor for a rider still bouncing when it gets there: the
+        // slope's own end volumes hug the deck, and a board in the air passes over them.
+        float endFrom = site.FloorStart - 6f;
+        Volume(root, "Stunt_END_Point", "Stunt_END_Point", new Vector3(0f, site.FloorY + 2.5f, (endFrom + site.End) / 2f),
+            new Vector3(FreeRideLayout.TargetWidth, 6f, site.End - endFrom));
+        var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
+        path.Points.Add(new RidePoint(site.World(new Vector3(0f, site.FloorY, site.FloorMiddle)), 0f, RidePointKind.Stop));
+    }
+
+    private static void Pad(SceneObject root, Site site)
+    {
         var paint = Palette.PadMarking;
-        Part(root, "Border_L", Primitive.Cube, new Vector3(-W / 2f + 0.5f, 0.01f, L / 2f), new Vector3(0.3f, 0.02f, L - 1f), paint);
-        Part(root, "Border_R", Primitive.Cube, new Vector3(W / 2f - 0.5f, 0.01f, L / 2f), new Vector3(0.3f, 0.02f, L - 1f), paint);
-        for (int i = 0; i < 6; i++)
-            Part(root, "Threshold_" + i, Primitive.Cube, new Vector3(-5f + i * 2f, 0.01f, 2f), new Vector3(1.1f, 0.02f, 2.4f), paint);
-        Part(root, "Target_Ring", Primitive.Torus, new Vector3(0, 0.01f, L * 0.55f), new Vector3(11f, 0.05f, 11f), Palette.StripeYellow);
-        Part(root, "H_Left", Primitive.Cube, new Vector3(-1.6f, 0.02f, L * 0.55f), new Vector3(0.7f, 0.02f, 4.2f), paint);
-        Part(root, "H_Right", Primitive.Cube, new Vector3(1.6f, 0.02f, L * 0.55f), new Vector3(0.7f, 0.02f, 4.2f), paint);
-        Part(root, "H_Bar", Primitive.Cube, new Vector3(0, 0.02f, L * 0.55f), new Vector3(3.2f, 0.02f, 0.7f), paint);
-        for (int i = 0; i < 3; i++)
-            Part(root, "Centre_Dash_" + i, Primitive.Cube, new Vector3(0, 0.01f, 5.5f + i * 2.6f), new Vector3(0.35f, 0.02f, 1.4f), paint);
-        // Low rails and a padded berm at the far end.
-        foreach (int side in new[] { -1, 1 })
-            Part(root, side < 0 ? "Rail_L" : "Rail_R", Primitive.Cube, new Vector3(side * (W / 2f - 0.15f), 0.3f, L / 2f), new Vector3(0.3f, 0.6f, L), Palette.RailRed,
-                texture: SurfaceTexture.Stripes, secondary: Palette.StripeWhite, solid: true, textureScale: new Vector2(1f, 8f));
-        Part(root, "Catch_Berm", Primitive.Wedge, new Vector3(0, 0.8f, L - 3f), new Vector3(W, 1.6f, 6f), Palette.FinishBlue, solid: true);
-        Part(root, "End_Wall", Primitive.Cube, new Vector3(0, 1.2f, L + 0.4f), new Vector3(W, 2.4f, 0.8f), Palette.RailRed, texture: SurfaceTexture.Stripes,
-            secondary: Palette.StripeWhite, solid: true, textureScale: new Vector2(6f, 1f));
-        // Wind socks at the corners say "airfield".
+        float y = site.FloorY + 0.03f, z = site.FloorMiddle;
+        Part(root, "Target_Ring", Primitive.Torus, new Vector3(0, y, z), new Vector3(9f, 0.06f, 9f), Palette.StripeYellow);
+        Part(root, "H_Left", Primitive.Cube, new Vector3(-1.6f, y, z), new Vector3(0.7f, 0.04f, 4.2f), paint);
+        Part(root, "H_Right", Primitive.Cube, new Vector3(1.6f, y, z), new Vector3(0.7f, 0.04f, 4.2f), paint);
+        Part(root, "H_Bar", Primitive.Cube, new Vector3(0, y, z), new Vector3(3.2f, 0.04f, 0.7f), paint);
+        for (int i = 0; i < 4; i++)
+            Part(root, "Threshold_" + i, Primitive.Cube, new Vector3(-4.5f + i * 3f, y, site.FloorStart + 1.5f), new Vector3(1.4f, 0.04f, 2.4f), paint);
+        // Lights on posts round the rim, and wind socks at the back corners, say "airfield".
+        float half = FreeRideLayout.TargetWidth / 2f + 1.6f;
+        for (int i = 0; i < 4; i++)
+            foreach (int side in new[] { -1, 1 })
+            {
+                float lz = site.End * i / 3f;
+                Part(root, $"Light_{i}_{(side < 0 ? 'L' : 'R')}", Primitive.Sphere, new Vector3(side * half, 0.5f, lz), new Vector3(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.BarrierLamp : Palette.HazardRed)
+                    .Unlit = true;
+            }
         foreach (int side in new[] { -1, 1 })
         {
-            Part(root, side < 0 ? "Sock_Pole_L" : "Sock_Pole_R", Primitive.Cylinder, new Vector3(side * (W / 2f + 1f), 2.5f, L - 2f), new Vector3(0.15f, 5f, 0.15f), Palette.Chrome);
-            Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (W / 2f + 1f) + side * 0.9f, 4.6f, L - 2f), new Vector3(0.6f, 1.8f, 0.6f),
+            Part(root, side < 0 ? "Sock_Pole_L" : "Sock_Pole_R", Primitive.Cylinder, new Vector3(side * (half + 1f), 3f, site.End + 1f), new Vector3(0.2f, 6f, 0.2f), Palette.Chrome);
+            Part(root, side < 0 ? "Sock_L" : "Sock_R", Primitive.Cone, new Vector3(side * (half + 2f), 5.6f, site.End + 1f), new Vector3(0.8f, 2.4f, 0.8f),
                 Palette.WindSock, new Vector3(0, 0, side * 90f), SurfaceTexture.Stripes, Palette.StripeWhite);
         }
-        // The area reaches from the pad's edge to the end wall and over the berm, rail to rail: a rider
-        // who keeps pushing parks on the berm against the wall, and that still counts as landed.
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, AreaHeight / 2f - 0.5f, L / 2f), new Vector3(W, AreaHeight, L));
-        Path(root, route, anchor, new[] { new Vector3(0, 0, L * 0.55f) }, 12f);
-        return root;
     }
 
-    public static SceneObject Commode(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
+    private static void Commode(SceneObject root, Site site)
     {
-        var root = Root(parent, name, anchor);
-        float h = anchor.Position.Y;
-        var bowl = new BowlShape
-        {
-            HalfWidth = 6f,
-            HalfLength = 7.5f,
-            Depth = MathF.Min(3.4f, h - FloorClearance),
-            RimWidth = 1.3f,
-            LipHeight = 2f,
-            FrontHalfWidth = deckWidth / 2f,
-            OuterDrop = h,
-            OuterTaper = 0.5f,
-        };
-        float cz = bowl.HalfLength + bowl.RimWidth;
-        Mesh(root, "Bowl", CourseContent.Bowl(root.Engine.Content, name + "_Bowl", bowl), new Vector3(0, 0, cz));
-        // The cistern stands behind the bowl, the seat and lid raised against it.
-        float tankZ = cz + bowl.HalfLength + bowl.RimWidth + 1.6f;
-        Part(root, "Tank", Primitive.Cube, new Vector3(0, 3f, tankZ), new Vector3(9f, 8f, 3.6f), Palette.Porcelain, solid: true);
-        Part(root, "Tank_Edge_L", Primitive.Cylinder, new Vector3(-4.5f, 3f, tankZ), new Vector3(3.6f, 8f, 3.6f), Palette.Porcelain);
-        Part(root, "Tank_Edge_R", Primitive.Cylinder, new Vector3(4.5f, 3f, tankZ), new Vector3(3.6f, 8f, 3.6f), Palette.Porcelain);
-        Part(root, "Tank_Foot", Primitive.Cube, new Vector3(0, -h / 2f, tankZ), new Vector3(5f, h, 3f), Palette.PorcelainShade, solid: true);
-        Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 7.2f, tankZ), new Vector3(13f, 0.5f, 4.2f), Palette.PorcelainShade);
-        Part(root, "Flush_Handle", Primitive.Cube, new Vector3(-4.2f, 5.6f, tankZ - 1.95f), new Vector3(1.8f, 0.35f, 0.35f), Palette.Chrome);
-        Part(root, "Flush_Base", Primitive.Cylinder, new Vector3(-5f, 5.6f, tankZ - 1.85f), new Vector3(0.6f, 0.3f, 0.6f), Palette.Chrome, new Vector3(90f, 0, 0));
+        // The water the rider splashes into: the back half of the floor, rippling (it is the target, not a hazard).
+        float wz = (site.FloorMiddle + site.FloorEnd) / 2f, wl = site.FloorEnd - site.FloorMiddle + 4f;
+        var water = Part(root, "Bowl_Water", Primitive.Plane, new Vector3(0, site.FloorY + 0.04f, wz), new Vector3(FreeRideLayout.TargetWidth - 1.2f, 1f, wl), Palette.Water,
+            texture: SurfaceTexture.Water, secondary: Palette.WaterDeep, textureScale: new Vector2(2f, wl / 6f));
+        water.CastShadows = false;
+        water.Gloss = 0.9f;
+        water.SceneObject.AddComponent(new Texture_Mover_Script { scrollSpeed = 0.05f });
+        // The cistern behind the bowl, the seat and lid raised against it.
+        var porcelain = Palette.Porcelain;
+        float tz = site.Back + 3.2f;
+        Gloss(Part(root, "Tank", Primitive.Cube, new Vector3(0, 5f, tz), new Vector3(16f, 10f, 5f), porcelain, solid: true));
+        Gloss(Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 10.3f, tz), new Vector3(17f, 0.8f, 5.8f), Palette.PorcelainShade));
+        Gloss(Part(root, "Tank_Foot", Primitive.Cylinder, new Vector3(0, -site.Anchor.Position.Y / 2f, tz), new Vector3(7f, site.Anchor.Position.Y, 4f), Palette.PorcelainShade));
+        Gloss(Part(root, "Flush_Handle", Primitive.Cube, new Vector3(-6f, 8.2f, tz - 2.7f), new Vector3(2.6f, 0.5f, 0.5f), Palette.Chrome), 0.8f);
         var seat = root.CreateChild("Seat");
-        seat.Transform.LocalPosition = new Vector3(0, 0.2f, cz + bowl.HalfLength + 0.6f);
-        seat.Transform.LocalEulerAngles = new Vector3(-78f, 0, 0);
-        Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.3f, 1.6f, bowl.HalfLength * 2.2f), Palette.SeatRing);
-        Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 0.9f, -bowl.HalfLength), new Vector3(bowl.HalfWidth * 2.4f, 0.3f, bowl.HalfLength * 2.3f), Palette.SeatLid);
+        seat.Transform.LocalPosition = new Vector3(0, 0.6f, site.Back + 0.2f);
+        seat.Transform.LocalEulerAngles = new Vector3(-80f, 0, 0);
+        Gloss(Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -8f), new Vector3(20f, 1.8f, 16f), Palette.SeatRing));
+        Gloss(Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 1.3f, -8.4f), new Vector3(21f, 0.5f, 17f), Palette.SeatLid));
         foreach (int side in new[] { -1, 1 })
-            Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 3f, 0.3f, cz + bowl.HalfLength + 0.7f), new Vector3(0.7f, 0.9f, 0.7f), Palette.Chrome, new Vector3(0, 0, 90f));
-        CatchBasin(root, bowl, cz, anchor, route);
-        return root;
+            Gloss(Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 4f, 0.7f, site.Back + 0.4f), new Vector3(1f, 1.4f, 1f), Palette.Chrome,
+                new Vector3(0, 0, 90f)), 0.8f);
     }
 
-    public static SceneObject Basket(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
+    private static void Basket(SceneObject root, Site site, TargetLook look)
     {
-        var root = Root(parent, name, anchor);
-        float h = anchor.Position.Y;
-        var basket = new BowlShape
-        {
-            HalfWidth = 7f,
-            HalfLength = 7f,
-            Depth = MathF.Min(3.6f, h - FloorClearance),
-            BottomShare = 0.6f,
-            RimWidth = 0.7f,
-            LipHeight = 1f,
-            FrontHalfWidth = deckWidth / 2f,
-            LipThickness = 0.35f,
-            OuterDrop = h,
-            OuterTaper = 0.88f,
-            Inside = Palette.Wicker,
-            Rim = Palette.WickerDark,
-            Outside = Palette.Wicker,
-            Rings = 6,
-        };
-        float cz = basket.HalfLength + basket.RimWidth;
-        Mesh(root, "Weave", CourseContent.Bowl(root.Engine.Content, name + "_Weave", basket), new Vector3(0, -0.05f, cz), SurfaceTexture.Checker, Palette.WickerDark, textureScale: new Vector2(6f, 2f));
-        // A woven roll along the top of the lip, open across the front like the lip itself.
-        const int RollSegments = 40;
-        float rollRadius = basket.HalfWidth + basket.RimWidth - basket.LipThickness / 2f;
+        // A woven roll round the rim and the big arched handle over the middle say "basket" from far away.
+        const int RollSegments = 24;
+        var shell = look.Shell;
+        float a = MathF.Max(shell.HalfWidth, FreeRideLayout.TargetWidth / 2f + 0.4f) + shell.RimWidth - 0.4f;
+        float b = MathF.Max(shell.HalfLength, site.End / 2f + 0.5f) + shell.RimWidth - 0.4f;
+        float c = site.End / 2f;
         for (int i = 0; i < RollSegments; i++)
         {
-            float a = 2f * MathF.PI * (i + 0.5f) / RollSegments;
-            var at = new Vector3(MathF.Cos(a) * rollRadius, basket.LipHeight, MathF.Sin(a) * rollRadius);
-            if (at.Z < 0f && MathF.Abs(at.X) <= basket.FrontHalfWidth + 0.5f)
+            float t0 = 2f * MathF.PI * i / RollSegments, t1 = 2f * MathF.PI * (i + 1) / RollSegments;
+            var p0 = new Vector3(MathF.Cos(t0) * a, shell.LipHeight + 0.3f, c + MathF.Sin(t0) * b);
+            var p1 = new Vector3(MathF.Cos(t1) * a, shell.LipHeight + 0.3f, c + MathF.Sin(t1) * b);
+            // Open across the front, as the lip is: the flight comes in over it.
+            if (p0.Z <= 0f || p1.Z <= 0f)
                 continue;
-            Part(root, "Rim_Roll_" + i, Primitive.Cylinder, at + new Vector3(0, 0, cz), new Vector3(0.8f, 2f * MathF.PI * rollRadius / RollSegments + 0.15f, 0.8f),
-                i % 2 == 0 ? Palette.WickerDark : Palette.Wicker, new Vector3(90f, -a * MathUtil.Rad2Deg, 0), SurfaceTexture.Stripes, Palette.Wicker, textureScale: new Vector2(1f, 2f));
+            Segment(root, "Rim_Roll_" + i, p0, p1, 1.1f, i % 2 == 0 ? Palette.WickerDark : Palette.Wicker);
         }
-        // The big arched handle over the top says "basket" from far away; the rider drops in under it.
-        const int ArchSegments = 16;
-        const float ArchRadius = 7.3f;
+        const int ArchSegments = 12;
+        float arch = a + 0.3f;
         for (int i = 0; i < ArchSegments; i++)
         {
-            float a0 = MathF.PI * i / ArchSegments, a1 = MathF.PI * (i + 1) / ArchSegments;
-            var p0 = new Vector3(MathF.Cos(a0) * ArchRadius, MathF.Sin(a0) * ArchRadius, cz);
-            var p1 = new Vector3(MathF.Cos(a1) * ArchRadius, MathF.Sin(a1) * ArchRadius, cz);
-            var mid = (p0 + p1) / 2f;
-            float tilt = MathF.Atan2(p1.Y - p0.Y, p1.X - p0.X) * MathUtil.Rad2Deg - 90f;
-            Part(root, "Handle_" + i, Primitive.Cylinder, mid, new Vector3(0.7f, Vector3.Distance(p0, p1) + 0.1f, 0.7f), i % 2 == 0 ? Palette.WickerDark : Palette.Wicker,
-                new Vector3(0, 0, tilt), SurfaceTexture.Stripes, Palette.Wicker, textureScale: new Vector2(1f, 3f));
+            float t0 = MathF.PI * i / ArchSegments, t1 = MathF.PI * (i + 1) / ArchSegments;
+            var p0 = new Vector3(MathF.Cos(t0) * arch, MathF.Sin(t0) * arch * 1.1f, c);
+            var p1 = new Vector3(MathF.Cos(t1) * arch, MathF.Sin(t1) * arch * 1.1f, c);
+            Segment(root, "Handle_" + i, p0, p1, 0.9f, i % 2 == 0 ? Palette.WickerDark : Palette.Wicker);
         }
-        foreach (int side in new[] { -1, 1 })
-            Part(root, side < 0 ? "Handle_Knot_L" : "Handle_Knot_R", Primitive.Sphere, new Vector3(side * ArchRadius, 0.2f, cz), new Vector3(1.2f, 1.2f, 1.2f), Palette.WickerDark);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            Part(root, "Band_" + i, Primitive.Cube, new Vector3(MathF.Cos(a) * 7.75f, -h * 0.45f, cz + MathF.Sin(a) * 7.75f), new Vector3(0.5f, h * 0.8f, 0.5f), Palette.WickerDark,
-                new Vector3(0, -a * MathUtil.Rad2Deg, 0));
-        }
-        CatchBasin(root, basket, cz, anchor, route);
-        return root;
     }
 
-    public static SceneObject Sink(SceneObject parent, string name, Pose anchor, float deckWidth, string route)
+    private static void Sink(SceneObject root, Site site)
     {
-        var root = Root(parent, name, anchor);
-        float h = anchor.Position.Y;
-        var basin = new BowlShape
-        {
-            HalfWidth = 7f,
-            HalfLength = 6f,
-            Exponent = 4f,
-            Depth = MathF.Min(2.8f, h - FloorClearance),
-            BottomShare = 0.55f,
-            RimWidth = 2.4f,
-            LipHeight = 1f,
-            FrontHalfWidth = deckWidth / 2f,
-            OuterDrop = h,
-            OuterTaper = 1f,
-            Outside = Palette.SinkCabinet,
-        };
-        float cz = basin.HalfLength + basin.RimWidth;
-        Mesh(root, "Basin", CourseContent.Bowl(root.Engine.Content, name + "_Basin", basin), new Vector3(0, 0, cz));
-        Part(root, "Drain", Primitive.Cylinder, new Vector3(0, -basin.Depth + 0.02f, cz), new Vector3(1.4f, 0.04f, 1.4f), Palette.Drain);
-        Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, -basin.Depth + 0.04f, cz), new Vector3(2f, 0.1f, 2f), Palette.Chrome);
-        // The tap on the far rim: a pillar, a spout arching over the basin, two handles.
-        float tz = cz + basin.HalfLength + basin.RimWidth * 0.5f;
-        Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 1.4f, tz), new Vector3(1.2f, 2.8f, 1.2f), Palette.Chrome, solid: true);
-        Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 2.9f, tz), new Vector3(1.3f, 1.3f, 1.3f), Palette.Chrome);
-        Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 3.15f, tz - 1.8f), new Vector3(0.75f, 3.6f, 0.75f), Palette.Chrome, new Vector3(-82f, 0, 0));
-        Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 3.0f, tz - 3.55f), new Vector3(0.9f, 0.7f, 0.9f), Palette.Chrome);
-        Part(root, "Spout_Mouth", Primitive.Cylinder, new Vector3(0, 2.64f, tz - 3.55f), new Vector3(0.6f, 0.04f, 0.6f), Palette.Drain);
+        // The drain on the floor, just above it; the tap on the back rim with its spout over the basin and a drip.
+        float y = site.FloorY;
+        Part(root, "Drain", Primitive.Cylinder, new Vector3(0, y + 0.04f, site.FloorMiddle), new Vector3(2.2f, 0.06f, 2.2f), Palette.Drain);
+        Gloss(Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, y + 0.06f, site.FloorMiddle), new Vector3(3f, 0.12f, 3f), Palette.Chrome), 0.9f);
+        float tz = site.Back + 1.8f;
+        Gloss(Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 2.4f, tz), new Vector3(2.2f, 4.8f, 2.2f), Palette.Chrome, solid: true), 0.9f);
+        Gloss(Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 5f, tz), new Vector3(2.4f, 2.4f, 2.4f), Palette.Chrome), 0.9f);
+        Gloss(Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 5.4f, tz - 3.4f), new Vector3(1.3f, 6.8f, 1.3f), Palette.Chrome, new Vector3(-84f, 0, 0)), 0.9f);
+        Gloss(Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 5.1f, tz - 6.7f), new Vector3(1.5f, 1.2f, 1.5f), Palette.Chrome), 0.9f);
+        var drip = Part(root, "Drip", Primitive.Sphere, new Vector3(0, 3.4f, tz - 6.7f), new Vector3(0.5f, 0.8f, 0.5f), Palette.Water);
+        drip.Gloss = 0.9f;
+        drip.SceneObject.AddComponent(new Falling_Drip { Top = 3.4f, Bottom = site.FloorY + 1.5f, Seconds = 1.2f });
         foreach (int side in new[] { -1, 1 })
         {
             var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");
-            handle.Transform.LocalPosition = new Vector3(side * 2.6f, 0.8f, tz);
-            Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(0.6f, 1.6f, 0.6f), Palette.Chrome);
-            Part(handle, "Cross_A", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.8f, 0.3f, 0.35f), Palette.Chrome);
-            Part(handle, "Cross_B", Primitive.Cube, new Vector3(0, 0.85f, 0), new Vector3(0.35f, 0.3f, 1.8f), Palette.Chrome);
-            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), side < 0 ? Palette.HazardRed : Palette.TapCold);
+            handle.Transform.LocalPosition = new Vector3(side * 4.2f, 1.2f, tz);
+            Gloss(Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(1f, 2.4f, 1f), Palette.Chrome), 0.9f);
+            Gloss(Part(handle, "Cross", Primitive.Cube, new Vector3(0, 1.3f, 0), new Vector3(3f, 0.5f, 0.6f), Palette.Chrome), 0.9f);
+            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.5f, 0.8f), side < 0 ? Palette.HazardRed : Palette.TapCold);
         }
-        // A bar of soap and a towel make it a washbasin.
-        Part(root, "Soap", Primitive.Capsule, new Vector3(6.6f, 0.3f, tz), new Vector3(1.6f, 0.6f, 1f), Palette.Soap, new Vector3(0, 0, 90f));
-        Part(root, "Towel", Primitive.Cube, new Vector3(-basin.HalfWidth - basin.RimWidth - 0.1f, -1.4f, cz), new Vector3(0.15f, 3f, 5f), Palette.Towel,
-            texture: SurfaceTexture.Stripes, secondary: Rgba.White, textureScale: new Vector2(1f, 3f));
-        CatchBasin(root, basin, cz, anchor, route);
-        return root;
+        Part(root, "Soap", Primitive.Capsule, new Vector3(8f, 0.5f, tz), new Vector3(2.4f, 1f, 1.6f), Palette.Soap, new Vector3(0, 0, 90f));
     }
 
-    private static SceneObject Root(SceneObject parent, string name, Pose anchor)
+    private static ShapeRenderer Gloss(ShapeRenderer r, float gloss = 0.6f)
     {
-        var root = parent.CreateChild(name);
-        root.Transform.Position = anchor.Position;
-        root.Transform.Rotation = anchor.Rotation;
-        root.Active = false;
-        return root;
+        r.Gloss = gloss;
+        return r;
     }
 
-    /// <summary>The bot's way in: the deck's end at <paramref name="edgeSpeed"/>, then the stop (local points).</summary>
-    private static void Path(SceneObject root, string route, Pose anchor, Vector3[] local, float edgeSpeed)
+    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static void Segment(SceneObject root, string name, Vector3 a, Vector3 b, float thickness, Rgba color)
     {
-        var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
-        path.Points.Add(new RidePoint(anchor.Position - anchor.Forward * 3f, edgeSpeed + 3f));
-        path.Points.Add(new RidePoint(anchor.Position, edgeSpeed));
-        for (int i = 0; i < local.Length; i++)
+        var o = root.CreateChild(name);
+        o.Transform.LocalPosition = (a + b) / 2f;
+        o.Transform.LocalRotation = FromUp(Vector3.Normalize(b - a));
+        o.Transform.LocalScale = new Vector3(thickness, Vector3.Distance(a, b) + thickness * 0.3f, thickness);
+        o.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = color, Texture = SurfaceTexture.Stripes, SecondaryColor = Palette.Wicker, TextureScale = new Vector2(1f, 2f) });
+    }
+
+    /// <summary>The rotation that turns +Y onto <paramref name="to"/>.</summary>
+    private static Quaternion FromUp(Vector3 to)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, to);
+        float dot = Vector3.Dot(Vector3.UnitY, to);
+        if (axis.LengthSquared() < 1e-8f)
+            return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
+    }
+
+    /// <summary>Where a target's parts go, in its local frame (the knuckle at the origin, +Z along the track, the rim at y = 0).</summary>
+    private readonly record struct Site(Pose Anchor, float FloorY, float FloorStart, float FloorEnd, float End, float Back, float Touchdown)
+    {
+        public float FloorMiddle => (FloorStart + FloorEnd) / 2f;
+
+        public Vector3 World(Vector3 local) => Anchor.Position + Vector3.Transform(local, Anchor.Rotation);
+
+        public static Site Of(CourseLayout layout)
         {
-            var world = anchor.Position + Vector3.Transform(local[i], anchor.Rotation);
-            path.Points.Add(new RidePoint(world, 0f, i == local.Length - 1 ? RidePointKind.Stop : RidePointKind.Ride));
+            var target = layout.Target ?? throw new ArgumentException("The stretch ends in no landing target.", nameof(layout));
+            var anchor = CourseContent.TargetAnchor(target);
+            var inverse = Quaternion.Inverse(anchor.Rotation);
+            Vector3 Local(Vector3 w) => Vector3.Transform(w - anchor.Position, inverse);
+            float floorY = float.MaxValue, start = float.MaxValue, end = float.MinValue;
+            foreach (var s in target.Track.Samples)
+            {
+                var p = Local(s.Position);
+                if (p.Y < floorY - 1e-3f)
+                    floorY = p.Y;
+            }
+            foreach (var s in target.Track.Samples)
+            {
+                var p = Local(s.Position);
+                if (p.Y > floorY + 0.05f)
+                    continue;
+                start = MathF.Min(start, p.Z);
+                end = MathF.Max(end, p.Z);
+            }
+            var last = Local(target.Track.Last.Position);
+            float touchdown = layout.Jumps.Count > 0 ? Local(layout.Jumps[^1].Touchdown).Z : 0f;
+            return new Site(anchor, floorY, start, end, last.Z, last.Z + 0.6f, touchdown);
         }
-    }
-
-    /// <summary>
-    /// The landing area over a bowl-shaped target: its whole opening out to the rim's edge, from
-    /// below the floor to well above the rim, so that a rider carried up a wall and into the air
-    /// over it stays landed; and the bot's way down into it.
-    /// </summary>
-    private static void CatchBasin(SceneObject root, BowlShape bowl, float cz, Pose anchor, string route)
-    {
-        float top = AreaHeight - 0.5f, bottom = -bowl.Depth - 0.5f;
-        Volume(root, Parking_Area, Parking_Area, new Vector3(0, (top + bottom) / 2f, cz),
-            new Vector3(2f * (bowl.HalfWidth + bowl.RimWidth), top - bottom, 2f * (bowl.HalfLength + bowl.RimWidth)));
-        Path(root, route, anchor, new[] { new Vector3(0, -bowl.Depth, cz) }, 6f);
     }
 }
