@@ -82,7 +82,7 @@ public static class GameStartup
             return true;
         trace = RideTrace.Create(path, out string error);
         if (trace is null)
-            Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
+            Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(error.TrimEnd('.'))}.");
         return trace is not null;
     }
 
@@ -95,7 +95,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(options);
         if (DataFolder.TryOpen(options.DataDir, out data, out string error))
             return true;
-        Console.Error.WriteLine($"SkateStunt: {error}.");
+        Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(error)}.");
         if (trace is not null && options.Trace is { } path)
         {
             trace.Dispose();

@@ -5,7 +5,8 @@ namespace SkateStunt.Platform.App;
 /// to an in-memory list that tests read. Logging never throws into the game: a line that cannot
 /// be written (a full disk, a log file that went away) is counted, the first failure of a streak
 /// is reported once on stderr, and the file gets one line saying how many were lost as soon as
-/// writing works again.
+/// writing works again. Every line's text is escaped (<see cref="LogText"/>), so one call writes
+/// exactly one line.
 /// </summary>
 public sealed class AppLog : IDisposable
 {
@@ -91,7 +92,8 @@ public sealed class AppLog : IDisposable
 
     private void Write(LogLevel level, string text)
     {
-        var line = new LogLine(DateTime.UtcNow, level, text);
+        // Escaped here, once for every caller: a value from outside cannot start a line of its own.
+        var line = new LogLine(DateTime.UtcNow, level, LogText.Escape(text));
         string formatted = line.Format();
         lock (gate)
         {
