@@ -50,4 +50,7 @@ public sealed class GameOptions
     public bool Uncapped { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>The file layer of the run; never from the command line: a test gives a full disk here.</summary>
+    public SkateStunt.Platform.Storage.DataFile Files { get; set; } = SkateStunt.Platform.Storage.DataFile.Default;
 }

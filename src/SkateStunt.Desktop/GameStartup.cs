@@ -129,8 +129,15 @@ public static class GameStartup
         };
     }
 
-    /// <summary>The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error line was logged), else 0.</summary>
-    public static int ExitCode(Engine engine) => engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
+    /// <summary>
+    /// The exit code of the run: the bot's verdict when a bot played (a monkey's: 1 when an error
+    /// line was logged), else 0; 1 as well when the store's last values could not be saved.
+    /// </summary>
+    public static int ExitCode(Engine engine)
+    {
+        int verdict = engine.GetService<MonkeyBot>()?.ExitCode ?? engine.GetService<MenuBot>()?.ExitCode ?? 0;
+        return verdict == 0 && engine.Prefs.SaveError is not null ? 1 : verdict;
+    }
 
     private static bool StartBot(Engine engine, string text)
     {

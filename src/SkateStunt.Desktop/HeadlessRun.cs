@@ -7,7 +7,8 @@ namespace SkateStunt.Desktop;
 /// <summary>The --headless path: the real scenes, no window and no sound.</summary>
 public static class HeadlessRun
 {
-    public static int Run(GameOptions options)
+    /// <summary>Runs <paramref name="options"/>; <paramref name="signals"/> and <paramref name="crash"/> are the process's when it has them (else the run listens itself and reports no crash).</summary>
+    public static int Run(GameOptions options, QuitSignals? signals = null, CrashReport? crash = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.Moments is not null)
@@ -18,9 +19,11 @@ public static class HeadlessRun
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;
-        using var signals = QuitSignals.Listen();
-        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute);
+        using var ownSignals = signals is null ? QuitSignals.Listen() : null;
+        var quit = signals ?? ownSignals!;
+        using var host = new HeadlessHost(GameCatalogue.Create(), data!.Root, echoLog: true, mute: options.Mute, files: options.Files);
         var engine = host.Engine;
+        crash?.Follow(host.Log, Path.GetDirectoryName(data.LogFile), options.Files);
         if (!GameStartup.Prepare(engine, options))
             return 1;
         GameStartup.RideOnAfterMenus(engine);
@@ -30,7 +33,7 @@ public static class HeadlessRun
             return 1;
         for (long frame = 0; options.Frames is not int limit || frame < limit; frame++)
         {
-            signals.Poll(engine);
+            quit.Poll(engine);
             if (engine.QuitRequested)
                 break;
             host.Frame();

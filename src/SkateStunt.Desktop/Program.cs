@@ -1,8 +1,18 @@
+using SkateStunt.Desktop.Hosting;
+
 namespace SkateStunt.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
+    {
+        // From the first moment: a signal that comes before the window opens still ends the run through the game's quit.
+        using var signals = QuitSignals.Listen();
+        var crash = new CrashReport(args);
+        return crash.Guard(() => Run(args, signals, crash));
+    }
+
+    private static int Run(string[] args, QuitSignals signals, CrashReport crash)
     {
         var options = CommandLine.Parse(args, out string error);
         if (options is null)
@@ -17,6 +27,6 @@ public static class Program
         }
         if (options.Replay is not null)
             return ReplayRun.Run(options);
-        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        return options.Headless ? HeadlessRun.Run(options, signals, crash) : WindowRun.Run(options, signals, crash);
     }
 }

@@ -9,7 +9,8 @@ namespace SkateStunt.Desktop;
 /// <summary>The window path: the real scenes in a Raylib window with sound.</summary>
 public static class WindowRun
 {
-    public static int Run(GameOptions options)
+    /// <summary>Runs <paramref name="options"/>; <paramref name="signals"/> and <paramref name="crash"/> are the process's when it has them (else the run listens itself and reports no crash).</summary>
+    public static int Run(GameOptions options, QuitSignals? signals = null, CrashReport? crash = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         // Before anything is touched: without a display the window start would take the process down.
@@ -26,11 +27,13 @@ public static class WindowRun
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
         using var traceFile = trace;
-        using var signals = QuitSignals.Listen();
-        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root);
+        using var ownSignals = signals is null ? QuitSignals.Listen() : null;
+        var quit = signals ?? ownSignals!;
+        using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = Icons.Skateboard }, data!.Root, files: options.Files);
+        crash?.Follow(host.Log, Path.GetDirectoryName(data.LogFile), options.Files);
         if (!GameStartup.Prepare(host.Engine, options))
             return 1;
-        host.Polling += h => signals.Poll(h.Engine);
+        host.Polling += h => quit.Poll(h.Engine);
         GameStartup.AttachBot(host);
         GameStartup.RideOnAfterMenus(host.Engine);
         trace?.Attach(host.Engine);

@@ -6,6 +6,7 @@ using SkateStunt.Desktop.Ui;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Desktop.Hosting;
 
@@ -27,8 +28,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// with <paramref name="replayPrefs"/>, a replay's host that writes nothing (see <see cref="HostSetup.ReplayPrefs"/>).
     /// </summary>
     public WindowHost(SceneCatalogue catalogue, WindowOptions options, string? dataFolder = null, bool echoLog = true,
-        IReadOnlyDictionary<string, int>? replayPrefs = null)
-        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs },
+        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null)
+        : base(new HostSetup { Catalogue = catalogue, DataFolder = dataFolder, EchoLog = echoLog, Mute = options.Mute, ReplayPrefs = replayPrefs, Files = files ?? DataFile.Default },
             static log => new RaylibAudioBackend(log),
             options.OpensBrowser ? static log => new SystemAddressOpener(log) : static log => new RecordingAddressOpener(log))
     {

@@ -17,6 +17,9 @@ public sealed class RunResultPanel : Behaviour
     /// <summary>The level-mode line of the second win panel, which opens with five levels unlocked.</summary>
     public const string HalfwayMessage = "Halfway up the course! The mega ramps of free ride are waiting too.";
 
+    /// <summary>A win panel's line while the store cannot be written; the reason follows.</summary>
+    public const string NotSavedMessage = "Your progress could not be saved: ";
+
     /// <summary>Real seconds the save's toast stays on screen.</summary>
     public const float ToastSeconds = 2f;
 
@@ -99,6 +102,9 @@ public sealed class RunResultPanel : Behaviour
     protected override void OnLateFrame()
     {
         Arrange();
+        // The win is saved just after the panel opens; a save that failed is said on it from the first frame it is drawn.
+        if (Wipeout_Text is null && !Counts_Falls && Message is not null && Engine.Prefs.SaveError is { } reason)
+            Message.Text = NotSavedMessage + reason;
         if (toastLeft <= 0f)
             return;
         toastLeft -= Engine.Clock.UnscaledDelta;

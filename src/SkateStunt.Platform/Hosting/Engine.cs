@@ -63,6 +63,9 @@ public sealed class Engine : IDisposable
 
     public IPreferenceStore Prefs { get; }
 
+    /// <summary>How every file the game writes is opened (regular files only, never through a link).</summary>
+    public DataFile Files => Options.Files;
+
     public IAnalyticsService Analytics { get; }
 
     public IAddressOpener AddressOpener { get; }
@@ -304,6 +307,17 @@ public sealed class Engine : IDisposable
         {
             Log.Error($"{b}: {e}");
         }
+        SaveWhatChanged();
+    }
+
+    /// <summary>
+    /// What a behaviour stored is on disk before the next one runs: a win's balance and unlocks are
+    /// saved before anything can log, report or draw it. Cheap when nothing changed.
+    /// </summary>
+    private void SaveWhatChanged()
+    {
+        if (Prefs.IsDirty)
+            Prefs.Flush();
     }
 
     private void RunPendingStarts()
@@ -357,6 +371,7 @@ public sealed class Engine : IDisposable
             {
                 Log.Error($"{b} ({hook}): {e}");
             }
+            SaveWhatChanged();
         }
     }
 }

@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>The data folder (store, logs, analytics, recordings); null for in-memory runs.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>How the game's files are opened and written; the real disk unless a test fills it.</summary>
+    public DataFile Files { get; init; } = DataFile.Default;
+
     /// <summary>True when no window is drawn.</summary>
     public bool Headless { get; init; }
 }

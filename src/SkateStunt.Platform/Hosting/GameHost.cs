@@ -42,7 +42,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         {
             Data = DataFolder.Resolve(setup.DataFolder);
             Log.AttachFile(Data.LogFile);
-            prefs = new FilePreferenceStore(Data.Root, Log);
+            prefs = new FilePreferenceStore(Data.Root, Log, files: setup.Files);
             analytics = FileAnalytics = new FileAnalyticsService(Data.AnalyticsFile);
         }
         AudioBackend = audio(Log);
@@ -55,6 +55,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
             Analytics = analytics,
             AddressOpener = opener(Log),
             DataFolder = Data?.Root,
+            Files = setup.Files,
             Headless = setup.Headless,
         });
         if (setup.Mute)

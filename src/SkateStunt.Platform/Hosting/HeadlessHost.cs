@@ -23,12 +23,14 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     /// <summary>
     /// A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything
     /// stays in memory. With <paramref name="replayPrefs"/>, a replay's host (see <see cref="HostSetup.ReplayPrefs"/>).
+    /// <paramref name="files"/> replaces the real disk (a test's full one).
     /// </summary>
     public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false,
-        IReadOnlyDictionary<string, int>? replayPrefs = null)
+        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null)
         : base(new HostSetup
         {
             Catalogue = catalogue, DataFolder = dataFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true, ReplayPrefs = replayPrefs,
+            Files = files ?? DataFile.Default,
         },
             static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
     {

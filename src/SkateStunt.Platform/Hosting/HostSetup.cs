@@ -1,4 +1,5 @@
 using SkateStunt.Platform.Scenes;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Platform.Hosting;
 
@@ -24,6 +25,9 @@ public sealed record HostSetup
 
     /// <summary>No sound for the whole run (<c>--mute</c>).</summary>
     public bool Mute { get; init; }
+
+    /// <summary>The file layer of the store and of every file the game writes; the real disk by default.</summary>
+    public DataFile Files { get; init; } = DataFile.Default;
 
     /// <summary>True when no window is drawn.</summary>
     public bool Headless { get; init; }

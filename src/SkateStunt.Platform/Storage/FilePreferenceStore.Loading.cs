@@ -8,6 +8,7 @@ public sealed partial class FilePreferenceStore
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private const string AsidePrefix = ".corrupt-";
+    private const string TempSuffix = ".tmp";
     private const int TempCandidates = 8;
 
     // Beyond this many, dropped entries are counted rather than named: a huge damaged file must not flood the log.
@@ -18,20 +19,26 @@ public sealed partial class FilePreferenceStore
         byte[] bytes;
         try
         {
-            if (Directory.Exists(FilePath))
+            var kind = DataFile.KindOf(FilePath);
+            if (kind == FileKind.Missing)
+                return;
+            if (kind != FileKind.Regular)
             {
-                LeaveUnread("it is a folder");
+                // Not followed, not opened, not copied: whatever it is, it is not a store this game wrote.
+                LeaveUnread($"it is {DataFile.Describe(kind)}");
                 return;
             }
-            var info = new FileInfo(FilePath);
-            if (!info.Exists)
-                return;
-            if (info.Length > MaxFileBytes)
-            {
-                Salvage(new PrefsFileContent { Damage = $"{info.Length} bytes is too large for a store" }, copy: false);
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = files.ReadAllBytes(FilePath, MaxFileBytes);
+        }
+        catch (DataFileTooLargeException)
+        {
+            Salvage(new PrefsFileContent { Damage = $"it is larger than the {MaxFileBytes} bytes a store can be" }, null);
+            return;
+        }
+        catch (DataFileRefusedException e)
+        {
+            LeaveUnread($"it is {DataFile.Describe(e.Kind)}");
+            return;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -39,7 +46,7 @@ public sealed partial class FilePreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            LeaveUnread(e.Message);
+            LeaveUnread(e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.'));
             return;
         }
 
@@ -50,18 +57,22 @@ public sealed partial class FilePreferenceStore
                 values[pair.Key] = pair.Value;
             return;
         }
-        Salvage(content, copy: true);
+        Salvage(content, bytes);
     }
 
-    /// <summary>Keeps what was salvaged, saves the original under a new name, and names every dropped entry.</summary>
-    private void Salvage(PrefsFileContent content, bool copy)
+    /// <summary>
+    /// Keeps what was salvaged, saves the original under a new name, and names every dropped entry.
+    /// The copy is written from <paramref name="read"/>, the bytes the game itself read, owner-only;
+    /// without them (a file too large to read) the original is renamed aside instead.
+    /// </summary>
+    private void Salvage(PrefsFileContent content, byte[]? read)
     {
         foreach (string dropped in content.Dropped.Take(MaxDroppedLines))
             log.Error($"Preferences: dropped {dropped}");
         if (content.Dropped.Count > MaxDroppedLines)
             log.Error($"Preferences: dropped {content.Dropped.Count - MaxDroppedLines} more entries");
 
-        string? aside = PreserveOriginal(copy) ?? (copy ? PreserveOriginal(copy: false) : null);
+        string? aside = PreserveOriginal(read) ?? (read is not null ? PreserveOriginal(null) : null);
         string what = content.Damage ?? $"{content.Dropped.Count} entries were not 32-bit whole numbers";
         if (aside is null)
         {
@@ -82,33 +93,31 @@ public sealed partial class FilePreferenceStore
         log.Error($"Preferences: {FilePath} could not be read ({reason}); it is left as it is, the game runs from defaults and saves nothing this session");
     }
 
-    /// <summary>Copies (or renames) the store file to a name no earlier aside file has; returns that path, or null.</summary>
-    private string? PreserveOriginal(bool copy)
+    /// <summary>Writes <paramref name="read"/> (or, when null, renames the store file) to a name no earlier aside file has; returns that path, or null.</summary>
+    private string? PreserveOriginal(byte[]? read)
     {
         string stamp = utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string basePath = FilePath + AsidePrefix + stamp;
         for (int n = 0; n < 1000; n++)
         {
             string candidate = n == 0 ? basePath : $"{basePath}-{n}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
+            if (DataFile.KindOf(candidate) != FileKind.Missing)
                 continue;
             try
             {
-                if (copy)
-                    File.Copy(FilePath, candidate, overwrite: false);
+                if (read is not null)
+                    files.WriteWhole(candidate, read, DataFile.PrivateFileMode);
                 else
                     File.Move(FilePath, candidate, overwrite: false);
                 return candidate;
             }
-            catch (IOException) when (File.Exists(candidate) && !copy)
+            catch (IOException) when (read is null && DataFile.KindOf(candidate) != FileKind.Missing)
             {
                 // Someone took the name between the check and the move: try the next one.
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A copy cut short by a full disk must not pass for the original.
-                if (copy)
-                    TryDelete(candidate);
+                // WriteWhole leaves nothing behind: a copy cut short by a full disk cannot pass for the original.
                 return null;
             }
         }
@@ -116,11 +125,10 @@ public sealed partial class FilePreferenceStore
     }
 
     /// <summary>
-    /// A temp path that is free to write: a file left there is a half-made write that a crash
-    /// interrupted (the store file itself is intact) and is removed, an empty folder too; when
-    /// something cannot be removed, the next name is used.
+    /// Removes what a crash left of a write: a regular temp file beside the store (the store itself
+    /// is intact), or an empty folder in its place. Anything else there is left alone; the write steps around it.
     /// </summary>
-    private string ClearTempPath()
+    private void ClearOldTemps()
     {
         string first = FilePath + TempSuffix;
         for (int n = 0; n < TempCandidates; n++)
@@ -128,17 +136,20 @@ public sealed partial class FilePreferenceStore
             string candidate = n == 0 ? first : $"{first}-{n}";
             try
             {
-                if (File.Exists(candidate))
-                    File.Delete(candidate);
-                else if (Directory.Exists(candidate))
-                    Directory.Delete(candidate, recursive: false);
-                return candidate;
+                switch (DataFile.KindOf(candidate))
+                {
+                    case FileKind.Regular:
+                        File.Delete(candidate);
+                        break;
+                    case FileKind.Folder:
+                        Directory.Delete(candidate, recursive: false);
+                        break;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // In use by something else: leave it and try the next name.
+                // In use by something else: the write takes the next name.
             }
         }
-        return first;
     }
 }

@@ -11,7 +11,8 @@ namespace SkateStunt.Platform.Storage;
 /// <remarks>
 /// A damaged file costs only what is damaged (see <see cref="PrefsFileParser"/>): the original is
 /// copied aside before it is rewritten. A file that cannot be read at all is never written over.
-/// Meant for the main thread. <see cref="Flush"/> (and every other member) takes a lock, so a
+/// Every file is opened through <see cref="DataFile"/>: a store, temp or copy path that is a link,
+/// FIFO, device or folder is never followed, opened or waited on. Meant for the main thread. <see cref="Flush"/> (and every other member) takes a lock, so a
 /// flush from a quit or process-exit handler cannot interleave with one from the frame loop.
 /// </remarks>
 public sealed partial class FilePreferenceStore : IPreferenceStore
@@ -19,21 +20,23 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     /// <summary>Name of the store file inside its folder.</summary>
     public const string FileName = "prefs.json";
 
-    private const string TempSuffix = ".tmp";
-
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly AppLog log;
     private readonly Func<DateTime> utcNow;
-    private bool dirty;
+    private readonly DataFile files;
+    private volatile bool dirty;
+
+    // Set by a failed write: the values stay unsaved, but only the next change or an explicit flush tries again.
+    private volatile bool waitingForChange;
     private string? lastFlushError;
-    private string tempPath;
 
     /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="folder"/>.</summary>
     /// <param name="folder">The data folder; created on the first write if missing.</param>
     /// <param name="log">Receives an error line when the file cannot be read or written.</param>
     /// <param name="utcNow">Clock for the name of a moved-aside file; the system clock when null.</param>
-    public FilePreferenceStore(string folder, AppLog log, Func<DateTime>? utcNow = null)
+    /// <param name="files">The file layer; the real disk when null.</param>
+    public FilePreferenceStore(string folder, AppLog log, Func<DateTime>? utcNow = null, DataFile? files = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -41,7 +44,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(Folder, FileName);
         this.log = log;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
-        tempPath = ClearTempPath();
+        this.files = files ?? DataFile.Default;
+        ClearOldTemps();
         Load();
     }
 
@@ -57,12 +61,15 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public string? UnreadableReason { get; private set; }
 
-    public bool IsDirty
+    /// <summary>True when a change waits to be written; false again after a failed write until the next change.</summary>
+    public bool IsDirty => dirty && !waitingForChange;
+
+    public string? SaveError
     {
         get
         {
             lock (gate)
-                return dirty;
+                return lastFlushError;
         }
     }
 
@@ -82,6 +89,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
                 return;
             values[key] = value;
             dirty = true;
+            waitingForChange = false;
         }
     }
 
@@ -100,7 +108,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     /// <summary>
     /// Writes the values when something changed since the last successful write. Never throws:
-    /// a failure is logged as an error and the values stay dirty, so the next call tries again.
+    /// a failure is logged as an error and sets <see cref="SaveError"/>; the values stay unsaved, and
+    /// the next change or the next call tries again.
     /// </summary>
     public void Flush()
     {
@@ -116,19 +125,22 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
             }
             try
             {
-                WriteDurably(Serialize());
+                Directory.CreateDirectory(Folder);
+                files.WriteWhole(FilePath, Serialize());
                 dirty = false;
+                waitingForChange = false;
                 if (lastFlushError != null)
                     log.Info($"Preferences: saved {FilePath} again");
                 lastFlushError = null;
             }
             catch (Exception e)
             {
-                TryDelete(tempPath);
-                // The host flushes every frame in which a value changed; one line per failure streak keeps the log readable.
-                if (e.Message != lastFlushError)
-                    log.Error($"Preferences: could not save {FilePath}: {e.Message}; values are kept and saving is retried");
-                lastFlushError = e.Message;
+                waitingForChange = true;
+                string reason = e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.');
+                // One line per failure streak keeps the log readable.
+                if (reason != lastFlushError)
+                    log.Error($"Preferences: could not save {FilePath}: {reason}; values are kept and saving is retried");
+                lastFlushError = reason;
             }
         }
     }
@@ -146,32 +158,5 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
-    }
-
-    private void WriteDurably(byte[] content)
-    {
-        Directory.CreateDirectory(Folder);
-        // Something may have taken the temp name since start-up.
-        if (Directory.Exists(tempPath))
-            tempPath = ClearTempPath();
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(content);
-            // Content must be on disk before the rename makes it the store, or a power cut could leave an empty file.
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(tempPath, FilePath, overwrite: true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: the next write truncates it.
-        }
     }
 }

@@ -15,6 +15,13 @@ public interface IPreferenceStore
     /// <summary>Writes pending changes to durable storage. Cheap when nothing changed.</summary>
     void Flush();
 
+    /// <summary>
+    /// Why the values could not be written the last time that was tried (e.g. "No space left on
+    /// device"), or null when they are on disk or nothing was tried. While set, the values live in
+    /// memory only; the next change and every explicit <see cref="Flush"/> try again.
+    /// </summary>
+    string? SaveError => null;
+
     /// <summary>A copy of every stored pair, for tests and tools.</summary>
     IReadOnlyDictionary<string, int> Snapshot();
 }

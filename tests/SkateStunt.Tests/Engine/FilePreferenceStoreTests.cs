@@ -112,7 +112,9 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         store.SetInt("car_Buyed1", 1);
         store.Flush();
 
-        Assert.True(store.IsDirty);
+        // Unsaved, but the frame loop does not retry until something changes; an explicit flush does.
+        Assert.False(store.IsDirty);
+        Assert.NotNull(store.SaveError);
         Assert.Equal(1500, store.GetInt("Total_Earning"));
         var error = Assert.Single(Log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -122,6 +124,7 @@ public sealed class FilePreferenceStoreTests() : StoreFileScratch(Moment)
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveError);
         var reopened = new FilePreferenceStore(blocked, Log);
         Assert.Equal(1500, reopened.GetInt("Total_Earning"));
         Assert.Equal(1, reopened.GetInt("car_Buyed1"));
