@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Platform.Sdk;
 
@@ -32,11 +33,14 @@ internal sealed class PushInbox
     private readonly HashSet<string> present = new(StringComparer.Ordinal);
     private readonly List<string> gone = new();
     private readonly Func<double> seconds;
+    private readonly DataFile files;
 
     /// <param name="folder">The inbox.</param>
     /// <param name="seconds">The clock that times how long a file has waited, in seconds; any thread may read it.</param>
-    public PushInbox(string folder, Func<double> seconds)
+    /// <param name="files">How the message files are read: only regular files, never through a link.</param>
+    public PushInbox(string folder, Func<double> seconds, DataFile? files = null)
     {
+        this.files = files ?? DataFile.Default;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(seconds);
         Folder = Path.GetFullPath(folder);
@@ -111,7 +115,15 @@ internal sealed class PushInbox
             Reject(path, stamp, "it cannot be read (no size or time can be had of it)", note);
             return true;
         }
-        // Pipes, sockets and devices read as empty here, so they are never opened (a pipe would block).
+        // Links, pipes, sockets and devices are put aside unopened (a pipe would block whoever read it).
+        var kind = DataFile.KindOf(path);
+        if (kind is FileKind.Missing)
+            return true;
+        if (kind is not FileKind.Regular)
+        {
+            Reject(path, stamp, $"it is {DataFile.Describe(kind)}, not a regular file", note);
+            return true;
+        }
         if (stamp.Length == 0)
         {
             if (!waitedLongEnough)
@@ -127,21 +139,21 @@ internal sealed class PushInbox
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(path, MaxFileBytes + 1);
+            bytes = files.ReadAllBytes(path, MaxFileBytes);
         }
         catch (FileNotFoundException) when (!IsLink(path))
         {
             // Taken away meanwhile.
             return true;
         }
+        catch (DataFileTooLargeException)
+        {
+            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Reject(path, stamp, "it cannot be read: " + e.Message, note);
-            return true;
-        }
-        if (bytes.Length > MaxFileBytes)
-        {
-            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
             return true;
         }
         var message = PushMessageReader.Read(bytes, out string error);
@@ -235,21 +247,6 @@ internal sealed class PushInbox
             stamp = default;
             return false;
         }
-    }
-
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var buffer = new byte[limit];
-        int total = 0;
-        while (total < limit)
-        {
-            int n = stream.Read(buffer, total, limit - total);
-            if (n == 0)
-                break;
-            total += n;
-        }
-        return buffer.AsSpan(0, total).ToArray();
     }
 
     /// <summary>Drops what is kept about files that are no longer in the folder.</summary>
