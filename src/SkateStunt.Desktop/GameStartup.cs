@@ -61,7 +61,8 @@ public static class GameStartup
         if (host.Engine.GetService<LapsBot>() is { } laps)
             host.FrameStarting += _ => laps.ApplyPointer();
         // A key bot comes with each gameplay scene; its held keys outlive it in one service.
-        host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
+        // Into the engine shown: a replay watched from a result panel runs in a guest, and the monkey drives its bar.
+        host.FrameStarting += h => engine.GetService<BotKeys>()?.Apply(h.Running.Input);
     }
 
     /// <summary>The trace, then the data folder, of a run that is starting; false when either cannot be used (already said on the error stream).</summary>

@@ -34,13 +34,14 @@ public sealed partial class PushMessagingService : IPointerOverlay, IDisposable
     /// <param name="inboxFolder">The folder watched for message files; null for a service that delivers only what is <see cref="Post"/>ed.</param>
     /// <param name="log">Receives the service's own lines, on the main thread.</param>
     /// <param name="canvasBounds">The interface's canvas, for placing the notification; 1280x720 when null.</param>
-    public PushMessagingService(string? inboxFolder, AppLog log, Func<Rect>? canvasBounds = null)
+    /// <param name="files">How the inbox's files are read; the real disk when null.</param>
+    public PushMessagingService(string? inboxFolder, AppLog log, Func<Rect>? canvasBounds = null, Storage.DataFile? files = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.canvasBounds = canvasBounds ?? (static () => new Rect(0, 0, 1280, 720));
         if (inboxFolder is not null)
-            inbox = new PushInbox(inboxFolder, () => Volatile.Read(ref inboxClock)());
+            inbox = new PushInbox(inboxFolder, () => Volatile.Read(ref inboxClock)(), files);
     }
 
     /// <summary>
