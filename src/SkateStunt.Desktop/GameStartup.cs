@@ -61,7 +61,8 @@ public static class GameStartup
         if (host.Engine.GetService<LapsBot>() is { } laps)
             host.FrameStarting += _ => laps.ApplyPointer();
         // A key bot comes with each gameplay scene; its held keys outlive it in one service.
-        host.FrameStarting += _ => engine.GetService<BotKeys>()?.Apply(engine.Input);
+        // Into the engine shown: a replay watched from a result panel runs in a guest, and the monkey drives its bar.
+        host.FrameStarting += h => engine.GetService<BotKeys>()?.Apply(h.Running.Input);
     }
 
     /// <summary>The trace, then the data folder, of a run that is starting; false when either cannot be used (already said on the error stream).</summary>
@@ -101,7 +102,7 @@ public static class GameStartup
             return true;
         trace = RideTrace.Create(path, out string error, options.Files);
         if (trace is null)
-            Console.Error.WriteLine($"SkateStunt: {error.TrimEnd('.')}.");
+            Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(error.TrimEnd('.'))}.");
         return trace is not null;
     }
 
@@ -114,7 +115,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(options);
         if (DataFolder.TryOpen(options.DataDir, out data, out string error))
             return true;
-        Console.Error.WriteLine($"SkateStunt: {error}.");
+        Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(error)}.");
         if (trace is not null && options.Trace is { } path)
         {
             trace.Dispose();

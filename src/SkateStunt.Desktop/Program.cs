@@ -18,7 +18,7 @@ public static class Program
         var options = CommandLine.Parse(args, out string error);
         if (options is null)
         {
-            Console.Error.WriteLine($"SkateStunt: {error}. See --help.");
+            Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(error)}. See --help.");
             return 2;
         }
         if (options.Help)

@@ -90,7 +90,7 @@ public static class ReplayRun
 
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"SkateStunt: {message.TrimEnd('.')}.");
+        Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(message.TrimEnd('.'))}.");
         return 2;
     }
 }

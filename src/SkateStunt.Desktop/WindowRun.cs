@@ -15,12 +15,12 @@ public static class WindowRun
         // Before anything is touched: without a display the window start would take the process down.
         if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"SkateStunt: {noDisplay}.");
+            Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(noDisplay)}.");
             return 2;
         }
         if (options.Moments is { } folder && MomentFolder.Problem(folder) is { } badFolder)
         {
-            Console.Error.WriteLine($"SkateStunt: {badFolder}.");
+            Console.Error.WriteLine($"SkateStunt: {Platform.App.LogText.Escape(badFolder)}.");
             return 2;
         }
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))

@@ -8,6 +8,8 @@ namespace SkateStunt.Desktop.Hosting;
 public sealed partial class WindowHost
 {
     private bool momentReadFailed;
+    // The moments' full-screen pictures, in buffers used again run after run.
+    private readonly MomentPicturePool picturePool = new();
 
     /// <summary>The run's photo moments, when this host takes their pictures (set before <see cref="Run"/>).</summary>
     public PhotoMoments? Moments { get; set; }
@@ -36,11 +38,77 @@ public sealed partial class WindowHost
             return;
         MomentPicturesRead++;
         moments.Develop(picture);
+        // The moments hold what they keep; the rest goes back to the pool.
+        picture.Release();
     }
+
+    /// <summary>
+    /// Reads the frame straight into a pooled picture where the system's GL library can be called
+    /// (Linux): Raylib's own read allocates two full-screen native buffers a picture, which the C
+    /// heap does not always give back. Null where it cannot, and the caller reads through Raylib.
+    /// </summary>
+    private unsafe MomentPicture? ReadScreenInPlace(bool withInterface)
+    {
+        if (!OperatingSystem.IsLinux() || directReadUnavailable)
+            return null;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+            return null;
+        var picture = picturePool.Rent(width, height, withInterface);
+        var rgba = picture.Rgba;
+        try
+        {
+            fixed (byte* data = rgba)
+                GlReadPixels(0, 0, width, height, GlRgba, GlUnsignedByte, data);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            directReadUnavailable = true;
+            picture.Release();
+            return null;
+        }
+        // GL's rows run bottom up; a picture's top down. And the window's alpha is whatever the last draw left: a picture is opaque.
+        int stride = width * 4;
+        Span<byte> row = stride <= 16384 ? stackalloc byte[stride] : new byte[stride];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = rgba.AsSpan(top * stride, stride);
+            var b = rgba.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+        MakeOpaque(rgba);
+        return picture;
+    }
+
+    private static void MakeOpaque(byte[] rgba)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var opaque = new Vector<uint>(BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu);
+        var wide = MemoryMarshal.Cast<uint, Vector<uint>>(words);
+        for (int i = 0; i < wide.Length; i++)
+            wide[i] |= opaque;
+        for (int i = wide.Length * Vector<uint>.Count; i < words.Length; i++)
+            words[i] |= opaque[0];
+    }
+
+    private const uint GlRgba = 0x1908;
+    private const uint GlUnsignedByte = 0x1401;
+
+    private bool directReadUnavailable;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    private static unsafe partial void GlReadPixels(int x, int y, int width, int height, uint format, uint type, byte* data);
+
+    /// <summary>The pool the moment pictures come from (benchmarks read how many buffers it made).</summary>
+    public MomentPicturePool MomentPicturePool => picturePool;
 
     private unsafe MomentPicture? ReadScreen(bool withInterface)
     {
         Rlgl.DrawRenderBatchActive();
+        if (ReadScreenInPlace(withInterface) is { } direct)
+            return direct;
         var image = Raylib.LoadImageFromScreen();
         try
         {
@@ -52,17 +120,11 @@ public sealed partial class WindowHost
                 momentReadFailed = true;
                 return null;
             }
-            var rgba = new byte[n];
+            var picture = picturePool.Rent(image.Width, image.Height, withInterface);
+            var rgba = picture.Rgba;
             new Span<byte>(image.Data, n).CopyTo(rgba);
-            // The window's alpha is whatever the last draw left: a picture is opaque.
-            var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
-            var opaque = new Vector<uint>(BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu);
-            var wide = MemoryMarshal.Cast<uint, Vector<uint>>(words);
-            for (int i = 0; i < wide.Length; i++)
-                wide[i] |= opaque;
-            for (int i = wide.Length * Vector<uint>.Count; i < words.Length; i++)
-                words[i] |= opaque[0];
-            return new MomentPicture(image.Width, image.Height, rgba, withInterface);
+            MakeOpaque(rgba);
+            return picture;
         }
         finally
         {

@@ -38,6 +38,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         // --window and --fullscreen win over the player's stored window for this run.
         Engine.Screen.WindowFixed = options.SizeGiven || options.Fullscreen;
         Engine.Screen.Fullscreen = options.Fullscreen;
+        Engine.Scenes.SceneLoaded += _ => giveBackIn = GiveBackAfterFrames;
         if (options.SizeGiven)
             Engine.Screen.NoteWindowSize(options.Width, options.Height);
     }
@@ -154,6 +155,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             if (FramesRun == 1)
                 Log.Info($"First frame shown {StartupClock.SinceProcessStart().TotalMilliseconds:F0} ms after the process started.");
             FrameShown?.Invoke(this);
+            GiveBackAfterLoad();
             if (last)
                 return;
         }

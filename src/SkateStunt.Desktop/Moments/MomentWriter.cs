@@ -82,8 +82,11 @@ public sealed class MomentWriter : IDisposable
             lines.Enqueue((false, $"Moment {fileName} dropped: {limit} pictures are still being written."));
             return false;
         }
+        // Held until written: its pixels must not go back to their pool meanwhile.
+        picture.Hold();
         if (!queue.Writer.TryWrite((picture, Path.Combine(Folder, fileName))))
         {
+            picture.Release();
             Interlocked.Decrement(ref inFlight);
             return false;
         }
@@ -150,6 +153,7 @@ public sealed class MomentWriter : IDisposable
             }
             finally
             {
+                picture.Release();
                 Interlocked.Decrement(ref inFlight);
             }
         }

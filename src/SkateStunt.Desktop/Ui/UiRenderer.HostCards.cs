@@ -24,7 +24,7 @@ internal sealed partial class UiRenderer
     {
         Rect? card = messaging?.Notification is not null ? messaging.NotificationRect() : null;
         if (card is { } r)
-            DrawNotification(messaging!.Notification!, r);
+            DrawNotification(messaging!.Notification!, r, messaging.OpenButtonRect());
         if (Readout is { Visible: true } readout)
         {
             var area = canvasPortrait ? PortraitReadoutArea : ReadoutArea;
@@ -36,22 +36,23 @@ internal sealed partial class UiRenderer
     }
 
     /// <summary>A card in the game's colours: its board badge, who it is from, its line, an open hint and the time it has left.</summary>
-    private void DrawNotification(PushNotification note, Rect canvasRect)
+    private void DrawNotification(PushNotification note, Rect canvasRect, Rect openRect)
     {
         float shown = PushNotification.ShowSeconds - note.RemainingSeconds;
         float t = MathF.Min(1f, MathF.Min(shown, note.RemainingSeconds) / NotificationSlideSeconds);
         float ease = 1f - (1f - t) * (1f - t);
         var r = canvasRect.Scaled(scale);
-        r = new Rect(r.X, r.Y - (1f - ease) * (r.Bottom + 8f * scale), r.Width, r.Height);
+        float slide = (1f - ease) * (r.Bottom + 8f * scale);
+        r = new Rect(r.X, r.Y - slide, r.Width, r.Height);
         float radius = 18f * scale;
         var alpha = (byte)(255 * ease);
 
         DrawShadow(r, radius, ease, 1.4f);
         RoundedRect(r, radius, Theme.PanelEdge.WithAlpha(alpha), Theme.PanelEdge.WithAlpha(alpha), FillMethod.None, 1f);
-        var body = r.Inset(2f * scale);
+        var body = r.Inset(PushNotification.Edge * scale);
         RoundedRect(body, radius - 2f * scale, Theme.PanelLight.WithAlpha(alpha), Theme.Panel.WithAlpha(alpha), FillMethod.None, 1f);
 
-        float pad = 14f * scale;
+        float pad = PushNotification.Padding * scale;
         var badge = new Rect(body.X + pad, body.Y + (body.Height - 64f * scale) / 2f, 64f * scale, 64f * scale);
         RoundedRect(badge, 14f * scale, Theme.Secondary.WithAlpha(alpha), Theme.Inset.WithAlpha(alpha), FillMethod.None, 1f);
         // The board tilted like a trick: the game's mark, not a system icon.
@@ -59,7 +60,7 @@ internal sealed partial class UiRenderer
         DrawSprite(Icons.Skateboard, badge.Inset(3f * scale), Rgba.White.WithAlpha(alpha));
         spinning = false;
 
-        float hintWidth = 92f * scale;
+        float hintWidth = PushNotification.OpenButtonWidth * scale;
         float textX = badge.Right + 14f * scale;
         float textWidth = body.Right - pad - hintWidth - 10f * scale - textX;
         var head = new Rect(textX, body.Y + 10f * scale, textWidth, 18f * scale);
@@ -69,7 +70,9 @@ internal sealed partial class UiRenderer
         var line = new Rect(textX, title.Bottom + 2f * scale, textWidth, 22f * scale);
         DrawTextBlock(note.Body, line, 17f * scale, bold: false, Theme.TextDim.WithAlpha(alpha), TextAlign.Left, middle: true, wrap: false, shadowed: false);
 
-        var hint = new Rect(body.Right - pad - hintWidth, body.Y + (body.Height - 36f * scale) / 2f, hintWidth, 36f * scale);
+        // Where a press opens the message: the service's own button rectangle, slid with the card.
+        var open = openRect.Scaled(scale);
+        var hint = new Rect(open.X, open.Y - slide, open.Width, open.Height);
         RoundedRect(hint, hint.Height / 2f, Theme.Accent.WithAlpha(alpha), Theme.AccentDark.WithAlpha(alpha), FillMethod.None, 1f);
         DrawTextBlock("OPEN", hint, 17f * scale, bold: true, Theme.TextOnAccent.WithAlpha(alpha), TextAlign.Center, middle: true, wrap: false, shadowed: false);
 

@@ -139,8 +139,10 @@ public sealed class LapsBot : Behaviour
         var rider = ride!.GetComponent<Gameplay.Player_Car_Script>();
         string outcome = rider is { Is_Won: true } ? "won" : "failed";
         long mib = Environment.WorkingSet / (1024 * 1024);
+        // The managed heap beside the whole: what grows outside it is native (textures, meshes, the C heap).
+        long managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
         Engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {Engine.StaticVariables.MaxLevels}, RSS {mib} MiB)"));
+            $"bot: lap {LapsDone} of {Laps} {outcome} ({Engine.Scenes.Active?.Name}, level {Engine.StaticVariables.MaxLevels}, RSS {mib} MiB, managed heap {managed} MiB)"));
     }
 
     private UiButton? Pressable(string[] names)

@@ -24,6 +24,7 @@ public sealed partial class MonkeyBot
     private static readonly string[] LinkButtons = ["Rate_Us_Button", "More_Games_Button"];
 
     private readonly List<UiButton> pressable = new();
+    private readonly List<UiSlider> sliders = new();
 
     /// <summary>The keys that may confirm what has keyboard focus: held back while a way out of the game is on screen.</summary>
     private static bool IsConfirmKey(Key key) => key is Key.Enter or Key.Space or Key.PadSouth or Key.PadStart;
@@ -48,6 +49,22 @@ public sealed partial class MonkeyBot
             if (b.IsShown && IsForbidden(b))
                 return true;
         return false;
+    }
+
+    /// <summary>Shown, enabled sliders (the settings' volumes) that a click at their centre would reach, in scene order.</summary>
+    private List<UiSlider> PressableSliders()
+    {
+        sliders.Clear();
+        var bounds = Engine.Ui.CanvasBounds;
+        foreach (var s in Engine.Scenes.FindAll<UiSlider>())
+        {
+            if (!s.IsShown || !s.Interactable)
+                continue;
+            var center = s.CanvasRect.Center;
+            if (bounds.Contains(center) && Engine.Ui.InteractableAt(center) == s)
+                sliders.Add(s);
+        }
+        return sliders;
     }
 
     /// <summary>Shown, enabled buttons that a click at their centre would reach, in scene order.</summary>

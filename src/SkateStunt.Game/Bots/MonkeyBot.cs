@@ -76,8 +76,13 @@ public sealed partial class MonkeyBot : Behaviour
         ArgumentNullException.ThrowIfNull(engine);
         var bot = engine.Scenes.CreateKeptAlive("Monkey_Bot").AddComponent(new MonkeyBot(order));
         engine.AddService(bot);
+        bot.keys = BotKeys.Of(engine);
         // Counted from the first line on, so that start-up errors count too.
         engine.Log.LineWritten += bot.Count;
+        // A replay watched from a result panel starts inside a frame and stops this engine: looked for as every frame ends.
+        engine.FrameEnded += bot.FollowGuest;
+        // Made while a replay is watched: it starts at its bar.
+        bot.FollowGuest();
         return bot;
     }
 
@@ -85,18 +90,17 @@ public sealed partial class MonkeyBot : Behaviour
     public void ApplyPointer()
     {
         if (pointer is { } p)
-            Engine.Input.SetPointer(p.Pixels, p.Down);
+            Target.Input.SetPointer(p.Pixels, p.Down);
     }
 
     /// <summary>One line for the log and the soak script: what the session did and found.</summary>
     public string Summary() =>
         string.Create(CultureInfo.InvariantCulture,
             $"Monkey {Order}: {frame} frames, {Presses} presses of {pressedButtons.Count} buttons, {KeyPresses} keys, {AdsClosed} ads closed, " +
-            $"{ScenesReached.Count} scenes ({string.Join(" ", ScenesReached)}), {Errors} errors, {Exceptions} exceptions, fingerprint {fingerprint:x16}");
+            $"{ScenesReached.Count} scenes ({string.Join(" ", ScenesReached)}), {ReplayFrames} frames of replays, {Errors} errors, {Exceptions} exceptions, fingerprint {fingerprint:x16}");
 
     protected override void OnStart()
     {
-        keys = BotKeys.Of(Engine);
         Engine.Log.Info($"Monkey: playing {Order}");
     }
 
@@ -123,8 +127,9 @@ public sealed partial class MonkeyBot : Behaviour
 
     protected override void OnAppQuit()
     {
-        keys.ReleaseAll(Engine.Input);
+        keys.ReleaseAll(Target.Input);
         Engine.Log.LineWritten -= Count;
+        Engine.FrameEnded -= FollowGuest;
         Engine.Log.Info(Summary());
     }
 
@@ -144,12 +149,27 @@ public sealed partial class MonkeyBot : Behaviour
     private void PressRandomButton(string scene)
     {
         var buttons = PressableButtons();
-        if (buttons.Count == 0)
+        var shownSliders = PressableSliders();
+        if (buttons.Count + shownSliders.Count == 0)
         {
             Note(1);
             return;
         }
-        var button = buttons[random.Next(buttons.Count)];
+        int pick = random.Next(buttons.Count + shownSliders.Count);
+        if (pick >= buttons.Count)
+        {
+            // A slider is clicked somewhere along its track, as a player sets a volume.
+            var slider = shownSliders[pick - buttons.Count];
+            var r = slider.CanvasRect;
+            float along = (float)random.NextDouble();
+            Note(Hash(slider.SceneObject.Name) ^ (ulong)(along * 1000f));
+            Engine.Log.Info($"Monkey: {scene}: setting {slider.SceneObject.Name}");
+            pressedButtons[slider.SceneObject.Name] = pressedButtons.GetValueOrDefault(slider.SceneObject.Name) + 1;
+            Presses++;
+            Press(new Vector2(r.X + along * r.Width, r.Center.Y));
+            return;
+        }
+        var button = buttons[pick];
         string name = button.SceneObject.Name;
         Note(Hash(name));
         Engine.Log.Info($"Monkey: {scene}: pressing {name}");
@@ -169,7 +189,7 @@ public sealed partial class MonkeyBot : Behaviour
         int frames = random.Next(1, pick.MaxFrames + 1);
         Note((ulong)pick.Key * 1000UL + (ulong)frames);
         KeyPresses++;
-        keys.Set(Engine.Input, pick.Key, true);
+        keys.Set(Target.Input, pick.Key, true);
         holds.Add((pick.Key, frame + frames));
     }
 
@@ -182,7 +202,7 @@ public sealed partial class MonkeyBot : Behaviour
             var key = holds[i].Key;
             holds.RemoveAt(i);
             if (!holds.Exists(h => h.Key == key))
-                keys.Set(Engine.Input, key, false);
+                keys.Set(Target.Input, key, false);
         }
     }
 
@@ -202,7 +222,7 @@ public sealed partial class MonkeyBot : Behaviour
 
     private void Press(Vector2 canvasPoint)
     {
-        pressPixels = Engine.Ui.ToPixels(canvasPoint);
+        pressPixels = Target.Ui.ToPixels(canvasPoint);
         SetPointer(true);
         step = PressStep.Down;
     }
@@ -222,7 +242,7 @@ public sealed partial class MonkeyBot : Behaviour
     private void SetPointer(bool down)
     {
         pointer = (pressPixels, down);
-        Engine.Input.SetPointer(pressPixels, down);
+        Target.Input.SetPointer(pressPixels, down);
     }
 
     // Lines may come from other threads (the messaging stand-in logs from its own).

@@ -27,6 +27,9 @@ public sealed class PhotoMoments
     private readonly List<PhotoMoment> moments = new();
     private readonly List<PhotoMoment> due = new();
     private readonly List<PendingSave> saves = new();
+    // The pictures this object holds (see MomentPicture.Hold): let go as soon as no moment keeps them.
+    private readonly HashSet<MomentPicture> held = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MomentPicture> letGo = new();
     private PhotoMoment? candidate;
     private bool candidateDue;
     private bool active;
@@ -99,6 +102,7 @@ public sealed class PhotoMoments
             due.RemoveAt(i--);
             Commit(moment);
         }
+        SyncHeld();
     }
 
     /// <summary>Saves <see cref="Best"/>'s picture; see <see cref="Save"/>.</summary>
@@ -125,10 +129,18 @@ public sealed class PhotoMoments
         string name = NextName(folder, engine.Clock.LocalClock(), moment!.Name);
         var picture = moment.Picture!;
         var writer = Writer!;
+        picture.Hold();
         var task = Task.Run(() =>
         {
-            Directory.CreateDirectory(folder);
-            writer.Write(picture, Path.Combine(folder, name));
+            try
+            {
+                Directory.CreateDirectory(folder);
+                writer.Write(picture, Path.Combine(folder, name));
+            }
+            finally
+            {
+                picture.Release();
+            }
         });
         saves.Add(new PendingSave(task, name, done));
         return true;
@@ -142,6 +154,7 @@ public sealed class PhotoMoments
             due.Add(moment);
         else
             Commit(moment);
+        SyncHeld();
     }
 
     /// <summary>This frame is the highest of the flight under way so far.</summary>
@@ -149,9 +162,16 @@ public sealed class PhotoMoments
     {
         candidate = new PhotoMoment(Run, MomentKind.Peak, frame, gameSeconds, realSeconds);
         candidateDue = TakesPictures;
+        SyncHeld();
     }
 
     internal void DropPeakCandidate()
+    {
+        ClearCandidate();
+        SyncHeld();
+    }
+
+    private void ClearCandidate()
     {
         candidate = null;
         candidateDue = false;
@@ -161,13 +181,18 @@ public sealed class PhotoMoments
     internal void Touchdown(bool longest)
     {
         var peak = candidate;
-        DropPeakCandidate();
+        // Not let go of yet: the peak's picture may be the one kept.
+        ClearCandidate();
         if (!longest)
+        {
+            SyncHeld();
             return;
+        }
         moments.RemoveAll(m => m.Kind == MomentKind.Peak);
         if (peak is not null)
             Commit(peak);
         Note(MomentKind.Touchdown);
+        SyncHeld();
     }
 
     private static bool IsKept(MomentKind kind) => kind is MomentKind.Peak or MomentKind.Touchdown or MomentKind.Won or MomentKind.Failed;
@@ -181,6 +206,31 @@ public sealed class PhotoMoments
                 yield return p;
         if (candidate?.Picture is { } c)
             yield return c;
+    }
+
+    /// <summary>Holds the pictures the moments now keep, and lets go of those they no longer do.</summary>
+    private void SyncHeld()
+    {
+        foreach (var picture in Pictures())
+            if (held.Add(picture))
+                picture.Hold();
+        letGo.Clear();
+        foreach (var picture in held)
+            if (!IsHeldNow(picture))
+                letGo.Add(picture);
+        foreach (var picture in letGo)
+        {
+            held.Remove(picture);
+            picture.Release();
+        }
+    }
+
+    private bool IsHeldNow(MomentPicture picture)
+    {
+        foreach (var p in Pictures())
+            if (ReferenceEquals(p, picture))
+                return true;
+        return false;
     }
 
     private void Commit(PhotoMoment moment)
@@ -197,7 +247,7 @@ public sealed class PhotoMoments
         // The last run's scene goes: so do its pictures.
         moments.Clear();
         due.Clear();
-        DropPeakCandidate();
+        ClearCandidate();
         watch.Reset();
         active = scene == SceneNames.Game_Play_Scene && engine.InputPlayer is null;
         if (active)
@@ -205,6 +255,7 @@ public sealed class PhotoMoments
         frame = 0;
         gameSeconds = 0;
         realSeconds = 0;
+        SyncHeld();
     }
 
     private void FrameEnded()
@@ -217,6 +268,7 @@ public sealed class PhotoMoments
             Commit(left);
         due.Clear();
         candidateDue = false;
+        SyncHeld();
         gameSeconds += engine.Clock.Delta;
         realSeconds += engine.Clock.UnscaledDelta;
         watch.Observe(engine, frame);

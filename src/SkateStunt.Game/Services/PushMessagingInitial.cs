@@ -1,4 +1,3 @@
-using System.Text;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Sdk;
@@ -8,11 +7,24 @@ namespace SkateStunt.Game.Services;
 /// <summary>
 /// Connects the game to the push-messaging service: checks its prerequisites when it starts,
 /// then listens for registration tokens and messages. A message is logged and reported to
-/// analytics as received or opened; the links of an opened message are opened, but only
-/// absolute http and https addresses: anything else a message carries is refused and logged.
+/// analytics as received or opened; the links of an opened message (one the player opened by
+/// pressing its card's OPEN) are opened in turn, each launch at least
+/// <see cref="LaunchSpacingSeconds"/> of real time after the one before, and only absolute http
+/// and https addresses: anything else a message carries is refused and logged.
 /// </summary>
 public sealed class PushMessagingInitial : Behaviour
 {
+    /// <summary>Real seconds between two links handed to the browser: a message of many values must not start a burst of windows.</summary>
+    public const double LaunchSpacingSeconds = 2.0;
+
+    // The values of opened messages still to be opened, oldest first, each with its message's number.
+    private readonly Queue<(int Message, string Value)> waiting = new();
+    private int messages;
+    private double? lastLaunch;
+
+    /// <summary>Values of opened messages waiting for their turn to be opened.</summary>
+    public int WaitingLinks => waiting.Count;
+
     /// <summary>Starts the prerequisite check; the continuation subscribes on the thread that completes it.</summary>
     protected override void OnStart()
     {
@@ -39,6 +51,7 @@ public sealed class PushMessagingInitial : Behaviour
 
     protected override void OnDestroy()
     {
+        waiting.Clear();
         var messaging = Engine.Messaging;
         if (messaging is null)
             return;
@@ -54,7 +67,7 @@ public sealed class PushMessagingInitial : Behaviour
     {
         var log = Engine.Log;
         var message = e.Message;
-        log.Info("Received a new message from: " + Printable(message.From));
+        log.Info("Received a new message from: " + message.From);
         log.Info("Received a new message Data Value: " + Describe(message.Data.Count));
         try
         {
@@ -66,25 +79,56 @@ public sealed class PushMessagingInitial : Behaviour
         }
         try
         {
+            int number = ++messages;
             foreach (var value in message.Data.Values)
             {
-                log.Info("Received a new message Data Value: " + Printable(value));
-                if (!message.NotificationOpened)
-                    continue;
-                // A message is outside input: only web addresses may reach the browser, and nothing else counts as a click.
-                if (!WebAddress.IsOpenable(value, out _))
-                {
-                    log.Error($"Push messaging: refused to open \"{Printable(value)}\": only absolute http and https addresses are opened");
-                    continue;
-                }
-                Engine.CustomAnalytics.logNotificationOpened("Click");
-                if (!Engine.AddressOpener.Open(value))
-                    Engine.Notice.Show(VexoPlumixAds.LinkNotOpened);
+                if (message.NotificationOpened)
+                    waiting.Enqueue((number, value));
+                else
+                    log.Info("Received a new message Data Value: " + WebAddress.Shown(value));
             }
         }
         catch (Exception)
         {
             log.Error("OnMessageReceived Failed");
+        }
+        OpenDue();
+    }
+
+    protected override void OnFrame() => OpenDue();
+
+    /// <summary>The waiting values whose turn has come: each is logged, reported as a click and opened; one launch at a time, spaced by real time.</summary>
+    private void OpenDue()
+    {
+        var log = Engine.Log;
+        double now = Engine.Clock.UnscaledTime;
+        while (waiting.TryPeek(out var next))
+        {
+            // A message is outside input: only web addresses may reach the browser, and nothing else counts as a click.
+            bool openable = WebAddress.IsOpenable(next.Value, out _);
+            if (openable && lastLaunch is { } last && now - last < LaunchSpacingSeconds)
+                return;
+            waiting.Dequeue();
+            try
+            {
+                log.Info("Received a new message Data Value: " + WebAddress.Shown(next.Value));
+                if (!openable)
+                {
+                    log.Error($"Push messaging: refused to open \"{WebAddress.Shown(next.Value)}\": only absolute http and https addresses without spaces are opened");
+                    continue;
+                }
+                Engine.CustomAnalytics.logNotificationOpened("Click");
+                lastLaunch = now;
+                if (!Engine.AddressOpener.Open(next.Value))
+                    Engine.Notice.Show(VexoPlumixAds.LinkNotOpened);
+            }
+            catch (Exception)
+            {
+                // The rest of that message is skipped; later messages keep their turn.
+                while (waiting.TryPeek(out var rest) && rest.Message == next.Message)
+                    waiting.Dequeue();
+                log.Error("OnMessageReceived Failed");
+            }
         }
     }
 
@@ -101,23 +145,4 @@ public sealed class PushMessagingInitial : Behaviour
         1 => "1 value",
         _ => $"{count} values",
     };
-
-    /// <summary>Outside text as it can stand in one log line: control characters shown as escapes.</summary>
-    private static string Printable(string text)
-    {
-        int i = 0;
-        while (i < text.Length && !char.IsControl(text[i]))
-            i++;
-        if (i == text.Length)
-            return text;
-        var line = new StringBuilder(text.Length + 8);
-        foreach (char c in text)
-        {
-            if (char.IsControl(c))
-                line.Append($"\\u{(int)c:x4}");
-            else
-                line.Append(c);
-        }
-        return line.ToString();
-    }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using SkateStunt.Platform.Storage;
+
 namespace SkateStunt.Platform.App;
 
 /// <summary>
@@ -5,27 +8,41 @@ namespace SkateStunt.Platform.App;
 /// to an in-memory list that tests read. Logging never throws into the game: a line that cannot
 /// be written (a full disk, a log file that went away) is counted, the first failure of a streak
 /// is reported once on stderr, and the file gets one line saying how many were lost as soon as
-/// writing works again.
+/// writing works again. Every line's text is escaped (<see cref="LogText"/>), so one call writes
+/// exactly one line. The file is opened only as a regular file and rotates at a size
+/// (<see cref="FileRotation"/>: <c>game.log.1</c> to <c>game.log.3</c> kept).
 /// </summary>
 public sealed class AppLog : IDisposable
 {
     private readonly List<LogLine> lines = new();
     private readonly object gate = new();
     private readonly Func<string, Stream> openFile;
+    private readonly FileRotation? rotation;
     private string? filePath;
     private StreamWriter? file;
+    // Bytes in the file being written, and the size at which a rotation that failed is tried again.
+    private long fileBytes;
+    private long rotateAgainAt;
     private long failedWrites;
     // Lines lost since the file last took one; reported in the file when it takes one again.
     private long lostLines;
     private bool troubleReported;
 
-    /// <summary>A log whose file, once attached, is opened for appending.</summary>
+    /// <summary>A log whose file, once attached, is opened for appending and rotated at 5 MB, 3 old files kept.</summary>
     public AppLog()
-        : this(OpenForAppend)
+        : this(new FileRotation())
     {
     }
 
-    /// <summary>A log that opens its file through <paramref name="openFile"/> (tests hand in streams that fail).</summary>
+    /// <summary>A log whose file rotates as <paramref name="rotation"/> says (and is opened through its files).</summary>
+    public AppLog(FileRotation rotation)
+    {
+        ArgumentNullException.ThrowIfNull(rotation);
+        this.rotation = rotation;
+        openFile = rotation.OpenForAppend;
+    }
+
+    /// <summary>A log that opens its file through <paramref name="openFile"/> and never rotates it (tests hand in streams that fail).</summary>
     internal AppLog(Func<string, Stream> openFile) => this.openFile = openFile;
 
     /// <summary>Keeps at most this many lines in memory; older ones drop out first.</summary>
@@ -91,7 +108,8 @@ public sealed class AppLog : IDisposable
 
     private void Write(LogLevel level, string text)
     {
-        var line = new LogLine(DateTime.UtcNow, level, text);
+        // Escaped here, once for every caller: a value from outside cannot start a line of its own.
+        var line = new LogLine(DateTime.UtcNow, level, LogText.Escape(text));
         string formatted = line.Format();
         lock (gate)
         {
@@ -124,12 +142,19 @@ public sealed class AppLog : IDisposable
         }
         try
         {
-            if (lostLines > 0)
+            string? lost = lostLines > 0
+                ? new LogLine(DateTime.UtcNow, LogLevel.Error, $"log: {lostLines} lines could not be written to this file").Format()
+                : null;
+            long bytes = Encoding.UTF8.GetByteCount(formatted) + 1 + (lost is null ? 0 : Encoding.UTF8.GetByteCount(lost) + 1);
+            if (rotation is not null && rotation.IsDue(fileBytes, bytes) && fileBytes >= rotateAgainAt && !Rotate())
+                return;
+            if (lost is not null)
             {
-                file!.WriteLine(new LogLine(DateTime.UtcNow, LogLevel.Error, $"log: {lostLines} lines could not be written to this file").Format());
+                file!.WriteLine(lost);
                 lostLines = 0;
             }
             file!.WriteLine(formatted);
+            fileBytes += bytes;
             troubleReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
@@ -139,6 +164,27 @@ public sealed class AppLog : IDisposable
             // A writer that failed may hold half a line; start afresh with the next one.
             CloseFile();
         }
+    }
+
+    /// <summary>Puts the full file aside and opens a new one; false (the line counted as lost) when no file could be opened after it.</summary>
+    private bool Rotate()
+    {
+        CloseFile();
+        try
+        {
+            rotation!.Rotate(filePath!);
+            rotateAgainAt = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Written on in the full file meanwhile; tried again once another quarter of the size is in it.
+            ReportTrouble($"log: could not rotate {filePath}: {e.Message}; writing on in it");
+            rotateAgainAt = fileBytes + rotation!.MaxBytes / 4;
+        }
+        if (TryOpen())
+            return true;
+        Lost();
+        return false;
     }
 
     /// <summary>Once per streak of failures: a log that cannot write must not flood stderr either.</summary>
@@ -160,7 +206,9 @@ public sealed class AppLog : IDisposable
     {
         try
         {
-            file = new StreamWriter(openFile(filePath!)) { AutoFlush = true };
+            var stream = openFile(filePath!);
+            fileBytes = stream.CanSeek ? stream.Length : 0;
+            file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
@@ -169,13 +217,6 @@ public sealed class AppLog : IDisposable
             file = null;
             return false;
         }
-    }
-
-    private static Stream OpenForAppend(string path)
-    {
-        // Recreated when it went away: a vanished logs/ folder comes back with the next line.
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private void CloseFile()

@@ -17,7 +17,7 @@ public sealed class RecordingAddressOpener : IAddressOpener
         this.log = log;
     }
 
-    /// <summary>Accepted addresses, as they were passed, in order (a copy).</summary>
+    /// <summary>Accepted addresses, as they were passed (without user info), in order (a copy).</summary>
     public IReadOnlyList<string> Opened
     {
         get
@@ -49,11 +49,14 @@ public sealed class RecordingAddressOpener : IAddressOpener
             if (failure != null)
                 throw new InvalidOperationException(failure);
         }
-        if (WebAddress.Accept(address, log) == null)
+        var uri = WebAddress.Accept(address, log);
+        if (uri == null)
             return false;
+        // As passed, unless its user info had to come out.
+        string shown = new Uri(address!).UserInfo.Length == 0 ? address! : uri.AbsoluteUri;
         lock (gate)
-            opened.Add(address);
-        log.Info($"Address opener: opened {address}");
+            opened.Add(shown);
+        log.Info($"Address opener: opened {shown}");
         return true;
     }
 }

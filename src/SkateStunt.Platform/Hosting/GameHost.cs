@@ -25,7 +25,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         ArgumentNullException.ThrowIfNull(audio);
         ArgumentNullException.ThrowIfNull(opener);
         catalogue = setup.Catalogue;
-        Log = new AppLog { EchoToConsole = setup.EchoLog };
+        Log = new AppLog(new FileRotation(files: setup.Files)) { EchoToConsole = setup.EchoLog };
         IPreferenceStore prefs;
         IAnalyticsService analytics;
         if (setup.ReplayPrefs is { } copy)
@@ -45,7 +45,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
             // The first line of every run names the build, so a log in a bug report says what it came from.
             Log.Info(GameVersion.Line);
             prefs = new FilePreferenceStore(Data.Root, Log, files: setup.Files);
-            analytics = FileAnalytics = new FileAnalyticsService(Data.AnalyticsFile);
+            analytics = FileAnalytics = new FileAnalyticsService(Data.AnalyticsFile, rotation: new FileRotation(files: setup.Files));
         }
         AudioBackend = audio(Log);
         Engine = new Engine(new EngineOptions
@@ -63,7 +63,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         if (setup.Mute)
             Engine.Audio.Muted = true;
         // Watches the data folder's inbox; in-memory runs deliver only what is posted to it.
-        Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds);
+        Messaging = new PushMessagingService(Data?.Inbox, Log, () => Engine.Ui.CanvasBounds, setup.Files);
         Engine.Messaging = Messaging;
         Engine.Ui.Popup = Messaging;
         Engine.AddService<IGuestHost>(this);

@@ -1,30 +1,37 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Platform.Sdk;
 
 /// <summary>
 /// The analytics stand-in: appends every submitted event to <c>analytics.jsonl</c> as one line,
 /// <c>{"time": "2026-12-23T10:00:00.000Z", "event": "NAME"}</c>, flushed at once so that a crash
-/// loses nothing already submitted. Safe to call from any thread (push-message handlers run on
-/// their own).
+/// loses nothing already submitted. Opened only as a regular file; rotated at a size
+/// (<see cref="FileRotation"/>: <c>analytics.jsonl.1</c> to <c>.3</c> kept). Safe to call from any
+/// thread (push-message handlers run on their own).
 /// </summary>
 public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
 {
     private readonly object gate = new();
     private readonly List<string> events = new();
     private readonly Func<DateTime> utcNow;
-    private FileStream? stream;
+    private readonly FileRotation rotation;
+    private Stream? stream;
+    private long fileBytes;
+    private long rotateAgainAt;
     private string? failure;
 
     /// <param name="path">The events file; appended to, never truncated; its folder is created.</param>
     /// <param name="utcNow">Clock for the time field; the system clock when null.</param>
-    public FileAnalyticsService(string path, Func<DateTime>? utcNow = null)
+    /// <param name="rotation">When the file is put aside for a new one; 5 MB, 3 old files kept, when null.</param>
+    public FileAnalyticsService(string path, Func<DateTime>? utcNow = null, FileRotation? rotation = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.rotation = rotation ?? new FileRotation();
     }
 
     public string FilePath { get; }
@@ -68,11 +75,29 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
             {
                 if (stream == null)
                 {
-                    Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                    stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                    stream = rotation.OpenForAppend(FilePath);
+                    fileBytes = stream.Length;
+                }
+                if (rotation.IsDue(fileBytes, line.Length) && fileBytes >= rotateAgainAt)
+                {
+                    stream.Dispose();
+                    stream = null;
+                    try
+                    {
+                        rotation.Rotate(FilePath);
+                        rotateAgainAt = 0;
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        // Events go on into the full file rather than being lost; tried again once another quarter of the size is in it.
+                        rotateAgainAt = fileBytes + rotation.MaxBytes / 4;
+                    }
+                    stream = rotation.OpenForAppend(FilePath);
+                    fileBytes = stream.Length;
                 }
                 stream.Write(line);
                 stream.Flush();
+                fileBytes += line.Length;
             }
             catch
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Platform.Sdk;
 
@@ -7,28 +8,44 @@ namespace SkateStunt.Platform.Sdk;
 /// The inbox folder as the delivery thread sees it. Each pass takes the files that have settled
 /// (same size and time as at the pass before, so that a file still being written is not read
 /// half-way), oldest first, and reads each as a message: a message is handed on and its file
-/// removed; a file that is empty, over <see cref="MaxFileBytes"/>, unreadable or not a message is
-/// moved to <c>rejected/</c>. Hidden files and <c>.tmp</c> files are left alone (a sender writes
-/// one and renames it). Touches nothing but files: what it has to say comes back as notes.
+/// removed. A file that is empty, or that does not read as a message yet, may still be on its
+/// way: it is looked at again as it changes, and judged only once it has been in the folder
+/// <see cref="SettleSeconds"/>; then, or at once for one over <see cref="MaxFileBytes"/> or one
+/// that cannot be read, it is moved to <c>rejected/</c> with one line. Hidden files and
+/// <c>.tmp</c> files are left alone (a sender writes one and renames it). Touches nothing but
+/// files: what it has to say comes back as notes.
 /// </summary>
 internal sealed class PushInbox
 {
     /// <summary>Largest message file read; anything bigger is rejected unread.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    /// <summary>Seconds a file that is empty, still growing or not (yet) a message is waited for before it is judged.</summary>
+    public const double SettleSeconds = 10.0;
+
     public const string RejectedFolderName = "rejected";
 
-    private readonly Dictionary<string, Stamp> sightings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sighting> sightings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Stamp> stuck = new(StringComparer.Ordinal);
-    private readonly List<(string Path, Stamp Stamp)> settled = new();
+    // Rejects that could not be moved aside: said once, however often they change while they stay.
+    private readonly Dictionary<string, bool> reported = new(StringComparer.Ordinal);
+    private readonly List<(string Path, Stamp Stamp)> ready = new();
     private readonly HashSet<string> present = new(StringComparer.Ordinal);
     private readonly List<string> gone = new();
+    private readonly Func<double> seconds;
+    private readonly DataFile files;
 
-    public PushInbox(string folder)
+    /// <param name="folder">The inbox.</param>
+    /// <param name="seconds">The clock that times how long a file has waited, in seconds; any thread may read it.</param>
+    /// <param name="files">How the message files are read: only regular files, never through a link.</param>
+    public PushInbox(string folder, Func<double> seconds, DataFile? files = null)
     {
+        this.files = files ?? DataFile.Default;
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(seconds);
         Folder = Path.GetFullPath(folder);
         Rejected = Path.Combine(Folder, RejectedFolderName);
+        this.seconds = seconds;
     }
 
     public string Folder { get; }
@@ -38,7 +55,8 @@ internal sealed class PushInbox
     /// <summary>One pass over the folder: messages go to <paramref name="deliver"/>, log lines to <paramref name="note"/>.</summary>
     public void Scan(Action<PushMessage> deliver, Action<LogLevel, string> note)
     {
-        settled.Clear();
+        double now = seconds();
+        ready.Clear();
         present.Clear();
         // Every entry but folders: a link to nowhere is listed here too, and put aside as unreadable.
         foreach (var entry in new DirectoryInfo(Folder).EnumerateFileSystemInfos())
@@ -53,71 +71,102 @@ internal sealed class PushInbox
                 stamp = Stamp.Unknown;
             if (stuck.TryGetValue(info.FullName, out var left) && left == stamp)
                 continue;
-            if (sightings.TryGetValue(info.FullName, out var before) && before == stamp)
-                settled.Add((info.FullName, stamp));
-            else
-                sightings[info.FullName] = stamp;
+            if (!sightings.TryGetValue(info.FullName, out var seen))
+            {
+                sightings[info.FullName] = new Sighting(stamp, now, Tried: null);
+                continue;
+            }
+            bool settled = seen.Stamp == stamp;
+            bool waitedLongEnough = now - seen.Since >= SettleSeconds;
+            if (!settled)
+                sightings[info.FullName] = seen with { Stamp = stamp };
+            // Still changing: looked at once it stops, or once it has had its time.
+            if (!settled && !waitedLongEnough)
+                continue;
+            // Already read as it is now and found wanting: nothing new until it changes or its time is up.
+            if (seen.Tried == stamp && !waitedLongEnough)
+                continue;
+            ready.Add((info.FullName, stamp));
         }
         Forget(sightings);
         Forget(stuck);
-        settled.Sort(static (a, b) =>
+        Forget(reported);
+        ready.Sort(static (a, b) =>
         {
             int byTime = a.Stamp.Written.CompareTo(b.Stamp.Written);
             return byTime != 0 ? byTime : string.CompareOrdinal(a.Path, b.Path);
         });
-        foreach (var (path, stamp) in settled)
+        foreach (var (path, stamp) in ready)
         {
-            sightings.Remove(path);
-            Handle(path, stamp, deliver, note);
+            var seen = sightings[path];
+            if (Handle(path, stamp, now - seen.Since >= SettleSeconds, deliver, note))
+                sightings.Remove(path);
+            else
+                sightings[path] = seen with { Tried = stamp };
         }
     }
 
-    private void Handle(string path, Stamp stamp, Action<PushMessage> deliver, Action<LogLevel, string> note)
+    /// <summary>Delivers or rejects the file; false when it may still be on its way and is left for a later pass.</summary>
+    private bool Handle(string path, Stamp stamp, bool waitedLongEnough, Action<PushMessage> deliver, Action<LogLevel, string> note)
     {
         string name = Path.GetFileName(path);
         if (stamp == Stamp.Unknown)
         {
             Reject(path, stamp, "it cannot be read (no size or time can be had of it)", note);
-            return;
+            return true;
         }
-        // Pipes, sockets and devices read as empty here, so they are never opened (a pipe would block).
+        // Links, pipes, sockets and devices are put aside unopened (a pipe would block whoever read it).
+        var kind = DataFile.KindOf(path);
+        if (kind is FileKind.Missing)
+            return true;
+        if (kind is not FileKind.Regular)
+        {
+            Reject(path, stamp, $"it is {DataFile.Describe(kind)}, not a regular file", note);
+            return true;
+        }
         if (stamp.Length == 0)
         {
+            if (!waitedLongEnough)
+                return false;
             Reject(path, stamp, "it is empty", note);
-            return;
+            return true;
         }
         if (stamp.Length > MaxFileBytes)
         {
             Reject(path, stamp, $"it holds {stamp.Length} bytes, over the {MaxFileBytes} a message may have", note);
-            return;
+            return true;
         }
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(path, MaxFileBytes + 1);
+            bytes = files.ReadAllBytes(path, MaxFileBytes);
         }
         catch (FileNotFoundException) when (!IsLink(path))
         {
             // Taken away meanwhile.
-            return;
+            return true;
+        }
+        catch (DataFileTooLargeException)
+        {
+            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Reject(path, stamp, "it cannot be read: " + e.Message, note);
-            return;
-        }
-        if (bytes.Length > MaxFileBytes)
-        {
-            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
-            return;
+            return true;
         }
         var message = PushMessageReader.Read(bytes, out string error);
         if (message is null)
         {
+            // Half a message may be the first half of one still being written.
+            if (!waitedLongEnough)
+                return false;
             Reject(path, stamp, "it is not a message (" + error + ")", note);
-            return;
+            return true;
         }
-        deliver(message);
+        // A file says what it likes; only a press on the card's OPEN is the player opening a message.
+        deliver(message.NotificationOpened ? message.AsReceived() : message);
         try
         {
             File.Delete(path);
@@ -128,6 +177,7 @@ internal sealed class PushInbox
             stuck[path] = stamp;
             note(LogLevel.Error, $"Push messaging service: delivered {name} but could not remove it: {e.Message}");
         }
+        return true;
     }
 
     private void Reject(string path, Stamp stamp, string why, Action<LogLevel, string> note)
@@ -147,6 +197,8 @@ internal sealed class PushInbox
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stuck[path] = stamp;
+            if (!reported.TryAdd(path, true))
+                return;
             note(LogLevel.Error, $"Push messaging service: rejected {name}: {why}; it could not be moved to {RejectedFolderName}/ ({e.Message}) and is skipped while it stays the same");
         }
     }
@@ -197,23 +249,8 @@ internal sealed class PushInbox
         }
     }
 
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var buffer = new byte[limit];
-        int total = 0;
-        while (total < limit)
-        {
-            int n = stream.Read(buffer, total, limit - total);
-            if (n == 0)
-                break;
-            total += n;
-        }
-        return buffer.AsSpan(0, total).ToArray();
-    }
-
     /// <summary>Drops what is kept about files that are no longer in the folder.</summary>
-    private void Forget(Dictionary<string, Stamp> kept)
+    private void Forget<T>(Dictionary<string, T> kept)
     {
         gone.Clear();
         foreach (var path in kept.Keys)
@@ -222,6 +259,9 @@ internal sealed class PushInbox
         foreach (var path in gone)
             kept.Remove(path);
     }
+
+    /// <summary>A file as last seen: its stamp, since when it has been in the folder (seconds), and the stamp it was last read at without being judged.</summary>
+    private readonly record struct Sighting(Stamp Stamp, double Since, Stamp? Tried);
 
     private readonly record struct Stamp(long Length, DateTime Written)
     {

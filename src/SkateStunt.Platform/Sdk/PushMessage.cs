@@ -23,4 +23,7 @@ public sealed class PushMessage
 
     /// <summary>The same message, delivered again because the player opened its notification.</summary>
     public PushMessage AsOpened() => new(From, Data, notificationOpened: true);
+
+    /// <summary>The same message as one that arrived without the player opening it.</summary>
+    public PushMessage AsReceived() => new(From, Data, notificationOpened: false);
 }

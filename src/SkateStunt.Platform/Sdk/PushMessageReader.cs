@@ -14,6 +14,9 @@ public static class PushMessageReader
     /// <summary>The message in <paramref name="json"/>, or null with the reason in <paramref name="error"/>.</summary>
     public static PushMessage? Read(ReadOnlyMemory<byte> json, out string error)
     {
+        // Editors on some systems start a UTF-8 file with a byte order mark; it is no part of the JSON.
+        if (json.Span.StartsWith("\uFEFF"u8))
+            json = json[3..];
         JsonDocument document;
         try
         {

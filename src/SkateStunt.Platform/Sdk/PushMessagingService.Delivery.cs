@@ -45,6 +45,7 @@ public sealed partial class PushMessagingService
             {
                 inbox.Scan(Post, Note);
                 troubleNoted = false;
+                Interlocked.Increment(ref inboxPasses);
             }
             catch (Exception e)
             {

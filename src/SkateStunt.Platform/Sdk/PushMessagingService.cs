@@ -28,18 +28,38 @@ public sealed partial class PushMessagingService : IPointerOverlay, IDisposable
     private EventHandler<MessageReceivedEventArgs>? messageReceived;
     private MessagingAvailability? forcedStatus;
     private bool tokenIssued;
+    private Func<double> inboxClock = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+    private long inboxPasses;
 
     /// <param name="inboxFolder">The folder watched for message files; null for a service that delivers only what is <see cref="Post"/>ed.</param>
     /// <param name="log">Receives the service's own lines, on the main thread.</param>
     /// <param name="canvasBounds">The interface's canvas, for placing the notification; 1280x720 when null.</param>
-    public PushMessagingService(string? inboxFolder, AppLog log, Func<Rect>? canvasBounds = null)
+    /// <param name="files">How the inbox's files are read; the real disk when null.</param>
+    public PushMessagingService(string? inboxFolder, AppLog log, Func<Rect>? canvasBounds = null, Storage.DataFile? files = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.canvasBounds = canvasBounds ?? (static () => new Rect(0, 0, 1280, 720));
         if (inboxFolder is not null)
-            inbox = new PushInbox(inboxFolder);
+            inbox = new PushInbox(inboxFolder, () => Volatile.Read(ref inboxClock)(), files);
     }
+
+    /// <summary>
+    /// The clock, in seconds, that times how long the inbox waits for a file still empty or still
+    /// being written; read on the delivery thread. Real time unless a test hands in its own.
+    /// </summary>
+    public Func<double> InboxClock
+    {
+        get => Volatile.Read(ref inboxClock);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            Volatile.Write(ref inboxClock, value);
+        }
+    }
+
+    /// <summary>Passes the delivery thread has made over the inbox so far (tests wait on it instead of on the wall clock).</summary>
+    public long InboxPasses => Interlocked.Read(ref inboxPasses);
 
     /// <summary>The watched folder, or null.</summary>
     public string? InboxFolder => inbox?.Folder;
@@ -192,12 +212,25 @@ public sealed partial class PushMessagingService : IPointerOverlay, IDisposable
         return new Rect(bounds.X + (bounds.Width - width) / 2f, bounds.Y + top, width, PushNotification.Height);
     }
 
-    /// <summary>A press on the notification opens it; presses elsewhere pass on to the interface.</summary>
+    /// <summary>The card's OPEN button, in canvas units: at its right end, upright in the middle.</summary>
+    public Rect OpenButtonRect()
+    {
+        var card = NotificationRect();
+        float right = card.Right - PushNotification.Edge - PushNotification.Padding;
+        float top = card.Y + (card.Height - PushNotification.OpenButtonHeight) / 2f;
+        return new Rect(right - PushNotification.OpenButtonWidth, top, PushNotification.OpenButtonWidth, PushNotification.OpenButtonHeight);
+    }
+
+    /// <summary>
+    /// A press on the card's OPEN opens its message; a press elsewhere on the card is taken (it
+    /// reaches nothing beneath) but opens nothing; presses off the card pass on to the interface.
+    /// </summary>
     public bool HandlePointer(Vector2 canvasPoint)
     {
         if (Notification is null || !NotificationRect().Contains(canvasPoint))
             return false;
-        OpenNotification();
+        if (OpenButtonRect().Contains(canvasPoint))
+            OpenNotification();
         return true;
     }
 

@@ -18,6 +18,14 @@ public sealed class PushNotification
     /// <summary>Distance from the top edge in a portrait window, whose top row of controls spans the whole width.</summary>
     public const float PortraitTop = 136f;
 
+    /// <summary>The card's edge and the padding inside it, in canvas units.</summary>
+    public const float Edge = 2f;
+    public const float Padding = 14f;
+
+    /// <summary>The OPEN button at the card's right end, in canvas units: only a press on it opens the message.</summary>
+    public const float OpenButtonWidth = 92f;
+    public const float OpenButtonHeight = 36f;
+
     private const int MaxTextLength = 90;
 
     internal PushNotification(PushMessage message)

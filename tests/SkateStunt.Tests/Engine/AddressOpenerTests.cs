@@ -19,7 +19,10 @@ public sealed class AddressOpenerTests : IDisposable
         { "http://example.com", true },
         { "https://example.com/games?id=7&ref=menu", true },
         { "HTTPS://EXAMPLE.COM/Rate", true },
-        { "https://example.com/a b", true },
+        { "https://example.com/a b", false },
+        { "https://example.com/a%20b", true },
+        { "https://example.com/\tpage", false },
+        { " https://example.com/", false },
         { "file:///etc/passwd", false },
         { "/etc/passwd", false },
         { "javascript:alert(1)", false },
@@ -30,7 +33,9 @@ public sealed class AddressOpenerTests : IDisposable
         { "ftp://example.com/file", false },
         { "mailto:someone@example.com", false },
         { "http://", false },
-        { "https://example.com/\n; rm -rf ~", true },
+        { "https://example.com/\n; rm -rf ~", false },
+        { "https://example.com/\u0085page", false },
+        { "https://example.com/\u202Eevil", false },
         { "data:text/html,<script>alert(1)</script>", false },
     };
 
@@ -51,7 +56,7 @@ public sealed class AddressOpenerTests : IDisposable
             Assert.All(log.Lines, l =>
             {
                 Assert.Equal(LogLevel.Error, l.Level);
-                Assert.Contains($"\"{address}\"", l.Text, StringComparison.Ordinal);
+                Assert.Contains($"\"{LogText.Escape(address)}\"", l.Text, StringComparison.Ordinal);
             });
         }
         else
@@ -66,13 +71,43 @@ public sealed class AddressOpenerTests : IDisposable
     [InlineData("Windows", "rundll32", new[] { "url.dll,FileProtocolHandler", "https://example.com/a%20b?x=1&y=2" })]
     public void SystemOpener_StartsThePlatformLauncherWithoutAShell(string platform, string program, string[] arguments)
     {
-        Assert.True(SystemOpener(Enum.Parse<HostPlatform>(platform)).Open("https://example.com/a b?x=1&y=2"));
+        Assert.True(SystemOpener(Enum.Parse<HostPlatform>(platform)).Open("https://example.com/a%20b?x=1&y=2"));
 
         var info = Assert.Single(started);
         Assert.False(info.UseShellExecute);
         Assert.Equal(program, info.FileName);
         Assert.Equal(arguments, info.ArgumentList);
         Assert.Equal("", info.Arguments);
+    }
+
+    [Theory]
+    [InlineData("https://rider:hunter2@example.com/deck", "https://example.com/deck")]
+    [InlineData("https://hunter2@example.com:8443/deck?x=1", "https://example.com:8443/deck?x=1")]
+    public void Openers_TakeTheUserInfoOut_BeforeOpeningOrLogging(string address, string opened)
+    {
+        var recording = new RecordingAddressOpener(log);
+
+        Assert.True(SystemOpener().Open(address));
+        Assert.True(recording.Open(address));
+
+        Assert.Equal(opened, Assert.Single(started).ArgumentList.Last());
+        Assert.Equal([opened], recording.Opened);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.DoesNotContain("hunter2", l.Text, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("ftp://rider:hunter2@example.com/deck", "ftp://example.com/deck")]
+    [InlineData("http://a:b@c:hunter2@example.com/", "http://example.com/")]
+    [InlineData("https://rider:hunter2@example.com/a b", "https://example.com/a b")]
+    [InlineData("https:\\\\rider:hunter2@example.com\\deck x", "https:\\\\example.com\\deck x")]
+    public void ARefusedAddress_IsLoggedWithoutItsUserInfo(string address, string shown)
+    {
+        Assert.False(SystemOpener().Open(address));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"\"{shown}\"", line.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter2", line.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ internal sealed class MomentRun : IDisposable
     private readonly BotRun run;
     private int frame;
 
+    /// <summary>Where the stamped pictures come from, as a window host's do; null for pictures of their own.</summary>
+    public MomentPicturePool? Pool { get; init; }
+
     private MomentRun(BotRun run, PhotoMoments moments)
     {
         this.run = run;
@@ -30,16 +33,16 @@ internal sealed class MomentRun : IDisposable
 
     public Player_Car_Script Rider => run.Rider;
 
-    public static MomentRun Start(string plan, bool pictures, int level = 1)
+    public static MomentRun Start(string plan, bool pictures, int level = 1, MomentPicturePool? pool = null, bool everyMoment = true)
     {
         PhotoMoments? moments = null;
         var run = BotRun.Start(plan, level, beforeStart: host =>
         {
             moments = host.Engine.PhotoMoments;
             moments.TakesPictures = pictures;
-            moments.PicturesOfEveryMoment = pictures;
+            moments.PicturesOfEveryMoment = pictures && everyMoment;
         });
-        var made = new MomentRun(run, moments!);
+        var made = new MomentRun(run, moments!) { Pool = pool };
         moments!.Taken += made.Taken.Add;
         return made;
     }
@@ -59,7 +62,12 @@ internal sealed class MomentRun : IDisposable
             {
                 foreach (bool withInterface in (bool[])[false, true])
                     if (Moments.PictureDue(withInterface))
-                        Moments.Develop(Stamped(frame, withInterface));
+                    {
+                        var picture = Stamped(frame, withInterface);
+                        Moments.Develop(picture);
+                        // As the window host does: the moments hold what they keep.
+                        picture.Release();
+                    }
             }
             frame++;
         }
@@ -76,10 +84,10 @@ internal sealed class MomentRun : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private static MomentPicture Stamped(int frame, bool withInterface)
+    private MomentPicture Stamped(int frame, bool withInterface)
     {
-        var rgba = new byte[2 * 2 * 4];
-        BitConverter.TryWriteBytes(rgba, frame);
-        return new MomentPicture(2, 2, rgba, withInterface);
+        var picture = Pool?.Rent(2, 2, withInterface) ?? new MomentPicture(2, 2, new byte[2 * 2 * 4], withInterface);
+        BitConverter.TryWriteBytes(picture.Rgba, frame);
+        return picture;
     }
 }

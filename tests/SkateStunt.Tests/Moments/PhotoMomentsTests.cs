@@ -72,6 +72,35 @@ public sealed class PhotoMomentsTests
     }
 
     [Fact]
+    public void PooledPictures_StayTheirMomentsWhileHeld_AndGoBackForTheNextRunOnceLetGo()
+    {
+        var pool = new MomentPicturePool(capacity: 4);
+        using var run = MomentRun.Start("ride", pictures: true, pool: pool, everyMoment: false);
+        Assert.True(run.RunUntil(() => run.Rider.Is_Won), "the ride was not won");
+        run.Frames(160);
+
+        // Many peak candidates were taken on the way, in the pool's few buffers, yet what is kept is each of its own frame.
+        var kept = run.Moments.Moments.Where(m => m.Picture is not null).ToList();
+        Assert.Equal([MomentKind.Peak, MomentKind.Touchdown, MomentKind.Won], kept.Select(m => m.Kind));
+        Assert.All(kept, m => Assert.False(m.Picture!.Released));
+        Assert.All(kept, m => Assert.Equal(m.Frame, MomentRun.FrameOf(m.Picture!)));
+        Assert.Equal(0, pool.Overflowed);
+        Assert.InRange(pool.Made, kept.Count, pool.Capacity);
+
+        // The next scene lets go of all of them.
+        run.Host.Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
+        run.Frames(3);
+        Assert.All(kept, m => Assert.True(m.Picture!.Released));
+
+        // The next pictures come out of the buffers let go of, none made anew.
+        int made = pool.Made;
+        var next = Enumerable.Range(0, made).Select(_ => pool.Rent(2, 2, false)).ToList();
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(kept.Select(m => m.Picture!.Rgba).ToHashSet(ReferenceEqualityComparer.Instance).Count,
+            next.Count(p => kept.Any(m => ReferenceEquals(m.Picture!.Rgba, p.Rgba))));
+    }
+
+    [Fact]
     public void ACrash_EndsOnFailed_AndHeadlessThereIsNoPictureToSave()
     {
         using var run = MomentRun.Start("crash", pictures: false);

@@ -3,6 +3,7 @@ using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;
 using SkateStunt.Tests.Engine;
+using SkateStunt.Tests.Gameplay;
 
 namespace SkateStunt.Tests.Robustness;
 
@@ -31,6 +32,40 @@ public sealed class MonkeyTests
         Assert.Contains(SceneNames.Game_Play_Scene, monkey.ScenesReached);
         Assert.True(monkey.Presses > 50 && monkey.KeyPresses > 50, monkey.Summary());
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AMonkey_InAWatchedReplay_DrivesItsBar_AndComesBackToTheGame(int seed)
+    {
+        using var scratch = new ScratchFolder();
+        using var host = TestGame.Launch(scratch.Path);
+        Replays.RecordedRun.Ride(host, "crash", level: 1);
+        host.UntilPanelShown();
+        string panel = host.Engine.Scenes.Find("Fail_Replay_Button") is not null ? "Fail" : "Fail2";
+        host.Press(panel + "_Replay_Button");
+        Assert.NotSame(host.Engine, host.Running);
+        // Started while the game's own engine stands still: its bar is all there is to play.
+        var monkey = MonkeyBot.Install(host.Engine, new MonkeyOrder(seed));
+        int frames = 0, backFor = 0;
+        for (; frames < 2 * FramesPerMinute && backFor < 300; frames++)
+        {
+            host.Frame();
+            if (host.Running == host.Engine)
+                backFor++;
+        }
+
+        Assert.True(backFor == 300, "the monkey never left the replay: " + monkey.Summary());
+        Assert.True(monkey.ReplayFrames > 0, monkey.Summary());
+        Assert.Contains(monkey.PressedButtons.Keys, k => k.StartsWith("Replay_", StringComparison.Ordinal));
+        // Back in the game, it plays on there: every frame the host ran was one it played.
+        Assert.Equal(frames, MonkeyFrames(monkey));
+        Assert.True(monkey.Presses > monkey.PressedButtons.Where(p => p.Key.StartsWith("Replay_", StringComparison.Ordinal)).Sum(p => p.Value), monkey.Summary());
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private static int MonkeyFrames(MonkeyBot monkey) =>
+        int.Parse(monkey.Summary().Split(": ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void TheSameSeed_PlaysTheSameSession()

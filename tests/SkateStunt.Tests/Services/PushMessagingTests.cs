@@ -79,21 +79,80 @@ public sealed class PushMessagingTests
     [InlineData("/levels/secret")]
     [InlineData("www.example.org/no-scheme")]
     [InlineData("ftp://files.example.org/deck.zip")]
+    [InlineData("https://example.org/\n2026-12-23T10:00:00.000Z INFO forged")]
+    [InlineData("https://example.org/two words")]
     public void OpenedMessage_RefusesWhatIsNotAWebAddress_WithoutAClick_AndStillOpensTheRest(string value)
     {
         using var run = new PushRun();
         run.WaitUntilReady();
-        run.Drop(PushRun.Message("Crew", true, ("bad", value), ("good", Link)));
+        run.Drop(PushRun.Message("Crew", false, ("bad", value), ("good", Link)));
+        Assert.True(run.WaitFor(() => run.Messaging.Notification is not null));
+
+        run.PressNotification();
 
         Assert.True(run.WaitFor(() => run.Host.Opener.Opened.Count == 1));
         Assert.Equal([Link], run.Host.Opener.Opened);
-        Assert.Equal(["Open_Notification_Opened", "Open_Click"], run.Host.AnalyticsEvents.Where(e => e.StartsWith("Open_", StringComparison.Ordinal)));
+        Assert.Equal(["Open_Notification_Received", "Open_Notification_Opened", "Open_Click"],
+            run.Host.AnalyticsEvents.Where(e => e.StartsWith("Open_", StringComparison.Ordinal)));
         var refusal = Assert.Single(run.Errors);
         Assert.Contains("refused", refusal.Text, StringComparison.Ordinal);
-        Assert.Contains(value, refusal.Text, StringComparison.Ordinal);
-        // An opened message shows no notification: the player has just opened it.
-        Assert.Null(run.Messaging.Notification);
+        Assert.Contains(AppLogEscaped(value), refusal.Text, StringComparison.Ordinal);
+        // The refused value waited for no launch: the good one went at once.
+        Assert.Equal(0, run.Host.Engine.Scenes.Find(RunServices.PushObjectName)!.GetComponent<PushMessagingInitial>()!.WaitingLinks);
     }
+
+    [Fact]
+    public void InboxFilesMarkedOpened_ShowCardsAndOpenNothing_TillOPENIsPressed_ThenTheValuesGoInTurnTwoSecondsApart()
+    {
+        // A file's own "opened" is no tap: sixty of them start no browser. All there at start, so that they are handled in one pass, oldest first.
+        using var run = new PushRun(r =>
+        {
+            for (int i = 1; i <= 60; i++)
+                r.Drop(PushRun.Message($"Crew {i}", true, ("a", $"https://example.org/{i}/a"), ("b", $"https://example.org/{i}/b"), ("c", $"https://example.org/{i}/c")));
+        });
+        Assert.True(run.WaitFor(() => run.Host.AnalyticsEvents.Count(e => e == "Open_Notification_Received") == 60));
+        Assert.Equal("Crew 60", run.Messaging.Notification?.Title);
+        Assert.DoesNotContain(run.Host.AnalyticsEvents, e => e is "Open_Notification_Opened" or "Open_Click");
+
+        // The card takes a press beside its OPEN, but only OPEN opens.
+        run.Press(run.Messaging.NotificationRect().Center - new System.Numerics.Vector2(150, 0));
+        Assert.NotNull(run.Messaging.Notification);
+        run.Host.Frames(30);
+        Assert.Empty(run.Host.Opener.Opened);
+
+        var launched = new List<double>();
+        run.Host.Log.LineWritten += l =>
+        {
+            if (l.Text.StartsWith("Address opener: opened", StringComparison.Ordinal))
+                launched.Add(run.Host.Engine.Clock.UnscaledTime);
+        };
+        run.PressNotification();
+        Assert.True(run.WaitFor(() => run.Host.Opener.Opened.Count == 3));
+
+        Assert.Equal(["https://example.org/60/a", "https://example.org/60/b", "https://example.org/60/c"], run.Host.Opener.Opened);
+        // On the real-time clock the game runs on (1/60 s a headless frame): at least two seconds apart, and not much more.
+        Assert.Equal(3, launched.Count);
+        Assert.All(launched.Zip(launched.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, PushMessagingInitial.LaunchSpacingSeconds, PushMessagingInitial.LaunchSpacingSeconds + 0.05));
+        Assert.Equal(3, run.Host.AnalyticsEvents.Count(e => e == "Open_Click"));
+        Assert.Single(run.Host.AnalyticsEvents, e => e == "Open_Notification_Opened");
+    }
+
+    [Fact]
+    public void UserInfo_IsTakenOutOfAPushedLink_BeforeItIsLoggedOrOpened()
+    {
+        using var run = new PushRun();
+        run.WaitUntilReady();
+        run.Drop(PushRun.Message("Crew", false, ("link", "https://rider:hunter2@example.org/deck")));
+        Assert.True(run.WaitFor(() => run.Messaging.Notification is not null));
+        run.PressNotification();
+
+        Assert.True(run.WaitFor(() => run.Host.Opener.Opened.Count == 1));
+        Assert.Equal(["https://example.org/deck"], run.Host.Opener.Opened);
+        Assert.DoesNotContain(run.Host.LogTexts, t => t.Contains("hunter2", StringComparison.Ordinal));
+        Assert.DoesNotContain("hunter2", File.ReadAllText(run.Host.Data!.LogFile), StringComparison.Ordinal);
+    }
+
+    private static string AppLogEscaped(string value) => SkateStunt.Platform.App.LogText.Escape(value);
 
     public static TheoryData<string, byte[]> Junk => new()
     {
@@ -116,11 +175,11 @@ public sealed class PushMessagingTests
         string junk = run.DropBytes(content, "junk.json");
         string good = run.Drop(PushRun.Message("Crew", false, ("k", "v")));
 
-        Assert.True(run.WaitFor(() => run.HasEvent("Open_Notification_Received")), kind);
+        Assert.True(run.WaitJudged(() => run.HasEvent("Open_Notification_Received") && run.Errors.Any()), kind);
         Assert.True(File.Exists(Path.Combine(run.Rejected, "junk.json")), kind);
         Assert.False(File.Exists(junk));
         Assert.False(File.Exists(good));
-        Assert.Contains(run.Errors, l => l.Text.Contains("rejected junk.json", StringComparison.Ordinal));
+        Assert.Single(run.Errors, l => l.Text.Contains("rejected junk.json", StringComparison.Ordinal));
         Assert.Single(run.Host.AnalyticsEvents, e => e.StartsWith("Open_", StringComparison.Ordinal));
     }
 
@@ -136,11 +195,58 @@ public sealed class PushMessagingTests
         run.Drop(PushRun.Message("Crew", false, ("k", "v")));
 
         Assert.True(run.WaitFor(() => run.HasEvent("Open_Notification_Received")));
-        Assert.True(run.WaitFor(() => Directory.GetFileSystemEntries(run.Inbox).Length == 1));
+        Assert.True(run.WaitJudged(() => Directory.GetFileSystemEntries(run.Inbox).Length == 1));
         Assert.Equal(["dangling.json", "pipe.json"], Directory.GetFileSystemEntries(run.Rejected).Select(Path.GetFileName).Order());
         // A second reject of the same name keeps the first.
         run.DropBytes([], "pipe.json");
-        Assert.True(run.WaitFor(() => Directory.GetFileSystemEntries(run.Rejected).Length == 3));
+        Assert.True(run.WaitJudged(() => Directory.GetFileSystemEntries(run.Rejected).Length == 3));
+    }
+
+    [Fact]
+    public void AFileCaughtEmpty_IsWaitedFor_AndDeliveredOnceWritten_WhileOneLeftEmptyIsRejectedAfterItsTime()
+    {
+        using var run = new PushRun();
+        run.WaitUntilReady();
+        Directory.CreateDirectory(run.Inbox);
+        // Written in place, as a careless sender does: first made empty, then filled a while later.
+        string late = Path.Combine(run.Inbox, "late.json");
+        string never = Path.Combine(run.Inbox, "never.json");
+        File.WriteAllBytes(late, []);
+        File.WriteAllBytes(never, []);
+        run.WaitForPasses(3);
+        run.AdvanceInbox(PushInbox.SettleSeconds - 1);
+        run.WaitForPasses(3);
+        Assert.True(File.Exists(late) && File.Exists(never), "an empty file was judged before its time");
+
+        File.WriteAllText(late, PushRun.Message("Crew", false, ("k", "v")));
+        Assert.True(run.WaitFor(() => run.HasEvent("Open_Notification_Received")));
+        Assert.False(File.Exists(late));
+        Assert.True(File.Exists(never));
+
+        run.AdvanceInbox(1.5);
+        Assert.True(run.WaitFor(() => run.Errors.Any()));
+        Assert.True(File.Exists(Path.Combine(run.Rejected, "never.json")));
+        var line = Assert.Single(run.Errors);
+        Assert.Contains("rejected never.json: it is empty", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AByteOrderMark_IsAccepted_AndAHugeFileIsRejectedWithOneLine()
+    {
+        using var run = new PushRun();
+        run.WaitUntilReady();
+        run.DropBytes([0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(PushRun.Message("Crew", false, ("k", "v")))]);
+        Assert.True(run.WaitFor(() => run.HasEvent("Open_Notification_Received")));
+
+        string huge = Path.Combine(run.Inbox, "huge.json");
+        using (var file = File.Create(huge))
+            file.SetLength(200L * 1024 * 1024);
+        Assert.True(run.WaitFor(() => run.Errors.Any()));
+        Assert.True(File.Exists(Path.Combine(run.Rejected, "huge.json")));
+        run.WaitForPasses(3);
+        run.Host.Frames(2);
+        var line = Assert.Single(run.Errors);
+        Assert.Contains("rejected huge.json: it holds 209715200 bytes", line.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -151,7 +257,8 @@ public sealed class PushMessagingTests
         Assert.Contains(run.Errors, l => l.Text.EndsWith("Disabled", StringComparison.Ordinal));
         run.Drop(PushRun.Message("Crew", false, ("k", "v")));
         run.Messaging.Post(new PushMessage("Crew", new Dictionary<string, string>(), true));
-        run.WaitFor(() => false, seconds: 0.6);
+        Assert.True(run.WaitFor(() => run.Host.LogTexts.Contains("Push messaging service: nobody listens for messages; one was dropped")));
+        Assert.Equal(0, run.Messaging.InboxPasses);
         Assert.DoesNotContain(run.Host.AnalyticsEvents, e => e.StartsWith("Open_", StringComparison.Ordinal));
         Assert.DoesNotContain(run.Host.LogTexts, t => t.Contains("registration token", StringComparison.Ordinal));
         Assert.False(run.IsReady);

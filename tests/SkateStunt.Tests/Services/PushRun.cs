@@ -13,11 +13,14 @@ internal sealed class PushRun : IDisposable
 
     private readonly ScratchFolder folder = new();
     private int dropped;
+    private double inboxSeconds;
 
     /// <param name="beforeStart">Runs before the splash starts: drop files, make the service fail.</param>
     public PushRun(Action<PushRun>? beforeStart = null)
     {
         Host = TestGame.Launch(folder.Path);
+        // The inbox waits for files on this clock, which only the test moves.
+        Messaging.InboxClock = () => Volatile.Read(ref inboxSeconds);
         beforeStart?.Invoke(this);
         Host.Start();
     }
@@ -46,11 +49,18 @@ internal sealed class PushRun : IDisposable
         return path;
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, giving the delivery thread real time.</summary>
-    public bool WaitFor(Func<bool> condition, double seconds = 10)
+    /// <summary>Moves the inbox's clock on by <paramref name="seconds"/>.</summary>
+    public void AdvanceInbox(double seconds) => Volatile.Write(ref inboxSeconds, Volatile.Read(ref inboxSeconds) + seconds);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, giving the delivery thread time. The
+    /// cap is generous and only there so that a broken run fails instead of hanging: a healthy one
+    /// is done in a fraction of it.
+    /// </summary>
+    public bool WaitFor(Func<bool> condition, double capSeconds = 60)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (clock.Elapsed.TotalSeconds < capSeconds)
         {
             if (condition())
                 return true;
@@ -60,16 +70,32 @@ internal sealed class PushRun : IDisposable
         return condition();
     }
 
+    /// <summary>As <see cref="WaitFor"/>, with the inbox's clock moving on a second a frame: files the inbox waits for are judged.</summary>
+    public bool WaitJudged(Func<bool> condition) => WaitFor(() =>
+    {
+        AdvanceInbox(1);
+        return condition();
+    });
+
+    /// <summary>Waits until the delivery thread has looked into the inbox <paramref name="passes"/> more times.</summary>
+    public void WaitForPasses(int passes = 2)
+    {
+        long target = Messaging.InboxPasses + passes;
+        Assert.True(WaitFor(() => Messaging.InboxPasses >= target), "the inbox was not looked into");
+    }
+
     public void WaitUntilReady() => Assert.True(WaitFor(() => IsReady), "the client never reported the service ready");
 
     public bool HasEvent(string name) => Host.AnalyticsEvents.Contains(name);
 
     public IEnumerable<LogLine> Errors => Host.Log.Lines.Where(l => l.Level == LogLevel.Error);
 
-    /// <summary>Presses the on-screen notification through the pointer dispatch a mouse click uses.</summary>
-    public void PressNotification()
+    /// <summary>Presses the on-screen notification's OPEN through the pointer dispatch a mouse click uses.</summary>
+    public void PressNotification() => Press(Messaging.OpenButtonRect().Center);
+
+    /// <summary>A click at <paramref name="centre"/> on the canvas.</summary>
+    public void Press(System.Numerics.Vector2 centre)
     {
-        var centre = Messaging.NotificationRect().Center;
         Host.Pointer(centre, true);
         Host.Frame();
         Host.Pointer(centre, false);

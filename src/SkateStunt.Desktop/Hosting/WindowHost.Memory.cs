@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace SkateStunt.Desktop.Hosting;
+
+public sealed partial class WindowHost
+{
+    /// <summary>Frames after a scene load before what the scene before left behind is given back: its meshes go on the new scene's first frame.</summary>
+    private const int GiveBackAfterFrames = 3;
+
+    private int giveBackIn = -1;
+
+    /// <summary>Times the window gave memory back after a scene load.</summary>
+    public int MemoryGivenBack { get; private set; }
+
+    /// <summary>
+    /// A few frames after every scene load of the game's own engine, the memory the last scene
+    /// used and let go of is given back to the system: a full, compacting collection, then the C
+    /// heap trimmed (Linux). Without it a long session's memory climbs in steps that it seldom
+    /// comes down from, as freed space stays with the process between loads.
+    /// </summary>
+    private void GiveBackAfterLoad()
+    {
+        if (giveBackIn < 0 || --giveBackIn > 0)
+            return;
+        giveBackIn = -1;
+        MemoryGivenBack++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux() || trimUnavailable)
+            return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trimUnavailable = true;
+        }
+    }
+
+    private bool trimUnavailable;
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
