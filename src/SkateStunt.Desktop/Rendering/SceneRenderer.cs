@@ -330,6 +330,8 @@ internal sealed partial class SceneRenderer : IDisposable
         if (item.Mirrored)
             Rlgl.SetCullFace(CullBack);
         Stats.Meshes++;
+        Stats.NoteTexture((int)shape.Texture);
+        Stats.Lights = 1;
     }
 
     private static float Shininess(SurfaceTexture t) => t switch
