@@ -20,17 +20,18 @@ namespace SkateStunt.Bench;
 internal static class WindowBench
 {
     private const string Usage = """
-        window [--frames N] [--warmup N] [--scene NAME|demo] [--size WxH] [--quality N]
+        window [--frames N] [--warmup N] [--scene NAME|demo] [--size WxH] [--quality N] [--runs N]
           Runs NAME (default Main_Menu_Scene; "demo" is a 3D renderer scene) uncapped for N frames
           (default 1000) after N warm-up frames (default 120) at quality level N (default 0), then a bare
           Raylib loop drawing as many meshes with as many triangles, textures and lights, shapes and texts,
-          with multisampling as the level has it, and prints both frame rates and their ratio.
+          with multisampling as the level has it, and prints both frame rates and their ratio; N runs
+          (default 3), each a fresh process with its own bare loop, as min, median and max.
           Needs a display: run it under xvfb-run (see bench/README.md).
         """;
 
     public static int Run(string[] args)
     {
-        int frames = 1000, warmup = 120, width = 1280, height = 720, quality = 0;
+        int frames = 1000, warmup = 120, width = 1280, height = 720, quality = 0, runs = 3;
         string scene = SceneNames.Main_Menu_Scene;
         for (int i = 0; i < args.Length; i++)
         {
@@ -49,6 +50,9 @@ internal static class WindowBench
                 case "--scene" when Next() is { } name:
                     scene = name;
                     break;
+                case "--runs" when int.TryParse(Next(), out int r) && r > 0:
+                    runs = r;
+                    break;
                 case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
                     break;
                 default:
@@ -57,6 +61,8 @@ internal static class WindowBench
             }
         }
 
+        if (runs > 1)
+            return Runs(args, runs);
         var game = MeasureGame(scene, frames, warmup, width, height, quality);
         if (game is null)
             return 1;
@@ -71,6 +77,56 @@ internal static class WindowBench
               game drew per frame: {s.Meshes} meshes ({s.Triangles} triangles, {s.Textures} textures, {s.Lights} lights{(s.ShadowCasters > 0 ? $", {s.ShadowCasters} shadow casters" : "")}), {s.UiShapes} interface shapes, {s.TextRunCount} lines of text ({s.Glyphs} glyphs){(s.Sky ? ", a sky" : "")}
               bare drew per frame: {bare.Meshes} meshes ({bare.Triangles} triangles, {bare.Textures} textures, {s.Lights} lights), the same shapes and texts{(s.Sky ? ", a full-screen gradient" : "")}{(s.ShadowCasters > 0 ? "; no shadow pass" : "")}
               ratio game / bare frame time: {ratio:F2} (aim: at most 1.30)
+            {Marker} {game.Value.FrameMs:R} {bare.FrameMs:R} {game.Value.BytesPerFrame:R}
+            """));
+        return 0;
+    }
+
+    private const string Marker = "window-run:";
+
+    /// <summary>Each run a fresh process of this bench with one run; the first run's description, then every figure as min/median/max.</summary>
+    private static int Runs(string[] args, int runs)
+    {
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--runs")
+                i++;
+            else
+                rest.Add(args[i]);
+        }
+        var figures = new List<(double Game, double Bare, double Bytes)>();
+        string? first = null;
+        for (int r = 0; r < runs; r++)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkateStunt.Bench.dll"));
+            info.ArgumentList.Add("window");
+            foreach (var a in rest)
+                info.ArgumentList.Add(a);
+            info.ArgumentList.Add("--runs");
+            info.ArgumentList.Add("1");
+            using var child = Process.Start(info)!;
+            string output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
+            if (child.ExitCode != 0 || line is null || line[Marker.Length..].Trim().Split(' ') is not [var g, var b, var bytes])
+            {
+                Console.Error.WriteLine($"window: run {r + 1} gave no figures (exit code {child.ExitCode}; is there a display?)");
+                return 1;
+            }
+            first ??= string.Join('\n', output.Split('\n').SkipWhile(l => !l.StartsWith("Window frame cost", StringComparison.Ordinal)).Where(l => l.Contains("drew per frame", StringComparison.Ordinal) || l.StartsWith("Window", StringComparison.Ordinal)));
+            figures.Add((double.Parse(g, CultureInfo.InvariantCulture), double.Parse(b, CultureInfo.InvariantCulture), double.Parse(bytes, CultureInfo.InvariantCulture)));
+            Console.Error.WriteLine($"  run {r + 1}/{runs} done");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+
+            {first}
+              {runs} runs, a fresh process each                min    median       max
+                game, ms/frame                  {Spread.Of(figures.Select(f => f.Game)).Format("F2")}
+                bare Raylib loop, ms/frame      {Spread.Of(figures.Select(f => f.Bare)).Format("F2")}
+                ratio game / bare               {Spread.Of(figures.Select(f => f.Game / f.Bare)).Format("F2")}   (aim: at most 1.30)
+                game, B allocated/frame         {Spread.Of(figures.Select(f => f.Bytes)).Format("F0")}
             """));
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace SkateStunt.Desktop.Hosting;
@@ -23,8 +24,29 @@ internal static class JitWarmup
         return own.ToArray();
     }
 
-    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too).</summary>
-    public static Task StartForGame() => Task.Run(() => Compile(GameAssemblies()));
+    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too) that were not compiled ahead.</summary>
+    public static Task StartForGame() => Task.Run(() => Compile(GameAssemblies().Where(a => !CompiledAhead(a)).ToArray()));
+
+    /// <summary>
+    /// Whether <paramref name="assembly"/> carries native code compiled at build (ReadyToRun): its
+    /// methods start from that code, and preparing them here would only load their types early on
+    /// threads that compete with the window opening.
+    /// </summary>
+    public static bool CompiledAhead(Assembly assembly)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(assembly.Location))
+                return false;
+            using var file = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(file);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static Task Compile(Assembly[] assemblies)
     {
