@@ -12,12 +12,14 @@ namespace SkateStunt.Bench;
 internal static class LoadBench
 {
     private const string Usage = """
-        load [--runs N] [--level N] [--restarts N] [--start-only]
+        load [--runs N] [--level N] [--restarts N] [--start-only | --ride-only]
           N runs (default 3) of: the game's start-up to its first frame against a bare Raylib window's;
           level N (default 10) chosen on the level screen, from the end of its wait to the first gameplay
           frame, against a bare window uploading and drawing the same meshes; restarts (default 3 a run)
-          from the press to the new ride's first frame, against a bare frame of those meshes.
-          Needs a display: xvfb-run.
+          from the press to the new ride's first frame, against a bare frame of those meshes; the headless
+          ride of level N in a fresh process (its first 500 frames, up to the first stunt, the rest, the
+          whole ride) against the same ride in this process after one unmeasured ride.
+          Needs a display (xvfb-run), except with --ride-only.
         """;
 
     private sealed record Figures(double GameStartMs, double BareStartMs, double LoadMs, double[] RestartMs, double BareUploadMs, double BareFrameMs, int Meshes);
@@ -25,7 +27,7 @@ internal static class LoadBench
     public static int Run(string[] args)
     {
         int runs = 3, level = 10, restarts = 3;
-        bool startOnly = false;
+        bool startOnly = false, rideOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -35,6 +37,7 @@ internal static class LoadBench
                 case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10: level = l; break;
                 case "--restarts" when int.TryParse(Next(), out int r) && r > 0: restarts = r; break;
                 case "--start-only": startOnly = true; break;
+                case "--ride-only": rideOnly = true; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -43,6 +46,10 @@ internal static class LoadBench
         string dir = AppContext.BaseDirectory;
         string game = Path.Combine(dir, "SkateStunt.dll");
         string bench = Path.Combine(dir, "SkateStunt.Bench.dll");
+        if (!startOnly && !Rides(bench, level, runs))
+            return 1;
+        if (rideOnly)
+            return 0;
         var results = new List<Figures>();
         for (int r = 0; r < runs; r++)
         {
@@ -80,14 +87,57 @@ internal static class LoadBench
                                                        min    median       max
               start-up to first frame, ms       {Spread.Of(runs.Select(r => r.GameStartMs)).Format("F0")}
                 bare window + font + frame, ms  {Spread.Of(runs.Select(r => r.BareStartMs)).Format("F0")}
-                ratio                           {Spread.Of(runs.Select(r => r.GameStartMs / r.BareStartMs)).Format("F2")}   (aim: at most 1.50)
-              level load beyond the wait, ms    {Spread.Of(runs.Select(r => r.LoadMs)).Format("F0")}   (aim: at most 300)
+                ratio                           {Spread.Of(runs.Select(r => r.GameStartMs / r.BareStartMs)).Format("F2")}   (aim: at most 1.20)
+              level load beyond the wait, ms    {Spread.Of(runs.Select(r => r.LoadMs)).Format("F0")}
                 bare upload + draw, ms          {Spread.Of(runs.Select(r => r.BareUploadMs)).Format("F0")}
-                ratio                           {Spread.Of(runs.Select(r => r.LoadMs / r.BareUploadMs)).Format("F2")}
-              restart to first frame, ms        {Spread.Of(restarts).Format("F0")}   (aim: at most 100)
+                ratio                           {Spread.Of(runs.Select(r => r.LoadMs / r.BareUploadMs)).Format("F2")}   (aim: at most 3)
+              restart to first frame, ms        {Spread.Of(restarts).Format("F0")}
                 bare frame of the meshes, ms    {Spread.Of(runs.Select(r => r.BareFrameMs)).Format("F1")}
-                ratio                           {Spread.Of(runs.SelectMany(r => r.RestartMs.Select(t => t / r.BareFrameMs))).Format("F1")}
+                ratio                           {Spread.Of(runs.SelectMany(r => r.RestartMs.Select(t => t / r.BareFrameMs))).Format("F1")}   (aim: at most 3)
             """));
+    }
+
+    /// <summary>
+    /// The headless ride in fresh processes, then in this one after an unmeasured ride (what the
+    /// step bench calls frames/s), a fresh run and an in-process run in turn so that both see the
+    /// same machine; prints min/median/max of the runs and each run's ratios.
+    /// </summary>
+    private static bool Rides(string bench, int level, int runs)
+    {
+        RideProbe.Measure(level);
+        var fresh = new List<RideProbe.Stretches>();
+        var warm = new List<RideProbe.Stretches>();
+        for (int r = 0; r < runs; r++)
+        {
+            TimeToLine(bench, ["ride-probe", level.ToString(CultureInfo.InvariantCulture)], RideProbe.Marker, out var line);
+            if (line is null || RideProbe.Stretches.Parse(line) is not { } f || RideProbe.Measure(level) is not { } w)
+            {
+                Console.Error.WriteLine("load: the ride probe gave no figures");
+                return false;
+            }
+            fresh.Add(f);
+            warm.Add(w);
+            Console.Error.WriteLine($"  ride {r + 1}/{runs} done");
+        }
+        var pairs = fresh.Zip(warm).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+
+            Headless ride of level {level}, {runs} runs (a fresh process each, beside the same ride in one process after an unmeasured ride; {fresh[0].FirstFrames} frames to the first stunt, {fresh[0].FirstFrames + fresh[0].RestFrames} in all)
+                                                       min    median       max
+              fresh: the scene's first frame, ms {Spread.Of(fresh.Select(f => f.StartMs)).Format("F0")}   (every start hook)
+              fresh: first {fresh[0].EarlyFrames} frames, frames/s  {Spread.Of(fresh.Select(f => f.EarlyRate)).Format("F0")}
+              fresh: to the first stunt, frames/s {Spread.Of(fresh.Select(f => f.FirstRate)).Format("F0")}
+              fresh: the rest, frames/s         {Spread.Of(fresh.Select(f => f.RestRate)).Format("F0")}
+                ratio first stretch / rest      {Spread.Of(fresh.Select(f => f.FirstRate / f.RestRate)).Format("F2")}   (aim: at least 0.80)
+                the same by processor time      {Spread.Of(fresh.Select(f => f.FirstCpuRate / f.RestCpuRate)).Format("F2")}
+              fresh: whole ride, frames/s       {Spread.Of(fresh.Select(f => f.WholeRate)).Format("F0")}
+              in-process: whole ride, frames/s  {Spread.Of(warm.Select(w => w.WholeRate)).Format("F0")}
+                ratio fresh / in-process        {Spread.Of(pairs.Select(p => p.First.WholeRate / p.Second.WholeRate)).Format("F2")}   (aim: at least 0.80)
+                the same by processor time      {Spread.Of(pairs.Select(p => p.First.WholeCpuRate / p.Second.WholeCpuRate)).Format("F2")}
+              in-process: to the first stunt    {Spread.Of(warm.Select(w => w.FirstRate)).Format("F0")}
+                ratio fresh / in-process        {Spread.Of(pairs.Select(p => p.First.FirstRate / p.Second.FirstRate)).Format("F2")}
+            """));
+        return true;
     }
 
     private static double Num(string s) => double.Parse(s, CultureInfo.InvariantCulture);

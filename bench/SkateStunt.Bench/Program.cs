@@ -23,6 +23,8 @@ public static class Program
             return LoadBench.Run(args.Skip(1).ToArray());
         if (args[0] == "load-probe")
             return LoadProbe.Run(args.Skip(1).ToArray());
+        if (args[0] == "ride-probe")
+            return RideProbe.Run(args.Skip(1).ToArray());
         if (args[0] == "bare-window")
             return BareWindow.RunStartup();
         if (args[0] == "step")

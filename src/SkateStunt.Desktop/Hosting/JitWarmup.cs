@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace SkateStunt.Desktop.Hosting;
@@ -28,9 +29,33 @@ internal static class JitWarmup
         return own.ToArray();
     }
 
-    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too).</summary>
+    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too) that were not compiled ahead.</summary>
     public static Task StartForGame() =>
-        RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(() => Compile(GameAssemblies())) : Task.CompletedTask;
+        RuntimeFeature.IsDynamicCodeCompiled
+            ? Task.Run(() => Compile(GameAssemblies().Where(a => !CompiledAhead(a)).ToArray()))
+            : Task.CompletedTask;
+
+    /// <summary>
+    /// Whether <paramref name="assembly"/> carries native code compiled at build (ReadyToRun): its
+    /// methods start from that code, and preparing them here would only load their types early on
+    /// threads that compete with the window opening.
+    /// </summary>
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "Inside a single file the location is empty and the assembly is prepared as before.")]
+    public static bool CompiledAhead(Assembly assembly)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(assembly.Location))
+                return false;
+            using var file = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(file);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static Task Compile(Assembly[] assemblies)
     {

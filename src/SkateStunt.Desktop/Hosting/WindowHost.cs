@@ -173,11 +173,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         Raylib.BeginDrawing();
         scene!.Draw(shown, width, height);
         DevelopMoments(withInterface: false);
-        Stats.Meshes = scene.Stats.Meshes;
-        Stats.Triangles = scene.Stats.Triangles;
-        Stats.ShadowCasters = scene.Stats.ShadowCasters;
-        Stats.Sky = scene.Stats.Sky;
-        Stats.Particles = scene.Stats.Particles;
+        Stats.TakeScene(scene.Stats);
         Stats.ClearInterface();
         ui!.Draw(shown, dt);
         if (screenshot is not null)

@@ -25,6 +25,25 @@ internal sealed class FrameStats
 
     public bool Sky { get; set; }
 
+    /// <summary>Distinct surface textures the lit shapes were drawn with.</summary>
+    public int Textures { get; private set; }
+
+    /// <summary>Directional lights the lit shading used (the sun; the sky's ambient and the fog come with it).</summary>
+    public int Lights { get; set; }
+
+    private ulong textureKinds;
+
+    /// <summary>Counts surface texture <paramref name="kind"/> once a frame.</summary>
+    public void NoteTexture(int kind)
+    {
+        ulong bit = 1UL << (kind & 63);
+        if ((textureKinds & bit) == 0)
+        {
+            textureKinds |= bit;
+            Textures++;
+        }
+    }
+
     /// <summary>Particles and trail segments drawn (the effects pass).</summary>
     public int Particles { get; set; }
 
@@ -77,9 +96,23 @@ internal sealed class FrameStats
 
     public void Clear()
     {
-        Meshes = ShadowCasters = Triangles = Particles = 0;
+        Meshes = ShadowCasters = Triangles = Particles = Textures = Lights = 0;
+        textureKinds = 0;
         Sky = false;
         ClearInterface();
+    }
+
+    /// <summary>The 3D part of the frame from the scene renderer's figures.</summary>
+    public void TakeScene(FrameStats scene)
+    {
+        Meshes = scene.Meshes;
+        Triangles = scene.Triangles;
+        ShadowCasters = scene.ShadowCasters;
+        Sky = scene.Sky;
+        Particles = scene.Particles;
+        Textures = scene.Textures;
+        textureKinds = scene.textureKinds;
+        Lights = scene.Lights;
     }
 
     public void CopyTo(FrameStats other)
@@ -89,6 +122,9 @@ internal sealed class FrameStats
         other.Triangles = Triangles;
         other.Sky = Sky;
         other.Particles = Particles;
+        other.Textures = Textures;
+        other.textureKinds = textureKinds;
+        other.Lights = Lights;
         other.ClearInterface();
         other.Record = true;
         foreach (var s in Shapes)

@@ -33,6 +33,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly bool litReady;
     private readonly bool softwareGl;
     private Material litMaterial;
+
+    // Bound in the shadow map's slot while shadows are off. With nothing there the shadow sampler
+    // reads the surface's own mipmapped texture on unit 0, and a software rasteriser that runs the
+    // shadow taps under a mask anyway paid for a dozen trilinear samples a pixel: quality 0 and 1
+    // cost 1.4 to 1.7 times as much, and 1 came out above the levels with shadows.
+    private readonly Texture2D noShadow;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
     private DrawItem[] items = new DrawItem[256];
@@ -66,6 +72,10 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;
+        var white = Raylib.GenImageColor(1, 1, Color.White);
+        noShadow = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        Raylib.SetTextureFilter(noShadow, TextureFilter.Point);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
     }
@@ -205,6 +215,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         Raylib.UnloadMaterial(litMaterial);
         Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadTexture(noShadow);
     }
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -307,7 +318,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private unsafe void SetShadowTexture(bool on)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : default;
+        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : noShadow;
     }
 
     private unsafe void DrawLit(ref DrawItem item)
@@ -331,6 +342,8 @@ internal sealed partial class SceneRenderer : IDisposable
         if (item.Mirrored)
             Rlgl.SetCullFace(CullBack);
         Stats.Meshes++;
+        Stats.NoteTexture((int)shape.Texture);
+        Stats.Lights = 1;
     }
 
     private static float Shininess(SurfaceTexture t) => t switch

@@ -102,6 +102,36 @@ public class OffCourseTests
         }
     }
 
+    /// <summary>
+    /// Every slab is a trigger volume the physics step carries: a straight lies over one however long,
+    /// a turn or a drop's curves over a few, and a fall beside any part of them still lands in one.
+    /// </summary>
+    [Theory]
+    [InlineData("straight", 1, 1)]
+    [InlineData("turn", 5, 6)]
+    [InlineData("drop", 3, 6)]
+    public void Slabs_OneUnderAStraight_AFewUnderACurve_CatchingAFallBesideEveryPart(string shape, int least, int most)
+    {
+        var w = new CourseWriter("Fixture", new Pose(new Vector3(0f, 100f, 0f), Quaternion.Identity), 8f, 12f, TrackStyle.Ramp);
+        _ = shape switch
+        {
+            "straight" => w.Straight(240f),
+            "turn" => w.Turn(40f, 90f, 8f),
+            _ => w.Drop(30f, 30f),
+        };
+        var layout = w.Complete();
+        var slabs = layout.Volumes.Where(v => v.Name == HazardNames.Off_Course).ToList();
+        Assert.InRange(slabs.Count, least, most);
+        foreach (var s in layout.Pieces.Single().Track.Samples)
+            foreach (float side in new[] { -1f, 1f })
+                foreach (float beyond in new[] { 1f, 30f })
+                {
+                    var p = s.Position + Flat(s.Right) * (side * (s.Width / 2f + beyond)) - Vector3.UnitY * (CourseWriter.OffCourseDepth + 2f);
+                    Assert.True(slabs.Any(v => Inside(v, p, 0f)), $"{shape}: nothing catches a fall at {p}");
+                }
+        Assert.All(layout.Pieces.Single().Track.Samples, s => Assert.DoesNotContain(slabs, v => Inside(v, s.Position + s.Up * RideModel.RideHeight, 1f)));
+    }
+
     private static bool InWater(CourseLayout layout, Vector3 p) => layout.Pools.Any(w =>
     {
         var local = Vector3.Transform(p - w.Surface, Quaternion.Inverse(w.Rotation));

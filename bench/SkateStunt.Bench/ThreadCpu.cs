@@ -1,0 +1,26 @@
+using System.Runtime.InteropServices;
+
+namespace SkateStunt.Bench;
+
+/// <summary>The calling thread's processor time (Linux): frames timed by it cost the same on a busy machine as on a quiet one.</summary>
+internal static partial class ThreadCpu
+{
+    private const int ClockThreadCpuTime = 3;
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Seconds of processor time this thread has used; NaN where the clock cannot be read.</summary>
+    public static double Seconds()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var t) != 0)
+            return double.NaN;
+        return t.Seconds + t.Nanoseconds * 1e-9;
+    }
+}
