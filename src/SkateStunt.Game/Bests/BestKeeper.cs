@@ -27,6 +27,9 @@ public sealed class BestKeeper : Behaviour
     protected override void OnStart()
     {
         course = CourseKey.Current(Engine);
+        // A best made for another version of this course or its physics goes now, before it is raced or beaten.
+        if (course is { } key && Engine.PersonalBests.Folder is not null && SceneObject.Scene is { } scene)
+            Engine.PersonalBests.Get(key, CourseFingerprint.Of(Engine, scene));
         recorder = Engine.InputPlayer is null ? Engine.GetService<ReplayRecorder>() : null;
         recorder?.PanelOpened += Opened;
     }

@@ -1,0 +1,26 @@
+using SkateStunt.Game.Replays;
+
+namespace SkateStunt.Game.Bests;
+
+/// <summary>
+/// The ghosts of an engine's bests, taken on a worker and kept for the session: one per course, for
+/// the replay it was taken from, so a restart rides against the ghost already made and a new best is taken afresh.
+/// </summary>
+public sealed class GhostTracks
+{
+    private readonly Dictionary<CourseKey, (Replay Replay, Task<GhostTrack?> Task)> made = new();
+
+    /// <summary>The ghost of <paramref name="replay"/>, the best of <paramref name="course"/>: being taken, or taken.</summary>
+    public Task<GhostTrack?> For(CourseKey course, Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        lock (made)
+        {
+            if (made.TryGetValue(course, out var m) && ReferenceEquals(m.Replay, replay))
+                return m.Task;
+            var task = Task.Run(() => GhostRecorder.Record(replay));
+            made[course] = (replay, task);
+            return task;
+        }
+    }
+}
