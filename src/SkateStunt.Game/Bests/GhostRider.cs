@@ -42,6 +42,7 @@ public sealed class GhostRider : Behaviour
     private bool moved;
     private int cursor;
     private int nextSplit;
+    private int repeat = -1;
     private float gapLeft;
 
     /// <summary>The best run's poses, once taken.</summary>
@@ -79,7 +80,9 @@ public sealed class GhostRider : Behaviour
 
     protected override void OnLateFrame()
     {
-        Seconds += Engine.Clock.Delta;
+        float delta = Engine.Clock.Delta;
+        repeat = delta > 0f ? 0 : repeat + 1;
+        Seconds += delta;
         if (Track is null && pending is { IsCompleted: true } done)
             Take(done);
         rider ??= GM_Obj?.Player_Car_Script_OBJ;
@@ -97,7 +100,7 @@ public sealed class GhostRider : Behaviour
             Frame = -1;
             return;
         }
-        int frame = Math.Max(0, track.FrameAt(Seconds, ref cursor));
+        int frame = Math.Max(0, track.FrameAt(Seconds, repeat, ref cursor));
         track.Apply(nodes, frame, Seconds);
         Frame = frame;
         Rig.Active = Seconds <= track.End + LingerSeconds;

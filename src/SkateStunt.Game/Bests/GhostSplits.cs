@@ -46,17 +46,18 @@ public sealed class GhostSplits
             if (points[0].Kind == RidePointKind.Stop)
                 continue;
             if (n > 0)
-                Add(splits, points[0].Position, points[1].Position);
+                Add(splits, points[0].Position, points[1].Position - points[0].Position);
+            // A lip faces the way it is ridden up: a flight's first point may lie a hair behind it.
             for (int i = 1; i + 1 < points.Count; i++)
                 if (points[i].Kind != RidePointKind.Air && points[i + 1].Kind == RidePointKind.Air)
-                    Add(splits, points[i].Position, points[i + 1].Position);
+                    Add(splits, points[i].Position, points[i].Position - points[i - 1].Position);
         }
         return new GhostSplits(splits);
     }
 
-    private static void Add(List<(Vector3, Vector3)> splits, Vector3 at, Vector3 next)
+    private static void Add(List<(Vector3, Vector3)> splits, Vector3 at, Vector3 along)
     {
-        var d = next - at;
+        var d = along;
         d.Y = 0f;
         if (d.LengthSquared() < 1e-6f)
             return;

@@ -76,8 +76,10 @@ public sealed class GhostTrack
     /// <summary>
     /// The last frame that ended at or before <paramref name="seconds"/>, searched on from
     /// <paramref name="cursor"/> (game time only grows while riding, so this walks a frame or two); -1 before the first.
+    /// Frames in which no game time passed (a pause, a frozen moment) share their time: the
+    /// <paramref name="repeat"/>-th frame at a time (0 for the first) is the best run's own such frame, as far as it had them.
     /// </summary>
-    public int FrameAt(double seconds, ref int cursor)
+    public int FrameAt(double seconds, int repeat, ref int cursor)
     {
         if (Count == 0)
             return -1;
@@ -87,7 +89,14 @@ public sealed class GhostTrack
         while (i + 1 < Count && times[i + 1] <= seconds)
             i++;
         cursor = i;
-        return times[i] <= seconds ? i : -1;
+        if (times[i] > seconds)
+            return -1;
+        if (times[i] != seconds)
+            return i;
+        int first = i;
+        while (first > 0 && times[first - 1] == seconds)
+            first--;
+        return Math.Min(first + Math.Max(0, repeat), i);
     }
 
     /// <summary>

@@ -30,3 +30,51 @@ public class MedalTableTests
         Assert.True(MedalTable.Instance.CleanTime(key) == measured, $"{key}: the table says {MedalTable.Instance.CleanTime(key)}, the ride bot took {measured}");
     }
 }
+
+public class MedalTimesTests
+{
+    /// <summary>From the table's clean times: × 1.05, 1.25 and 1.5, each up to the next tenth (a whole tenth stays as it is).</summary>
+    [Theory]
+    [InlineData(0, 1, 1480, 1760, 2110)]
+    [InlineData(0, 10, 15560, 18520, 22220)]
+    [InlineData(1, 1, 950, 1130, 1350)]
+    [InlineData(5, 4, 1580, 1880, 2260)]
+    public void Medals_AreTheCleanTimeScaled_RoundedUpToATenth(int ramp, int levelOrTarget, int gold, int silver, int bronze)
+    {
+        var key = ramp == 0 ? CourseKey.Level(levelOrTarget) : CourseKey.Ramp(ramp, levelOrTarget);
+        Assert.Equal(new MedalTimes(gold, silver, bronze), MedalTable.MedalsOf(key));
+    }
+
+    [Fact]
+    public void EveryCourse_HasMedalsInOrder()
+    {
+        foreach (var key in CourseKey.All)
+        {
+            var m = MedalTable.MedalsOf(key) ?? throw new Xunit.Sdk.XunitException($"{key} has no medals");
+            Assert.True(m.Gold < m.Silver && m.Silver < m.Bronze, key.ToString());
+        }
+    }
+
+    [Theory]
+    [InlineData(1000, Medal.Gold)]
+    [InlineData(1480, Medal.Gold)]
+    [InlineData(1481, Medal.Silver)]
+    [InlineData(1760, Medal.Silver)]
+    [InlineData(2110, Medal.Bronze)]
+    [InlineData(2111, Medal.None)]
+    [InlineData(0, Medal.None)]
+    public void A_Time_EarnsTheBestMedalItBeats(int hundredths, Medal medal) =>
+        Assert.Equal(medal, new MedalTimes(1480, 1760, 2110).For(hundredths));
+
+    [Fact]
+    public void A_RegisteredSource_GivesTheCleanTime_ForACourseOutsideTheTable()
+    {
+        Assert.Null(MedalTable.MedalsOf(CourseKey.Level(11)));
+        Assert.Equal(MedalTimes.FromClean(2000), MedalTable.MedalsOf(CourseKey.Level(11), new FixedTimes(2000)));
+    }
+
+    private sealed class FixedTimes(int clean) : ICourseTimes
+    {
+        public int? CleanTime(CourseKey course) => clean;
+    }
+}
