@@ -1,3 +1,4 @@
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
@@ -14,14 +15,19 @@ namespace SkateStunt.Game.Bests;
 /// </summary>
 public static class GhostRecorder
 {
-    /// <summary>The poses of <paramref name="replay"/>'s run; null when it does not play here or never comes out won.</summary>
-    public static GhostTrack? Record(Replay replay)
+    /// <summary>
+    /// The poses of <paramref name="replay"/>'s run; null when it does not play here or never comes out won.
+    /// A bot's run plays again through <paramref name="seat"/>, the host's ride bot seat.
+    /// </summary>
+    public static GhostTrack? Record(Replay replay, IRideBotSeat? seat = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         if (CourseKey.Of(replay.Setup) is not { } course)
             return null;
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using var host = new HeadlessHost(GameCatalogue.Create(), replayPrefs: prefs, mute: true);
+        if (seat is not null)
+            host.Engine.AddService(seat);
         var session = ReplaySession.Prepare(host.Engine, replay);
         var capture = new Capture(host.Engine, course, replay.Tape.Count);
         host.Engine.FrameEnded += capture.FrameEnded;

@@ -74,7 +74,7 @@ public sealed class GhostRider : Behaviour
         Best = Engine.PersonalBests.Get(course, CourseFingerprint.Of(Engine, scene));
         if (Best is null)
             return;
-        pending = Engine.GhostTracks.For(course, Best.Replay);
+        pending = Engine.GhostTracks.For(course, Best.Replay, Engine.GetService<BotWork.IRideBotSeat>());
         splits = GhostSplits.Of(scene, course);
     }
 

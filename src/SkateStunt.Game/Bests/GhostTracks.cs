@@ -1,3 +1,4 @@
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Replays;
 
 namespace SkateStunt.Game.Bests;
@@ -11,14 +12,15 @@ public sealed class GhostTracks
     private readonly Dictionary<CourseKey, (Replay Replay, Task<GhostTrack?> Task)> made = new();
 
     /// <summary>The ghost of <paramref name="replay"/>, the best of <paramref name="course"/>: being taken, or taken.</summary>
-    public Task<GhostTrack?> For(CourseKey course, Replay replay)
+    /// <remarks>A bot's best plays again through <paramref name="seat"/>, the host's ride bot seat.</remarks>
+    public Task<GhostTrack?> For(CourseKey course, Replay replay, IRideBotSeat? seat = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         lock (made)
         {
             if (made.TryGetValue(course, out var m) && ReferenceEquals(m.Replay, replay))
                 return m.Task;
-            var task = Task.Run(() => GhostRecorder.Record(replay));
+            var task = Task.Run(() => GhostRecorder.Record(replay, seat));
             made[course] = (replay, task);
             return task;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.Bests;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
@@ -63,7 +63,7 @@ public class GhostTests
             host.Prefs.SetInt(PrefKeys.Settings_Ghost_Off, 1);
         host.Engine.StaticVariables.MaxLevels = 1;
         var best = host.Engine.PersonalBests.Get(One)!;
-        Assert.NotNull(host.Engine.GhostTracks.For(One, best.Replay).Result);
+        Assert.NotNull(host.Engine.GhostTracks.For(One, best.Replay, host.Engine.GetService<Game.BotWork.IRideBotSeat>()).Result);
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver: false);
         _ = host.Engine.ReplayRecorder;
@@ -130,7 +130,7 @@ public class GhostTests
         Assert.True(with.Shown, "the ghost never showed");
         Assert.False(without.Shown);
         Assert.Equal(without.Trace, with.Trace);
-        var played = HeadlessReplay.Run(with.Replay);
+        var played = TestGame.Replay(with.Replay);
         Assert.Equal("won", played.Outcome);
         Assert.Contains($"{played.OutcomeFrame},", with.Trace.First(l => l.EndsWith(",won", StringComparison.Ordinal)), StringComparison.Ordinal);
     }

@@ -1,8 +1,8 @@
 using SkateStunt.Game.Bests;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Tests.Gameplay;
 
 namespace SkateStunt.Tests.Bests;
 
@@ -16,17 +16,29 @@ public class MedalTableTests
         return data;
     }
 
-    /// <summary>The table is what the ride bot really takes: a course or physics change that moves a clean time fails here with the figure to put in.</summary>
+    /// <summary>
+    /// The table is what the ride bot really takes, ridden through the course verifier the game
+    /// asks its host for: a course or physics change that moves a clean time fails here with the figure to put in.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Courses))]
     public void CleanTime_IsTheRideBotsWinningTime(int ramp, int levelOrTarget)
     {
         var key = ramp == 0 ? CourseKey.Level(levelOrTarget) : CourseKey.Ramp(ramp, levelOrTarget);
-        using var host = ramp == 0 ? GamePlayRun.Level(levelOrTarget, RidePlan.Ride) : GamePlayRun.FreeRide(ramp, levelOrTarget, RidePlan.Ride);
-        var rider = host.Engine.Scenes.FindFirst<Player_Car_Script>()!;
-        Assert.True(host.RunUntil(() => rider.Is_Won || rider.Is_Failed, 60_000), $"{key}: the ride bot did not finish");
-        Assert.True(rider.Is_Won, $"{key}: the ride bot failed");
-        int measured = RunTime.Hundredths(host.Engine.Scenes.FindFirst<Run_Stats>()!.Seconds);
+        var course = ramp == 0 ? CourseToVerify.LevelMode(levelOrTarget) : CourseToVerify.FreeRide(ramp, levelOrTarget);
+        double? shown = null;
+        // The time as the result panel shows it: the run's stats once the run is won.
+        course = course with
+        {
+            Prepare = e => e.FrameEnded += () =>
+            {
+                if (shown is null && e.Scenes.FindFirst<Player_Car_Script>() is { Is_Won: true })
+                    shown = e.Scenes.FindFirst<Run_Stats>()?.Seconds;
+            },
+        };
+        var verdict = new CourseVerifier().Verify(course);
+        Assert.True(verdict.Won, $"{key}: the ride bot did not win: {verdict.Reason}");
+        int measured = RunTime.Hundredths(shown ?? double.NaN);
         Assert.True(MedalTable.Instance.CleanTime(key) == measured, $"{key}: the table says {MedalTable.Instance.CleanTime(key)}, the ride bot took {measured}");
     }
 }

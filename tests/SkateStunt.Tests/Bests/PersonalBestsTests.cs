@@ -25,7 +25,7 @@ public class PersonalBestsTests
         var best = host.Engine.PersonalBests.Get(One);
         Assert.NotNull(best);
         Assert.Equal(path, best.ReplayPath);
-        var played = HeadlessReplay.Run(best.Replay);
+        var played = TestGame.Replay(best.Replay);
         Assert.Equal(("won", run.Watch.OutcomeFrame), (played.Outcome, played.OutcomeFrame));
     }
 
