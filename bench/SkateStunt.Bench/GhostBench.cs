@@ -11,8 +11,8 @@ using SkateStunt.Platform.Hosting;
 namespace SkateStunt.Bench;
 
 /// <summary>
-/// What the ghost of a best costs a frame, in a real window at quality 0: level 1's best is made
-/// first (a model novice's win, headless), then the ride bot rides level 1 lap after lap against
+/// What the ghost of a best costs a frame, in a real window at quality 0: ramp 5's best (onto the
+/// landing pad) is made first (a model regular player's win, headless), then the ride bot rides it again and again against
 /// its ghost while the ghost is shown and hidden (its behaviour off, its rig put away) every block
 /// of frames in turn, so both are timed over the same stretches under the same load. Only frames
 /// in which the ghost's run is still going, nothing was logged and no scene just loaded are timed.
@@ -22,8 +22,9 @@ namespace SkateStunt.Bench;
 internal static class GhostBench
 {
     private const string Usage = """
-        ghost [--frames N] [--block N] [--warmup N] [--quality N] [--size WxH]
-          Makes level 1's best (headless), then rides level 1 against its ghost in a window, uncapped, for N
+        ghost [--frames N] [--block N] [--warmup N] [--quality N] [--size WxH] [--ramp N] [--best PLAN]
+          Makes a free-ride ramp's best onto the landing pad (default ramp 5, by human:regular:2, headless), then rides it with the ride bot
+          against its ghost in a window, uncapped, for N
           frames (default 2400) after N warm-up frames (default 200), the ghost shown and hidden every block of
           frames (default 30; the first 3 of a block are not timed), at quality N (default 0). Needs a display: xvfb-run.
         """;
@@ -32,7 +33,8 @@ internal static class GhostBench
 
     public static int Run(string[] args)
     {
-        int frames = 2400, block = 30, warmup = 200, quality = 0, width = 1280, height = 720;
+        int frames = 2400, block = 30, warmup = 200, quality = 0, width = 1280, height = 720, ramp = 5;
+        string bestPlan = "human:regular:2";
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -50,6 +52,12 @@ internal static class GhostBench
                 case "--quality" when int.TryParse(Next(), out int q) && q is >= 0 and <= 3:
                     quality = q;
                     break;
+                case "--ramp" when int.TryParse(Next(), out int r) && r is >= 1 and <= 5:
+                    ramp = r;
+                    break;
+                case "--best" when Next() is { } plan:
+                    bestPlan = plan;
+                    break;
                 case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
                     break;
                 default:
@@ -61,14 +69,16 @@ internal static class GhostBench
         string data = Path.Combine(Path.GetTempPath(), "skatestunt-ghostbench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
-        if (!MakeBest(data, out int best))
+        var course = CourseKey.Ramp(ramp, 1);
+        if (!MakeBest(data, course, bestPlan, out int best))
         {
-            Console.Error.WriteLine("The model novice did not win level 1: no best to ride against.");
+            Console.Error.WriteLine($"{bestPlan} did not win {course}: no best to ride against.");
             return 1;
         }
 
-        var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = 1, Bot = "laps:100000", Mute = true, Uncapped = true };
-        options.Sets.Add(new(PrefKeys.Level_Mode, 1));
+        // A free ride's win panel rides the same ramp again.
+        var options = Options(course, "laps:100000");
+        options.Uncapped = true;
         options.Sets.Add(new(PrefKeys.Quality_Integer, quality));
         using var host = new WindowHost(GameCatalogue.Create(), new WindowOptions
         {
@@ -92,7 +102,7 @@ internal static class GhostBench
         bool on = true, timing = false;
         GhostRider? ghost = null;
         Run_Stats? stats = null;
-        const int AfterLoad = 90;
+        const int AfterLoad = 30;
         long loadedAt = -AfterLoad;
         host.Engine.Scenes.SceneLoaded += _ =>
         {
@@ -143,7 +153,7 @@ internal static class GhostBench
         double off = ms[0] / timed[0], with = ms[1] / timed[1];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
 
-            Ghost frame cost, {width}x{height}, quality {quality}, uncapped, level 1 ridden by the bot against a {RunTime.Text(best)} best,
+            Ghost frame cost, {width}x{height}, quality {quality}, uncapped, {course} ridden by the bot against a {RunTime.Text(best)} best ({bestPlan}),
             {frames} frames after {warmup} warm-up frames, the ghost shown and hidden every {block} frames
             {renderer}
                            timed   ms/frame   B/frame
@@ -161,16 +171,24 @@ internal static class GhostBench
         return 0;
     }
 
-    /// <summary>Level 1's best in <paramref name="data"/>: a model novice's win, ridden headless.</summary>
-    private static bool MakeBest(string data, out int best)
+    private static GameOptions Options(CourseKey course, string bot)
+    {
+        var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Bot = bot, Mute = true };
+        options.Sets.Add(new(PrefKeys.Level_Mode, 2));
+        options.Sets.Add(new(PrefKeys.Free_Mode, course.Number));
+        options.Sets.Add(new(PrefKeys.Parking_Point, course.Target));
+        return options;
+    }
+
+    /// <summary><paramref name="course"/>'s best in <paramref name="data"/>: <paramref name="plan"/>'s win, ridden headless.</summary>
+    private static bool MakeBest(string data, CourseKey course, string plan, out int best)
     {
         using (var host = new HeadlessHost(GameCatalogue.Create(), data, mute: true))
         {
-            var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = 1, Bot = "human:novice:1", Mute = true };
-            options.Sets.Add(new(PrefKeys.Level_Mode, 1));
+            var options = Options(course, plan);
             if (GameStartup.Prepare(host.Engine, options) && host.Start(SceneNames.Game_Play_Scene))
-                host.RunUntil(() => host.Prefs.GetInt(CourseKey.Level(1).PrefKey) > 0 || host.Engine.QuitRequested, 60 * 120);
-            best = host.Prefs.GetInt(CourseKey.Level(1).PrefKey);
+                host.RunUntil(() => host.Prefs.GetInt(course.PrefKey) > 0 || host.Engine.QuitRequested, 60 * 300);
+            best = host.Prefs.GetInt(course.PrefKey);
         }
         return best > 0;
     }
