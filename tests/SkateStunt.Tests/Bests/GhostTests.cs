@@ -105,14 +105,14 @@ public class GhostTests
             }
         }
         // Riding the best run again meets the ghost at every split, level with it.
-        Assert.True(ghost.Gap == 0, $"gap {ghost.Gap}; ghost splits {string.Join(",", ghost.Track.Splits)}");
+        Assert.True(ghost.Gap == 0, $"riding the best again, the gap at the lip is {ghost.Gap}");
     }
 
     [Fact]
     public void Ghost_ChangesNothingInTheRun_AndItsReplayPlaysTheSame()
     {
         var (data, _) = BestOfLevelOne();
-        (string[] Trace, Replay Replay, bool Shown) Ride(bool ghostOff)
+        (string[] Trace, Replay Replay, bool Shown, int? Gap) Ride(bool ghostOff)
         {
             using var host = RideAgainst(data, "human:novice:26", ghostOff);
             var bytes = new MemoryStream();
@@ -123,12 +123,15 @@ public class GhostTests
             host.Engine.FrameEnded += () => shown |= ghost.Rig is { Active: true };
             Assert.True(host.RunUntil(() => host.Engine.ReplayRecorder.Last is not null, 60 * 60));
             trace.Flush();
-            return (System.Text.Encoding.ASCII.GetString(bytes.ToArray()).Split('\n'), host.Engine.ReplayRecorder.Last!, shown);
+            return (System.Text.Encoding.ASCII.GetString(bytes.ToArray()).Split('\n'), host.Engine.ReplayRecorder.Last!, shown, ghost.Gap);
         }
         var with = Ride(ghostOff: false);
         var without = Ride(ghostOff: true);
         Assert.True(with.Shown, "the ghost never showed");
         Assert.False(without.Shown);
+        // The novice reaches the lip behind the bot's best, and says so.
+        Assert.True(with.Gap > 0, $"gap {with.Gap}");
+        Assert.Null(without.Gap);
         Assert.Equal(without.Trace, with.Trace);
         var played = TestGame.Replay(with.Replay);
         Assert.Equal("won", played.Outcome);
