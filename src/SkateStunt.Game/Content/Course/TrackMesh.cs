@@ -59,7 +59,7 @@ public static class TrackMesh
                     var h0 = s0.Up * style.RailHeight;
                     var h1 = s1.Up * style.RailHeight;
                     var inward = -side * s0.Right;
-                    mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, inward, style.Rail);
+                    mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, inward, style.Rail, skyward: style.WallSkyward);
                     mb.FlatQuad(Across(s0, in0) + h0, Across(s1, in1) + h1, Across(s1, o1) + h1, Across(s0, o0) + h0, s0.Up, style.Rail);
                 }
             }

@@ -22,6 +22,9 @@ public sealed record TrackStyle
     /// <summary>How far the sides reach below the deck; <see cref="float.PositiveInfinity"/> builds a solid ramp down to the ground.</summary>
     public float SkirtDepth { get; init; } = 1.2f;
 
+    /// <summary>How far the walls' lighting turns to the sky (0..1, see <see cref="MeshBuilder.FlatQuad"/>): glazed walls stay bright in the shade.</summary>
+    public float WallSkyward { get; init; }
+
     /// <summary>Pillars down to the ground under a deck that does not reach it, every this many metres (0 for none).</summary>
     public float PillarSpacing { get; init; } = 14f;
 
