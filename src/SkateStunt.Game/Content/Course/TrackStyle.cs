@@ -13,7 +13,7 @@ public sealed record TrackStyle
     public SurfaceTexture Texture { get; init; } = SurfaceTexture.Wood;
 
     /// <summary>Width of the white stripe along each edge, metres.</summary>
-    public float StripeWidth { get; init; } = 0.35f;
+    public float StripeWidth { get; init; } = 0.45f;
 
     /// <summary>Height of the low side walls above the deck (0 for none), and their thickness.</summary>
     public float RailHeight { get; init; } = 0.55f;
