@@ -1,6 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
@@ -16,6 +16,7 @@ public static class GameStartup
     /// <summary>Returns false (with an error line) when the options cannot be honoured.</summary>
     public static bool Prepare(Engine engine, GameOptions options)
     {
+        BotServices.Fill(engine);
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
         // A level to ride means level mode, as the level screen would have set it; a fresh store has none.
@@ -143,7 +144,7 @@ public static class GameStartup
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
             if (ride?.GetComponent<RunReport>() is { } report)
-                report.Quit_When_Over = menu.QuitWhenDone;
+                report.QuitWhenOver = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
         };

@@ -1,3 +1,4 @@
+using SkateStunt.Game.BotWork;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
 
@@ -104,6 +105,9 @@ public sealed class ReplayViewer
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         var engine = host.CreateGuest(prefs);
         guest = engine;
+        // A bot's run plays again through the bot the game's own host carries.
+        if (game.GetService<IRideBotSeat>() is { } seat)
+            engine.AddService(seat);
         var session = ReplaySession.Prepare(engine, replay);
         session.Player.HoldAtEnd = true;
         Session = session;
