@@ -34,6 +34,7 @@ public sealed class SettingsPanel : Behaviour
     public UiText? Fullscreen_Text;
     public UiText? Window_Size_Text;
     public UiText? Reduce_Motion_Text;
+    public UiText? Ghost_Text;
 
     /// <summary>The keys of the three volumes.</summary>
     public static readonly string[] VolumeKeys = [PrefKeys.Settings_Master_Volume, PrefKeys.Settings_Music_Volume, PrefKeys.Settings_Effects_Volume];
@@ -42,6 +43,7 @@ public sealed class SettingsPanel : Behaviour
     private int shownQuality = -1;
     private bool? shownFullscreen;
     private bool? shownReduceMotion;
+    private bool? shownGhost;
     private (int, int) shownSize = (-1, -1);
 
     protected override void OnStart()
@@ -95,6 +97,10 @@ public sealed class SettingsPanel : Behaviour
         if (still != shownReduceMotion && Reduce_Motion_Text is not null)
             Reduce_Motion_Text.Text = still ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
         shownReduceMotion = still;
+        bool ghost = PlayerSettings.Ghost(Engine);
+        if (ghost != shownGhost && Ghost_Text is not null)
+            Ghost_Text.Text = ghost ? "GHOST RIDER: ON" : "GHOST RIDER: OFF";
+        shownGhost = ghost;
         var size = CurrentSize();
         if (size != shownSize && Window_Size_Text is not null)
             Window_Size_Text.Text = SizeLabel(size);
@@ -156,6 +162,13 @@ public sealed class SettingsPanel : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         PlayerSettings.SetReduceMotion(Engine, !Engine.Effects.ReduceMotion);
+    }
+
+    /// <summary>Shows or hides the ghost of the best run in every ride from the next one on.</summary>
+    public void Ghost_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetGhost(Engine, !PlayerSettings.Ghost(Engine));
     }
 
     /// <summary>The next of the offered window sizes (after the one in use, from the first when none is).</summary>

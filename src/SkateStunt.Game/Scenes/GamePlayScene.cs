@@ -91,6 +91,7 @@ public sealed class GamePlayScene
         built.BuildRiders(scene, gm);
         built.BuildRideEffects();
         built.BuildControls(scene, gm);
+        built.BuildGhost(scene, gm);
         GamePlayPanels.BuildFor(scene, built);
         return built;
     }
@@ -345,6 +346,25 @@ public sealed class GamePlayScene
         Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
         if (Key_Focus.Gear is { } gear)
             Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
+    }
+
+    /// <summary>The best run's ghost (its rig is built once its poses are ready) and the band that shows the gap to it, under the landing progress.</summary>
+    private void BuildGhost(Scene scene, VexoGame_Play_Script gm)
+    {
+        var band = Controls_Canvas.CreateChild("Ghost_Gap").AddComponent(new UiImage
+        {
+            Color = Theme.Inset.WithAlpha(190),
+            Outline = Bests.GhostRider.Tint.WithAlpha(200),
+            OutlineWidth = 2,
+            CornerRadius = 24f,
+            RaycastTarget = false,
+        });
+        band.Place(TopCenter, new Vector2(0, 184), new Vector2(300, 48), Center);
+        Menus.PortraitLayout.On(Controls_Canvas).Add(band, TopCenter, new Vector2(0, 184 + MenuUi.BannerRoom));
+        var text = Text(band.SceneObject, "Ghost_Gap_Text", "", Center, new Vector2(0, 1), new Vector2(290, 44), 28f, Theme.Text, bold: true);
+        text.Shadow = true;
+        band.SceneObject.Active = false;
+        scene.Create("Ghost").AddComponent(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
     }
 
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>

@@ -15,7 +15,7 @@ namespace SkateStunt.Game.Scenes;
 /// </summary>
 public static class SettingsPanelUi
 {
-    public static readonly Vector2 Size = new(680, 650);
+    public static readonly Vector2 Size = new(680, 690);
 
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
     private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
@@ -28,22 +28,22 @@ public static class SettingsPanelUi
         var body = panel.SceneObject;
         settings.Panel = root;
 
-        Heading(body, "Graphics_Heading", "GRAPHICS QUALITY", 112);
+        Heading(body, "Graphics_Heading", "GRAPHICS QUALITY", 108);
         var names = QualitySettings.Names;
         for (int i = 0; i < names.Count; i++)
         {
             int level = i;
-            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, 168),
+            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, 160),
                 new Vector2(144, Theme.ButtonHeight), () => settings.Quality_Pressed(level), fontSize: 24f);
             b.FocusFirst = i == 0;
             settings.Quality_Buttons[i] = b;
         }
 
-        Heading(body, "Sound_Heading", "VOLUME", 236);
+        Heading(body, "Sound_Heading", "VOLUME", 222);
         for (int i = 0; i < VolumeNames.Length; i++)
         {
             int index = i;
-            float y = 292 + i * 76;
+            float y = 270 + i * 66;
             string o = VolumeObjects[i];
             Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
             Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(64, 64), () => settings.Volume_Step(index, -1), fontSize: 40f)
@@ -56,13 +56,16 @@ public static class SettingsPanelUi
             settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
         }
 
-        Heading(body, "Window_Heading", "WINDOW AND MOTION", 514);
-        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-218, 570), new Vector2(206, Theme.ButtonHeight), settings.Fullscreen_Pressed,
+        Heading(body, "Window_Heading", "WINDOW, MOTION AND GHOST", 462);
+        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-218, 510), new Vector2(206, Theme.ButtonHeight), settings.Fullscreen_Pressed,
             out settings.Fullscreen_Text, fontSize: 19f);
-        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(0, 570), new Vector2(218, Theme.ButtonHeight), settings.Window_Size_Pressed,
+        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(0, 510), new Vector2(218, Theme.ButtonHeight), settings.Window_Size_Pressed,
             out settings.Window_Size_Text, fontSize: 19f);
-        Button(body, "Reduce_Motion_Button", "REDUCE MOTION: OFF", TopCenter, new Vector2(218, 570), new Vector2(206, Theme.ButtonHeight), settings.Reduce_Motion_Pressed,
+        Button(body, "Reduce_Motion_Button", "REDUCE MOTION: OFF", TopCenter, new Vector2(218, 510), new Vector2(206, Theme.ButtonHeight), settings.Reduce_Motion_Pressed,
             out settings.Reduce_Motion_Text, fontSize: 19f);
+        // The ghost of the course's best run, in every ride from the next one on.
+        Button(body, "Ghost_Button", "GHOST RIDER: ON", TopCenter, new Vector2(0, 584), new Vector2(320, Theme.ButtonHeight), settings.Ghost_Pressed,
+            out settings.Ghost_Text, fontSize: 19f);
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
         Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);
