@@ -84,6 +84,19 @@ public static partial class CommandLine
         return BotPlans.Check(plan, out string why) ? null : "--bot " + why;
     }
 
+    private static string[]? ReadExport(ArgumentResult r)
+    {
+        const string Needs = "--export-course needs level:N (1 to 10) and a file name";
+        if (r.Tokens.Count != 2 || r.Tokens.Any(t => t.Value.Length == 0 || t.Value.StartsWith("--", StringComparison.Ordinal)))
+            return Refused<string[]?>(r, Needs);
+        string what = r.Tokens[0].Value;
+        if (what.StartsWith("ramp:", StringComparison.Ordinal))
+            return Refused<string[]?>(r, $"--export-course {what}: a free-ride ramp ends in a landing target, which a course file does not hold; export a level");
+        if (!what.StartsWith("level:", StringComparison.Ordinal) || !TryInt(what[6..], out int n) || n is < 1 or > Game.Content.Course.LevelCourseLayout.Sections)
+            return Refused<string[]?>(r, Needs);
+        return [what, r.Tokens[1].Value];
+    }
+
     private static string? ReadWindowSize(string size, out (int Width, int Height)? value)
     {
         var parts = size.Split('x', 'X');

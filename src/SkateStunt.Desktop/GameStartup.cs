@@ -1,6 +1,7 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game;
 using SkateStunt.Game.Bots;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
@@ -18,6 +19,14 @@ public static class GameStartup
     {
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
+        // A course file rides as level mode rides its last level.
+        if (options.CourseDesign is { } course)
+        {
+            engine.CourseRide.Ride(course, options.Course);
+            engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+            options.Level = course.Sections.Count;
+            options.Scene ??= SceneNames.Game_Play_Scene;
+        }
         // A level to ride means level mode, as the level screen would have set it; a fresh store has none.
         if (options.Level is not null && options.Scene == SceneNames.Game_Play_Scene && !options.Sets.Exists(s => s.Key == PrefKeys.Level_Mode))
             engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes.World;
@@ -85,8 +86,14 @@ public sealed class GamePlayScene
         var world = scene.Create("World");
         var dresser = WorldGround.Build(world);
         Ground(world);
-        BuildCourse(scene, gm, dresser);
-        BuildRamps(scene, gm, dresser);
+        // A course of the player's own stands where the level course would, with nothing else beside it.
+        if (scene.Engine.CourseRide.Design is { } custom)
+            BuildCourse(scene, gm, dresser, new CourseSet(custom.Key, custom.Layouts));
+        else
+        {
+            BuildCourse(scene, gm, dresser, CourseContent.LevelCourse(scene.Engine.Content));
+            BuildRamps(scene, gm, dresser);
+        }
         built.BuildCameras(scene);
         built.BuildRiders(scene, gm);
         built.BuildRideEffects();
@@ -110,18 +117,18 @@ public sealed class GamePlayScene
         CourseKit.Volume(world, "Ground_Dead", CourseObjects.Dead, new Vector3(0f, -1.5f, 1000f), new Vector3(7000f, 4f, 7000f), Quaternion.Identity);
     }
 
-    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser)
+    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser, CourseSet course)
     {
         var missions = scene.Create("Missions");
         missions.Tag = "Missions_Holder";
         var finishes = scene.Create("Level_Finishes");
-        var layouts = CourseContent.Levels(scene.Engine.Content);
+        var layouts = course.Layouts;
         var wins = new SceneObject[layouts.Count];
         for (int i = 0; i < layouts.Count; i++)
         {
             var mission = missions.CreateChild("Mission_" + (i + 1));
             CourseObjects.Build(mission, layouts[i], "course", (i + 1) * 10);
-            WorldGround.Section(mission, dresser, i + 1);
+            WorldGround.Section(mission, dresser, course, i + 1);
             if (i == 0)
             {
                 StartTower(mission);

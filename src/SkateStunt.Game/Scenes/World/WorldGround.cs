@@ -29,11 +29,15 @@ public static class WorldGround
     }
 
     /// <summary>Level section <paramref name="n"/>'s ground and dressing, under its mission object (shown with the section).</summary>
-    public static void Section(SceneObject mission, Ground_By_Sky dresser, int n)
+    public static void Section(SceneObject mission, Ground_By_Sky dresser, int n) =>
+        Section(mission, dresser, CourseContent.LevelCourse(mission.Engine.Content), n);
+
+    /// <summary>Section <paramref name="n"/> of <paramref name="course"/>'s ground and dressing.</summary>
+    public static void Section(SceneObject mission, Ground_By_Sky dresser, CourseSet course, int n)
     {
         var content = mission.Engine.Content;
-        var (y, min, max) = CourseContent.SectionGroundArea(content, n);
-        var dressing = CourseContent.SectionDressing(content, n);
+        var (y, min, max) = CourseContent.SectionGroundArea(course, n);
+        var dressing = CourseContent.SectionDressing(content, course, n);
         Drawn(mission, "Section_Dressing", dressing.Solid, unlit: false);
         Drawn(mission, "Section_Lamps", dressing.Lamps, unlit: true);
         if (y > 0f)
@@ -51,7 +55,7 @@ public static class WorldGround
             }));
         }
         foreach (var sky in CourseContent.GroundSkies)
-            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, n, sky), unlit: false));
+            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, course, n, sky), unlit: false));
     }
 
     /// <summary>Free-ride ramp <paramref name="ramp"/>'s dressing, under its ramp object.</summary>
