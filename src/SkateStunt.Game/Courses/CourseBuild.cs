@@ -17,9 +17,6 @@ public static class CourseBuild
             throw new CourseFileException(fault);
         var sections = course.Sections!.Select(Section).ToArray();
         var looks = course.Sections!.Select(s => SectionLook.All[(int)s.Paint!.Value - 1]).ToArray();
-        for (int i = 0; i < sections.Length; i++)
-            if (sections[i].Feature is GatedRun g && g.Lead + g.Spacing * g.Count > g.Length)
-                throw new CourseFileException($"sections[{i}].feature.count: {g.Count} props of {CourseSchema.Number(g.Spacing)} m from {CourseSchema.Number(g.Lead)} m do not fit on a {CourseSchema.Number(g.Length)} m downhill");
         int done = -1;
         IReadOnlyList<CourseLayout> layouts;
         try

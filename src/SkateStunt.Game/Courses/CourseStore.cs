@@ -72,8 +72,11 @@ public sealed class CourseStore
     {
         ArgumentNullException.ThrowIfNull(name);
         var b = new StringBuilder();
-        foreach (char c in name.Normalize(NormalizationForm.FormKC))
+        // Decomposed, an accented letter is its plain letter and a mark, which is dropped.
+        foreach (char c in name.Normalize(NormalizationForm.FormKD))
         {
+            if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark)
+                continue;
             if (char.IsAsciiLetterOrDigit(c))
                 b.Append(char.ToLowerInvariant(c));
             else if (b.Length > 0 && b[^1] != '-')

@@ -37,10 +37,25 @@ public static class ReplayFingerprint
         return hash.GetCurrentHashAsUInt64();
     }
 
-    private static void Walk(XxHash64 hash, SceneObject o)
+    /// <summary>
+    /// The same hash over <paramref name="roots"/> alone and only what is active in them: the bodies
+    /// a ride meets on one course, to compare a course built two ways body for body.
+    /// </summary>
+    public static ulong OfActive(IEnumerable<SceneObject> roots)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        var hash = new XxHash64();
+        foreach (var root in roots)
+            Walk(hash, root, activeOnly: true);
+        return hash.GetCurrentHashAsUInt64();
+    }
+
+    private static void Walk(XxHash64 hash, SceneObject o, bool activeOnly = false)
     {
         // Only what takes part in the physics: the interface and the scenery are laid out for the window they are shown in.
         bool physical = false;
+        if (activeOnly && !o.Active)
+            return;
         foreach (var c in o.Components)
             physical |= Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0;
         if (physical)
@@ -57,8 +72,9 @@ public static class ReplayFingerprint
                 if (Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0)
                     PutSettings(hash, c, c.GetType());
         }
+
         for (int i = 0; i < o.ChildCount; i++)
-            Walk(hash, o.GetChild(i));
+            Walk(hash, o.GetChild(i), activeOnly);
     }
 
     // Settings are what can be both read and written from outside; what only the physics writes (speeds, contacts) is state.

@@ -189,7 +189,8 @@ public static class LevelCourseLayout
             w.Restyle(TrackStyle.RunOut);
             w.Straight(RunInLength, FinishWidth);
             w.Finish(FinishLength);
-            w.Straight(n == shapes.Count ? LastRunOnLength : RunOnLength, DeckWidth);
+            // The tenth section's run-on is the level course's last; any course keeps it, so that a level ridden from a file is the level body for body.
+            w.Straight(n == Sections ? LastRunOnLength : RunOnLength, DeckWidth);
             speed = w.Speed;
             var layout = w.Complete();
             var look = looks[n - 1];
