@@ -82,6 +82,27 @@ public class CourseFileTests
         Assert.Equal("the file does not exist", e.Message);
     }
 
+    [Fact]
+    public void ReadmeTable_ListsEveryNumberWithItsRange()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var rows = CourseSchema.Section.Select(p => (p.Name, p.RangeText, p.Whole))
+            .Concat(CourseSchema.Drop.Select(p => (p.Name, p.RangeText, p.Whole)))
+            .Concat(CourseSchema.Jump.Select(p => (p.Name, p.RangeText, p.Whole)))
+            .Concat(CourseSchema.Bend.Select(p => (p.Name, p.RangeText, p.Whole)))
+            .Concat(CourseSchema.Feature.Values.SelectMany(l => l).Select(p => (p.Name, p.RangeText, p.Whole)));
+        foreach (var (name, range, whole) in rows)
+            Assert.Contains($"| `{name}` | {range}{(whole ? ", whole" : "")} |", readme, StringComparison.Ordinal);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "SkateStunt.sln")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no SkateStunt.sln above the tests");
+    }
+
     [Theory]
     [InlineData("My Mega Ramp!", "my-mega-ramp")]
     [InlineData("../../etc/passwd", "etc-passwd")]
