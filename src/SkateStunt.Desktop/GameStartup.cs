@@ -19,6 +19,8 @@ public static class GameStartup
     {
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
+        // The editor's VERIFY reaches the ride bot through this.
+        engine.AddService<ICourseVerifier>(new HeadlessCourseVerifier());
         // A course file rides as level mode rides its last level.
         if (options.CourseDesign is { } course)
         {

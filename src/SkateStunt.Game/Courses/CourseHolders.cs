@@ -20,6 +20,16 @@ public static class CourseHolders
             return ride;
         });
 
+        /// <summary>Loads the gameplay scene to ride <paramref name="design"/> as level mode rides its last level; the ride ends back at <paramref name="returnScene"/> when one is given.</summary>
+        public void RideCourse(CourseDesign design, string? path, string? returnScene)
+        {
+            ArgumentNullException.ThrowIfNull(design);
+            engine.Prefs.SetInt(State.PrefKeys.Level_Mode, 1);
+            engine.StaticVariables.MaxLevels = design.Sections.Count;
+            engine.CourseRide.Ride(design, path, returnScene);
+            engine.Scenes.Load(Scenes.SceneNames.Game_Play_Scene);
+        }
+
         /// <summary>The <c>courses/</c> folder of the engine's data folder (in memory only: a folder under the temp path).</summary>
         public CourseStore CourseStore => engine.GetOrAddService(static e => new CourseStore(
             Path.Combine(e.Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "SkateStunt-memory-" + Environment.ProcessId), CourseStore.FolderName), e.Files));
