@@ -78,6 +78,8 @@ public sealed partial class CourseEditorScreen : Behaviour
         Engine.Audio.GlobalVolume = 1f;
         audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
         audio_Obj?.playMusic(-1);
+        // A workspace: no banner over its bars.
+        Engine.VexoPlumixAds?.HideBanner();
         for (int i = 0; i < Row_Sliders.Length; i++)
         {
             int row = i;

@@ -23,6 +23,9 @@ public sealed class CoursePreview : Behaviour
     private int selected;
     private double lastBuilt = double.NegativeInfinity;
 
+    /// <summary>The ground plane, raised to lie below the course as the level course's terraces do.</summary>
+    public SceneObject? Ground { get; set; }
+
     /// <summary>How many times the course was built (for tests and the bench).</summary>
     public int Builds { get; private set; }
 
@@ -68,6 +71,11 @@ public sealed class CoursePreview : Behaviour
         marker.AddComponent(new ShapeRenderer { Primitive = Primitive.Cone, Color = Palette.StripeYellow, Unlit = true, CastShadows = false });
         marker.Transform.LocalScale = new Vector3(4f, 6f, 4f);
         marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        if (Ground is not null)
+        {
+            var p = Ground.Transform.Position;
+            Ground.Transform.Position = p with { Y = design.Layouts.Min(WorldDressing.GroundHeight) };
+        }
         shown = design;
         lastBuilt = Engine.Clock.UnscaledTime;
         Builds++;

@@ -1,5 +1,5 @@
-using SkateStunt.Game.Courses;
 using System.Numerics;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Animation;
 using SkateStunt.Platform.Scenes;

@@ -33,7 +33,7 @@ public static class CourseEditorScene
         ground.Transform.Position = new Vector3(0f, 0f, 1000f);
         ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
 
-        var preview = scene.Create("Course_Preview").AddComponent(new CoursePreview());
+        var preview = scene.Create("Course_Preview").AddComponent(new CoursePreview { Ground = ground });
         var camera = scene.Create("Editor_Camera");
         camera.AddComponent(new CameraView { FieldOfView = 50f, Far = 2600f });
         var orbit = camera.AddComponent(new EditorOrbitCamera());
