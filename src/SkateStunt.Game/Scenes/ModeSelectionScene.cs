@@ -53,7 +53,7 @@ public static class ModeSelectionScene
         Button(canvas, "Custom_Button", "CUSTOM", TopRight, new Vector2(-104, 58), new Vector2(170, 64), list.Open_Pressed, fontSize: 24f)
             .Portrait(layout, TopRight, new Vector2(-104, 58 + MenuUi.BannerRoom));
 
-        var (root, panel) = Dialog(canvas, "Custom_Course_List", "YOUR COURSES", "", new Vector2(900, 620));
+        var (root, panel) = Dialog(canvas, "Custom_Course_List", "YOUR COURSES", "", new Vector2(900, 580));
         list.Root = root;
         var body = panel.SceneObject;
         list.Empty_Text = Text(body, "Empty_Text", "No courses yet. Press CREATE to build one, or drop .skcourse files into the courses folder.", Center, new Vector2(0, -20), new Vector2(700, 100), Theme.BodySize, Theme.TextDim);
