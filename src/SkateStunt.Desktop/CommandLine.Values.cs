@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 
 namespace SkateStunt.Desktop;
 

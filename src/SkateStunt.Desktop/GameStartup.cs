@@ -1,6 +1,6 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
@@ -17,10 +17,9 @@ public static class GameStartup
     /// <summary>Returns false (with an error line) when the options cannot be honoured.</summary>
     public static bool Prepare(Engine engine, GameOptions options)
     {
+        BotServices.Fill(engine);
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
-        // The editor's VERIFY reaches the ride bot through this.
-        engine.AddService<ICourseVerifier>(new HeadlessCourseVerifier());
         // A course file rides as level mode rides its last level.
         if (options.CourseDesign is { } course)
         {
@@ -154,7 +153,7 @@ public static class GameStartup
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
             if (ride?.GetComponent<RunReport>() is { } report)
-                report.Quit_When_Over = menu.QuitWhenDone;
+                report.QuitWhenOver = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
         };

@@ -1,3 +1,4 @@
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
@@ -48,6 +49,7 @@ public sealed partial class CourseEditorScreen : Behaviour
     private bool typing;
     private bool refreshing;
     private Task<CourseVerdict>? verifying;
+    private CourseDesign? verified;
     private CancellationTokenSource? cancelVerify;
     private float verifyProgress;
 
@@ -222,10 +224,15 @@ public sealed partial class CourseEditorScreen : Behaviour
             Say("No ride bot is at hand to verify with.");
             return;
         }
+        if (ed.Design is not { } design)
+            return;
         cancelVerify = new CancellationTokenSource();
         verifyProgress = 0f;
         var progress = new Progress(this);
-        verifying = verifier.Verify(ed.Draft, progress, cancelVerify.Token);
+        var token = cancelVerify.Token;
+        verified = design;
+        // A ride of its own, in an engine of its own: off the main thread, the editor keeps its frame rate.
+        verifying = Task.Run(() => verifier.Verify(CourseVerification.For(design), progress, token), token);
         Say("Verifying: the ride bot is riding your course\u2026");
         Refresh();
     }
@@ -259,17 +266,24 @@ public sealed partial class CourseEditorScreen : Behaviour
             return;
         }
         var verdict = task.Result;
+        // A draft changed while the bot rode is not the course it proved.
+        if (!ReferenceEquals(verified, ed.Design))
+        {
+            Say("The course changed while the bot rode it: press VERIFY again.");
+            Refresh();
+            return;
+        }
         if (verdict.Won)
         {
-            ed.MarkVerified(verdict.Seconds);
+            ed.MarkVerified((float)verdict.Seconds);
             Say($"Verified! The bot won in {verdict.Seconds:F2} s: that is your gold time.");
         }
         else
         {
             // Straight to where it went wrong.
-            ed.Select(verdict.Section);
+            ed.Select(CourseVerification.SectionAt(verified!, verdict.Where));
             Page = 1;
-            Say($"Not verified: the bot {verdict.Text}.");
+            Say($"Not verified: the bot {CourseVerification.Failure(verified!, verdict)}.");
         }
         Refresh();
     }
@@ -401,8 +415,8 @@ public sealed partial class CourseEditorScreen : Behaviour
     }
 
     /// <summary>Hears the worker's progress without waiting on the main thread.</summary>
-    private sealed class Progress(CourseEditorScreen screen) : IProgress<float>
+    private sealed class Progress(CourseEditorScreen screen) : IProgress<double>
     {
-        public void Report(float value) => Volatile.Write(ref screen.verifyProgress, value);
+        public void Report(double value) => Volatile.Write(ref screen.verifyProgress, (float)value);
     }
 }

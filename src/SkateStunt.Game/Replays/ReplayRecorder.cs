@@ -1,4 +1,4 @@
-using SkateStunt.Game.Bots;
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
@@ -90,9 +90,9 @@ public sealed class ReplayRecorder
             return;
         }
         watch.Observe(engine);
-        if (bot is null && watch.Rig?.GetComponent<RideBot>() is { } rideBot)
+        if (bot is null && watch.Rig?.GetComponent<IScriptedPlayer>() is { ReplayPlan: { } plan } rideBot)
         {
-            bot = rideBot.Plan == RidePlan.Crash ? "crash" : "ride";
+            bot = plan;
             // Started already: it was seated as the scene loaded, before the first frame.
             botFrame = rideBot.HasStarted ? -1 : watch.Frames - 1;
         }

@@ -1,3 +1,4 @@
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Courses;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
@@ -105,6 +106,9 @@ public sealed class ReplayViewer
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         var engine = host.CreateGuest(prefs);
         guest = engine;
+        // A bot's run plays again through the bot the game's own host carries.
+        if (game.GetService<IRideBotSeat>() is { } seat)
+            engine.AddService(seat);
         // A course of the player's own is not in the replay: the guest rides the one the run rode.
         if (game.CourseRide.Design is { } course)
             engine.CourseRide.Ride(course, game.CourseRide.Path);

@@ -1,4 +1,4 @@
-using SkateStunt.Desktop;
+using SkateStunt.Bots;
 using SkateStunt.Game.Courses;
 using SkateStunt.Platform.Storage;
 using SkateStunt.Tests.Robustness;
@@ -21,9 +21,9 @@ public class CourseEditorTests
         Assert.Null(editor.Fault);
         Assert.Equal(5, editor.Sections.Select(CourseEditor.Describe).Distinct().Count());
 
-        var verdict = HeadlessCourseVerifier.Ride(editor.Draft, null, CancellationToken.None);
-        Assert.True(verdict.Won, verdict.Text);
-        editor.MarkVerified(verdict.Seconds);
+        var verdict = new CourseVerifier().Verify(CourseVerification.For(editor.Design!));
+        Assert.True(verdict.Won, verdict.Reason);
+        editor.MarkVerified((float)verdict.Seconds);
         string path = editor.Save();
         Assert.Equal(Path.Combine(store.Folder, "five-of-a-kind.skcourse"), path);
 
@@ -31,7 +31,7 @@ public class CourseEditorTests
         Assert.True(exit == 0, errors);
         Assert.Contains("bot: run won", output + errors, StringComparison.Ordinal);
         var listed = Assert.Single(store.List());
-        Assert.Equal(("Five Of A Kind", MathF.Round(verdict.Seconds, 2)), (listed.Design!.Name, listed.Design.Gold!.Value));
+        Assert.Equal(("Five Of A Kind", MathF.Round((float)verdict.Seconds, 2)), (listed.Design!.Name, listed.Design.Gold!.Value));
     }
 
     [Fact]
@@ -48,10 +48,11 @@ public class CourseEditorTests
         Assert.Null(editor.Fault);
         Assert.Equal("kinkedBridge", feature.Kind);
 
-        var verdict = HeadlessCourseVerifier.Ride(editor.Draft, null, CancellationToken.None);
+        var design = editor.Design!;
+        var verdict = new CourseVerifier().Verify(CourseVerification.For(design));
         Assert.False(verdict.Won);
-        Assert.Equal(1, verdict.Section);
-        Assert.EndsWith("at section 2", verdict.Text, StringComparison.Ordinal);
+        Assert.Equal(1, CourseVerification.SectionAt(design, verdict.Where));
+        Assert.Matches("^(fell off|fell in the water) at section 2$", CourseVerification.Failure(design, verdict));
     }
 
     [Fact]
