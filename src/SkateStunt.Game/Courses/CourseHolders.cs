@@ -26,7 +26,9 @@ public static class CourseHolders
             ArgumentNullException.ThrowIfNull(design);
             engine.Prefs.SetInt(State.PrefKeys.Level_Mode, 1);
             engine.StaticVariables.MaxLevels = design.Sections.Count;
-            engine.CourseRide.Ride(design, path, returnScene);
+            // The same course read again rides on the content already made for it.
+            var kept = engine.Content.Get(("course:design", design.Key, design.Name, design.Author, design.Gold), () => design);
+            engine.CourseRide.Ride(kept, path, returnScene);
             engine.Scenes.Load(Scenes.SceneNames.Game_Play_Scene);
         }
 

@@ -59,6 +59,9 @@ public sealed class CoursePreview : Behaviour
     private void Build(CourseDesign design)
     {
         root?.Destroy();
+        // Each draft is laid out afresh: the meshes of the one replaced would otherwise be kept for the whole session.
+        if (shown is not null && !ReferenceEquals(shown, Engine.CourseRide.Design))
+            CourseContent.ForgetMeshes(Engine.Content, shown.Layouts);
         root = SceneObject.CreateChild("Preview_Course");
         for (int i = 0; i < design.Layouts.Count; i++)
         {

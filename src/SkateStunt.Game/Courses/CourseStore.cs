@@ -57,6 +57,10 @@ public sealed class CourseStore
     /// <summary>Writes <paramref name="course"/> as <paramref name="path"/>, whole or not at all; throws the file layer's exception when it cannot.</summary>
     public void Write(string path, CourseFile course)
     {
+        // The folder is made here, never followed: a link or a file in its place refuses the write.
+        var kind = DataFile.KindOf(Folder);
+        if (kind is not (FileKind.Missing or FileKind.Folder))
+            throw new DataFileRefusedException(Folder, kind);
         Directory.CreateDirectory(Folder);
         files.WriteWhole(path, CourseJson.Write(course));
     }

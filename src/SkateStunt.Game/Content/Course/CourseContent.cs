@@ -32,6 +32,14 @@ public static class CourseContent
             TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY)));
     }
 
+    /// <summary>Lets go of the meshes made for the pieces of <paramref name="layouts"/> (a draft the editor no longer shows).</summary>
+    public static int ForgetMeshes(ContentLibrary library, IEnumerable<CourseLayout> layouts)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var tracks = layouts.SelectMany(l => l.Pieces).Select(p => p.Track).ToHashSet();
+        return library.Forget(k => k is ValueTuple<Track, string, TrackStyle, float?, float> t && tracks.Contains(t.Item1));
+    }
+
     /// <summary>A landing target's bowl, basket or basin.</summary>
     public static MeshData Bowl(ContentLibrary library, string name, BowlShape shape) =>
         library.Get(("bowl", name, shape), () => BowlMesh.Build(name, shape));
