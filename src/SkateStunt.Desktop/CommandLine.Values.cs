@@ -86,13 +86,18 @@ public static partial class CommandLine
 
     private static string[]? ReadExport(ArgumentResult r)
     {
-        const string Needs = "--export-course needs level:N (1 to 10) and a file name";
+        const string Needs = "--export-course needs level:N (1 to 10) or ramp:R (1 to 5) and a file name";
         if (r.Tokens.Count != 2 || r.Tokens.Any(t => t.Value.Length == 0 || t.Value.StartsWith("--", StringComparison.Ordinal)))
             return Refused<string[]?>(r, Needs);
         string what = r.Tokens[0].Value;
-        if (what.StartsWith("ramp:", StringComparison.Ordinal))
-            return Refused<string[]?>(r, $"--export-course {what}: a free-ride ramp ends in a landing target, which a course file does not hold; export a level");
-        if (!what.StartsWith("level:", StringComparison.Ordinal) || !TryInt(what[6..], out int n) || n is < 1 or > Game.Content.Course.LevelCourseLayout.Sections)
+        int colon = what.IndexOf(':', StringComparison.Ordinal);
+        int most = colon < 0 ? 0 : what[..colon] switch
+        {
+            "level" => Game.Content.Course.LevelCourseLayout.Sections,
+            "ramp" => Game.Content.Course.FreeRideLayout.Count,
+            _ => 0,
+        };
+        if (most == 0 || !TryInt(what[(colon + 1)..], out int n) || n < 1 || n > most)
             return Refused<string[]?>(r, Needs);
         return [what, r.Tokens[1].Value];
     }

@@ -77,8 +77,8 @@ public static partial class CommandLine
 
     private static readonly Option<string[]?> ExportCourse = new("--export-course")
     {
-        HelpName = "level:N FILE",
-        Description = "write the built-in level N (its sections 1 to N) as a course file and exit",
+        HelpName = "level:N|ramp:R FILE",
+        Description = "write the built-in level N (its sections 1 to N) or free-ride ramp R (ending in the plane target) as a course file and exit",
         Arity = new ArgumentArity(2, 2),
         AllowMultipleArgumentsPerToken = true,
         CustomParser = ReadExport,

@@ -11,8 +11,9 @@ public static class CourseCommands
     {
         ArgumentNullException.ThrowIfNull(what);
         ArgumentNullException.ThrowIfNull(files);
-        int level = int.Parse(what.AsSpan("level:".Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        var course = CourseExport.Level(level);
+        bool ramp = what.StartsWith("ramp:", StringComparison.Ordinal);
+        int n = int.Parse(what.AsSpan(what.IndexOf(':', StringComparison.Ordinal) + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var course = ramp ? CourseExport.Ramp(n) : CourseExport.Level(n);
         try
         {
             files.WriteWhole(Path.GetFullPath(file), CourseJson.Write(course));
@@ -22,7 +23,7 @@ public static class CourseCommands
             Console.Error.WriteLine($"SkateStunt: the course could not be written to {file}: {e.Message.TrimEnd('.')}.");
             return 2;
         }
-        Console.Out.WriteLine($"course: level {level} written to {file}");
+        Console.Out.WriteLine($"course: {(ramp ? "ramp" : "level")} {n} written to {file}");
         return 0;
     }
 

@@ -24,8 +24,9 @@ public static class GameStartup
         if (options.CourseDesign is { } course)
         {
             engine.CourseRide.Ride(course, options.Course);
-            engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
-            options.Level = course.Sections.Count;
+            foreach (var (key, value) in course.RidePrefs)
+                engine.Prefs.SetInt(key, value);
+            options.Level = course.Target == 0 ? course.RideLevel : null;
             options.Scene ??= SceneNames.Game_Play_Scene;
         }
         // A level to ride means level mode, as the level screen would have set it; a fresh store has none.

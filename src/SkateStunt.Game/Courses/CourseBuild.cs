@@ -18,10 +18,13 @@ public static class CourseBuild
         var sections = course.Sections!.Select(Section).ToArray();
         var looks = course.Sections!.Select(s => SectionLook.All[(int)s.Paint!.Value - 1]).ToArray();
         int done = -1;
+        int target = Math.Max(0, Array.IndexOf(CourseSchema.Finishes, course.Finish ?? "pad"));
         IReadOnlyList<CourseLayout> layouts;
         try
         {
-            layouts = LevelCourseLayout.Build(sections, looks, (i, _) => done = i);
+            layouts = target == 0
+                ? LevelCourseLayout.Build(sections, looks, (i, _) => done = i)
+                : [Ramp(sections[0], course.Start!)];
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
@@ -30,14 +33,34 @@ public static class CourseBuild
         for (int i = 0; i < layouts.Count; i++)
         {
             float lowest = layouts[i].Pieces.SelectMany(p => p.Track.Samples).Min(s => s.Position.Y);
-            if (lowest < LowestDeck)
+            // A ramp that ends in a landing target stands on the ground; a pad course runs high above it.
+            if (lowest < (target == 0 ? LowestDeck : 2f))
                 throw new CourseFileException($"sections[{i}]: cannot be built: the course runs down into the ground (its deck reaches {lowest:F0} m, the lowest is {LowestDeck:F0} m); drop less before it");
         }
         return new CourseDesign(course.Name!, course.Author!, Array.IndexOf(CourseSchema.Skies, course.Sky), sections, looks, layouts)
         {
             Key = Encoding.UTF8.GetString(CourseJson.Write(WithoutProof(course))),
             Gold = course.Verified?.Gold,
+            Target = target,
         };
+    }
+
+    /// <summary>
+    /// A course that ends in a landing target, laid out as free ride's ramps are and where the first
+    /// stands: a solid ramp from the ground, its section, and the target's own track after the last jump.
+    /// </summary>
+    private static CourseLayout Ramp(CourseSection section, CourseFileStart start)
+    {
+        var origin = FreeRideLayout.Origin(1) with { Y = start.Height!.Value };
+        var w = new CourseWriter("Ramp1", new Pose(origin, System.Numerics.Quaternion.Identity), start.Width!.Value, 0.5f, TrackStyle.SolidRamp);
+        SectionWriter.Write(section, w, 1, raisedWater: false);
+        // The bot brakes to a stop on the target's floor, and never rides its back wall.
+        w.PathSpeed = 0f;
+        w.Straight(FreeRideLayout.TargetFloor);
+        int kept = w.Layout.Path.Count;
+        w.Curve(FreeRideLayout.BackRadius, FreeRideLayout.BackAngle);
+        w.Layout.Path.RemoveRange(kept, w.Layout.Path.Count - kept);
+        return w.CompleteInTarget();
     }
 
     // The writer's messages start with the stretch's name; the path already says which section.

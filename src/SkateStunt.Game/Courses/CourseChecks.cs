@@ -25,6 +25,18 @@ public static class CourseChecks
             return author;
         if (Choice("sky", course.Sky, CourseSchema.Skies) is { } sky)
             return sky;
+        if (course.Finish is not null && Choice("finish", course.Finish, CourseSchema.Finishes) is { } finish)
+            return finish;
+        bool target = course.Finish is not (null or "pad");
+        if (!target && course.Start is not null)
+            return "start: only a course that ends in a landing target has a start platform";
+        if (target)
+        {
+            if (course.Start is not { } start)
+                return "start: missing";
+            if ((UnknownIn(start.Unknown, "start") ?? Numbers(start, CourseSchema.Start, "start")) is { } s)
+                return s;
+        }
         if (course.Verified is { } verified)
         {
             if (UnknownIn(verified.Unknown, "verified") is { } u)
@@ -43,6 +55,10 @@ public static class CourseChecks
         for (int i = 0; i < sections.Count; i++)
             if (SectionFault(sections[i], $"sections[{i}]") is { } fault)
                 return fault;
+        if (target && sections.Count != 1)
+            return $"sections: {sections.Count} sections; a course that ends in a landing target has one";
+        if (target && sections[0].Jumps!.Count == 0)
+            return "sections[0].jumps: a course that ends in a landing target jumps into it: it needs a kicker";
         return null;
     }
 

@@ -19,6 +19,29 @@ public static class CourseExport
         };
     }
 
+    /// <summary>Free-ride ramp <paramref name="ramp"/> ending in the plane target; ridden, it stands in the first ramp's place.</summary>
+    public static CourseFile Ramp(int ramp)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(ramp, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(ramp, FreeRideLayout.Count);
+        var r = FreeRideLayout.Ramps[ramp - 1];
+        var section = new CourseSection
+        {
+            Drop = new DropShape(r.StartHeight - r.BaseDeck, r.DropAngle, FreeRideLayout.DropTopRadius, r.DropBottomRadius) { Lead = FreeRideLayout.PlatformLength },
+            Jumps = [new SectionJump(r.Flat, r.Jump with { LandingWidth = FreeRideLayout.TargetWidth })],
+        };
+        return new CourseFile
+        {
+            Format = CourseFile.CurrentFormat,
+            Name = $"Ramp {ramp}",
+            Author = "SkateStunt",
+            Sky = "city",
+            Finish = "plane",
+            Start = new CourseFileStart { Height = r.StartHeight, Width = r.Width },
+            Sections = [Section(section, 1)],
+        };
+    }
+
     public static CourseFileSection Section(CourseSection s, int paint)
     {
         ArgumentNullException.ThrowIfNull(s);

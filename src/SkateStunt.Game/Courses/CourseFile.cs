@@ -27,6 +27,12 @@ public sealed class CourseFile
 
     public List<CourseFileSection>? Sections { get; set; }
 
+    /// <summary>"pad" (absent: the finish pad after the last section, as level mode's) or a landing target, "plane", "commode", "basket" or "sink", as free ride's ramps end.</summary>
+    public string? Finish { get; set; }
+
+    /// <summary>The start platform of a course that ends in a landing target; absent for a pad course, which starts on the start tower.</summary>
+    public CourseFileStart? Start { get; set; }
+
     /// <summary>The bot's proof that the course can be won, when VERIFY gave one.</summary>
     public CourseFileVerified? Verified { get; set; }
 

@@ -24,8 +24,9 @@ public static class CourseHolders
         public void RideCourse(CourseDesign design, string? path, string? returnScene)
         {
             ArgumentNullException.ThrowIfNull(design);
-            engine.Prefs.SetInt(State.PrefKeys.Level_Mode, 1);
-            engine.StaticVariables.MaxLevels = design.Sections.Count;
+            foreach (var (key, value) in design.RidePrefs)
+                engine.Prefs.SetInt(key, value);
+            engine.StaticVariables.MaxLevels = design.RideLevel;
             // The same course read again rides on the content already made for it.
             var kept = engine.Content.Get(("course:design", design.Key, design.Name, design.Author, design.Gold), () => design);
             engine.CourseRide.Ride(kept, path, returnScene);

@@ -14,6 +14,9 @@ public static class CourseSchema
     public static readonly string[] Props = ["barrier", "pillar"];
     public static readonly string[] Sides = ["left", "right"];
 
+    /// <summary>The finishes: the pad, then the landing targets in the order of the target screen (1 to 4).</summary>
+    public static readonly string[] Finishes = ["pad", "plane", "commode", "basket", "sink"];
+
     public const int MaxNameLength = 40;
     public const int MaxJumps = 3;
 
@@ -21,6 +24,12 @@ public static class CourseSchema
     [
         new("paint", 1, 10, "", "which of the ten section paints it wears", s => s.Paint, (s, v) => s.Paint = v) { Whole = true },
         new("run", 0, 60, "m", "straight after the drop", s => s.Run, (s, v) => s.Run = v),
+    ];
+
+    public static IReadOnlyList<CourseParam<CourseFileStart>> Start { get; } =
+    [
+        new("height", 10, 80, "m", "height of the start platform above the ground", s => s.Height, (s, v) => s.Height = v),
+        new("width", 5, 10, "m", "riding width of the ramp", s => s.Width, (s, v) => s.Width = v),
     ];
 
     public static IReadOnlyList<CourseParam<CourseFileDrop>> Drop { get; } =

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.State;
 
 namespace SkateStunt.Game.Courses;
 
@@ -12,7 +11,7 @@ public static class CourseVerification
     public static CourseToVerify For(CourseDesign design)
     {
         ArgumentNullException.ThrowIfNull(design);
-        return new CourseToVerify($"course \u201c{design.Name}\u201d", [new(PrefKeys.Level_Mode, 1)], design.Sections.Count, e => e.CourseRide.Ride(design, null));
+        return new CourseToVerify($"course \u201c{design.Name}\u201d", design.RidePrefs, design.RideLevel, e => e.CourseRide.Ride(design, null));
     }
 
     /// <summary>The section (0-based) whose line passes nearest <paramref name="at"/>.</summary>

@@ -87,7 +87,9 @@ public sealed class GamePlayScene
         var dresser = WorldGround.Build(world);
         Ground(world);
         // A course of the player's own stands where the level course would, with nothing else beside it.
-        if (scene.Engine.CourseRide.Design is { } custom)
+        if (scene.Engine.CourseRide.Design is { Target: > 0 } ramp)
+            BuildRamp(scene, gm, dresser, ramp);
+        else if (scene.Engine.CourseRide.Design is { } custom)
             BuildCourse(scene, gm, dresser, new CourseSet(custom.Key, custom.Layouts));
         else
         {
@@ -184,6 +186,31 @@ public sealed class GamePlayScene
         (gm.Comode_Landing1, gm.Comode_Landing2, gm.Comode_Landing3, gm.Comode_Landing4, gm.Comode_Landing5) = (targets[1, 0], targets[1, 1], targets[1, 2], targets[1, 3], targets[1, 4]);
         (gm.Basket1, gm.Basket2, gm.Basket3, gm.Basket4, gm.Basket5) = (targets[2, 0], targets[2, 1], targets[2, 2], targets[2, 3], targets[2, 4]);
         (gm.Sink1, gm.Sink2, gm.Sink3, gm.Sink4, gm.Sink5) = (targets[3, 0], targets[3, 1], targets[3, 2], targets[3, 3], targets[3, 4]);
+    }
+
+    /// <summary>A course of the player's own that ends in a landing target: it stands as the first free-ride ramp, with only its own target.</summary>
+    private static void BuildRamp(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser, CourseDesign design)
+    {
+        var ramps = scene.Create("Free_Ride_Ramps");
+        WorldGround.FreeRide(ramps, dresser);
+        var layout = design.Layouts[0];
+        var ramp = ramps.CreateChild("Ramp_1");
+        CourseObjects.Build(ramp, layout, "ramp1", 0);
+        CourseKit.BackStop(ramp, layout);
+        WorldGround.Dress(ramp, CourseContent.RampDressing(scene.Engine.Content, design.Key, 1, layout));
+        var marker = ramp.CreateChild("First_Ramp_Point1");
+        var start = layout.Pieces[0].Track.First.Position;
+        marker.Transform.Position = start + new Vector3(0f, RideModel.RideHeight + 0.08f, 4f);
+        gm.First_Ramp_Point1 = marker;
+        string[] names = ["simple_Landing1", "Comode_Landing1", "Basket1", "Sink1"];
+        var target = LandingTargets.Build(design.Target, ramp, names[design.Target - 1], layout, "ramp1");
+        switch (design.Target)
+        {
+            case 1: gm.simple_Landing1 = target; break;
+            case 2: gm.Comode_Landing1 = target; break;
+            case 3: gm.Basket1 = target; break;
+            default: gm.Sink1 = target; break;
+        }
     }
 
     private void BuildCameras(Scene scene)

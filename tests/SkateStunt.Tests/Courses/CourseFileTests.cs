@@ -28,6 +28,27 @@ public class CourseFileTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void FreeRideRamp_ExportedAndReadBack_IsTheSameRampInTheFirstRampsPlace(int ramp)
+    {
+        var design = CourseBuild.Design(CourseJson.Parse(CourseJson.Write(CourseExport.Ramp(ramp))));
+        var builtIn = FreeRideLayout.Build(ramp);
+        var layout = Assert.Single(design.Layouts);
+        var shift = new System.Numerics.Vector3(FreeRideLayout.Origin(ramp).X - FreeRideLayout.Origin(1).X, 0f, 0f);
+        Assert.Equal(1, design.Target);
+        // Named as the first ramp's pieces: it stands in its place.
+        Assert.Equal(builtIn.Pieces.Select(p => (p.Name.Replace($"Ramp{ramp}", "Ramp1", StringComparison.Ordinal), p.Style)), layout.Pieces.Select(p => (p.Name, p.Style)));
+        var a = builtIn.Pieces.Append(builtIn.Target!).SelectMany(p => p.Track.Samples.Select(s => s.Position - shift)).ToArray();
+        var b = layout.Pieces.Append(layout.Target!).SelectMany(p => p.Track.Samples.Select(s => s.Position)).ToArray();
+        Assert.Equal(a.Length, b.Length);
+        Assert.All(a.Zip(b), p => Assert.True(System.Numerics.Vector3.Distance(p.First, p.Second) < 1e-3f, $"{p.First} against {p.Second}"));
+        Assert.Equal(builtIn.Volumes.Select(v => v.Tag), layout.Volumes.Select(v => v.Tag));
+        Assert.Equal(builtIn.Path.Count, layout.Path.Count);
+    }
+
     /// <summary>Level 3 as a file, changed by one edit; the line the reader must answer with.</summary>
     public static TheoryData<string, Action<JsonObject>, string> BadFiles => new()
     {
@@ -44,6 +65,8 @@ public class CourseFileTests
         { "cannot be built", SlowFlatJump, "sections[0]: cannot be built: the landing would start 2.4 m after the lip; the jump is too short" },
         { "into the ground", TwentyTallDrops, "sections[3]: cannot be built: the course runs down into the ground" },
         { "null for a name", c => c["name"] = null, "name: missing" },
+        { "target without a start", c => c["finish"] = "sink", "start: missing" },
+        { "start on a pad course", c => c["start"] = new JsonObject { ["height"] = 20, ["width"] = 8 }, "start: only a course that ends in a landing target has a start platform" },
     };
 
     [Theory]
@@ -87,6 +110,7 @@ public class CourseFileTests
     {
         string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
         var rows = CourseSchema.Section.Select(p => (p.Name, p.RangeText, p.Whole))
+            .Concat(CourseSchema.Start.Select(p => (p.Name, p.RangeText, p.Whole)))
             .Concat(CourseSchema.Drop.Select(p => (p.Name, p.RangeText, p.Whole)))
             .Concat(CourseSchema.Jump.Select(p => (p.Name, p.RangeText, p.Whole)))
             .Concat(CourseSchema.Bend.Select(p => (p.Name, p.RangeText, p.Whole)))

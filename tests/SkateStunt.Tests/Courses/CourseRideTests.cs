@@ -8,12 +8,15 @@ namespace SkateStunt.Tests.Courses;
 /// <summary>A course file ridden in the gameplay scene.</summary>
 public class CourseRideTests
 {
-    [Fact]
-    public void ExportedLevel3_RidesBodyForBodyToTheSameOutcomeOnTheSameFrame()
+    [Theory]
+    [InlineData("level", 3)]
+    [InlineData("ramp", 1)]
+    public void ExportedLayout_RidesBodyForBodyToTheSameOutcomeOnTheSameFrame(string kind, int n)
     {
-        var design = CourseBuild.Design(CourseJson.Parse(CourseJson.Write(CourseExport.Level(3))));
-        var (builtIn, builtInBodies) = Ride(null);
-        var (custom, customBodies) = Ride(design);
+        bool ramp = kind == "ramp";
+        var design = CourseBuild.Design(CourseJson.Parse(CourseJson.Write(ramp ? CourseExport.Ramp(n) : CourseExport.Level(n))));
+        var (builtIn, builtInBodies) = Ride(null, ramp, n);
+        var (custom, customBodies) = Ride(design, ramp, n);
 
         Assert.Equal(builtInBodies, customBodies);
         Assert.Equal("won", builtIn.Watch.Outcome);
@@ -33,19 +36,19 @@ public class CourseRideTests
         Assert.Equal(0, host.Prefs.GetInt(Game.State.PrefKeys.Level_To_Load));
     }
 
-    private static (RecordedRun Run, ulong Bodies) Ride(CourseDesign? design)
+    private static (RecordedRun Run, ulong Bodies) Ride(CourseDesign? design, bool ramp, int n)
     {
         using var host = TestGame.Launch();
         ulong bodies = 0;
-        // Once the run has set itself up: the level's sections and its finish are active then.
+        // Once the run has set itself up: the level's sections and its finish (or the ramp's target) are active then.
         host.Engine.FrameEnded += () =>
         {
             if (bodies == 0 && host.SceneName == SceneNames.Game_Play_Scene)
-                bodies = ReplayFingerprint.OfActive([host.Engine.Scenes.Find("Missions")!, host.Engine.Scenes.Find("Level_Finishes")!]);
+                bodies = ReplayFingerprint.OfActive(ramp ? [host.Engine.Scenes.Find("Ramp_1")!] : [host.Engine.Scenes.Find("Missions")!, host.Engine.Scenes.Find("Level_Finishes")!]);
         };
         if (design is not null)
             host.Engine.CourseRide.Ride(design, null);
-        var run = RecordedRun.Ride(host, "ride", level: 3);
+        var run = ramp ? RecordedRun.Ride(host, "ride", ramp: n, target: 1) : RecordedRun.Ride(host, "ride", level: n);
         return (run, bodies);
     }
 }

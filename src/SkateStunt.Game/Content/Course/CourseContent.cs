@@ -84,6 +84,10 @@ public static class CourseContent
     public static WorldDressing.Dressing RampDressing(ContentLibrary library, int ramp) =>
         library.Get(("dressing:ramp", ramp), () => WorldDressing.Ramp(ramp, FreeRide(library, ramp)));
 
+    /// <summary>The dressing of a ramp of the player's own, standing in ramp <paramref name="ramp"/>'s place, kept under <paramref name="key"/>.</summary>
+    public static WorldDressing.Dressing RampDressing(ContentLibrary library, object key, int ramp, CourseLayout layout) =>
+        library.Get(("dressing:ramp", key, ramp), () => WorldDressing.Ramp(ramp, layout));
+
     /// <summary>Half the width of the ground laid under the level course, metres: past the farthest anything is drawn.</summary>
     public const float GroundHalfWidth = 1600f;
 

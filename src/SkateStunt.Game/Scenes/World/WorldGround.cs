@@ -59,9 +59,11 @@ public static class WorldGround
     }
 
     /// <summary>Free-ride ramp <paramref name="ramp"/>'s dressing, under its ramp object.</summary>
-    public static void Ramp(SceneObject rampObject, int ramp)
+    public static void Ramp(SceneObject rampObject, int ramp) => Dress(rampObject, CourseContent.RampDressing(rampObject.Engine.Content, ramp));
+
+    /// <summary>A ramp's dressing, made elsewhere, under its ramp object.</summary>
+    public static void Dress(SceneObject rampObject, WorldDressing.Dressing dressing)
     {
-        var dressing = CourseContent.RampDressing(rampObject.Engine.Content, ramp);
         Drawn(rampObject, "Ramp_Dressing", dressing.Solid, unlit: false);
         Drawn(rampObject, "Ramp_Lamps", dressing.Lamps, unlit: true);
     }
