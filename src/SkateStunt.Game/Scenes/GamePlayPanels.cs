@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Replays;
@@ -170,6 +171,8 @@ public sealed class GamePlayPanels
     private static string Caption(Scene scene)
     {
         var prefs = scene.Engine.Prefs;
+        if (scene.Engine.CourseRide.Design is { } course)
+            return scene.Engine.CourseRide.ReturnScene is null ? course.Name.ToUpperInvariant() : "TEST RIDE \u00B7 " + course.Name.ToUpperInvariant();
         if (prefs.GetInt(PrefKeys.Level_Mode) == 2)
         {
             int ramp = prefs.GetInt(PrefKeys.Free_Mode);
