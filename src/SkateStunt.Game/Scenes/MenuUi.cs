@@ -27,8 +27,8 @@ public static class MenuUi
     }
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
-    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null) =>
-        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [] });
+    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null, Func<bool>? takesKeys = null) =>
+        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [], Takes_Keys = takesKeys });
 
     /// <summary>A choice card: a large navy button holding a picture, a heading and a line of text.</summary>
     public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick,

@@ -11,11 +11,34 @@ namespace SkateStunt.Game.Scenes;
 
 /// <summary>
 /// The settings panel's look: one 680-unit-wide column, so it fits the landscape canvas's height
-/// and the portrait canvas's width alike.
+/// and the portrait canvas's width alike (one place serves both); the controls and accessibility
+/// sections open over it.
 /// </summary>
 public static class SettingsPanelUi
 {
     public static readonly Vector2 Size = new(680, 650);
+
+    private const float QualityY = 152f;
+    private const float VolumeY = 262f;
+    private const float VolumePitch = 68f;
+    private static readonly Vector2 ButtonSize = new(300, Theme.ButtonHeight - 8);
+
+    /// <summary>The panel's headings, top to bottom.</summary>
+    private static readonly (string Name, string Text, float Y)[] Headings =
+    [
+        ("Graphics_Heading", "GRAPHICS QUALITY", 100),
+        ("Sound_Heading", "VOLUME", 212),
+        ("Window_Heading", "WINDOW, CONTROLS AND ACCESSIBILITY", 456),
+    ];
+
+    /// <summary>The buttons under the last heading, two by two, clear of the banner over the panel's foot.</summary>
+    private static readonly (string Name, string Label, Vector2 At)[] Buttons =
+    [
+        ("Fullscreen_Button", "FULLSCREEN: OFF", new(-156, 504)),
+        ("Window_Size_Button", "WINDOW: 1280 x 720", new(156, 504)),
+        ("Controls_Button", "CONTROLS", new(-156, 572)),
+        ("Accessibility_Button", "ACCESSIBILITY", new(156, 572)),
+    ];
 
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
     private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
@@ -28,22 +51,22 @@ public static class SettingsPanelUi
         var body = panel.SceneObject;
         settings.Panel = root;
 
-        Heading(body, "Graphics_Heading", "GRAPHICS QUALITY", 112);
+        foreach (var h in Headings)
+            Heading(body, h.Name, h.Text, h.Y);
         var names = QualitySettings.Names;
         for (int i = 0; i < names.Count; i++)
         {
             int level = i;
-            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, 168),
-                new Vector2(144, Theme.ButtonHeight), () => settings.Quality_Pressed(level), fontSize: 24f);
+            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, QualityY),
+                new Vector2(144, Theme.ButtonHeight - 8), () => settings.Quality_Pressed(level), fontSize: 24f);
             b.FocusFirst = i == 0;
             settings.Quality_Buttons[i] = b;
         }
 
-        Heading(body, "Sound_Heading", "VOLUME", 236);
         for (int i = 0; i < VolumeNames.Length; i++)
         {
             int index = i;
-            float y = 292 + i * 76;
+            float y = VolumeY + i * VolumePitch;
             string o = VolumeObjects[i];
             Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
             Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(64, 64), () => settings.Volume_Step(index, -1), fontSize: 40f)
@@ -56,13 +79,25 @@ public static class SettingsPanelUi
             settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
         }
 
-        Heading(body, "Window_Heading", "WINDOW AND MOTION", 514);
-        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-218, 570), new Vector2(206, Theme.ButtonHeight), settings.Fullscreen_Pressed,
-            out settings.Fullscreen_Text, fontSize: 19f);
-        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(0, 570), new Vector2(218, Theme.ButtonHeight), settings.Window_Size_Pressed,
-            out settings.Window_Size_Text, fontSize: 19f);
-        Button(body, "Reduce_Motion_Button", "REDUCE MOTION: OFF", TopCenter, new Vector2(218, 570), new Vector2(206, Theme.ButtonHeight), settings.Reduce_Motion_Pressed,
-            out settings.Reduce_Motion_Text, fontSize: 19f);
+        var controls = ControlsSettingsUi.Build(scene, canvas);
+        settings.Controls = controls;
+        var access = AccessibilityUi.Build(scene, canvas, settings);
+        settings.Accessibility_Panel = access;
+        foreach (var b in Buttons)
+        {
+            Action pressed = b.Name switch
+            {
+                "Fullscreen_Button" => settings.Fullscreen_Pressed,
+                "Window_Size_Button" => settings.Window_Size_Pressed,
+                "Controls_Button" => controls.Controls_Pressed,
+                _ => settings.Accessibility_Pressed,
+            };
+            Button(body, b.Name, b.Label, TopCenter, b.At, ButtonSize, pressed, out var label, fontSize: 20f);
+            if (b.Name == "Fullscreen_Button")
+                settings.Fullscreen_Text = label;
+            else if (b.Name == "Window_Size_Button")
+                settings.Window_Size_Text = label;
+        }
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
         Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);

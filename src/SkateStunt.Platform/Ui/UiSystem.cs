@@ -39,6 +39,15 @@ public sealed partial class UiSystem
 
     public bool IsPortrait => ScreenSize.Y > ScreenSize.X;
 
+    /// <summary>How much larger than designed every text is drawn (the player's text size: 1, 1.25 or 1.5).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Drawn over everything (a full-screen ad); takes presses first.</summary>
     public IPointerOverlay? Overlay { get; set; }
 
