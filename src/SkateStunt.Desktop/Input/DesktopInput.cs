@@ -6,7 +6,7 @@ using Key = SkateStunt.Platform.Input.Key;
 namespace SkateStunt.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys and
+/// Copies the keyboard, mouse and the first mapped gamepad into the engine's input each frame: keys and
 /// the left button (with every press since the last frame, so that a tap or click shorter than
 /// a frame is not lost), the pointer, the left stick (with a dead zone) and a tilt reading taken
 /// from the stick when it is pushed, else from the mouse's horizontal position while the mouse
@@ -82,9 +82,13 @@ internal sealed class DesktopInput
     /// <summary>The key went down since the last frame, however short the tap (the host's own keys: F11, F12).</summary>
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
 
+    /// <summary>Which pad is read (the first with a mapping), and how it marks its buttons.</summary>
+    public GamepadWatch Pads { get; } = new();
+
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="renderWidth"/> and height are the window's drawing size.</summary>
     public void Read(InputState input, int renderWidth, int renderHeight)
     {
+        input.PadKind = Pads.Kind;
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (key, primary, alternate) = KeyMap[i];
@@ -96,20 +100,20 @@ internal sealed class DesktopInput
             if (ByRaylibKey.TryGetValue(pressed[i], out var mapped))
                 input.QueueKeyPress(mapped);
 
-        bool pad = Raylib.IsGamepadAvailable(0);
+        int p = Pads.Index;
         var stick = Vector2.Zero;
-        if (pad)
+        if (p >= 0)
         {
             for (int i = 0; i < PadMap.Length; i++)
             {
-                input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(0, PadMap[i].Button));
-                if (Raylib.IsGamepadButtonPressed(0, PadMap[i].Button))
+                input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(p, PadMap[i].Button));
+                if (Raylib.IsGamepadButtonPressed(p, PadMap[i].Button))
                     input.QueueKeyPress(PadMap[i].Key);
             }
             // Raylib's stick Y grows downward; the game's "Vertical" grows upward.
             stick = ApplyDeadZone(new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)), DeadZone);
+                Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY)), DeadZone);
         }
         input.Stick = stick;
 

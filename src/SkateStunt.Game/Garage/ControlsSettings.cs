@@ -69,7 +69,7 @@ public sealed class ControlsSettings : Behaviour
         Waiting?.Active = true;
         if (Slot_Texts[(int)action, (int)slot] is { } label)
             label.Text = "PRESS\u2026";
-        SetMessage((slot == BindingSlot.Pad ? "Press a pad button for " : "Press a key for ") + row.Label.ToUpperInvariant() + "  (Esc or a click: keep it as it is)");
+        SetMessage((slot == BindingSlot.Pad ? "Press a pad button for " : "Press a key for ") + row.Title + "  (Esc or a click: keep it as it is)");
     }
 
     /// <summary>Gives up the wait, keeping the key the place had.</summary>

@@ -67,7 +67,7 @@ public sealed class PlayerBindings
     public BindResult TryBind(RideAction action, BindingSlot slot, Key key)
     {
         var row = KeyBindings.Row(action);
-        string what = row.Label.ToUpperInvariant();
+        string what = row.Title;
         if (slot == BindingSlot.Key1 && row.FirstKeyFixed)
             return BindResult.No($"{KeyLabels.Named(row.Key1)} always does {what}");
         if (key.IsPad() != (slot == BindingSlot.Pad) || key is <= Key.None or >= Key.Count)
@@ -78,7 +78,7 @@ public sealed class PlayerBindings
         if (Holder(key) is { } other)
         {
             if (other != action)
-                return BindResult.No($"{name} is already {KeyBindings.Row(other).Label.ToUpperInvariant()}: choose another, or move that one first");
+                return BindResult.No($"{name} is already {KeyBindings.Row(other).Title}: choose another, or move that one first");
             if (keys[(int)action, (int)slot] == key)
                 return BindResult.Done($"{name} stays on {what}");
             // Moved within the action: the place it leaves is empty.
@@ -105,7 +105,7 @@ public sealed class PlayerBindings
     /// <summary>The keyboard keys of <paramref name="action"/> as a cap reads them ("W  ↑"); alike labels once.</summary>
     public string KeyText(RideAction action, string between = "  ")
     {
-        string a = KeyLabels.Of(Get(action, BindingSlot.Key1)), b = KeyLabels.Of(Get(action, BindingSlot.Key2));
+        string a = KeyLabels.Cap(Get(action, BindingSlot.Key1)), b = KeyLabels.Cap(Get(action, BindingSlot.Key2));
         return a.Length == 0 ? b : b.Length == 0 || b == a ? a : a + between + b;
     }
 

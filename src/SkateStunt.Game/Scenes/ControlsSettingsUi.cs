@@ -92,7 +92,7 @@ public static class ControlsSettingsUi
 
     /// <summary>The menus' keys, which stay as they are.</summary>
     private static string MenuKeysText() =>
-        "Menus (fixed): " + string.Join("  \u00B7  ", KeyBindings.Menus.Select(m => m.Action + " " + m.Keys.ToLowerInvariant().Replace("  \u00b7  ", " / ", StringComparison.Ordinal)));
+        "Menus (fixed): " + string.Join("  \u00B7  ", KeyBindings.Menus.Select(m => m.Keys + " / " + m.Pad + " " + m.Action));
 
     private static UiImage Heads(SceneObject body, PortraitLayout portrait, Element at)
     {
@@ -112,7 +112,7 @@ public static class ControlsSettingsUi
         var holder = o.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 14, RaycastTarget = false });
         holder.Place(TopCenter, wide, new Vector2(RowWidth, SlotHeight + 4), new Vector2(0, 0.5f));
         holder.Portrait(portrait, TopCenter, upright);
-        Text(o, "Action", row.Label.ToUpperInvariant(), new Vector2(0, 0.5f), new Vector2(LabelWidth / 2f + 12, 0), new Vector2(LabelWidth - 12, 40), Theme.BodySize - 4, Theme.Text,
+        Text(o, "Action", row.Title, new Vector2(0, 0.5f), new Vector2(LabelWidth / 2f + 12, 0), new Vector2(LabelWidth - 12, 40), Theme.BodySize - 4, Theme.Text,
             TextAlign.Left, bold: true);
         for (int s = 0; s < 3; s++)
         {

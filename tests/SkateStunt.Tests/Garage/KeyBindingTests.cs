@@ -91,7 +91,7 @@ public class KeyBindingTests
         host.Tap(Key.Escape);
         Assert.Equal("Nothing changed.", host.TextOf("Controls_Message"));
         Assert.True(host.IsShown("Controls_Panel"));
-        Assert.Equal("SHIFT", Label(host, "Bind_Boost_Key1"));
+        Assert.Equal("L-SHIFT", Label(host, "Bind_Boost_Key1"));
 
         // Up moves from push's second place to its first: W is free for another action.
         host.Press("Bind_Push_Key1");

@@ -34,9 +34,9 @@ public static class KeyBindings
     /// <summary>The menus' keys, fixed: what they do, the keys, the pad.</summary>
     public static readonly (string Action, string Keys, string Pad)[] Menus =
     [
-        ("move the focus", "TAB  \u00B7  ARROWS", "D-PAD"),
-        ("press", "ENTER  \u00B7  SPACE", "south button"),
-        ("back", "ESC  \u00B7  BACKSPACE", "east button"),
+        ("move", "Tab / arrows", "d-pad"),
+        ("press", "Enter / Space", "A"),
+        ("back", "Esc / Backspace", "B"),
     ];
 
     /// <summary>Moving through menus and panels, in one line.</summary>
@@ -71,6 +71,9 @@ public enum BindingSlot
 /// </summary>
 public sealed record BindingRow(RideAction Action, string Name, string Label, Key Key1, Key Key2, Key Pad, bool FirstKeyFixed = false)
 {
+    /// <summary>What the controls section and its messages call the action ("STEER LEFT").</summary>
+    public string Title => Name.Replace('_', ' ').ToUpperInvariant();
+
     public Key Default(BindingSlot slot) => slot switch
     {
         BindingSlot.Key1 => Key1,

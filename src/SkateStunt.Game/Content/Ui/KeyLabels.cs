@@ -22,9 +22,12 @@ public static class KeyLabels
         Key.Escape => "ESC",
         Key.Backspace => "BKSP",
         Key.Tab => "TAB",
-        Key.LeftShift or Key.RightShift => "SHIFT",
-        Key.LeftControl or Key.RightControl => "CTRL",
-        Key.LeftAlt or Key.RightAlt => "ALT",
+        Key.LeftShift => "L-SHIFT",
+        Key.RightShift => "R-SHIFT",
+        Key.LeftControl => "L-CTRL",
+        Key.RightControl => "R-CTRL",
+        Key.LeftAlt => "L-ALT",
+        Key.RightAlt => "R-ALT",
         Key.Comma => ",",
         Key.Period => ".",
         Key.Slash => "/",
@@ -44,6 +47,15 @@ public static class KeyLabels
         Key.PageDown => "PG DN",
         _ when key.IsPad() => Pad(key, pad),
         _ => key.ToString().ToUpperInvariant(),
+    };
+
+    /// <summary>The key as a cap on a control reads it: either shift is SHIFT (and so on), as players read them.</summary>
+    public static string Cap(Key key) => key switch
+    {
+        Key.LeftShift or Key.RightShift => "SHIFT",
+        Key.LeftControl or Key.RightControl => "CTRL",
+        Key.LeftAlt or Key.RightAlt => "ALT",
+        _ => Of(key),
     };
 
     /// <summary>The words a message uses for the key: the cap text, or for a side key which side it is.</summary>
