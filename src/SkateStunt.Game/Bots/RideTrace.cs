@@ -25,6 +25,7 @@ public sealed class RideTrace : IDisposable
     private readonly byte[] row = new byte[256];
     private Engine? engine;
     private bool tracking;
+    private bool wasPaused;
     private Vehicle? board;
     private Player_Car_Script? rider;
     private long frame;
@@ -176,6 +177,11 @@ public sealed class RideTrace : IDisposable
         }
         frame++;
         Rows++;
+        // A pause hands the rows so far to the file, so the ride can be read while it waits.
+        bool paused = state == RideState.Paused;
+        if (paused && !wasPaused)
+            Guarded(static s => s.Flush());
+        wasPaused = paused;
     }
 
     private void FindRider(Engine e)
