@@ -29,7 +29,11 @@ public sealed class KeyCap : Behaviour
     public Rgba KeyColor = Rgba.Hex(0x0A1228, 225);
     public Rgba PadColor = Rgba.Hex(0x0A1228, 225);
 
+    /// <summary>The cap's height at 100 % text, canvas units.</summary>
+    public const float Height = 30f;
+
     private int shownVersion = -1;
+    private float shownGrow = -1f;
     private PadKind shownKind;
 
     protected override void OnStart() => Refresh();
@@ -45,11 +49,13 @@ public sealed class KeyCap : Behaviour
         Pill.Visible = shown;
         Label.Visible = shown;
         // The strings change only with the bindings, so a reference test is enough and nothing is built per frame.
-        if (!ReferenceEquals(Label.Text, text))
+        float grow = Engine.Ui.TextScale;
+        if (!ReferenceEquals(Label.Text, text) || grow != shownGrow)
         {
             Label.Text = text;
-            var size = Pill.Size;
-            Pill.Size = new System.Numerics.Vector2(Width(text), size.Y);
+            shownGrow = grow;
+            // The cap grows with the player's text size, so that its keys never shrink to fit.
+            Pill.Size = new System.Numerics.Vector2(Width(text) * grow, Height * grow);
         }
         Pill.Color = pad ? PadColor : KeyColor;
     }

@@ -17,14 +17,14 @@ public static class AccessibilityUi
 
     private static readonly Toggle[] Toggles =
     [
-        new("Text_Size_Button", "TEXT SIZE: 100 %", "Every screen's text at 100, 125 or 150 %.", 150),
-        new("Colour_Blind_Button", "COLOUR-BLIND MARKINGS: OFF", "Hazards striped with warning signs, targets ringed with a bullseye, apart by shape as well as colour.", 268),
-        new("Captions_Button", "SOUND CAPTIONS: OFF", "A line on screen names the jingle, the fail sting and the horn.", 386),
-        new("Reduce_Motion_Button", "REDUCE MOTION: OFF", "No camera shake, no widening of the view or speed lines at speed.", 504),
+        new("Text_Size_Button", "TEXT SIZE: 100 %", "Every screen's text at 100, 125 or 150 %.", 140),
+        new("Colour_Blind_Button", "COLOUR-BLIND MARKINGS: OFF", "Striped crosses over hazards, chequered hoops at targets.", 262),
+        new("Captions_Button", "SOUND CAPTIONS: OFF", "A line names the jingle, the fail sting and the horn.", 384),
+        new("Reduce_Motion_Button", "REDUCE MOTION: OFF", "No camera shake, view widening or speed lines.", 506),
     ];
 
-    private static readonly Vector2 ButtonSize = new(460, Theme.ButtonHeight - 8);
-    private static readonly Vector2 LineSize = new(600, 44);
+    private static readonly Vector2 ButtonSize = new(460, 60);
+    private static readonly Vector2 LineSize = new(600, 60);
 
     /// <summary>Builds the section (inactive) on <paramref name="canvas"/> over the settings panel.</summary>
     public static SceneObject Build(Scene scene, SceneObject canvas, SettingsPanel settings)
@@ -42,7 +42,7 @@ public static class AccessibilityUi
             };
             var b = Button(body, t.Name, t.Label, TopCenter, new Vector2(0, t.Y), ButtonSize, pressed, out var label, fontSize: 22f);
             b.FocusFirst = t.Y == Toggles[0].Y;
-            var line = Text(body, t.Name.Replace("_Button", "_Line", StringComparison.Ordinal), t.Line, TopCenter, new Vector2(0, t.Y + 58), LineSize, Theme.BodySize - 6, Theme.TextDim);
+            var line = Text(body, t.Name.Replace("_Button", "_Line", StringComparison.Ordinal), t.Line, TopCenter, new Vector2(0, t.Y + 62), LineSize, Theme.BodySize - 6, Theme.TextDim);
             line.Wrap = true;
             switch (t.Name)
             {

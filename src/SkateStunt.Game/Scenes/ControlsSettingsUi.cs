@@ -16,7 +16,7 @@ namespace SkateStunt.Game.Scenes;
 public static class ControlsSettingsUi
 {
     public static readonly Vector2 Size = new(1220, 640);
-    public static readonly Vector2 PortraitSize = new(700, 1010);
+    public static readonly Vector2 PortraitSize = new(700, 1020);
 
     /// <summary>A column of a row: where it starts from the row's left end, how wide it is.</summary>
     private const float LabelWidth = 166f;
@@ -45,10 +45,10 @@ public static class ControlsSettingsUi
     /// <summary>The column heads over each column of rows, the fixed menu keys, the message, the buttons.</summary>
     private static readonly Element LeftHeads = new("Heads_Left", new(-600, 112), new(-290, 112), new(RowWidth, 30));
     private static readonly Element RightHeads = new("Heads_Right", new(20, 112), new(-290, 112), new(RowWidth, 30));
-    private static readonly Element MenuKeys = new("Controls_Menu_Keys", new(310, 420), new(0, 736), new(580, 60), new Vector2(640, 60));
-    private static readonly Element MessageLine = new("Controls_Message", new(0, 482), new(0, 804), new(1100, 36), new Vector2(640, 64));
-    private static readonly Element Reset = new("Controls_Reset_Button", new(-170, 556), new(-160, 890), new(300, Theme.ButtonHeight));
-    private static readonly Element Done = new("Controls_Done_Button", new(170, 556), new(160, 890), new(300, Theme.ButtonHeight));
+    private static readonly Element MenuKeys = new("Controls_Menu_Keys", new(310, 436), new(0, 740), new(580, 100), new Vector2(640, 84));
+    private static readonly Element MessageLine = new("Controls_Message", new(0, 512), new(0, 826), new(1100, 40), new Vector2(640, 84));
+    private static readonly Element Reset = new("Controls_Reset_Button", new(-170, 570), new(-160, 912), new(300, 64));
+    private static readonly Element Done = new("Controls_Done_Button", new(170, 570), new(160, 912), new(300, 64));
     private static readonly Element Close = new("Controls_Close_Button", new(566, 46), new(306, 46), new(64, 64));
 
     private static readonly string[] SlotNames = ["Key1", "Key2", "Pad"];
@@ -92,7 +92,7 @@ public static class ControlsSettingsUi
 
     /// <summary>The menus' keys, which stay as they are.</summary>
     private static string MenuKeysText() =>
-        "Menus (fixed): " + string.Join("  \u00B7  ", KeyBindings.Menus.Select(m => m.Keys + " / " + m.Pad + " " + m.Action));
+        "Menus (fixed): " + string.Join("  \u00B7  ", KeyBindings.Menus.Select(m => m.Action + " " + m.Keys + " / " + m.Pad));
 
     private static UiImage Heads(SceneObject body, PortraitLayout portrait, Element at)
     {

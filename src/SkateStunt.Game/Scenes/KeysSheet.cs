@@ -83,7 +83,9 @@ public static class KeysSheet
         var title = Text(card, "Card_Title", "HOW TO RIDE", TopCenter, new Vector2(0, 34), new Vector2(700, 44), Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
         texts.Add(title);
         Rows(card, new Vector2(60, 70), 2, 340, images, texts);
-        var pad = Text(card, "Card_Pad", PadLine(canvas.Engine.Bindings), BottomCenter, new Vector2(0, -62), new Vector2(720, 28), 18f, Theme.TextDim);
+        // Two lines when the player's text is large.
+        var pad = Text(card, "Card_Pad", PadLine(canvas.Engine.Bindings), BottomCenter, new Vector2(0, -80), new Vector2(720, 64), 18f, Theme.TextDim);
+        pad.Wrap = true;
         var menus = Text(card, "Card_Menus", KeyBindings.MenusLine, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
         texts.Add(pad);
         texts.Add(menus);

@@ -48,6 +48,12 @@ public sealed partial class UiSystem
 
     private float textScale = 1f;
 
+    /// <summary>Text at this size or larger (a title) is large already and does not grow with <see cref="TextScale"/>; smaller text grows up to it, canvas units.</summary>
+    public const float LargeText = 48f;
+
+    /// <summary>The size a text of <paramref name="fontSize"/> is drawn at under the player's text size.</summary>
+    public float ScaledFontSize(float fontSize) => MathF.Min(fontSize * textScale, MathF.Max(fontSize, LargeText));
+
     /// <summary>Drawn over everything (a full-screen ad); takes presses first.</summary>
     public IPointerOverlay? Overlay { get; set; }
 
