@@ -153,7 +153,7 @@ public sealed class GamePlayPanels
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
         var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
-        KeyCaps.Add(pause, "ESC", "START", Theme.PadButtonGrey);
+        KeyCaps.Add(pause, RideAction.Pause);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {

@@ -301,14 +301,14 @@ public sealed class GamePlayScene
         controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
             .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
-        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
-        KeyCaps.Add(controls.Brake, "S  \u2193", "X", Theme.PadButtonX);
-        KeyCaps.Add(controls.Handbrake, "SPACE", "B", Theme.PadButtonB);
-        KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
+        KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
+        KeyCaps.Add(controls.Accelerate, RideAction.Push);
+        KeyCaps.Add(controls.Brake, RideAction.Brake);
+        KeyCaps.Add(controls.Handbrake, RideAction.Hand_Brake);
+        KeyCaps.Add(controls.Boost, RideAction.Boost);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(camera, RideAction.Camera);
         // Upright, below the ride's banner with the pause button.
         Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
         controls.Camera_Change = camera;
@@ -325,7 +325,7 @@ public sealed class GamePlayScene
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", Theme.PadButtonGrey, below: 6f);
+        KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
@@ -345,7 +345,7 @@ public sealed class GamePlayScene
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.Active = false;
-        KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(Camera_Button, RideAction.Camera);
         controls.Stunt_Camera = Camera_Button.SceneObject;
         // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
         canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
@@ -426,7 +426,7 @@ public sealed class GamePlayScene
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.AddComponent(new SpeedReadout { Label = text });
-        KeyCaps.Add(b, "X", "LB", Theme.PadButtonGrey);
+        KeyCaps.Add(b, RideAction.Stunt_Speed);
         b.SceneObject.Active = false;
         return b.SceneObject;
     }
