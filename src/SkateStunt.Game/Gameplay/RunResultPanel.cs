@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Moments;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
@@ -152,10 +153,11 @@ public sealed class RunResultPanel : Behaviour
         int level = Engine.StaticVariables.MaxLevels;
         int ramp = prefs.GetInt(PrefKeys.Free_Mode);
 
+        var custom = Engine.CourseRide.Design;
         if (Title is not null)
-            Title.Text = freeRide ? $"RAMP {NumberText.Plain(ramp)} CLEARED!" : $"LEVEL {NumberText.Plain(level)} COMPLETE!";
+            Title.Text = custom is not null ? "COURSE CLEARED!" : freeRide ? $"RAMP {NumberText.Plain(ramp)} CLEARED!" : $"LEVEL {NumberText.Plain(level)} COMPLETE!";
         if (Message is not null)
-            Message.Text = freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point))
+            Message.Text = custom is not null ? $"You rode \u201c{custom.Name}\u201d to its finish." : freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point))
                 : Level_Mode_Message ?? Unlocked(level, prefs.GetInt(PrefKeys.Level_To_Load));
         if (Coins_Text is not null)
         {

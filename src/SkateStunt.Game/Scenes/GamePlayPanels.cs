@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Replays;
@@ -152,7 +153,7 @@ public sealed class GamePlayPanels
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
         var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
-        KeyCaps.Add(pause, "ESC", "START", Theme.PadButtonGrey);
+        KeyCaps.Add(pause, RideAction.Pause);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
@@ -170,6 +171,8 @@ public sealed class GamePlayPanels
     private static string Caption(Scene scene)
     {
         var prefs = scene.Engine.Prefs;
+        if (scene.Engine.CourseRide.Design is { } course)
+            return scene.Engine.CourseRide.ReturnScene is null ? course.Name.ToUpperInvariant() : "TEST RIDE \u00B7 " + course.Name.ToUpperInvariant();
         if (prefs.GetInt(PrefKeys.Level_Mode) == 2)
         {
             int ramp = prefs.GetInt(PrefKeys.Free_Mode);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SkateStunt.Game.Bests;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
@@ -28,7 +29,7 @@ public static class ParkingObjectScene
         Backdrop(canvas);
         canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
-        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
+        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, FreeRideLayout.Count);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
         var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);

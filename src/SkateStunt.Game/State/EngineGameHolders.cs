@@ -44,6 +44,9 @@ public static class EngineGameHolders
         /// <summary>The photo moments of every gameplay run (made on first use, it follows runs from the next one on).</summary>
         public Moments.PhotoMoments PhotoMoments => engine.GetOrAddService(static e => new Moments.PhotoMoments(e));
 
+        /// <summary>The keys the player chose (read from the store on first use).</summary>
+        public Garage.PlayerBindings Bindings => engine.GetOrAddService(static e => new Garage.PlayerBindings(e));
+
         /// <summary>How the gameplay scene draws its sky.</summary>
         public Gameplay.SkyChoice SkyChoice => engine.GetOrAddService(static _ => new Gameplay.SkyChoice());
     }

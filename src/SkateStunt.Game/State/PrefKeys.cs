@@ -73,6 +73,15 @@ public static class PrefKeys
 
     public const string Settings_Window_Height = "Settings_Window_Height";
 
+    /// <summary>The accessibility section's text size in percent (a desktop addition): 100 (absent), 125 or 150; any other value reads as 100.</summary>
+    public const string Settings_Text_Size = "Settings_Text_Size";
+
+    /// <summary>The accessibility section's colour-blind safe markings: 1 on, 0 (absent) off.</summary>
+    public const string Settings_Colour_Blind = "Settings_Colour_Blind";
+
+    /// <summary>The accessibility section's captions for the jingle, the fail sting and the horn: 1 on, 0 (absent) off.</summary>
+    public const string Settings_Captions = "Settings_Captions";
+
     /// <summary>Starting balance created by the main menu on first use.</summary>
     public const int StartingBalance = 1000;
 

@@ -74,6 +74,7 @@ public static class Theme
     public static readonly Rgba PadButtonX = Rgba.Hex(0x2F64C8, 235);
     public static readonly Rgba PadButtonY = Rgba.Hex(0xC9A21C, 235);
     public static readonly Rgba PadButtonGrey = Rgba.Hex(0x3A4256, 235);
+    public static readonly Rgba PadButtonSquare = Rgba.Hex(0xC2508F, 235);
 
     /// <summary>The board showcase's stage: the haze at its horizon, its ambient light, its floor and its turntable.</summary>
     public static readonly Rgba ShowcaseHorizon = Rgba.Hex(0x3A2470);
