@@ -68,6 +68,12 @@ public static class PlayerSettings
         engine.Effects.ReduceMotion = on;
     }
 
+    /// <summary>Whether rides show the ghost of the course's best run; absent reads as on.</summary>
+    public static bool Ghost(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Ghost_Off) != 1;
+
+    /// <summary>Stores the ghost choice (a ride reads it as it starts).</summary>
+    public static void SetGhost(Engine engine, bool on) => engine.Prefs.SetInt(PrefKeys.Settings_Ghost_Off, on ? 0 : 1);
+
     public static void ApplyVolumes(Engine engine)
     {
         engine.Audio.MasterGain = Volume(engine, PrefKeys.Settings_Master_Volume) / 100f;

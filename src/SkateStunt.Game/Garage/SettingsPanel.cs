@@ -36,6 +36,7 @@ public sealed class SettingsPanel : Behaviour
     public UiText? Fullscreen_Text;
     public UiText? Window_Size_Text;
     public UiText? Reduce_Motion_Text;
+    public UiText? Ghost_Text;
     public UiText? Text_Size_Text;
     public UiText? Colour_Blind_Text;
     public UiText? Captions_Text;
@@ -51,6 +52,7 @@ public sealed class SettingsPanel : Behaviour
     private int shownQuality = -1;
     private bool? shownFullscreen;
     private bool? shownReduceMotion;
+    private bool? shownGhost;
     private int shownTextSize = -1;
     private bool? shownColourBlind;
     private bool? shownCaptions;
@@ -107,6 +109,10 @@ public sealed class SettingsPanel : Behaviour
         if (still != shownReduceMotion && Reduce_Motion_Text is not null)
             Reduce_Motion_Text.Text = still ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
         shownReduceMotion = still;
+        bool ghost = PlayerSettings.Ghost(Engine);
+        if (ghost != shownGhost && Ghost_Text is not null)
+            Ghost_Text.Text = ghost ? "GHOST RIDER: ON" : "GHOST RIDER: OFF";
+        shownGhost = ghost;
         int textSize = PlayerSettings.TextSize(Engine);
         if (textSize != shownTextSize && Text_Size_Text is not null)
             Text_Size_Text.Text = "TEXT SIZE: " + textSize.ToString(CultureInfo.InvariantCulture) + " %";
@@ -218,6 +224,13 @@ public sealed class SettingsPanel : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         PlayerSettings.SetReduceMotion(Engine, !Engine.Effects.ReduceMotion);
+    }
+
+    /// <summary>Shows or hides the ghost of the best run in every ride from the next one on.</summary>
+    public void Ghost_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetGhost(Engine, !PlayerSettings.Ghost(Engine));
     }
 
     /// <summary>The next of the offered window sizes (after the one in use, from the first when none is).</summary>

@@ -32,12 +32,14 @@ public static class SettingsPanelUi
     ];
 
     /// <summary>The buttons under the last heading, two by two, clear of the banner over the panel's foot.</summary>
-    private static readonly (string Name, string Label, Vector2 At)[] Buttons =
+    private static readonly (string Name, string Label, Vector2 At, float Width)[] Buttons =
     [
-        ("Fullscreen_Button", "FULLSCREEN: OFF", new(-156, 508)),
-        ("Window_Size_Button", "WINDOW: 1280 x 720", new(156, 508)),
-        ("Controls_Button", "CONTROLS", new(-156, 576)),
-        ("Accessibility_Button", "ACCESSIBILITY", new(156, 576)),
+        ("Fullscreen_Button", "FULLSCREEN: OFF", new(-156, 508), 300),
+        ("Window_Size_Button", "WINDOW: 1280 x 720", new(156, 508), 300),
+        ("Controls_Button", "CONTROLS", new(-210, 576), 196),
+        ("Accessibility_Button", "ACCESSIBILITY", new(0, 576), 196),
+        // The ghost of the course's best run, in every ride from the next one on.
+        ("Ghost_Button", "GHOST RIDER: ON", new(210, 576), 196),
     ];
 
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
@@ -90,13 +92,16 @@ public static class SettingsPanelUi
                 "Fullscreen_Button" => settings.Fullscreen_Pressed,
                 "Window_Size_Button" => settings.Window_Size_Pressed,
                 "Controls_Button" => controls.Controls_Pressed,
+                "Ghost_Button" => settings.Ghost_Pressed,
                 _ => settings.Accessibility_Pressed,
             };
-            Button(body, b.Name, b.Label, TopCenter, b.At, ButtonSize, pressed, out var label, fontSize: 20f);
+            Button(body, b.Name, b.Label, TopCenter, b.At, new Vector2(b.Width, ButtonSize.Y), pressed, out var label, fontSize: b.Width < ButtonSize.X ? 18f : 20f);
             if (b.Name == "Fullscreen_Button")
                 settings.Fullscreen_Text = label;
             else if (b.Name == "Window_Size_Button")
                 settings.Window_Size_Text = label;
+            else if (b.Name == "Ghost_Button")
+                settings.Ghost_Text = label;
         }
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);

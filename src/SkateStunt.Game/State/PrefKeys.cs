@@ -65,6 +65,9 @@ public static class PrefKeys
     /// <summary>The settings panel's reduce-motion choice (a desktop addition): 1 keeps camera shake, the field-of-view kick and the speed lines off; 0 (absent) shows them.</summary>
     public const string Settings_Reduce_Motion = "Settings_Reduce_Motion";
 
+    /// <summary>The settings panel's ghost choice: 1 hides the ghost of the best run; 0 (absent) rides against it.</summary>
+    public const string Settings_Ghost_Off = "Settings_Ghost_Off";
+
     /// <summary>The windowed size chosen in the settings panel, in pixels; absent: the default window.</summary>
     public const string Settings_Window_Width = "Settings_Window_Width";
 

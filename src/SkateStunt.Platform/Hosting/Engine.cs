@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
         Prefs = options.Prefs;
         Analytics = options.Analytics;
         AddressOpener = options.AddressOpener;
+        Content = options.Content ?? new ContentLibrary();
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock, Log);
         Scheduler = new Scheduler(Clock, Log);
@@ -101,7 +102,7 @@ public sealed class Engine : IDisposable
     public AdService? Ads { get; set; }
 
     /// <summary>Content made once and reused by every load that asks for the same thing (course layouts and meshes).</summary>
-    public ContentLibrary Content { get; } = new();
+    public ContentLibrary Content { get; }
 
     /// <summary>Skies a later scene will show, named ahead so a renderer can prepare them during a wait.</summary>
     public UpcomingSkies UpcomingSkies { get; } = new();

@@ -80,6 +80,27 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Ghost_IsOnWhenAbsent_TogglesAndIsStored()
+    {
+        string folder = TestGame.TempFolder();
+        string Label(HeadlessHost h) => h.Object("Ghost_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text;
+        using (var host = OpenPanel(folder))
+        {
+            host.Frame();
+            Assert.Equal("GHOST RIDER: ON", Label(host));
+            host.Press("Ghost_Button");
+            host.Frame();
+            Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Settings_Ghost_Off));
+            Assert.Equal("GHOST RIDER: OFF", Label(host));
+        }
+        using var again = OpenPanel(folder);
+        again.Frame();
+        Assert.Equal("GHOST RIDER: OFF", Label(again));
+        again.Press("Ghost_Button");
+        Assert.Equal(0, again.Prefs.GetInt(PrefKeys.Settings_Ghost_Off));
+    }
+
+    [Fact]
     public void EachSetting_ChangesWhatItNames_AndSurvivesARestart()
     {
         string folder = TestGame.TempFolder();
