@@ -190,6 +190,7 @@ public static class LevelCourseLayout
             pose = layout.End;
             layouts.Add(layout);
         }
+        RailEnds.Mark(layouts);
         return layouts;
     }
 }
