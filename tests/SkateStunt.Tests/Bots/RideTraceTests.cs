@@ -1,5 +1,6 @@
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Tests.Gameplay;
