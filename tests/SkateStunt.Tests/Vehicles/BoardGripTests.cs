@@ -4,6 +4,7 @@ using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Gameplay;
 using SkateStunt.Tests.Physics;
 
