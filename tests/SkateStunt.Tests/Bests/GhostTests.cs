@@ -114,7 +114,7 @@ public class GhostTests
         var (data, _) = BestOfLevelOne();
         (string[] Trace, Replay Replay, bool Shown) Ride(bool ghostOff)
         {
-            using var host = RideAgainst(data, "human:novice:26", ghostOff);
+            using var host = RideAgainst(data, "human:novice:1", ghostOff);
             var bytes = new MemoryStream();
             using var trace = new RideTrace(bytes);
             trace.Attach(host.Engine);
