@@ -42,10 +42,25 @@ public static class ReplayFingerprint
         return hash.Finish();
     }
 
-    private static void Walk(Hasher hash, SceneObject o)
+    /// <summary>
+    /// The same hash over <paramref name="roots"/> alone and only what is active in them: the bodies
+    /// a ride meets on one course, to compare a course built two ways body for body.
+    /// </summary>
+    public static ulong OfActive(IEnumerable<SceneObject> roots)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        var hash = new Hasher();
+        foreach (var root in roots)
+            Walk(hash, root, activeOnly: true);
+        return hash.Finish();
+    }
+
+    private static void Walk(Hasher hash, SceneObject o, bool activeOnly = false)
     {
         // Only what takes part in the physics: the interface and the scenery are laid out for the window they are shown in.
         bool physical = false;
+        if (activeOnly && !o.Active)
+            return;
         foreach (var c in o.Components)
             physical |= Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0;
         if (physical)
@@ -62,8 +77,9 @@ public static class ReplayFingerprint
                 if (Array.IndexOf(Namespaces, c.GetType().Namespace) >= 0)
                     PutSettings(hash, c, c.GetType());
         }
+
         for (int i = 0; i < o.ChildCount; i++)
-            Walk(hash, o.GetChild(i));
+            Walk(hash, o.GetChild(i), activeOnly);
     }
 
     private static void PutSettings(Hasher hash, object component, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
