@@ -1,7 +1,7 @@
 using SkateStunt.Game;
 using System.Diagnostics;
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
@@ -44,7 +44,7 @@ public static class FrameBench
         {
             var replay = RecordRide();
             var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value);
-            ReplaySession.Prepare(host.Engine, replay);
+            ReplaySession.Prepare(BotServices.Fill(host.Engine), replay);
             foreach (var (key, value) in prefs)
                 host.Prefs.SetInt(key, value);
             host.Start(replay.Setup.Scene);

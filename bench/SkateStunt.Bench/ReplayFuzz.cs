@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using SkateStunt.Game;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;

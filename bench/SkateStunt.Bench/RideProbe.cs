@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Desktop;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 
 namespace SkateStunt.Bench;
 

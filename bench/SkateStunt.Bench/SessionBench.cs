@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkateStunt.Desktop;
 using SkateStunt.Desktop.Hosting;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 

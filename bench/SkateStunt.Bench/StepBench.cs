@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SkateStunt.Game;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;

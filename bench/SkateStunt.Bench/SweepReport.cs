@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
+using SkateStunt.Game.Gameplay;
 
 namespace SkateStunt.Bench;
 

@@ -1,4 +1,4 @@
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 
 namespace SkateStunt.Bench;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 
 namespace SkateStunt.Bench;
 

@@ -1,6 +1,7 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
@@ -16,8 +17,18 @@ public static class GameStartup
     /// <summary>Returns false (with an error line) when the options cannot be honoured.</summary>
     public static bool Prepare(Engine engine, GameOptions options)
     {
+        BotServices.Fill(engine);
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
+        // A course file rides as level mode rides its last level.
+        if (options.CourseDesign is { } course)
+        {
+            engine.CourseRide.Ride(course, options.Course);
+            foreach (var (key, value) in course.RidePrefs)
+                engine.Prefs.SetInt(key, value);
+            options.Level = course.Target == 0 ? course.RideLevel : null;
+            options.Scene ??= SceneNames.Game_Play_Scene;
+        }
         // A level to ride means level mode, as the level screen would have set it; a fresh store has none.
         if (options.Level is not null && options.Scene == SceneNames.Game_Play_Scene && !options.Sets.Exists(s => s.Key == PrefKeys.Level_Mode))
             engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);
@@ -143,7 +154,7 @@ public static class GameStartup
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
             if (ride?.GetComponent<RunReport>() is { } report)
-                report.Quit_When_Over = menu.QuitWhenDone;
+                report.QuitWhenOver = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
         };

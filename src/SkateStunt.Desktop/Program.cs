@@ -33,6 +33,10 @@ public static class Program
             Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
+        if (options.ExportCourse is { } export)
+            return CourseCommands.Export(export.What, export.File, options.Files);
+        if (options.Course is { } course && !CourseCommands.TryRead(course, options))
+            return 2;
         EmbeddedNativeLibrary.Install();
         if (options.Replay is not null)
             return ReplayRun.Run(options);

@@ -1,3 +1,4 @@
+using SkateStunt.Bots;
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Replays;
@@ -39,7 +40,7 @@ public static class ReplayRun
 
     private static int Headless(string path, Replay replay, RecordingRequest? recording)
     {
-        var result = HeadlessReplay.Run(replay, recording);
+        var result = HeadlessReplay.Run(replay, recording, new RideBotSeat());
         if (result.Refusal is { } refusal)
             return Refuse($"the replay {path} {refusal}");
         Console.WriteLine(result.Line());
@@ -50,7 +51,7 @@ public static class ReplayRun
     {
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using var host = new WindowHost(GameCatalogue.Create(), WindowOptions.From(options) with { Icon = AppIcon.Load() }, replayPrefs: prefs);
-        var engine = host.Engine;
+        var engine = BotServices.Fill(host.Engine);
         var session = ReplaySession.Prepare(engine, replay);
         session.Player.HoldAtEnd = true;
         ReplayRecording? recorded = null;

@@ -1,3 +1,6 @@
+using SkateStunt.Bots;
+using SkateStunt.Game.Recorder;
+using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
@@ -7,11 +10,16 @@ namespace SkateStunt.Tests;
 /// <summary>Builders that keep fixtures short.</summary>
 public static class TestGame
 {
-    /// <summary>A fresh launch of the real game in memory (or in <paramref name="dataFolder"/>), not yet started.</summary>
+    /// <summary>A fresh launch of the real game in memory (or in <paramref name="dataFolder"/>), not yet started, carrying the bots as the desktop host does.</summary>
     public static HeadlessHost Launch(string? dataFolder = null, SceneCatalogue? catalogue = null)
     {
-        return new HeadlessHost(catalogue ?? GameCatalogue.Create(), dataFolder);
+        var host = new HeadlessHost(catalogue ?? GameCatalogue.Create(), dataFolder);
+        BotServices.Fill(host.Engine);
+        return host;
     }
+
+    /// <summary>Plays <paramref name="replay"/> headless as the desktop host does: a bot's run through the ride bot seat.</summary>
+    public static ReplayResult Replay(Replay replay, RecordingRequest? recording = null) => HeadlessReplay.Run(replay, recording, new RideBotSeat());
 
     /// <summary>Launches and runs frames until the main menu is up.</summary>
     public static HeadlessHost AtMainMenu(Action<HeadlessHost>? beforeStart = null)

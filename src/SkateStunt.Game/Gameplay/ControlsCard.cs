@@ -1,4 +1,4 @@
-using SkateStunt.Game.Bots;
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -62,6 +62,5 @@ public sealed class ControlsCard : Behaviour
             Texts[i].Color = Texts[i].Color.WithAlpha((byte)(textAlpha[i] * k));
     }
 
-    private bool Scripted() =>
-        Engine.GetService<MenuBot>() is not null || Engine.Scenes.FindFirst<RideBot>() is not null;
+    private bool Scripted() => Engine.Scenes.FindFirst<IScriptedPlayer>() is not null;
 }

@@ -1,4 +1,4 @@
-using SkateStunt.Game.Bots;
+using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
@@ -43,6 +43,11 @@ public sealed class ReplayRecorder
     /// <summary>The last run whose result panel opened; null while a run is still being ridden.</summary>
     public Replay? Last { get; private set; }
 
+    /// <summary>The fingerprint of the last gameplay scene recorded, and that scene.</summary>
+    public ulong Fingerprint => fingerprint;
+
+    public Scene? FingerprintScene { get; private set; }
+
     /// <summary>The frames recorded of the run being ridden.</summary>
     public InputTape Tape => input.Tape;
 
@@ -71,6 +76,7 @@ public sealed class ReplayRecorder
         if (!active)
             return;
         fingerprint = ReplayFingerprint.Of(scene);
+        FingerprintScene = scene;
         // The win and fail panels, as the scene's Esc key knows them.
         panels = engine.Scenes.FindFirst<RideKeyFocus>(includeInactive: true)?.Result_Panels ?? [];
     }
@@ -90,9 +96,9 @@ public sealed class ReplayRecorder
             return;
         }
         watch.Observe(engine);
-        if (bot is null && watch.Rig?.GetComponent<RideBot>() is { } rideBot)
+        if (bot is null && watch.Rig?.GetComponent<IScriptedPlayer>() is { ReplayPlan: { } plan } rideBot)
         {
-            bot = rideBot.Plan == RidePlan.Crash ? "crash" : "ride";
+            bot = plan;
             // Started already: it was seated as the scene loaded, before the first frame.
             botFrame = rideBot.HasStarted ? -1 : watch.Frames - 1;
         }

@@ -1,4 +1,4 @@
-using SkateStunt.Game.Bots;
+using SkateStunt.Game.BotWork;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Replays;
@@ -105,11 +105,12 @@ public sealed class ReplaySession
     {
         if (Replay.Setup.Bot is not { } plan)
             return;
-        if (!RideOrder.TryParse(plan, out var order, out string why) || order!.Plan is not (RidePlan.Ride or RidePlan.Crash))
+        if (engine.GetService<IRideBotSeat>() is not { } seat)
         {
-            engine.Log.Error("Replay: " + (why.Length > 0 ? why : $"\"{plan}\" is no ride bot plan"));
+            engine.Log.Error($"Replay: this game carries no ride bot to play \"{plan}\" again");
             return;
         }
-        order.Attach(engine, quitWhenOver: false);
+        if (!seat.TrySeat(engine, plan, out string why))
+            engine.Log.Error("Replay: " + why);
     }
 }

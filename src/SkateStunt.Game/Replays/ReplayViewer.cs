@@ -1,3 +1,5 @@
+using SkateStunt.Game.BotWork;
+using SkateStunt.Game.Courses;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
 
@@ -104,6 +106,12 @@ public sealed class ReplayViewer
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         var engine = host.CreateGuest(prefs);
         guest = engine;
+        // A bot's run plays again through the bot the game's own host carries.
+        if (game.GetService<IRideBotSeat>() is { } seat)
+            engine.AddService(seat);
+        // A course of the player's own is not in the replay: the guest rides the one the run rode.
+        if (game.CourseRide.Design is { } course)
+            engine.CourseRide.Ride(course, game.CourseRide.Path);
         var session = ReplaySession.Prepare(engine, replay);
         session.Player.HoldAtEnd = true;
         Session = session;

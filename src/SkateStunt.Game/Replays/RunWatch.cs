@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkateStunt.Game.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;

@@ -80,6 +80,9 @@ public sealed class Engine : IDisposable
     /// <summary>The engine's own message to the player, drawn over everything.</summary>
     public HostNotice Notice { get; } = new();
 
+    /// <summary>Sound captions: a line low in the middle of the canvas, above the driving controls' corners.</summary>
+    public HostNotice Caption { get; } = new(new Rect(340f, 540f, 600f, 40f));
+
     public InputState Input { get; } = new();
 
     public QualitySettings Quality { get; } = new();
@@ -228,6 +231,7 @@ public sealed class Engine : IDisposable
         Gui.Begin();
         CallAll(EngineHook.Gui);
         Notice.Draw(Gui, realSeconds);
+        Caption.Draw(Gui, realSeconds);
         fed?.GiveBackDevices(this);
     }
 

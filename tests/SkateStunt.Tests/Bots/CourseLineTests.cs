@@ -1,5 +1,5 @@
 using System.Numerics;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Content.Course;
 
 namespace SkateStunt.Tests.Bots;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkateStunt.Desktop;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Platform.Timing;
 

@@ -1,5 +1,5 @@
 using SkateStunt.Desktop;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Platform.Input;
 
 namespace SkateStunt.Tests.Bots;

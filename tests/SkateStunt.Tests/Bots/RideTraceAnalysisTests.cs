@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 
 namespace SkateStunt.Tests.Bots;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Tests.Gameplay;
 using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Tests.Bots;
@@ -59,6 +62,26 @@ public class RideTraceTests
         Assert.Equal(Enumerable.Range(0, rows.Count - before).Select(i => i.ToString(CultureInfo.InvariantCulture)), rows.Skip(before).Select(r => r[0]));
         Assert.Equal(RideState.Riding, rows[before][12]);
         Assert.Equal((1 / 60.0).ToString("F4", CultureInfo.InvariantCulture), rows[before][1]);
+    }
+
+    [Fact]
+    public void APause_HandsTheRowsSoFarToTheFile()
+    {
+        var host = GamePlayRun.Prepare([(PrefKeys.Level_Mode, 1)], 1);
+        var file = new MemoryStream();
+        using var trace = new RideTrace(new BufferedStream(file, 1 << 16));
+        trace.Attach(host.Engine);
+        using (host)
+        {
+            Assert.True(host.Start(SceneNames.Game_Play_Scene));
+            host.Frames(30);
+            long riding = file.Length;
+            host.Press("Pause_Button");
+            host.Frames(3);
+            var lines = System.Text.Encoding.ASCII.GetString(file.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(riding < 200, "rows reached the file before any pause; the check shows nothing");
+            Assert.Contains(lines, l => l.EndsWith("," + RideState.Paused, StringComparison.Ordinal));
+        }
     }
 
     [Fact]

@@ -98,6 +98,12 @@ public class HostPartsTests
         Assert.Contains("no screenshot", ScreenshotCheck.Problem(tmp.File("missing.png")));
         File.WriteAllText(tmp.File("text.png"), "not a picture");
         Assert.Contains("not a readable PNG", ScreenshotCheck.Problem(tmp.File("text.png")));
+        // A PNG cut off in its image data: the reader's failure comes out as the check's message, not as a crash.
+        var whole = File.ReadAllBytes(drawn);
+        File.WriteAllBytes(tmp.File("cut.png"), whole[..40]);
+        Assert.Contains("not a readable PNG", ScreenshotCheck.Problem(tmp.File("cut.png")));
+        // Every chunk carries its CRC-32 (readers that check them refuse a wrong one): IEND's is always AE 42 60 82.
+        Assert.Equal(new byte[] { 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82 }, whole[^8..]);
         Assert.Equal(1, ScreenshotCheck.Run([blank]));
         Assert.Equal(0, ScreenshotCheck.Run([drawn, "--size", "32x16"]));
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Replays;
@@ -95,7 +95,7 @@ public class RideEffectsTests
         var prefs = run.Replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using (var again = new HeadlessHost(Game.Scenes.GameCatalogue.Create(), replayPrefs: prefs))
         {
-            var session = ReplaySession.Prepare(again.Engine, run.Replay);
+            var session = ReplaySession.Prepare(BotServices.Fill(again.Engine), run.Replay);
             again.Engine.FrameEnded += () => replayed.Add(again.Engine.Effects.Fingerprint());
             Assert.True(again.Start(run.Replay.Setup.Scene));
             while (!session.Finished)

@@ -1,5 +1,5 @@
 using SkateStunt.Desktop;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;

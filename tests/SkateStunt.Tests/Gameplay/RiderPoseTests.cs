@@ -1,5 +1,5 @@
 using System.Numerics;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Content.Boards;
 using SkateStunt.Game.Content.Rider;
 using SkateStunt.Game.Gameplay;

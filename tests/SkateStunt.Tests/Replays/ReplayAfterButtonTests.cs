@@ -1,5 +1,5 @@
 using SkateStunt.Desktop;
-using SkateStunt.Game.Bots;
+using SkateStunt.Bots;
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -90,7 +90,7 @@ public class ReplayAfterButtonTests
     private static void AssertReplaysAsRidden(Platform.Hosting.HeadlessHost host, string kind, Replay replay, (string? Outcome, int Frame, System.Numerics.Vector3 Position) ridden)
     {
         Assert.NotNull(ridden.Outcome);
-        var result = HeadlessReplay.Run(ReplayFile.Decode(ReplayFile.Encode(replay), "run", out string error) ?? throw new InvalidOperationException(error));
+        var result = TestGame.Replay(ReplayFile.Decode(ReplayFile.Encode(replay), "run", out string error) ?? throw new InvalidOperationException(error));
 
         Assert.Equal(ridden, (result.Outcome, result.OutcomeFrame, result.OutcomePosition));
 

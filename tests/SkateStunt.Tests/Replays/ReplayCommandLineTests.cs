@@ -23,7 +23,7 @@ public class ReplayCommandLineTests
         Assert.Equal("ride", replay.Setup.Bot);
         Assert.True(replay.Setup.BotFrame >= 0, "the hand-over frame was not kept");
 
-        var result = HeadlessReplay.Run(replay);
+        var result = TestGame.Replay(replay);
         var c = CultureInfo.InvariantCulture;
         Assert.Equal((won[^1], int.Parse(won[0], c)), (result.Outcome, result.OutcomeFrame));
         Assert.Equal(won[4..7], new[] { result.OutcomePosition.X, result.OutcomePosition.Y, result.OutcomePosition.Z }.Select(v => v.ToString("F3", c)));

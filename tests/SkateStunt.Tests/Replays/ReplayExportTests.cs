@@ -57,8 +57,8 @@ public class ReplayExportTests
         // A key bot: nothing seated again in the replay stops the recording but the replay itself.
         var run = RecordedRun.Ride("random:3", level: 1);
         string folder = TestGame.TempFolder();
-        var plain = HeadlessReplay.Run(run.Replay);
-        var recorded = HeadlessReplay.Run(run.Replay, new RecordingRequest { Folder = folder });
+        var plain = TestGame.Replay(run.Replay);
+        var recorded = TestGame.Replay(run.Replay, new RecordingRequest { Folder = folder });
 
         Assert.Equal("failed", plain.Outcome);
         Assert.Equal((plain.Outcome, plain.OutcomeFrame, plain.OutcomePosition, plain.OutcomeRotation, plain.Frames, plain.FinalPosition, plain.FinalRotation),

@@ -45,7 +45,7 @@ public class ReplayFileTests
         string file = Path.Combine(dir, "run" + ReplayFile.Extension);
         File.WriteAllBytes(file, bytes);
 
-        string message = ReplayFile.Decode(bytes, file, out string error) is { } read ? HeadlessReplay.Run(read).Refusal ?? "played" : error;
+        string message = ReplayFile.Decode(bytes, file, out string error) is { } read ? TestGame.Replay(read).Refusal ?? "played" : error;
         Assert.Contains(reason, message);
         Assert.Equal(2, Program.Main(["--headless", "--data-dir", data, "--replay", file]));
         Assert.Equal(2, Program.Main(["--headless", "--data-dir", data, "--replay", Path.Combine(dir, "missing" + ReplayFile.Extension)]));
@@ -70,7 +70,7 @@ public class ReplayFileTests
         var read = ReplayFile.Decode(bytes, "run", out string error);
         Assert.True(read is not null, error);
         Assert.Equal(madeWith, read.GameVersion);
-        var result = HeadlessReplay.Run(read);
+        var result = TestGame.Replay(read);
         if (refusal is null)
         {
             Assert.Null(result.Refusal);
@@ -108,7 +108,7 @@ public class ReplayFileTests
 
         var replay = ReplayFile.TryRead(file, out string error);
         Assert.True(replay is not null, error);
-        var result = HeadlessReplay.Run(replay);
+        var result = TestGame.Replay(replay);
         Assert.Equal("won", result.Outcome);
         Assert.Equal(0, Program.Main(["--headless", "--data-dir", data, "--replay", file]));
 

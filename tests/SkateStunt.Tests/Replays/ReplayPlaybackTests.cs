@@ -27,7 +27,7 @@ public class ReplayPlaybackTests
         // Through the file format, as a saved replay is played.
         var saved = ReplayFile.Decode(ReplayFile.Encode(run.Replay), "run", out string error);
         Assert.True(saved is not null, error);
-        var result = HeadlessReplay.Run(saved);
+        var result = TestGame.Replay(saved);
 
         Assert.Null(result.Refusal);
         Assert.NotNull(run.Watch.Outcome);
@@ -47,7 +47,7 @@ public class ReplayPlaybackTests
         var events = run.Replay.Tape.AsSpan().ToArray().Select(f => f.Events).Where(e => e != Platform.Replays.FrameEvents.None);
         Assert.Equal([Platform.Replays.FrameEvents.Pause, Platform.Replays.FrameEvents.Resume], events);
 
-        var result = HeadlessReplay.Run(run.Replay);
+        var result = TestGame.Replay(run.Replay);
         Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
         Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
     }
@@ -69,7 +69,7 @@ public class ReplayPlaybackTests
             };
             run = RecordedRun.Ride(host, "random:5", level: 2);
         }
-        var result = HeadlessReplay.Run(run.Replay);
+        var result = TestGame.Replay(run.Replay);
         Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
         Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
         Assert.Equal(Bits(run.Watch.Rotation), Bits(result.FinalRotation));
