@@ -47,6 +47,8 @@ public static class FreeModeSelectionScene
             var o = card.SceneObject;
             Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
             MenuUi.CoinAmount(o, "Reward", Player_Car_Script.Ramp_Reward(ramp), BottomCenter, new Vector2(0, -58), 160f);
+            // Over the picture's foot: a medal for each landing target ridden to a best.
+            BestBadge.Targets(o, ramp, TopCenter, new Vector2(0, 150)).Refresh(scene.Engine);
             if (ramp < 3)
                 continue;
             var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
@@ -50,6 +51,8 @@ public static class ParkingObjectScene
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
                 .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
             card.FocusFirst = i == 0;
+            // The best of this ramp onto this target, over the picture's top corner (under a lock's veil).
+            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), TopLeft, new Vector2(84, 30)).Refresh(scene.Engine);
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);

@@ -116,7 +116,7 @@ public static class TrackMesh
                     float in0 = o0 - side * Rail, in1 = o1 - side * Rail;
                     var h0 = s0.Up * style.RailHeight;
                     var h1 = s1.Up * style.RailHeight;
-                    mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, -side * s0.Right, color);
+                    mb.FlatQuad(Across(s0, in0), Across(s1, in1), Across(s1, in1) + h1, Across(s0, in0) + h0, -side * s0.Right, color, skyward: style.WallSkyward);
                     mb.FlatQuad(Across(s0, in0) + h0, Across(s1, in1) + h1, Across(s1, o1) + h1, Across(s0, o0) + h0, s0.Up, color);
                 }
         }
