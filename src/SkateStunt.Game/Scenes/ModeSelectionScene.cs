@@ -20,7 +20,7 @@ public static class ModeSelectionScene
         Backdrop(canvas);
         canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Mode_Selection });
         MenuUi.TopBar(canvas, "SELECT MODE", mode.Back_Button_Pressed);
-        Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
+        var subtitle = Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
         var cardSize = new Vector2(520, 470);
         var picture = new Vector2(ModePictures.Width, ModePictures.Height) * 1.1f;
@@ -38,6 +38,9 @@ public static class ModeSelectionScene
         MenuUi.CardAction(level.SceneObject, "PLAY");
         MenuUi.CardAction(free.SceneObject, "RIDE");
         var list = OwnCourses(scene, canvas, layout);
+        // Upright, larger text would meet CREATE and CUSTOM under the banner: the cards say enough.
+        if (scene.Engine.Ui.TextScale > 1f)
+            layout.Hide(subtitle);
         MenuUi.Escape(scene, mode.Back_Button_Pressed, dialogs: [(list.Root!, list.Close_Pressed)]);
     }
 
