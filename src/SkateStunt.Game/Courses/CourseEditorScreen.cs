@@ -338,6 +338,26 @@ public sealed partial class CourseEditorScreen : Behaviour
         if (ed is null)
             return;
         refreshing = true;
+        RefreshSectionList(ed);
+        Template_Label?.Text = CourseEditor.Templates[template].Label;
+        RefreshPage();
+        RefreshButtonsAndMark(ed);
+        if (ed.Fault is { } fault && verifying is null)
+            Say(fault);
+        else if (ed.AutosaveError is { } autosave)
+            Say("Autosave failed: " + autosave);
+        refreshing = false;
+        if (ed.Design is { } design)
+        {
+            Preview?.Show(design, ed.Selected);
+            if (Preview is not null && Orbit is not null)
+                Orbit.Target = Preview.Focus(ed.Selected);
+        }
+    }
+
+    /// <summary>The side list scrolled to keep the selected section in view, the selected one lit.</summary>
+    private void RefreshSectionList(CourseEditor ed)
+    {
         int count = ed.Sections.Count;
         if (ed.Selected < listTop)
             listTop = ed.Selected;
@@ -361,8 +381,11 @@ public sealed partial class CourseEditorScreen : Behaviour
                 label.Color = selected ? Theme.TextOnAccent : Theme.Text;
             }
         }
-        Template_Label?.Text = CourseEditor.Templates[template].Label;
+    }
 
+    /// <summary>The parameters of the page shown: a slider and its value for a number, a choice for the rest.</summary>
+    private void RefreshPage()
+    {
         var pages = Pages();
         Page = Math.Clamp(Page, 0, pages.Count - 1);
         var (title, rows) = pages[Page];
@@ -390,7 +413,10 @@ public sealed partial class CourseEditorScreen : Behaviour
             else if (Row_Choice_Labels[r] is { } choice)
                 choice.Text = item.Shown!();
         }
+    }
 
+    private void RefreshButtonsAndMark(CourseEditor ed)
+    {
         Undo_Button?.Interactable = ed.CanUndo;
         Redo_Button?.Interactable = ed.CanRedo;
         Verify_Button?.Interactable = verifying is null;
@@ -400,17 +426,6 @@ public sealed partial class CourseEditorScreen : Behaviour
         {
             Verified_Mark.Text = ed.Draft.Verified?.Gold is float gold ? $"\u2714 VERIFIED   GOLD {gold:F2} s" : ed.Fault is not null ? "\u26A0 CANNOT BE BUILT" : "NOT VERIFIED";
             Verified_Mark.Color = ed.Draft.Verified is not null ? Theme.SuccessBright : ed.Fault is not null ? Theme.DangerBright : Theme.TextDim;
-        }
-        if (ed.Fault is { } fault && verifying is null)
-            Say(fault);
-        else if (ed.AutosaveError is { } autosave)
-            Say("Autosave failed: " + autosave);
-        refreshing = false;
-        if (ed.Design is { } design)
-        {
-            Preview?.Show(design, ed.Selected);
-            if (Preview is not null && Orbit is not null)
-                Orbit.Target = Preview.Focus(ed.Selected);
         }
     }
 
