@@ -291,7 +291,9 @@ public sealed class CourseEditor
     {
         try
         {
-            Design = CourseBuild.Design(Draft.Copy());
+            var design = CourseBuild.Design(Draft.Copy());
+            // A new name or sky lays out the same course: the preview keeps what it built.
+            Design = Design is { } last && last.Key == design.Key && Fault is null ? design with { Layouts = last.Layouts } : design;
             Fault = null;
         }
         catch (CourseFileException e)
