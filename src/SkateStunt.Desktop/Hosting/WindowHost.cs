@@ -75,6 +75,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         {
             AudioBackend.Open(Engine.Audio.Muted);
             Log.Info(input.WatchClicks());
+            input.Pads.Start(Data?.Root, Engine.Files, Log);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
@@ -138,6 +139,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             }
 
             float dt = Raylib.GetFrameTime();
+            input.Pads.Poll(Engine.Notice, Log);
             input.Read(running.Input, width, height);
             AudioBackend.Advance(dt);
             FrameStarting?.Invoke(this);

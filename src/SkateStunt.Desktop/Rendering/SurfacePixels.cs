@@ -34,7 +34,7 @@ internal sealed class SurfacePixels
         if (size < 16 || (size & (size - 1)) != 0)
             throw new ArgumentOutOfRangeException(nameof(size), size, "Texture sizes are powers of two, 16 or more.");
         var px = new float[size * size * 3];
-        bool twoTone = kind is SurfaceTexture.Checker or SurfaceTexture.Stripes;
+        bool twoTone = kind is SurfaceTexture.Checker or SurfaceTexture.Stripes or SurfaceTexture.Weave;
         var noise = new TileNoise(1000 + (int)kind * 131);
         for (int y = 0; y < size; y++)
         {
@@ -45,6 +45,7 @@ internal sealed class SurfacePixels
                 {
                     SurfaceTexture.Checker => Gray(Checker(u, v, size)),
                     SurfaceTexture.Stripes => Gray(Stripes(u, v, size)),
+                    SurfaceTexture.Weave => Gray(Weave(u, v, size)),
                     SurfaceTexture.Concrete => Concrete(noise, u, v, size),
                     SurfaceTexture.Wood => Wood(noise, u, v, size),
                     SurfaceTexture.Water => Water(noise, u, v),
@@ -116,6 +117,30 @@ internal sealed class SurfacePixels
         float cu = Edge(u * 2, size / 2f), cv = Edge(v * 2, size / 2f);
         // XOR of two soft squares waves.
         return cu + cv - 2 * cu * cv;
+    }
+
+    /// <summary>
+    /// A plain weave, two strips to a tile each way: the strips across (the first colour, low
+    /// values) and along (the second, high values) pass over and under each other in turn, each
+    /// rounded across its width and dipping where it goes under, with a dark gap between strips.
+    /// Mipmapped, it averages to an even mix at distance.
+    /// </summary>
+    private static float Weave(float u, float v, int size)
+    {
+        float fu = u * 2f, fv = v * 2f;
+        int col = (int)MathF.Floor(fu), row = (int)MathF.Floor(fv);
+        float cu = fu - col, cv = fv - row;
+        bool acrossOnTop = ((col + row) & 1) == 0;
+        // Across strips run along u: their width is across v; along strips the other way.
+        float width = acrossOnTop ? cv : cu, length = acrossOnTop ? cu : cv;
+        float round = MathF.Sin(MathF.PI * width);
+        float dip = 0.6f + 0.4f * MathF.Sqrt(MathF.Min(length, 1f - length) * 2f);
+        float shade = Math.Clamp(1.2f - 1.25f * round * dip, 0f, 1f);
+        float value = acrossOnTop ? 0.45f * shade : 0.55f + 0.45f * shade;
+        // The gap between neighbouring strips, softened over about a pixel.
+        float cellPixels = size / 2f;
+        float gap = Math.Clamp((MathF.Min(width, 1f - width) * cellPixels - 0.75f) / 1.5f, 0f, 1f);
+        return 1f + (value - 1f) * gap;
     }
 
     /// <summary>Four diagonal bands per tile, the hazard-tape look.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkateStunt.Game.Bests;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Courses;
 using SkateStunt.Game.Moments;
 using SkateStunt.Game.State;
@@ -20,6 +22,9 @@ public sealed class RunResultPanel : Behaviour
 
     /// <summary>A win panel's line while the store cannot be written; the reason follows.</summary>
     public const string NotSavedMessage = "Your progress could not be saved: ";
+
+    /// <summary>The tag on a win that beat the course's best.</summary>
+    public const string NewBestLabel = "NEW BEST!";
 
     /// <summary>Real seconds the save's toast stays on screen.</summary>
     public const float ToastSeconds = 2f;
@@ -57,6 +62,13 @@ public sealed class RunResultPanel : Behaviour
     public UiText? Speed_Text;
     public UiText? Air_Text;
     public UiText? Distance_Text;
+
+    /// <summary>A win panel's best: the judge of the run, the best time, the time's medal chip and the "NEW BEST" tag.</summary>
+    public BestKeeper? Best;
+    public UiText? Best_Text;
+    public UiImage? Medal_Chip;
+    public UiText? Medal_Text;
+    public SceneObject? New_Best;
 
     /// <summary>The run's picture: its frame (with the save button and the toast) and the image in it.</summary>
     public UiElement? Photo_Frame;
@@ -170,6 +182,27 @@ public sealed class RunResultPanel : Behaviour
         Speed_Text?.Text = NumberText.Speed(Stats.Top_Speed);
         Air_Text?.Text = NumberText.Seconds(Stats.Longest_Air);
         Distance_Text?.Text = NumberText.Metres(Stats.Distance);
+        FillBest();
+    }
+
+    /// <summary>The time as it was judged (the kept time, to the hundredth), the best, its medal and whether it is new.</summary>
+    private void FillBest()
+    {
+        if (Best_Text is null)
+            return;
+        var verdict = Best?.Verdict;
+        if (verdict is not null)
+            Time_Text?.Text = RunTime.Text(verdict.Hundredths);
+        Best_Text.Text = verdict?.Best is int best ? RunTime.Text(best) : "—";
+        var medal = verdict?.Medal ?? Medal.None;
+        if (Medal_Chip is not null)
+        {
+            Medal_Chip.SceneObject.Active = medal != Medal.None;
+            Medal_Chip.Color = Theme.MedalColor(medal);
+            Medal_Chip.GradientBottom = Theme.MedalColor(medal).Shade(0.8f);
+        }
+        Medal_Text?.Text = Theme.MedalName(medal);
+        New_Best?.Active = verdict?.IsNew == true;
     }
 
     /// <summary>The run's best picture in the frame; no picture, no frame.</summary>

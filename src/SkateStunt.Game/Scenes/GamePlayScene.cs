@@ -100,6 +100,7 @@ public sealed class GamePlayScene
         built.BuildRiders(scene, gm);
         built.BuildRideEffects();
         built.BuildControls(scene, gm);
+        built.BuildGhost(scene, gm);
         GamePlayPanels.BuildFor(scene, built);
         return built;
     }
@@ -300,14 +301,14 @@ public sealed class GamePlayScene
         controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
             .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
-        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
-        KeyCaps.Add(controls.Brake, "S  \u2193", "X", Theme.PadButtonX);
-        KeyCaps.Add(controls.Handbrake, "SPACE", "B", Theme.PadButtonB);
-        KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
+        KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
+        KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
+        KeyCaps.Add(controls.Accelerate, RideAction.Push);
+        KeyCaps.Add(controls.Brake, RideAction.Brake);
+        KeyCaps.Add(controls.Handbrake, RideAction.Hand_Brake);
+        KeyCaps.Add(controls.Boost, RideAction.Boost);
         var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(camera, RideAction.Camera);
         // Upright, below the ride's banner with the pause button.
         Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
         controls.Camera_Change = camera;
@@ -324,7 +325,7 @@ public sealed class GamePlayScene
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", Theme.PadButtonGrey, below: 6f);
+        KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
 
         // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
@@ -344,7 +345,7 @@ public sealed class GamePlayScene
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.Active = false;
-        KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(Camera_Button, RideAction.Camera);
         controls.Stunt_Camera = Camera_Button.SceneObject;
         // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
         canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
@@ -381,6 +382,25 @@ public sealed class GamePlayScene
             Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
     }
 
+    /// <summary>The best run's ghost (its rig is built once its poses are ready) and the band that shows the gap to it, under the landing progress.</summary>
+    private void BuildGhost(Scene scene, VexoGame_Play_Script gm)
+    {
+        var band = Controls_Canvas.CreateChild("Ghost_Gap").AddComponent(new UiImage
+        {
+            Color = Theme.Inset.WithAlpha(190),
+            Outline = Bests.GhostRider.Tint.WithAlpha(200),
+            OutlineWidth = 2,
+            CornerRadius = 24f,
+            RaycastTarget = false,
+        });
+        band.Place(TopCenter, new Vector2(0, 184), new Vector2(300, 48), Center);
+        Menus.PortraitLayout.On(Controls_Canvas).Add(band, TopCenter, new Vector2(0, 184 + MenuUi.BannerRoom));
+        var text = Text(band.SceneObject, "Ghost_Gap_Text", "", Center, new Vector2(0, 1), new Vector2(290, 44), 28f, Theme.Text, bold: true);
+        text.Shadow = true;
+        band.SceneObject.Active = false;
+        scene.Create("Ghost").AddComponent(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
+    }
+
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>
     private void BuildLandingStamp(SceneObject canvas)
     {
@@ -406,7 +426,7 @@ public sealed class GamePlayScene
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.AddComponent(new SpeedReadout { Label = text });
-        KeyCaps.Add(b, "X", "LB", Theme.PadButtonGrey);
+        KeyCaps.Add(b, RideAction.Stunt_Speed);
         b.SceneObject.Active = false;
         return b.SceneObject;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
@@ -65,7 +66,9 @@ public static class LevelSelectionScene
             badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88), Center);
             Text(badge.SceneObject, "Number", n, Center, new Vector2(0, 2), new Vector2(88, 80), 50f, Theme.TextOnAccent, bold: true);
             Text(face, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -56), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
-            Difficulty(face, level);
+            var difficulty = Difficulty(face, level);
+            // A level with a best shows its medal and time where its difficulty was.
+            BestBadge.Single(face, CourseKey.Level(level), BottomCenter, new Vector2(0, -22), 140f, difficulty).Refresh(scene.Engine);
             ticks[i] = Tick(o);
             buttons[i] = button;
             screen.Level_Buttons.Add(o);
@@ -100,12 +103,13 @@ public static class LevelSelectionScene
     }
 
     /// <summary>The level's difficulty as a word on a chip, not as stars that would read like an earned rating.</summary>
-    private static void Difficulty(SceneObject button, int level)
+    private static SceneObject Difficulty(SceneObject button, int level)
     {
         var (word, color) = level <= 3 ? ("EASY", Theme.Success) : level <= 7 ? ("MEDIUM", Theme.Accent) : ("HARD", Theme.Danger);
         var chip = button.CreateChild("Difficulty").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
         chip.Place(BottomCenter, new Vector2(0, -22), new Vector2(112, 26), Center);
         Text(chip.SceneObject, "Difficulty_Text", word, Center, Vector2.Zero, new Vector2(110, 24), 16f, color, bold: true);
+        return chip.SceneObject;
     }
 
     /// <summary>The tick of a level already won, on the card's top-right corner.</summary>

@@ -77,7 +77,10 @@ public static class MainMenuScene
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
             [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
-             (settings.Credits_Panel!, settings.Credits_Close_Pressed), (settings.Panel!, settings.Close_Pressed)]);
+             (settings.Controls!.Waiting!, settings.Controls.Cancel_Capture), (settings.Controls.Panel!, settings.Controls.Controls_Close_Pressed),
+             (settings.Accessibility_Panel!, settings.Accessibility_Close_Pressed),
+             (settings.Credits_Panel!, settings.Credits_Close_Pressed), (settings.Panel!, settings.Close_Pressed)],
+            takesKeys: () => settings.Controls.IsCapturing);
     }
 
     /// <summary>An icon ad's slot at the left of the board art: the ad is drawn on its rectangle.</summary>

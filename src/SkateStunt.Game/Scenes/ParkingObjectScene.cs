@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Bests;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
@@ -27,7 +29,7 @@ public static class ParkingObjectScene
         Backdrop(canvas);
         canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
-        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
+        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, FreeRideLayout.Count);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
         var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
@@ -49,6 +51,8 @@ public static class ParkingObjectScene
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
                 .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
             card.FocusFirst = i == 0;
+            // The best of this ramp onto this target, over the picture's top corner (under a lock's veil).
+            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), TopLeft, new Vector2(84, 30)).Refresh(scene.Engine);
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);

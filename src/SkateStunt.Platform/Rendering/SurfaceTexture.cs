@@ -13,4 +13,7 @@ public enum SurfaceTexture
     Sand,
     Snow,
     Metal,
+
+    /// <summary>A plain weave of strips, two to a tile each way, in a shape's two colours (light across, dark along).</summary>
+    Weave,
 }

@@ -49,7 +49,7 @@ public class PaintingTests
     [Fact]
     public void TwoToneTextures_MaskBothColours_NaturalOnesKeepTheirDetailAroundOne()
     {
-        foreach (var kind in new[] { SurfaceTexture.Checker, SurfaceTexture.Stripes })
+        foreach (var kind in new[] { SurfaceTexture.Checker, SurfaceTexture.Stripes, SurfaceTexture.Weave })
         {
             var t = SurfacePixels.Generate(kind, 64);
             Assert.True(t.TwoTone);

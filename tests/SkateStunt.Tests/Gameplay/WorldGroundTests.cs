@@ -2,6 +2,7 @@ using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Tests.Gameplay;
 
@@ -34,5 +35,32 @@ public class WorldGroundTests
         }
         else
             Assert.Equal(["Free_Ride_Ground"], shown);
+    }
+
+    [Theory]
+    [InlineData(SkyKind.CityDay)]
+    [InlineData(SkyKind.DesertDusk)]
+    [InlineData(SkyKind.SnowMountains)]
+    public void FreeRideGround_NothingStandsUpIntoARampOrItsTarget(SkyKind sky)
+    {
+        // Free ride's ramps and targets stand low: a plaza tree under a target came up through its floor.
+        var library = new ContentLibrary();
+        var ground = CourseContent.FreeRideGround(library, sky);
+        var standing = ground.Positions.Where(p => p.Y > 0.5f).ToList();
+        for (int ramp = 1; ramp <= FreeRideLayout.Count; ramp++)
+        {
+            var layout = CourseContent.FreeRide(library, ramp);
+            foreach (var piece in layout.Pieces.Append(layout.Target!))
+                foreach (var s in piece.Track.Samples)
+                {
+                    float reach = s.Width / 2f + 2f;
+                    foreach (var p in standing)
+                    {
+                        float dx = p.X - s.Position.X, dz = p.Z - s.Position.Z;
+                        if (dx * dx + dz * dz < reach * reach)
+                            Assert.True(p.Y < s.Position.Y - 2f, $"ramp {ramp} {piece.Name}: ground at {p} under the deck at {s.Position}");
+                    }
+                }
+        }
     }
 }

@@ -45,6 +45,15 @@ public static class BoardModel
         return root;
     }
 
+    /// <summary>Makes every board's meshes now (pure mesh work, for a worker thread during a wait), so that no ride's load paints a deck.</summary>
+    public static void PrepareAll()
+    {
+        foreach (var d in decks)
+            _ = d.Value;
+        foreach (var h in hardware)
+            _ = h.Value;
+    }
+
     /// <summary>The deck's mesh of board <paramref name="board"/> (shared by every model of it).</summary>
     public static MeshData DeckMesh(int board) => decks[Math.Clamp(board, 0, decks.Length - 1)].Value;
 

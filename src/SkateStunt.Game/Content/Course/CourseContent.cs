@@ -162,7 +162,7 @@ public static class CourseContent
 
     /// <summary>
     /// Has everything the gameplay scene shows made ahead, during a screen's wait: its layouts and
-    /// track meshes on a worker thread (nothing made there is an engine object), and its skies named
+    /// track meshes and the rider's boards and clips on worker threads (nothing made there is an engine object), and its skies named
     /// to the renderer, which paints them on its own workers.
     /// </summary>
     public static Task PrepareRide(Engine engine)
@@ -172,7 +172,13 @@ public static class CourseContent
         skies.Add(Skies.Buildings());
         skies.Add(Skies.Dubai());
         skies.Add(Skies.Mountain());
-        return PrepareAll(engine.Content);
+        // The rider's boards and clips are made lazily on the first load that shows them: here, instead.
+        var rider = Task.Run(static () =>
+        {
+            Boards.BoardModel.PrepareAll();
+            Rider.SkaterClips.PrepareAll();
+        });
+        return Task.WhenAll(PrepareAll(engine.Content), rider);
     }
 
     /// <summary>Makes every layout and track mesh of the gameplay scene on a worker thread (nothing it makes is an engine object).</summary>

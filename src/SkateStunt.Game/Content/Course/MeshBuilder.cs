@@ -54,14 +54,24 @@ public sealed class MeshBuilder
         Triangle(a, c, d, facing);
     }
 
-    /// <summary>A flat quad with its own vertices (corners in order round the edge); the normal is the facing.</summary>
-    public void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Rgba color, float uvScale = 0.25f)
+    /// <summary>
+    /// A flat quad with its own vertices (corners in order round the edge); the normal is the facing.
+    /// <paramref name="skyward"/> (0..1) turns the normal it is lit by toward straight up: a glazed
+    /// side in the shade still shows the bright sky it mirrors instead of going slate grey.
+    /// </summary>
+    public void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Rgba color, float uvScale = 0.25f, float skyward = 0f)
     {
         var (n, u, v) = FaceFrame(a, b, c, facing);
-        int ia = Vertex(a, n, PlanarUv(a, a, u, v, uvScale), color);
-        int ib = Vertex(b, n, PlanarUv(b, a, u, v, uvScale), color);
-        int ic = Vertex(c, n, PlanarUv(c, a, u, v, uvScale), color);
-        int id = Vertex(d, n, PlanarUv(d, a, u, v, uvScale), color);
+        var lit = n;
+        if (skyward > 0f)
+        {
+            var turned = Vector3.Lerp(n, Vector3.UnitY, Math.Clamp(skyward, 0f, 1f));
+            lit = turned.LengthSquared() > 1e-6f ? Vector3.Normalize(turned) : Vector3.UnitY;
+        }
+        int ia = Vertex(a, lit, PlanarUv(a, a, u, v, uvScale), color);
+        int ib = Vertex(b, lit, PlanarUv(b, a, u, v, uvScale), color);
+        int ic = Vertex(c, lit, PlanarUv(c, a, u, v, uvScale), color);
+        int id = Vertex(d, lit, PlanarUv(d, a, u, v, uvScale), color);
         Quad(ia, ib, ic, id, n);
     }
 

@@ -23,22 +23,22 @@ public sealed record TargetLook(string Kind, TrackStyle Track, BowlShape Shell, 
     /// <summary>The giant toilet: glossy porcelain, the rider lands in the bowl.</summary>
     public static TargetLook Commode { get; } = new("commode",
         new TrackStyle { Main = Palette.Porcelain, Stripe = Palette.PorcelainShade, Side = Palette.PorcelainShade, Rail = Palette.Porcelain, Texture = SurfaceTexture.None, StripeWidth = 0.5f,
-            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f },
-        new BowlShape { HalfWidth = 10f, HalfLength = 8f, Exponent = 2.2f, RimWidth = 1.8f, LipHeight = 0.9f, LipThickness = 0.9f, OuterTaper = 0.72f },
+            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f, WallSkyward = TargetShellMesh.Glaze },
+        new BowlShape { HalfWidth = 10f, HalfLength = 8f, Exponent = 2.2f, RimWidth = 1.8f, LipHeight = 0.9f, LipThickness = 0.9f, OuterTaper = 0.72f, Outside = Palette.Porcelain },
         SurfaceTexture.None, Rgba.White, Rgba.White, 1f);
 
     /// <summary>The giant woven basket: strips about 0.4 m wide in two browns.</summary>
     public static TargetLook Basket { get; } = new("basket",
-        new TrackStyle { Main = Rgba.White, Stripe = Rgba.White, Side = Rgba.White, Rail = Rgba.White, Texture = SurfaceTexture.Checker, StripeWidth = 0.5f,
-            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f },
+        new TrackStyle { Main = Rgba.White, Stripe = Rgba.White, Side = Rgba.White, Rail = Rgba.White, Texture = SurfaceTexture.Weave, StripeWidth = 0.5f,
+            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f, WallSkyward = TargetShellMesh.Glaze },
         new BowlShape { HalfWidth = 9.5f, HalfLength = 8f, Exponent = 2.6f, RimWidth = 0.9f, LipHeight = 1.2f, LipThickness = 0.8f, OuterTaper = 0.78f,
             Inside = Rgba.White, Rim = Rgba.White, Outside = Rgba.White },
-        SurfaceTexture.Checker, Palette.Wicker, Palette.WickerDark, 5f);
+        SurfaceTexture.Weave, Palette.Wicker, Palette.WickerDark, 5f);
 
     /// <summary>The giant washbasin: a squared porcelain basin in a wooden cabinet.</summary>
     public static TargetLook Sink { get; } = new("sink",
         new TrackStyle { Main = Palette.Porcelain, Stripe = Palette.PorcelainShade, Side = Palette.PorcelainShade, Rail = Palette.Porcelain, Texture = SurfaceTexture.None, StripeWidth = 0.5f,
-            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f },
+            RailHeight = WallHeight, RailThickness = 0.5f, SkirtDepth = 1.5f, PillarSpacing = 0f, WallSkyward = TargetShellMesh.Glaze },
         new BowlShape { HalfWidth = 10f, HalfLength = 8f, Exponent = 5f, RimWidth = 2.6f, Rim = Palette.Porcelain, Outside = Palette.SinkCabinet, OuterTaper = 1f },
         SurfaceTexture.None, Rgba.White, Rgba.White, 1f);
 

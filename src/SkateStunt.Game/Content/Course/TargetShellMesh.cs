@@ -15,6 +15,9 @@ public static class TargetShellMesh
     /// <summary>How much wider than the walls the rim's inner edge stays where the outline narrows, metres.</summary>
     private const float Narrowest = 0.4f;
 
+    /// <summary>How far the outer skin's lighting turns to the sky: the glazed body reads white from every side, not as a dark tub.</summary>
+    public const float Glaze = 0.55f;
+
     public static MeshData Build(string name, IReadOnlyList<TrackSample> samples, float railHeight, BowlShape shape, Pose anchor)
     {
         var mb = new MeshBuilder();
@@ -29,7 +32,8 @@ public static class TargetShellMesh
         for (int side = -1; side <= 1; side += 2)
         {
             int first = mb.VertexCount;
-            var inward = Vector3.Normalize(new Vector3(-side, 0.6f, 0f));
+            // Lit as if it faced the sky more than it does (see Glaze): the shaded side stays porcelain, not slate.
+            var inward = Vector3.Normalize(new Vector3(-side, 1.6f, 0f));
             for (int i = 0; i < n; i++)
             {
                 var s = samples[i];
@@ -74,12 +78,12 @@ public static class TargetShellMesh
             var f1 = outline.At(t1, shape.RimWidth, -shape.OuterDrop, shape.OuterTaper);
             mb.FlatQuad(i0, o0, o1, i1, Vector3.UnitY, shape.Rim);
             var outward = Vector3.Normalize(new Vector3(o0.X + o1.X, 0f, o0.Z + o1.Z - zEnd));
-            mb.FlatQuad(o0, f0, f1, o1, outward, shape.Outside);
+            mb.FlatQuad(o0, f0, f1, o1, outward, shape.Outside, skyward: Glaze);
             // The lip stands round the sides and back; the front, where the flight comes in over the rim, stays open.
             if (shape.LipHeight > 0f && o0.Z > 0f && o1.Z > 0f)
             {
                 var up = Vector3.UnitY * shape.LipHeight;
-                mb.FlatQuad(o0 + up, o1 + up, o1, o0, outward, shape.Outside);
+                mb.FlatQuad(o0 + up, o1 + up, o1, o0, outward, shape.Outside, skyward: Glaze);
                 var li0 = o0 - Vector3.Normalize(o0 - new Vector3(0f, 0f, zEnd / 2f)) * shape.LipThickness;
                 var li1 = o1 - Vector3.Normalize(o1 - new Vector3(0f, 0f, zEnd / 2f)) * shape.LipThickness;
                 mb.FlatQuad(li0 + up, li1 + up, o1 + up, o0 + up, Vector3.UnitY, shape.Rim);

@@ -13,7 +13,7 @@ public sealed record TrackStyle
     public SurfaceTexture Texture { get; init; } = SurfaceTexture.Wood;
 
     /// <summary>Width of the white stripe along each edge, metres.</summary>
-    public float StripeWidth { get; init; } = 0.35f;
+    public float StripeWidth { get; init; } = 0.45f;
 
     /// <summary>Height of the low side walls above the deck (0 for none), and their thickness.</summary>
     public float RailHeight { get; init; } = 0.55f;
@@ -21,6 +21,9 @@ public sealed record TrackStyle
 
     /// <summary>How far the sides reach below the deck; <see cref="float.PositiveInfinity"/> builds a solid ramp down to the ground.</summary>
     public float SkirtDepth { get; init; } = 1.2f;
+
+    /// <summary>How far the walls' lighting turns to the sky (0..1, see <see cref="MeshBuilder.FlatQuad"/>): glazed walls stay bright in the shade.</summary>
+    public float WallSkyward { get; init; }
 
     /// <summary>Pillars down to the ground under a deck that does not reach it, every this many metres (0 for none).</summary>
     public float PillarSpacing { get; init; } = 14f;

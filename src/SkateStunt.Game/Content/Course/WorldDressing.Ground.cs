@@ -44,6 +44,12 @@ public static partial class WorldDressing
                 if (dx * dx + dz * dz < (Clearance + r) * (Clearance + r))
                     return false;
             }
+            return Open(x, z, r);
+        }
+        // Outside the kept-clear areas (free ride's ramps and targets, which stand low): nothing
+        // standing may reach up into them, not even a plaza's trees.
+        bool Open(float x, float z, float r)
+        {
             foreach (var (a, b) in keepClear)
                 if (x + r > a.X && x - r < b.X && z + r > a.Y && z - r < b.Y)
                     return false;
@@ -61,7 +67,7 @@ public static partial class WorldDressing
         switch (sky)
         {
             case SkyKind.CityDay:
-                City(mb, rng, groundY, min, max, Clear);
+                City(mb, rng, groundY, min, max, Clear, Open);
                 break;
             case SkyKind.DesertDusk:
                 Desert(mb, rng, groundY, min, max, Clear);
@@ -73,7 +79,7 @@ public static partial class WorldDressing
         return mb.Build(name);
     }
 
-    private static void City(MeshBuilder mb, Random rng, float y, Vector2 min, Vector2 max, Func<float, float, float, bool> clear)
+    private static void City(MeshBuilder mb, Random rng, float y, Vector2 min, Vector2 max, Func<float, float, float, bool> clear, Func<float, float, float, bool> open)
     {
         var asphalt = Rgba.Hex(0x3C4048);
         var lane = Rgba.Hex(0xF2F2F2);
@@ -100,10 +106,14 @@ public static partial class WorldDressing
                 {
                     // A plaza where the course passes over: paving, a fountain, trees in tubs.
                     mb.Box(new Vector3(cx, y + 0.08f, cz), new Vector3(Block - Street - 4f, 0.15f, Block - Street - 4f), Rgba.Hex(0xD9D2C2));
-                    mb.Box(new Vector3(cx + 14f, y + 0.6f, cz - 14f), new Vector3(8f, 1.2f, 8f), Rgba.Hex(0xBFC5CC));
-                    mb.Box(new Vector3(cx + 14f, y + 1.25f, cz - 14f), new Vector3(6.5f, 0.1f, 6.5f), Palette.Water);
+                    if (open(cx + 14f, cz - 14f, 4f))
+                    {
+                        mb.Box(new Vector3(cx + 14f, y + 0.6f, cz - 14f), new Vector3(8f, 1.2f, 8f), Rgba.Hex(0xBFC5CC));
+                        mb.Box(new Vector3(cx + 14f, y + 1.25f, cz - 14f), new Vector3(6.5f, 0.1f, 6.5f), Palette.Water);
+                    }
                     for (int t = 0; t < 4; t++)
-                        Tree(mb, new Vector3(cx - 18f + t * 9f, y, cz + 18f), 6f, Rgba.Hex(0x3E9E4F));
+                        if (open(cx - 18f + t * 9f, cz + 18f, 2f))
+                            Tree(mb, new Vector3(cx - 18f + t * 9f, y, cz + 18f), 6f, Rgba.Hex(0x3E9E4F));
                     continue;
                 }
                 // Four buildings a block, each its own height and colour, some with a tower or a water tank on the roof.

@@ -103,7 +103,9 @@ public static partial class WorldDressing
         var samples = piece.Track.Samples;
         var style = piece.Style;
         float rail = style.RailHeight > 0f ? style.RailThickness : 0f;
-        float w = MathF.Max(style.StripeWidth, 0.45f);
+        // Exactly over the deck's own stripe strip: where the depth buffer cannot tell the two apart
+        // (far off, at a low quality's precision) the stripe shows either way, never the deck through it.
+        float w = style.StripeWidth;
         for (int side = -1; side <= 1; side += 2)
         {
             int first = mb.VertexCount;

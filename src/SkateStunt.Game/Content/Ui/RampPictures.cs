@@ -1,17 +1,21 @@
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Content.Ui;
 
-/// <summary>Side views of the five free-ride ramps: start towers rising from ramp 1 to ramp 5, the drop, the kicker, the gap and the landing.</summary>
+/// <summary>Side views of the free-ride ramps: start towers as high as the layout builds them, the drop, the kicker, the gap and the landing.</summary>
 public static class RampPictures
 {
     public const int Width = 320;
     public const int Height = 220;
 
-    private static readonly Lazy<Sprite>[] ramps = Enumerable.Range(1, 5).Select(static n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+    /// <summary>Pixels of tower for every 10 m of start height above the lowest ramp's.</summary>
+    private const float TowerPerTenMetres = 26f;
 
-    /// <summary>The picture of ramp <paramref name="ramp"/> (1 to 5).</summary>
-    public static Sprite Ramp(int ramp) => ramps[Math.Clamp(ramp, 1, 5) - 1].Value;
+    private static readonly Lazy<Sprite>[] ramps = Enumerable.Range(1, FreeRideLayout.Count).Select(static n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+
+    /// <summary>The picture of ramp <paramref name="ramp"/> (1 to <see cref="FreeRideLayout.Count"/>).</summary>
+    public static Sprite Ramp(int ramp) => ramps[Math.Clamp(ramp, 1, FreeRideLayout.Count) - 1].Value;
 
     // Sky top, sky horizon, ground, for each ramp: morning, noon, afternoon, dusk, night.
     private static readonly (uint Top, uint Horizon, uint Ground)[] Moods =
@@ -26,7 +30,7 @@ public static class RampPictures
     private static Sprite Paint(int ramp)
     {
         var p = new Painter(Width, Height);
-        var mood = Moods[ramp - 1];
+        var mood = Moods[(ramp - 1) % Moods.Length];
         float groundY = 188f;
         p.GradientRect(0, 0, Width, groundY, Rgba.Hex(mood.Top), Rgba.Hex(mood.Horizon));
         if (ramp == 5)
@@ -43,8 +47,9 @@ public static class RampPictures
         Scenery(p, ramp, groundY, Rgba.Hex(mood.Horizon));
         p.GradientRect(0, groundY, Width, Height, Rgba.Hex(mood.Ground), Rgba.Hex(mood.Ground).Shade(0.75f));
 
-        // The course: tower height grows with the ramp number (about 20 m to 60 m).
-        float towerTop = groundY - 48f - (ramp - 1) * 26f;
+        // The course: the tower grows with the start height the ramp is built with.
+        float aboveLowest = FreeRideLayout.Ramps[ramp - 1].StartHeight - FreeRideLayout.Ramps[0].StartHeight;
+        float towerTop = groundY - 48f - aboveLowest / 10f * TowerPerTenMetres;
         float towerX0 = 14f, towerX1 = 52f;
         float kickX = 190f, lipX = 214f, lipY = groundY - 34f - ramp * 2f;
         float landX = 254f;

@@ -77,6 +77,7 @@ public static class CourseKit
         o.Transform.Position = center;
         o.Transform.Rotation = rotation;
         o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        SafeMarkings.Mark(o, size);
         return o;
     }
 

@@ -120,20 +120,24 @@ public static class LandingTargets
         water.CastShadows = false;
         water.Gloss = 0.9f;
         water.SceneObject.AddComponent(new Texture_Mover_Script { scrollSpeed = 0.05f });
-        // The cistern behind the bowl, the seat and lid raised against it.
+        // The cistern behind the bowl, and the seat and its lid raised in front of it: hinged on the
+        // back rim and standing up over it (leaning back a little), never hanging into the bowl the
+        // rider lands in. Seen from the approach the ring frames the lid in its own colour.
         var porcelain = Palette.Porcelain;
-        float tz = site.Back + 3.2f;
+        float tz = site.Back + 4.8f;
         Gloss(Part(root, "Tank", Primitive.Cube, new Vector3(0, 5f, tz), new Vector3(16f, 10f, 5f), porcelain, solid: true));
         Gloss(Part(root, "Tank_Lid", Primitive.Cube, new Vector3(0, 10.3f, tz), new Vector3(17f, 0.8f, 5.8f), Palette.PorcelainShade));
+        Gloss(Part(root, "Tank_Neck", Primitive.Cube, new Vector3(0, 0.2f, site.Back + 1.6f), new Vector3(12f, 1.2f, 2.6f), porcelain));
         Gloss(Part(root, "Tank_Foot", Primitive.Cylinder, new Vector3(0, -site.Anchor.Position.Y / 2f, tz), new Vector3(7f, site.Anchor.Position.Y, 4f), Palette.PorcelainShade));
         Gloss(Part(root, "Flush_Handle", Primitive.Cube, new Vector3(-6f, 8.2f, tz - 2.7f), new Vector3(2.6f, 0.5f, 0.5f), Palette.Chrome), 0.8f);
         var seat = root.CreateChild("Seat");
-        seat.Transform.LocalPosition = new Vector3(0, 0.6f, site.Back + 0.2f);
-        seat.Transform.LocalEulerAngles = new Vector3(-80f, 0, 0);
-        Gloss(Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0, -8f), new Vector3(20f, 1.8f, 16f), Palette.SeatRing));
-        Gloss(Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, 1.3f, -8.4f), new Vector3(21f, 0.5f, 17f), Palette.SeatLid));
+        seat.Transform.LocalPosition = new Vector3(0, 0.9f, site.Back + 0.4f);
+        // Local +Z runs up the raised seat (leaning 6 degrees back), local +Y toward the bowl's front.
+        seat.Transform.LocalEulerAngles = new Vector3(-84f, 0, 0);
+        Gloss(Part(seat, "Lid", Primitive.Cylinder, new Vector3(0, -0.5f, 8.6f), new Vector3(21f, 0.5f, 17f), Palette.SeatLid));
+        Gloss(Part(seat, "Ring", Primitive.Torus, new Vector3(0, 0.4f, 8f), new Vector3(20f, 1.8f, 16f), Palette.SeatRing));
         foreach (int side in new[] { -1, 1 })
-            Gloss(Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 4f, 0.7f, site.Back + 0.4f), new Vector3(1f, 1.4f, 1f), Palette.Chrome,
+            Gloss(Part(root, side < 0 ? "Hinge_L" : "Hinge_R", Primitive.Cylinder, new Vector3(side * 4f, 0.9f, site.Back + 0.4f), new Vector3(1f, 1.4f, 1f), Palette.Chrome,
                 new Vector3(0, 0, 90f)), 0.8f);
     }
 
@@ -172,21 +176,23 @@ public static class LandingTargets
         float y = site.FloorY;
         Part(root, "Drain", Primitive.Cylinder, new Vector3(0, y + 0.04f, site.FloorMiddle), new Vector3(2.2f, 0.06f, 2.2f), Palette.Drain);
         Gloss(Part(root, "Drain_Ring", Primitive.Torus, new Vector3(0, y + 0.06f, site.FloorMiddle), new Vector3(3f, 0.12f, 3f), Palette.Chrome), 0.9f);
+        // A tall gooseneck, so that the approach sees it over the back rim and the spout over the basin.
         float tz = site.Back + 1.8f;
-        Gloss(Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 2.4f, tz), new Vector3(2.2f, 4.8f, 2.2f), Palette.Chrome, solid: true), 0.9f);
-        Gloss(Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 5f, tz), new Vector3(2.4f, 2.4f, 2.4f), Palette.Chrome), 0.9f);
-        Gloss(Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 5.4f, tz - 3.4f), new Vector3(1.3f, 6.8f, 1.3f), Palette.Chrome, new Vector3(-84f, 0, 0)), 0.9f);
-        Gloss(Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 5.1f, tz - 6.7f), new Vector3(1.5f, 1.2f, 1.5f), Palette.Chrome), 0.9f);
-        var drip = Part(root, "Drip", Primitive.Sphere, new Vector3(0, 3.4f, tz - 6.7f), new Vector3(0.5f, 0.8f, 0.5f), Palette.Water);
+        Gloss(Part(root, "Tap_Base", Primitive.Cylinder, new Vector3(0, 3.6f, tz), new Vector3(2.6f, 7.2f, 2.6f), Palette.Chrome, solid: true), 0.9f);
+        Gloss(Part(root, "Tap_Foot", Primitive.Cylinder, new Vector3(0, 0.3f, tz), new Vector3(4f, 0.6f, 4f), Palette.Chrome), 0.9f);
+        Gloss(Part(root, "Tap_Neck", Primitive.Sphere, new Vector3(0, 7.4f, tz), new Vector3(2.8f, 2.8f, 2.8f), Palette.Chrome), 0.9f);
+        Gloss(Part(root, "Spout", Primitive.Cylinder, new Vector3(0, 7.7f, tz - 3.8f), new Vector3(1.5f, 7.6f, 1.5f), Palette.Chrome, new Vector3(-86f, 0, 0)), 0.9f);
+        Gloss(Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 7.2f, tz - 7.5f), new Vector3(1.8f, 1.6f, 1.8f), Palette.Chrome), 0.9f);
+        var drip = Part(root, "Drip", Primitive.Sphere, new Vector3(0, 6.2f, tz - 7.5f), new Vector3(0.6f, 0.9f, 0.6f), Palette.Water);
         drip.Gloss = 0.9f;
-        drip.SceneObject.AddComponent(new Falling_Drip { Top = 3.4f, Bottom = site.FloorY + 1.5f, Seconds = 1.2f });
+        drip.SceneObject.AddComponent(new Falling_Drip { Top = 6.2f, Bottom = site.FloorY + 1.5f, Seconds = 1.4f });
         foreach (int side in new[] { -1, 1 })
         {
             var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");
-            handle.Transform.LocalPosition = new Vector3(side * 4.2f, 1.2f, tz);
-            Gloss(Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(1f, 2.4f, 1f), Palette.Chrome), 0.9f);
-            Gloss(Part(handle, "Cross", Primitive.Cube, new Vector3(0, 1.3f, 0), new Vector3(3f, 0.5f, 0.6f), Palette.Chrome), 0.9f);
-            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.5f, 0.8f), side < 0 ? Palette.HazardRed : Palette.TapCold);
+            handle.Transform.LocalPosition = new Vector3(side * 5f, 1.6f, tz);
+            Gloss(Part(handle, "Stem", Primitive.Cylinder, Vector3.Zero, new Vector3(1.3f, 3.2f, 1.3f), Palette.Chrome), 0.9f);
+            Gloss(Part(handle, "Cross", Primitive.Cube, new Vector3(0, 1.7f, 0), new Vector3(3.8f, 0.6f, 0.8f), Palette.Chrome), 0.9f);
+            Part(handle, "Cap", Primitive.Sphere, new Vector3(0, 2.1f, 0), new Vector3(1.1f, 0.7f, 1.1f), side < 0 ? Palette.HazardRed : Palette.TapCold);
         }
         Part(root, "Soap", Primitive.Capsule, new Vector3(8f, 0.5f, tz), new Vector3(2.4f, 1f, 1.6f), Palette.Soap, new Vector3(0, 0, 90f));
     }
