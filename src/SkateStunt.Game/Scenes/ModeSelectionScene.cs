@@ -41,7 +41,7 @@ public static class ModeSelectionScene
         MenuUi.Escape(scene, mode.Back_Button_Pressed, dialogs: [(list.Root!, list.Close_Pressed)]);
     }
 
-    /// <summary>CREATE opens the course editor; CUSTOM lists the courses in <c>courses/</c>, each ridden like a level.</summary>
+    /// <summary>CREATE opens the course editor; CUSTOM lists the courses in <c>courses/</c>, each ridden like a level. Upright, both go under the stacked cards.</summary>
     private static Courses.CustomCourseList OwnCourses(Scene scene, SceneObject canvas, PortraitLayout layout)
     {
         var list = scene.Create("Custom_Courses").AddComponent(new Courses.CustomCourseList());
@@ -49,9 +49,9 @@ public static class ModeSelectionScene
         {
             scene.Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<Garage.AudioScript>()?.playButtonClickSound();
             scene.Engine.Scenes.Load(CourseEditorScene.Name);
-        }, ButtonStyle.Primary, fontSize: 24f).Portrait(layout, TopRight, new Vector2(-290, 58 + MenuUi.BannerRoom));
+        }, ButtonStyle.Primary, fontSize: 24f).Portrait(layout, BottomCenter, new Vector2(-100, -40));
         Button(canvas, "Custom_Button", "CUSTOM", TopRight, new Vector2(-104, 58), new Vector2(170, 64), list.Open_Pressed, fontSize: 24f)
-            .Portrait(layout, TopRight, new Vector2(-104, 58 + MenuUi.BannerRoom));
+            .Portrait(layout, BottomCenter, new Vector2(100, -40));
 
         var (root, panel) = Dialog(canvas, "Custom_Course_List", "YOUR COURSES", "", new Vector2(900, 580));
         list.Root = root;
