@@ -35,12 +35,16 @@ public static class ReplayRun
                 return Refuse(dataError);
             recording = new RecordingRequest { Frames = options.RecordFrames, Folder = data!.Recordings };
         }
-        return options.Headless ? Headless(path, replay, recording) : Window(path, replay, options, recording);
+        return options.Headless ? Headless(path, replay, recording, options) : Window(path, replay, options, recording);
     }
 
-    private static int Headless(string path, Replay replay, RecordingRequest? recording)
+    private static int Headless(string path, Replay replay, RecordingRequest? recording, GameOptions options)
     {
-        var result = HeadlessReplay.Run(replay, recording, new RideBotSeat());
+        // A trace of the replayed ride, row for row comparable with the recorded run's own.
+        if (!GameStartup.TryOpenTrace(options, out var trace))
+            return 2;
+        using var traced = trace;
+        var result = HeadlessReplay.Run(replay, recording, new RideBotSeat(), e => trace?.Attach(e));
         if (result.Refusal is { } refusal)
             return Refuse($"the replay {path} {refusal}");
         Console.WriteLine(result.Line());

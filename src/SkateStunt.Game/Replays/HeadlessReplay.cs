@@ -19,15 +19,16 @@ public static class HeadlessReplay
     /// Plays <paramref name="replay"/>; with <paramref name="recording"/>, the motion recorder records
     /// its skater into the request's folder (the only thing written), the log is echoed as in a
     /// headless run, and the run ends once the export has finished. A bot's run plays again through
-    /// <paramref name="seat"/>.
+    /// <paramref name="seat"/>. <paramref name="watch"/> sees the engine before the first frame (a ride trace).
     /// </summary>
-    public static ReplayResult Run(Replay replay, RecordingRequest? recording = null, IRideBotSeat? seat = null)
+    public static ReplayResult Run(Replay replay, RecordingRequest? recording = null, IRideBotSeat? seat = null, Action<Engine>? watch = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         using var host = new HeadlessHost(GameCatalogue.Create(), echoLog: recording is not null, replayPrefs: prefs);
         if (seat is not null)
             host.Engine.AddService(seat);
+        watch?.Invoke(host.Engine);
         var session = ReplaySession.Prepare(host.Engine, replay);
         ReplayRecording? recorded = null;
         if (recording is not null)

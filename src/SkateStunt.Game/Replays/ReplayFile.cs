@@ -14,10 +14,14 @@ namespace SkateStunt.Game.Replays;
 /// </summary>
 public static partial class ReplayFile
 {
-    /// <summary>The format this game writes; it plays this one and the one before, which kept no game version.</summary>
-    public const ushort Version = 2;
+    /// <summary>
+    /// The format this game writes and the only one it plays: format 3 keeps the frames a
+    /// full-screen ad covered, without which a replay hands the ad's Esc to the pause panel and
+    /// parts from the run; the formats before it are refused rather than misplayed.
+    /// </summary>
+    public const ushort Version = 3;
 
-    private const ushort FirstFormat = 1;
+    private const ushort FirstFormat = 3;
 
     /// <summary>What a replay file name ends with.</summary>
     public const string Extension = ".skreplay";

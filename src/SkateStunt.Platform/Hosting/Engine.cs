@@ -271,6 +271,19 @@ public sealed class Engine : IDisposable
         CallAll(EngineHook.Resume);
     }
 
+    /// <summary>
+    /// A replay's full-screen ad: up on the frames the recorded run had one up, so that the keys
+    /// and presses it took are taken again, and gone on the others. A replay asks no ads of its own.
+    /// </summary>
+    internal void ApplyRecordedAd(bool covered)
+    {
+        if (!covered && Ads is null)
+            return;
+        Ads ??= new AdService(canvasBounds: () => Ui.CanvasBounds, log: Log);
+        Ui.Overlay ??= Ads;
+        Ads.ShowRecorded(covered);
+    }
+
     /// <summary>The application is ending: quit hooks, then the store is written.</summary>
     public void NotifyQuit()
     {

@@ -113,6 +113,7 @@ public sealed class InputPlayer
             engine.ApplyPause();
         if ((frame.Events & FrameEvents.Resume) != 0)
             engine.ApplyResume();
+        engine.ApplyRecordedAd((frame.Events & FrameEvents.FullScreenAd) != 0);
         engine.Input.ApplyRaw(frame, engine.Ui.ToPixels(frame.Pointer));
         realSeconds = frame.RealSeconds;
         return true;

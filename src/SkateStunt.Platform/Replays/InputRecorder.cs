@@ -38,6 +38,8 @@ public sealed class InputRecorder
         if (!Recording)
             return;
         var frame = new InputFrame { RealSeconds = realSeconds, Events = pending };
+        if (engine.Ads?.FullScreenAd is not null)
+            frame.Events |= FrameEvents.FullScreenAd;
         engine.Input.CaptureFrame(ref frame);
         frame.Pointer = engine.Ui.ToCanvas(frame.Pointer);
         Tape.Add(frame);

@@ -269,6 +269,18 @@ public sealed partial class AdService : IPointerOverlay
             EndRewardedVideo(video, rewarded: true);
     }
 
+    /// <summary>
+    /// Replays: puts up (<paramref name="covered"/>) or takes down the stand-in a recorded run had
+    /// over the game on this frame, whatever the frequency cap or the initialisation say.
+    /// </summary>
+    internal void ShowRecorded(bool covered)
+    {
+        if (covered && FullScreenAd is null)
+            shown.Add(new ShownAd(this, AdKind.Interstitial, 0, null, null, 0f));
+        else if (!covered)
+            shown.RemoveAll(static a => a.Kind == AdKind.Interstitial);
+    }
+
     /// <summary>The player pressed the close control: closes the full-screen ad on top. A rewarded video closed early earns nothing.</summary>
     /// <returns>False when no full-screen ad was showing.</returns>
     public bool Close()

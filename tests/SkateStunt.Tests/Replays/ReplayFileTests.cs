@@ -15,13 +15,16 @@ public class ReplayFileTests
         Truncated,
         FlippedByte,
         OtherFormat,
+        OlderFormat,
         OtherCourse,
     }
 
     [Theory]
     [InlineData(Damage.Truncated, "cut off")]
     [InlineData(Damage.FlippedByte, "checksum does not match")]
-    [InlineData(Damage.OtherFormat, "another version of the game (replay format 3")]
+    [InlineData(Damage.OtherFormat, "another version of the game (replay format 4; this game plays formats 3 to 3)")]
+    // A format before the one that keeps the frames an ad covered would be misplayed: refused.
+    [InlineData(Damage.OlderFormat, "another version of the game (replay format 2; this game plays formats 3 to 3)")]
     [InlineData(Damage.OtherCourse, "was made with version 0.1.0; this is 0.")]
     public void DamagedOrForeignReplay_IsRefused_WithExitCode2_AndNothingWritten(Damage damage, string reason)
     {
@@ -35,8 +38,8 @@ public class ReplayFileTests
             case Damage.FlippedByte:
                 bytes[bytes.Length / 2] ^= 0x10;
                 break;
-            case Damage.OtherFormat:
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 3);
+            case Damage.OtherFormat or Damage.OlderFormat:
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), damage == Damage.OtherFormat ? (ushort)4 : (ushort)2);
                 BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), Crc32.HashToUInt32(bytes.AsSpan(0, bytes.Length - 4)));
                 break;
         }
@@ -54,18 +57,15 @@ public class ReplayFileTests
     }
 
     [Theory]
-    // Another version on the same course and physics plays; so does a file from before replays kept the version.
-    [InlineData(2, "0.1.0", false, null)]
-    [InlineData(1, "", false, null)]
-    [InlineData(2, "0.1.0", true, "was made with version 0.1.0; this is ")]
-    [InlineData(1, "", true, "was made with an earlier version; this is ")]
-    public void AReplay_IsJudgedByItsCourseAndPhysics_NotItsVersion_AndARefusalNamesBoth(int format, string madeWith, bool otherCourse, string? refusal)
+    // Another version on the same course and physics plays.
+    [InlineData("0.1.0", false, null)]
+    [InlineData("0.1.0", true, "was made with version 0.1.0; this is ")]
+    [InlineData("", true, "was made with an earlier version; this is ")]
+    public void AReplay_IsJudgedByItsCourseAndPhysics_NotItsVersion_AndARefusalNamesBoth(string madeWith, bool otherCourse, string? refusal)
     {
         var recorded = RecordedRun.Ride("crash", level: 2);
         var replay = recorded.Replay with { GameVersion = madeWith, Fingerprint = recorded.Replay.Fingerprint ^ (otherCourse ? 1UL : 0UL) };
         var bytes = ReplayFile.Encode(replay);
-        if (format == 1)
-            bytes = FirstFormat(bytes, madeWith);
 
         var read = ReplayFile.Decode(bytes, "run", out string error);
         Assert.True(read is not null, error);
@@ -78,17 +78,6 @@ public class ReplayFileTests
         }
         else
             Assert.Equal(refusal + GameVersion.Current + ": its course or physics differ from this one's", result.Refusal);
-    }
-
-    /// <summary>The same replay as the first format wrote it: no game version after the fingerprint.</summary>
-    private static byte[] FirstFormat(byte[] bytes, string madeWith)
-    {
-        const int versionAt = 4 + 2 + 8;
-        Assert.Equal(madeWith.Length, bytes[versionAt]);
-        byte[] old = [.. bytes[..versionAt], .. bytes[(versionAt + 1 + madeWith.Length)..]];
-        BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(old.AsSpan(old.Length - 4), Crc32.HashToUInt32(old.AsSpan(0, old.Length - 4)));
-        return old;
     }
 
     [Fact]
