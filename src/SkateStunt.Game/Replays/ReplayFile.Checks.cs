@@ -69,7 +69,7 @@ public static partial class ReplayFile
     {
         if (botFrame < -1 || botFrame >= Math.Max(1, tape.Count))
             return "the frame its bot was seated at is not one of its frames";
-        const FrameEvents known = FrameEvents.Pause | FrameEvents.Resume;
+        const FrameEvents known = FrameEvents.Pause | FrameEvents.Resume | FrameEvents.FullScreenAd;
         var frames = tape.AsSpan();
         for (int k = 0; k < frames.Length; k++)
         {

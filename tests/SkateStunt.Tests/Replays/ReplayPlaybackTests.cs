@@ -1,4 +1,8 @@
 using SkateStunt.Game.Replays;
+using SkateStunt.Game.Scenes;
+using SkateStunt.Game.State;
+using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Sdk;
 
 namespace SkateStunt.Tests.Replays;
 
@@ -73,6 +77,58 @@ public class ReplayPlaybackTests
         Assert.Equal((run.Watch.Outcome, run.Watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
         Assert.Equal(Bits(run.Watch.Position), Bits(result.FinalPosition));
         Assert.Equal(Bits(run.Watch.Rotation), Bits(result.FinalRotation));
+    }
+
+    [Fact]
+    public void Replay_OfAHandRunPausedWithEsc_UnderInterstitials_AtAVaryingFrameRate_EndsTheSame()
+    {
+        Replay replay;
+        RunWatch watch = new();
+        string[] log;
+        using (var host = TestGame.Launch())
+        {
+            // Every pause panel brings an interstitial from the second second on: its first Esc closes the
+            // ad, the next resumes. W held throughout, as a player holds it across the pauses.
+            AdsBootstrap.CreateKeptAlive(host.Engine, settings: new AdSettings { InterstitialStartDelaySeconds = 2f, InterstitialIntervalSeconds = 0f });
+            host.Prefs.SetInt(PrefKeys.Level_Mode, 1);
+            host.Engine.StaticVariables.MaxLevels = 1;
+            var recorder = host.Engine.ReplayRecorder;
+            host.Engine.FrameEnded += () => { if (host.SceneName == SceneNames.Game_Play_Scene) watch.Observe(host.Engine); };
+            Assert.True(host.Start(SceneNames.Game_Play_Scene));
+            host.Hold(Key.W);
+            var random = new Random(5);
+            double real = 0, nextEsc = 1.5;
+            for (int frame = 0; frame < 20_000 && recorder.Last is null; frame++)
+            {
+                // 10 to 30 frames a second, now and then a stall longer than the clock takes at face value.
+                float dt = random.Next(12) == 0 ? 0.15f : 0.033f + (float)random.NextDouble() * 0.067f;
+                if (real >= nextEsc)
+                {
+                    // Every third press is a tap that goes down and up between two frames.
+                    if (random.Next(3) == 0)
+                        host.Engine.Input.QueueKeyPress(Key.Escape);
+                    else
+                        host.Hold(Key.Escape);
+                    nextEsc = real + 0.6 + random.NextDouble();
+                }
+                else if (real >= nextEsc - 0.5)
+                    host.Release(Key.Escape);
+                host.Engine.RunFrame(dt);
+                real += dt;
+            }
+            replay = recorder.Last ?? throw new Xunit.Sdk.XunitException("no result panel: " + string.Join(" / ", host.LogTexts.TakeLast(5)));
+            log = [.. host.LogTexts];
+        }
+        Assert.Equal("won", watch.Outcome);
+        Assert.True(log.Count(l => l.EndsWith("GP_Pause", StringComparison.Ordinal)) >= 4, "too few pauses to show anything");
+        Assert.True(log.Count(l => l.EndsWith(" on screen", StringComparison.Ordinal)) >= 2, "no interstitial came up over a pause");
+
+        var saved = ReplayFile.Decode(ReplayFile.Encode(replay), "run", out string error);
+        Assert.True(saved is not null, error);
+        var result = TestGame.Replay(saved);
+        Assert.Equal((watch.Outcome, watch.OutcomeFrame), (result.Outcome, result.OutcomeFrame));
+        Assert.Equal(Bits(watch.OutcomePosition), Bits(result.OutcomePosition));
+        Assert.Equal(Bits(watch.Position), Bits(result.FinalPosition));
     }
 
     private static int[] Bits(System.Numerics.Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
