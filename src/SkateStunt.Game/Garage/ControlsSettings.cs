@@ -68,7 +68,15 @@ public sealed class ControlsSettings : Behaviour
         Engine.Ui.NavigationBlocked = true;
         Waiting?.Active = true;
         if (Slot_Texts[(int)action, (int)slot] is { } label)
+        {
             label.Text = "PRESS\u2026";
+            label.Color = Theme.TextOnAccent;
+        }
+        if (Slot_Buttons[(int)action, (int)slot] is { } b)
+        {
+            b.Color = Theme.AccentBright;
+            b.GradientBottom = Theme.AccentDark;
+        }
         SetMessage((slot == BindingSlot.Pad ? "Press a pad button for " : "Press a key for ") + row.Title + "  (Esc or a click: keep it as it is)");
     }
 
@@ -139,9 +147,16 @@ public sealed class ControlsSettings : Behaviour
 
     private void EndCapture()
     {
-        if (capture is null)
+        if (capture is not { } c)
             return;
         capture = null;
+        if (Slot_Buttons[(int)c.Action, (int)c.Slot] is { } b)
+        {
+            b.Color = Theme.Secondary;
+            b.GradientBottom = Theme.SecondaryBottom;
+        }
+        if (Slot_Texts[(int)c.Action, (int)c.Slot] is { } label)
+            label.Color = Theme.Text;
         Engine.Ui.NavigationBlocked = false;
         Waiting?.Active = false;
         ShowKeys();

@@ -82,9 +82,8 @@ public static class ControlsSettingsUi
         var close = IconButton(body, Close.Name, Icons.Close, TopCenter, Close.Landscape, controls.Controls_Close_Pressed, ButtonStyle.Danger, Close.Size.X);
         Place(close, portrait, Close);
 
-        // While a place waits, a glow over the panel's edge says so (the Esc table closes it: the wait ends).
+        // Active while a place waits (the Esc table closes it as a dialog: the wait ends); the place itself wears the accent.
         var waiting = body.CreateChild("Controls_Waiting");
-        waiting.AddComponent(new UiImage { Color = Rgba.Clear, Outline = Theme.AccentBright, OutlineWidth = 4, CornerRadius = 24, RaycastTarget = false }).Fill();
         waiting.Active = false;
         controls.Waiting = waiting;
         return controls;

@@ -42,7 +42,10 @@ public static class CourseEditorScene
         var canvas = Canvas(scene, "Canvas");
         var (_, title) = MenuUi.TopBar(canvas, "COURSE EDITOR", screen.Back_Pressed);
         title.Shadow = true;
-        MenuUi.Escape(scene, screen.Back_Pressed);
+        var typing = scene.Create("Name_Typing");
+        typing.Active = false;
+        screen.Typing_Marker = typing;
+        MenuUi.Escape(scene, screen.Back_Pressed, busy: [typing]);
 
         SectionList(canvas, screen);
         Parameters(canvas, screen);
@@ -50,7 +53,7 @@ public static class CourseEditorScene
         // Zoom, beside the preview's top right corner.
         Button(canvas, "Zoom_In_Button", "+", TopRight, new Vector2(-440, 150), new Vector2(64, 64), () => screen.Zoom_Pressed(0.8f), fontSize: 40f).CornerRadius = 32f;
         Button(canvas, "Zoom_Out_Button", "\u2212", TopRight, new Vector2(-440, 224), new Vector2(64, 64), () => screen.Zoom_Pressed(1.25f), fontSize: 40f).CornerRadius = 32f;
-        var hint = Text(canvas, "Orbit_Hint", "DRAG  or  J L I K: turn      U O: zoom", TopCenter, new Vector2(-40, 118), new Vector2(460, 28), 18f, Theme.Text, bold: true);
+        var hint = Text(canvas, "Orbit_Hint", "DRAG  or  J L I K: turn      U O: zoom", TopCenter, new Vector2(-40, 108), new Vector2(460, 28), 18f, Theme.Text, bold: true);
         hint.Shadow = true;
     }
 

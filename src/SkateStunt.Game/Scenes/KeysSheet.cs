@@ -19,12 +19,20 @@ public static class KeysSheet
 
     /// <summary>The rows as the player bound them: the keys, then what they do.</summary>
     public static (string Keys, string Action)[] Lines(PlayerBindings bindings) =>
-        Groups.Select(g => (string.Join("  ", g.Actions.Select(a => bindings.KeyText(a, " / "))), g.Label)).ToArray();
+        Groups.Select(g => (g.Actions.Length == 1 ? bindings.KeyText(g.Actions[0], " / ") : Pair(bindings, g.Actions), g.Label)).ToArray();
+
+    /// <summary>Two actions' keys side by side, first keys then second keys ("A D / ← →").</summary>
+    private static string Pair(PlayerBindings bindings, RideAction[] actions)
+    {
+        string Slot(BindingSlot slot) => string.Join(" ", actions.Select(a => KeyLabels.Cap(bindings.Get(a, slot))).Where(t => t.Length > 0));
+        string first = Slot(BindingSlot.Key1), second = Slot(BindingSlot.Key2);
+        return first.Length == 0 ? second : second.Length == 0 ? first : first + " / " + second;
+    }
 
     /// <summary>The pad in one line, in the glyphs of the pad in use.</summary>
     public static string PadLine(PlayerBindings bindings) =>
-        "Pad: left stick steer  \u00B7  " + string.Join("  \u00B7  ", Groups.Where(g => g.Actions.Length == 1 && bindings.PadText(g.Actions[0]).Length > 0)
-            .Select(g => bindings.PadText(g.Actions[0]) + " " + g.Label.Split(',')[0]));
+        "Pad: stick steer \u00B7 " + string.Join(" \u00B7 ", Groups.Where(g => g.Actions.Length == 1 && bindings.PadText(g.Actions[0]).Length > 0)
+            .Select(g => bindings.PadText(g.Actions[0]) + " " + g.Label.Split(',')[0].Replace("stunt ", "", StringComparison.Ordinal)));
 
     /// <summary>
     /// The rows of the bindings in <paramref name="columns"/> columns of

@@ -51,7 +51,8 @@ public class TextSizeLayoutTests
         [
             (SceneNames.Main_Menu_Scene, null), (SceneNames.Main_Menu_Scene, "Settings_Button"), (SceneNames.Main_Menu_Scene, "Controls_Button"),
             (SceneNames.Main_Menu_Scene, "Accessibility_Button"), (SceneNames.Main_Menu_Scene, "Exit_Button"),
-            (SceneNames.Vehicle_Selection_Scene, null), (SceneNames.Mode_Selection_Scene, null), (SceneNames.Free_Mode_Selection, null),
+            (SceneNames.Vehicle_Selection_Scene, null), (SceneNames.Mode_Selection_Scene, null), (SceneNames.Mode_Selection_Scene, "Custom_Button"),
+            (CourseEditorScene.Name, null), (SceneNames.Free_Mode_Selection, null),
             (SceneNames.Level_Selection_Scene, null), (SceneNames.Parking_Object_Scene, null),
             (SceneNames.Game_Play_Scene, null), (SceneNames.Game_Play_Scene, "Pause_Button"), (SceneNames.Game_Play_Scene, "Options_Button"),
         ];

@@ -24,12 +24,12 @@ public static class CourseContent
         library.Get(("course:free-ride", ramp), () => FreeRideLayout.Build(ramp));
 
     /// <summary>The meshes of a piece of <paramref name="track"/> (a kept layout's: the track names the piece).</summary>
-    public static TrackMeshes Meshes(ContentLibrary library, string name, Track track, TrackStyle style, float? floorY, float groundY)
+    public static TrackMeshes Meshes(ContentLibrary library, string name, Track track, TrackStyle style, float? floorY, float groundY, RailEnds ends = default)
     {
         var origin = track.First.Position;
-        return library.Get((track, name, style, floorY, groundY), () => new TrackMeshes(
-            TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY),
-            TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY)));
+        return library.Get((track, name, style, floorY, groundY, ends), () => new TrackMeshes(
+            TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY, ends),
+            TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY, ends)));
     }
 
     /// <summary>Lets go of the meshes made for the pieces of <paramref name="layouts"/> (a draft the editor no longer shows).</summary>
@@ -208,7 +208,7 @@ public static class CourseContent
     private static void PrepareMeshes(ContentLibrary library, CourseLayout layout)
     {
         foreach (var piece in layout.Pieces)
-            Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f);
+            Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f, piece.Ends);
         if (layout.Target is { } target)
             foreach (var look in TargetLook.All)
                 Target(library, target, look);

@@ -200,6 +200,7 @@ public static class LevelCourseLayout
             layouts.Add(layout);
             sectionDone?.Invoke(n - 1, layout);
         }
+        RailEnds.Mark(layouts);
         return layouts;
     }
 }
