@@ -123,15 +123,23 @@ internal static class BenchCommandLine
         var restarts = Number("--restarts", 3, "restarts a run", v => v > 0);
         var startOnly = new Option<bool>("--start-only") { Description = "the start-up alone" };
         var rideOnly = new Option<bool>("--ride-only") { Description = "the headless rides alone" };
-        var aotProbe = new Option<string?>("--aot-probe") { HelpName = "FILE", Description = "the ride probe published ahead of time" };
-        aotProbe.Validators.Add(r =>
+        var aotProbe = ExistingFile("--aot-probe", "the ride probe published ahead of time");
+        var aotGame = ExistingFile("--aot-game", "the game published ahead of time, whose start-up is timed beside the JIT build's");
+        return With(new Command("load", About(LoadBench.Usage)) { runs, level, restarts, startOnly, rideOnly, aotProbe, aotGame },
+            p => LoadBench.Run(p.GetValue(runs), p.GetValue(level), p.GetValue(restarts), p.GetValue(startOnly), p.GetValue(rideOnly),
+                p.GetValue(aotProbe) is { } probe ? Path.GetFullPath(probe) : null, p.GetValue(aotGame) is { } game ? Path.GetFullPath(game) : null));
+    }
+
+    /// <summary>A file option whose file must be there.</summary>
+    private static Option<string?> ExistingFile(string name, string description)
+    {
+        var option = new Option<string?>(name) { HelpName = "FILE", Description = description };
+        option.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } file && !File.Exists(file))
-                r.AddError($"--aot-probe: there is no file {file}");
+                r.AddError($"{name}: there is no file {file}");
         });
-        return With(new Command("load", About(LoadBench.Usage)) { runs, level, restarts, startOnly, rideOnly, aotProbe },
-            p => LoadBench.Run(p.GetValue(runs), p.GetValue(level), p.GetValue(restarts), p.GetValue(startOnly), p.GetValue(rideOnly),
-                p.GetValue(aotProbe) is { } file ? Path.GetFullPath(file) : null));
+        return option;
     }
 
     private static Command Probes()

@@ -20,7 +20,7 @@ namespace SkateStunt.Game.Bests;
 public sealed class GhostRider : Behaviour
 {
     /// <summary>The ghost's colour: pale blue, mostly see-through.</summary>
-    public static readonly Rgba Tint = new(170, 220, 255, 110);
+    public static readonly Rgba Tint = new(200, 232, 255, 140);
 
     /// <summary>Game seconds the ghost stays at its finish once its run is over.</summary>
     public const float LingerSeconds = 1.5f;

@@ -37,6 +37,9 @@ public sealed partial class CourseEditorScreen : Behaviour
     public UiButton? Redo_Button;
     public UiButton? Verify_Button;
     public CoursePreview? Preview;
+
+    /// <summary>Active while the name is typed, so that Esc ends the typing instead of leaving the editor.</summary>
+    public SceneObject? Typing_Marker;
     public EditorOrbitCamera? Orbit;
 
     public CourseEditor? Editor { get; private set; }
@@ -47,6 +50,7 @@ public sealed partial class CourseEditorScreen : Behaviour
     private int template;
     private int listTop;
     private bool typing;
+    private string typedName = "";
     private bool refreshing;
     private Task<CourseVerdict>? verifying;
     private CourseDesign? verified;
@@ -92,6 +96,11 @@ public sealed partial class CourseEditorScreen : Behaviour
 
     protected override void OnFrame()
     {
+        // From the frame before: the Esc that ends the typing finds it still on, whichever looks first.
+        Typing_Marker?.Active = typing;
+        // The keys of the name are not the menu's or the camera's while it is typed.
+        Engine.Ui.NavigationBlocked = typing;
+        Orbit?.KeysEnabled = !typing;
         if (typing)
             Type();
         if (verifying is { } task)
@@ -105,6 +114,7 @@ public sealed partial class CourseEditorScreen : Behaviour
 
     protected override void OnDestroy()
     {
+        Engine.Ui.NavigationBlocked = false;
         cancelVerify?.Cancel();
         cancelVerify?.Dispose();
     }
@@ -267,7 +277,7 @@ public sealed partial class CourseEditorScreen : Behaviour
         }
         var verdict = task.Result;
         // A draft changed while the bot rode is not the course it proved.
-        if (!ReferenceEquals(verified, ed.Design))
+        if (verified?.Key != ed.Design?.Key)
         {
             Say("The course changed while the bot rode it: press VERIFY again.");
             Refresh();
@@ -302,26 +312,26 @@ public sealed partial class CourseEditorScreen : Behaviour
     {
         var input = Engine.Input;
         var ed = Editor!;
-        string name = ed.Draft.Name ?? "";
+        string name = typedName;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
         {
             typing = false;
             Refresh();
             return;
         }
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        for (var k = Key.A; k <= Key.Z; k++)
-            if (input.GetKeyDown(k))
-                name += (char)((shift ? 'A' : 'a') + (k - Key.A));
-        for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
-            if (input.GetKeyDown(k))
-                name += (char)('0' + (k - Key.Alpha0));
-        if (input.GetKeyDown(Key.Space))
-            name += ' ';
+        foreach (char c in input.Typed)
+            if (!char.IsControl(c) && name.Length < CourseSchema.MaxNameLength)
+                name += c;
         if (input.GetKeyDown(Key.Backspace) && name.Length > 0)
             name = name[..^1];
-        if (name != ed.Draft.Name && name.Trim().Length > 0)
+        if (name == typedName)
+            return;
+        typedName = name;
+        // Cleared to retype, the course keeps its last name until a letter comes.
+        if (name.Trim().Length > 0)
             ed.SetName(name);
+        else
+            Refresh();
     }
 
     private void Say(string text)

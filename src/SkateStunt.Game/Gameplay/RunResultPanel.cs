@@ -185,15 +185,21 @@ public sealed class RunResultPanel : Behaviour
         FillBest();
     }
 
-    /// <summary>The time as it was judged (the kept time, to the hundredth), the best, its medal and whether it is new.</summary>
+    /// <summary>
+    /// The time as it was judged (the kept time, to the hundredth), the best, its medal, and "NEW BEST"
+    /// once the run was really kept as the course's best (its replay written): a win that beat the
+    /// best but could not be saved claims nothing.
+    /// </summary>
     private void FillBest()
     {
         if (Best_Text is null)
             return;
         var verdict = Best?.Verdict;
+        bool kept = Best?.Kept == true;
         if (verdict is not null)
             Time_Text?.Text = RunTime.Text(verdict.Hundredths);
-        Best_Text.Text = verdict?.Best is int best ? RunTime.Text(best) : "—";
+        int? best = kept ? verdict!.Hundredths : verdict?.PreviousBest;
+        Best_Text.Text = best is int b ? RunTime.Text(b) : "\u2014";
         var medal = verdict?.Medal ?? Medal.None;
         if (Medal_Chip is not null)
         {
@@ -202,7 +208,7 @@ public sealed class RunResultPanel : Behaviour
             Medal_Chip.GradientBottom = Theme.MedalColor(medal).Shade(0.8f);
         }
         Medal_Text?.Text = Theme.MedalName(medal);
-        New_Best?.Active = verdict?.IsNew == true;
+        New_Best?.Active = kept;
     }
 
     /// <summary>The run's best picture in the frame; no picture, no frame.</summary>

@@ -105,16 +105,16 @@ public class GhostTests
             }
         }
         // Riding the best run again meets the ghost at every split, level with it.
-        Assert.True(ghost.Gap == 0, $"gap {ghost.Gap}; ghost splits {string.Join(",", ghost.Track.Splits)}");
+        Assert.True(ghost.Gap == 0, $"riding the best again, the gap at the lip is {ghost.Gap}");
     }
 
     [Fact]
     public void Ghost_ChangesNothingInTheRun_AndItsReplayPlaysTheSame()
     {
         var (data, _) = BestOfLevelOne();
-        (string[] Trace, Replay Replay, bool Shown) Ride(bool ghostOff)
+        (string[] Trace, Replay Replay, bool Shown, int? Gap) Ride(bool ghostOff)
         {
-            using var host = RideAgainst(data, "human:novice:26", ghostOff);
+            using var host = RideAgainst(data, "human:novice:4", ghostOff);
             var bytes = new MemoryStream();
             using var trace = new RideTrace(bytes);
             trace.Attach(host.Engine);
@@ -123,15 +123,18 @@ public class GhostTests
             host.Engine.FrameEnded += () => shown |= ghost.Rig is { Active: true };
             Assert.True(host.RunUntil(() => host.Engine.ReplayRecorder.Last is not null, 60 * 60));
             trace.Flush();
-            return (System.Text.Encoding.ASCII.GetString(bytes.ToArray()).Split('\n'), host.Engine.ReplayRecorder.Last!, shown);
+            return (System.Text.Encoding.ASCII.GetString(bytes.ToArray()).Split('\n'), host.Engine.ReplayRecorder.Last!, shown, ghost.Gap);
         }
         var with = Ride(ghostOff: false);
         var without = Ride(ghostOff: true);
         Assert.True(with.Shown, "the ghost never showed");
         Assert.False(without.Shown);
+        // The novice reaches the lip at another time than the bot's best did, and is told by how much.
+        Assert.True(with.Gap is not null and not 0, $"gap {with.Gap}");
+        Assert.Null(without.Gap);
         Assert.Equal(without.Trace, with.Trace);
         var played = TestGame.Replay(with.Replay);
-        Assert.Equal("won", played.Outcome);
-        Assert.Contains($"{played.OutcomeFrame},", with.Trace.First(l => l.EndsWith(",won", StringComparison.Ordinal)), StringComparison.Ordinal);
+        var outcome = with.Trace.First(l => l.EndsWith(",won", StringComparison.Ordinal) || l.EndsWith(",failed", StringComparison.Ordinal)).Split(',');
+        Assert.Equal((outcome[^1], outcome[0]), (played.Outcome, played.OutcomeFrame.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 }

@@ -132,4 +132,19 @@ public class PersonalBestsTests
             Assert.Equal(1300, again.Prefs.GetInt(One.PrefKey));
         }
     }
+
+    [Fact]
+    public void A_BestWhoseReplayCannotBeWritten_IsNotKept_AndThePanelClaimsNoNewBest()
+    {
+        string data = TestGame.TempFolder();
+        // Where the replays folder would go, a file: the replay cannot be written.
+        File.WriteAllText(Path.Combine(data, "replays"), "");
+        using var host = TestGame.Launch(data);
+        RecordedRun.Ride(host, "ride");
+        host.UntilPanelShown();
+        var panel = host.Engine.Scenes.FindAll<RunResultPanel>().Single(p => p.SceneObject.IsActiveInTree && p.Best is not null);
+        Assert.False(panel.New_Best!.Active);
+        Assert.Equal(0, host.Prefs.GetInt(One.PrefKey));
+        Assert.Single(host.LogTexts, l => l.StartsWith("Best: the new best of level 1 was not kept", StringComparison.Ordinal));
+    }
 }
