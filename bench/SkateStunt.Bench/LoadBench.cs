@@ -12,24 +12,26 @@ namespace SkateStunt.Bench;
 internal static class LoadBench
 {
     private const string Usage = """
-        load [--runs N] [--level N] [--restarts N] [--start-only | --ride-only] [--aot-probe FILE]
+        load [--runs N] [--level N] [--restarts N] [--start-only | --ride-only] [--aot-probe FILE] [--aot-game FILE]
           N runs (default 3) of: the game's start-up to its first frame against a bare Raylib window's;
           level N (default 10) chosen on the level screen, from the end of its wait to the first gameplay
           frame, against a bare window uploading and drawing the same meshes; restarts (default 3 a run)
           from the press to the new ride's first frame, against a bare frame of those meshes; the headless
           ride of level N in a fresh process (its first 500 frames, up to the first stunt, the rest, the
           whole ride) against the same ride in this process after one unmeasured ride; with --aot-probe, the
-          same fresh ride through FILE, the ride probe published ahead of time (bench/SkateStunt.RideProbe).
+          same fresh ride through FILE, the ride probe published ahead of time (bench/SkateStunt.RideProbe);
+          with --aot-game, the start-up of FILE, the game built ahead of time (build/publish.sh ... --aot),
+          against the same bare window.
           Needs a display (xvfb-run), except with --ride-only.
         """;
 
-    private sealed record Figures(double GameStartMs, double BareStartMs, double LoadMs, double[] RestartMs, double BareUploadMs, double BareFrameMs, int Meshes);
+    private sealed record Figures(double GameStartMs, double AotStartMs, double BareStartMs, double LoadMs, double[] RestartMs, double BareUploadMs, double BareFrameMs, int Meshes);
 
     public static int Run(string[] args)
     {
         int runs = 3, level = 10, restarts = 3;
         bool startOnly = false, rideOnly = false;
-        string? aotProbe = null;
+        string? aotProbe = null, aotGame = null;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -41,6 +43,7 @@ internal static class LoadBench
                 case "--start-only": startOnly = true; break;
                 case "--ride-only": rideOnly = true; break;
                 case "--aot-probe" when Next() is { } file && File.Exists(file): aotProbe = Path.GetFullPath(file); break;
+                case "--aot-game" when Next() is { } file && File.Exists(file): aotGame = Path.GetFullPath(file); break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -59,10 +62,16 @@ internal static class LoadBench
             string data = Path.Combine(Path.GetTempPath(), $"skatestunt-startbench-{Environment.ProcessId}-{r}");
             double gameStart = TimeToLine("dotnet", [game, "--frames", "3", "--mute", "--data-dir", data], BareWindow.FirstFrameLine, out _);
             double bareStart = TimeToLine("dotnet", [bench, "bare-window"], BareWindow.FirstFrameLine, out _);
+            double aotStart = double.NaN;
+            if (aotGame is not null)
+            {
+                TryDelete(data);
+                aotStart = TimeToLine(aotGame, ["--frames", "3", "--mute", "--data-dir", data], BareWindow.FirstFrameLine, out _);
+            }
             if (startOnly)
             {
                 TryDelete(data);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  start-up {gameStart:F0} ms, bare {bareStart:F0} ms, ratio {gameStart / bareStart:F2}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  start-up {gameStart:F0} ms, ahead of time {aotStart:F0} ms, bare {bareStart:F0} ms, ratios {gameStart / bareStart:F2} {aotStart / bareStart:F2}"));
                 continue;
             }
             TimeToLine("dotnet", [bench, "load-probe", level.ToString(CultureInfo.InvariantCulture), restarts.ToString(CultureInfo.InvariantCulture)], LoadProbe.Marker, out var line);
@@ -72,7 +81,7 @@ internal static class LoadBench
                 Console.Error.WriteLine("load: the probe gave no figures (is there a display?)");
                 return 1;
             }
-            results.Add(new Figures(gameStart, bareStart, Num(load), restart.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Num).ToArray(),
+            results.Add(new Figures(gameStart, aotStart, bareStart, Num(load), restart.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Num).ToArray(),
                 Num(upload), Num(frame), int.Parse(meshes, CultureInfo.InvariantCulture)));
             Console.Error.WriteLine($"  run {r + 1}/{runs} done");
         }
@@ -91,6 +100,8 @@ internal static class LoadBench
               start-up to first frame, ms       {Spread.Of(runs.Select(r => r.GameStartMs)).Format("F0")}
                 bare window + font + frame, ms  {Spread.Of(runs.Select(r => r.BareStartMs)).Format("F0")}
                 ratio                           {Spread.Of(runs.Select(r => r.GameStartMs / r.BareStartMs)).Format("F2")}   (aim: at most 1.20)
+              start-up, ahead of time, ms       {Spread.Of(runs.Select(r => r.AotStartMs)).Format("F0")}
+                ratio to the bare window        {Spread.Of(runs.Select(r => r.AotStartMs / r.BareStartMs)).Format("F2")}   (aim: at most 1.00)
               level load beyond the wait, ms    {Spread.Of(runs.Select(r => r.LoadMs)).Format("F0")}
                 bare upload + draw, ms          {Spread.Of(runs.Select(r => r.BareUploadMs)).Format("F0")}
                 ratio                           {Spread.Of(runs.Select(r => r.LoadMs / r.BareUploadMs)).Format("F2")}   (aim: at most 3)

@@ -25,6 +25,7 @@ internal sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = BuildLookup();
 
     private readonly List<KeyboardKey> pressed = new(16);
+    private readonly System.Text.StringBuilder typed = new(16);
     private readonly List<Vector2> clicks = new(8);
     private ClickHook? clickHook;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
@@ -70,6 +71,10 @@ internal sealed class DesktopInput
         pressed.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(k);
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue)
+                typed.Append((char)c);
         clicks.Clear();
         if (clickHook is not null)
         {
@@ -95,6 +100,8 @@ internal sealed class DesktopInput
             bool down = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
             input.SetKey(key, down);
         }
+        for (int i = 0; i < typed.Length; i++)
+            input.QueueTyped(typed[i]);
         // Raylib queues every press of the frame; a key already up again shows only there.
         for (int i = 0; i < pressed.Count; i++)
             if (ByRaylibKey.TryGetValue(pressed[i], out var mapped))

@@ -75,7 +75,11 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, locBand, new Vector3(SkyPanorama.TopElevation, SkyPanorama.BottomElevation, 0.5f / tex.Height),
             ShaderUniformDataType.Vec3);
 
-        float d = far * 0.999f;
+        // Well inside the far plane: far from the origin (the last level sections lie 2 km out) the
+        // float matrices round a corner of a quad at 0.999 of it past the plane now and then, the
+        // quad is clipped and the window's clear colour shows where the sky should be. What lies
+        // between here and the far plane is fully fogged, the colour the sky has below the horizon.
+        float d = far * 0.99f;
         var centre = eye + forward * d;
         Raylib.BeginShaderMode(shader);
         Rlgl.DisableDepthMask();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 
@@ -77,6 +78,11 @@ public readonly record struct CourseKey(CourseKind Kind, int Number, int Target 
     public static CourseKey? Current(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // A course of the player's own rides as a level or ramp would, but it is none of them: its
+        // run must neither beat nor drop that course's best. It keeps no best of its own yet.
+        // TODO: a best of its own, once a replay names the course file it rode.
+        if (engine.CourseRide.Active)
+            return null;
         var p = engine.Prefs;
         return Of(p.GetInt(PrefKeys.Level_Mode), engine.StaticVariables.MaxLevels, p.GetInt(PrefKeys.Free_Mode), p.GetInt(PrefKeys.Parking_Point));
     }

@@ -6,7 +6,7 @@ namespace SkateStunt.Game.Courses;
 /// The course editor's draft and every operation on it: sections added from templates, removed and
 /// reordered, numbers and choices set within their ranges, undo and redo. Each change is checked
 /// (a draft that cannot be built keeps the last course that could, for the preview) and autosaved
-/// whole to <c>courses/autosave.skcourse</c>. A change voids the draft's verification.
+/// whole to <c>courses/autosave.skcourse</c>. A change to the course (not its name) voids its verification.
 /// </summary>
 public sealed class CourseEditor
 {
@@ -283,9 +283,15 @@ public sealed class CourseEditor
         }
         lastKey = key;
         redo.Clear();
+        string? before = Design?.Key;
         edit(Draft);
-        Draft.Verified = null;
         Recheck();
+        // The proof is of the course: a new name keeps it, any other change takes it away.
+        if (Fault is not null || Design?.Key != before)
+        {
+            Draft.Verified = null;
+            Recheck();
+        }
         Autosave();
         Changed?.Invoke();
     }
@@ -294,7 +300,9 @@ public sealed class CourseEditor
     {
         try
         {
-            Design = CourseBuild.Design(Draft.Copy());
+            var design = CourseBuild.Design(Draft.Copy());
+            // A new name or sky lays out the same course: the preview keeps what it built.
+            Design = Design is { } last && last.Key == design.Key && Fault is null ? design with { Layouts = last.Layouts } : design;
             Fault = null;
         }
         catch (CourseFileException e)

@@ -25,7 +25,7 @@ public sealed partial class CourseEditorScreen
 
         var course = new List<EditorRow>
         {
-            new("Name") { Shown = () => typing ? ed.Draft.Name + "_" : ed.Draft.Name!, Step = _ => typing = !typing },
+            new("Name") { Shown = () => typing ? typedName + "_" : ed.Draft.Name!, Step = _ => { typing = !typing; typedName = ed.Draft.Name ?? ""; } },
             new("Sky") { Shown = () => ed.Draft.Sky!.ToUpperInvariant(), Step = d => ed.SetSky(Cycle(CourseSchema.Skies, ed.Draft.Sky!, d)) },
             Number("Paint", CourseSchema.Section[0], s => s),
         };

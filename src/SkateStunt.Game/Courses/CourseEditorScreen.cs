@@ -37,6 +37,9 @@ public sealed partial class CourseEditorScreen : Behaviour
     public UiButton? Redo_Button;
     public UiButton? Verify_Button;
     public CoursePreview? Preview;
+
+    /// <summary>Active while the name is typed, so that Esc ends the typing instead of leaving the editor.</summary>
+    public SceneObject? Typing_Marker;
     public EditorOrbitCamera? Orbit;
 
     public CourseEditor? Editor { get; private set; }
@@ -47,6 +50,7 @@ public sealed partial class CourseEditorScreen : Behaviour
     private int template;
     private int listTop;
     private bool typing;
+    private string typedName = "";
     private bool refreshing;
     private Task<CourseVerdict>? verifying;
     private CourseDesign? verified;
@@ -91,6 +95,11 @@ public sealed partial class CourseEditorScreen : Behaviour
 
     protected override void OnFrame()
     {
+        // From the frame before: the Esc that ends the typing finds it still on, whichever looks first.
+        Typing_Marker?.Active = typing;
+        // The keys of the name are not the menu's or the camera's while it is typed.
+        Engine.Ui.NavigationBlocked = typing;
+        Orbit?.KeysEnabled = !typing;
         if (typing)
             Type();
         if (verifying is { } task)
@@ -104,6 +113,7 @@ public sealed partial class CourseEditorScreen : Behaviour
 
     protected override void OnDestroy()
     {
+        Engine.Ui.NavigationBlocked = false;
         cancelVerify?.Cancel();
         cancelVerify?.Dispose();
     }
@@ -266,7 +276,7 @@ public sealed partial class CourseEditorScreen : Behaviour
         }
         var verdict = task.Result;
         // A draft changed while the bot rode is not the course it proved.
-        if (!ReferenceEquals(verified, ed.Design))
+        if (verified?.Key != ed.Design?.Key)
         {
             Say("The course changed while the bot rode it: press VERIFY again.");
             Refresh();
@@ -301,26 +311,26 @@ public sealed partial class CourseEditorScreen : Behaviour
     {
         var input = Engine.Input;
         var ed = Editor!;
-        string name = ed.Draft.Name ?? "";
+        string name = typedName;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
         {
             typing = false;
             Refresh();
             return;
         }
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        for (var k = Key.A; k <= Key.Z; k++)
-            if (input.GetKeyDown(k))
-                name += (char)((shift ? 'A' : 'a') + (k - Key.A));
-        for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
-            if (input.GetKeyDown(k))
-                name += (char)('0' + (k - Key.Alpha0));
-        if (input.GetKeyDown(Key.Space))
-            name += ' ';
+        foreach (char c in input.Typed)
+            if (!char.IsControl(c) && name.Length < CourseSchema.MaxNameLength)
+                name += c;
         if (input.GetKeyDown(Key.Backspace) && name.Length > 0)
             name = name[..^1];
-        if (name != ed.Draft.Name && name.Trim().Length > 0)
+        if (name == typedName)
+            return;
+        typedName = name;
+        // Cleared to retype, the course keeps its last name until a letter comes.
+        if (name.Trim().Length > 0)
             ed.SetName(name);
+        else
+            Refresh();
     }
 
     private void Say(string text)
@@ -337,6 +347,26 @@ public sealed partial class CourseEditorScreen : Behaviour
         if (ed is null)
             return;
         refreshing = true;
+        RefreshSectionList(ed);
+        Template_Label?.Text = CourseEditor.Templates[template].Label;
+        RefreshPage();
+        RefreshButtonsAndMark(ed);
+        if (ed.Fault is { } fault && verifying is null)
+            Say(fault);
+        else if (ed.AutosaveError is { } autosave)
+            Say("Autosave failed: " + autosave);
+        refreshing = false;
+        if (ed.Design is { } design)
+        {
+            Preview?.Show(design, ed.Selected);
+            if (Preview is not null && Orbit is not null)
+                Orbit.Target = Preview.Focus(ed.Selected);
+        }
+    }
+
+    /// <summary>The side list scrolled to keep the selected section in view, the selected one lit.</summary>
+    private void RefreshSectionList(CourseEditor ed)
+    {
         int count = ed.Sections.Count;
         if (ed.Selected < listTop)
             listTop = ed.Selected;
@@ -360,8 +390,11 @@ public sealed partial class CourseEditorScreen : Behaviour
                 label.Color = selected ? Theme.TextOnAccent : Theme.Text;
             }
         }
-        Template_Label?.Text = CourseEditor.Templates[template].Label;
+    }
 
+    /// <summary>The parameters of the page shown: a slider and its value for a number, a choice for the rest.</summary>
+    private void RefreshPage()
+    {
         var pages = Pages();
         Page = Math.Clamp(Page, 0, pages.Count - 1);
         var (title, rows) = pages[Page];
@@ -389,7 +422,10 @@ public sealed partial class CourseEditorScreen : Behaviour
             else if (Row_Choice_Labels[r] is { } choice)
                 choice.Text = item.Shown!();
         }
+    }
 
+    private void RefreshButtonsAndMark(CourseEditor ed)
+    {
         Undo_Button?.Interactable = ed.CanUndo;
         Redo_Button?.Interactable = ed.CanRedo;
         Verify_Button?.Interactable = verifying is null;
@@ -399,17 +435,6 @@ public sealed partial class CourseEditorScreen : Behaviour
         {
             Verified_Mark.Text = ed.Draft.Verified?.Gold is float gold ? $"\u2714 VERIFIED   GOLD {gold:F2} s" : ed.Fault is not null ? "\u26A0 CANNOT BE BUILT" : "NOT VERIFIED";
             Verified_Mark.Color = ed.Draft.Verified is not null ? Theme.SuccessBright : ed.Fault is not null ? Theme.DangerBright : Theme.TextDim;
-        }
-        if (ed.Fault is { } fault && verifying is null)
-            Say(fault);
-        else if (ed.AutosaveError is { } autosave)
-            Say("Autosave failed: " + autosave);
-        refreshing = false;
-        if (ed.Design is { } design)
-        {
-            Preview?.Show(design, ed.Selected);
-            if (Preview is not null && Orbit is not null)
-                Orbit.Target = Preview.Focus(ed.Selected);
         }
     }
 

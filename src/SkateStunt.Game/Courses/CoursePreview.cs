@@ -33,7 +33,7 @@ public sealed class CoursePreview : Behaviour
     {
         ArgumentNullException.ThrowIfNull(design);
         selected = selectedSection;
-        if (!ReferenceEquals(design, shown))
+        if (!ReferenceEquals(design.Layouts, shown?.Layouts))
             pending = design;
         PlaceMarker();
     }
@@ -60,7 +60,7 @@ public sealed class CoursePreview : Behaviour
     {
         root?.Destroy();
         // Each draft is laid out afresh: the meshes of the one replaced would otherwise be kept for the whole session.
-        if (shown is not null && !ReferenceEquals(shown, Engine.CourseRide.Design))
+        if (shown is not null && !ReferenceEquals(shown.Layouts, Engine.CourseRide.Design?.Layouts))
             CourseContent.ForgetMeshes(Engine.Content, shown.Layouts);
         root = SceneObject.CreateChild("Preview_Course");
         for (int i = 0; i < design.Layouts.Count; i++)

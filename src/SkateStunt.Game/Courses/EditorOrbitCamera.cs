@@ -16,6 +16,9 @@ public sealed class EditorOrbitCamera : Behaviour
 
     public Vector3 Target { get; set; }
 
+    /// <summary>False while the keyboard types a name: only the pointer and the pad turn the camera then.</summary>
+    public bool KeysEnabled { get; set; } = true;
+
     public float Yaw { get; set; } = 35f;
 
     public float Pitch { get; set; } = 28f;
@@ -37,12 +40,13 @@ public sealed class EditorOrbitCamera : Behaviour
         var input = Engine.Input;
         float dt = Engine.Clock.UnscaledDelta;
         float yaw = 0f, pitch = 0f, zoom = 0f;
-        if (input.GetKey(Key.J)) yaw -= 1f;
-        if (input.GetKey(Key.L)) yaw += 1f;
-        if (input.GetKey(Key.I)) pitch += 1f;
-        if (input.GetKey(Key.K)) pitch -= 1f;
-        if (input.GetKey(Key.U) || input.GetKey(Key.PadLeftShoulder)) zoom -= 1f;
-        if (input.GetKey(Key.O) || input.GetKey(Key.PadRightShoulder)) zoom += 1f;
+        bool keys = KeysEnabled;
+        if (keys && input.GetKey(Key.J)) yaw -= 1f;
+        if (keys && input.GetKey(Key.L)) yaw += 1f;
+        if (keys && input.GetKey(Key.I)) pitch += 1f;
+        if (keys && input.GetKey(Key.K)) pitch -= 1f;
+        if ((keys && input.GetKey(Key.U)) || input.GetKey(Key.PadLeftShoulder)) zoom -= 1f;
+        if ((keys && input.GetKey(Key.O)) || input.GetKey(Key.PadRightShoulder)) zoom += 1f;
         yaw += input.Stick.X;
         pitch += input.Stick.Y;
         Yaw += yaw * 90f * dt;

@@ -42,7 +42,10 @@ public static class CourseEditorScene
         var canvas = Canvas(scene, "Canvas");
         var (_, title) = MenuUi.TopBar(canvas, "COURSE EDITOR", screen.Back_Pressed);
         title.Shadow = true;
-        MenuUi.Escape(scene, screen.Back_Pressed);
+        var typing = scene.Create("Name_Typing");
+        typing.Active = false;
+        screen.Typing_Marker = typing;
+        MenuUi.Escape(scene, screen.Back_Pressed, busy: [typing]);
 
         SectionList(canvas, screen);
         Parameters(canvas, screen);

@@ -291,87 +291,12 @@ public sealed class GamePlayScene
         Drive_Controls = drive;
         var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
         Controls = controls;
-
-        var blue = Theme.Secondary.WithAlpha(150);
-        controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
-        controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
-        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
-        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
-        // Upright, the hand brake would meet the right arrow: it goes over the brake.
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
-            .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
-        KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
-        KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
-        KeyCaps.Add(controls.Accelerate, RideAction.Push);
-        KeyCaps.Add(controls.Brake, RideAction.Brake);
-        KeyCaps.Add(controls.Handbrake, RideAction.Hand_Brake);
-        KeyCaps.Add(controls.Boost, RideAction.Boost);
-        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, RideAction.Camera);
-        // Upright, below the ride's banner with the pause button.
-        Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
-        controls.Camera_Change = camera;
-        var switchers = Rigs.Select(r => r.Cameras).ToArray();
-        void ChangeCamera()
-        {
-            foreach (var s in switchers)
-                if (s.IsActiveAndEnabled)
-                    s.Change_Camera_Pressed();
-        }
-        camera.Clicked += ChangeCamera;
-        controls.Camera_Change_Pressed = ChangeCamera;
-
-        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
-        wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
-        wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
-        TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
-
-        // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
-        var stunt = canvas.CreateChild("Stunt_Controls");
-        Stunt_Controls = stunt;
-        gm.Motion_Button_One = SpeedButton(stunt, "Motion_Button_One", "1x", gm.Time_Fast_One_Funtion);
-        gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
-        gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
-        gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
-        controls.Speed_Steps =
-        [
-            (gm.Motion_Button_One, gm.Time_Fast_One_Funtion),
-            (gm.Motion_Button_Seven, gm.Time_Fast_Seven_Funtion),
-            (gm.Motion_Button_five, gm.Time_Fast_Five_Funtion),
-            (gm.Motion_Button_twofive, gm.Time_Fast_Two_Five_Funtion),
-        ];
-        // Left of centre: the right edge holds the speed buttons and boost.
-        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
-        Camera_Button.SceneObject.Active = false;
-        KeyCaps.Add(Camera_Button, RideAction.Camera);
-        controls.Stunt_Camera = Camera_Button.SceneObject;
-        // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
-        canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
+        DrivingButtons(canvas, drive, controls);
+        var camera = CameraButton(canvas, drive, controls);
+        SteeringWheelAndTilt(drive);
+        StuntControls(canvas, gm, controls, camera);
         BuildLandingStamp(canvas);
-
-        var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
-        {
-            Color = Theme.Inset.WithAlpha(170),
-            Outline = Rgba.White.WithAlpha(120),
-            CornerRadius = 26f,
-            RaycastTarget = false,
-            Visible = false,
-        });
-        track.Place(TopCenter, new Vector2(0, 118), new Vector2(488, 60), Center);
-        var landing = canvas.CreateChild("Parking_Image").AddComponent(new UiImage
-        {
-            Sprite = DriveIcons.LandingBar,
-            PreserveAspect = false,
-            FillMethod = FillMethod.Horizontal,
-            FillAmount = 0f,
-            RaycastTarget = false,
-            Visible = false,
-        });
-        landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
-        gm.Parking_Image = landing;
-        track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
+        LandingProgress(canvas, gm);
 
         KeysSheet.Card(canvas);
         // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
@@ -399,6 +324,107 @@ public sealed class GamePlayScene
         text.Shadow = true;
         band.SceneObject.Active = false;
         scene.Create("Ghost").AddComponent(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
+    }
+
+    /// <summary>The driving buttons in the lower corners, each with its key and pad button.</summary>
+    private static void DrivingButtons(SceneObject canvas, SceneObject drive, DriveControls controls)
+    {
+        var blue = Theme.Secondary.WithAlpha(150);
+        controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
+        controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
+        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
+        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
+        // Upright, the hand brake would meet the right arrow: it goes over the brake.
+        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
+            .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
+        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
+        KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
+        KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
+        KeyCaps.Add(controls.Accelerate, RideAction.Push);
+        KeyCaps.Add(controls.Brake, RideAction.Brake);
+        KeyCaps.Add(controls.Handbrake, RideAction.Hand_Brake);
+        KeyCaps.Add(controls.Boost, RideAction.Boost);
+    }
+
+    /// <summary>The ride's camera button, which moves every rider rig's cameras on.</summary>
+    private UiButton CameraButton(SceneObject canvas, SceneObject drive, DriveControls controls)
+    {
+        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, Theme.Secondary.WithAlpha(150));
+        KeyCaps.Add(camera, RideAction.Camera);
+        // Upright, below the ride's banner with the pause button.
+        Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
+        controls.Camera_Change = camera;
+        var switchers = Rigs.Select(r => r.Cameras).ToArray();
+        void ChangeCamera()
+        {
+            foreach (var s in switchers)
+                if (s.IsActiveAndEnabled)
+                    s.Change_Camera_Pressed();
+        }
+        camera.Clicked += ChangeCamera;
+        controls.Camera_Change_Pressed = ChangeCamera;
+        return camera;
+    }
+
+    /// <summary>The steering wheel shown for tilt steering, and the tilt indicator.</summary>
+    private static void SteeringWheelAndTilt(SceneObject drive)
+    {
+        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
+        wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
+        wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
+        KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
+        TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
+    }
+
+    /// <summary>The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.</summary>
+    private void StuntControls(SceneObject canvas, VexoGame_Play_Script gm, DriveControls controls, UiButton camera)
+    {
+        var stunt = canvas.CreateChild("Stunt_Controls");
+        Stunt_Controls = stunt;
+        gm.Motion_Button_One = SpeedButton(stunt, "Motion_Button_One", "1x", gm.Time_Fast_One_Funtion);
+        gm.Motion_Button_Seven = SpeedButton(stunt, "Motion_Button_Seven", "0.7x", gm.Time_Fast_Seven_Funtion);
+        gm.Motion_Button_five = SpeedButton(stunt, "Motion_Button_five", "0.5x", gm.Time_Fast_Five_Funtion);
+        gm.Motion_Button_twofive = SpeedButton(stunt, "Motion_Button_twofive", "0.25x", gm.Time_Fast_Two_Five_Funtion);
+        controls.Speed_Steps =
+        [
+            (gm.Motion_Button_One, gm.Time_Fast_One_Funtion),
+            (gm.Motion_Button_Seven, gm.Time_Fast_Seven_Funtion),
+            (gm.Motion_Button_five, gm.Time_Fast_Five_Funtion),
+            (gm.Motion_Button_twofive, gm.Time_Fast_Two_Five_Funtion),
+        ];
+        // Left of centre: the right edge holds the speed buttons and boost.
+        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
+        Camera_Button.SceneObject.Active = false;
+        KeyCaps.Add(Camera_Button, RideAction.Camera);
+        controls.Stunt_Camera = Camera_Button.SceneObject;
+        // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
+        canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
+    }
+
+    /// <summary>The landing area's progress bar in its track, shown while the rider stays in the area.</summary>
+    private static void LandingProgress(SceneObject canvas, VexoGame_Play_Script gm)
+    {
+        var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
+        {
+            Color = Theme.Inset.WithAlpha(170),
+            Outline = Rgba.White.WithAlpha(120),
+            CornerRadius = 26f,
+            RaycastTarget = false,
+            Visible = false,
+        });
+        track.Place(TopCenter, new Vector2(0, 118), new Vector2(488, 60), Center);
+        var landing = canvas.CreateChild("Parking_Image").AddComponent(new UiImage
+        {
+            Sprite = DriveIcons.LandingBar,
+            PreserveAspect = false,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0f,
+            RaycastTarget = false,
+            Visible = false,
+        });
+        landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
+        gm.Parking_Image = landing;
+        track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
     }
 
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>

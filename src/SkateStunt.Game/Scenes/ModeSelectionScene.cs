@@ -24,14 +24,14 @@ public static class ModeSelectionScene
 
         var cardSize = new Vector2(520, 470);
         var picture = new Vector2(ModePictures.Width, ModePictures.Height) * 1.1f;
-        // Upright, the two cards stack.
+        // Upright, the two cards stack, a little smaller, under CREATE and CUSTOM.
         var layout = PortraitLayout.On(canvas);
         var level = MenuUi.Card(canvas, "Level_Mode_Button", Center, new Vector2(-290, 50), cardSize, mode.Level_Mode_Pressed,
             ModePictures.LevelMode, picture, "LEVEL MODE", "Ten levels on one growing course. Land each finish to unlock the next.")
-            .Portrait(layout, Center, new Vector2(0, -222));
+            .Portrait(layout, Center, new Vector2(0, -208), 0.92f);
         var free = MenuUi.Card(canvas, "Free_Mode_Button", Center, new Vector2(290, 50), cardSize, mode.Free_Mode_Pressed,
             ModePictures.FreeRide, picture, "FREE RIDE", "Five mega ramps and four crazy landing targets. Big air, big rewards.")
-            .Portrait(layout, Center, new Vector2(0, 300));
+            .Portrait(layout, Center, new Vector2(0, 244), 0.92f);
         level.FocusFirst = true;
         ModeTag(level.SceneObject, "10 LEVELS");
         ModeTag(free.SceneObject, "5 RAMPS");
@@ -44,7 +44,7 @@ public static class ModeSelectionScene
         MenuUi.Escape(scene, mode.Back_Button_Pressed, dialogs: [(list.Root!, list.Close_Pressed)]);
     }
 
-    /// <summary>CREATE opens the course editor; CUSTOM lists the courses in <c>courses/</c>, each ridden like a level.</summary>
+    /// <summary>CREATE opens the course editor; CUSTOM lists the courses in <c>courses/</c>, each ridden like a level. Upright, both sit between the subtitle and the stacked cards, drawn a little smaller to make room.</summary>
     private static Courses.CustomCourseList OwnCourses(Scene scene, SceneObject canvas, PortraitLayout layout)
     {
         var list = scene.Create("Custom_Courses").AddComponent(new Courses.CustomCourseList());
@@ -52,9 +52,9 @@ public static class ModeSelectionScene
         {
             scene.Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<Garage.AudioScript>()?.playButtonClickSound();
             scene.Engine.Scenes.Load(CourseEditorScene.Name);
-        }, ButtonStyle.Primary, fontSize: 24f).Portrait(layout, TopRight, new Vector2(-290, 58 + MenuUi.BannerRoom));
+        }, ButtonStyle.Primary, fontSize: 24f).Portrait(layout, TopCenter, new Vector2(-100, 176));
         Button(canvas, "Custom_Button", "CUSTOM", TopRight, new Vector2(-104, 58), new Vector2(170, 64), list.Open_Pressed, fontSize: 24f)
-            .Portrait(layout, TopRight, new Vector2(-104, 58 + MenuUi.BannerRoom));
+            .Portrait(layout, TopCenter, new Vector2(100, 176));
 
         var (root, panel) = Dialog(canvas, "Custom_Course_List", "YOUR COURSES", "", new Vector2(900, 580));
         list.Root = root;

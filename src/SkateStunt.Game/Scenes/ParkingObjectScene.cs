@@ -67,6 +67,16 @@ public static class ParkingObjectScene
                 screen.locking2 = veil;
         }
 
+        LoadingScreen(scene, canvas, screen, ramp);
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = screen.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
+    }
+
+    /// <summary>The loading screen on the way up the ramp's tower, its bar the wait's own.</summary>
+    private static void LoadingScreen(Scene scene, SceneObject canvas, Parking_Slection_Script screen, int ramp)
+    {
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", $"RAMP {ramp.ToString(CultureInfo.InvariantCulture)}  ·  HEADING TO THE TOP",
             "Tip: brake as you land, so you come to rest inside the target.");
         // This screen has no bar of its own: the loading screen's bar shows the wait.
@@ -74,9 +84,5 @@ public static class ParkingObjectScene
         screen.Loading_Image = loading;
         loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
-
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
-        hook.Closed = screen.onRewardedVideoClosedEvent;
-        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
     }
 }

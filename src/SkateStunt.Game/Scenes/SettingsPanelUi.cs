@@ -55,31 +55,8 @@ public static class SettingsPanelUi
 
         foreach (var h in Headings)
             Heading(body, h.Name, h.Text, h.Y);
-        var names = QualitySettings.Names;
-        for (int i = 0; i < names.Count; i++)
-        {
-            int level = i;
-            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, QualityY),
-                new Vector2(144, 60), () => settings.Quality_Pressed(level), fontSize: 24f);
-            b.FocusFirst = i == 0;
-            settings.Quality_Buttons[i] = b;
-        }
-
-        for (int i = 0; i < VolumeNames.Length; i++)
-        {
-            int index = i;
-            float y = VolumeY + i * VolumePitch;
-            string o = VolumeObjects[i];
-            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
-            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(60, 60), () => settings.Volume_Step(index, -1), fontSize: 40f)
-                .CornerRadius = 30f;
-            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
-            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
-            settings.Volume_Sliders[i] = slider;
-            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(60, 60), () => settings.Volume_Step(index, 1), fontSize: 40f)
-                .CornerRadius = 30f;
-            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
-        }
+        QualityButtons(body, settings);
+        VolumeRows(body, settings);
 
         var controls = ControlsSettingsUi.Build(scene, canvas);
         settings.Controls = controls;
@@ -111,6 +88,40 @@ public static class SettingsPanelUi
 
         settings.Credits_Panel = BuildCredits(canvas, settings);
         return settings;
+    }
+
+    /// <summary>One button a quality level, in a row.</summary>
+    private static void QualityButtons(SceneObject body, SettingsPanel settings)
+    {
+        var names = QualitySettings.Names;
+        for (int i = 0; i < names.Count; i++)
+        {
+            int level = i;
+            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, QualityY),
+                new Vector2(144, 60), () => settings.Quality_Pressed(level), fontSize: 24f);
+            b.FocusFirst = i == 0;
+            settings.Quality_Buttons[i] = b;
+        }
+    }
+
+    /// <summary>A row a volume: its label, the step buttons either side of its slider, and its percentage.</summary>
+    private static void VolumeRows(SceneObject body, SettingsPanel settings)
+    {
+        for (int i = 0; i < VolumeNames.Length; i++)
+        {
+            int index = i;
+            float y = VolumeY + i * VolumePitch;
+            string o = VolumeObjects[i];
+            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
+            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(60, 60), () => settings.Volume_Step(index, -1), fontSize: 40f)
+                .CornerRadius = 30f;
+            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
+            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
+            settings.Volume_Sliders[i] = slider;
+            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(60, 60), () => settings.Volume_Step(index, 1), fontSize: 40f)
+                .CornerRadius = 30f;
+            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
+        }
     }
 
     /// <summary>The build's version, small and dim, as a bug report would quote it.</summary>

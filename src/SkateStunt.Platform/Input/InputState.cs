@@ -118,6 +118,22 @@ public sealed class InputState
             keyPresses.Add(key);
     }
 
+    /// <summary>
+    /// The text typed since the last frame, as the keyboard's layout and shift make it (for a
+    /// name field); empty on most frames. Not part of what a replay records: no ride reads it.
+    /// </summary>
+    public string Typed { get; private set; } = "";
+
+    private readonly System.Text.StringBuilder typedNext = new();
+
+    /// <summary>Host: a character was typed since the last frame (in order).</summary>
+    public void QueueTyped(char c)
+    {
+        // A frame's worth of typing, not a flood: a stuck key or a paste cannot grow it without end.
+        if (typedNext.Length < 64)
+            typedNext.Append(c);
+    }
+
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
@@ -163,6 +179,8 @@ public sealed class InputState
     /// </summary>
     internal void ResolvePresses()
     {
+        Typed = typedNext.ToString();
+        typedNext.Clear();
         keyPresses.Play(raw, held, downNow);
         framePointerDown = rawPointerDown;
         if (pendingPointerCount > 0)

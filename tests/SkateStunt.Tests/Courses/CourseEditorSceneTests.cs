@@ -70,4 +70,29 @@ public class CourseEditorSceneTests
         Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Game_Play_Scene, 30));
         Assert.Equal(Path.Combine(dir, "courses", "my-course.skcourse"), host.Engine.CourseRide.Path);
     }
+
+    [Fact]
+    public void TheNameIsTypedAndClearedToRetype_EscEndsTheTypingNotTheEditor()
+    {
+        string dir = TestGame.TempFolder();
+        using var host = TestGame.Launch(dir);
+        Assert.True(host.Start(CourseEditorScene.Name));
+        host.Frames(3);
+        host.Press("Row_1_Choice");
+        host.Frames(1);
+        for (int i = 0; i < "My Course".Length + 2; i++)
+            host.Tap(Key.Backspace);
+        // Several characters a frame, as a fast typist gives them to a slow frame.
+        foreach (string chunk in new[] { "Ca", "nyo", "n R", "un" })
+        {
+            foreach (char c in chunk)
+                host.Engine.Input.QueueTyped(c);
+            host.Frame();
+        }
+        host.Tap(Key.Escape);
+        host.Frames(3);
+        Assert.Equal(CourseEditorScene.Name, host.SceneName);
+        var autosave = CourseJson.Parse(File.ReadAllBytes(Path.Combine(dir, "courses", "autosave.skcourse")));
+        Assert.Equal("Canyon Run", autosave.Name);
+    }
 }

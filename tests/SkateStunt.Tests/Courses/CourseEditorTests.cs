@@ -88,6 +88,7 @@ public class CourseEditorTests
         Assert.Equal(File.ReadAllText(store.AutosavePath), Json());
 
         editor.MarkVerified(41.5f);
+        editor.SetName("Renamed");
         Assert.NotNull(editor.Draft.Verified);
         editor.SetSky("snow");
         Assert.Null(editor.Draft.Verified);

@@ -24,16 +24,18 @@ public class CourseRideTests
     }
 
     [Fact]
-    public void CourseWin_PaysNothingAndUnlocksNothing()
+    public void CourseWin_PaysNothingUnlocksNothingAndIsNoLevelsBest()
     {
         var design = CourseBuild.Design(CourseExport.Level(1));
-        using var host = TestGame.Launch();
+        using var host = TestGame.Launch(TestGame.TempFolder());
         host.Prefs.SetInt(Game.State.PrefKeys.Total_Earning, 700);
         host.Engine.CourseRide.Ride(design, null);
         var run = RecordedRun.Ride(host, "ride", level: 1);
         Assert.Equal("won", run.Watch.Outcome);
         Assert.Equal(700, host.Prefs.GetInt(Game.State.PrefKeys.Total_Earning));
         Assert.Equal(0, host.Prefs.GetInt(Game.State.PrefKeys.Level_To_Load));
+        // Nor is it level 1's best: a course of the player's own keeps none of a built-in course's.
+        Assert.Equal(0, host.Prefs.GetInt(Game.Bests.CourseKey.Level(1).PrefKey));
     }
 
     private static (RecordedRun Run, ulong Bodies) Ride(CourseDesign? design, bool ramp, int n)
