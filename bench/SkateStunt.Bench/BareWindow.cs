@@ -34,7 +34,7 @@ internal static class BareWindow
     /// Uploads <paramref name="meshes"/> and draws each once in a first frame, then draws them
     /// again in a second: milliseconds of each frame.
     /// </summary>
-    public static unsafe (double UploadFrameMs, double FrameMs) UploadAndDraw(IReadOnlyList<MeshData> meshes)
+    public static (double UploadFrameMs, double FrameMs) UploadAndDraw(IReadOnlyList<MeshData> meshes)
     {
         Open("SkateStunt bare upload");
         var material = Raylib.LoadMaterialDefault();
@@ -46,20 +46,7 @@ internal static class BareWindow
         var uploaded = new List<Mesh>();
         var watch = Stopwatch.StartNew();
         foreach (var data in meshes)
-            foreach (var part in MeshChunks.Split(data))
-            {
-                var mesh = new Mesh(part.Positions.Length, part.Indices.Length / 3);
-                mesh.AllocVertices();
-                mesh.AllocNormals();
-                mesh.AllocTexCoords();
-                mesh.AllocIndices();
-                part.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-                part.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-                part.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-                part.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
-                Raylib.UploadMesh(&mesh, false);
-                uploaded.Add(mesh);
-            }
+            uploaded.AddRange(MeshCache.Upload(data).Parts);
         DrawAll(uploaded, material, camera);
         double upload = watch.Elapsed.TotalMilliseconds;
         watch.Restart();

@@ -5,6 +5,7 @@ using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 
 namespace SkateStunt.Bench;
 
@@ -59,7 +60,7 @@ public class PhysicsBenchmarks
         for (int r = 0; r < 5; r++)
         {
             float x = r * 30f;
-            var (slopeStart, slopeEnd) = Ramp(scene, $"Ramp{r + 1}", x, 40f + r * 5f, 30f + r);
+            var (slopeStart, slopeEnd) = BoardWorld.Ramp(scene, 40f + r * 5f, 30f + r, runout: 120f, name: $"Ramp{r + 1}", x: x);
             runEnd = slopeEnd + 110f;
             var kicker = scene.Create($"Kicker{r + 1}");
             kicker.Transform.Position = new Vector3(x, 1.15f, slopeEnd + 30f);
@@ -94,49 +95,5 @@ public class PhysicsBenchmarks
         v.Tag = tag;
         v.Transform.Position = position;
         v.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
-    }
-
-    /// <summary>A drop-in ramp along +Z at <paramref name="x"/>: start deck, slope between curved transitions, run-out.</summary>
-    private static (float, float) Ramp(Scene scene, string name, float x, float topY, float angle)
-    {
-        float a = angle * MathF.PI / 180f;
-        const float radius = 15f;
-        const int seg = 12;
-        var pts = new List<Vector2> { new(-10f, topY), new(0f, topY) };
-        for (int i = 1; i <= seg; i++)
-        {
-            float t = a * i / seg;
-            pts.Add(new(radius * MathF.Sin(t), topY - radius * (1f - MathF.Cos(t))));
-        }
-        var top = pts[^1];
-        float yLow = radius * (1f - MathF.Cos(a));
-        var low = new Vector2(top.X + (top.Y - yLow) / MathF.Tan(a), yLow);
-        for (int i = 1; i <= 8; i++)
-            pts.Add(Vector2.Lerp(top, low, i / 8f));
-        for (int i = 1; i <= seg; i++)
-        {
-            float t = a * (1f - (float)i / seg);
-            pts.Add(new(low.X + radius * (MathF.Sin(a) - MathF.Sin(t)), radius * (1f - MathF.Cos(t))));
-        }
-        for (int i = 1; i <= 12; i++)
-            pts.Add(new(pts[^1].X + 10f, 0f));
-
-        var pos = new List<Vector3>();
-        var idx = new List<int>();
-        const float h = 7f;
-        for (int i = 0; i + 1 < pts.Count; i++)
-        {
-            int b = pos.Count;
-            pos.Add(new(-h, pts[i].Y, pts[i].X));
-            pos.Add(new(-h, pts[i + 1].Y, pts[i + 1].X));
-            pos.Add(new(h, pts[i + 1].Y, pts[i + 1].X));
-            pos.Add(new(h, pts[i].Y, pts[i].X));
-            idx.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-        var mesh = new MeshData(name, pos.ToArray(), pos.Select(_ => Vector3.UnitY).ToArray(), new Vector2[pos.Count], idx.ToArray());
-        var o = scene.Create(name);
-        o.Transform.Position = new Vector3(x, 0f, 0f);
-        o.AddComponent(new MeshCollider()).SetMesh(mesh);
-        return (top.X, low.X);
     }
 }

@@ -19,6 +19,8 @@ public static class Program
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args[0] == "quality")
             return QualityBench.Run(args.Skip(1).ToArray());
+        if (args[0] == "ghost")
+            return GhostBench.Run(args.Skip(1).ToArray());
         if (args[0] == "load")
             return LoadBench.Run(args.Skip(1).ToArray());
         if (args[0] == "load-probe")
@@ -45,6 +47,7 @@ public static class Program
                                           the headless game with the ride trace for many bot plans on every level
                                           and ramp, in parallel; outcomes, pins and slow motion judged from the traces
                   quality [--frames N]    the gameplay frame at quality 0 to 3 in one window run, ratios to 0, bytes per frame (xvfb-run)
+                  ghost [--frames N]      a ride against the best run's ghost, shown and hidden in turn: its share of the frame, bytes per frame (xvfb-run)
                   session [--laps N]      a window session of N rides through the result panels: memory after 3 rides against after N (xvfb-run)
                   recorder [--dir DIR]    the motion recorder: 50 objects x 1001 frames recorded and exported, against writing the output raw once
                   load [--runs N] [--level N] [--restarts N]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkateStunt.Game.Content.Course;
 
 namespace SkateStunt.Bots;
 
@@ -8,7 +9,8 @@ namespace SkateStunt.Bots;
 /// </summary>
 public sealed record BotPlan
 {
-    public static readonly IReadOnlyList<string> Kinds = ["plane", "commode", "basket", "sink"];
+    /// <summary>The landing targets by the names their looks give them, in the order the store numbers them.</summary>
+    public static readonly IReadOnlyList<string> Kinds = [.. TargetLook.All.Select(static t => t.Kind)];
 
     private BotPlan(string text, bool freeRide, int level, int ramp, string kind)
     {
@@ -47,15 +49,15 @@ public sealed record BotPlan
             case "level":
                 if (parts.Length != 2 || !TryNumber(parts[1], out int level))
                     return Fail(out error, $"\"{text}\": a level plan is level:N, for example level:3");
-                if (level is < 1 or > 10)
-                    return Fail(out error, $"\"{text}\": there is no level {level}; levels are 1 to 10");
+                if (level < 1 || level > LevelCourseLayout.Sections)
+                    return Fail(out error, $"\"{text}\": there is no level {level}; levels are 1 to {LevelCourseLayout.Sections}");
                 plan = new BotPlan(text!, false, level, 0, "");
                 return true;
             case "free":
                 if (parts.Length != 3 || !TryNumber(parts[1], out int ramp))
                     return Fail(out error, $"\"{text}\": a free-ride plan is free:RAMP:KIND, for example free:4:basket");
-                if (ramp is < 1 or > 5)
-                    return Fail(out error, $"\"{text}\": there is no ramp {ramp}; ramps are 1 to 5");
+                if (ramp < 1 || ramp > FreeRideLayout.Count)
+                    return Fail(out error, $"\"{text}\": there is no ramp {ramp}; ramps are 1 to {FreeRideLayout.Count}");
                 string kind = parts[2].ToLowerInvariant();
                 if (IndexOfKind(kind) < 0)
                     return Fail(out error, $"\"{text}\": unknown landing target \"{parts[2]}\"; use one of {string.Join(", ", Kinds)}");

@@ -181,15 +181,7 @@ public sealed class HumanBot : Behaviour
     private void Act(CourseLine course, HumanSight sight, float dt)
     {
         var input = Engine.Input;
-        aimTimer -= dt;
-        if (aimTimer <= 0f)
-        {
-            aimTimer += HumanSkill.AimNoiseSeconds;
-            aimFrom = aimTo;
-            aimTo = Skill.AimNoise * Gaussian();
-        }
-        // The eye's aim wanders from one point beside the line to the next, it does not jump.
-        aimOffset = aimTo + (aimFrom - aimTo) * (aimTimer / HumanSkill.AimNoiseSeconds);
+        WanderAim(dt);
         boostLeft = MathF.Max(0f, boostLeft - dt);
         float speed = sight.Speed;
 
@@ -209,29 +201,56 @@ public sealed class HumanBot : Behaviour
             Press(input, accel: false, brake: rolling, handbrake: !rolling);
             return;
         }
-
-        // Pushing on against something that does not give: back off, straight, and go round it.
-        stuckFor = MathF.Abs(speed) < 0.5f && keys.IsHeld(KeyBot.Accelerate) ? stuckFor + dt : 0f;
-        if (stuckFor >= StuckSeconds)
-        {
-            stuckFor = 0f;
-            backOff = BackOffSeconds;
-        }
-        if (backOff > 0f)
-        {
-            backOff -= dt;
-            stick = Toward(stick, 0f, Skill.SteerRate * dt);
-            Press(input, accel: false, brake: true, handbrake: false);
+        if (BacksOff(input, speed, dt))
             return;
-        }
 
         float here = course.Locate(sight.Position, ref segment);
         float look = MathF.Max(MathF.Abs(speed) * Skill.LookAhead, MinLookMetres);
         float aimAt = here + look;
         var side = Vector3.Cross(Vector3.UnitY, course.DirectionAt(aimAt));
         var aim = course.PointAt(aimAt) + side * aimOffset;
-        float want = SteerFor(course, sight, here, aimAt, aim, speed);
+        float want = WithMistakes(SteerFor(course, sight, here, aimAt, aim, speed), dt);
+        stick = Toward(stick, want, Skill.SteerRate * dt);
 
+        bool brake = Brakes(course, here, aimAt, speed);
+        if (!brake)
+            TapBoostBeforeLip(course, here);
+        Press(input, accel: !brake, brake: brake, handbrake: false);
+    }
+
+    /// <summary>The eye's aim wanders from one point beside the line to the next, it does not jump.</summary>
+    private void WanderAim(float dt)
+    {
+        aimTimer -= dt;
+        if (aimTimer <= 0f)
+        {
+            aimTimer += HumanSkill.AimNoiseSeconds;
+            aimFrom = aimTo;
+            aimTo = Skill.AimNoise * Gaussian();
+        }
+        aimOffset = aimTo + (aimFrom - aimTo) * (aimTimer / HumanSkill.AimNoiseSeconds);
+    }
+
+    /// <summary>Pushing on against something that does not give: back off, straight, and go round it. True while backing off.</summary>
+    private bool BacksOff(InputState input, float speed, float dt)
+    {
+        stuckFor = MathF.Abs(speed) < 0.5f && keys.IsHeld(KeyBot.Accelerate) ? stuckFor + dt : 0f;
+        if (stuckFor >= StuckSeconds)
+        {
+            stuckFor = 0f;
+            backOff = BackOffSeconds;
+        }
+        if (backOff <= 0f)
+            return false;
+        backOff -= dt;
+        stick = Toward(stick, 0f, Skill.SteerRate * dt);
+        Press(input, accel: false, brake: true, handbrake: false);
+        return true;
+    }
+
+    /// <summary>Now and then, at the skill's rate, the thumb slips the wrong way for a moment.</summary>
+    private float WithMistakes(float want, float dt)
+    {
         if (mistakeLeft > 0f)
             mistakeLeft -= dt;
         else if (random.NextDouble() < Skill.MistakesPerSecond * dt)
@@ -240,25 +259,31 @@ public sealed class HumanBot : Behaviour
             mistakeSide = MathF.Abs(want) > 0.05f ? -MathF.Sign(want) : (random.NextDouble() < 0.5 ? -1 : 1);
             Mistakes++;
         }
-        if (mistakeLeft > 0f)
-            want = mistakeSide;
-        stick = Toward(stick, want, Skill.SteerRate * dt);
+        return mistakeLeft > 0f ? mistakeSide : want;
+    }
 
+    /// <summary>Brakes for a bend too tight at this speed, and to roll onto the finish slowly once it is seen with no jump between.</summary>
+    private bool Brakes(CourseLine course, float here, float aimAt, float speed)
+    {
         bool brake = speed > BrakeFrom && speed * speed * course.CurvatureAt(aimAt) > Skill.BrakeAt;
-        // The finish seen coming: roll onto it slowly, unless a jump still lies between.
         if (course.Stop is { } stop && (course.NextLip(here) is not { } next || next > stop))
         {
             float left = stop - here;
             if (speed > FinishSpeed && speed * speed > FinishSpeed * FinishSpeed + 2f * FinishDeceleration * MathF.Max(left, 0f))
                 brake = true;
         }
-        if (!brake && boostLeft <= 0f && course.NextLip(here) is { } lip && lip - here <= BoostReach && lip != boostedLip
+        return brake;
+    }
+
+    /// <summary>One tap of boost on a straight run to a lip, once per lip.</summary>
+    private void TapBoostBeforeLip(CourseLine course, float here)
+    {
+        if (boostLeft <= 0f && course.NextLip(here) is { } lip && lip - here <= BoostReach && lip != boostedLip
             && course.MaxCurvature(here, lip) < StraightCurvature)
         {
             boostedLip = lip;
             boostLeft = BoostTapSeconds;
         }
-        Press(input, accel: !brake, brake: brake, handbrake: false);
     }
 
     /// <summary>

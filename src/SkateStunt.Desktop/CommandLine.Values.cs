@@ -84,6 +84,24 @@ public static partial class CommandLine
         return BotPlans.Check(plan, out string why) ? null : "--bot " + why;
     }
 
+    private static string[]? ReadExport(ArgumentResult r)
+    {
+        const string Needs = "--export-course needs level:N (1 to 10) or ramp:R (1 to 5) and a file name";
+        if (r.Tokens.Count != 2 || r.Tokens.Any(t => t.Value.Length == 0 || t.Value.StartsWith("--", StringComparison.Ordinal)))
+            return Refused<string[]?>(r, Needs);
+        string what = r.Tokens[0].Value;
+        int colon = what.IndexOf(':', StringComparison.Ordinal);
+        int most = colon < 0 ? 0 : what[..colon] switch
+        {
+            "level" => Game.Content.Course.LevelCourseLayout.Sections,
+            "ramp" => Game.Content.Course.FreeRideLayout.Count,
+            _ => 0,
+        };
+        if (most == 0 || !TryInt(what[(colon + 1)..], out int n) || n < 1 || n > most)
+            return Refused<string[]?>(r, Needs);
+        return [what, r.Tokens[1].Value];
+    }
+
     private static string? ReadWindowSize(string size, out (int Width, int Height)? value)
     {
         var parts = size.Split('x', 'X');

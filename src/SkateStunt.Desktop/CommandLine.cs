@@ -71,6 +71,19 @@ public static partial class CommandLine
         "with --record the skater is recorded from its first frame to its outcome into recordings/ of the data folder, and the run ends once that is written",
         "--replay needs a file name", Text);
 
+    private static readonly Option<string?> Course = Valued<string?>("--course", "FILE",
+        "ride a course file (*.skcourse) in the gameplay scene, as level mode rides a level (any ride bot may ride it); exit 2 when it cannot be ridden",
+        "--course needs a course file", Text);
+
+    private static readonly Option<string[]?> ExportCourse = new("--export-course")
+    {
+        HelpName = "level:N|ramp:R FILE",
+        Description = "write the built-in level N (its sections 1 to N) or free-ride ramp R (ending in the plane target) as a course file and exit",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ReadExport,
+    };
+
     private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as PNG at exit (window mode)",
         "--screenshot needs a file name", Text);
 
@@ -139,6 +152,8 @@ public static partial class CommandLine
             SaveReplay = result.GetValue(SaveReplay),
             Replay = result.GetValue(Replay),
             Screenshot = result.GetValue(Screenshot),
+            Course = result.GetValue(Course),
+            ExportCourse = result.GetValue(ExportCourse) is [var what, var file] ? (what, file) : null,
             Moments = result.GetValue(Moments),
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
@@ -164,7 +179,7 @@ public static partial class CommandLine
         root.Directives.Clear();
         // Wrapped as in a terminal also when the output goes to a file.
         ((HelpAction)Help.Action!).MaxWidth = 100;
-        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Screenshot, Moments, Window, Fullscreen, Uncapped, Mute, VersionFlag, Help])
+        foreach (Option option in (Option[])[DataDir, Headless, Frames, Scene, Sets, Level, Bot, Record, RecordFrames, Trace, SaveReplay, Replay, Course, ExportCourse, Screenshot, Moments, Window, Fullscreen, Uncapped, Mute, VersionFlag, Help])
             root.Options.Add(option);
         return root;
     }

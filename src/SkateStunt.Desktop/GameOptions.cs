@@ -56,4 +56,13 @@ public sealed class GameOptions
 
     /// <summary>Print the version line and exit (<c>--version</c>, <c>-V</c>, <c>-v</c>).</summary>
     public bool Version { get; set; }
+
+    /// <summary>A course file to ride (--course).</summary>
+    public string? Course { get; set; }
+
+    /// <summary>--export-course: what to export (level:N) and the file to write.</summary>
+    public (string What, string File)? ExportCourse { get; set; }
+
+    /// <summary>The --course file, read and checked before anything starts.</summary>
+    public SkateStunt.Game.Courses.CourseDesign? CourseDesign { get; set; }
 }

@@ -1,6 +1,7 @@
 using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game;
 using SkateStunt.Bots;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes;
@@ -19,6 +20,15 @@ public static class GameStartup
         BotServices.Fill(engine);
         foreach (var (key, value) in options.Sets)
             engine.Prefs.SetInt(key, value);
+        // A course file rides as level mode rides its last level.
+        if (options.CourseDesign is { } course)
+        {
+            engine.CourseRide.Ride(course, options.Course);
+            foreach (var (key, value) in course.RidePrefs)
+                engine.Prefs.SetInt(key, value);
+            options.Level = course.Target == 0 ? course.RideLevel : null;
+            options.Scene ??= SceneNames.Game_Play_Scene;
+        }
         // A level to ride means level mode, as the level screen would have set it; a fresh store has none.
         if (options.Level is not null && options.Scene == SceneNames.Game_Play_Scene && !options.Sets.Exists(s => s.Key == PrefKeys.Level_Mode))
             engine.Prefs.SetInt(PrefKeys.Level_Mode, 1);

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before the window, the driver and the workers allocate: a long session gives back what it frees.
+        NativeHeap.Configure();
         // From the first moment: a signal that comes before the window opens still ends the run through the game's quit.
         using var signals = QuitSignals.Listen();
         var crash = new CrashReport(args);
@@ -31,6 +33,10 @@ public static class Program
             Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
+        if (options.ExportCourse is { } export)
+            return CourseCommands.Export(export.What, export.File, options.Files);
+        if (options.Course is { } course && !CourseCommands.TryRead(course, options))
+            return 2;
         EmbeddedNativeLibrary.Install();
         if (options.Replay is not null)
             return ReplayRun.Run(options);

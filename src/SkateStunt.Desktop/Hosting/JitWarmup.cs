@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
+using SkateStunt.Platform.Hosting;
 
 namespace SkateStunt.Desktop.Hosting;
 
@@ -16,23 +17,10 @@ namespace SkateStunt.Desktop.Hosting;
 [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: only the methods that are there are prepared.")]
 internal static class JitWarmup
 {
-    /// <summary>The game's own assemblies loaded so far (engine, game, host) and its physics, not its tools.</summary>
-    public static Assembly[] GameAssemblies()
-    {
-        var own = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a.GetName().Name is "SkateStunt" or "SkateStunt.Platform" or "SkateStunt.Game")
-            .ToList();
-        // The physics engine is loaded with the first ride: load it now so that its code is ready too.
-        var physics = own.SelectMany(a => a.GetReferencedAssemblies()).FirstOrDefault(n => n.Name == "Jitter2");
-        if (physics is not null)
-            own.Add(Assembly.Load(physics));
-        return own.ToArray();
-    }
-
-    /// <summary>Compiles the game's assemblies (<see cref="GameAssemblies"/>, found on the worker too) that were not compiled ahead.</summary>
+    /// <summary>Compiles the game's assemblies (<see cref="CodeWarmup.GameAssemblies"/>, found on the worker too) that were not compiled ahead.</summary>
     public static Task StartForGame() =>
         RuntimeFeature.IsDynamicCodeCompiled
-            ? Task.Run(() => Compile(GameAssemblies().Where(a => !CompiledAhead(a)).ToArray()))
+            ? Task.Run(() => Compile(CodeWarmup.GameAssemblies().Where(a => !CompiledAhead(a)).ToArray()))
             : Task.CompletedTask;
 
     /// <summary>
@@ -59,9 +47,7 @@ internal static class JitWarmup
 
     private static Task Compile(Assembly[] assemblies)
     {
-        var methods = new List<RuntimeMethodHandle>();
-        foreach (var assembly in assemblies)
-            Collect(assembly, methods);
+        var methods = CodeWarmup.Methods(assemblies);
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         var jobs = new Task[workers];
         for (int w = 0; w < workers; w++)
@@ -71,44 +57,9 @@ internal static class JitWarmup
             {
                 // Interleaved, so that every worker starts near the front: the engine's types come first.
                 for (int i = first; i < methods.Count; i += workers)
-                {
-                    try
-                    {
-                        RuntimeHelpers.PrepareMethod(methods[i]);
-                    }
-                    catch (Exception e) when (e is not OutOfMemoryException)
-                    {
-                        // Some methods cannot be prepared ahead (open generics in disguise, a type
-                        // that does not load here): they compile when first called, as without this.
-                    }
-                }
+                    CodeWarmup.Ready(methods[i]);
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
         return Task.WhenAll(jobs);
-    }
-
-    private static void Collect(Assembly assembly, List<RuntimeMethodHandle> into)
-    {
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types;
-        }
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in types)
-        {
-            if (type is null || type.ContainsGenericParameters)
-                continue;
-            foreach (var m in type.GetMethods(all))
-                if (!m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() is not null)
-                    into.Add(m.MethodHandle);
-            foreach (var c in type.GetConstructors(all))
-                if (!c.IsStatic && c.GetMethodBody() is not null)
-                    into.Add(c.MethodHandle);
-        }
     }
 }

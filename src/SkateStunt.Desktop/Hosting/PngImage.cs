@@ -65,49 +65,132 @@ public sealed class PngImage
     /// <summary>Encodes as an RGBA PNG (filter "up" on every row: small files, quick to write).</summary>
     public byte[] Encode()
     {
-        int stride = Width * 4;
-        var raw = new byte[(stride + 1) * Height];
-        for (int y = 0; y < Height; y++)
-        {
-            int o = y * (stride + 1);
-            raw[o] = 2;
-            for (int x = 0; x < stride; x++)
-            {
-                byte above = y > 0 ? Rgba[(y - 1) * stride + x] : (byte)0;
-                raw[o + 1 + x] = (byte)(Rgba[y * stride + x] - above);
-            }
-        }
-        using var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
-            z.Write(raw);
         using var file = new MemoryStream();
-        file.Write(Signature);
+        EncodeTo(file);
+        return file.ToArray();
+    }
+
+    /// <summary>
+    /// Encodes as <see cref="Encode"/> does, straight into <paramref name="output"/>: one row is
+    /// filtered at a time and the compressed data goes out in chunks of at most
+    /// <see cref="ChunkBytes"/>, so a full-screen picture (8 MB at 1920x1080) is never copied whole.
+    /// </summary>
+    public void EncodeTo(Stream output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.Write(Signature);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, Width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
         header[8] = 8;
         header[9] = 6;
-        WriteChunk(file, "IHDR", header);
-        WriteChunk(file, "IDAT", compressed.ToArray());
-        WriteChunk(file, "IEND", []);
-        return file.ToArray();
+        WriteChunk(output, "IHDR", header);
+        using (var idat = new ChunkStream(output, "IDAT"))
+        using (var z = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            int stride = Width * 4;
+            var row = new byte[stride + 1];
+            row[0] = 2;
+            var pixels = Rgba.AsSpan();
+            for (int y = 0; y < Height; y++)
+            {
+                var line = pixels.Slice(y * stride, stride);
+                if (y == 0)
+                    line.CopyTo(row.AsSpan(1));
+                else
+                {
+                    var above = pixels.Slice((y - 1) * stride, stride);
+                    for (int x = 0; x < stride; x++)
+                        row[1 + x] = (byte)(line[x] - above[x]);
+                }
+                z.Write(row);
+            }
+        }
+        WriteChunk(output, "IEND", []);
     }
 
-    public void Save(string path) => File.WriteAllBytes(path, Encode());
+    /// <summary>Bytes of compressed image data in one IDAT chunk at most.</summary>
+    public const int ChunkBytes = 64 * 1024;
 
-    private static void WriteChunk(Stream s, string type, byte[] data)
+    public void Save(string path)
     {
-        Span<byte> len = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        using var file = File.Create(path);
+        EncodeTo(file);
+    }
+
+    private static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        s.Write(word);
+        Span<byte> typeBytes = stackalloc byte[4];
+        System.Text.Encoding.ASCII.GetBytes(type, typeBytes);
         s.Write(typeBytes);
         s.Write(data);
         var crc = new Crc32();
         crc.Append(typeBytes);
         crc.Append(data);
-        Span<byte> crcBytes = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crcBytes, crc.GetCurrentHashAsUInt32());
-        s.Write(crcBytes);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
+        s.Write(word);
+    }
+
+    /// <summary>What is written to it goes out as chunks of one type, each of at most <see cref="ChunkBytes"/>; the last when it is disposed.</summary>
+    private sealed class ChunkStream(Stream output, string type) : Stream
+    {
+        private readonly byte[] buffer = new byte[ChunkBytes];
+        private int count;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(ReadOnlySpan<byte> data)
+        {
+            while (data.Length > 0)
+            {
+                int n = Math.Min(data.Length, buffer.Length - count);
+                data[..n].CopyTo(buffer.AsSpan(count));
+                count += n;
+                data = data[n..];
+                if (count == buffer.Length)
+                    Emit();
+            }
+        }
+
+        public override void Write(byte[] data, int offset, int length) => Write(data.AsSpan(offset, length));
+
+        // A chunk goes out only when full or at the end: the compressor's flushes make no short chunks.
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] data, int offset, int length) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && count > 0)
+                Emit();
+            base.Dispose(disposing);
+        }
+
+        private void Emit()
+        {
+            WriteChunk(output, type, buffer.AsSpan(0, count));
+            count = 0;
+        }
     }
 }

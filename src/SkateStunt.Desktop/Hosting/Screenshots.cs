@@ -16,13 +16,13 @@ internal static class Screenshots
         return path;
     }
 
-    /// <summary>Writes <paramref name="image"/> as PNG to <paramref name="path"/> whole or not at all (see <see cref="DataFile.WriteWhole(string, ReadOnlyMemory{byte}, UnixFileMode)"/>), so that a reader never sees half a picture.</summary>
+    /// <summary>Writes <paramref name="image"/> as PNG to <paramref name="path"/> whole or not at all (see <see cref="DataFile.WriteWhole(string, Action{Stream}, UnixFileMode)"/>), so that a reader never sees half a picture.</summary>
     public static void Save(string path, PngImage image, DataFile? files = null)
     {
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        (files ?? DataFile.Default).WriteWhole(full, image.Encode());
+        (files ?? DataFile.Default).WriteWhole(full, image.EncodeTo);
     }
 }

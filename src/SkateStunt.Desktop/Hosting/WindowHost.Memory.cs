@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace SkateStunt.Desktop.Hosting;
 
 public sealed partial class WindowHost
@@ -25,20 +23,6 @@ public sealed partial class WindowHost
         giveBackIn = -1;
         MemoryGivenBack++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux() || trimUnavailable)
-            return;
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            trimUnavailable = true;
-        }
+        NativeHeap.Trim();
     }
-
-    private bool trimUnavailable;
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 }

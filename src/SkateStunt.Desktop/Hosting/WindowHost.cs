@@ -75,6 +75,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         {
             AudioBackend.Open(Engine.Audio.Muted);
             Log.Info(input.WatchClicks());
+            input.Pads.Start(Data?.Root, Engine.Files, Log);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
@@ -100,20 +101,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         int frames = 0;
         while (true)
         {
-            Polling?.Invoke(this);
-            if (Engine.QuitRequested)
-            {
-                // Asked from outside the frame (a signal): end as a closed window does.
-                FinalFrame();
+            if (Ending())
                 return;
-            }
-            if (Raylib.WindowShouldClose())
-            {
-                Log.Info("Window closed.");
-                Engine.NotifyQuit();
-                FinalFrame();
-                return;
-            }
             input.DrainPresses();
             HandleHotkeys();
             bool focused = UpdateFocus();
@@ -121,9 +110,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             FollowWindowSettings();
             ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
-            var running = Running;
             Engine.Ui.SetScreenSize(width, height);
-            running.Ui.SetScreenSize(width, height);
+            Running.Ui.SetScreenSize(width, height);
 
             if (!focused)
             {
@@ -137,18 +125,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
                 continue;
             }
 
-            float dt = Raylib.GetFrameTime();
-            input.Read(running.Input, width, height);
-            AudioBackend.Advance(dt);
-            FrameStarting?.Invoke(this);
-            // A replay being watched runs at the watcher's pace: paused, slowed down or sped up.
-            if (running.InputPlayer is { } player)
-                for (int n = player.Pace(running, dt); n > 0; n--)
-                    running.RunFrame(dt);
-            else
-                running.RunFrame(dt);
-            readout.Add(dt);
-            FramesRun++;
+            float dt = RunGameFrames(width, height);
             frames++;
             bool last = Engine.QuitRequested || (limit is int max && frames >= max);
             DrawFrame(width, height, dt, last ? options.ScreenshotPath : null);
@@ -159,6 +136,44 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             if (last)
                 return;
         }
+    }
+
+    /// <summary>True (after the last frame) when the run is to end before this frame: a quit asked from outside, or the window closed.</summary>
+    private bool Ending()
+    {
+        Polling?.Invoke(this);
+        if (Engine.QuitRequested)
+        {
+            // Asked from outside the frame (a signal): end as a closed window does.
+            FinalFrame();
+            return true;
+        }
+        if (!Raylib.WindowShouldClose())
+            return false;
+        Log.Info("Window closed.");
+        Engine.NotifyQuit();
+        FinalFrame();
+        return true;
+    }
+
+    /// <summary>Reads the devices and runs the engine shown for this frame's time; returns that time, seconds.</summary>
+    private float RunGameFrames(int width, int height)
+    {
+        var running = Running;
+        float dt = Raylib.GetFrameTime();
+        input.Pads.Poll(Engine.Notice, Log);
+        input.Read(running.Input, width, height);
+        AudioBackend.Advance(dt);
+        FrameStarting?.Invoke(this);
+        // A replay being watched runs at the watcher's pace: paused, slowed down or sped up.
+        if (running.InputPlayer is { } player)
+            for (int n = player.Pace(running, dt); n > 0; n--)
+                running.RunFrame(dt);
+        else
+            running.RunFrame(dt);
+        readout.Add(dt);
+        FramesRun++;
+        return dt;
     }
 
     /// <summary>Draws the frame and shows it; <paramref name="screenshot"/> (and F12) capture it just before it is shown.</summary>

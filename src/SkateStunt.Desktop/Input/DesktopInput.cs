@@ -6,7 +6,7 @@ using Key = SkateStunt.Platform.Input.Key;
 namespace SkateStunt.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, mouse and first gamepad into the engine's input each frame: keys and
+/// Copies the keyboard, mouse and the first mapped gamepad into the engine's input each frame: keys and
 /// the left button (with every press since the last frame, so that a tap or click shorter than
 /// a frame is not lost), the pointer, the left stick (with a dead zone) and a tilt reading taken
 /// from the stick when it is pushed, else from the mouse's horizontal position while the mouse
@@ -25,6 +25,7 @@ internal sealed class DesktopInput
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = BuildLookup();
 
     private readonly List<KeyboardKey> pressed = new(16);
+    private readonly System.Text.StringBuilder typed = new(16);
     private readonly List<Vector2> clicks = new(8);
     private ClickHook? clickHook;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
@@ -40,6 +41,14 @@ internal sealed class DesktopInput
         (Key.PadRightShoulder, GamepadButton.RightTrigger1),
         (Key.PadStart, GamepadButton.MiddleRight),
         (Key.PadSelect, GamepadButton.MiddleLeft),
+        (Key.PadDpadUp, GamepadButton.LeftFaceUp),
+        (Key.PadDpadDown, GamepadButton.LeftFaceDown),
+        (Key.PadDpadLeft, GamepadButton.LeftFaceLeft),
+        (Key.PadDpadRight, GamepadButton.LeftFaceRight),
+        (Key.PadLeftTrigger, GamepadButton.LeftTrigger2),
+        (Key.PadRightTrigger, GamepadButton.RightTrigger2),
+        (Key.PadLeftStick, GamepadButton.LeftThumb),
+        (Key.PadRightStick, GamepadButton.RightThumb),
     ];
 
     /// <summary>
@@ -62,6 +71,10 @@ internal sealed class DesktopInput
         pressed.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(k);
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue)
+                typed.Append((char)c);
         clicks.Clear();
         if (clickHook is not null)
         {
@@ -74,39 +87,40 @@ internal sealed class DesktopInput
     /// <summary>The key went down since the last frame, however short the tap (the host's own keys: F11, F12).</summary>
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
 
+    /// <summary>Which pad is read (the first with a mapping), and how it marks its buttons.</summary>
+    public GamepadWatch Pads { get; } = new();
+
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="renderWidth"/> and height are the window's drawing size.</summary>
     public void Read(InputState input, int renderWidth, int renderHeight)
     {
+        input.PadKind = Pads.Kind;
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (key, primary, alternate) = KeyMap[i];
             bool down = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
             input.SetKey(key, down);
         }
+        for (int i = 0; i < typed.Length; i++)
+            input.QueueTyped(typed[i]);
         // Raylib queues every press of the frame; a key already up again shows only there.
         for (int i = 0; i < pressed.Count; i++)
             if (ByRaylibKey.TryGetValue(pressed[i], out var mapped))
                 input.QueueKeyPress(mapped);
 
-        bool pad = Raylib.IsGamepadAvailable(0);
+        int p = Pads.Index;
         var stick = Vector2.Zero;
-        if (pad)
+        if (p >= 0)
         {
             for (int i = 0; i < PadMap.Length; i++)
             {
-                input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(0, PadMap[i].Button));
-                if (Raylib.IsGamepadButtonPressed(0, PadMap[i].Button))
+                input.SetKey(PadMap[i].Key, Raylib.IsGamepadButtonDown(p, PadMap[i].Button));
+                if (Raylib.IsGamepadButtonPressed(p, PadMap[i].Button))
                     input.QueueKeyPress(PadMap[i].Key);
             }
-            // The d-pad steers like the arrow keys.
-            OrKey(input, Key.Up, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
-            OrKey(input, Key.Down, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
-            OrKey(input, Key.Left, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
-            OrKey(input, Key.Right, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
             // Raylib's stick Y grows downward; the game's "Vertical" grows upward.
             stick = ApplyDeadZone(new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)), DeadZone);
+                Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY)), DeadZone);
         }
         input.Stick = stick;
 
@@ -147,12 +161,6 @@ internal sealed class DesktopInput
     /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
     public static Vector3 TiltReading(float x) => InputState.TiltReading(x);
 
-    private static void OrKey(InputState input, Key key, bool down)
-    {
-        if (down)
-            input.SetKey(key, true);
-    }
-
     private static Dictionary<KeyboardKey, Key> BuildLookup()
     {
         var lookup = new Dictionary<KeyboardKey, Key>();
@@ -189,6 +197,23 @@ internal sealed class DesktopInput
         map.Add((Key.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null));
         for (int i = 0; i < 12; i++)
             map.Add((Key.F1 + i, KeyboardKey.F1 + i, KeyboardKey.Null));
+        map.Add((Key.Comma, KeyboardKey.Comma, KeyboardKey.Null));
+        map.Add((Key.Period, KeyboardKey.Period, KeyboardKey.KpDecimal));
+        map.Add((Key.Slash, KeyboardKey.Slash, KeyboardKey.KpDivide));
+        map.Add((Key.Semicolon, KeyboardKey.Semicolon, KeyboardKey.Null));
+        map.Add((Key.Apostrophe, KeyboardKey.Apostrophe, KeyboardKey.Null));
+        map.Add((Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract));
+        map.Add((Key.Equal, KeyboardKey.Equal, KeyboardKey.KpEqual));
+        map.Add((Key.LeftBracket, KeyboardKey.LeftBracket, KeyboardKey.Null));
+        map.Add((Key.RightBracket, KeyboardKey.RightBracket, KeyboardKey.Null));
+        map.Add((Key.Backslash, KeyboardKey.Backslash, KeyboardKey.Null));
+        map.Add((Key.Grave, KeyboardKey.Grave, KeyboardKey.Null));
+        map.Add((Key.Insert, KeyboardKey.Insert, KeyboardKey.Null));
+        map.Add((Key.Delete, KeyboardKey.Delete, KeyboardKey.Null));
+        map.Add((Key.Home, KeyboardKey.Home, KeyboardKey.Null));
+        map.Add((Key.End, KeyboardKey.End, KeyboardKey.Null));
+        map.Add((Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null));
+        map.Add((Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null));
         return map.ToArray();
     }
 }

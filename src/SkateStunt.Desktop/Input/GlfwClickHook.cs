@@ -30,39 +30,16 @@ internal sealed unsafe class GlfwClickHook : ClickHook
     /// <summary>As <see cref="ClickHook.TryInstall"/>, on Linux.</summary>
     public static new GlfwClickHook? TryInstall(out string why)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)
-            || !NativeLibrary.TryGetExport(library, "EndDrawing", out var endDrawing))
-        {
-            why = "Raylib's library was not found";
+        if (GlfwSymbols.Find(out why, "glfwSetMouseButtonCallback", "glfwGetCurrentContext") is not { } found)
             return null;
-        }
-        if (MappedFile(initWindow) is not { } path)
-        {
-            why = "Raylib's library file was not found";
-            return null;
-        }
-        var symbols = ElfSymbols.Find(path, "InitWindow", "EndDrawing", "glfwSetMouseButtonCallback", "glfwGetCurrentContext");
-        if (symbols.Count < 4)
-        {
-            why = "Raylib's library carries no GLFW symbols";
-            return null;
-        }
-        // Where the file was loaded, checked on a second exported function: the table read is the library in use.
-        nint bias = initWindow - (nint)symbols["InitWindow"];
-        if (bias + (nint)symbols["EndDrawing"] != endDrawing)
-        {
-            why = "Raylib's symbol table does not match the loaded library";
-            return null;
-        }
-        var currentContext = (delegate* unmanaged<nint>)(bias + (nint)symbols["glfwGetCurrentContext"]);
+        var currentContext = (delegate* unmanaged<nint>)found["glfwGetCurrentContext"];
         nint window = currentContext();
         if (window == 0 || window != (nint)Raylib.GetWindowHandle())
         {
             why = "Raylib's window was not found";
             return null;
         }
-        var setCallback = (delegate* unmanaged<nint, nint, nint>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+        var setCallback = (delegate* unmanaged<nint, nint, nint>)found["glfwSetMouseButtonCallback"];
         var hook = new GlfwClickHook(setCallback, window);
         if (hook.previous == null)
         {

@@ -16,7 +16,7 @@ public sealed class PngPictureWriter(DataFile? files = null) : IPictureWriter
     public void Write(MomentPicture picture, string path)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        byte[] png = new PngImage(picture.Width, picture.Height, picture.Rgba).Encode();
-        files.WriteWhole(Path.GetFullPath(path), png);
+        var image = new PngImage(picture.Width, picture.Height, picture.Rgba);
+        files.WriteWhole(Path.GetFullPath(path), image.EncodeTo);
     }
 }

@@ -107,7 +107,8 @@ internal sealed class MeshCache : IDisposable
             Raylib.UpdateMeshBuffer(mesh, 2, n, data.Normals.Length * sizeof(Vector3), 0);
     }
 
-    private static unsafe GpuMesh Upload(MeshData data)
+    /// <summary>Puts <paramref name="data"/> on the GPU in chunks of 16-bit indices, as the renderer draws it (the bench's bare loop uploads the same way).</summary>
+    internal static unsafe GpuMesh Upload(MeshData data)
     {
         var parts = MeshChunks.Split(data);
         var uploaded = new Mesh[parts.Count];

@@ -16,7 +16,8 @@ internal sealed partial class SceneRenderer
     {
         if (!sky.IsReady)
             return;
-        if (engine.GetService<UpcomingSkies>() is { } upcoming && upcoming.Version != upcomingSeen)
+        var upcoming = engine.UpcomingSkies;
+        if (upcoming.Version != upcomingSeen)
         {
             upcomingSeen = upcoming.Version;
             // A scene is coming that will want its surfaces too.

@@ -104,20 +104,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
 
-        var ct = camera.Transform;
-        var eye = Flip(ct.Position + camera.ShakeOffset);
-        var forward = Vector3.Normalize(Flip(ct.Forward));
-        var up = Vector3.Normalize(Flip(ct.Up));
-        float far = MathF.Max(camera.Near + 1f, MathF.Min(camera.Far, quality.DrawDistance));
-        float fov = Math.Clamp(camera.FieldOfView + camera.FieldOfViewKick, 1f, 170f);
-        var lighting = scene.Lighting;
-        var sunDir = Vector3.Normalize(Flip(lighting.SunDirection == Vector3.Zero ? -Vector3.UnitY : lighting.SunDirection));
-        var sunColor = Colors.ToVector3(lighting.SunColor) * MathF.Max(0f, lighting.SunIntensity);
-
-        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
-        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / (float)Math.Max(1, height), camera.Near, far);
-        var frustum = new Frustum(view * proj);
-        Prepare(frame, eye, frustum, far);
+        var v = ViewOf(camera, quality, scene.Lighting, width / (float)Math.Max(1, height));
+        Prepare(frame, v.Eye, v.Frustum, v.Far);
         if (!ReferenceEquals(scene, drawnScene))
         {
             // The last scene's objects are destroyed: its meshes will never be drawn again.
@@ -128,20 +116,80 @@ internal sealed partial class SceneRenderer : IDisposable
 
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
-        if (quality.Shadows && litReady && DrawShadowMap(eye, forward, sunDir, quality.Level, out lightViewProj))
+        if (quality.Shadows && litReady && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
             taps = quality.Level >= 3 ? 2 : 1;
 
-        Rlgl.SetClipPlanes(camera.Near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
+        Rlgl.SetClipPlanes(camera.Near, v.Far);
+        Raylib.BeginMode3D(new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.Fov, CameraProjection.Perspective));
+        SetFrameUniforms(scene, v, lightViewProj, taps);
+        DrawShapes(scene, v, width / (float)Math.Max(1, height));
+        DrawEffects(engine, v.Eye, v.Forward, v.Up);
+        Raylib.EndMode3D();
+        DrawSpeedLines(engine.Effects.SpeedLines, engine.Effects.SpeedLinesClock, width, height);
+
+        if (frame % 300 == 0)
+            meshes.Sweep(frame);
+    }
+
+    /// <summary>The camera's view of the frame in the renderer's mirrored space, and the sun's light.</summary>
+    private readonly record struct View(Vector3 Eye, Vector3 Forward, Vector3 Up, float Far, float Fov, Frustum Frustum, Vector3 SunDirection, Vector3 SunColor);
+
+    private static View ViewOf(CameraView camera, QualitySettings quality, SceneLighting lighting, float aspect)
+    {
+        var ct = camera.Transform;
+        var eye = Flip(ct.Position + camera.ShakeOffset);
+        var forward = Vector3.Normalize(Flip(ct.Forward));
+        var up = Vector3.Normalize(Flip(ct.Up));
+        float far = MathF.Max(camera.Near + 1f, MathF.Min(camera.Far, quality.DrawDistance));
+        float fov = Math.Clamp(camera.FieldOfView + camera.FieldOfViewKick, 1f, 170f);
+        var sunDir = Vector3.Normalize(Flip(lighting.SunDirection == Vector3.Zero ? -Vector3.UnitY : lighting.SunDirection));
+        var sunColor = Colors.ToVector3(lighting.SunColor) * MathF.Max(0f, lighting.SunIntensity);
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, camera.Near, far);
+        return new View(eye, forward, up, far, fov, new Frustum(view * proj), sunDir, sunColor);
+    }
+
+    private void SetFrameUniforms(Scene scene, View v, Matrix4x4 lightViewProj, int taps)
+    {
+        var lighting = scene.Lighting;
         // Far geometry fades into the sky it meets, so the fog takes the sky's horizon colour.
         var fogColor = Colors.ToVector3(scene.Sky?.Horizon ?? lighting.FogColor);
-        float fogEnd = MathF.Min(lighting.FogEnd, far);
+        float fogEnd = MathF.Min(lighting.FogEnd, v.Far);
         float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
-        u.SetFrame(lit, sunDir, sunColor, Colors.ToVector3(lighting.Ambient), fogColor,
-            new Vector2(fogStart, fogEnd), eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        u.SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
+            new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
         SetShadowTexture(taps > 0);
+    }
 
-        // Opaque shapes front to back, so that hidden fragments are rejected by depth before shading.
+    /// <summary>Opaque shapes front to back, then the sky behind them, then translucent shapes back to front.</summary>
+    private void DrawShapes(Scene scene, View v, float aspect)
+    {
+        // Front to back, so that hidden fragments are rejected by depth before shading.
+        SplitVisible();
+        Array.Sort(opaqueDistance, opaque, 0, opaqueCount);
+        for (int i = 0; i < opaqueCount; i++)
+            DrawLit(ref items[opaque[i]]);
+
+        // The sky goes behind what was drawn: only the pixels still empty are shaded.
+        if (scene.Sky is { } skyMaterial)
+        {
+            sky.Draw(skyMaterial, v.Eye, v.Forward, v.Up, v.Fov, aspect, v.Far, -v.SunDirection, scene.Lighting.SunColor, skyMaterial.Horizon);
+            Stats.Sky = true;
+        }
+
+        if (translucentCount > 0)
+        {
+            SortBackToFront();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < translucentCount; i++)
+                DrawLit(ref items[translucent[i]]);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Sorts the visible items into the opaque ones (with their distances) and the translucent ones.</summary>
+    private void SplitVisible()
+    {
         translucentCount = 0;
         opaqueCount = 0;
         for (int i = 0; i < itemCount; i++)
@@ -164,31 +212,6 @@ internal sealed partial class SceneRenderer : IDisposable
             opaqueDistance[opaqueCount] = item.Distance;
             opaque[opaqueCount++] = i;
         }
-        Array.Sort(opaqueDistance, opaque, 0, opaqueCount);
-        for (int i = 0; i < opaqueCount; i++)
-            DrawLit(ref items[opaque[i]]);
-
-        // The sky goes behind what was drawn: only the pixels still empty are shaded.
-        if (scene.Sky is { } skyMaterial)
-        {
-            sky.Draw(skyMaterial, eye, forward, up, fov, width / (float)Math.Max(1, height), far, -sunDir, lighting.SunColor, skyMaterial.Horizon);
-            Stats.Sky = true;
-        }
-
-        if (translucentCount > 0)
-        {
-            SortBackToFront();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < translucentCount; i++)
-                DrawLit(ref items[translucent[i]]);
-            Rlgl.EnableDepthMask();
-        }
-        DrawEffects(engine, eye, forward, up);
-        Raylib.EndMode3D();
-        DrawSpeedLines(engine.Effects.SpeedLines, engine.Effects.SpeedLinesClock, width, height);
-
-        if (frame % 300 == 0)
-            meshes.Sweep(frame);
     }
 
     /// <summary>Paints and uploads the skies of the scene now (for a screenshot of the finished frame).</summary>

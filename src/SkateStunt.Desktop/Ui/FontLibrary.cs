@@ -14,7 +14,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Largest size rasterised; bigger text scales this one up.</summary>
     public const int MaxRasterSize = 160;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
     private readonly byte[]? regular;
     private readonly byte[]? bold;
@@ -289,7 +289,7 @@ internal sealed class FontLibrary : IDisposable
         list.AddRange([
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2030, 0x20AC, 0x2122, 0x2212, 0x221E,
             0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF, 0x2605, 0x2606, 0x266A, 0x266B,
-            0x2713, 0x2714, 0x2715, 0x2716,
+            0x2713, 0x2714, 0x2715, 0x2716, 0x25A1, 0x25B3, 0x25CB,
         ]);
         return list.ToArray();
     }

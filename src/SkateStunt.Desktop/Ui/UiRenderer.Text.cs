@@ -5,18 +5,13 @@ namespace SkateStunt.Desktop.Ui;
 
 internal sealed partial class UiRenderer
 {
-    /// <summary>Line pitch as a share of the font size.</summary>
-    private const float LineSpacing = 1.22f;
-
-    /// <summary>A single line wider than its box shrinks to fit, down to this share of its size.</summary>
-    private const float MinFitScale = 0.6f;
-
     private void DrawText(UiText t, Rect canvasRect, Style style)
     {
         if (string.IsNullOrEmpty(t.Text))
             return;
         var r = style.Transform.Apply(canvasRect.Scaled(scale));
-        float size = t.FontSize * scale * style.Transform.Scale;
+        // The player's text size grows every text; the box it fits into stays as laid out.
+        float size = textSizes.ScaledFontSize(t.FontSize) * scale * style.Transform.Scale;
         var color = Adjust(t.Color, style with { Disabled = false });
         if (style.Disabled)
             color = color.WithAlpha((byte)(color.A * 0.55f));
@@ -29,17 +24,13 @@ internal sealed partial class UiRenderer
         if (size < 1f || color.A == 0)
             return;
         var atlas = fonts.Get(bold, size, out float s);
-        TextLayout.Break(text, wrap ? r.Width : 0f, atlas, s, lines);
-        if (!wrap && lines.Count == 1 && r.Width > size)
+        float fitted = TextFit.Fit(text, r.Width, size, wrap, atlas, s, lines, out _);
+        if (fitted != size)
         {
-            float w = TextLayout.Measure(text, lines[0].Start, lines[0].End, atlas, s);
-            if (w > r.Width)
-            {
-                size *= MathF.Max(MinFitScale, r.Width / w);
-                atlas = fonts.Get(bold, size, out s);
-            }
+            size = fitted;
+            atlas = fonts.Get(bold, size, out s);
         }
-        float pitch = size * LineSpacing;
+        float pitch = size * TextFit.LineSpacing;
         float blockHeight = size + (lines.Count - 1) * pitch;
         float y = middle ? r.Y + (r.Height - blockHeight) / 2f : r.Y;
         if (shadowed)

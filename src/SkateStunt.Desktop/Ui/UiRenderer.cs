@@ -30,6 +30,7 @@ internal sealed partial class UiRenderer : IDisposable
     private readonly List<UiButton> staleButtons = new();
     private readonly List<TextLayout.Line> lines = new();
     private float scale = 1f;
+    private UiSystem textSizes = null!;
     private float delta;
     private long frame;
     private UiButton? focused;
@@ -62,6 +63,7 @@ internal sealed partial class UiRenderer : IDisposable
     {
         var ui = engine.Ui;
         scale = ui.Scale;
+        textSizes = ui;
         delta = Math.Clamp(realDelta, 0f, 0.1f);
         frame = engine.Clock.FrameCount;
         fonts.Frame = frame;

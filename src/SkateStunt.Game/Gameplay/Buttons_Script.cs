@@ -1,3 +1,4 @@
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -68,7 +69,7 @@ public sealed class Buttons_Script : Behaviour
     public void Home_Pressed()
     {
         Click();
-        Engine.Scenes.Load(SceneNames.Main_Menu_Scene);
+        Engine.Scenes.Load(Engine.CourseRide.ReturnScene ?? SceneNames.Main_Menu_Scene);
         Engine.CustomAnalytics.logLevelStarted("GP_Pause_Home", "");
     }
 
@@ -83,14 +84,18 @@ public sealed class Buttons_Script : Behaviour
     public void Nex_Level_Pressed1()
     {
         Click();
-        Engine.Scenes.Load(SceneNames.Free_Mode_Selection);
+        Engine.Scenes.Load(RampsOrCourses());
     }
 
     public void Nex_Level_Two_Pressed()
     {
         Click();
-        Engine.Scenes.Load(SceneNames.Free_Mode_Selection);
+        Engine.Scenes.Load(RampsOrCourses());
     }
+
+    // After a course of the player's own: back to the editor after a test ride, else to the mode screen's course list.
+    private string RampsOrCourses() =>
+        Engine.CourseRide.Active ? Engine.CourseRide.ReturnScene ?? SceneNames.Mode_Selection_Scene : SceneNames.Free_Mode_Selection;
 
     public void OK_Pressed()
     {

@@ -1,4 +1,4 @@
-using SkateStunt.Platform.Input;
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
@@ -6,15 +6,14 @@ namespace SkateStunt.Game.Gameplay;
 
 /// <summary>
 /// The on-screen driving controls: accelerate, brake, left, right, hand brake and boost are held
-/// by the pointer, by their keys (arrows or WASD, Space, Shift) or by the gamepad (stick, face
-/// buttons, right shoulder), and hand their values to the active rider's <see cref="MobileInput"/>
+/// by the pointer, by the keys and pad buttons the player chose (<see cref="Garage.PlayerBindings"/>;
+/// arrows or WASD, Space, Shift and the pad's face buttons by default) or the stick, and hand their values to the active rider's <see cref="MobileInput"/>
 /// when they change, as a held control does. They are read again in every physics step, so a
 /// key reaches the board in the step it is first seen in, at any frame rate. The steering keys go
 /// straight through as full left or right (the board eases its own steering in game time); the
 /// stick is analog. A hidden accelerate button (during a stunt) pushes for neither its key nor the
-/// pointer: a key held into the stunt pushes again once the button is back. C or the gamepad's
-/// top button presses the camera button that is showing, X or the left shoulder the speed button
-/// that is showing. The steering buttons give way to the wheel or the tilt when those steer.
+/// pointer: a key held into the stunt pushes again once the button is back. The camera's keys
+/// press the camera button that is showing, the stunt speed's keys the speed button that is showing. The steering buttons give way to the wheel or the tilt when those steer.
 /// </summary>
 public sealed class DriveControls : Behaviour
 {
@@ -35,9 +34,6 @@ public sealed class DriveControls : Behaviour
     /// <summary>The stunt's speed buttons, each with what pressing it does; the key presses the one showing.</summary>
     public (SceneObject Button, Action Pressed)[] Speed_Steps = [];
 
-    public const Key SpeedKey = Key.X;
-    public const Key SpeedPadButton = Key.PadLeftShoulder;
-
     private MobileInput? target;
     private bool accel, brake, ebrake, boost;
     private float steer;
@@ -45,7 +41,12 @@ public sealed class DriveControls : Behaviour
     /// <summary>The rider the controls drive: the first active one.</summary>
     public MobileInput? Target => target;
 
-    protected override void OnStart() => target = FindTarget();
+    protected override void OnStart()
+    {
+        target = FindTarget();
+        // Read the chosen keys now, so that the named axes follow them from the first frame.
+        _ = Engine.Bindings;
+    }
 
     // Every step, so that a frame of several steps (a slow frame) has the keys from its first step.
     protected override void OnPhysicsStep() => Apply();
@@ -54,7 +55,8 @@ public sealed class DriveControls : Behaviour
     {
         Apply();
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadNorth))
+        var bindings = Engine.Bindings;
+        if (bindings.Pressed(input, RideAction.Camera))
         {
             if (Stunt_Camera is { IsActiveInTree: true } && Stunt_Camera_Pressed is not null)
                 Stunt_Camera_Pressed();
@@ -62,7 +64,7 @@ public sealed class DriveControls : Behaviour
                 Camera_Change_Pressed?.Invoke();
         }
         // Not while the game stands still (a panel over the stunt): the panel owns the keys then.
-        if ((input.GetKeyDown(SpeedKey) || input.GetKeyDown(SpeedPadButton)) && Engine.Clock.TimeScale > 0f)
+        if (bindings.Pressed(input, RideAction.Stunt_Speed) && Engine.Clock.TimeScale > 0f)
         {
             foreach (var (button, pressed) in Speed_Steps)
                 if (button.IsActiveInTree)
@@ -78,18 +80,19 @@ public sealed class DriveControls : Behaviour
         if (target is null || !target.SceneObject.IsActiveInTree)
             target = FindTarget();
         var input = Engine.Input;
+        var bound = Engine.Bindings;
         var steering = Engine.Steering;
         bool buttonsSteer = !steering.SteerByAccelerometer && !steering.SteerByWheel;
         // Each scheme shows only its own controls: the arrows (with their icons) go with the buttons.
         ShowOnly(Left, buttonsSteer);
         ShowOnly(Right, buttonsSteer);
 
-        bool a = Accelerate is null || Accelerate.IsShown ? Held(Accelerate, input, Key.Up, Key.W, Key.PadSouth) : LetGo(Accelerate);
-        bool b = Held(Brake, input, Key.Down, Key.S, Key.PadWest);
-        bool e = Held(Handbrake, input, Key.Space, Key.PadEast, Key.None);
-        bool z = Held(Boost, input, Key.LeftShift, Key.RightShift, Key.PadRightShoulder);
-        bool l = Held(Left, input, Key.Left, Key.A, Key.None);
-        bool r = Held(Right, input, Key.Right, Key.D, Key.None);
+        bool a = Accelerate is null || Accelerate.IsShown ? Held(Accelerate, bound.Held(input, RideAction.Push)) : LetGo(Accelerate);
+        bool b = Held(Brake, bound.Held(input, RideAction.Brake));
+        bool e = Held(Handbrake, bound.Held(input, RideAction.Hand_Brake));
+        bool z = Held(Boost, bound.Held(input, RideAction.Boost));
+        bool l = Held(Left, bound.Held(input, RideAction.Steer_Left));
+        bool r = Held(Right, bound.Held(input, RideAction.Steer_Right));
         // Keys and buttons give full steering at once, the stick as far as it is pushed.
         float keys = (r ? 1f : 0f) - (l ? 1f : 0f);
         float stick = input.Stick.X;
@@ -154,9 +157,8 @@ public sealed class DriveControls : Behaviour
     private static bool Pressed(UiButton? button) => button is { IsPressed: true, IsShown: true };
 
     /// <summary>Held by the pointer or by one of its keys; the button shows pressed either way.</summary>
-    private static bool Held(UiButton? button, InputState input, Key k1, Key k2, Key k3)
+    private static bool Held(UiButton? button, bool keys)
     {
-        bool keys = input.GetKey(k1) || input.GetKey(k2) || (k3 != Key.None && input.GetKey(k3));
         if (button is null)
             return keys;
         button.IsHeldByKey = keys;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Animation;
 using SkateStunt.Platform.Scenes;
@@ -240,7 +241,14 @@ public sealed class Player_Car_Script : Behaviour
         Is_Won = true;
         var prefs = Engine.Prefs;
         int mode = prefs.GetInt(PrefKeys.Level_Mode);
-        if (mode == 1)
+        if (Engine.CourseRide.Active)
+        {
+            // A course of the player's own pays nothing and unlocks nothing: a course made easy would buy every level.
+            Coins_Won = 0;
+            Win_Dialogue_Two?.Active = true;
+            Engine.StaticVariables.rate_Us_Checker = 0;
+        }
+        else if (mode == 1)
         {
             int level = Engine.StaticVariables.MaxLevels;
             PayIn(unchecked(score_Per_Level * level));

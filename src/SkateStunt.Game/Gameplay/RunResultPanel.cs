@@ -1,4 +1,7 @@
 using System.Numerics;
+using SkateStunt.Game.Bests;
+using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Moments;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Scenes;
@@ -19,6 +22,9 @@ public sealed class RunResultPanel : Behaviour
 
     /// <summary>A win panel's line while the store cannot be written; the reason follows.</summary>
     public const string NotSavedMessage = "Your progress could not be saved: ";
+
+    /// <summary>The tag on a win that beat the course's best.</summary>
+    public const string NewBestLabel = "NEW BEST!";
 
     /// <summary>Real seconds the save's toast stays on screen.</summary>
     public const float ToastSeconds = 2f;
@@ -56,6 +62,13 @@ public sealed class RunResultPanel : Behaviour
     public UiText? Speed_Text;
     public UiText? Air_Text;
     public UiText? Distance_Text;
+
+    /// <summary>A win panel's best: the judge of the run, the best time, the time's medal chip and the "NEW BEST" tag.</summary>
+    public BestKeeper? Best;
+    public UiText? Best_Text;
+    public UiImage? Medal_Chip;
+    public UiText? Medal_Text;
+    public SceneObject? New_Best;
 
     /// <summary>The run's picture: its frame (with the save button and the toast) and the image in it.</summary>
     public UiElement? Photo_Frame;
@@ -140,10 +153,11 @@ public sealed class RunResultPanel : Behaviour
         int level = Engine.StaticVariables.MaxLevels;
         int ramp = prefs.GetInt(PrefKeys.Free_Mode);
 
+        var custom = Engine.CourseRide.Design;
         if (Title is not null)
-            Title.Text = freeRide ? $"RAMP {NumberText.Plain(ramp)} CLEARED!" : $"LEVEL {NumberText.Plain(level)} COMPLETE!";
+            Title.Text = custom is not null ? "COURSE CLEARED!" : freeRide ? $"RAMP {NumberText.Plain(ramp)} CLEARED!" : $"LEVEL {NumberText.Plain(level)} COMPLETE!";
         if (Message is not null)
-            Message.Text = freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point))
+            Message.Text = custom is not null ? $"You rode \u201c{custom.Name}\u201d to its finish." : freeRide ? LandedIn(prefs.GetInt(PrefKeys.Parking_Point))
                 : Level_Mode_Message ?? Unlocked(level, prefs.GetInt(PrefKeys.Level_To_Load));
         if (Coins_Text is not null)
         {
@@ -168,6 +182,33 @@ public sealed class RunResultPanel : Behaviour
         Speed_Text?.Text = NumberText.Speed(Stats.Top_Speed);
         Air_Text?.Text = NumberText.Seconds(Stats.Longest_Air);
         Distance_Text?.Text = NumberText.Metres(Stats.Distance);
+        FillBest();
+    }
+
+    /// <summary>
+    /// The time as it was judged (the kept time, to the hundredth), the best, its medal, and "NEW BEST"
+    /// once the run was really kept as the course's best (its replay written): a win that beat the
+    /// best but could not be saved claims nothing.
+    /// </summary>
+    private void FillBest()
+    {
+        if (Best_Text is null)
+            return;
+        var verdict = Best?.Verdict;
+        bool kept = Best?.Kept == true;
+        if (verdict is not null)
+            Time_Text?.Text = RunTime.Text(verdict.Hundredths);
+        int? best = kept ? verdict!.Hundredths : verdict?.PreviousBest;
+        Best_Text.Text = best is int b ? RunTime.Text(b) : "\u2014";
+        var medal = verdict?.Medal ?? Medal.None;
+        if (Medal_Chip is not null)
+        {
+            Medal_Chip.SceneObject.Active = medal != Medal.None;
+            Medal_Chip.Color = Theme.MedalColor(medal);
+            Medal_Chip.GradientBottom = Theme.MedalColor(medal).Shade(0.8f);
+        }
+        Medal_Text?.Text = Theme.MedalName(medal);
+        New_Best?.Active = kept;
     }
 
     /// <summary>The run's best picture in the frame; no picture, no frame.</summary>

@@ -1,3 +1,4 @@
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
@@ -82,7 +83,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         level_Number = Engine.StaticVariables.MaxLevels - 1;
         HideLandingProgress();
         HideSpeedButtons();
-        Buildings_Dubai_Mountain(Engine.SkyChoice.Sky_Draw());
+        Buildings_Dubai_Mountain(Engine.CourseRide.Design?.Sky ?? Engine.SkyChoice.Sky_Draw());
         int mode = Engine.Prefs.GetInt(PrefKeys.Level_Mode);
         if (mode == 1)
             ActivateLevel();

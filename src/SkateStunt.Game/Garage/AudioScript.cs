@@ -83,11 +83,21 @@ public sealed class AudioScript : Behaviour
 
     public void playLoadingSound() => LoadingSoundSource?.Play();
 
-    public void playCompleteSound() => CompleteClickSource?.Play();
+    public void playCompleteSound() => PlayCaptioned(CompleteClickSource, "\u266A Jingle: complete!");
 
-    public void playFailSound() => FailedClickSource?.Play();
+    public void playFailSound() => PlayCaptioned(FailedClickSource, "\u266A Fail sting: falling notes");
 
-    public void playHornClickSound() => HornClickSource?.Play();
+    public void playHornClickSound() => PlayCaptioned(HornClickSource, "\u266A Horn: honk");
+
+    /// <summary>The player's sound captions: how long a caption stays, real seconds.</summary>
+    public const float CaptionSeconds = 3f;
+
+    private void PlayCaptioned(AudioSource? source, string caption)
+    {
+        source?.Play();
+        if (source is not null && PlayerSettings.Captions(Engine))
+            Engine.Caption.Show(caption, CaptionSeconds);
+    }
 
     public void playMailBoxSound() => MailBoxSource?.Play();
 

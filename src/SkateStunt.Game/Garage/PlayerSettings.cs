@@ -26,7 +26,37 @@ public static class PlayerSettings
         ApplyVolumes(engine);
         ApplyWindow(engine);
         engine.Effects.ReduceMotion = ReduceMotion(engine);
+        engine.Ui.TextScale = TextSize(engine) / 100f;
     }
+
+    /// <summary>The text sizes offered, in percent.</summary>
+    public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
+
+    /// <summary>The stored text size in percent; absent or anything not offered reads as 100.</summary>
+    public static int TextSize(Engine engine)
+    {
+        int v = engine.Prefs.GetInt(PrefKeys.Settings_Text_Size);
+        return TextSizes.Contains(v) ? v : 100;
+    }
+
+    /// <summary>Stores a text size (one of <see cref="TextSizes"/>, else 100) and applies it at once.</summary>
+    public static void SetTextSize(Engine engine, int percent)
+    {
+        if (!TextSizes.Contains(percent))
+            percent = 100;
+        engine.Prefs.SetInt(PrefKeys.Settings_Text_Size, percent);
+        engine.Ui.TextScale = percent / 100f;
+    }
+
+    /// <summary>Colour-blind safe markings on hazards and targets; absent reads as off.</summary>
+    public static bool ColourBlind(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Colour_Blind) == 1;
+
+    public static void SetColourBlind(Engine engine, bool on) => engine.Prefs.SetInt(PrefKeys.Settings_Colour_Blind, on ? 1 : 0);
+
+    /// <summary>Captions for the jingle, the fail sting and the horn; absent reads as off.</summary>
+    public static bool Captions(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Captions) == 1;
+
+    public static void SetCaptions(Engine engine, bool on) => engine.Prefs.SetInt(PrefKeys.Settings_Captions, on ? 1 : 0);
 
     /// <summary>The stored reduce-motion choice; absent reads as off.</summary>
     public static bool ReduceMotion(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Reduce_Motion) == 1;
@@ -37,6 +67,12 @@ public static class PlayerSettings
         engine.Prefs.SetInt(PrefKeys.Settings_Reduce_Motion, on ? 1 : 0);
         engine.Effects.ReduceMotion = on;
     }
+
+    /// <summary>Whether rides show the ghost of the course's best run; absent reads as on.</summary>
+    public static bool Ghost(Engine engine) => engine.Prefs.GetInt(PrefKeys.Settings_Ghost_Off) != 1;
+
+    /// <summary>Stores the ghost choice (a ride reads it as it starts).</summary>
+    public static void SetGhost(Engine engine, bool on) => engine.Prefs.SetInt(PrefKeys.Settings_Ghost_Off, on ? 0 : 1);
 
     public static void ApplyVolumes(Engine engine)
     {

@@ -10,7 +10,9 @@ namespace SkateStunt.Game.Garage;
 
 /// <summary>
 /// The main menu's settings panel (a desktop addition): graphics quality, master, music and
-/// effects volume, fullscreen, the window size and reduced motion; the build's version and the way to the credits.
+/// effects volume, fullscreen and the window size; the controls section (<see cref="ControlsSettings"/>)
+/// and the accessibility section (text size, colour-blind safe markings, sound captions, reduced
+/// motion); the build's version and the way to the credits.
 /// Every choice is stored and applied at once.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -34,6 +36,14 @@ public sealed class SettingsPanel : Behaviour
     public UiText? Fullscreen_Text;
     public UiText? Window_Size_Text;
     public UiText? Reduce_Motion_Text;
+    public UiText? Ghost_Text;
+    public UiText? Text_Size_Text;
+    public UiText? Colour_Blind_Text;
+    public UiText? Captions_Text;
+
+    /// <summary>The controls section and the accessibility section, opened over the panel.</summary>
+    public ControlsSettings? Controls;
+    public SceneObject? Accessibility_Panel;
 
     /// <summary>The keys of the three volumes.</summary>
     public static readonly string[] VolumeKeys = [PrefKeys.Settings_Master_Volume, PrefKeys.Settings_Music_Volume, PrefKeys.Settings_Effects_Volume];
@@ -42,6 +52,10 @@ public sealed class SettingsPanel : Behaviour
     private int shownQuality = -1;
     private bool? shownFullscreen;
     private bool? shownReduceMotion;
+    private bool? shownGhost;
+    private int shownTextSize = -1;
+    private bool? shownColourBlind;
+    private bool? shownCaptions;
     private (int, int) shownSize = (-1, -1);
 
     protected override void OnStart()
@@ -95,6 +109,22 @@ public sealed class SettingsPanel : Behaviour
         if (still != shownReduceMotion && Reduce_Motion_Text is not null)
             Reduce_Motion_Text.Text = still ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
         shownReduceMotion = still;
+        bool ghost = PlayerSettings.Ghost(Engine);
+        if (ghost != shownGhost && Ghost_Text is not null)
+            Ghost_Text.Text = ghost ? "GHOST RIDER: ON" : "GHOST RIDER: OFF";
+        shownGhost = ghost;
+        int textSize = PlayerSettings.TextSize(Engine);
+        if (textSize != shownTextSize && Text_Size_Text is not null)
+            Text_Size_Text.Text = "TEXT SIZE: " + textSize.ToString(CultureInfo.InvariantCulture) + " %";
+        shownTextSize = textSize;
+        bool colourBlind = PlayerSettings.ColourBlind(Engine);
+        if (colourBlind != shownColourBlind && Colour_Blind_Text is not null)
+            Colour_Blind_Text.Text = colourBlind ? "COLOUR-BLIND MARKINGS: ON" : "COLOUR-BLIND MARKINGS: OFF";
+        shownColourBlind = colourBlind;
+        bool captions = PlayerSettings.Captions(Engine);
+        if (captions != shownCaptions && Captions_Text is not null)
+            Captions_Text.Text = captions ? "SOUND CAPTIONS: ON" : "SOUND CAPTIONS: OFF";
+        shownCaptions = captions;
         var size = CurrentSize();
         if (size != shownSize && Window_Size_Text is not null)
             Window_Size_Text.Text = SizeLabel(size);
@@ -111,7 +141,45 @@ public sealed class SettingsPanel : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         Credits_Panel?.Active = false;
+        Accessibility_Panel?.Active = false;
+        Controls?.Panel?.Active = false;
         Panel?.Active = false;
+    }
+
+    public void Accessibility_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Accessibility_Panel?.Active = true;
+    }
+
+    public void Accessibility_Close_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        Accessibility_Panel?.Active = false;
+    }
+
+    /// <summary>The next text size: 100, 125, 150 %, then 100 again.</summary>
+    public void Text_Size_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        var sizes = PlayerSettings.TextSizes;
+        int at = -1;
+        for (int i = 0; i < sizes.Count; i++)
+            if (sizes[i] == PlayerSettings.TextSize(Engine))
+                at = i;
+        PlayerSettings.SetTextSize(Engine, sizes[(at + 1) % sizes.Count]);
+    }
+
+    public void Colour_Blind_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetColourBlind(Engine, !PlayerSettings.ColourBlind(Engine));
+    }
+
+    public void Captions_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetCaptions(Engine, !PlayerSettings.Captions(Engine));
     }
 
     public void Credits_Pressed()
@@ -156,6 +224,13 @@ public sealed class SettingsPanel : Behaviour
     {
         Audio_Object?.playButtonClickSound();
         PlayerSettings.SetReduceMotion(Engine, !Engine.Effects.ReduceMotion);
+    }
+
+    /// <summary>Shows or hides the ghost of the best run in every ride from the next one on.</summary>
+    public void Ghost_Pressed()
+    {
+        Audio_Object?.playButtonClickSound();
+        PlayerSettings.SetGhost(Engine, !PlayerSettings.Ghost(Engine));
     }
 
     /// <summary>The next of the offered window sizes (after the one in use, from the first when none is).</summary>

@@ -1,3 +1,4 @@
+using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Input;
@@ -6,9 +7,10 @@ using SkateStunt.Platform.Scenes;
 namespace SkateStunt.Game.Menus;
 
 /// <summary>
-/// The one table of what Esc does (the README prints the same table). Backspace and the pad's
-/// east button are a screen's back button too, and the pad's Start pauses, except while riding,
-/// where the east button is the hand brake:
+/// The one table of what Esc does (the README prints the same table). In a ride the pause keys
+/// the player chose (<see cref="Garage.PlayerBindings"/>, the pad's Start by default) do what Esc
+/// does; on menu screens the pad's Start does. Backspace and the pad's east button are a screen's
+/// back button too, except while riding, where they steer or brake as bound:
 ///
 /// | where | Esc |
 /// |---|---|
@@ -46,6 +48,9 @@ public sealed class EscapeKey : Behaviour
     /// <summary>Open dialogs and how each is closed, the topmost first.</summary>
     public (SceneObject Dialog, Action Close)[] Dialogs = [];
 
+    /// <summary>True while something takes every key but Esc (a controls place waiting for its key): the back keys are its, not the table's.</summary>
+    public Func<bool>? Takes_Keys;
+
     /// <summary>Screens during which the key does nothing (loading screens).</summary>
     public SceneObject[] Busy = [];
 
@@ -66,7 +71,9 @@ public sealed class EscapeKey : Behaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        bool esc = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart);
+        // Esc always; in a ride the pause keys the player chose too, elsewhere the pad's Start as well.
+        bool inRide = Ride_Menu is not null || Ride_Controls is not null;
+        bool esc = input.GetKeyDown(Key.Escape) || (inRide ? Engine.Bindings.Pressed(input, RideAction.Pause) : input.GetKeyDown(Key.PadStart));
         bool back = input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.PadEast);
         if (!esc && !back)
             return;
@@ -81,6 +88,8 @@ public sealed class EscapeKey : Behaviour
             return Choice.CloseAd;
         if (Ride_Menu is not null || Ride_Controls is not null)
             return ChooseInRide(escape);
+        if (!escape && Takes_Keys?.Invoke() == true)
+            return Choice.Nothing;
         foreach (var (dialog, _) in Dialogs)
             if (dialog.IsActiveInTree)
                 return Choice.CloseDialog;

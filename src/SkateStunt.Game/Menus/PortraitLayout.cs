@@ -47,6 +47,13 @@ public sealed class PortraitLayout : Behaviour
         portrait = null;
     }
 
+    /// <summary>Upright, <paramref name="element"/> is not shown (the narrow layout has no room or no need for it).</summary>
+    public void Hide(UiElement element)
+    {
+        entries.Add(new Entry(element, element.AnchorMin, element.AnchorMax, element.Position, element.AnchorMin, element.Position, 1f, KeepPlace: true, Hidden: true));
+        portrait = null;
+    }
+
     protected override void OnStart() => Apply();
 
     // Late, so that what a screen showed or built this frame is drawn in its place.
@@ -63,6 +70,11 @@ public sealed class PortraitLayout : Behaviour
         {
             if (e.Element.IsDestroyed)
                 continue;
+            if (e.Hidden)
+            {
+                e.Element.SceneObject.Active = !now;
+                continue;
+            }
             if (e.KeepPlace)
             {
                 if (e.Scale != 1f && (now || !first))
@@ -82,5 +94,5 @@ public sealed class PortraitLayout : Behaviour
     }
 
     private readonly record struct Entry(UiElement Element, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 PortraitAnchor,
-        Vector2 PortraitPosition, float Scale, bool KeepPlace = false, Vector2 Size = default, Vector2 PortraitSize = default);
+        Vector2 PortraitPosition, float Scale, bool KeepPlace = false, Vector2 Size = default, Vector2 PortraitSize = default, bool Hidden = false);
 }

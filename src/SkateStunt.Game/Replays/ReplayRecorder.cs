@@ -43,6 +43,11 @@ public sealed class ReplayRecorder
     /// <summary>The last run whose result panel opened; null while a run is still being ridden.</summary>
     public Replay? Last { get; private set; }
 
+    /// <summary>The fingerprint of the last gameplay scene recorded, and that scene.</summary>
+    public ulong Fingerprint => fingerprint;
+
+    public Scene? FingerprintScene { get; private set; }
+
     /// <summary>The frames recorded of the run being ridden.</summary>
     public InputTape Tape => input.Tape;
 
@@ -71,6 +76,7 @@ public sealed class ReplayRecorder
         if (!active)
             return;
         fingerprint = ReplayFingerprint.Of(scene);
+        FingerprintScene = scene;
         // The win and fail panels, as the scene's Esc key knows them.
         panels = engine.Scenes.FindFirst<RideKeyFocus>(includeInactive: true)?.Result_Panels ?? [];
     }

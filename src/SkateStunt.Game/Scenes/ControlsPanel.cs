@@ -35,6 +35,24 @@ public static class ControlsPanel
         var body = panel.SceneObject;
         Text(body, "Hint", "Choose how you steer the board.", TopCenter, new Vector2(0, 104), new Vector2(800, 32), Theme.BodySize, Theme.TextDim);
 
+        SchemeButtons(root, body, portrait, controls);
+        SensitivityRow(scene, body, portrait, controls);
+
+        Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);
+
+        // OK leaves the ride paused with the driving controls hidden; this says how to go on.
+        var hint = Panel(canvas, "Controls_Paused_Hint", TopCenter, new Vector2(0, 150), new Vector2(820, 64), Theme.Inset.WithAlpha(200));
+        hint.RaycastTarget = false;
+        Text(hint.SceneObject, "Text", Controls_Choose_Script.PausedHintText, Center, Vector2.Zero, new Vector2(800, 48), Theme.BodySize, Theme.Text, bold: true)
+            .RaycastTarget = false;
+        hint.SceneObject.Active = false;
+        controls.Paused_Hint = hint.SceneObject;
+        return controls;
+    }
+
+    /// <summary>One button a steering scheme: buttons, tilt, steering wheel.</summary>
+    private static void SchemeButtons(SceneObject root, SceneObject body, Menus.PortraitLayout portrait, Controls_Choose_Script controls)
+    {
         var schemes = new (string Name, string Label, Sprite Icon, Action Handler)[]
         {
             ("Buttons_Button", "BUTTONS", MenuIcons.ArrowButtons, controls.Buttons_Controls),
@@ -54,7 +72,11 @@ public static class ControlsPanel
             // chooser: 1 tilt, 2 wheel, 3 buttons.
             marker.Buttons[s.Name switch { "Tilt_Button" => 0, "Steering_Button" => 1, _ => 2 }] = b;
         }
+    }
 
+    /// <summary>The sensitivity's label, slider and step buttons.</summary>
+    private static void SensitivityRow(Scene scene, SceneObject body, Menus.PortraitLayout portrait, Controls_Choose_Script controls)
+    {
         // The label starts with the stored step, so that an unchanged step still shows its number.
         int stored = scene.Engine.Prefs.GetInt(PrefKeys.Sensitivity);
         string label = SensitivityStep.IsStep(stored) ? Controls_Choose_Script.LabelFor(stored) : "Sensitivity";
@@ -70,16 +92,5 @@ public static class ControlsPanel
             .Portrait(portrait, TopCenter, new Vector2(262, 420));
         up.CornerRadius = 32f;
         controls.Sensitivity_Slider = slider;
-
-        Button(body, "Ok_Button", "OK", BottomCenter, new Vector2(0, -62), new Vector2(240, Theme.ButtonHeight), controls.Ok_Pressed, ButtonStyle.Primary);
-
-        // OK leaves the ride paused with the driving controls hidden; this says how to go on.
-        var hint = Panel(canvas, "Controls_Paused_Hint", TopCenter, new Vector2(0, 150), new Vector2(820, 64), Theme.Inset.WithAlpha(200));
-        hint.RaycastTarget = false;
-        Text(hint.SceneObject, "Text", Controls_Choose_Script.PausedHintText, Center, Vector2.Zero, new Vector2(800, 48), Theme.BodySize, Theme.Text, bold: true)
-            .RaycastTarget = false;
-        hint.SceneObject.Active = false;
-        controls.Paused_Hint = hint.SceneObject;
-        return controls;
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
 using SkateStunt.Platform.Scenes;
@@ -13,10 +15,6 @@ public static class FreeModeSelectionScene
 {
     /// <summary>Placement number of this screen's rewarded videos.</summary>
     public const int RewardedPlacement = AdPlacements.Free_Mode_Selection;
-
-    /// <summary>Start heights (metres) and win rewards (coins) of ramps 1 to 5, as the cards tell them.</summary>
-    public static readonly int[] Heights = [20, 30, 40, 50, 60];
-    public static readonly int[] Rewards = [1000, 1500, 2000, 2500, 3000];
 
     public static void Build(Scene scene)
     {
@@ -37,18 +35,20 @@ public static class FreeModeSelectionScene
         var cardSize = new Vector2(232, 420);
         var picture = new Vector2(216, 148);
         var layout = PortraitLayout.On(canvas);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < FreeRideLayout.Count; i++)
         {
             int ramp = i + 1;
             string n = ramp.ToString(CultureInfo.InvariantCulture);
             // Three over two in a tall window.
             var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
-                    RampPictures.Ramp(ramp), picture, "RAMP " + n, Heights[i].ToString(CultureInfo.InvariantCulture) + " m drop", 32f)
+                    RampPictures.Ramp(ramp), picture, "RAMP " + n, DropLabel(ramp), 32f)
                 .Portrait(layout, Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
             card.FocusFirst = ramp == 1;
             var o = card.SceneObject;
             Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
-            MenuUi.CoinAmount(o, "Reward", Rewards[i], BottomCenter, new Vector2(0, -58), 160f);
+            MenuUi.CoinAmount(o, "Reward", Player_Car_Script.Ramp_Reward(ramp), BottomCenter, new Vector2(0, -58), 160f);
+            // Over the picture's foot: a medal for each landing target ridden to a best.
+            BestBadge.Targets(o, ramp, TopCenter, new Vector2(0, 150)).Refresh(scene.Engine);
             if (ramp < 3)
                 continue;
             var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);
@@ -66,4 +66,8 @@ public static class FreeModeSelectionScene
         hook.Closed = screen.onRewardedVideoClosedEvent;
         hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock the ramp.");
     }
+
+    /// <summary>"40 m drop": the card tells the start height the ramp is built with.</summary>
+    public static string DropLabel(int ramp) =>
+        ((int)FreeRideLayout.Ramps[ramp - 1].StartHeight).ToString(CultureInfo.InvariantCulture) + " m drop";
 }

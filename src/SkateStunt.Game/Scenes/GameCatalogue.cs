@@ -19,6 +19,8 @@ public static class GameCatalogue
         catalogue.Add(SceneNames.Game_Play_Scene, GamePlayScene.Build);
         catalogue.Add(ControlsTestScene.Name, ControlsTestScene.Build);
         catalogue.Add(PracticeScene.Name, PracticeScene.Build);
+        // After every scene that was there before, so no build position moves.
+        catalogue.Add(CourseEditorScene.Name, CourseEditorScene.Build);
         return catalogue;
     }
 }

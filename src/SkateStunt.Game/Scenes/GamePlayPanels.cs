@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Replays;
@@ -71,14 +73,15 @@ public sealed class GamePlayPanels
         BuildHud(canvis, menu, scene);
 
         var stats = scene.Create("Run_Stats").AddComponent(new Run_Stats());
+        var best = stats.SceneObject.AddComponent(new BestKeeper { Stats = stats });
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
         // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
         panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
-            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay, stats),
-            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay, stats),
+            Win_Dialogue = BuildWinPanel(panels, menu, lastLevel, replay, stats, best),
+            Win_Dialogue_Two = BuildSecondWinPanel(panels, menu, lastLevel, replay, stats, best),
             Fail_Dialogue = BuildFailPanel(panels, menu, replay, stats, "Fail_Dialogue", "Fail", "WIPEOUT!", Icons.Close, Theme.Danger, "RESTART"),
             Fail_Dialogue2 = BuildFailPanel(panels, menu, replay, stats, "Fail_Dialogue2", "Fail2", "DON'T GIVE UP!", Icons.Shield, Theme.Accent,
                 "TRY AGAIN", countsFalls: true),
@@ -150,7 +153,7 @@ public sealed class GamePlayPanels
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
         var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
-        KeyCaps.Add(pause, "ESC", "START", Theme.PadButtonGrey);
+        KeyCaps.Add(pause, RideAction.Pause);
 
         var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
         {
@@ -168,6 +171,8 @@ public sealed class GamePlayPanels
     private static string Caption(Scene scene)
     {
         var prefs = scene.Engine.Prefs;
+        if (scene.Engine.CourseRide.Design is { } course)
+            return scene.Engine.CourseRide.ReturnScene is null ? course.Name.ToUpperInvariant() : "TEST RIDE \u00B7 " + course.Name.ToUpperInvariant();
         if (prefs.GetInt(PrefKeys.Level_Mode) == 2)
         {
             int ramp = prefs.GetInt(PrefKeys.Free_Mode);
@@ -211,9 +216,9 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats)
+    private static SceneObject BuildWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats, BestKeeper best)
     {
-        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel, stats);
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel, stats, best);
         PanelReplayButton(body, "Win_Replay_Button", replay);
         filler.Message = Message(canvas, body, "Win_Message");
         var pair = new Vector2(290, Theme.ButtonHeight + 6);
@@ -225,9 +230,9 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats)
+    private static SceneObject BuildSecondWinPanel(SceneObject canvas, Buttons_Script menu, int lastLevel, Action replay, Run_Stats stats, BestKeeper best)
     {
-        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel, stats);
+        var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel, stats, best);
         PanelReplayButton(body, "Win2_Replay_Button", replay);
         filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
         filler.Message = Message(canvas, body, "Win2_Message");
@@ -258,10 +263,10 @@ public sealed class GamePlayPanels
             .Portrait(PortraitLayout.On(canvas), TopCenter, new Vector2(0, 124), size: new Vector2(620, 34));
 
     /// <summary>A win panel's frame: badge and title, then the run's picture beside the coins, the balance and the stats.</summary>
-    private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel, Run_Stats stats)
+    private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel, Run_Stats stats, BestKeeper best)
     {
         var (root, body, title) = ResultDialog(canvas, name, "", new Vector2(1000, 600), new Vector2(680, 1120));
-        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel, Stats = stats });
+        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel, Stats = stats, Best = best });
         title.Color = Theme.AccentBright;
         filler.Title = title;
 
@@ -270,10 +275,13 @@ public sealed class GamePlayPanels
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
-        var box = StatsBox(body, "Stats", 6);
-        filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", 0, 6, Theme.Coin, 34f, coin: true);
-        filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 1, 6, Theme.Text, 30f, coin: true);
-        RunStatRows(filler, box, first: 2, rows: 6);
+        // Seven rows at a closer pitch: the box keeps the height of six.
+        const float pitch = 42f;
+        var box = StatsBox(body, "Stats", 7, pitch);
+        filler.Coins_Text = StatRow(box, "Coins_Earned", "COINS EARNED", 0, 7, Theme.Coin, 34f, coin: true, pitch: pitch);
+        filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 1, 7, Theme.Text, 30f, coin: true, pitch: pitch);
+        RunStatRows(filler, box, first: 2, rows: 7, pitch: pitch, best: true);
+        BestMarks(filler, box, 2, 7, pitch);
         Story(canvas, body, filler, box, "Win", new Vector2(420, 236), photoY: 22f, photoYPortrait: -232f, statsYPortrait: 98f);
         return (root, body, filler);
     }
@@ -291,27 +299,46 @@ public sealed class GamePlayPanels
         return (root, panel.SceneObject, t);
     }
 
-    private static SceneObject StatsBox(SceneObject body, string name, int rows)
+    private static SceneObject StatsBox(SceneObject body, string name, int rows, float pitch = StatPitch)
     {
         var stats = body.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
-        stats.Place(Center, Vector2.Zero, new Vector2(440, rows * StatPitch + 28), Center);
+        stats.Place(Center, Vector2.Zero, new Vector2(440, rows * pitch + 28), Center);
         return stats.SceneObject;
+    }
+
+    /// <summary>The time's medal chip, left of the time, and the "NEW BEST" tag on the box's top edge.</summary>
+    private static void BestMarks(RunResultPanel filler, SceneObject box, int timeRow, int rows, float pitch)
+    {
+        float y = (timeRow - (rows - 1) / 2f) * pitch;
+        var chip = box.CreateChild("Run_Medal").AddComponent(new UiImage { Color = Theme.MedalGold, CornerRadius = 14, RaycastTarget = false, Shadow = true });
+        chip.Place(new Vector2(1, 0.5f), new Vector2(-228, y), new Vector2(104, 30), Center);
+        Image(chip.SceneObject, "Run_Medal_Star", Icons.Star, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(20, 20), Theme.TextOnAccent);
+        filler.Medal_Chip = chip;
+        filler.Medal_Text = Text(chip.SceneObject, "Run_Medal_Text", "GOLD", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(72, 26), 16f, Theme.TextOnAccent, bold: true);
+        chip.SceneObject.Active = false;
+        var tag = box.CreateChild("New_Best").AddComponent(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 16, RaycastTarget = false, Shadow = true });
+        tag.Place(TopCenter, Vector2.Zero, new Vector2(176, 34), Center);
+        Text(tag.SceneObject, "New_Best_Text", RunResultPanel.NewBestLabel, Center, Vector2.Zero, new Vector2(170, 30), 20f, Theme.TextOnAccent, bold: true);
+        tag.SceneObject.Active = false;
+        filler.New_Best = tag.SceneObject;
     }
 
     /// <summary>Canvas units between two stat rows.</summary>
     private const float StatPitch = 48f;
 
-    private static void RunStatRows(RunResultPanel filler, SceneObject box, int first, int rows)
+    private static void RunStatRows(RunResultPanel filler, SceneObject box, int first, int rows, float pitch = StatPitch, bool best = false)
     {
-        filler.Time_Text = StatRow(box, "Run_Time", "TIME", first, rows, Theme.Text, 28f);
-        filler.Speed_Text = StatRow(box, "Top_Speed", "TOP SPEED", first + 1, rows, Theme.Text, 28f);
-        filler.Air_Text = StatRow(box, "Longest_Air", "LONGEST AIR", first + 2, rows, Theme.Text, 28f);
-        filler.Distance_Text = StatRow(box, "Distance", "DISTANCE", first + 3, rows, Theme.Text, 28f);
+        filler.Time_Text = StatRow(box, "Run_Time", "TIME", first, rows, Theme.Text, 28f, pitch: pitch);
+        if (best)
+            filler.Best_Text = StatRow(box, "Best_Time", "BEST", ++first, rows, Theme.AccentBright, 28f, pitch: pitch);
+        filler.Speed_Text = StatRow(box, "Top_Speed", "TOP SPEED", first + 1, rows, Theme.Text, 28f, pitch: pitch);
+        filler.Air_Text = StatRow(box, "Longest_Air", "LONGEST AIR", first + 2, rows, Theme.Text, 28f, pitch: pitch);
+        filler.Distance_Text = StatRow(box, "Distance", "DISTANCE", first + 3, rows, Theme.Text, 28f, pitch: pitch);
     }
 
-    private static UiText StatRow(SceneObject box, string name, string label, int row, int rows, Rgba valueColor, float valueSize, bool coin = false)
+    private static UiText StatRow(SceneObject box, string name, string label, int row, int rows, Rgba valueColor, float valueSize, bool coin = false, float pitch = StatPitch)
     {
-        float y = (row - (rows - 1) / 2f) * StatPitch;
+        float y = (row - (rows - 1) / 2f) * pitch;
         var left = new Vector2(0, 0.5f);
         var right = new Vector2(1, 0.5f);
         Text(box, name + "_Label", label, left, new Vector2(124, y), new Vector2(208, 44), Theme.BodySize - 2, Theme.TextDim, TextAlign.Left, bold: true);

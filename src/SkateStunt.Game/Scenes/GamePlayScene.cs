@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Recorder;
 using SkateStunt.Game.Scenes.World;
@@ -85,12 +86,21 @@ public sealed class GamePlayScene
         var world = scene.Create("World");
         var dresser = WorldGround.Build(world);
         Ground(world);
-        BuildCourse(scene, gm, dresser);
-        BuildRamps(scene, gm, dresser);
+        // A course of the player's own stands where the level course would, with nothing else beside it.
+        if (scene.Engine.CourseRide.Design is { Target: > 0 } ramp)
+            BuildRamp(scene, gm, dresser, ramp);
+        else if (scene.Engine.CourseRide.Design is { } custom)
+            BuildCourse(scene, gm, dresser, new CourseSet(custom.Key, custom.Layouts));
+        else
+        {
+            BuildCourse(scene, gm, dresser, CourseContent.LevelCourse(scene.Engine.Content));
+            BuildRamps(scene, gm, dresser);
+        }
         built.BuildCameras(scene);
         built.BuildRiders(scene, gm);
         built.BuildRideEffects();
         built.BuildControls(scene, gm);
+        built.BuildGhost(scene, gm);
         GamePlayPanels.BuildFor(scene, built);
         return built;
     }
@@ -110,18 +120,18 @@ public sealed class GamePlayScene
         CourseKit.Volume(world, "Ground_Dead", CourseObjects.Dead, new Vector3(0f, -1.5f, 1000f), new Vector3(7000f, 4f, 7000f), Quaternion.Identity);
     }
 
-    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser)
+    private static void BuildCourse(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser, CourseSet course)
     {
         var missions = scene.Create("Missions");
         missions.Tag = "Missions_Holder";
         var finishes = scene.Create("Level_Finishes");
-        var layouts = CourseContent.Levels(scene.Engine.Content);
+        var layouts = course.Layouts;
         var wins = new SceneObject[layouts.Count];
         for (int i = 0; i < layouts.Count; i++)
         {
             var mission = missions.CreateChild("Mission_" + (i + 1));
             CourseObjects.Build(mission, layouts[i], "course", (i + 1) * 10);
-            WorldGround.Section(mission, dresser, i + 1);
+            WorldGround.Section(mission, dresser, course, i + 1);
             if (i == 0)
             {
                 StartTower(mission);
@@ -177,6 +187,31 @@ public sealed class GamePlayScene
         (gm.Comode_Landing1, gm.Comode_Landing2, gm.Comode_Landing3, gm.Comode_Landing4, gm.Comode_Landing5) = (targets[1, 0], targets[1, 1], targets[1, 2], targets[1, 3], targets[1, 4]);
         (gm.Basket1, gm.Basket2, gm.Basket3, gm.Basket4, gm.Basket5) = (targets[2, 0], targets[2, 1], targets[2, 2], targets[2, 3], targets[2, 4]);
         (gm.Sink1, gm.Sink2, gm.Sink3, gm.Sink4, gm.Sink5) = (targets[3, 0], targets[3, 1], targets[3, 2], targets[3, 3], targets[3, 4]);
+    }
+
+    /// <summary>A course of the player's own that ends in a landing target: it stands as the first free-ride ramp, with only its own target.</summary>
+    private static void BuildRamp(Scene scene, VexoGame_Play_Script gm, Ground_By_Sky dresser, CourseDesign design)
+    {
+        var ramps = scene.Create("Free_Ride_Ramps");
+        WorldGround.FreeRide(ramps, dresser);
+        var layout = design.Layouts[0];
+        var ramp = ramps.CreateChild("Ramp_1");
+        CourseObjects.Build(ramp, layout, "ramp1", 0);
+        CourseKit.BackStop(ramp, layout);
+        WorldGround.Dress(ramp, CourseContent.RampDressing(scene.Engine.Content, design.Key, 1, layout));
+        var marker = ramp.CreateChild("First_Ramp_Point1");
+        var start = layout.Pieces[0].Track.First.Position;
+        marker.Transform.Position = start + new Vector3(0f, RideModel.RideHeight + 0.08f, 4f);
+        gm.First_Ramp_Point1 = marker;
+        string[] names = ["simple_Landing1", "Comode_Landing1", "Basket1", "Sink1"];
+        var target = LandingTargets.Build(design.Target, ramp, names[design.Target - 1], layout, "ramp1");
+        switch (design.Target)
+        {
+            case 1: gm.simple_Landing1 = target; break;
+            case 2: gm.Comode_Landing1 = target; break;
+            case 3: gm.Basket1 = target; break;
+            default: gm.Sink1 = target; break;
+        }
     }
 
     private void BuildCameras(Scene scene)
@@ -256,7 +291,44 @@ public sealed class GamePlayScene
         Drive_Controls = drive;
         var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
         Controls = controls;
+        DrivingButtons(canvas, drive, controls);
+        var camera = CameraButton(canvas, drive, controls);
+        SteeringWheelAndTilt(drive);
+        StuntControls(canvas, gm, controls, camera);
+        BuildLandingStamp(canvas);
+        LandingProgress(canvas, gm);
 
+        KeysSheet.Card(canvas);
+        // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
+        var dialogs = Canvas(scene, "Controls_Dialog_Canvas", ControlsDialogSortOrder);
+        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54), dialogs);
+        Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
+        if (Key_Focus.Gear is { } gear)
+            Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
+    }
+
+    /// <summary>The best run's ghost (its rig is built once its poses are ready) and the band that shows the gap to it, under the landing progress.</summary>
+    private void BuildGhost(Scene scene, VexoGame_Play_Script gm)
+    {
+        var band = Controls_Canvas.CreateChild("Ghost_Gap").AddComponent(new UiImage
+        {
+            Color = Theme.Inset.WithAlpha(190),
+            Outline = Bests.GhostRider.Tint.WithAlpha(200),
+            OutlineWidth = 2,
+            CornerRadius = 24f,
+            RaycastTarget = false,
+        });
+        band.Place(TopCenter, new Vector2(0, 184), new Vector2(300, 48), Center);
+        Menus.PortraitLayout.On(Controls_Canvas).Add(band, TopCenter, new Vector2(0, 184 + MenuUi.BannerRoom));
+        var text = Text(band.SceneObject, "Ghost_Gap_Text", "", Center, new Vector2(0, 1), new Vector2(290, 44), 28f, Theme.Text, bold: true);
+        text.Shadow = true;
+        band.SceneObject.Active = false;
+        scene.Create("Ghost").AddComponent(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
+    }
+
+    /// <summary>The driving buttons in the lower corners, each with its key and pad button.</summary>
+    private static void DrivingButtons(SceneObject canvas, SceneObject drive, DriveControls controls)
+    {
         var blue = Theme.Secondary.WithAlpha(150);
         controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
         controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
@@ -266,14 +338,19 @@ public sealed class GamePlayScene
         controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
             .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
         controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
-        KeyCaps.Add(controls.Left, "A  \u2190", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Right, "D  \u2192", "L-STICK", Theme.PadButtonGrey);
-        KeyCaps.Add(controls.Accelerate, "W  \u2191", "A", Theme.PadButtonA);
-        KeyCaps.Add(controls.Brake, "S  \u2193", "X", Theme.PadButtonX);
-        KeyCaps.Add(controls.Handbrake, "SPACE", "B", Theme.PadButtonB);
-        KeyCaps.Add(controls.Boost, "SHIFT", "RB", Theme.PadButtonGrey);
-        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, blue);
-        KeyCaps.Add(camera, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
+        KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
+        KeyCaps.Add(controls.Accelerate, RideAction.Push);
+        KeyCaps.Add(controls.Brake, RideAction.Brake);
+        KeyCaps.Add(controls.Handbrake, RideAction.Hand_Brake);
+        KeyCaps.Add(controls.Boost, RideAction.Boost);
+    }
+
+    /// <summary>The ride's camera button, which moves every rider rig's cameras on.</summary>
+    private UiButton CameraButton(SceneObject canvas, SceneObject drive, DriveControls controls)
+    {
+        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, Theme.Secondary.WithAlpha(150));
+        KeyCaps.Add(camera, RideAction.Camera);
         // Upright, below the ride's banner with the pause button.
         Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
         controls.Camera_Change = camera;
@@ -286,14 +363,22 @@ public sealed class GamePlayScene
         }
         camera.Clicked += ChangeCamera;
         controls.Camera_Change_Pressed = ChangeCamera;
+        return camera;
+    }
 
+    /// <summary>The steering wheel shown for tilt steering, and the tilt indicator.</summary>
+    private static void SteeringWheelAndTilt(SceneObject drive)
+    {
         var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
         wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
-        KeyCaps.Add(wheelImage, "A D  \u2190 \u2192", "L-STICK", Theme.PadButtonGrey, below: 6f);
+        KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
+    }
 
-        // The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.
+    /// <summary>The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.</summary>
+    private void StuntControls(SceneObject canvas, VexoGame_Play_Script gm, DriveControls controls, UiButton camera)
+    {
         var stunt = canvas.CreateChild("Stunt_Controls");
         Stunt_Controls = stunt;
         gm.Motion_Button_One = SpeedButton(stunt, "Motion_Button_One", "1x", gm.Time_Fast_One_Funtion);
@@ -310,12 +395,15 @@ public sealed class GamePlayScene
         // Left of centre: the right edge holds the speed buttons and boost.
         Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.Active = false;
-        KeyCaps.Add(Camera_Button, "C", "Y", Theme.PadButtonY);
+        KeyCaps.Add(Camera_Button, RideAction.Camera);
         controls.Stunt_Camera = Camera_Button.SceneObject;
         // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
         canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
-        BuildLandingStamp(canvas);
+    }
 
+    /// <summary>The landing area's progress bar in its track, shown while the rider stays in the area.</summary>
+    private static void LandingProgress(SceneObject canvas, VexoGame_Play_Script gm)
+    {
         var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
         {
             Color = Theme.Inset.WithAlpha(170),
@@ -337,14 +425,6 @@ public sealed class GamePlayScene
         landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
         gm.Parking_Image = landing;
         track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
-
-        KeysSheet.Card(canvas);
-        // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
-        var dialogs = Canvas(scene, "Controls_Dialog_Canvas", ControlsDialogSortOrder);
-        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54), dialogs);
-        Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
-        if (Key_Focus.Gear is { } gear)
-            Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
     }
 
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>
@@ -372,7 +452,7 @@ public sealed class GamePlayScene
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.AddComponent(new SpeedReadout { Label = text });
-        KeyCaps.Add(b, "X", "LB", Theme.PadButtonGrey);
+        KeyCaps.Add(b, RideAction.Stunt_Speed);
         b.SceneObject.Active = false;
         return b.SceneObject;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
+using SkateStunt.Game.Garage;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using static SkateStunt.Game.Scenes.UiFactory;
@@ -13,13 +14,33 @@ public static class KeysSheet
     private const float RowPitch = 40f;
     private const float CapHeight = 32f;
 
+    /// <summary>The sheet's rows: the actions of <see cref="KeyBindings.Ride"/>, the two ways of steering in one.</summary>
+    private static readonly (RideAction[] Actions, string Label)[] Groups = BuildGroups();
+
+    /// <summary>The rows as the player bound them: the keys, then what they do.</summary>
+    public static (string Keys, string Action)[] Lines(PlayerBindings bindings) =>
+        Groups.Select(g => (g.Actions.Length == 1 ? bindings.KeyText(g.Actions[0], " / ") : Pair(bindings, g.Actions), g.Label)).ToArray();
+
+    /// <summary>Two actions' keys side by side, first keys then second keys ("A D / ← →").</summary>
+    private static string Pair(PlayerBindings bindings, RideAction[] actions)
+    {
+        string Slot(BindingSlot slot) => string.Join(" ", actions.Select(a => KeyLabels.Cap(bindings.Get(a, slot))).Where(t => t.Length > 0));
+        string first = Slot(BindingSlot.Key1), second = Slot(BindingSlot.Key2);
+        return first.Length == 0 ? second : second.Length == 0 ? first : first + " / " + second;
+    }
+
+    /// <summary>The pad in one line, in the glyphs of the pad in use.</summary>
+    public static string PadLine(PlayerBindings bindings) =>
+        "Pad: stick steer \u00B7 " + string.Join(" \u00B7 ", Groups.Where(g => g.Actions.Length == 1 && bindings.PadText(g.Actions[0]).Length > 0)
+            .Select(g => bindings.PadText(g.Actions[0]) + " " + g.Label.Split(',')[0].Replace("stunt ", "", StringComparison.Ordinal)));
+
     /// <summary>
-    /// The rows of <see cref="KeyBindings.Ride"/> in <paramref name="columns"/> columns of
+    /// The rows of the bindings in <paramref name="columns"/> columns of
     /// <paramref name="columnWidth"/>, starting at <paramref name="topLeft"/> of <paramref name="parent"/>.
     /// </summary>
     public static void Rows(SceneObject parent, Vector2 topLeft, int columns, float columnWidth, List<UiImage> images, List<UiText> texts)
     {
-        var rows = KeyBindings.Ride;
+        var rows = Lines(parent.Engine.Bindings);
         int perColumn = (rows.Length + columns - 1) / columns;
         for (int i = 0; i < rows.Length; i++)
         {
@@ -41,7 +62,21 @@ public static class KeysSheet
     }
 
     /// <summary>Height of the rows laid out by <see cref="Rows"/> in <paramref name="columns"/> columns, canvas units.</summary>
-    public static float Height(int columns) => ((KeyBindings.Ride.Length + columns - 1) / columns - 1) * RowPitch + CapHeight;
+    public static float Height(int columns) => ((Groups.Length + columns - 1) / columns - 1) * RowPitch + CapHeight;
+
+    private static (RideAction[], string)[] BuildGroups()
+    {
+        var groups = new List<(RideAction[], string)>();
+        foreach (var row in KeyBindings.Ride)
+        {
+            if (row.Action == RideAction.Steer_Right)
+                continue;
+            groups.Add(row.Action == RideAction.Steer_Left
+                ? ([RideAction.Steer_Left, RideAction.Steer_Right], "steer")
+                : ([row.Action], row.Label));
+        }
+        return groups.ToArray();
+    }
 
     /// <summary>The controls card of the first ride, in <paramref name="canvas"/>: it catches no pointer and fades by itself.</summary>
     public static ControlsCard Card(SceneObject canvas)
@@ -56,8 +91,10 @@ public static class KeysSheet
         var title = Text(card, "Card_Title", "HOW TO RIDE", TopCenter, new Vector2(0, 34), new Vector2(700, 44), Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
         texts.Add(title);
         Rows(card, new Vector2(60, 70), 2, 340, images, texts);
-        var pad = Text(card, "Card_Pad", KeyBindings.Pad, BottomCenter, new Vector2(0, -62), new Vector2(720, 28), 18f, Theme.TextDim);
-        var menus = Text(card, "Card_Menus", KeyBindings.Menus, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
+        // Two lines when the player's text is large.
+        var pad = Text(card, "Card_Pad", PadLine(canvas.Engine.Bindings), BottomCenter, new Vector2(0, -80), new Vector2(720, 64), 18f, Theme.TextDim);
+        pad.Wrap = true;
+        var menus = Text(card, "Card_Menus", KeyBindings.MenusLine, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
         texts.Add(pad);
         texts.Add(menus);
         card.Active = false;

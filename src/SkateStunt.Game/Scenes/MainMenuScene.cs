@@ -25,6 +25,22 @@ public static class MainMenuScene
         "Links: rate us and more games open your web browser; nothing is sent before you choose to.\n\n" +
         "Deleting the data folder resets the game.";
 
+    /// <summary>The bottom row's buttons, standing above the banner's strip.</summary>
+    private static readonly Vector2 RowSize = new(310, 72);
+
+    private static readonly float RowY = -(MenuUi.BannerRoom + RowSize.Y / 2f + 8f);
+
+    // The menu's elements that move when the window stands upright, wide and upright side by side.
+    private static readonly UiPlace Tagline = UiPlace.Both("Tagline", TopCenter, new Vector2(0, 222), new Vector2(600, 36));
+    private static readonly UiPlace BoardArt = new("Board_Art", Center, new Vector2(0, -40), new Vector2(480, 158), Center, new Vector2(0, -220));
+    private static readonly UiPlace Play = new("Play_Button", Center, new Vector2(0, 120), new Vector2(380, 100), Center, new Vector2(0, -40));
+    private static readonly UiPlace RateUs = new("Rate_Us_Button", BottomCenter, new Vector2(-340, RowY), RowSize, Center, new Vector2(0, 180));
+    private static readonly UiPlace MoreGames = new("More_Games_Button", BottomCenter, new Vector2(0, RowY), RowSize, Center, new Vector2(0, 280));
+    private static readonly UiPlace Privacy = new("Privacy_Button", BottomCenter, new Vector2(340, RowY), RowSize, Center, new Vector2(0, 380));
+    private static readonly UiPlace IconAd = new("Icon_Ad_Slot", new Vector2(0, 0.5f), new Vector2(130, -40), new Vector2(AdSlotSizes.Icon, AdSlotSizes.Icon),
+        Center, new Vector2(-290, -220));
+    private static readonly UiPlace Version = new("Version_Text", BottomRight, new Vector2(-176, -24), new Vector2(320, 26), TopCenter, new Vector2(0, 262));
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
@@ -36,37 +52,37 @@ public static class MainMenuScene
 
         var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
         title.Color = Theme.AccentBright;
-        Text(canvas, "Tagline", "MEGA RAMP TRICKS", TopCenter, new Vector2(0, 222), new Vector2(600, 36), 26f, Theme.TextDim, bold: true);
+        Text(canvas, Tagline.Name, "MEGA RAMP TRICKS", Tagline.Anchor, Tagline.At, Tagline.Size, 26f, Theme.TextDim, bold: true);
         // Upright, the bottom row becomes a column under the play button.
         var portrait = PortraitLayout.On(canvas);
         // The board the player rides, its graphic side up.
         int chosen = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Selected_Gun), 0, Content.Boards.Boards.Count - 1);
-        Image(canvas, "Board_Art", BoardPictures.Board(chosen), Center, new Vector2(0, -40), new Vector2(480, 158)).Portrait(portrait, Center, new Vector2(0, -220));
+        BoardArt.Upright(Image(canvas, BoardArt.Name, BoardPictures.Board(chosen), BoardArt.Anchor, BoardArt.At, BoardArt.Size), portrait);
 
         menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
         // Made before the dialogs, so that they cover it.
         var gear = IconButton(canvas, "Settings_Button", MenuIcons.Gear, TopRight, new Vector2(-330, 56), null);
         IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
 
-        var play = Button(canvas, "Play_Button", "PLAY", Center, new Vector2(0, 120), new Vector2(380, 100), menu.Play_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 44f).Portrait(portrait, Center, new Vector2(0, -40));
+        var play = Play.Upright(Button(canvas, Play.Name, "PLAY", Play.Anchor, Play.At, Play.Size, menu.Play_Button_Pressed, ButtonStyle.Primary, Icons.Play, 44f), portrait);
         play.FocusFirst = true;
 
-        // The row stands above the banner's strip.
-        var row = new Vector2(310, 72);
-        float rowY = -(MenuUi.BannerRoom + row.Y / 2f + 8f);
-        var rate = Button(canvas, "Rate_Us_Button", "RATE US", BottomCenter, new Vector2(-340, rowY), row, menu.Rate_Us_Pressed, icon: Icons.Star)
-            .Portrait(portrait, Center, new Vector2(0, 180));
-        var more = Button(canvas, "More_Games_Button", "MORE GAMES", BottomCenter, new Vector2(0, rowY), row, menu.More_Games_Pressed, icon: Icons.Grid)
-            .Portrait(portrait, Center, new Vector2(0, 280));
-        Button(canvas, "Privacy_Button", "PRIVACY", BottomCenter, new Vector2(340, rowY), row, menu.Privacy_Policy_Pressed, icon: Icons.Shield)
-            .Portrait(portrait, Center, new Vector2(0, 380));
+        var rows = new (UiPlace Place, string Label, Action Pressed, Sprite Icon)[]
+        {
+            (RateUs, "RATE US", menu.Rate_Us_Pressed, Icons.Star),
+            (MoreGames, "MORE GAMES", menu.More_Games_Pressed, Icons.Grid),
+            (Privacy, "PRIVACY", menu.Privacy_Policy_Pressed, Icons.Shield),
+        };
+        var row = new UiButton[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+            row[i] = rows[i].Place.Upright(Button(canvas, rows[i].Place.Name, rows[i].Label, rows[i].Place.Anchor, rows[i].Place.At, rows[i].Place.Size, rows[i].Pressed,
+                icon: rows[i].Icon), portrait);
         // The ad service's links, beside the click the menu's own handlers play.
-        rate.SceneObject.AddComponent<RateUS>();
-        more.SceneObject.AddComponent<MoreGames>();
-        IconSlot(canvas).Portrait(portrait, Center, new Vector2(-290, -220));
+        row[0].SceneObject.AddComponent<RateUS>();
+        row[1].SceneObject.AddComponent<MoreGames>();
+        IconAd.Upright(IconSlot(canvas), portrait);
         // Small in the corner beside the banner; upright, under the tagline, where the banner leaves no corner.
-        SettingsPanelUi.VersionText(canvas, "Version_Text", BottomRight, new Vector2(-176, -24)).Portrait(portrait, TopCenter, new Vector2(0, 262));
+        Version.Upright(SettingsPanelUi.VersionText(canvas, Version.Name, Version.Anchor, Version.At), portrait);
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
@@ -77,7 +93,10 @@ public static class MainMenuScene
         // A desktop addition: Esc on the main menu asks whether to leave.
         MenuUi.Escape(scene, menu.Exit_Preessed, dialogs:
             [(policy.scrollview!, policy.OnExitButtonClicked), (menu.Privacy_Content, menu.Cross_pressed), (menu.Exit_Dialogue, menu.No),
-             (settings.Credits_Panel!, settings.Credits_Close_Pressed), (settings.Panel!, settings.Close_Pressed)]);
+             (settings.Controls!.Waiting!, settings.Controls.Cancel_Capture), (settings.Controls.Panel!, settings.Controls.Controls_Close_Pressed),
+             (settings.Accessibility_Panel!, settings.Accessibility_Close_Pressed),
+             (settings.Credits_Panel!, settings.Credits_Close_Pressed), (settings.Panel!, settings.Close_Pressed)],
+            takesKeys: () => settings.Controls.IsCapturing);
     }
 
     /// <summary>An icon ad's slot at the left of the board art: the ad is drawn on its rectangle.</summary>
@@ -85,7 +104,7 @@ public static class MainMenuScene
     {
         var slot = canvas.CreateChild("Icon_Ad_Slot");
         var frame = slot.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 24, RaycastTarget = false });
-        frame.Place(new Vector2(0, 0.5f), new Vector2(130, -40), new Vector2(AdSlotSizes.Icon, AdSlotSizes.Icon), Center);
+        frame.Place(IconAd.Anchor, IconAd.At, IconAd.Size, Center);
         slot.AddComponent(new PlumixIconAd { sceneIndex = AdPlacements.Menu_Icon });
         return frame;
     }

@@ -27,14 +27,19 @@ public static class MenuUi
     }
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
-    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null) =>
-        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [] });
+    public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null, Func<bool>? takesKeys = null) =>
+        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [], Takes_Keys = takesKeys });
+
+    /// <summary>What a card keeps free at its foot for its action strip or its lock's tag, canvas units.</summary>
+    public const float CardFoot = 74f;
 
     /// <summary>A choice card: a large navy button holding a picture, a heading and a line of text.</summary>
     public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick,
         Sprite picture, Vector2 pictureSize, string heading, string line, float headingSize = 34f)
     {
         var card = Button(parent, name, "", anchor, position, size, onClick);
+        // Larger text takes room from the picture, so that the line keeps to the card.
+        pictureSize *= 1f - (parent.Engine.Ui.TextScale - 1f) * 0.6f;
         card.CornerRadius = 24f;
         card.Outline = Theme.PanelEdge;
         var o = card.SceneObject;
@@ -47,7 +52,9 @@ public static class MenuUi
             .Pivot = TopCenter;
         if (line.Length > 0)
         {
-            var t = Text(o, "Line", line, TopCenter, new Vector2(0, below + 14 + headingSize * 1.3f), new Vector2(size.X - 28, 60), Theme.BodySize - 2, Theme.TextDim);
+            float top = below + 14 + headingSize * 1.3f;
+            // Down to the strip the card keeps at its foot (its action or its lock's tag).
+            var t = Text(o, "Line", line, TopCenter, new Vector2(0, top), new Vector2(size.X - 28, MathF.Max(60f, size.Y - CardFoot - top)), Theme.BodySize - 2, Theme.TextDim);
             t.Pivot = TopCenter;
             t.Wrap = true;
             t.MiddleAligned = false;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using SkateStunt.Game.Bests;
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Services.Ads;
@@ -27,7 +29,7 @@ public static class ParkingObjectScene
         Backdrop(canvas);
         canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
-        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, 5);
+        int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, FreeRideLayout.Count);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
         Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
         var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
@@ -49,6 +51,8 @@ public static class ParkingObjectScene
             var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
                 .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
             card.FocusFirst = i == 0;
+            // The best of this ramp onto this target, over the picture's top corner (under a lock's veil).
+            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), TopLeft, new Vector2(84, 30)).Refresh(scene.Engine);
             if (t.Name is not ("Commode_Button" or "Basket_Button"))
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);
@@ -63,6 +67,16 @@ public static class ParkingObjectScene
                 screen.locking2 = veil;
         }
 
+        LoadingScreen(scene, canvas, screen, ramp);
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = screen.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
+    }
+
+    /// <summary>The loading screen on the way up the ramp's tower, its bar the wait's own.</summary>
+    private static void LoadingScreen(Scene scene, SceneObject canvas, Parking_Slection_Script screen, int ramp)
+    {
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", $"RAMP {ramp.ToString(CultureInfo.InvariantCulture)}  ·  HEADING TO THE TOP",
             "Tip: brake as you land, so you come to rest inside the target.");
         // This screen has no bar of its own: the loading screen's bar shows the wait.
@@ -70,9 +84,5 @@ public static class ParkingObjectScene
         screen.Loading_Image = loading;
         loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
-
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
-        hook.Closed = screen.onRewardedVideoClosedEvent;
-        hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
     }
 }

@@ -32,7 +32,26 @@ public static class PracticeScene
         scene.Create("Free_Mode").AddComponent<Fee_Mode_GamePlay_Script>();
         scene.Sky = Skies.Buildings();
         var yard = scene.Create("Yard");
+        GroundAndWalls(yard);
+        CubeAndCapsules(scene, yard);
+        var ball = Ball(scene);
+        BoardAndPool(scene, yard);
 
+        var camera = scene.Create("Practice_Camera");
+        camera.Transform.Position = new Vector3(0f, 9f, -16f);
+        camera.AddComponent(new CameraView { FieldOfView = 58f });
+        camera.AddComponent(new ThirdPersonCameraController { Target = ball, Distance = 17f, PivotHeight = 1f, DefaultPitch = 40f });
+
+        var canvas = Canvas(scene, "Practice_Canvas");
+        Title(canvas, "PRACTICE YARD", TopCenter, new Vector2(0, 46), Theme.HeadingSize);
+        var hint = Text(canvas, "Hint", "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
+            BottomCenter, new Vector2(0, -40), new Vector2(1200, 40), Theme.BodySize, Theme.Text, bold: true);
+        hint.Shadow = true;
+    }
+
+    /// <summary>The grass, the yard's floor and its four low walls.</summary>
+    private static void GroundAndWalls(SceneObject yard)
+    {
         var ground = yard.CreateChild("Ground");
         ground.Transform.LocalScale = new Vector3(600f, 1f, 600f);
         ground.Transform.Position = new Vector3(0f, -0.02f, 0f);
@@ -48,7 +67,10 @@ public static class PracticeScene
             ("Wall_W", new Vector3(-15.4f, 0.6f, 0), new Vector3(0.8f, 1.2f, 30f)),
         })
             CourseKit.Block(yard, name, pos, size, Quaternion.Identity, Palette.RailRed, SurfaceTexture.Stripes, secondary: Palette.StripeWhite);
+    }
 
+    private static void CubeAndCapsules(Scene scene, SceneObject yard)
+    {
         // The cube steps one unit per key; its trigger finds the capsules.
         var cube = scene.Create("Cube");
         cube.Transform.Position = new Vector3(-6.5f, 0.5f, -6.5f);
@@ -65,7 +87,10 @@ public static class PracticeScene
             capsule.AddComponent(new ShapeRenderer { Primitive = Primitive.Capsule, Color = Theme.Coin });
             capsule.AddComponent(new CapsuleCollider { IsTrigger = true });
         }
+    }
 
+    private static SceneObject Ball(Scene scene)
+    {
         // The ball rolls on forces along its companion's heading.
         var heading = scene.Create("Ball_Heading");
         Props.Part(heading, "Arrow", Primitive.Cone, new Vector3(0, 0.05f, 1.1f), new Vector3(0.35f, 0.6f, 0.35f), Palette.StripeYellow, new Vector3(90f, 0, 0));
@@ -76,7 +101,11 @@ public static class PracticeScene
         ball.AddComponent(new RigidBody { Mass = 40f, AngularDrag = 0.6f, LinearDrag = 0.4f });
         // A push of 500 N and a jump of 8000 N for one step: brisk for a 40 kg ball.
         ball.AddComponent(new BallController { parent = heading.Transform, layerMask = Layers.Mask(FloorLayer), speed = 500f, jumpStrength = 8000f });
+        return ball;
+    }
 
+    private static void BoardAndPool(Scene scene, SceneObject yard)
+    {
         // Props: a board on a turntable and a pool of flowing water.
         CourseKit.Block(yard, "Turntable", new Vector3(8f, 0.25f, -9f), new Vector3(2.4f, 0.5f, 2.4f), Quaternion.Identity, Palette.Chrome);
         var turntable = scene.Create("Board_Turntable");
@@ -85,16 +114,5 @@ public static class PracticeScene
         BoardModel.Build(turntable, Boards.All[Boards.Count - 1], "Trophy_Board");
         turntable.AddComponent<Weapn_Rotator>();
         CourseObjects.Water(yard, new PoolLayout("Pool", new Vector3(-8f, 0.05f, 9f), new Vector3(8f, 0.4f, 6f), Quaternion.Identity, false));
-
-        var camera = scene.Create("Practice_Camera");
-        camera.Transform.Position = new Vector3(0f, 9f, -16f);
-        camera.AddComponent(new CameraView { FieldOfView = 58f });
-        camera.AddComponent(new ThirdPersonCameraController { Target = ball, Distance = 17f, PivotHeight = 1f, DefaultPitch = 40f });
-
-        var canvas = Canvas(scene, "Practice_Canvas");
-        Title(canvas, "PRACTICE YARD", TopCenter, new Vector2(0, 46), Theme.HeadingSize);
-        var hint = Text(canvas, "Hint", "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
-            BottomCenter, new Vector2(0, -40), new Vector2(1200, 40), Theme.BodySize, Theme.Text, bold: true);
-        hint.Shadow = true;
     }
 }

@@ -1,5 +1,6 @@
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Content.Sounds;
+using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Game.Scenes;
@@ -7,7 +8,7 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>
 /// Part of the screens with a wait (the splash, the level and landing screens): once the screen's
 /// first frames are shown, has the game's sounds and the ride's course and skies made on worker
-/// threads, so that the ride is ready when the wait ends and nothing slows the screen's first frame.
+/// threads, and the game's code readied (<see cref="CodeWarmup"/>), so that the ride is ready when the wait ends and nothing slows the screen's first frame.
 /// </summary>
 public sealed class PrepareAhead : Behaviour
 {
@@ -23,5 +24,6 @@ public sealed class PrepareAhead : Behaviour
         Enabled = false;
         GameSounds.StartAll();
         _ = CourseContent.PrepareRide(Engine);
+        CodeWarmup.Start();
     }
 }

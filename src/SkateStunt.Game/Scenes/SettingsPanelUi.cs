@@ -11,11 +11,36 @@ namespace SkateStunt.Game.Scenes;
 
 /// <summary>
 /// The settings panel's look: one 680-unit-wide column, so it fits the landscape canvas's height
-/// and the portrait canvas's width alike.
+/// and the portrait canvas's width alike (one place serves both); the controls and accessibility
+/// sections open over it.
 /// </summary>
 public static class SettingsPanelUi
 {
     public static readonly Vector2 Size = new(680, 650);
+
+    private const float QualityY = 172f;
+    private const float VolumeY = 274f;
+    private const float VolumePitch = 64f;
+    private static readonly Vector2 ButtonSize = new(300, 60);
+
+    /// <summary>The panel's headings, top to bottom.</summary>
+    private static readonly (string Name, string Text, float Y)[] Headings =
+    [
+        ("Graphics_Heading", "GRAPHICS QUALITY", 122),
+        ("Sound_Heading", "VOLUME", 226),
+        ("Window_Heading", "WINDOW, CONTROLS AND ACCESSIBILITY", 458),
+    ];
+
+    /// <summary>The buttons under the last heading, two by two, clear of the banner over the panel's foot.</summary>
+    private static readonly (string Name, string Label, Vector2 At, float Width)[] Buttons =
+    [
+        ("Fullscreen_Button", "FULLSCREEN: OFF", new(-156, 508), 300),
+        ("Window_Size_Button", "WINDOW: 1280 x 720", new(156, 508), 300),
+        ("Controls_Button", "CONTROLS", new(-210, 576), 196),
+        ("Accessibility_Button", "ACCESSIBILITY", new(0, 576), 196),
+        // The ghost of the course's best run, in every ride from the next one on.
+        ("Ghost_Button", "GHOST RIDER: ON", new(210, 576), 196),
+    ];
 
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
     private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
@@ -28,54 +53,80 @@ public static class SettingsPanelUi
         var body = panel.SceneObject;
         settings.Panel = root;
 
-        Heading(body, "Graphics_Heading", "GRAPHICS QUALITY", 112);
-        var names = QualitySettings.Names;
-        for (int i = 0; i < names.Count; i++)
-        {
-            int level = i;
-            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, 168),
-                new Vector2(144, Theme.ButtonHeight), () => settings.Quality_Pressed(level), fontSize: 24f);
-            b.FocusFirst = i == 0;
-            settings.Quality_Buttons[i] = b;
-        }
+        foreach (var h in Headings)
+            Heading(body, h.Name, h.Text, h.Y);
+        QualityButtons(body, settings);
+        VolumeRows(body, settings);
 
-        Heading(body, "Sound_Heading", "VOLUME", 236);
-        for (int i = 0; i < VolumeNames.Length; i++)
+        var controls = ControlsSettingsUi.Build(scene, canvas);
+        settings.Controls = controls;
+        var access = AccessibilityUi.Build(scene, canvas, settings);
+        settings.Accessibility_Panel = access;
+        foreach (var b in Buttons)
         {
-            int index = i;
-            float y = 292 + i * 76;
-            string o = VolumeObjects[i];
-            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
-            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(64, 64), () => settings.Volume_Step(index, -1), fontSize: 40f)
-                .CornerRadius = 32f;
-            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
-            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
-            settings.Volume_Sliders[i] = slider;
-            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(64, 64), () => settings.Volume_Step(index, 1), fontSize: 40f)
-                .CornerRadius = 32f;
-            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
+            Action pressed = b.Name switch
+            {
+                "Fullscreen_Button" => settings.Fullscreen_Pressed,
+                "Window_Size_Button" => settings.Window_Size_Pressed,
+                "Controls_Button" => controls.Controls_Pressed,
+                "Ghost_Button" => settings.Ghost_Pressed,
+                _ => settings.Accessibility_Pressed,
+            };
+            Button(body, b.Name, b.Label, TopCenter, b.At, new Vector2(b.Width, ButtonSize.Y), pressed, out var label, fontSize: b.Width < ButtonSize.X ? 18f : 20f);
+            if (b.Name == "Fullscreen_Button")
+                settings.Fullscreen_Text = label;
+            else if (b.Name == "Window_Size_Button")
+                settings.Window_Size_Text = label;
+            else if (b.Name == "Ghost_Button")
+                settings.Ghost_Text = label;
         }
-
-        Heading(body, "Window_Heading", "WINDOW AND MOTION", 514);
-        Button(body, "Fullscreen_Button", "FULLSCREEN: OFF", TopCenter, new Vector2(-218, 570), new Vector2(206, Theme.ButtonHeight), settings.Fullscreen_Pressed,
-            out settings.Fullscreen_Text, fontSize: 19f);
-        Button(body, "Window_Size_Button", "WINDOW: 1280 x 720", TopCenter, new Vector2(0, 570), new Vector2(218, Theme.ButtonHeight), settings.Window_Size_Pressed,
-            out settings.Window_Size_Text, fontSize: 19f);
-        Button(body, "Reduce_Motion_Button", "REDUCE MOTION: OFF", TopCenter, new Vector2(218, 570), new Vector2(206, Theme.ButtonHeight), settings.Reduce_Motion_Pressed,
-            out settings.Reduce_Motion_Text, fontSize: 19f);
 
         IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
         Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);
         // Under the credits, clear of the banner that covers the panel's foot.
-        VersionText(body, "Settings_Version_Text", TopLeft, new Vector2(122, 98));
+        VersionText(body, "Settings_Version_Text", TopLeft, new Vector2(122, 92), 14f);
 
         settings.Credits_Panel = BuildCredits(canvas, settings);
         return settings;
     }
 
+    /// <summary>One button a quality level, in a row.</summary>
+    private static void QualityButtons(SceneObject body, SettingsPanel settings)
+    {
+        var names = QualitySettings.Names;
+        for (int i = 0; i < names.Count; i++)
+        {
+            int level = i;
+            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, QualityY),
+                new Vector2(144, 60), () => settings.Quality_Pressed(level), fontSize: 24f);
+            b.FocusFirst = i == 0;
+            settings.Quality_Buttons[i] = b;
+        }
+    }
+
+    /// <summary>A row a volume: its label, the step buttons either side of its slider, and its percentage.</summary>
+    private static void VolumeRows(SceneObject body, SettingsPanel settings)
+    {
+        for (int i = 0; i < VolumeNames.Length; i++)
+        {
+            int index = i;
+            float y = VolumeY + i * VolumePitch;
+            string o = VolumeObjects[i];
+            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
+            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(60, 60), () => settings.Volume_Step(index, -1), fontSize: 40f)
+                .CornerRadius = 30f;
+            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
+            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
+            settings.Volume_Sliders[i] = slider;
+            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(60, 60), () => settings.Volume_Step(index, 1), fontSize: 40f)
+                .CornerRadius = 30f;
+            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
+        }
+    }
+
     /// <summary>The build's version, small and dim, as a bug report would quote it.</summary>
-    public static UiText VersionText(SceneObject parent, string name, Vector2 anchor, Vector2 position) =>
-        Text(parent, name, "Version " + GameVersion.Current, anchor, position, new Vector2(320, 26), 16f, Theme.TextDim);
+    public static UiText VersionText(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size = 16f) =>
+        Text(parent, name, "Version " + GameVersion.Current, anchor, position, new Vector2(320, 26), size, Theme.TextDim);
 
     /// <summary>The credits, over the settings panel (made after it, so that it covers it).</summary>
     private static SceneObject BuildCredits(SceneObject canvas, SettingsPanel settings)
@@ -90,5 +141,5 @@ public static class SettingsPanelUi
     }
 
     private static void Heading(SceneObject body, string name, string text, float y) =>
-        Text(body, name, text, TopCenter, new Vector2(0, y), new Vector2(600, 32), Theme.BodySize - 2, Theme.TextDim, bold: true);
+        Text(body, name, text, TopCenter, new Vector2(0, y), new Vector2(600, 32), Theme.BodySize - 4, Theme.TextDim, bold: true);
 }

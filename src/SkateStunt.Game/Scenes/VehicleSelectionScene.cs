@@ -65,6 +65,26 @@ public static class VehicleSelectionScene
         showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim)
             .Portrait(layout, Center, new Vector2(0, -316));
 
+        BuildStepsAndLock(background, shop, layout);
+
+        BuildCard(background, shop, showcase, layout);
+        BuildNotEnoughMoney(canvas, shop);
+        BuildConfirmation(canvas, shop, showcase);
+
+        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
+        shop.Loading_Image = loading;
+        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
+        shop.Loading_Bar = bar;
+        MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
+
+        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        hook.Closed = shop.onRewardedVideoClosedEvent;
+        hook.ClosedEarly = () => coinsNotice.Show("Watch the video to the end to earn the coins.");
+    }
+
+    /// <summary>The step arrows either side of the turntable, and the locked badge of a board still to buy.</summary>
+    private static void BuildStepsAndLock(SceneObject background, Weapon_Selection_Script shop, PortraitLayout layout)
+    {
         var stepLeft = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f)
             .Portrait(layout, Center, new Vector2(-290, -40));
         var stepRight = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f)
@@ -85,20 +105,6 @@ public static class VehicleSelectionScene
         Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
         lockBadge.Active = false;
-
-        BuildCard(background, shop, showcase, layout);
-        BuildNotEnoughMoney(canvas, shop);
-        BuildConfirmation(canvas, shop, showcase);
-
-        var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
-        shop.Loading_Image = loading;
-        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
-        shop.Loading_Bar = bar;
-        MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
-
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
-        hook.Closed = shop.onRewardedVideoClosedEvent;
-        hook.ClosedEarly = () => coinsNotice.Show("Watch the video to the end to earn the coins.");
     }
 
     /// <summary>The turntable with one model per board (only board 0 active), its camera, a gradient sky and a soft floor.</summary>

@@ -35,8 +35,17 @@ public static class EngineGameHolders
         /// <summary>What keeps every gameplay run's replay (made on first use, it starts recording with the next run).</summary>
         public Replays.ReplayRecorder ReplayRecorder => engine.GetOrAddService(static e => new Replays.ReplayRecorder(e));
 
+        /// <summary>The player's best run of every course, with its replay and medals.</summary>
+        public Bests.PersonalBests PersonalBests => engine.GetOrAddService(static e => new Bests.PersonalBests(e));
+
+        /// <summary>The ghosts of the bests, taken on a worker once a session.</summary>
+        public Bests.GhostTracks GhostTracks => engine.GetOrAddService(static _ => new Bests.GhostTracks());
+
         /// <summary>The photo moments of every gameplay run (made on first use, it follows runs from the next one on).</summary>
         public Moments.PhotoMoments PhotoMoments => engine.GetOrAddService(static e => new Moments.PhotoMoments(e));
+
+        /// <summary>The keys the player chose (read from the store on first use).</summary>
+        public Garage.PlayerBindings Bindings => engine.GetOrAddService(static e => new Garage.PlayerBindings(e));
 
         /// <summary>How the gameplay scene draws its sky.</summary>
         public Gameplay.SkyChoice SkyChoice => engine.GetOrAddService(static _ => new Gameplay.SkyChoice());

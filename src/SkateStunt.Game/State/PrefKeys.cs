@@ -65,10 +65,22 @@ public static class PrefKeys
     /// <summary>The settings panel's reduce-motion choice (a desktop addition): 1 keeps camera shake, the field-of-view kick and the speed lines off; 0 (absent) shows them.</summary>
     public const string Settings_Reduce_Motion = "Settings_Reduce_Motion";
 
+    /// <summary>The settings panel's ghost choice: 1 hides the ghost of the best run; 0 (absent) rides against it.</summary>
+    public const string Settings_Ghost_Off = "Settings_Ghost_Off";
+
     /// <summary>The windowed size chosen in the settings panel, in pixels; absent: the default window.</summary>
     public const string Settings_Window_Width = "Settings_Window_Width";
 
     public const string Settings_Window_Height = "Settings_Window_Height";
+
+    /// <summary>The accessibility section's text size in percent (a desktop addition): 100 (absent), 125 or 150; any other value reads as 100.</summary>
+    public const string Settings_Text_Size = "Settings_Text_Size";
+
+    /// <summary>The accessibility section's colour-blind safe markings: 1 on, 0 (absent) off.</summary>
+    public const string Settings_Colour_Blind = "Settings_Colour_Blind";
+
+    /// <summary>The accessibility section's captions for the jingle, the fail sting and the horn: 1 on, 0 (absent) off.</summary>
+    public const string Settings_Captions = "Settings_Captions";
 
     /// <summary>Starting balance created by the main menu on first use.</summary>
     public const int StartingBalance = 1000;

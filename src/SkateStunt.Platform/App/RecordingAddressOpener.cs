@@ -9,7 +9,6 @@ public sealed class RecordingAddressOpener : IAddressOpener
     private readonly object gate = new();
     private readonly List<string> opened = new();
     private readonly AppLog log;
-    private string? failure;
 
     public RecordingAddressOpener(AppLog log)
     {
@@ -27,28 +26,12 @@ public sealed class RecordingAddressOpener : IAddressOpener
         }
     }
 
-    /// <summary>Makes every later <see cref="Open"/> throw <see cref="InvalidOperationException"/> with <paramref name="message"/>.</summary>
-    public void FailWith(string message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        lock (gate)
-            failure = message;
-    }
-
-    /// <summary>Ends a failure started by <see cref="FailWith"/>.</summary>
-    public void Recover()
-    {
-        lock (gate)
-            failure = null;
-    }
+    /// <summary>Switched on, every later <see cref="Open"/> throws, opening nothing.</summary>
+    public FailOnDemand Failure { get; } = new();
 
     public bool Open(string address)
     {
-        lock (gate)
-        {
-            if (failure != null)
-                throw new InvalidOperationException(failure);
-        }
+        Failure.ThrowIfFailing();
         var uri = WebAddress.Accept(address, log);
         if (uri == null)
             return false;

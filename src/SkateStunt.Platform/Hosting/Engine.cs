@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
         Prefs = options.Prefs;
         Analytics = options.Analytics;
         AddressOpener = options.AddressOpener;
+        Content = options.Content ?? new ContentLibrary();
         Clock = new GameClock();
         Routines = new RoutineRunner(Clock, Log);
         Scheduler = new Scheduler(Clock, Log);
@@ -79,6 +80,9 @@ public sealed class Engine : IDisposable
     /// <summary>The engine's own message to the player, drawn over everything.</summary>
     public HostNotice Notice { get; } = new();
 
+    /// <summary>Sound captions: a line low in the middle of the canvas, above the driving controls' corners.</summary>
+    public HostNotice Caption { get; } = new(new Rect(340f, 540f, 600f, 40f));
+
     public InputState Input { get; } = new();
 
     public QualitySettings Quality { get; } = new();
@@ -98,7 +102,7 @@ public sealed class Engine : IDisposable
     public AdService? Ads { get; set; }
 
     /// <summary>Content made once and reused by every load that asks for the same thing (course layouts and meshes).</summary>
-    public ContentLibrary Content { get; } = new();
+    public ContentLibrary Content { get; }
 
     /// <summary>Skies a later scene will show, named ahead so a renderer can prepare them during a wait.</summary>
     public UpcomingSkies UpcomingSkies { get; } = new();
@@ -227,6 +231,7 @@ public sealed class Engine : IDisposable
         Gui.Begin();
         CallAll(EngineHook.Gui);
         Notice.Draw(Gui, realSeconds);
+        Caption.Draw(Gui, realSeconds);
         fed?.GiveBackDevices(this);
     }
 

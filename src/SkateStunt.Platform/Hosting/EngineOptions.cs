@@ -29,4 +29,7 @@ public sealed class EngineOptions
 
     /// <summary>True when no window is drawn.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The content library to share with another engine of the same host (a watched replay's); a new one when null.</summary>
+    public ContentLibrary? Content { get; init; }
 }

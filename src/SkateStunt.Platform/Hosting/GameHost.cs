@@ -88,6 +88,8 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
             Analytics = new DiscardingAnalyticsService(),
             AddressOpener = Engine.AddressOpener,
             Headless = Engine.Options.Headless,
+            // The same courses as the game's own, made once: a watched replay neither builds nor uploads a second copy.
+            Content = Engine.Content,
         });
         guest.Audio.Muted = Engine.Audio.Muted;
         return guest;

@@ -61,13 +61,13 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     {
         if (message is null)
         {
-            FileAnalytics?.Recover();
-            MemoryAnalytics?.Recover();
+            FileAnalytics?.Failure.Recover();
+            MemoryAnalytics?.Failure.Recover();
         }
         else
         {
-            FileAnalytics?.FailWith(message);
-            MemoryAnalytics?.FailWith(message);
+            FileAnalytics?.Failure.FailWith(message);
+            MemoryAnalytics?.Failure.FailWith(message);
         }
     }
 

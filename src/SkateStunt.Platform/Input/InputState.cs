@@ -33,6 +33,15 @@ public sealed class InputState
     /// </summary>
     public const int MaxPendingPresses = 4;
 
+    private AxisKeys axisKeys = AxisKeys.Default;
+
+    /// <summary>The keys that move "Horizontal" and "Vertical" (the game sets the ones the player chose).</summary>
+    public AxisKeys AxisKeys
+    {
+        get => axisKeys;
+        set => axisKeys = value ?? AxisKeys.Default;
+    }
+
     /// <summary>How fast the keyboard axes move toward their target, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
 
@@ -56,6 +65,9 @@ public sealed class InputState
 
     /// <summary>The tilt the host's device reads, without the keys or the stick.</summary>
     public Vector3 DeviceTilt => deviceTilt;
+
+    /// <summary>How the pad in use marks its buttons (the host sets it from the pad's name).</summary>
+    public PadKind PadKind { get; set; }
 
     /// <summary>The device the player used last: what the on-screen hints show keys for.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
@@ -106,6 +118,22 @@ public sealed class InputState
             keyPresses.Add(key);
     }
 
+    /// <summary>
+    /// The text typed since the last frame, as the keyboard's layout and shift make it (for a
+    /// name field); empty on most frames. Not part of what a replay records: no ride reads it.
+    /// </summary>
+    public string Typed { get; private set; } = "";
+
+    private readonly System.Text.StringBuilder typedNext = new();
+
+    /// <summary>Host: a character was typed since the last frame (in order).</summary>
+    public void QueueTyped(char c)
+    {
+        // A frame's worth of typing, not a flood: a stuck key or a paste cannot grow it without end.
+        if (typedNext.Length < 64)
+            typedNext.Append(c);
+    }
+
     /// <summary>Host: sets whether the primary pointer button is down.</summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
@@ -136,7 +164,7 @@ public sealed class InputState
     /// <summary>True in the frame the key was released.</summary>
     public bool GetKeyUp(Key key) => up[(int)key];
 
-    /// <summary>"Horizontal" or "Vertical", -1..1, from arrows / WASD (smoothed) or the stick.</summary>
+    /// <summary>"Horizontal" or "Vertical", -1..1, from the <see cref="AxisKeys"/> (smoothed) or the stick.</summary>
     public float GetAxis(string name) => name switch
     {
         "Horizontal" => Combine(horizontal, Stick.X),
@@ -151,6 +179,8 @@ public sealed class InputState
     /// </summary>
     internal void ResolvePresses()
     {
+        Typed = typedNext.ToString();
+        typedNext.Clear();
         keyPresses.Play(raw, held, downNow);
         framePointerDown = rawPointerDown;
         if (pendingPointerCount > 0)
@@ -182,7 +212,7 @@ public sealed class InputState
             up[i] = !downNow[i] && held[i];
             held[i] = downNow[i];
             if (down[i])
-                device = i >= (int)Key.PadSouth ? InputDevice.Gamepad : InputDevice.Keyboard;
+                device = ((Key)i).IsPad() ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
         bool pointerNow = framePointerDown;
         PointerPressed = pointerNow && !PointerHeld;
@@ -203,8 +233,8 @@ public sealed class InputState
             device = InputDevice.Gamepad;
         LastDevice = device;
 
-        float h = (Held(Key.Right) || Held(Key.D) ? 1f : 0f) - (Held(Key.Left) || Held(Key.A) ? 1f : 0f);
-        float v = (Held(Key.Up) || Held(Key.W) ? 1f : 0f) - (Held(Key.Down) || Held(Key.S) ? 1f : 0f);
+        float h = (AnyHeld(axisKeys.Right) ? 1f : 0f) - (AnyHeld(axisKeys.Left) ? 1f : 0f);
+        float v = (AnyHeld(axisKeys.Up) ? 1f : 0f) - (AnyHeld(axisKeys.Down) ? 1f : 0f);
         float step = AxisSensitivity * unscaledDelta;
         // Snap back through zero when reversing, as players expect from keyboard steering.
         if (h != 0f && MathF.Sign(h) != MathF.Sign(horizontal)) horizontal = 0f;
@@ -320,7 +350,13 @@ public sealed class InputState
 
     private static bool Bit(ulong low, ulong high, int i) => i < 64 ? (low & (1UL << i)) != 0 : (high & (1UL << (i - 64))) != 0;
 
-    private bool Held(Key k) => held[(int)k];
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (k is > Key.None and < Key.Count && held[(int)k])
+                return true;
+        return false;
+    }
 
     /// <summary>An accelerometer-like reading for a device held flat and tipped sideways by <paramref name="x"/> (-1..1).</summary>
     public static Vector3 TiltReading(float x)

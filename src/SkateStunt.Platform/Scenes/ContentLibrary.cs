@@ -24,6 +24,17 @@ public sealed class ContentLibrary
     /// <summary>True when the content for <paramref name="key"/> is made.</summary>
     public bool Has(object key) => items.TryGetValue(key, out var lazy) && lazy.IsValueCreated;
 
+    /// <summary>Lets go of every piece whose key <paramref name="match"/> picks (content made for a draft that is gone); returns how many.</summary>
+    public int Forget(Func<object, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        int n = 0;
+        foreach (var key in items.Keys)
+            if (match(key) && items.TryRemove(key, out _))
+                n++;
+        return n;
+    }
+
     /// <summary>Makes, on a worker thread, what <paramref name="work"/> asks of this library; the task ends when all of it is made.</summary>
     public Task Prepare(Action<ContentLibrary> work) => Task.Run(() => work(this));
 }

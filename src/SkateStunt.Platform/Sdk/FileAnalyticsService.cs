@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Storage;
 
 namespace SkateStunt.Platform.Sdk;
@@ -21,7 +22,6 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private Stream? stream;
     private long fileBytes;
     private long rotateAgainAt;
-    private string? failure;
 
     /// <param name="path">The events file; appended to, never truncated; its folder is created.</param>
     /// <param name="utcNow">Clock for the time field; the system clock when null.</param>
@@ -46,30 +46,17 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         }
     }
 
-    /// <summary>Makes every later <see cref="Submit"/> throw <see cref="InvalidOperationException"/> with <paramref name="message"/>, writing nothing.</summary>
-    public void FailWith(string message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        lock (gate)
-            failure = message;
-    }
-
-    /// <summary>Ends a failure started by <see cref="FailWith"/>.</summary>
-    public void Recover()
-    {
-        lock (gate)
-            failure = null;
-    }
+    /// <summary>Switched on, every later <see cref="Submit"/> throws, writing nothing.</summary>
+    public FailOnDemand Failure { get; } = new();
 
     /// <exception cref="InvalidOperationException">While failing on purpose.</exception>
     /// <exception cref="IOException">When the file cannot be written.</exception>
     public void Submit(string eventName)
     {
         ArgumentNullException.ThrowIfNull(eventName);
+        Failure.ThrowIfFailing();
         lock (gate)
         {
-            if (failure != null)
-                throw new InvalidOperationException(failure);
             byte[] line = FormatLine(utcNow(), eventName);
             try
             {

@@ -1,3 +1,5 @@
+using SkateStunt.Platform.App;
+
 namespace SkateStunt.Platform.Sdk;
 
 /// <summary>An analytics service that only remembers what was submitted; for unit tests.</summary>
@@ -5,7 +7,6 @@ public sealed class MemoryAnalyticsService : IAnalyticsService
 {
     private readonly object gate = new();
     private readonly List<string> events = new();
-    private string? failure;
 
     /// <summary>Names submitted successfully so far, in order (a copy).</summary>
     public IReadOnlyList<string> Events
@@ -17,29 +18,14 @@ public sealed class MemoryAnalyticsService : IAnalyticsService
         }
     }
 
-    /// <summary>Makes every later <see cref="Submit"/> throw <see cref="InvalidOperationException"/> with <paramref name="message"/>.</summary>
-    public void FailWith(string message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        lock (gate)
-            failure = message;
-    }
-
-    /// <summary>Ends a failure started by <see cref="FailWith"/>.</summary>
-    public void Recover()
-    {
-        lock (gate)
-            failure = null;
-    }
+    /// <summary>Switched on, every later <see cref="Submit"/> throws, keeping nothing.</summary>
+    public FailOnDemand Failure { get; } = new();
 
     public void Submit(string eventName)
     {
         ArgumentNullException.ThrowIfNull(eventName);
+        Failure.ThrowIfFailing();
         lock (gate)
-        {
-            if (failure != null)
-                throw new InvalidOperationException(failure);
             events.Add(eventName);
-        }
     }
 }

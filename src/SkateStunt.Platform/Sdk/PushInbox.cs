@@ -109,53 +109,18 @@ internal sealed class PushInbox
     /// <summary>Delivers or rejects the file; false when it may still be on its way and is left for a later pass.</summary>
     private bool Handle(string path, Stamp stamp, bool waitedLongEnough, Action<PushMessage> deliver, Action<LogLevel, string> note)
     {
-        string name = Path.GetFileName(path);
-        if (stamp == Stamp.Unknown)
+        if (Refusal(path, stamp) is { } why)
         {
-            Reject(path, stamp, "it cannot be read (no size or time can be had of it)", note);
-            return true;
-        }
-        // Links, pipes, sockets and devices are put aside unopened (a pipe would block whoever read it).
-        var kind = DataFile.KindOf(path);
-        if (kind is FileKind.Missing)
-            return true;
-        if (kind is not FileKind.Regular)
-        {
-            Reject(path, stamp, $"it is {DataFile.Describe(kind)}, not a regular file", note);
-            return true;
-        }
-        if (stamp.Length == 0)
-        {
-            if (!waitedLongEnough)
+            if (why.Length == 0)
+                return true;
+            // An empty file may be one still being written.
+            if (why == Empty && !waitedLongEnough)
                 return false;
-            Reject(path, stamp, "it is empty", note);
+            Reject(path, stamp, why, note);
             return true;
         }
-        if (stamp.Length > MaxFileBytes)
-        {
-            Reject(path, stamp, $"it holds {stamp.Length} bytes, over the {MaxFileBytes} a message may have", note);
+        if (!TryRead(path, stamp, note, out var bytes))
             return true;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = files.ReadAllBytes(path, MaxFileBytes);
-        }
-        catch (FileNotFoundException) when (!IsLink(path))
-        {
-            // Taken away meanwhile.
-            return true;
-        }
-        catch (DataFileTooLargeException)
-        {
-            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Reject(path, stamp, "it cannot be read: " + e.Message, note);
-            return true;
-        }
         var message = PushMessageReader.Read(bytes, out string error);
         if (message is null)
         {
@@ -175,9 +140,55 @@ internal sealed class PushInbox
         {
             // Delivered once is enough: a file that stays is not read again while it stays the same.
             stuck[path] = stamp;
-            note(LogLevel.Error, $"Push messaging service: delivered {name} but could not remove it: {e.Message}");
+            note(LogLevel.Error, $"Push messaging service: delivered {Path.GetFileName(path)} but could not remove it: {e.Message}");
         }
         return true;
+    }
+
+    private const string Empty = "it is empty";
+
+    /// <summary>Why the file is put aside unread: null when it is to be read, "" when it is gone.</summary>
+    private static string? Refusal(string path, Stamp stamp)
+    {
+        if (stamp == Stamp.Unknown)
+            return "it cannot be read (no size or time can be had of it)";
+        // Links, pipes, sockets and devices are put aside unopened (a pipe would block whoever read it).
+        var kind = DataFile.KindOf(path);
+        if (kind is FileKind.Missing)
+            return "";
+        if (kind is not FileKind.Regular)
+            return $"it is {DataFile.Describe(kind)}, not a regular file";
+        if (stamp.Length == 0)
+            return Empty;
+        if (stamp.Length > MaxFileBytes)
+            return $"it holds {stamp.Length} bytes, over the {MaxFileBytes} a message may have";
+        return null;
+    }
+
+    /// <summary>Reads the file; false when it went away or could not be read (the latter rejected with why).</summary>
+    private bool TryRead(string path, Stamp stamp, Action<LogLevel, string> note, out byte[] bytes)
+    {
+        bytes = [];
+        try
+        {
+            bytes = files.ReadAllBytes(path, MaxFileBytes);
+            return true;
+        }
+        catch (FileNotFoundException) when (!IsLink(path))
+        {
+            // Taken away meanwhile.
+            return false;
+        }
+        catch (DataFileTooLargeException)
+        {
+            Reject(path, stamp, $"it grew over the {MaxFileBytes} bytes a message may have", note);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Reject(path, stamp, "it cannot be read: " + e.Message, note);
+            return false;
+        }
     }
 
     private void Reject(string path, Stamp stamp, string why, Action<LogLevel, string> note)

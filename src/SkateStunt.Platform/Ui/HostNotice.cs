@@ -10,8 +10,18 @@ public sealed class HostNotice
     /// <summary>Real seconds a message stays up.</summary>
     public const float ShowSeconds = 10f;
 
-    private static readonly Rect Area = new(140f, 8f, 1000f, 40f);
     private static readonly Rgba Colour = new(255, 214, 102, 255);
+
+    private readonly Rect area;
+
+    /// <summary>A line across the top of the canvas.</summary>
+    public HostNotice()
+        : this(new Rect(140f, 8f, 1000f, 40f))
+    {
+    }
+
+    /// <summary>A line in <paramref name="area"/> of the canvas (reference units).</summary>
+    public HostNotice(Rect area) => this.area = area;
 
     private float remaining;
 
@@ -31,7 +41,7 @@ public sealed class HostNotice
     {
         if (Text is null)
             return;
-        gui.Label(Area, Text, 20f, Colour, TextAlign.Center);
+        gui.Label(area, Text, 20f, Colour, TextAlign.Center);
         remaining -= realSeconds;
         if (remaining <= 0f)
             Text = null;

@@ -74,6 +74,16 @@ public sealed partial class UiSystem
             Focused = null;
 
         Key move = FirstDown(input, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right);
+        // The d-pad moves as the arrows do.
+        if (move == Key.None)
+            move = FirstDown(input, Key.PadDpadUp, Key.PadDpadDown, Key.PadDpadLeft, Key.PadDpadRight, Key.None) switch
+            {
+                Key.PadDpadUp => Key.Up,
+                Key.PadDpadDown => Key.Down,
+                Key.PadDpadLeft => Key.Left,
+                Key.PadDpadRight => Key.Right,
+                _ => Key.None,
+            };
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadSouth);
         // Until the player moves it, the focus follows the screen's first choice, which a
         // screen may settle only when it starts.

@@ -39,6 +39,21 @@ public sealed partial class UiSystem
 
     public bool IsPortrait => ScreenSize.Y > ScreenSize.X;
 
+    /// <summary>How much larger than designed every text is drawn (the player's text size: 1, 1.25 or 1.5).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
+    /// <summary>Text at this size or larger (a title) is large already and does not grow with <see cref="TextScale"/>; smaller text grows up to it, canvas units.</summary>
+    public const float LargeText = 48f;
+
+    /// <summary>The size a text of <paramref name="fontSize"/> is drawn at under the player's text size.</summary>
+    public float ScaledFontSize(float fontSize) => MathF.Min(fontSize * textScale, MathF.Max(fontSize, LargeText));
+
     /// <summary>Drawn over everything (a full-screen ad); takes presses first.</summary>
     public IPointerOverlay? Overlay { get; set; }
 

@@ -94,6 +94,11 @@ public sealed partial class Vehicle
     /// <summary>Yaw rate beyond what the trucks ask that a board settling on all four wheels after a landing may keep, radians per second.</summary>
     public float SettleYawSlack { get; set; } = 0.2f;
 
+    /// <summary>On four gripping wheels: how soon a yaw beyond what the trucks ask dies away, seconds, and the yaw rate beyond theirs the board may keep, radians per second.</summary>
+    public float YawGripTime { get; set; } = 0.08f;
+
+    public float YawGripSlack { get; set; } = 0.05f;
+
     /// <summary>Within this height the board rights itself toward the surface below rather than straight up, metres.</summary>
     public float LandingLookDistance { get; set; } = 15f;
 

@@ -335,7 +335,38 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         settling = MathF.Max(0f, settling - dt);
         if (settling > 0f)
             Settle(rb, groundUp, grounded);
+        else
+            GripYaw(rb, groundUp, grounded, dt);
     }
+
+    /// <summary>
+    /// On four wheels that grip (none past the slip curve's peak, no hand brake), the yaw beyond
+    /// what the trucks (or the kick turn) ask dies away within <see cref="YawGripTime"/>. The side
+    /// grip alone cannot do it: a knocked board slides its front and rear wheels the same way, both
+    /// at their grip limit, their pushes cancel about the centre and it went on spinning for seconds.
+    /// </summary>
+    private void GripYaw(RigidBody rb, Vector3 groundUp, int grounded, float dt)
+    {
+        if (grounded < wheels.Count || handbrake > 0f)
+            return;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].IsSliding)
+                return;
+        var spin = rb.AngularVelocity;
+        float yaw = Vector3.Dot(spin, groundUp);
+        float asked = TrucksYawRate();
+        float low = MathF.Min(MathF.Min(0f, asked), kickYawRate) - YawGripSlack;
+        float high = MathF.Max(MathF.Max(0f, asked), kickYawRate) + YawGripSlack;
+        float held = Math.Clamp(yaw, low, high);
+        if (held == yaw)
+            return;
+        float next = yaw + (held - yaw) * Clamp01(dt / MathF.Max(YawGripTime, dt));
+        rb.AngularVelocity = spin + groundUp * (next - yaw);
+    }
+
+    /// <summary>The yaw rate the trucks' steering asks at the board's speed, radians per second (positive right).</summary>
+    private float TrucksYawRate() =>
+        ForwardSpeed * 2f * MathF.Tan(SteerAngle * MathUtil.Deg2Rad) / MathF.Max(Wheelbase(), 1e-3f);
 
     /// <summary>Just after a landing: the board's yaw is held to the way it goes until it is back on all four wheels, then to what the trucks ask.</summary>
     private void Settle(RigidBody rb, Vector3 groundUp, int grounded)
@@ -351,7 +382,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
         }
         // A hard touchdown knocks the board into a spin that side grip sliding at both ends
         // cannot stop: until it settles it turns no faster than its trucks ask.
-        float asked = ForwardSpeed * 2f * MathF.Tan(SteerAngle * MathUtil.Deg2Rad) / MathF.Max(Wheelbase(), 1e-3f);
+        float asked = TrucksYawRate();
         float held = Math.Clamp(yaw, MathF.Min(0f, asked) - SettleYawSlack, MathF.Max(0f, asked) + SettleYawSlack);
         if (held != yaw)
             rb.AngularVelocity = spin + groundUp * (held - yaw);

@@ -122,35 +122,7 @@ public sealed class VehicleCameraController : Behaviour
         if (!primed || (tp - lastTargetPosition).LengthSquared() > 400f)
         {
             // First frame, or the target jumped (restart, teleport): take up the chase pose at once.
-            primed = true;
-            heading = CameraMath.Yaw(Flat(target.Transform.Forward, Vector3.UnitZ));
-            pivotY = tp.Y;
-            pivotSpeed = 0f;
-            groundLift = 0f;
-            pull = 0f;
-            pitch = 0f;
-            lookAhead = LookAhead;
-            lastBlock = float.MaxValue;
-            viewChecks = 0;
-            lastTargetPosition = tp;
-            // Enabled again after something else held the camera (a stunt): ease back from there.
-            var from = cam.Position - tp;
-            var flatFrom = new Vector3(from.X, 0f, from.Z);
-            if (wasPlaced && from.Length() < Distance * 3f && flatFrom.Length() > 0.05f)
-            {
-                offsetYaw = CameraMath.Yaw(flatFrom);
-                offsetDistance = flatFrom.Length();
-                offsetHeight = from.Y;
-            }
-            else
-            {
-                offsetYaw = heading + 180f;
-                offsetDistance = Distance;
-                offsetHeight = Height;
-            }
-            bool ease = wasPlaced;
-            wasPlaced = true;
-            Place(cam, tp, 0f, dt, snapView: !ease);
+            TakeUpChase(cam, tp, dt);
             return;
         }
         if (dt <= 0f)
@@ -163,14 +135,54 @@ public sealed class VehicleCameraController : Behaviour
         float turn = CameraMath.DeltaAngle(heading, CameraMath.Yaw(dir)) * CameraMath.Ease(HeadingSharpness, dt);
         float cap = MaxHeadingRate * dt;
         heading += Math.Clamp(turn, -cap, cap);
+        FollowHeightAndPitch(tp, motion, flat.Length(), dt);
+        lookAhead += (LookAhead + LookAheadPerSpeed * motion.Length() - lookAhead) * CameraMath.Ease(FollowSharpness, dt);
+        Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), dt, snapView: false);
+    }
 
-        // The height rides on a softened vertical speed: no lag on a long descent, while the
-        // sudden stop of a landing is eased out instead of jolting the view.
+    private void TakeUpChase(Transform cam, Vector3 tp, float dt)
+    {
+        primed = true;
+        heading = CameraMath.Yaw(Flat(target!.Transform.Forward, Vector3.UnitZ));
+        pivotY = tp.Y;
+        pivotSpeed = 0f;
+        groundLift = 0f;
+        pull = 0f;
+        pitch = 0f;
+        lookAhead = LookAhead;
+        lastBlock = float.MaxValue;
+        viewChecks = 0;
+        lastTargetPosition = tp;
+        // Enabled again after something else held the camera (a stunt): ease back from there.
+        var from = cam.Position - tp;
+        var flatFrom = new Vector3(from.X, 0f, from.Z);
+        if (wasPlaced && from.Length() < Distance * 3f && flatFrom.Length() > 0.05f)
+        {
+            offsetYaw = CameraMath.Yaw(flatFrom);
+            offsetDistance = flatFrom.Length();
+            offsetHeight = from.Y;
+        }
+        else
+        {
+            offsetYaw = heading + 180f;
+            offsetDistance = Distance;
+            offsetHeight = Height;
+        }
+        bool ease = wasPlaced;
+        wasPlaced = true;
+        Place(cam, tp, 0f, dt, snapView: !ease);
+    }
+
+    /// <summary>
+    /// The height rides on a softened vertical speed: no lag on a long descent, while the sudden
+    /// stop of a landing is eased out instead of jolting the view. The pitch follows the way ahead.
+    /// </summary>
+    private void FollowHeightAndPitch(Vector3 tp, Vector3 motion, float flatSpeed, float dt)
+    {
         pivotSpeed += (motion.Y - pivotSpeed) * CameraMath.Ease(HeightSharpness * 1.5f, dt);
         pivotY += pivotSpeed * dt;
         pivotY += (tp.Y - pivotY) * CameraMath.Ease(HeightSharpness, dt);
         pivotY = Math.Clamp(pivotY, tp.Y - 1f, tp.Y + 1f);
-        float flatSpeed = flat.Length();
         float descent = MathF.Atan2(-pivotSpeed, MathF.Max(flatSpeed, 1f)) * MathUtil.Rad2Deg;
         // On the ground, the course ahead says where the way goes before the rider gets there:
         // a drop-in is seen from above before the board tips over its edge, and the view levels
@@ -181,8 +193,6 @@ public sealed class VehicleCameraController : Behaviour
             descent = FlightAhead(tp, motion, flatSpeed);
         descent = Math.Clamp(descent, 0f, MaxDescentPitch);
         pitch += (descent - pitch) * CameraMath.Ease(PitchSharpness, dt);
-        lookAhead += (LookAhead + LookAheadPerSpeed * motion.Length() - lookAhead) * CameraMath.Ease(FollowSharpness, dt);
-        Place(cam, tp, CameraMath.Ease(FollowSharpness, dt), dt, snapView: false);
     }
 
     /// <summary>

@@ -34,6 +34,45 @@ public class HostPartsTests
     }
 
     [Fact]
+    public void Png_OfMoreDataThanOneChunk_GoesOutInChunksWithRightChecksums_AndRoundTrips()
+    {
+        // Noise does not compress: about three chunks' worth.
+        var rgba = new byte[256 * 192 * 4];
+        new Random(7).NextBytes(rgba);
+        byte[] png = new PngImage(256, 192, rgba).Encode();
+
+        int pos = 8, chunks = 0;
+        while (pos < png.Length)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            string type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            uint stored = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + length));
+            Assert.Equal(BitwiseCrc(png.AsSpan(pos + 4, 4 + length)), stored);
+            if (type == "IDAT")
+            {
+                chunks++;
+                Assert.InRange(length, 1, PngImage.ChunkBytes);
+            }
+            pos += 12 + length;
+        }
+        Assert.Equal(png.Length, pos);
+        Assert.True(chunks >= 3, $"{chunks} IDAT chunks");
+        Assert.Equal(rgba, PngImage.Decode(png).Rgba);
+
+        static uint BitwiseCrc(ReadOnlySpan<byte> bytes)
+        {
+            uint c = 0xFFFFFFFFu;
+            foreach (byte b in bytes)
+            {
+                c ^= b;
+                for (int k = 0; k < 8; k++)
+                    c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+            return ~c;
+        }
+    }
+
+    [Fact]
     public void Png_RoundTrips_AndTheScreenshotCheckTellsBlankFromDrawn()
     {
         using var tmp = new ScratchFolder();

@@ -128,11 +128,11 @@ public sealed class AddressOpenerTests : IDisposable
     public void RecordingOpener_FailWithThrowsForTheCallerToHandle()
     {
         var opener = new RecordingAddressOpener(log);
-        opener.FailWith("no browser");
+        opener.Failure.FailWith("no browser");
 
         Assert.Equal("no browser", Assert.Throws<InvalidOperationException>(() => opener.Open("https://example.com")).Message);
 
-        opener.Recover();
+        opener.Failure.Recover();
         Assert.True(opener.Open("https://example.com"));
         Assert.Equal(["https://example.com"], opener.Opened);
     }

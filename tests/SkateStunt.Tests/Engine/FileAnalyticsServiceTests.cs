@@ -57,12 +57,12 @@ public sealed class FileAnalyticsServiceTests : IDisposable
     {
         using var service = new FileAnalyticsService(EventsPath);
         service.Submit("before");
-        service.FailWith("analytics offline");
+        service.Failure.FailWith("analytics offline");
 
         var error = Assert.Throws<InvalidOperationException>(() => service.Submit("during"));
         Assert.Equal("analytics offline", error.Message);
 
-        service.Recover();
+        service.Failure.Recover();
         service.Submit("after");
         Assert.Equal(["before", "after"], service.Events);
         Assert.Equal(2, File.ReadAllLines(EventsPath).Length);
@@ -73,9 +73,9 @@ public sealed class FileAnalyticsServiceTests : IDisposable
     {
         var service = new MemoryAnalyticsService();
         service.Submit("one");
-        service.FailWith("down");
+        service.Failure.FailWith("down");
         Assert.Equal("down", Assert.Throws<InvalidOperationException>(() => service.Submit("two")).Message);
-        service.Recover();
+        service.Failure.Recover();
         service.Submit("three");
         Assert.Equal(["one", "three"], service.Events);
     }

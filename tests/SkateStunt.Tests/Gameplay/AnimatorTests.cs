@@ -44,33 +44,35 @@ public class AnimatorTests
         public void Dispose() => Host.Dispose();
     }
 
-    [Fact]
-    public void Play_StartsFromTheBeginning_AndAOneShotHoldsItsLastPose()
+    [Theory]
+    [InlineData("Raise", 0f, 0f)]
+    [InlineData("Raise", 0.5f, 0.5f)]
+    [InlineData("Raise", 2.5f, 1f)] // a one-shot holds its last pose
+    [InlineData("Slide", 0.5f, 0.5f)]
+    [InlineData("Slide", 1.25f, 0.25f)] // a loop wraps to its start
+    public void APlayedState_PosesAlongItsClip_AOneShotHoldingItsEnd_ALoopWrapping(string state, float seconds, float share)
     {
         using var f = new Fixture();
-        f.Anim.Play("Raise");
+        f.Anim.Play(state);
         f.Host.Frame();
-        Assert.Equal(0f, f.ArmRoll, 0.5f);
-        f.Host.Advance(0.5f);
-        Assert.Equal(45f, f.ArmRoll, 2f);
-        f.Host.Advance(2f);
-        Assert.Equal(90f, f.ArmRoll, 0.5f);
-        Assert.Equal("Raise", f.Anim.CurrentState);
-
-        // Playing it again goes back to the start, not on from where it stands.
-        f.Anim.Play("Raise");
-        f.Host.Frame();
-        Assert.Equal(0f, f.ArmRoll, 0.5f);
+        f.Host.Advance(seconds);
+        // Raise rolls the arm from 0 to 90 degrees; Slide moves it along x from 0 to 1.
+        float along = state == "Raise" ? f.ArmRoll / 90f : f.Arm.LocalPosition.X;
+        Assert.Equal(share, along, 0.03f);
+        Assert.Equal(seconds, f.Anim.NormalizedTime, 0.03f);
+        Assert.Equal(state, f.Anim.CurrentState);
     }
 
     [Fact]
-    public void Loop_WrapsToItsStart_WhileAOneShotStops()
+    public void Play_AgainStartsFromTheBeginning_NotOnFromWhereItStands()
     {
         using var f = new Fixture();
-        f.Anim.Play("Slide");
-        f.Host.Advance(1.25f);
-        Assert.Equal(0.25f, f.Arm.LocalPosition.X, 0.03f);
-        Assert.True(f.Anim.NormalizedTime > 1f);
+        f.Anim.Play("Raise");
+        f.Host.Advance(2f);
+        Assert.Equal(90f, f.ArmRoll, 0.5f);
+        f.Anim.Play("Raise");
+        f.Host.Frame();
+        Assert.Equal(0f, f.ArmRoll, 0.5f);
     }
 
     [Fact]

@@ -182,43 +182,27 @@ public class RiderOutcomeTests
         Assert.Equal(0.56f * 0.3f, run.Parking_Image.FillAmount, 3);
     }
 
-    [Fact]
-    public void LeavingALandingArea_EmptiesAndHidesTheProgress_AndReEntryStartsFromZero()
+    [Theory]
+    [InlineData(1, 0)] // the only area
+    [InlineData(2, 0)] // one of two overlapping areas: still inside the other, yet nothing fills
+    [InlineData(2, 1)] // and the other one: leaving either empties it
+    public void LeavingALandingArea_EmptiesAndHidesTheProgress_UntilANewEntryFillsFromZero(int areas, int left)
     {
         using var run = RunFixture.Start();
-        var area = run.Volume(Parking_Area);
-        run.Enter(area);
+        var volumes = Enumerable.Range(0, areas).Select(i => run.Volume(Parking_Area, $"Area_{i}")).ToArray();
+        foreach (var area in volumes)
+            run.Enter(area);
         run.Host.Advance(0.9f / 0.56f);
         Assert.InRange(run.Parking_Image.FillAmount, 0.88f, 0.92f);
 
-        run.Leave(area);
+        run.Leave(volumes[left]);
         Assert.Equal(0f, run.Parking_Image.FillAmount);
         Assert.False(run.Parking_Image.Visible);
         run.Host.Advance(1f);
         Assert.Equal(0f, run.Parking_Image.FillAmount);
-
-        run.Enter(area);
-        run.Host.Advance(0.5f);
-        Assert.Equal(0.28f, run.Parking_Image.FillAmount, 2);
-    }
-
-    [Fact]
-    public void OverlappingLandingAreas_LeavingEitherEmptiesTheProgress_UntilANewEntry()
-    {
-        using var run = RunFixture.Start();
-        var a = run.Volume(Parking_Area, "Area_A");
-        var b = run.Volume(Parking_Area, "Area_B");
-        run.Enter(a);
-        run.Enter(b);
-        run.Host.Advance(1f);
-        run.Leave(a);
-        Assert.Equal(0f, run.Parking_Image.FillAmount);
-        // Still inside B, yet nothing fills.
-        run.Host.Advance(1f);
-        Assert.Equal(0f, run.Parking_Image.FillAmount);
         Assert.False(run.Rider.parking_Hit);
 
-        run.Enter(a);
+        run.Enter(volumes[left]);
         run.Host.Advance(0.5f);
         Assert.Equal(0.28f, run.Parking_Image.FillAmount, 2);
     }

@@ -77,4 +77,24 @@ public class AudioScriptTests
         Assert.Equal(2, host.PlayedSounds.Count(p => p.Clip == "ButtonClick"));
         Assert.True(audio.IsMusicPlaying);
     }
+
+    [Theory]
+    [InlineData(0, null, null, null)]
+    [InlineData(1, "Jingle", "Fail sting", "Horn")]
+    public void Captions_NameTheJingleTheFailStingAndTheHorn_AsTheyPlay_OnlyWhenChosen(int captions, string? jingle, string? sting, string? horn)
+    {
+        var (host, audio) = Holder();
+        using var _ = host;
+        host.Prefs.SetInt(Game.State.PrefKeys.Settings_Captions, captions);
+        string? Caption() => host.Engine.Caption.Text?.Split(':')[0].TrimStart('\u266A', ' ');
+        audio.playCompleteSound();
+        Assert.Equal(jingle, Caption());
+        audio.playFailSound();
+        Assert.Equal(sting, Caption());
+        audio.playHornClickSound();
+        Assert.Equal(horn, Caption());
+        // Up for a few seconds of real time, then gone.
+        host.Frames((int)(AudioScript.CaptionSeconds * 60) + 2);
+        Assert.Null(host.Engine.Caption.Text);
+    }
 }

@@ -125,32 +125,22 @@ public class BoardShopTests
         Assert.Equal(0, host.Prefs.GetInt(PrefKeys.car_Buyed(1)));
     }
 
-    [Fact]
-    public void No_ClosesTheQuestion_AndStoresNothing()
+    [Theory]
+    [InlineData("No_Button", 5000, 5000)]
+    [InlineData("Yes_Button", 2500, 100)] // the balance fell below the price while the question was up: refused, never negative
+    public void APurchaseThatDoesNotGoThrough_StoresNothing_AndLeavesTheBoardForSale(string answer, int balance, int fallsTo)
     {
-        using var host = Shop(5000);
+        using var host = Shop(balance);
         host.Press("Right_Button");
         host.Press("Buy_Button");
-        host.Press("No_Button");
+        host.Prefs.SetInt(PrefKeys.Total_Earning, fallsTo);
+        host.Press(answer);
+        Assert.Equal(fallsTo, host.Prefs.GetInt(PrefKeys.Total_Earning));
+        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.car_Buyed(1)));
         Assert.False(host.IsShown("Are_You_Sure"));
         Assert.True(host.IsShown("Board_1"));
         Assert.True(host.IsShown("Buy_Button"));
-        Assert.Equal(5000, host.Prefs.GetInt(PrefKeys.Total_Earning));
-        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.car_Buyed(1)));
-    }
-
-    [Fact]
-    public void Yes_AfterTheBalanceFellBelowThePrice_RefusesInsteadOfGoingNegative()
-    {
-        using var host = Shop(2500);
-        host.Press("Right_Button");
-        host.Press("Buy_Button");
-        host.Prefs.SetInt(PrefKeys.Total_Earning, 100);
-        host.Press("Yes_Button");
-        Assert.Equal(100, host.Prefs.GetInt(PrefKeys.Total_Earning));
-        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.car_Buyed(1)));
-        Assert.True(host.IsShown("Not_Enough_Money"));
-        Assert.True(host.IsShown("Board_1"));
+        Assert.Equal(answer == "Yes_Button", host.IsShown("Not_Enough_Money"));
     }
 
     [Fact]

@@ -36,25 +36,68 @@ public class SettingsPanelTests
 
     private static AudioSource Click(HeadlessHost host) => host.Engine.Audio.Sources.First(s => s.Clip?.Name == "ButtonClick");
 
-    [Fact]
-    public void ReduceMotion_IsOffWhenAbsent_TogglesAndIsStored()
+    [Theory]
+    [InlineData("Reduce_Motion_Button", PrefKeys.Settings_Reduce_Motion, "REDUCE MOTION: OFF", "REDUCE MOTION: ON")]
+    [InlineData("Colour_Blind_Button", PrefKeys.Settings_Colour_Blind, "COLOUR-BLIND MARKINGS: OFF", "COLOUR-BLIND MARKINGS: ON")]
+    [InlineData("Captions_Button", PrefKeys.Settings_Captions, "SOUND CAPTIONS: OFF", "SOUND CAPTIONS: ON")]
+    public void AccessibilityToggles_AreOffWhenAbsent_ToggleAndAreStored(string button, string key, string off, string on)
     {
         string folder = TestGame.TempFolder();
+        string Label(HeadlessHost h) => h.Object(button).FindDeep("Label")!.GetComponent<UiText>()!.Text;
+        using (var host = OpenPanel(folder))
+        {
+            host.Press("Accessibility_Button");
+            host.Frame();
+            Assert.Equal(off, Label(host));
+            host.Press(button);
+            host.Frame();
+            Assert.Equal(1, host.Prefs.GetInt(key));
+            Assert.Equal(on, Label(host));
+            if (key == PrefKeys.Settings_Reduce_Motion)
+                Assert.True(host.Engine.Effects.ReduceMotion);
+        }
+        using var again = OpenPanel(folder);
+        again.Press("Accessibility_Button");
+        again.Frame();
+        Assert.Equal(on, Label(again));
+        again.Press(button);
+        Assert.Equal(0, again.Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void TextSize_StepsThrough100_125_150_IsAppliedAtOnce_AndAnOddStoredValueReadsAs100()
+    {
+        using var host = OpenPanel(before: h => h.Prefs.SetInt(PrefKeys.Settings_Text_Size, 137));
+        Assert.Equal(1f, host.Engine.Ui.TextScale);
+        host.Press("Accessibility_Button");
+        host.Press("Text_Size_Button");
+        Assert.Equal((125, 1.25f), (host.Prefs.GetInt(PrefKeys.Settings_Text_Size), host.Engine.Ui.TextScale));
+        host.Press("Text_Size_Button");
+        host.Frame();
+        Assert.Equal("TEXT SIZE: 150 %", host.Object("Text_Size_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+        host.Press("Text_Size_Button");
+        Assert.Equal(1f, host.Engine.Ui.TextScale);
+    }
+
+    [Fact]
+    public void Ghost_IsOnWhenAbsent_TogglesAndIsStored()
+    {
+        string folder = TestGame.TempFolder();
+        string Label(HeadlessHost h) => h.Object("Ghost_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text;
         using (var host = OpenPanel(folder))
         {
             host.Frame();
-            Assert.False(host.Engine.Effects.ReduceMotion);
-            Assert.Equal("REDUCE MOTION: OFF", host.Object("Reduce_Motion_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
-            host.Press("Reduce_Motion_Button");
+            Assert.Equal("GHOST RIDER: ON", Label(host));
+            host.Press("Ghost_Button");
             host.Frame();
-            Assert.True(host.Engine.Effects.ReduceMotion);
-            Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Settings_Reduce_Motion));
-            Assert.Equal("REDUCE MOTION: ON", host.Object("Reduce_Motion_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Settings_Ghost_Off));
+            Assert.Equal("GHOST RIDER: OFF", Label(host));
         }
         using var again = OpenPanel(folder);
-        Assert.True(again.Engine.Effects.ReduceMotion);
-        again.Press("Reduce_Motion_Button");
-        Assert.False(again.Engine.Effects.ReduceMotion);
+        again.Frame();
+        Assert.Equal("GHOST RIDER: OFF", Label(again));
+        again.Press("Ghost_Button");
+        Assert.Equal(0, again.Prefs.GetInt(PrefKeys.Settings_Ghost_Off));
     }
 
     [Fact]

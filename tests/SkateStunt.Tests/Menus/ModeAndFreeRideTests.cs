@@ -1,8 +1,11 @@
+using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Menus;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Sdk;
+using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Tests.Menus;
 
@@ -20,6 +23,20 @@ public class ModeAndFreeRideTests
         Assert.Equal(mode, host.Prefs.GetInt(PrefKeys.Level_Mode));
         Assert.Equal(4, host.Prefs.GetInt(PrefKeys.Free_Mode));
         Assert.Equal(analytics is null ? [] : [analytics], host.AnalyticsEvents);
+    }
+
+    [Fact]
+    public void FreeRideCards_TellTheHeightTheRampIsBuiltWith_AndTheRewardAWinPays()
+    {
+        using var host = MenuRun.At(SceneNames.Free_Mode_Selection);
+        for (int ramp = 1; ramp <= FreeRideLayout.Count; ramp++)
+        {
+            var card = host.Engine.Scenes.Find($"Ramp_{ramp}_Button")!;
+            Assert.Equal($"{FreeRideLayout.Ramps[ramp - 1].StartHeight:0} m drop", card.FindDeep("Line")!.GetComponent<UiText>()!.Text);
+            Assert.Equal(Player_Car_Script.Ramp_Reward(ramp).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                card.FindDeep("Reward")!.FindDeep("Amount")!.GetComponent<UiText>()!.Text);
+        }
+        Assert.Null(host.Engine.Scenes.Find($"Ramp_{FreeRideLayout.Count + 1}_Button"));
     }
 
     [Theory]

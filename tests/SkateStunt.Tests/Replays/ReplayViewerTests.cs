@@ -1,6 +1,7 @@
 using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Input;
+using SkateStunt.Platform.Rendering;
 using SkateStunt.Tests.Gameplay;
 
 namespace SkateStunt.Tests.Replays;
@@ -23,11 +24,15 @@ public class ReplayViewerTests
         var prefs = game.Prefs.Snapshot();
         int events = host.AnalyticsEvents.Count, requests = ads.Requests.Count, falls = game.StaticVariables.rate_Us_Checker;
         string panel = Open(host);
+        var courseMeshes = game.Scenes.FindAll<ShapeRenderer>(includeInactive: true).Select(r => r.Mesh).OfType<MeshData>().ToHashSet(ReferenceEqualityComparer.Instance);
 
         host.Press(panel + "_Replay_Button");
         long frames = game.Clock.FrameCount;
         var guest = host.Running;
         Assert.NotSame(game, guest);
+        // The replay's course is the game's own, made once: the window uploads no second copy of it.
+        var biggest = guest.Scenes.FindAll<ShapeRenderer>(includeInactive: true).Select(r => r.Mesh).OfType<MeshData>().MaxBy(m => m.Positions.Length)!;
+        Assert.Contains(biggest, courseMeshes);
         var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<ReplayButton>()!.Viewer!;
         // Paused, no recorded frame runs; at 2x two run each host frame.
         viewer.Session!.Player.Paused = true;

@@ -142,6 +142,29 @@ public sealed class AdServiceTests
             service.Requests.Where(r => r.Operation == AdOperation.ShowInterstitial).Select(r => r.Result));
     }
 
+    [Theory]
+    [InlineData(AdKind.Interstitial)]
+    [InlineData(AdKind.RewardedVideo)]
+    public void AnInterstitial_NeverOpensOverAnotherFullScreenAd_EvenWithNoCapToHoldItBack(AdKind up)
+    {
+        // No start delay and no interval: only the full-screen guard itself stands in the way.
+        var service = Initialised(new AdSettings { InterstitialStartDelaySeconds = 0, InterstitialIntervalSeconds = 0 });
+        if (up == AdKind.Interstitial)
+            service.ShowInterstitial(1);
+        else
+            service.ShowRewardedVideo(1);
+
+        service.ShowInterstitial(2);
+
+        Assert.Equal(AdRequestResult.Skipped, service.Requests[^1].Result);
+        var only = Assert.Single(service.Shown);
+        Assert.Equal((up, 1), (only.Kind, only.Placement));
+        // Once it is closed the next one shows at once.
+        Assert.True(service.Close());
+        service.ShowInterstitial(3);
+        Assert.Equal(3, service.FullScreenAd?.Placement);
+    }
+
     [Fact]
     public void TheEnginesDefaults_CapNothingAtTheStart_AndKeepThirtySecondsBetweenInterstitials()
     {

@@ -307,7 +307,7 @@ public sealed class AdsTests
     public void AFailingAddressOpener_IsAnErrorLine_AndRateUsIsThenNotLogged()
     {
         using var run = new Run();
-        run.Host.Opener.FailWith("no browser");
+        run.Host.Opener.Failure.FailWith("no browser");
 
         run.Ads.RateUs();
         run.Ads.MoreApps();

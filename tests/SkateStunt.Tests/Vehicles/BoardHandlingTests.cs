@@ -3,6 +3,7 @@ using SkateStunt.Game.Content.Course;
 using SkateStunt.Game.Scenes.World;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Physics;
 
 namespace SkateStunt.Tests.Vehicles;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Physics;
 
 namespace SkateStunt.Tests.Vehicles;

@@ -6,6 +6,7 @@ using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Timing;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Physics;
 
 namespace SkateStunt.Tests.Vehicles;

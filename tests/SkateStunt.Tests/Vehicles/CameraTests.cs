@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Physics;
 
 namespace SkateStunt.Tests.Vehicles;
@@ -27,6 +28,20 @@ public class CameraTests
         cam.AddComponent<CameraView>();
         AddCamera(cam, kind, board.SceneObject).Enabled = enabled;
     });
+
+    /// <summary>What <paramref name="world"/> builds, a board on it at <paramref name="boardAt"/> and the chase camera after it.</summary>
+    private static PhysicsHost Chased(Action<Scene> world, Vector3 boardAt, float speed = 0f, Vector3? cameraAt = null) => PhysicsHost.Start(scene =>
+    {
+        world(scene);
+        var board = BoardWorld.Board(scene, boardAt, speed);
+        var cam = scene.Create("Camera");
+        if (cameraAt is { } at)
+            cam.Transform.Position = at;
+        cam.AddComponent<CameraView>();
+        cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
+    });
+
+    private static void OnTheGround(Scene scene) => BoardWorld.Ground(scene);
 
     [Theory]
     [InlineData(Kind.VehicleCamera)]
@@ -61,14 +76,7 @@ public class CameraTests
     [Fact]
     public void ChaseCamera_StaysBehindTheBoard_AndAboveTheRamp_AllTheWayDown()
     {
-        using var run = PhysicsHost.Start(scene =>
-        {
-            BoardWorld.Ramp(scene, topY: 40f, angle: 35f);
-            var board = BoardWorld.Board(scene, new Vector3(0f, 40.3f, -6f));
-            var cam = scene.Create("Camera");
-            cam.AddComponent<CameraView>();
-            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
-        });
+        using var run = Chased(scene => BoardWorld.Ramp(scene, topY: 40f, angle: 35f), new Vector3(0f, 40.3f, -6f));
         var board = run.Get<Vehicle>("Board");
         var cam = run.Find("Camera").Transform;
         for (int f = 0; f < 60 * 8; f++)
@@ -90,16 +98,11 @@ public class CameraTests
     [Fact]
     public void ChaseCamera_DoesNotSwing_OverAJumpAndItsLanding()
     {
-        using var run = PhysicsHost.Start(scene =>
+        using var run = Chased(scene =>
         {
             BoardWorld.Ground(scene);
             BoardWorld.Kicker(scene, baseZ: 30f, angle: 30f);
-            var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 10f), speed: 23.5f);
-            var cam = scene.Create("Camera");
-            cam.Transform.Position = new Vector3(0f, 2.75f, 4f);
-            cam.AddComponent<CameraView>();
-            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
-        });
+        }, new Vector3(0f, 0.25f, 10f), speed: 23.5f, cameraAt: new Vector3(0f, 2.75f, 4f));
         var board = run.Get<Vehicle>("Board");
         var cam = run.Find("Camera").Transform;
         run.Frames(2);
@@ -158,14 +161,7 @@ public class CameraTests
     [Fact]
     public void ChaseCamera_HandedBackFromInFrontOfTheRider_SwingsRoundIt_NeverThrough()
     {
-        using var run = PhysicsHost.Start(scene =>
-        {
-            BoardWorld.Ground(scene);
-            var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f), speed: 4f);
-            var cam = scene.Create("Camera");
-            cam.AddComponent<CameraView>();
-            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
-        });
+        using var run = Chased(OnTheGround, new Vector3(0f, 0.25f, 0f), speed: 4f);
         var chase = run.Get<VehicleCameraController>("Camera");
         var cam = run.Find("Camera").Transform;
         var board = run.Find("Board").Transform;
@@ -189,15 +185,11 @@ public class CameraTests
     [InlineData(-1f)]
     public void ChaseCamera_WithAWallBehindTheRider_PullsInFrontOfIt_AndStaysOutOfTheRider(float wallZ)
     {
-        using var run = PhysicsHost.Start(scene =>
+        using var run = Chased(scene =>
         {
             BoardWorld.Ground(scene);
-            var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f));
             TestWorld.Box(scene, "Wall", new Vector3(0f, 2f, wallZ), new Vector3(10f, 4f, 0.4f));
-            var cam = scene.Create("Camera");
-            cam.AddComponent<CameraView>();
-            cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
-        });
+        }, new Vector3(0f, 0.25f, 0f));
         var cam = run.Find("Camera").Transform;
         var board = run.Find("Board").Transform;
         for (int f = 0; f < 90; f++)

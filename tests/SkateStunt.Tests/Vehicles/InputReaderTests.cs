@@ -2,6 +2,7 @@ using System.Numerics;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 using SkateStunt.Platform.Vehicles;
+using SkateStunt.TestSupport;
 using SkateStunt.Tests.Physics;
 
 namespace SkateStunt.Tests.Vehicles;

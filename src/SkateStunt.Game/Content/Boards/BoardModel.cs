@@ -45,6 +45,15 @@ public static class BoardModel
         return root;
     }
 
+    /// <summary>Makes every board's meshes now (pure mesh work, for a worker thread during a wait), so that no ride's load paints a deck.</summary>
+    public static void PrepareAll()
+    {
+        foreach (var d in decks)
+            _ = d.Value;
+        foreach (var h in hardware)
+            _ = h.Value;
+    }
+
     /// <summary>The deck's mesh of board <paramref name="board"/> (shared by every model of it).</summary>
     public static MeshData DeckMesh(int board) => decks[Math.Clamp(board, 0, decks.Length - 1)].Value;
 
@@ -108,31 +117,32 @@ public static class BoardModel
         Edge(b, r => (r, 0), ply, core, -1f);
         Edge(b, r => (r, Columns), ply, core, 1f);
         return b.Build("Deck_" + n);
+    }
 
-        void Edge(MeshBuilder mb, Func<int, (int R, int C)> at, Rgba color, Rgba line, float side)
+    /// <summary>One side's ply edge along the deck's outline: the colour above and below, the core line between.</summary>
+    private static void Edge(MeshBuilder mb, Func<int, (int R, int C)> at, Rgba color, Rgba line, float side)
+    {
+        int prevTop = -1, prevMid = -1, prevBottom = -1;
+        for (int r = 0; r <= Rows; r++)
         {
-            int prevTop = -1, prevMid = -1, prevBottom = -1;
-            for (int r = 0; r <= Rows; r++)
+            var (rr, cc) = at(r);
+            float z = (rr / (float)Rows - 0.5f) * Length;
+            float hw = MathF.Max(HalfWidth(z), 0.004f);
+            float x = side * hw;
+            float y = DeckTop + Kick(z);
+            var outward = Vector3.Normalize(new Vector3(side * (hw + 1e-3f), 0f, z * (hw < Width / 2f - 1e-3f ? 1f : 0f)));
+            int t = mb.Vertex(new Vector3(x, y + 0.002f, z), outward, Vector2.Zero, color);
+            int m = mb.Vertex(new Vector3(x * 1.01f, y - DeckThickness / 2f, z), outward, Vector2.Zero, line);
+            int bt = mb.Vertex(new Vector3(x, y - DeckThickness, z), outward, Vector2.Zero, color);
+            if (r > 0)
             {
-                var (rr, cc) = at(r);
-                float z = (rr / (float)Rows - 0.5f) * Length;
-                float hw = MathF.Max(HalfWidth(z), 0.004f);
-                float x = side * hw;
-                float y = DeckTop + Kick(z);
-                var outward = Vector3.Normalize(new Vector3(side * (hw + 1e-3f), 0f, z * (hw < Width / 2f - 1e-3f ? 1f : 0f)));
-                int t = mb.Vertex(new Vector3(x, y + 0.002f, z), outward, Vector2.Zero, color);
-                int m = mb.Vertex(new Vector3(x * 1.01f, y - DeckThickness / 2f, z), outward, Vector2.Zero, line);
-                int bt = mb.Vertex(new Vector3(x, y - DeckThickness, z), outward, Vector2.Zero, color);
-                if (r > 0)
-                {
-                    var facing = new Vector3(side, 0f, 0f) + outward;
-                    mb.Quad(prevTop, t, m, prevMid, facing);
-                    mb.Quad(prevMid, m, bt, prevBottom, facing);
-                }
-                prevTop = t;
-                prevMid = m;
-                prevBottom = bt;
+                var facing = new Vector3(side, 0f, 0f) + outward;
+                mb.Quad(prevTop, t, m, prevMid, facing);
+                mb.Quad(prevMid, m, bt, prevBottom, facing);
             }
+            prevTop = t;
+            prevMid = m;
+            prevBottom = bt;
         }
     }
 

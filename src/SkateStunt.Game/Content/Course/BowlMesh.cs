@@ -13,6 +13,15 @@ public static class BowlMesh
     public static MeshData Build(string name, BowlShape shape)
     {
         var mb = new MeshBuilder();
+        var grid = Rings(shape);
+        Inside(mb, shape, grid);
+        RimAndSkin(mb, shape, grid);
+        return mb.Build(name);
+    }
+
+    /// <summary>The inside's points, ring by ring from the rim (ring 0) down to the foot.</summary>
+    private static Vector3[,] Rings(BowlShape shape)
+    {
         int seg = shape.Segments, rings = shape.Rings;
         var grid = new Vector3[rings + 1, seg];
         for (int k = 0; k <= rings; k++)
@@ -33,8 +42,13 @@ public static class BowlMesh
             for (int j = 0; j < seg; j++)
                 grid[k, j] = Outline(shape, j / (float)seg, shape.HalfWidth * s, shape.HalfLength * s, y);
         }
+        return grid;
+    }
 
-        // Inside: walls then the flat bottom.
+    /// <summary>Inside: walls then the flat bottom.</summary>
+    private static void Inside(MeshBuilder mb, BowlShape shape, Vector3[,] grid)
+    {
+        int seg = shape.Segments, rings = shape.Rings;
         int[,] ids = new int[rings + 1, seg];
         for (int k = 0; k <= rings; k++)
             for (int j = 0; j < seg; j++)
@@ -60,8 +74,12 @@ public static class BowlMesh
             rim[j] = mb.Vertex(grid[rings, j], Vector3.UnitY, new System.Numerics.Vector2(grid[rings, j].X, grid[rings, j].Z) * 0.25f, shape.Inside);
         for (int j = 0; j < seg; j++)
             mb.Triangle(c, rim[j], rim[(j + 1) % seg], Vector3.UnitY);
+    }
 
-        // Rim band and outer skin.
+    /// <summary>Rim band and outer skin, and the lip when the shape has one.</summary>
+    private static void RimAndSkin(MeshBuilder mb, BowlShape shape, Vector3[,] grid)
+    {
+        int seg = shape.Segments;
         var outer = new Vector3[seg];
         var foot = new Vector3[seg];
         for (int j = 0; j < seg; j++)
@@ -80,7 +98,6 @@ public static class BowlMesh
         }
         if (shape.LipHeight > 0f)
             Lip(mb, shape, outer);
-        return mb.Build(name);
     }
 
     // The lip round the rim's outer edge, left open across the straight front where the deck meets it.

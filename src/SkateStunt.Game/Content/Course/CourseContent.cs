@@ -24,12 +24,20 @@ public static class CourseContent
         library.Get(("course:free-ride", ramp), () => FreeRideLayout.Build(ramp));
 
     /// <summary>The meshes of a piece of <paramref name="track"/> (a kept layout's: the track names the piece).</summary>
-    public static TrackMeshes Meshes(ContentLibrary library, string name, Track track, TrackStyle style, float? floorY, float groundY)
+    public static TrackMeshes Meshes(ContentLibrary library, string name, Track track, TrackStyle style, float? floorY, float groundY, RailEnds ends = default)
     {
         var origin = track.First.Position;
-        return library.Get((track, name, style, floorY, groundY), () => new TrackMeshes(
-            TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY),
-            TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY)));
+        return library.Get((track, name, style, floorY, groundY, ends), () => new TrackMeshes(
+            TrackMesh.Build(name, track.Samples, style, origin, groundY, floorY, ends),
+            TrackMesh.BuildCollision(name, track.Samples, style, origin, groundY, floorY, ends)));
+    }
+
+    /// <summary>Lets go of the meshes made for the pieces of <paramref name="layouts"/> (a draft the editor no longer shows).</summary>
+    public static int ForgetMeshes(ContentLibrary library, IEnumerable<CourseLayout> layouts)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var tracks = layouts.SelectMany(l => l.Pieces).Select(p => p.Track).ToHashSet();
+        return library.Forget(k => k is ValueTuple<Track, string, TrackStyle, float?, float> t && tracks.Contains(t.Item1));
     }
 
     /// <summary>A landing target's bowl, basket or basin.</summary>
@@ -59,16 +67,26 @@ public static class CourseContent
     }
 
     /// <summary>Level section <paramref name="n"/>'s supports, stripes, arch, stands and flags (see <see cref="WorldDressing.Section"/>).</summary>
-    public static WorldDressing.Dressing SectionDressing(ContentLibrary library, int n) =>
-        library.Get(("dressing:section", n), () =>
+    public static WorldDressing.Dressing SectionDressing(ContentLibrary library, int n) => SectionDressing(library, LevelCourse(library), n);
+
+    /// <summary>Section <paramref name="n"/> of <paramref name="course"/>'s dressing.</summary>
+    public static WorldDressing.Dressing SectionDressing(ContentLibrary library, CourseSet course, int n) =>
+        library.Get(("dressing:section", course.Key, n), () =>
         {
-            var layouts = Levels(library);
+            var layouts = course.Layouts;
             return WorldDressing.Section(n, layouts[n - 1], WorldDressing.GroundHeight(layouts[n - 1]));
         });
+
+    /// <summary>The ten-section level course as a <see cref="CourseSet"/>.</summary>
+    public static CourseSet LevelCourse(ContentLibrary library) => new("levels", Levels(library));
 
     /// <summary>Free-ride ramp <paramref name="ramp"/>'s stripes, scaffolds and banner.</summary>
     public static WorldDressing.Dressing RampDressing(ContentLibrary library, int ramp) =>
         library.Get(("dressing:ramp", ramp), () => WorldDressing.Ramp(ramp, FreeRide(library, ramp)));
+
+    /// <summary>The dressing of a ramp of the player's own, standing in ramp <paramref name="ramp"/>'s place, kept under <paramref name="key"/>.</summary>
+    public static WorldDressing.Dressing RampDressing(ContentLibrary library, object key, int ramp, CourseLayout layout) =>
+        library.Get(("dressing:ramp", key, ramp), () => WorldDressing.Ramp(ramp, layout));
 
     /// <summary>Half the width of the ground laid under the level course, metres: past the farthest anything is drawn.</summary>
     public const float GroundHalfWidth = 1600f;
@@ -80,9 +98,13 @@ public static class CourseContent
     /// The stretch of ground under level section <paramref name="n"/>: its height, and the area
     /// (x, z) from the end of the section before to the end of this one.
     /// </summary>
-    public static (float Y, Vector2 Min, Vector2 Max) SectionGroundArea(ContentLibrary library, int n)
+    public static (float Y, Vector2 Min, Vector2 Max) SectionGroundArea(ContentLibrary library, int n) => SectionGroundArea(LevelCourse(library), n);
+
+    /// <summary>The stretch of ground under section <paramref name="n"/> of <paramref name="course"/>.</summary>
+    public static (float Y, Vector2 Min, Vector2 Max) SectionGroundArea(CourseSet course, int n)
     {
-        var layouts = Levels(library);
+        ArgumentNullException.ThrowIfNull(course);
+        var layouts = course.Layouts;
         var layout = layouts[n - 1];
         float minX = float.MaxValue, maxX = float.MinValue;
         foreach (var piece in layout.Pieces)
@@ -97,11 +119,14 @@ public static class CourseContent
     }
 
     /// <summary>What stands on level section <paramref name="n"/>'s ground under <paramref name="sky"/>, with the cliff down to the next section's ground.</summary>
-    public static MeshData SectionGround(ContentLibrary library, int n, SkyKind sky) =>
-        library.Get(("ground:section", n, sky), () =>
+    public static MeshData SectionGround(ContentLibrary library, int n, SkyKind sky) => SectionGround(library, LevelCourse(library), n, sky);
+
+    /// <summary>What stands on section <paramref name="n"/> of <paramref name="course"/>'s ground under <paramref name="sky"/>.</summary>
+    public static MeshData SectionGround(ContentLibrary library, CourseSet course, int n, SkyKind sky) =>
+        library.Get(("ground:section", course.Key, n, sky), () =>
         {
-            var layouts = Levels(library);
-            var (y, min, max) = SectionGroundArea(library, n);
+            var layouts = course.Layouts;
+            var (y, min, max) = SectionGroundArea(course, n);
             float next = n < layouts.Count ? WorldDressing.GroundHeight(layouts[n]) : y;
             var line = new List<Vector3>();
             foreach (var piece in layouts[n - 1].Pieces)
@@ -137,7 +162,7 @@ public static class CourseContent
 
     /// <summary>
     /// Has everything the gameplay scene shows made ahead, during a screen's wait: its layouts and
-    /// track meshes on a worker thread (nothing made there is an engine object), and its skies named
+    /// track meshes and the rider's boards and clips on worker threads (nothing made there is an engine object), and its skies named
     /// to the renderer, which paints them on its own workers.
     /// </summary>
     public static Task PrepareRide(Engine engine)
@@ -147,7 +172,13 @@ public static class CourseContent
         skies.Add(Skies.Buildings());
         skies.Add(Skies.Dubai());
         skies.Add(Skies.Mountain());
-        return PrepareAll(engine.Content);
+        // The rider's boards and clips are made lazily on the first load that shows them: here, instead.
+        var rider = Task.Run(static () =>
+        {
+            Boards.BoardModel.PrepareAll();
+            Rider.SkaterClips.PrepareAll();
+        });
+        return Task.WhenAll(PrepareAll(engine.Content), rider);
     }
 
     /// <summary>Makes every layout and track mesh of the gameplay scene on a worker thread (nothing it makes is an engine object).</summary>
@@ -177,7 +208,7 @@ public static class CourseContent
     private static void PrepareMeshes(ContentLibrary library, CourseLayout layout)
     {
         foreach (var piece in layout.Pieces)
-            Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f);
+            Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f, piece.Ends);
         if (layout.Target is { } target)
             foreach (var look in TargetLook.All)
                 Target(library, target, look);

@@ -43,7 +43,11 @@ public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
 }
 
 /// <summary>A solid track piece; <paramref name="FloorY"/> limits how deep its sides reach (the level of the deck it rises from).</summary>
-public sealed record PieceLayout(string Name, Track Track, TrackStyle Style, float? FloorY);
+public sealed record PieceLayout(string Name, Track Track, TrackStyle Style, float? FloorY)
+{
+    /// <summary>Where its rails flare out at its ends (see <see cref="RailEnds.Mark"/>).</summary>
+    public RailEnds Ends { get; init; }
+}
 
 /// <summary>A box trigger volume with its tag, and the camera points under it (in child order).</summary>
 public sealed record VolumeLayout(string Name, string Tag, Vector3 Center, Vector3 Size, Quaternion Rotation, IReadOnlyList<Pose> Children);

@@ -188,8 +188,50 @@ public sealed partial class CourseWriter
         var launch = Vector3.Transform(lip.Forward, Quaternion.CreateFromAxisAngle(lip.Right, DesignLaunchDrop * MathUtil.Deg2Rad));
         var flight = RideModel.Flight(centre, launch, lipSpeed * shape.DesignShare, floorY: deckY - 80f);
         var heading = Vector3.Normalize(new Vector3(lip.Forward.X, 0f, lip.Forward.Z));
-        float Along(Vector3 p) => Vector3.Dot(p - lip.Position, heading);
+        var slope = LandingSlopeUnder(flight, lip, heading, shape);
+        var plan = new LandingPlan(slope.Knuckle, new Vector3(flight[slope.Touch].X, slope.SurfaceY, flight[slope.Touch].Z),
+            slope.Touch / RideModel.FlightRate, Apex(flight), flight.GetRange(0, slope.Touch + 1));
+        Layout.Jumps.Add(plan);
 
+        // The flight of a rider a little faster than the model's, who lands further down the slope:
+        // the slow motion is timed on it, so that a rider who keeps pushing still touches down in it.
+        var ridden = RideModel.Flight(centre, lip.Forward, lipSpeed * RiddenSpeedShare, floorY: deckY - 80f);
+        int riddenTouch = RiddenTouch(ridden, lip, heading, slope);
+        float endAfter = StuntVolumes(lip, ridden.GetRange(0, riddenTouch + 1), plan, shape, heading);
+        Water(lip, slope.Knuckle, deckY, heading, shape, raisedWater);
+        OffCourseGap(lip, slope.Knuckle, deckY, MathF.Max(lip.Width, shape.LandingWidth), raisedWater ? null : WaterWidth(lip, shape));
+
+        // The bot lets go over the gap.
+        for (int i = 0; i <= slope.Touch; i += 6)
+            Layout.Path.Add(new RidePoint(flight[i] - new Vector3(0, RideModel.RideHeight, 0), RidePoint.Free, RidePointKind.Air));
+
+        float riddenDown = MathF.Max(Along(ridden[riddenTouch], lip, heading) - slope.TopX, slope.TouchX - slope.TopX) / MathF.Cos(slope.Phi);
+        Landing(shape, kickerStyle, plan, flight, slope, riddenDown, endAfter, lip, deckY, heading);
+        return plan;
+    }
+
+    /// <summary>
+    /// Where a landing slope of the jump's angle meets the flight: the touchdown,
+    /// the slope's surface height under it, and the knuckle it reaches back up to.
+    /// </summary>
+    private readonly record struct LandingSlope(int Touch, float TouchX, float SurfaceY, float TopX, Vector3 Knuckle, float Phi)
+    {
+        public float Tan => MathF.Tan(Phi);
+    }
+
+    private static float Along(Vector3 p, TrackSample lip, Vector3 heading) => Vector3.Dot(p - lip.Position, heading);
+
+    private static Vector3 Apex(List<Vector3> flight)
+    {
+        var apex = flight[0];
+        foreach (var p in flight)
+            if (p.Y > apex.Y)
+                apex = p;
+        return apex;
+    }
+
+    private LandingSlope LandingSlopeUnder(List<Vector3> flight, TrackSample lip, Vector3 heading, JumpShape shape)
+    {
         float phi = shape.LandingAngle * MathUtil.Deg2Rad;
         float wanted = (shape.LandingAngle + ImpactAngle) * MathUtil.Deg2Rad;
         int touch = -1;
@@ -205,23 +247,19 @@ public sealed partial class CourseWriter
         }
         if (touch < 0)
             throw new InvalidOperationException($"{prefix}: the flight off the kicker never falls at {shape.LandingAngle + ImpactAngle}°.");
-        var apex = flight[0];
-        foreach (var p in flight)
-            if (p.Y > apex.Y)
-                apex = p;
 
         // The slope passes under the touchdown point (wheels touching) at the slope's angle. It
         // reaches back up toward the kicker as far as the flight stays clear above it, so a slower
         // rider still lands on it; in front of it is the gap.
         var touchCentre = flight[touch];
-        float touchX = Along(touchCentre);
+        float touchX = Along(touchCentre, lip, heading);
         float surfaceY = touchCentre.Y - RideModel.TouchHeight / MathF.Cos(phi);
         float tan = MathF.Tan(phi);
         float topX = touchX;
         bool cleared = false;
         for (int i = touch - 1; i > 0; i--)
         {
-            float x = Along(flight[i]);
+            float x = Along(flight[i], lip, heading);
             float gap = flight[i].Y - RideModel.TouchHeight - (surfaceY + (touchX - x) * tan);
             if (gap <= 0f || touchX - x > shape.LandingAbove * MathF.Cos(phi))
                 break;
@@ -237,53 +275,44 @@ public sealed partial class CourseWriter
             throw new InvalidOperationException($"{prefix}: the landing would start {topX:F1} m after the lip; the jump is too short.");
         var knuckle = lip.Position + heading * topX;
         knuckle.Y = surfaceY + (touchX - topX) * tan;
+        return new LandingSlope(touch, touchX, surfaceY, topX, knuckle, phi);
+    }
 
-        float air = touch / RideModel.FlightRate;
-        var plan = new LandingPlan(knuckle, new Vector3(touchCentre.X, surfaceY, touchCentre.Z), air, apex, flight.GetRange(0, touch + 1));
-        Layout.Jumps.Add(plan);
-
-        // The flight of a rider a little faster than the model's, who lands further down the slope:
-        // the slow motion is timed on it, so that a rider who keeps pushing still touches down in it.
-        var ridden = RideModel.Flight(centre, lip.Forward, lipSpeed * RiddenSpeedShare, floorY: deckY - 80f);
-        int riddenTouch = touch;
+    /// <summary>Where the faster rider's flight <paramref name="ridden"/> meets the slope (the design's touchdown when it never does).</summary>
+    private static int RiddenTouch(List<Vector3> ridden, TrackSample lip, Vector3 heading, LandingSlope slope)
+    {
+        float tan = slope.Tan;
         for (int i = 1; i < ridden.Count; i++)
         {
-            float x = Along(ridden[i]);
-            if (x > topX && ridden[i].Y - RideModel.TouchHeight / MathF.Cos(phi) <= surfaceY + (touchX - x) * tan)
-            {
-                riddenTouch = i;
-                break;
-            }
+            float x = Along(ridden[i], lip, heading);
+            if (x > slope.TopX && ridden[i].Y - RideModel.TouchHeight / MathF.Cos(slope.Phi) <= slope.SurfaceY + (slope.TouchX - x) * tan)
+                return i;
         }
-        float endAfter = StuntVolumes(lip, ridden.GetRange(0, riddenTouch + 1), plan, shape, heading);
-        Water(lip, knuckle, deckY, heading, shape, raisedWater);
-        OffCourseGap(lip, knuckle, deckY, MathF.Max(lip.Width, shape.LandingWidth), raisedWater ? null : WaterWidth(lip, shape));
+        return slope.Touch;
+    }
 
-        // The bot lets go over the gap.
-        for (int i = 0; i <= touch; i += 6)
-            Layout.Path.Add(new RidePoint(flight[i] - new Vector3(0, RideModel.RideHeight, 0), RidePoint.Free, RidePointKind.Air));
-
-        // The landing: knuckle deck, round-over, slope, transition.
+    /// <summary>The landing: knuckle deck, round-over, slope, transition, with its volumes and the speed a rider rolls on with.</summary>
+    private void Landing(JumpShape shape, TrackStyle kickerStyle, LandingPlan plan, List<Vector3> flight, LandingSlope slope, float riddenDown, float endAfter,
+        TrackSample lip, float deckY, Vector3 heading)
+    {
         Width = shape.LandingWidth;
         openStyle = kickerStyle;
         openFlatFloor = true;
-        Begin(knuckle, -shape.LandingAngle);
-        float below = shape.LandingLength + (touchX - topX) / MathF.Cos(phi);
+        Begin(slope.Knuckle, -shape.LandingAngle);
+        float below = shape.LandingLength + (slope.TouchX - slope.TopX) / MathF.Cos(slope.Phi);
         open!.Straight(below).Curve(shape.BottomRadius, 0f);
         // Speed after the touchdown: the flight's speed along the slope, then the ride down it.
-        var vTouch = (flight[touch] - flight[touch - 1]) * RideModel.FlightRate;
+        var vTouch = (flight[slope.Touch] - flight[slope.Touch - 1]) * RideModel.FlightRate;
         int touchSample = NearestSample(open, plan.Touchdown);
         float vAlong = vTouch.Length() * MathF.Cos(ImpactAngle * MathUtil.Deg2Rad);
         Speed = RideModel.Along(open.Samples, touchSample, open.Samples.Count - 1, vAlong);
         // The slow motion ends this long after the designed touchdown, at the speed the rider rolls on with.
-        float riddenDown = MathF.Max(Along(ridden[riddenTouch]) - topX, touchX - topX) / MathF.Cos(phi);
         EndVolumes(open, riddenDown + vAlong * endAfter, shape);
         FallVolume(lip, open, deckY, heading);
         speedSample = open.Samples.Count - 1;
         pathSample = touchSample;
         pathNext = open.Samples[touchSample].Distance;
         WritePath();
-        return plan;
     }
 
     /// <summary>Closes the last piece and records the end pose.</summary>

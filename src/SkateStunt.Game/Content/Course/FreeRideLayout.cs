@@ -64,6 +64,8 @@ public static class FreeRideLayout
         int kept = w.Layout.Path.Count;
         w.Curve(BackRadius, BackAngle);
         w.Layout.Path.RemoveRange(kept, w.Layout.Path.Count - kept);
-        return w.CompleteInTarget();
+        var layout = w.CompleteInTarget();
+        RailEnds.Mark([layout]);
+        return layout;
     }
 }

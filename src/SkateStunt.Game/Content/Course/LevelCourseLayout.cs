@@ -166,30 +166,41 @@ public static class LevelCourseLayout
     ];
 
     /// <summary>Lays out all ten sections in order; each starts where the one before ends.</summary>
-    public static IReadOnlyList<CourseLayout> Build()
+    public static IReadOnlyList<CourseLayout> Build() => Build(SectionShapes, SectionLook.All);
+
+    /// <summary>
+    /// Lays out <paramref name="shapes"/> in order from the start tower, each in its look and each
+    /// ending in the run-out with its finish pad: the level course, or a course of the player's own.
+    /// </summary>
+    public static IReadOnlyList<CourseLayout> Build(IReadOnlyList<CourseSection> shapes, IReadOnlyList<SectionLook> looks, Action<int, CourseLayout>? sectionDone = null)
     {
+        ArgumentNullException.ThrowIfNull(shapes);
+        ArgumentNullException.ThrowIfNull(looks);
         var layouts = new List<CourseLayout>();
         var pose = new Pose(Origin, Quaternion.Identity);
         float speed = 0.5f;
-        for (int n = 1; n <= Sections; n++)
+        for (int n = 1; n <= shapes.Count; n++)
         {
             var w = new CourseWriter($"Section{n}", pose, DeckWidth, speed, TrackStyle.Ramp);
-            SectionWriter.Write(SectionShapes[n - 1], w, n);
+            SectionWriter.Write(shapes[n - 1], w, n);
             // The run-out narrows to the finish pad's width, so that its catch ramp spans the deck
             // rail to rail, and runs on at the width the next section starts with: opening out
             // again left open corners where the next drop began, and a rider along a rail fell off.
             w.Restyle(TrackStyle.RunOut);
             w.Straight(RunInLength, FinishWidth);
             w.Finish(FinishLength);
+            // The tenth section's run-on is the level course's last; any course keeps it, so that a level ridden from a file is the level body for body.
             w.Straight(n == Sections ? LastRunOnLength : RunOnLength, DeckWidth);
             speed = w.Speed;
             var layout = w.Complete();
-            var look = SectionLook.All[n - 1];
+            var look = looks[n - 1];
             for (int i = 0; i < layout.Pieces.Count; i++)
                 layout.Pieces[i] = layout.Pieces[i] with { Style = look.Paint(layout.Pieces[i].Style) };
             pose = layout.End;
             layouts.Add(layout);
+            sectionDone?.Invoke(n - 1, layout);
         }
+        RailEnds.Mark(layouts);
         return layouts;
     }
 }

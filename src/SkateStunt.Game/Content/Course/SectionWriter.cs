@@ -11,7 +11,7 @@ public static class SectionWriter
     public const float BasinDepth = 3f;
 
     /// <summary>Writes section <paramref name="n"/> (it names the water) from the writer's head; every feature ends on a plain ramp of the course's width.</summary>
-    public static void Write(CourseSection section, CourseWriter w, int n)
+    public static void Write(CourseSection section, CourseWriter w, int n, bool raisedWater = true)
     {
         Drop(w, section.Drop);
         Straight(w, section.Run);
@@ -42,7 +42,7 @@ public static class SectionWriter
         foreach (var jump in section.Jumps)
         {
             Straight(w, jump.Approach);
-            w.Jump(jump.Shape);
+            w.Jump(jump.Shape, raisedWater);
         }
     }
 

@@ -23,7 +23,6 @@ public static class TargetShellMesh
         var mb = new MeshBuilder();
         var inverse = Quaternion.Inverse(anchor.Rotation);
         Vector3 Local(Vector3 world) => Vector3.Transform(world - anchor.Position, inverse);
-        int n = samples.Count;
         float zEnd = Local(samples[^1].Position).Z;
         float half = MathF.Max(samples[0].Width, samples[^1].Width) / 2f + Narrowest;
         var outline = new Outline(zEnd / 2f, MathF.Max(shape.HalfWidth, half), MathF.Max(shape.HalfLength, zEnd / 2f + 0.5f), shape.Exponent, half);
@@ -34,7 +33,7 @@ public static class TargetShellMesh
             int first = mb.VertexCount;
             // Lit as if it faced the sky more than it does (see Glaze): the shaded side stays porcelain, not slate.
             var inward = Vector3.Normalize(new Vector3(-side, 1.6f, 0f));
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < samples.Count; i++)
             {
                 var s = samples[i];
                 var top = Local(s.Position + s.Right * (side * s.Width / 2f) + s.Up * railHeight);
@@ -42,15 +41,23 @@ public static class TargetShellMesh
                 mb.Vertex(top, inward, new Vector2(top.Z * 0.25f, 0f), shape.Inside);
                 mb.Vertex(rim, inward, new Vector2(top.Z * 0.25f, (rim - top).Length() * 0.25f), shape.Inside);
             }
-            for (int i = 0; i < n - 1; i++)
+            for (int i = 0; i < samples.Count - 1; i++)
             {
                 int k = first + i * 2;
                 mb.Quad(k, k + 2, k + 3, k + 1, inward);
             }
         }
+        ApronAndDeck(mb, outline, shape, zEnd, Local(samples[^1].Position));
+        RimAndSkin(mb, outline, shape, zEnd);
+        return mb.Build(name);
+    }
 
-        // The apron before the landing slope, flush with the knuckle (room for a short flight), and
-        // the deck behind the back wall with the face from the wall's top up to it.
+    /// <summary>
+    /// The apron before the landing slope, flush with the knuckle (room for a short flight), and
+    /// the deck behind the back wall with the face from the wall's top up to it.
+    /// </summary>
+    private static void ApronAndDeck(MeshBuilder mb, Outline outline, BowlShape shape, float zEnd, Vector3 wallTop)
+    {
         const int Cap = 16;
         float front = outline.HalfWidthAt(0f, 0f), back = outline.HalfWidthAt(zEnd, 0f);
         for (int j = 0; j < Cap; j++)
@@ -61,11 +68,13 @@ public static class TargetShellMesh
             var mid = new Vector3(0f, 0f, zEnd);
             mb.FlatTriangle(mid, new Vector3(b1, 0f, MathF.Max(zEnd, outline.BackAt(b1, 0f))), new Vector3(b0, 0f, MathF.Max(zEnd, outline.BackAt(b0, 0f))), Vector3.UnitY, shape.Rim);
         }
-        var wallTop = Local(samples[^1].Position);
         if (wallTop.Y < -0.05f)
             mb.FlatQuad(new Vector3(-back, wallTop.Y, zEnd), new Vector3(back, wallTop.Y, zEnd), new Vector3(back, 0f, zEnd), new Vector3(-back, 0f, zEnd), -Vector3.UnitZ, shape.Inside);
+    }
 
-        // The rim band and the outer skin, round the whole outline.
+    /// <summary>The rim band and the outer skin, round the whole outline, with the lip round the sides and back.</summary>
+    private static void RimAndSkin(MeshBuilder mb, Outline outline, BowlShape shape, float zEnd)
+    {
         const int Round = 64;
         for (int j = 0; j < Round; j++)
         {
@@ -90,7 +99,6 @@ public static class TargetShellMesh
                 mb.FlatQuad(li1 + up, li0 + up, li0, li1, -outward, shape.Rim);
             }
         }
-        return mb.Build(name);
     }
 
     /// <summary>A rounded outline (a superellipse) round the middle of the track, never narrower than its walls.</summary>

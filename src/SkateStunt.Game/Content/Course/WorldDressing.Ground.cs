@@ -119,29 +119,31 @@ public static partial class WorldDressing
                 // Four buildings a block, each its own height and colour, some with a tower or a water tank on the roof.
                 float inner = (Block - Street) / 2f - 2f;
                 for (int q = 0; q < 4; q++)
-                {
-                    float qx = cx + (q % 2 == 0 ? -1 : 1) * inner / 2f, qz = cz + (q < 2 ? -1 : 1) * inner / 2f;
-                    float h = 8f + (float)rng.NextDouble() * 30f;
-                    var wall = walls[rng.Next(walls.Length)];
-                    float w = inner - 3f - (float)rng.NextDouble() * 6f, d = inner - 3f - (float)rng.NextDouble() * 6f;
-                    mb.Box(new Vector3(qx, y + h / 2f, qz), new Vector3(w, h, d), wall);
-                    // Glass on all four faces, from the first floor to below the roof.
-                    float gh = h - 4f, gy = y + 2.5f + gh / 2f;
-                    if (gh > 1f)
-                    {
-                        float gx = w / 2f + 0.05f, gz = d / 2f + 0.05f, hw = w / 2f - 1f, hd = d / 2f - 1f, lo = gy - gh / 2f, hi = gy + gh / 2f;
-                        mb.FlatQuad(new Vector3(qx - gx, lo, qz - hd), new Vector3(qx - gx, lo, qz + hd), new Vector3(qx - gx, hi, qz + hd), new Vector3(qx - gx, hi, qz - hd), -Vector3.UnitX, glass);
-                        mb.FlatQuad(new Vector3(qx + gx, lo, qz - hd), new Vector3(qx + gx, hi, qz - hd), new Vector3(qx + gx, hi, qz + hd), new Vector3(qx + gx, lo, qz + hd), Vector3.UnitX, glass);
-                        mb.FlatQuad(new Vector3(qx - hw, lo, qz - gz), new Vector3(qx - hw, hi, qz - gz), new Vector3(qx + hw, hi, qz - gz), new Vector3(qx + hw, lo, qz - gz), -Vector3.UnitZ, glass);
-                        mb.FlatQuad(new Vector3(qx - hw, lo, qz + gz), new Vector3(qx + hw, lo, qz + gz), new Vector3(qx + hw, hi, qz + gz), new Vector3(qx - hw, hi, qz + gz), Vector3.UnitZ, glass);
-                    }
-                    mb.Box(new Vector3(qx, y + h + 0.3f, qz), new Vector3(w + 0.6f, 0.6f, d + 0.6f), wall.Shade(0.8f));
-                    if (rng.NextDouble() < 0.4)
-                        mb.Box(new Vector3(qx + w * 0.2f, y + h + 2f, qz - d * 0.2f), new Vector3(3f, 3.4f, 3f), Rgba.Hex(0x8A6E55));
-                    else if (rng.NextDouble() < 0.5)
-                        mb.Box(new Vector3(qx - w * 0.15f, y + h + 1.2f, qz), new Vector3(w * 0.4f, 1.8f, d * 0.3f), Rgba.Hex(0xAEB4BB));
-                }
+                    Building(mb, rng, y, cx + (q % 2 == 0 ? -1 : 1) * inner / 2f, cz + (q < 2 ? -1 : 1) * inner / 2f, inner, walls, glass);
             }
+    }
+
+    private static void Building(MeshBuilder mb, Random rng, float y, float qx, float qz, float inner, Rgba[] walls, Rgba glass)
+    {
+        float h = 8f + (float)rng.NextDouble() * 30f;
+        var wall = walls[rng.Next(walls.Length)];
+        float w = inner - 3f - (float)rng.NextDouble() * 6f, d = inner - 3f - (float)rng.NextDouble() * 6f;
+        mb.Box(new Vector3(qx, y + h / 2f, qz), new Vector3(w, h, d), wall);
+        // Glass on all four faces, from the first floor to below the roof.
+        float gh = h - 4f, gy = y + 2.5f + gh / 2f;
+        if (gh > 1f)
+        {
+            float gx = w / 2f + 0.05f, gz = d / 2f + 0.05f, hw = w / 2f - 1f, hd = d / 2f - 1f, lo = gy - gh / 2f, hi = gy + gh / 2f;
+            mb.FlatQuad(new Vector3(qx - gx, lo, qz - hd), new Vector3(qx - gx, lo, qz + hd), new Vector3(qx - gx, hi, qz + hd), new Vector3(qx - gx, hi, qz - hd), -Vector3.UnitX, glass);
+            mb.FlatQuad(new Vector3(qx + gx, lo, qz - hd), new Vector3(qx + gx, hi, qz - hd), new Vector3(qx + gx, hi, qz + hd), new Vector3(qx + gx, lo, qz + hd), Vector3.UnitX, glass);
+            mb.FlatQuad(new Vector3(qx - hw, lo, qz - gz), new Vector3(qx - hw, hi, qz - gz), new Vector3(qx + hw, hi, qz - gz), new Vector3(qx + hw, lo, qz - gz), -Vector3.UnitZ, glass);
+            mb.FlatQuad(new Vector3(qx - hw, lo, qz + gz), new Vector3(qx + hw, lo, qz + gz), new Vector3(qx + hw, hi, qz + gz), new Vector3(qx - hw, hi, qz + gz), Vector3.UnitZ, glass);
+        }
+        mb.Box(new Vector3(qx, y + h + 0.3f, qz), new Vector3(w + 0.6f, 0.6f, d + 0.6f), wall.Shade(0.8f));
+        if (rng.NextDouble() < 0.4)
+            mb.Box(new Vector3(qx + w * 0.2f, y + h + 2f, qz - d * 0.2f), new Vector3(3f, 3.4f, 3f), Rgba.Hex(0x8A6E55));
+        else if (rng.NextDouble() < 0.5)
+            mb.Box(new Vector3(qx - w * 0.15f, y + h + 1.2f, qz), new Vector3(w * 0.4f, 1.8f, d * 0.3f), Rgba.Hex(0xAEB4BB));
     }
 
     private static void Desert(MeshBuilder mb, Random rng, float y, Vector2 min, Vector2 max, Func<float, float, float, bool> clear)

@@ -38,6 +38,13 @@ public static class SkaterClips
     private static readonly Lazy<AnimationClip> flip = new(BuildFlip);
     private static readonly Lazy<AnimationClip> crouch = new(BuildCrouch);
 
+    /// <summary>Makes every clip now (pure keyframe work, for a worker thread during a wait).</summary>
+    public static void PrepareAll()
+    {
+        foreach (var clip in (Lazy<AnimationClip>[])[stand, push, riding, ridingFast, revert, highUp, flip, crouch])
+            _ = clip.Value;
+    }
+
     /// <summary>Standing on the board: knees soft, a slow sway. Loops.</summary>
     public static AnimationClip Stand => stand.Value;
 

@@ -1,17 +1,21 @@
+using SkateStunt.Game.Content.Course;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Content.Ui;
 
-/// <summary>Side views of the five free-ride ramps: start towers rising from ramp 1 to ramp 5, the drop, the kicker, the gap and the landing.</summary>
+/// <summary>Side views of the free-ride ramps: start towers as high as the layout builds them, the drop, the kicker, the gap and the landing.</summary>
 public static class RampPictures
 {
     public const int Width = 320;
     public const int Height = 220;
 
-    private static readonly Lazy<Sprite>[] ramps = Enumerable.Range(1, 5).Select(static n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+    /// <summary>Pixels of tower for every 10 m of start height above the lowest ramp's.</summary>
+    private const float TowerPerTenMetres = 26f;
 
-    /// <summary>The picture of ramp <paramref name="ramp"/> (1 to 5).</summary>
-    public static Sprite Ramp(int ramp) => ramps[Math.Clamp(ramp, 1, 5) - 1].Value;
+    private static readonly Lazy<Sprite>[] ramps = Enumerable.Range(1, FreeRideLayout.Count).Select(static n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+
+    /// <summary>The picture of ramp <paramref name="ramp"/> (1 to <see cref="FreeRideLayout.Count"/>).</summary>
+    public static Sprite Ramp(int ramp) => ramps[Math.Clamp(ramp, 1, FreeRideLayout.Count) - 1].Value;
 
     // Sky top, sky horizon, ground, for each ramp: morning, noon, afternoon, dusk, night.
     private static readonly (uint Top, uint Horizon, uint Ground)[] Moods =
@@ -26,8 +30,41 @@ public static class RampPictures
     private static Sprite Paint(int ramp)
     {
         var p = new Painter(Width, Height);
-        var mood = Moods[ramp - 1];
+        var mood = Moods[(ramp - 1) % Moods.Length];
         float groundY = 188f;
+        SkyAndGround(p, ramp, mood, groundY);
+
+        // The course: the tower grows with the start height the ramp is built with.
+        float aboveLowest = FreeRideLayout.Ramps[ramp - 1].StartHeight - FreeRideLayout.Ramps[0].StartHeight;
+        float towerTop = groundY - 48f - aboveLowest / 10f * TowerPerTenMetres;
+        float lipX = 214f, lipY = groundY - 34f - ramp * 2f;
+        float landX = 254f;
+
+        // Water under the gap.
+        p.GradientRect(lipX - 2, groundY - 6, landX + 4, Height, Rgba.Hex(0x2F9BE0), Rgba.Hex(0x1561A8));
+        for (int i = 0; i < 3; i++)
+            p.Line(lipX + 6 + i * 12, groundY + 4 + i * 7, lipX + 14 + i * 12, groundY + 4 + i * 7, 2, Rgba.Hex(0xBFE6FF, 200));
+
+        TowerAndDrop(p, groundY, towerTop, lipX, lipY);
+        float landY = groundY - 22f;
+        Landing(p, groundY, landX, landY);
+
+        // The flight: a dotted arc from the lip to the landing, and the rider at its top.
+        var flight = Painter.Curve((lipX + 2, lipY - 4), ((lipX + landX) / 2f + 8, lipY - 62 - ramp * 4), (landX + 36, landY - 6), 14);
+        for (int i = 1; i < flight.Length - 1; i += 2)
+            p.Circle(flight[i].X, flight[i].Y, 2.2f, Rgba.Hex(0xFFFFFF, 210));
+        var top = flight[6];
+        Skater(p, top.X, top.Y - 6, 1f);
+        return p.ToSprite("ramp-" + ramp);
+    }
+
+    private static readonly Rgba Wood = Rgba.Hex(0xFF8A2B);
+    private static readonly Rgba WoodDark = Rgba.Hex(0xC85A12);
+    private static readonly Rgba Steel = Rgba.Hex(0x3C4A63);
+
+    /// <summary>The sky of the ramp's mood with its sun or moon, the far scenery, and the ground.</summary>
+    private static void SkyAndGround(Painter p, int ramp, (uint Top, uint Horizon, uint Ground) mood, float groundY)
+    {
         p.GradientRect(0, 0, Width, groundY, Rgba.Hex(mood.Top), Rgba.Hex(mood.Horizon));
         if (ramp == 5)
         {
@@ -42,30 +79,19 @@ public static class RampPictures
 
         Scenery(p, ramp, groundY, Rgba.Hex(mood.Horizon));
         p.GradientRect(0, groundY, Width, Height, Rgba.Hex(mood.Ground), Rgba.Hex(mood.Ground).Shade(0.75f));
+    }
 
-        // The course: tower height grows with the ramp number (about 20 m to 60 m).
-        float towerTop = groundY - 48f - (ramp - 1) * 26f;
+    /// <summary>The start tower on its braced legs, the drop from its top down to the flat, and the kicker up to the lip.</summary>
+    private static void TowerAndDrop(Painter p, float groundY, float towerTop, float lipX, float lipY)
+    {
         float towerX0 = 14f, towerX1 = 52f;
-        float kickX = 190f, lipX = 214f, lipY = groundY - 34f - ramp * 2f;
-        float landX = 254f;
-
-        var wood = Rgba.Hex(0xFF8A2B);
-        var woodDark = Rgba.Hex(0xC85A12);
-        var edge = Rgba.White;
-        var steel = Rgba.Hex(0x3C4A63);
-
-        // Water under the gap.
-        p.GradientRect(lipX - 2, groundY - 6, landX + 4, Height, Rgba.Hex(0x2F9BE0), Rgba.Hex(0x1561A8));
-        for (int i = 0; i < 3; i++)
-            p.Line(lipX + 6 + i * 12, groundY + 4 + i * 7, lipX + 14 + i * 12, groundY + 4 + i * 7, 2, Rgba.Hex(0xBFE6FF, 200));
-
+        float kickX = 190f;
         // Tower legs and cross braces.
         foreach (float x in new[] { towerX0 + 4, towerX1 - 4 })
-            p.Line(x, towerTop, x, groundY, 4, steel);
+            p.Line(x, towerTop, x, groundY, 4, Steel);
         for (float y = towerTop + 16; y < groundY - 8; y += 26)
-            p.Line(towerX0 + 4, y, towerX1 - 4, y + 20, 2.5f, steel);
+            p.Line(towerX0 + 4, y, towerX1 - 4, y + 20, 2.5f, Steel);
 
-        // The drop: from the tower top down to the flat, then up the kicker.
         var drop = Painter.Curve((towerX1, towerTop), (towerX1 + 40, groundY - 6), (kickX - 20, groundY - 8), 24);
         var kicker = Painter.Curve((kickX - 20, groundY - 8), (kickX + 18, groundY - 8), (lipX, lipY), 10);
         var body = new List<(float X, float Y)> { (towerX0, towerTop), (towerX1, towerTop) };
@@ -76,27 +102,21 @@ public static class RampPictures
         body.Add((towerX1, towerTop + 10));
         // Supports under the drop first, the deck over them.
         for (int i = 2; i < drop.Length - 4; i += 4)
-            p.Line(drop[i].X, drop[i].Y, drop[i].X, groundY, 2.5f, steel);
-        p.Polygon(body.ToArray(), wood);
-        p.Polygon([(towerX1 + 6, groundY), (lipX - 4, groundY), (lipX - 4, groundY - 4), (kickX - 24, groundY - 12)], woodDark);
+            p.Line(drop[i].X, drop[i].Y, drop[i].X, groundY, 2.5f, Steel);
+        p.Polygon(body.ToArray(), Wood);
+        p.Polygon([(towerX1 + 6, groundY), (lipX - 4, groundY), (lipX - 4, groundY - 4), (kickX - 24, groundY - 12)], WoodDark);
         p.RoundRect(towerX0 - 4, towerTop - 6, towerX1 + 2, towerTop + 4, 2, Rgba.Hex(0xE2E8F0));
-        p.PolyLine(drop, 3f, edge);
-        p.PolyLine(kicker, 3f, edge);
+        p.PolyLine(drop, 3f, Rgba.White);
+        p.PolyLine(kicker, 3f, Rgba.White);
+    }
 
-        // Landing deck with the finish zone.
-        float landY = groundY - 22f;
-        p.Polygon([(landX, landY), (Width + 4, landY + 6), (Width + 4, groundY), (landX, groundY)], wood);
-        p.Line(landX, landY, Width, landY + 6, 3, edge);
+    /// <summary>The landing deck with its finish zone.</summary>
+    private static void Landing(Painter p, float groundY, float landX, float landY)
+    {
+        p.Polygon([(landX, landY), (Width + 4, landY + 6), (Width + 4, groundY), (landX, groundY)], Wood);
+        p.Line(landX, landY, Width, landY + 6, 3, Rgba.White);
         p.RoundRect(landX + 20, landY - 3, landX + 60, landY + 4, 3, Rgba.Hex(0x2FBF71));
-        p.Line(landX + 4, landY, landX + 4, groundY, 3, steel);
-
-        // The flight: a dotted arc from the lip to the landing, and the rider at its top.
-        var flight = Painter.Curve((lipX + 2, lipY - 4), ((lipX + landX) / 2f + 8, lipY - 62 - ramp * 4), (landX + 36, landY - 6), 14);
-        for (int i = 1; i < flight.Length - 1; i += 2)
-            p.Circle(flight[i].X, flight[i].Y, 2.2f, Rgba.Hex(0xFFFFFF, 210));
-        var top = flight[6];
-        Skater(p, top.X, top.Y - 6, 1f);
-        return p.ToSprite("ramp-" + ramp);
+        p.Line(landX + 4, landY, landX + 4, groundY, 3, Steel);
     }
 
     /// <summary>Far scenery behind each ramp: city, dunes, hills, desert towers, snowy peaks.</summary>

@@ -21,6 +21,29 @@ public static class Theme
     public static readonly Rgba Danger = Rgba.Hex(0xE8483F);
     public static readonly Rgba Success = Rgba.Hex(0x2FBF71);
     public static readonly Rgba Coin = Rgba.Hex(0xFFC83D);
+
+    /// <summary>The medals' metals, deeper than the coins' gold so that a medal never reads as a coin.</summary>
+    public static readonly Rgba MedalGold = Rgba.Hex(0xF2B632);
+    public static readonly Rgba MedalSilver = Rgba.Hex(0xC9D3E0);
+    public static readonly Rgba MedalBronze = Rgba.Hex(0xD08A4E);
+
+    /// <summary>The colour of <paramref name="medal"/>; a dim grey for none.</summary>
+    public static Rgba MedalColor(Bests.Medal medal) => medal switch
+    {
+        Bests.Medal.Gold => MedalGold,
+        Bests.Medal.Silver => MedalSilver,
+        Bests.Medal.Bronze => MedalBronze,
+        _ => Rgba.Hex(0x4A5676),
+    };
+
+    /// <summary>"GOLD", "SILVER", "BRONZE"; empty for none.</summary>
+    public static string MedalName(Bests.Medal medal) => medal switch
+    {
+        Bests.Medal.Gold => "GOLD",
+        Bests.Medal.Silver => "SILVER",
+        Bests.Medal.Bronze => "BRONZE",
+        _ => "",
+    };
     public static readonly Rgba Overlay = Rgba.Hex(0x050A18, 190);
 
     /// <summary>The dark well behind pictures, chips, key caps and bars; used translucent.</summary>
@@ -51,6 +74,7 @@ public static class Theme
     public static readonly Rgba PadButtonX = Rgba.Hex(0x2F64C8, 235);
     public static readonly Rgba PadButtonY = Rgba.Hex(0xC9A21C, 235);
     public static readonly Rgba PadButtonGrey = Rgba.Hex(0x3A4256, 235);
+    public static readonly Rgba PadButtonSquare = Rgba.Hex(0xC2508F, 235);
 
     /// <summary>The board showcase's stage: the haze at its horizon, its ambient light, its floor and its turntable.</summary>
     public static readonly Rgba ShowcaseHorizon = Rgba.Hex(0x3A2470);

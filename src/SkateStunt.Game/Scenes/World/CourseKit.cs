@@ -24,12 +24,12 @@ public static class CourseKit
     public const float TrackFriction = 0.2f;
 
     /// <summary>A solid track piece: its mesh drawn and collided, with pillars under a raised deck.</summary>
-    public static SceneObject TrackPiece(SceneObject parent, string name, Track track, TrackStyle style, float? floorY = null, float groundY = 0f)
+    public static SceneObject TrackPiece(SceneObject parent, string name, Track track, TrackStyle style, float? floorY = null, float groundY = 0f, RailEnds ends = default)
     {
         var origin = track.First.Position;
         var o = parent.CreateChild(name);
         o.Transform.Position = origin;
-        var meshes = CourseContent.Meshes(parent.Engine.Content, name, track, style, floorY, groundY);
+        var meshes = CourseContent.Meshes(parent.Engine.Content, name, track, style, floorY, groundY, ends);
         o.AddComponent(new ShapeRenderer { Mesh = meshes.Drawn, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
         o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(meshes.Collision);
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
@@ -77,6 +77,7 @@ public static class CourseKit
         o.Transform.Position = center;
         o.Transform.Rotation = rotation;
         o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        SafeMarkings.Mark(o, size);
         return o;
     }
 

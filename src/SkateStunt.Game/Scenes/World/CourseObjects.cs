@@ -14,7 +14,7 @@ public static class CourseObjects
     public static void Build(SceneObject parent, CourseLayout layout, string route, int order)
     {
         foreach (var piece in layout.Pieces)
-            CourseKit.TrackPiece(parent, piece.Name, piece.Track, piece.Style, piece.FloorY);
+            CourseKit.TrackPiece(parent, piece.Name, piece.Track, piece.Style, piece.FloorY, ends: piece.Ends);
         foreach (var volume in layout.Volumes)
         {
             var o = CourseKit.Volume(parent, volume.Name, volume.Tag, volume.Center, volume.Size, volume.Rotation);

@@ -60,6 +60,7 @@ public static class Props
         o.Layer = CourseKit.VolumeLayer;
         o.Transform.LocalPosition = position;
         o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        SafeMarkings.Mark(o, size);
         return o;
     }
 }

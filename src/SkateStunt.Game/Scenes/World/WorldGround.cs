@@ -29,11 +29,15 @@ public static class WorldGround
     }
 
     /// <summary>Level section <paramref name="n"/>'s ground and dressing, under its mission object (shown with the section).</summary>
-    public static void Section(SceneObject mission, Ground_By_Sky dresser, int n)
+    public static void Section(SceneObject mission, Ground_By_Sky dresser, int n) =>
+        Section(mission, dresser, CourseContent.LevelCourse(mission.Engine.Content), n);
+
+    /// <summary>Section <paramref name="n"/> of <paramref name="course"/>'s ground and dressing.</summary>
+    public static void Section(SceneObject mission, Ground_By_Sky dresser, CourseSet course, int n)
     {
         var content = mission.Engine.Content;
-        var (y, min, max) = CourseContent.SectionGroundArea(content, n);
-        var dressing = CourseContent.SectionDressing(content, n);
+        var (y, min, max) = CourseContent.SectionGroundArea(course, n);
+        var dressing = CourseContent.SectionDressing(content, course, n);
         Drawn(mission, "Section_Dressing", dressing.Solid, unlit: false);
         Drawn(mission, "Section_Lamps", dressing.Lamps, unlit: true);
         if (y > 0f)
@@ -53,13 +57,15 @@ public static class WorldGround
         foreach (var sky in CourseContent.GroundSkies)
             // The ground's buildings, rocks and pines cast no shadows: each sky's is one mesh that
             // would fill the shadow map's pass every frame, for shadows on ground the map hardly reaches.
-            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, n, sky), unlit: false, shadows: false));
+            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, course, n, sky), unlit: false, shadows: false));
     }
 
     /// <summary>Free-ride ramp <paramref name="ramp"/>'s dressing, under its ramp object.</summary>
-    public static void Ramp(SceneObject rampObject, int ramp)
+    public static void Ramp(SceneObject rampObject, int ramp) => Dress(rampObject, CourseContent.RampDressing(rampObject.Engine.Content, ramp));
+
+    /// <summary>A ramp's dressing, made elsewhere, under its ramp object.</summary>
+    public static void Dress(SceneObject rampObject, WorldDressing.Dressing dressing)
     {
-        var dressing = CourseContent.RampDressing(rampObject.Engine.Content, ramp);
         Drawn(rampObject, "Ramp_Dressing", dressing.Solid, unlit: false);
         Drawn(rampObject, "Ramp_Lamps", dressing.Lamps, unlit: true);
     }

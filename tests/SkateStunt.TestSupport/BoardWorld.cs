@@ -4,10 +4,10 @@ using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Vehicles;
 
-namespace SkateStunt.Tests.Vehicles;
+namespace SkateStunt.TestSupport;
 
 /// <summary>Courses for the board: ground, ramps with curved transitions, wedge kickers.</summary>
-internal static class BoardWorld
+public static class BoardWorld
 {
     /// <summary>A strip <paramref name="width"/> wide along +Z following a side profile of (z, y) points, facing up.</summary>
     public static MeshData Profile(string name, float width, IReadOnlyList<Vector2> zy)
@@ -41,9 +41,11 @@ internal static class BoardWorld
     /// <summary>
     /// A drop-in ramp: a start deck at <paramref name="topY"/> from z = -10 to 0, a slope of
     /// <paramref name="angle"/> degrees between curved transitions, and a run-out at y = 0.
-    /// Returns the z where the straight slope starts and ends.
+    /// Returns the z where the straight slope starts and ends. Named <paramref name="name"/>, set
+    /// <paramref name="x"/> to the side (several ramps side by side).
     /// </summary>
-    public static (float SlopeStart, float SlopeEnd) Ramp(Scene scene, float topY, float angle, float width = 14f, float runout = 250f, float radius = 15f)
+    public static (float SlopeStart, float SlopeEnd) Ramp(Scene scene, float topY, float angle, float width = 14f, float runout = 250f, float radius = 15f,
+        string name = "Ramp", float x = 0f)
     {
         float a = angle * MathUtil.Deg2Rad;
         const int seg = 10;
@@ -64,7 +66,9 @@ internal static class BoardWorld
         }
         for (int i = 1; i <= (int)(runout / 20f); i++)
             pts.Add(new(pts[^1].X + 20f, 0f));
-        scene.Create("Ramp").AddComponent(new MeshCollider()).SetMesh(Profile("ramp", width, pts));
+        var ramp = scene.Create(name);
+        ramp.Transform.Position = new Vector3(x, 0f, 0f);
+        ramp.AddComponent(new MeshCollider()).SetMesh(Profile(name.ToLowerInvariant(), width, pts));
         return (top.X, low.X);
     }
 
