@@ -21,7 +21,7 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class GhostBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         ghost [--frames N] [--block N] [--warmup N] [--quality N] [--size WxH] [--ramp N] [--best PLAN]
           Makes a free-ride ramp's best onto the landing pad (default ramp 5, by human:regular:2, headless), then rides it with the ride bot
           against its ghost in a window, uncapped, for N
@@ -29,42 +29,10 @@ internal static class GhostBench
           frames (default 30; the first 3 of a block are not timed), at quality N (default 0). Needs a display: xvfb-run.
         """;
 
-    private const int Settle = 3;
+    internal const int Settle = 3;
 
-    public static int Run(string[] args)
+    public static int Run(int frames, int block, int warmup, int quality, int width, int height, int ramp, string bestPlan)
     {
-        int frames = 2400, block = 30, warmup = 200, quality = 0, width = 1280, height = 720, ramp = 5;
-        string bestPlan = "human:regular:2";
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--frames" when int.TryParse(Next(), out int f) && f > 0:
-                    frames = f;
-                    break;
-                case "--block" when int.TryParse(Next(), out int b) && b > Settle:
-                    block = b;
-                    break;
-                case "--warmup" when int.TryParse(Next(), out int w) && w >= 0:
-                    warmup = w;
-                    break;
-                case "--quality" when int.TryParse(Next(), out int q) && q is >= 0 and <= 3:
-                    quality = q;
-                    break;
-                case "--ramp" when int.TryParse(Next(), out int r) && r is >= 1 and <= 5:
-                    ramp = r;
-                    break;
-                case "--best" when Next() is { } plan:
-                    bestPlan = plan;
-                    break;
-                case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
 
         string data = Path.Combine(Path.GetTempPath(), "skatestunt-ghostbench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(data))
