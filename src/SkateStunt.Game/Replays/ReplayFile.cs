@@ -7,15 +7,16 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// A replay on disk: "SKRP", the format version, the fingerprint of the course and physics it was
-/// made with, the game version that made it (from format 2), the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
+/// made with, the game version that made it (from format 2), the course file it rode when it rode one
+/// of the player's own (from format 3; its length, 0 for none, then its JSON), the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
 /// before it. Written atomically like the store (a temporary file beside it, flushed to disk,
 /// renamed over); read back whole, and refused with a plain message when it is damaged,
 /// truncated or of another format, never half played.
 /// </summary>
 public static partial class ReplayFile
 {
-    /// <summary>The format this game writes; it plays this one and the one before, which kept no game version.</summary>
-    public const ushort Version = 2;
+    /// <summary>The format this game writes; it plays this one and those before (format 1 kept no game version, formats 1 and 2 no course file).</summary>
+    public const ushort Version = 3;
 
     private const ushort FirstFormat = 1;
 
@@ -38,6 +39,9 @@ public static partial class ReplayFile
             w.Write(Version);
             w.Write(replay.Fingerprint);
             w.Write(replay.GameVersion);
+            var course = replay.Setup.Course is { } design ? Courses.CourseJson.Write(design.ToFile()) : [];
+            w.Write(course.Length);
+            w.Write(course);
             WriteSetup(w, replay.Setup);
             var frames = EncodeFrames(replay.Tape);
             w.Write(replay.Tape.Count);
@@ -78,7 +82,8 @@ public static partial class ReplayFile
             r.ReadBytes(Magic.Length + 2);
             ulong fingerprint = r.ReadUInt64();
             string madeWith = version >= 2 ? r.ReadString() : "";
-            var setup = ReadSetup(r);
+            var course = version >= 3 ? ReadCourse(r) : null;
+            var setup = ReadSetup(r) with { Course = course };
             int count = r.ReadInt32();
             int packedLength = r.ReadInt32();
             if (count < 0 || count > MaximumFrames || packedLength < 0 || packedLength != r.BaseStream.Length - r.BaseStream.Position)

@@ -21,7 +21,7 @@ public class ReplayFileTests
     [Theory]
     [InlineData(Damage.Truncated, "cut off")]
     [InlineData(Damage.FlippedByte, "checksum does not match")]
-    [InlineData(Damage.OtherFormat, "another version of the game (replay format 3")]
+    [InlineData(Damage.OtherFormat, "another version of the game (replay format 4")]
     [InlineData(Damage.OtherCourse, "was made with version 0.1.0; this is 0.")]
     public void DamagedOrForeignReplay_IsRefused_WithExitCode2_AndNothingWritten(Damage damage, string reason)
     {
@@ -36,7 +36,7 @@ public class ReplayFileTests
                 bytes[bytes.Length / 2] ^= 0x10;
                 break;
             case Damage.OtherFormat:
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 3);
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 4);
                 BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), Crc32.HashToUInt32(bytes.AsSpan(0, bytes.Length - 4)));
                 break;
         }
@@ -54,18 +54,19 @@ public class ReplayFileTests
     }
 
     [Theory]
-    // Another version on the same course and physics plays; so does a file from before replays kept the version.
+    // Another version on the same course and physics plays; so do files from before replays kept the version or a course.
+    [InlineData(3, "0.1.0", false, null)]
     [InlineData(2, "0.1.0", false, null)]
     [InlineData(1, "", false, null)]
-    [InlineData(2, "0.1.0", true, "was made with version 0.1.0; this is ")]
+    [InlineData(3, "0.1.0", true, "was made with version 0.1.0; this is ")]
     [InlineData(1, "", true, "was made with an earlier version; this is ")]
     public void AReplay_IsJudgedByItsCourseAndPhysics_NotItsVersion_AndARefusalNamesBoth(int format, string madeWith, bool otherCourse, string? refusal)
     {
         var recorded = RecordedRun.Ride("crash", level: 2);
         var replay = recorded.Replay with { GameVersion = madeWith, Fingerprint = recorded.Replay.Fingerprint ^ (otherCourse ? 1UL : 0UL) };
         var bytes = ReplayFile.Encode(replay);
-        if (format == 1)
-            bytes = FirstFormat(bytes, madeWith);
+        if (format < 3)
+            bytes = OlderFormat(bytes, madeWith, format);
 
         var read = ReplayFile.Decode(bytes, "run", out string error);
         Assert.True(read is not null, error);
@@ -80,13 +81,18 @@ public class ReplayFileTests
             Assert.Equal(refusal + GameVersion.Current + ": its course or physics differ from this one's", result.Refusal);
     }
 
-    /// <summary>The same replay as the first format wrote it: no game version after the fingerprint.</summary>
-    private static byte[] FirstFormat(byte[] bytes, string madeWith)
+    /// <summary>
+    /// The same replay of a built-in course as an older format wrote it: no course length (0) after the
+    /// game version in format 2, and no game version either after the fingerprint in format 1.
+    /// </summary>
+    private static byte[] OlderFormat(byte[] bytes, string madeWith, int format)
     {
         const int versionAt = 4 + 2 + 8;
         Assert.Equal(madeWith.Length, bytes[versionAt]);
-        byte[] old = [.. bytes[..versionAt], .. bytes[(versionAt + 1 + madeWith.Length)..]];
-        BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), 1);
+        int courseAt = versionAt + 1 + madeWith.Length;
+        Assert.Equal(0, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(courseAt)));
+        byte[] old = format == 1 ? [.. bytes[..versionAt], .. bytes[(courseAt + 4)..]] : [.. bytes[..courseAt], .. bytes[(courseAt + 4)..]];
+        BinaryPrimitives.WriteUInt16LittleEndian(old.AsSpan(4), (ushort)format);
         BinaryPrimitives.WriteUInt32LittleEndian(old.AsSpan(old.Length - 4), Crc32.HashToUInt32(old.AsSpan(0, old.Length - 4)));
         return old;
     }
