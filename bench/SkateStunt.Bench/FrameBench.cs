@@ -1,6 +1,5 @@
 using SkateStunt.Game;
 using System.Diagnostics;
-using System.Globalization;
 using SkateStunt.Bots;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Replays;
@@ -75,13 +74,9 @@ public static class FrameBench
         },
     };
 
-    public static int Run(string[] args)
+    /// <summary>Measures every scene for <paramref name="seconds"/> of frames; with <paramref name="where"/>, names the frames that allocate.</summary>
+    public static int Run(double seconds, bool where)
     {
-        double seconds = 3;
-        for (int i = 0; i < args.Length - 1; i++)
-            if (args[i] == "--seconds")
-                seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        bool where = args.Contains("--where");
 
         Console.WriteLine($"{"scene",-24} {"frames/s",12} {"bytes/frame",12}");
         foreach (var (label, name, setup) in Cases)

@@ -21,7 +21,7 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class GhostBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         ghost [--frames N] [--block N] [--warmup N] [--quality N] [--size WxH] [--ramp N] [--best PLAN]
           Makes a free-ride ramp's best onto the landing pad (default ramp 5, by human:regular:2, headless), then rides it with the ride bot
           against its ghost in a window, uncapped, for N
@@ -29,42 +29,10 @@ internal static class GhostBench
           frames (default 30; the first 3 of a block are not timed), at quality N (default 0). Needs a display: xvfb-run.
         """;
 
-    private const int Settle = 3;
+    internal const int Settle = 3;
 
-    public static int Run(string[] args)
+    public static int Run(int frames, int block, int warmup, int quality, int width, int height, int ramp, string bestPlan)
     {
-        int frames = 2400, block = 30, warmup = 200, quality = 0, width = 1280, height = 720, ramp = 5;
-        string bestPlan = "human:regular:2";
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--frames" when int.TryParse(Next(), out int f) && f > 0:
-                    frames = f;
-                    break;
-                case "--block" when int.TryParse(Next(), out int b) && b > Settle:
-                    block = b;
-                    break;
-                case "--warmup" when int.TryParse(Next(), out int w) && w >= 0:
-                    warmup = w;
-                    break;
-                case "--quality" when int.TryParse(Next(), out int q) && q is >= 0 and <= 3:
-                    quality = q;
-                    break;
-                case "--ramp" when int.TryParse(Next(), out int r) && r is >= 1 and <= 5:
-                    ramp = r;
-                    break;
-                case "--best" when Next() is { } plan:
-                    bestPlan = plan;
-                    break;
-                case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
 
         string data = Path.Combine(Path.GetTempPath(), "skatestunt-ghostbench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(data))
@@ -95,6 +63,9 @@ internal static class GhostBench
         var ms = new double[2];
         var timed = new int[2];
         var bytes = new long[2];
+        var allocating = new int[2];
+        // Each frame's bytes, kept ahead so that the bench allocates nothing per frame: the median says what an ordinary frame allocates.
+        var perFrame = new[] { new long[frames], new long[frames] };
         var clock = new Stopwatch();
         long allocatedBefore = 0;
         string? said = null;
@@ -141,6 +112,10 @@ internal static class GhostBench
             int k = on ? 1 : 0;
             ms[k] += clock.Elapsed.TotalMilliseconds;
             bytes[k] += allocated;
+            if (allocated > 0)
+                allocating[k]++;
+            if (timed[k] < perFrame[k].Length)
+                perFrame[k][timed[k]] = allocated;
             timed[k]++;
         };
         int code = host.Run(SceneNames.Game_Play_Scene);
@@ -151,14 +126,20 @@ internal static class GhostBench
         }
         string renderer = host.Log.Lines.Select(l => l.Text).FirstOrDefault(t => t.StartsWith("GL renderer", StringComparison.Ordinal)) ?? "GL renderer: ?";
         double off = ms[0] / timed[0], with = ms[1] / timed[1];
+        long Median(int k)
+        {
+            var sorted = perFrame[k].AsSpan(0, Math.Min(timed[k], perFrame[k].Length)).ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
 
             Ghost frame cost, {width}x{height}, quality {quality}, uncapped, {course} ridden by the bot against a {RunTime.Text(best)} best ({bestPlan}),
             {frames} frames after {warmup} warm-up frames, the ghost shown and hidden every {block} frames
             {renderer}
-                           timed   ms/frame   B/frame
-              no ghost    {timed[0],6}  {off,9:F3}  {bytes[0] / (double)timed[0],8:F1}
-              ghost       {timed[1],6}  {with,9:F3}  {bytes[1] / (double)timed[1],8:F1}
+                           timed   ms/frame   B/frame (mean, median)   frames that allocated
+              no ghost    {timed[0],6}  {off,9:F3}  {bytes[0] / (double)timed[0],8:F1}  {Median(0),8}       {allocating[0],6}
+              ghost       {timed[1],6}  {with,9:F3}  {bytes[1] / (double)timed[1],8:F1}  {Median(1),8}       {allocating[1],6}
               the ghost's share of a frame: {(with - off) / off * 100.0:F1} % (aim: at most 10 %)
             """));
         try

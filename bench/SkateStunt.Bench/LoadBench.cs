@@ -11,7 +11,7 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class LoadBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         load [--runs N] [--level N] [--restarts N] [--start-only | --ride-only] [--aot-probe FILE] [--aot-game FILE]
           N runs (default 3) of: the game's start-up to its first frame against a bare Raylib window's;
           level N (default 10) chosen on the level screen, from the end of its wait to the first gameplay
@@ -27,28 +27,8 @@ internal static class LoadBench
 
     private sealed record Figures(double GameStartMs, double AotStartMs, double BareStartMs, double LoadMs, double[] RestartMs, double BareUploadMs, double BareFrameMs, int Meshes);
 
-    public static int Run(string[] args)
+    public static int Run(int runs, int level, int restarts, bool startOnly, bool rideOnly, string? aotProbe, string? aotGame)
     {
-        int runs = 3, level = 10, restarts = 3;
-        bool startOnly = false, rideOnly = false;
-        string? aotProbe = null, aotGame = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--runs" when int.TryParse(Next(), out int n) && n > 0: runs = n; break;
-                case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10: level = l; break;
-                case "--restarts" when int.TryParse(Next(), out int r) && r > 0: restarts = r; break;
-                case "--start-only": startOnly = true; break;
-                case "--ride-only": rideOnly = true; break;
-                case "--aot-probe" when Next() is { } file && File.Exists(file): aotProbe = Path.GetFullPath(file); break;
-                case "--aot-game" when Next() is { } file && File.Exists(file): aotGame = Path.GetFullPath(file); break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
         string dir = AppContext.BaseDirectory;
         string game = Path.Combine(dir, "SkateStunt.dll");
         string bench = Path.Combine(dir, "SkateStunt.Bench.dll");

@@ -25,10 +25,8 @@ internal static class LoadProbe
 
     private const int FramesBeforeRestart = 30;
 
-    public static int Run(string[] args)
+    public static int Run(int level, int restarts)
     {
-        int level = args.Length > 0 && int.TryParse(args[0], out int l) ? l : 10;
-        int restarts = args.Length > 1 && int.TryParse(args[1], out int r) ? r : 3;
         string data = Path.Combine(Path.GetTempPath(), $"skatestunt-loadbench-{Environment.ProcessId}");
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);

@@ -17,39 +17,17 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class QualityBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         quality [--frames N] [--block N] [--warmup N] [--size WxH]
           Rides level 1 in a window, uncapped, for N measured frames (default 2400) after N warm-up frames
           (default 300), switching the quality level 0, 1, 2, 3 every block of frames (default 40; the first
           4 of a block are not timed, a change rebuilds the shadow map). Needs a display: xvfb-run.
         """;
 
-    private const int Settle = 4;
+    internal const int Settle = 4;
 
-    public static int Run(string[] args)
+    public static int Run(int frames, int block, int warmup, int width, int height)
     {
-        int frames = 2400, block = 40, warmup = 300, width = 1280, height = 720;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--frames" when int.TryParse(Next(), out int f) && f > 0:
-                    frames = f;
-                    break;
-                case "--block" when int.TryParse(Next(), out int b) && b > Settle:
-                    block = b;
-                    break;
-                case "--warmup" when int.TryParse(Next(), out int w) && w >= 0:
-                    warmup = w;
-                    break;
-                case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
 
         var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = 1, Bot = "laps:100000", Mute = true, Uncapped = true };
         options.Sets.Add(new(PrefKeys.Level_Mode, 1));

@@ -17,17 +17,8 @@ public static class RecorderBench
     private const int Objects = 50;
     private const int LastFrame = 1000;
 
-    public static int Run(string[] args)
+    public static int Run(int rounds, string parent)
     {
-        int rounds = 5;
-        string parent = Path.GetTempPath();
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--rounds")
-                rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--dir")
-                parent = args[i + 1];
-        }
         string root = Path.Combine(parent, "skatestunt-bench-recorder");
         var results = new List<Round>();
         // The first round warms up (JIT, file system caches) and is not counted.

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using SkateStunt.Game;
 using SkateStunt.Bots;
@@ -20,9 +19,8 @@ namespace SkateStunt.Bench;
 /// </summary>
 public static partial class ReplayFuzz
 {
-    public static int Run(string[] args)
+    public static int Run(int flips)
     {
-        int flips = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
         string work = Directory.CreateTempSubdirectory("replay-fuzz.").FullName;
         string game = Path.Combine(AppContext.BaseDirectory, "SkateStunt.dll");
         var ride = Record("ride");

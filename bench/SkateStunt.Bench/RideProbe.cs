@@ -54,11 +54,10 @@ internal static class RideProbe
         }
     }
 
-    public static int Run(string[] args)
+    public static int Run(int level, bool warm)
     {
-        int level = args.Length > 0 && int.TryParse(args[0], out int l) ? l : 10;
-        // "warm": one unmeasured ride in this process first, as the in-process figures are taken.
-        if (args.Contains("warm"))
+        // Warm: one unmeasured ride in this process first, as the in-process figures are taken.
+        if (warm)
             Measure(level);
         var s = Measure(level);
         if (s is null)

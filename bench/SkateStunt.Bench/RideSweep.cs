@@ -22,44 +22,15 @@ public static class RideSweep
 
     private const int RunTimeoutSeconds = 600;
 
-    public static int Run(string[] args)
+    /// <summary>
+    /// Rides <paramref name="plans"/> with <paramref name="jobs"/> games at a time into
+    /// <paramref name="output"/>; only levels <paramref name="levels"/> (no ramps) when given, and no
+    /// ramps with <paramref name="levelsOnly"/>.
+    /// </summary>
+    public static int Run(string plans, int jobs, string output, string game, bool quiet, bool levelsOnly, (int From, int To)? levels)
     {
-        string plans = DefaultPlans;
-        int jobs = Math.Min(8, Environment.ProcessorCount);
-        string output = Path.Combine(Path.GetTempPath(), "skatestunt-sweep");
-        string game = Path.Combine(AppContext.BaseDirectory, "SkateStunt.dll");
-        bool quiet = false;
-        int fromLevel = 1, toLevel = 10;
-        bool ramps = true;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--plans": plans = Next() ?? plans; break;
-                case "--jobs": jobs = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0 ? j : jobs; break;
-                case "--out": output = Next() ?? output; break;
-                case "--game": game = Next() ?? game; break;
-                case "--quiet": quiet = true; break;
-                case "--levels-only": ramps = false; break;
-                case "--levels":
-                    // A quick check of part of the course: "3" or "1-4", no ramps.
-                    string range = Next() ?? "";
-                    string[] ends = range.Split('-');
-                    if (!int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out fromLevel) ||
-                        !int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out toLevel) ||
-                        ends.Length > 2 || fromLevel < 1 || toLevel > 10 || toLevel < fromLevel)
-                    {
-                        Console.Error.WriteLine($"ride-sweep: --levels takes N or A-B within 1-10, not \"{range}\"");
-                        return 2;
-                    }
-                    ramps = false;
-                    break;
-                default:
-                    Console.Error.WriteLine($"ride-sweep: unknown option {args[i]} (--plans LIST, --jobs N, --out DIR, --game DLL, --levels A-B, --levels-only, --quiet)");
-                    return 2;
-            }
-        }
+        int fromLevel = levels?.From ?? 1, toLevel = levels?.To ?? 10;
+        bool ramps = !levelsOnly && levels is null;
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"ride-sweep: no game at {game} (build the bench first, or give --game)");

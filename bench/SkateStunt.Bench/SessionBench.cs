@@ -14,34 +14,16 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class SessionBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         session [--laps N] [--level N] [--free R:K]
           Rides N laps (default 50) of level N (default 1), or of free-ride ramp R onto target K (1 plane,
           2 commode, 3 basket, 4 sink), in a window (vsync off, sound off) and prints the resident memory
           after rides 1, 3, every tenth and the last. Needs a display: xvfb-run.
         """;
 
-    public static int Run(string[] args)
+    /// <summary>A session of <paramref name="laps"/> rides of level <paramref name="level"/>, or of ramp <paramref name="ramp"/> onto <paramref name="target"/> when the ramp is above 0.</summary>
+    public static int Run(int laps, int level, int ramp, int target)
     {
-        int laps = 50, level = 1, ramp = 0, target = 0;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--laps" when int.TryParse(Next(), out int n) && n >= 3:
-                    laps = n;
-                    break;
-                case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10:
-                    level = l;
-                    break;
-                case "--free" when Next() is { } rk && rk.Split(':') is [var r, var k] && int.TryParse(r, out ramp) && int.TryParse(k, out target):
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
 
         var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = level, Bot = $"laps:{laps}", Mute = true, Uncapped = true };
         options.Sets.Add(new(PrefKeys.Level_Mode, ramp > 0 ? 2 : 1));

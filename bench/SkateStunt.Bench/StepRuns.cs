@@ -5,25 +5,8 @@ namespace SkateStunt.Bench;
 /// <summary>"step": three headless rides of a level, frames per second and the physics step against the bare Jitter2 world.</summary>
 internal static class StepRuns
 {
-    public static int Run(string[] args)
+    public static int Run(int level, int runs)
     {
-        int level = 10, runs = 3;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--level" when int.TryParse(Next(), out int l) && l is >= 1 and <= 10:
-                    level = l;
-                    break;
-                case "--runs" when int.TryParse(Next(), out int r) && r > 0:
-                    runs = r;
-                    break;
-                default:
-                    Console.Error.WriteLine("step [--level N] [--runs N]: the headless ride of level N (default 10), N runs (default 3)");
-                    return 2;
-            }
-        }
         // One ride unmeasured first: the JIT's optimised code and the runtime's pools settle in it.
         StepBench.Measure(level);
         var results = new List<StepBench.Result>();

@@ -19,7 +19,7 @@ namespace SkateStunt.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    private const string Usage = """
+    internal const string Usage = """
         window [--frames N] [--warmup N] [--scene NAME|demo] [--size WxH] [--quality N] [--runs N]
           Runs NAME (default Main_Menu_Scene; "demo" is a 3D renderer scene) uncapped for N frames
           (default 1000) after N warm-up frames (default 120) at quality level N (default 0), then a bare
@@ -29,40 +29,11 @@ internal static class WindowBench
           Needs a display: run it under xvfb-run (see bench/README.md).
         """;
 
-    public static int Run(string[] args)
+    /// <summary>One run in this process, or <paramref name="runs"/> fresh processes of one run each.</summary>
+    public static int Run(int frames, int warmup, int width, int height, int quality, string scene, int runs)
     {
-        int frames = 1000, warmup = 120, width = 1280, height = 720, quality = 0, runs = 3;
-        string scene = SceneNames.Main_Menu_Scene;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--frames" when int.TryParse(Next(), out int f) && f > 0:
-                    frames = f;
-                    break;
-                case "--warmup" when int.TryParse(Next(), out int w) && w >= 0:
-                    warmup = w;
-                    break;
-                case "--quality" when int.TryParse(Next(), out int q) && q is >= 0 and <= 3:
-                    quality = q;
-                    break;
-                case "--scene" when Next() is { } name:
-                    scene = name;
-                    break;
-                case "--runs" when int.TryParse(Next(), out int r) && r > 0:
-                    runs = r;
-                    break;
-                case "--size" when Next() is { } size && size.Split('x') is [var sw, var sh] && int.TryParse(sw, out width) && int.TryParse(sh, out height):
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
-
         if (runs > 1)
-            return Runs(args, runs);
+            return Runs(["--frames", Num(frames), "--warmup", Num(warmup), "--quality", Num(quality), "--scene", scene, "--size", $"{Num(width)}x{Num(height)}"], runs);
         var game = MeasureGame(scene, frames, warmup, width, height, quality);
         if (game is null)
             return 1;
@@ -85,16 +56,10 @@ internal static class WindowBench
     private const string Marker = "window-run:";
 
     /// <summary>Each run a fresh process of this bench with one run; the first run's description, then every figure as min/median/max.</summary>
-    private static int Runs(string[] args, int runs)
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static int Runs(string[] rest, int runs)
     {
-        var rest = new List<string>();
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--runs")
-                i++;
-            else
-                rest.Add(args[i]);
-        }
         var figures = new List<(double Game, double Bare, double Bytes)>();
         string? first = null;
         for (int r = 0; r < runs; r++)

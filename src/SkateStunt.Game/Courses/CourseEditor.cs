@@ -126,9 +126,12 @@ public sealed class CourseEditor
         if (Sections.Count <= 1)
             return false;
         int at = Selected;
-        Change(null, d => d.Sections!.RemoveAt(at));
-        Selected = Math.Min(at, Sections.Count - 1);
-        Changed?.Invoke();
+        // Selected moves with the removal, before the change is announced: the last section removed leaves the one before it selected.
+        Change(null, d =>
+        {
+            d.Sections!.RemoveAt(at);
+            Selected = Math.Min(at, d.Sections.Count - 1);
+        });
         return true;
     }
 

@@ -61,13 +61,12 @@ public sealed partial class CourseEditorScreen : Behaviour
     {
         var store = Engine.CourseStore;
         CourseFile? start = null;
-        // The last draft comes back; a damaged or missing one gives a new course.
+        // The last draft comes back, also one that cannot be ridden yet (its fault is shown); a damaged or missing one gives a new course.
         if (File.Exists(store.AutosavePath))
         {
             try
             {
-                CourseStore.Read(store.AutosavePath, Engine.Files, out var file);
-                start = file;
+                start = CourseStore.ReadDraft(store.AutosavePath, Engine.Files);
             }
             catch (CourseFileException e)
             {

@@ -28,6 +28,13 @@ public sealed class CourseStore
     /// <summary>Reads and checks the course file at <paramref name="path"/>; anything wrong throws <see cref="CourseFileException"/> with one line.</summary>
     public static CourseDesign Read(string path, DataFile files, out CourseFile file)
     {
+        file = ReadDraft(path, files);
+        return CourseBuild.Design(file);
+    }
+
+    /// <summary>Reads the course file at <paramref name="path"/> as it stands, without building it (a draft may not be rideable yet); a file that cannot be read or parsed throws <see cref="CourseFileException"/>.</summary>
+    public static CourseFile ReadDraft(string path, DataFile files)
+    {
         ArgumentNullException.ThrowIfNull(files);
         byte[] bytes;
         try
@@ -50,8 +57,7 @@ public sealed class CourseStore
         {
             throw new CourseFileException($"the file cannot be read: {e.Message.TrimEnd('.')}");
         }
-        file = CourseJson.Parse(bytes);
-        return CourseBuild.Design(file);
+        return CourseJson.Parse(bytes);
     }
 
     /// <summary>Writes <paramref name="course"/> as <paramref name="path"/>, whole or not at all; throws the file layer's exception when it cannot.</summary>

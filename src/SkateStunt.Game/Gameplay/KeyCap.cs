@@ -71,11 +71,16 @@ public sealed class KeyCap : Behaviour
             return;
         shownVersion = bindings.Version;
         shownKind = kind;
-        Keys = string.Join("  ", Actions.Select(a => bindings.KeyText(a)).Where(t => t.Length > 0));
+        Keys = KeysOf(bindings, Actions);
         var padKey = bindings.Get(Actions[0], BindingSlot.Pad);
         Pad = FixedPad ?? bindings.PadText(Actions[0]);
         PadColor = FixedPad is null ? KeyLabels.PadColor(padKey, kind) : Theme.PadButtonGrey;
     }
+
+    // Apart from Refresh: a lambda that captures the bindings there would allocate its closure on
+    // every frame, even on the frames that return early.
+    private static string KeysOf(Garage.PlayerBindings bindings, RideAction[] actions) =>
+        string.Join("  ", actions.Select(a => bindings.KeyText(a)).Where(t => t.Length > 0));
 
     /// <summary>Canvas width of a cap for <paramref name="text"/> at the cap's type size.</summary>
     public static float Width(string text) => 18f + 12f * text.Length;

@@ -8,6 +8,24 @@ namespace SkateStunt.Tests.Courses;
 public class CourseEditorSceneTests
 {
     [Fact]
+    public void ADraftThatCannotBeRiddenYet_ComesBackFromTheAutosave_WithItsFault()
+    {
+        string dir = TestGame.TempFolder();
+        var editor = new CourseEditor(new CourseStore(Path.Combine(dir, "courses"), Platform.Storage.DataFile.Default));
+        while (editor.Fault is null && editor.AddSection(CourseEditor.Templates.Count - 1))
+        {
+        }
+        Assert.NotNull(editor.Fault);
+        int sections = editor.Sections.Count;
+
+        using var host = TestGame.Launch(dir);
+        Assert.True(host.Start(CourseEditorScene.Name));
+        host.Frames(2);
+        Assert.Equal($"SECTIONS  {sections}/20", host.TextOf("Section_Heading"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == Platform.App.LogLevel.Error);
+    }
+
+    [Fact]
     public void CreateBuildsAThreeSectionCourse_TestRidesIt_ComesBackToIt_AndTheCustomListRidesTheSavedOne()
     {
         string dir = TestGame.TempFolder();

@@ -104,5 +104,12 @@ public class CourseEditorTests
         Assert.False(editor.AddSection(0));
         Assert.Equal(CourseFile.MaxSections, editor.Sections.Count);
         Assert.False(editor.MoveSection(1));
+
+        // The last section removed while selected: whoever listens for the change (the screen) finds the one before it selected.
+        var seen = new List<string>();
+        editor.Changed += () => seen.Add(CourseEditor.Describe(editor.Section));
+        Assert.True(editor.RemoveSection());
+        Assert.Equal(CourseFile.MaxSections - 2, editor.Selected);
+        Assert.All(seen, s => Assert.Equal(CourseEditor.Describe(editor.Sections[^1]), s));
     }
 }

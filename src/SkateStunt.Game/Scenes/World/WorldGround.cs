@@ -55,7 +55,9 @@ public static class WorldGround
             }));
         }
         foreach (var sky in CourseContent.GroundSkies)
-            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, course, n, sky), unlit: false));
+            // The ground's buildings, rocks and pines cast no shadows: each sky's is one mesh that
+            // would fill the shadow map's pass every frame, for shadows on ground the map hardly reaches.
+            Dress(dresser, sky, Drawn(mission, "Section_Ground_" + sky, CourseContent.SectionGround(content, course, n, sky), unlit: false, shadows: false));
     }
 
     /// <summary>Free-ride ramp <paramref name="ramp"/>'s dressing, under its ramp object.</summary>
@@ -74,7 +76,7 @@ public static class WorldGround
         var around = ramps.CreateChild("Free_Ride_Ground");
         dresser.Free_Ride_Only.Add(around);
         foreach (var sky in CourseContent.GroundSkies)
-            Dress(dresser, sky, Drawn(around, "Ground_" + sky, CourseContent.FreeRideGround(around.Engine.Content, sky), unlit: false));
+            Dress(dresser, sky, Drawn(around, "Ground_" + sky, CourseContent.FreeRideGround(around.Engine.Content, sky), unlit: false, shadows: false));
     }
 
     private static void Dress(Ground_By_Sky dresser, SkyKind sky, SceneObject o)
@@ -85,11 +87,11 @@ public static class WorldGround
         o.Active = sky == SkyKind.CityDay;
     }
 
-    private static SceneObject Drawn(SceneObject parent, string name, MeshData mesh, bool unlit)
+    private static SceneObject Drawn(SceneObject parent, string name, MeshData mesh, bool unlit, bool shadows = true)
     {
         var o = parent.CreateChild(name);
         o.Transform.Position = Vector3.Zero;
-        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Unlit = unlit, CastShadows = !unlit });
+        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Unlit = unlit, CastShadows = shadows && !unlit });
         return o;
     }
 }
