@@ -105,9 +105,10 @@ public readonly record struct CourseKey(CourseKind Kind, int Number, int Target 
     {
         ArgumentNullException.ThrowIfNull(engine);
         // A course of the player's own rides as a level or ramp would, but it is none of them: its
-        // run must neither beat nor drop that course's best. It keeps its own.
+        // run must neither beat nor drop that course's best. It keeps its own, but for the editor's
+        // test rides: a draft changes with every step, and each would leave a best behind.
         if (engine.CourseRide.Design is { } design)
-            return Custom(design);
+            return engine.CourseRide.ReturnScene is null ? Custom(design) : null;
         var p = engine.Prefs;
         return Of(p.GetInt(PrefKeys.Level_Mode), engine.StaticVariables.MaxLevels, p.GetInt(PrefKeys.Free_Mode), p.GetInt(PrefKeys.Parking_Point));
     }
