@@ -106,6 +106,18 @@ public class CustomCourseBestsTests
     }
 
     [Fact]
+    public void EditorTestRide_KeepsNoBest()
+    {
+        string data = TestGame.TempFolder();
+        var course = Design(LevelOneFile());
+        using var host = TestGame.Launch(data);
+        host.Engine.CourseRide.Ride(course, null, CourseEditorScene.Name);
+        Assert.Equal("won", RecordedRun.Ride(host, "ride", level: course.RideLevel).Watch.Outcome);
+        Assert.Equal(0, host.Prefs.GetInt(CourseKey.Custom(course).PrefKey));
+        Assert.False(Directory.Exists(Path.Combine(data, "replays")) && Directory.EnumerateFiles(Path.Combine(data, "replays")).Any());
+    }
+
+    [Fact]
     public async Task CustomRideAgainstItsBest_ShowsTheGhostOfThatBest()
     {
         var (data, course, run) = Won.Value;
