@@ -31,7 +31,7 @@ public sealed class GhostSplits
     public static GhostSplits Of(Scene scene, CourseKey course)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        string route = course.Kind == CourseKind.Level ? "course" : "ramp" + course.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string route = course.Route;
         var paths = new List<RidePath>();
         foreach (var root in scene.Roots)
             foreach (var p in root.GetComponentsInChildren<RidePath>())

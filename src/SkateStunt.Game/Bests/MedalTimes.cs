@@ -14,6 +14,13 @@ public readonly record struct MedalTimes(int Gold, int Silver, int Bronze)
         return new MedalTimes(UpToTenth(cleanHundredths, 105), UpToTenth(cleanHundredths, 125), UpToTenth(cleanHundredths, 150));
     }
 
+    /// <summary>
+    /// The medals of a course of the player's own that the bot won in <paramref name="botHundredths"/>:
+    /// its gold is that time itself (the editor calls it the course's gold time), silver and bronze
+    /// as a built-in course's, taking the bot's time as the clean one.
+    /// </summary>
+    public static MedalTimes OfVerified(int botHundredths) => FromClean(botHundredths) with { Gold = botHundredths };
+
     /// <summary>The medal <paramref name="hundredths"/> earns.</summary>
     public Medal For(int hundredths) =>
         hundredths <= 0 ? Medal.None : hundredths <= Gold ? Medal.Gold : hundredths <= Silver ? Medal.Silver : hundredths <= Bronze ? Medal.Bronze : Medal.None;

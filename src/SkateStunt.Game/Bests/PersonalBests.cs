@@ -1,4 +1,5 @@
 using SkateStunt.Game.Content.Course;
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Replays;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
@@ -26,7 +27,16 @@ public sealed class PersonalBests
     public ICourseTimes Times => engine.GetService<ICourseTimes>() ?? MedalTable.Instance;
 
     /// <summary>The medal times of <paramref name="course"/>; null when its clean time is not known.</summary>
-    public MedalTimes? Medals(CourseKey course) => MedalTable.MedalsOf(course, Times);
+    public MedalTimes? Medals(CourseKey course) => course.Kind == CourseKind.Custom
+        ? engine.CourseRide.Design is { } ridden && CourseKey.Custom(ridden) == course ? Medals(ridden) : null
+        : MedalTable.MedalsOf(course, Times);
+
+    /// <summary>The medal times of a course file: from the bot's time when VERIFY won it (its gold time), none before.</summary>
+    public static MedalTimes? Medals(CourseDesign course)
+    {
+        ArgumentNullException.ThrowIfNull(course);
+        return course.Gold is float gold && RunTime.Hundredths(gold) is > 0 and <= RunTime.MaximumHundredths and int bot ? MedalTimes.OfVerified(bot) : null;
+    }
 
     /// <summary>
     /// The best of <paramref name="course"/>, its replay read and checked; null when there is none.

@@ -70,7 +70,8 @@ public static class CourseBuild
         return (colon > 0 && message.StartsWith("Section", StringComparison.Ordinal) ? message[(colon + 2)..] : message).TrimEnd('.');
     }
 
-    // The proof does not change the course: a verified course and its draft ride on the same content.
+    // The proof, the name and the author do not change the course: a verified course and its draft,
+    // or a renamed copy, ride on the same content. Its finish and start platform do.
     private static CourseFile WithoutProof(CourseFile course) => new()
     {
         Format = course.Format,
@@ -78,6 +79,8 @@ public static class CourseBuild
         Author = "",
         Sky = course.Sky,
         Sections = course.Sections,
+        Finish = course.Finish is null or "pad" ? null : course.Finish,
+        Start = course.Start,
     };
 
     public static CourseSection Section(CourseFileSection s)

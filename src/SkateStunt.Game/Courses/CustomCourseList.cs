@@ -1,3 +1,4 @@
+using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Garage;
 using SkateStunt.Game.Scenes;
@@ -24,6 +25,7 @@ public sealed class CustomCourseList : Behaviour
     public UiText[] Names = [];
     public UiText[] Details = [];
     public UiText[] Marks = [];
+    public UiText[] Best_Texts = [];
     public UiButton[] Ride_Buttons = [];
 
     private IReadOnlyList<CourseStore.Entry> entries = [];
@@ -70,7 +72,7 @@ public sealed class CustomCourseList : Behaviour
         int pages = Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
         Page_Text?.Text = $"{page + 1} / {pages}";
         Empty_Text?.SceneObject.Active = entries.Count == 0;
-        var bests = Engine.GetService<ICourseBestTimes>();
+        var bests = Engine.PersonalBests;
         for (int r = 0; r < Rows.Length; r++)
         {
             int i = page * RowsPerPage + r;
@@ -81,12 +83,19 @@ public sealed class CustomCourseList : Behaviour
             if (e.Design is { } d)
             {
                 Names[r].Text = d.Name;
-                float? best = bests?.BestSeconds(d);
-                Details[r].Text = $"by {(d.Author.Length > 0 ? d.Author : "someone")}  \u2022  {d.Sections.Count} section{(d.Sections.Count == 1 ? "" : "s")}  \u2022  best {(best is float b ? $"{b:F2} s" : "\u2014")}";
+                var best = bests.Get(CourseKey.Custom(d));
+                Details[r].Text = $"by {(d.Author.Length > 0 ? d.Author : "someone")}  \u2022  {d.Sections.Count} section{(d.Sections.Count == 1 ? "" : "s")}";
                 Details[r].Color = Theme.TextDim;
                 Marks[r].Text = d.Gold is float gold ? $"\u2714 VERIFIED  {gold:F2} s" : "NOT VERIFIED";
                 Marks[r].Color = d.Gold is not null ? Theme.SuccessBright : Theme.TextDim;
                 Ride_Buttons[r].Interactable = true;
+                if (r < Best_Texts.Length)
+                {
+                    var medal = best is null ? Medal.None : PersonalBests.Medals(d)?.For(best.Hundredths) ?? Medal.None;
+                    string won = Theme.MedalName(medal);
+                    Best_Texts[r].Text = best is null ? "BEST \u2014" : $"BEST {RunTime.Text(best.Hundredths)}{(won.Length > 0 ? "  \u2022  " + won : "")}";
+                    Best_Texts[r].Color = medal == Medal.None ? Theme.TextDim : Theme.MedalColor(medal);
+                }
             }
             else
             {
@@ -96,6 +105,8 @@ public sealed class CustomCourseList : Behaviour
                 Marks[r].Text = "CANNOT BE RIDDEN";
                 Marks[r].Color = Theme.DangerBright;
                 Ride_Buttons[r].Interactable = false;
+                if (r < Best_Texts.Length)
+                    Best_Texts[r].Text = "";
             }
         }
     }

@@ -23,11 +23,11 @@ public static partial class ReplayFile
     public const int MaximumName = 128;
 
     /// <summary>
-    /// The largest file the format allows: its header, a set-up of the most and longest values,
+    /// The largest file the format allows: its header, the largest course file, a set-up of the most and longest values,
     /// and the most frames stored uncompressed (deflate never grows data by more than 5 bytes a
     /// 64 KiB block). A larger file is refused before anything in it is read.
     /// </summary>
-    public const long MaximumFileBytes = MinimumLength + 2 * (3 + MaximumName * 3) + 4 + MaximumPrefs * (3 + MaximumName * 3 + 4) + 256
+    public const long MaximumFileBytes = MinimumLength + 4 + Courses.CourseJson.MaxBytes + 2 * (3 + MaximumName * 3) + 4 + MaximumPrefs * (3 + MaximumName * 3 + 4) + 256
         + 8 + (long)MaximumFrames * FrameBytes + 5 * ((long)MaximumFrames * FrameBytes / 65535 + 1) + 64;
 
     // Longest frame the engine takes as one, real seconds; and the widest coordinates a window reports.

@@ -54,6 +54,27 @@ public static partial class ReplayFile
         w.Write(s.Sky);
     }
 
+    /// <summary>The course file a replay carries, read and checked as any course file is; null when it rode a built-in course.</summary>
+    private static Courses.CourseDesign? ReadCourse(BinaryReader r)
+    {
+        int length = r.ReadInt32();
+        if (length == 0)
+            return null;
+        if (length is < 0 or > Courses.CourseJson.MaxBytes)
+            throw new InvalidDataException("its course does not add up");
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length != length)
+            throw new EndOfStreamException("its course is cut off");
+        try
+        {
+            return Courses.CourseBuild.Design(Courses.CourseJson.Parse(bytes));
+        }
+        catch (Courses.CourseFileException e)
+        {
+            throw new InvalidDataException("its course cannot be ridden: " + e.Message);
+        }
+    }
+
     private static ReplaySetup ReadSetup(BinaryReader r)
     {
         string scene = Name(r);

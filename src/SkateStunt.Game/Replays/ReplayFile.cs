@@ -7,7 +7,8 @@ namespace SkateStunt.Game.Replays;
 
 /// <summary>
 /// A replay on disk: "SKRP", the format version, the fingerprint of the course and physics it was
-/// made with, the game version that made it (from format 2), the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
+/// made with, the game version that made it (from format 2), the course file it rode when it rode one
+/// of the player's own (from format 3; its length, 0 for none, then its JSON), the set-up, then the frames (field by field, deflated), and a CRC-32 of everything
 /// before it. Written atomically like the store (a temporary file beside it, flushed to disk,
 /// renamed over); read back whole, and refused with a plain message when it is damaged,
 /// truncated or of another format, never half played.
@@ -17,7 +18,8 @@ public static partial class ReplayFile
     /// <summary>
     /// The format this game writes and the only one it plays: format 3 keeps the frames a
     /// full-screen ad covered, without which a replay hands the ad's Esc to the pause panel and
-    /// parts from the run; the formats before it are refused rather than misplayed.
+    /// parts from the run, and the course file a ride on one was made on; the formats before it
+    /// are refused rather than misplayed.
     /// </summary>
     public const ushort Version = 3;
 
@@ -42,6 +44,9 @@ public static partial class ReplayFile
             w.Write(Version);
             w.Write(replay.Fingerprint);
             w.Write(replay.GameVersion);
+            var course = replay.Setup.Course is { } design ? Courses.CourseJson.Write(design.ToFile()) : [];
+            w.Write(course.Length);
+            w.Write(course);
             WriteSetup(w, replay.Setup);
             var frames = EncodeFrames(replay.Tape);
             w.Write(replay.Tape.Count);
@@ -82,7 +87,8 @@ public static partial class ReplayFile
             r.ReadBytes(Magic.Length + 2);
             ulong fingerprint = r.ReadUInt64();
             string madeWith = version >= 2 ? r.ReadString() : "";
-            var setup = ReadSetup(r);
+            var course = version >= 3 ? ReadCourse(r) : null;
+            var setup = ReadSetup(r) with { Course = course };
             int count = r.ReadInt32();
             int packedLength = r.ReadInt32();
             if (count < 0 || count > MaximumFrames || packedLength < 0 || packedLength != r.BaseStream.Length - r.BaseStream.Position)

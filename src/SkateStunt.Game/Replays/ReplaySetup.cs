@@ -1,3 +1,4 @@
+using SkateStunt.Game.Courses;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Input;
 using SkateStunt.Platform.Timing;
@@ -53,6 +54,9 @@ public sealed record ReplaySetup
     /// <summary>The sky the scene drew (it draws one at random otherwise).</summary>
     public int Sky { get; init; } = -1;
 
+    /// <summary>The course of the player's own the scene rode, whole; null for the built-in courses.</summary>
+    public Courses.CourseDesign? Course { get; init; }
+
     /// <summary>Reads the set-up of <paramref name="scene"/> from <paramref name="engine"/> as it stands now.</summary>
     public static ReplaySetup Take(Engine engine, string scene)
     {
@@ -74,6 +78,7 @@ public sealed record ReplaySetup
             ScreenHeight = (int)size.Y,
             Clock = engine.Clock.Save(),
             Input = engine.Input.SaveCarry(),
+            Course = engine.CourseRide.Design,
         };
     }
 
@@ -99,5 +104,8 @@ public sealed record ReplaySetup
         engine.Ui.SetScreenSize(ScreenWidth, ScreenHeight);
         engine.Clock.Restore(Clock);
         engine.Input.RestoreCarry(Input);
+        // The replay carries its course: it rides the same one again, whatever the files say now.
+        if (Course is { } course)
+            engine.CourseRide.Ride(course, null);
     }
 }

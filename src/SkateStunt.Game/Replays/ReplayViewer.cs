@@ -1,5 +1,4 @@
 using SkateStunt.Game.BotWork;
-using SkateStunt.Game.Courses;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
 
@@ -109,9 +108,6 @@ public sealed class ReplayViewer
         // A bot's run plays again through the bot the game's own host carries.
         if (game.GetService<IRideBotSeat>() is { } seat)
             engine.AddService(seat);
-        // A course of the player's own is not in the replay: the guest rides the one the run rode.
-        if (game.CourseRide.Design is { } course)
-            engine.CourseRide.Ride(course, game.CourseRide.Path);
         var session = ReplaySession.Prepare(engine, replay);
         session.Player.HoldAtEnd = true;
         Session = session;

@@ -66,6 +66,7 @@ public static class ModeSelectionScene
         list.Names = new UiText[n];
         list.Details = new UiText[n];
         list.Marks = new UiText[n];
+        list.Best_Texts = new UiText[n];
         list.Ride_Buttons = new UiButton[n];
         for (int r = 0; r < n; r++)
         {
@@ -76,7 +77,8 @@ public static class ModeSelectionScene
             list.Rows[r] = o;
             list.Names[r] = Text(o, "Name", "", TopLeft, new Vector2(20 + 230, 22), new Vector2(460, 34), 26f, Theme.Text, TextAlign.Left, bold: true);
             list.Details[r] = Text(o, "Details", "", TopLeft, new Vector2(20 + 230, 52), new Vector2(460, 26), 18f, Theme.TextDim, TextAlign.Left);
-            list.Marks[r] = Text(o, "Verified", "", TopRight, new Vector2(-250, 37), new Vector2(210, 30), 18f, Theme.TextDim, TextAlign.Right, bold: true);
+            list.Marks[r] = Text(o, "Verified", "", TopRight, new Vector2(-268, 24), new Vector2(240, 26), 18f, Theme.TextDim, TextAlign.Right, bold: true);
+            list.Best_Texts[r] = Text(o, "Best", "", TopRight, new Vector2(-268, 52), new Vector2(240, 26), 18f, Theme.TextDim, TextAlign.Right, bold: true);
             list.Ride_Buttons[r] = Button(o, "Ride_Button", "RIDE", TopRight, new Vector2(-72, 37), new Vector2(120, 56), () => list.Ride_Pressed(row), ButtonStyle.Primary, Icons.Play, 22f);
         }
         Button(body, "Page_Back_Button", "\u25C0", BottomLeft, new Vector2(70, -46), new Vector2(64, 56), () => list.Page_Step(-1), fontSize: 28f);

@@ -28,7 +28,8 @@ public sealed class MedalTable : ICourseTimes
     /// <inheritdoc />
     public int? CleanTime(CourseKey course)
     {
-        if (!course.IsValid)
+        // A course of the player's own has no entry: its clean time is its file's verified one.
+        if (!course.IsValid || course.Kind == CourseKind.Custom)
             return null;
         int t = course.Kind == CourseKind.Level ? Levels[course.Number - 1] : Ramps[course.Number - 1][course.Target - 1];
         return t > 0 ? t : null;
