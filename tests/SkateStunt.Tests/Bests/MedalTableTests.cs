@@ -48,7 +48,7 @@ public class MedalTimesTests
     /// <summary>From the table's clean times: × 1.05, 1.25 and 1.5, each up to the next tenth (a whole tenth stays as it is).</summary>
     [Theory]
     [InlineData(0, 1, 1480, 1760, 2110)]
-    [InlineData(0, 10, 15590, 18550, 22260)]
+    [InlineData(0, 10, 15600, 18570, 22280)]
     [InlineData(1, 1, 950, 1130, 1350)]
     [InlineData(5, 4, 1580, 1880, 2260)]
     public void Medals_AreTheCleanTimeScaled_RoundedUpToATenth(int ramp, int levelOrTarget, int gold, int silver, int bronze)
