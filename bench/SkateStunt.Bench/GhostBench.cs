@@ -95,6 +95,9 @@ internal static class GhostBench
         var ms = new double[2];
         var timed = new int[2];
         var bytes = new long[2];
+        var allocating = new int[2];
+        // Each frame's bytes, kept ahead so that the bench allocates nothing per frame: the median says what an ordinary frame allocates.
+        var perFrame = new[] { new long[frames], new long[frames] };
         var clock = new Stopwatch();
         long allocatedBefore = 0;
         string? said = null;
@@ -141,6 +144,10 @@ internal static class GhostBench
             int k = on ? 1 : 0;
             ms[k] += clock.Elapsed.TotalMilliseconds;
             bytes[k] += allocated;
+            if (allocated > 0)
+                allocating[k]++;
+            if (timed[k] < perFrame[k].Length)
+                perFrame[k][timed[k]] = allocated;
             timed[k]++;
         };
         int code = host.Run(SceneNames.Game_Play_Scene);
@@ -151,14 +158,20 @@ internal static class GhostBench
         }
         string renderer = host.Log.Lines.Select(l => l.Text).FirstOrDefault(t => t.StartsWith("GL renderer", StringComparison.Ordinal)) ?? "GL renderer: ?";
         double off = ms[0] / timed[0], with = ms[1] / timed[1];
+        long Median(int k)
+        {
+            var sorted = perFrame[k].AsSpan(0, Math.Min(timed[k], perFrame[k].Length)).ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
 
             Ghost frame cost, {width}x{height}, quality {quality}, uncapped, {course} ridden by the bot against a {RunTime.Text(best)} best ({bestPlan}),
             {frames} frames after {warmup} warm-up frames, the ghost shown and hidden every {block} frames
             {renderer}
-                           timed   ms/frame   B/frame
-              no ghost    {timed[0],6}  {off,9:F3}  {bytes[0] / (double)timed[0],8:F1}
-              ghost       {timed[1],6}  {with,9:F3}  {bytes[1] / (double)timed[1],8:F1}
+                           timed   ms/frame   B/frame (mean, median)   frames that allocated
+              no ghost    {timed[0],6}  {off,9:F3}  {bytes[0] / (double)timed[0],8:F1}  {Median(0),8}       {allocating[0],6}
+              ghost       {timed[1],6}  {with,9:F3}  {bytes[1] / (double)timed[1],8:F1}  {Median(1),8}       {allocating[1],6}
               the ghost's share of a frame: {(with - off) / off * 100.0:F1} % (aim: at most 10 %)
             """));
         try

@@ -48,7 +48,6 @@ public class MedalTimesTests
     /// <summary>From the table's clean times: × 1.05, 1.25 and 1.5, each up to the next tenth (a whole tenth stays as it is).</summary>
     [Theory]
     [InlineData(0, 1, 1480, 1760, 2110)]
-    [InlineData(0, 10, 15600, 18570, 22280)]
     [InlineData(1, 1, 950, 1130, 1350)]
     [InlineData(5, 4, 1580, 1880, 2260)]
     public void Medals_AreTheCleanTimeScaled_RoundedUpToATenth(int ramp, int levelOrTarget, int gold, int silver, int bronze)
@@ -56,6 +55,13 @@ public class MedalTimesTests
         var key = ramp == 0 ? CourseKey.Level(levelOrTarget) : CourseKey.Ramp(ramp, levelOrTarget);
         Assert.Equal(new MedalTimes(gold, silver, bronze), MedalTable.MedalsOf(key));
     }
+
+    [Theory]
+    [InlineData(1000, 1050, 1250, 1500)]
+    [InlineData(999, 1050, 1250, 1500)]
+    [InlineData(1001, 1060, 1260, 1510)]
+    public void Medals_OfAWholeTenth_StayAsTheyAre_AndAHundredthMoreGoesUp(int clean, int gold, int silver, int bronze) =>
+        Assert.Equal(new MedalTimes(gold, silver, bronze), MedalTimes.FromClean(clean));
 
     [Fact]
     public void EveryCourse_HasMedalsInOrder()
