@@ -6,10 +6,10 @@ using SkateStunt.Platform.Vehicles;
 
 namespace SkateStunt.Tests.Gameplay;
 
-/// <summary>Where a rail starts after a bare deck (or ends before one), a board running along the edge glances off it rather than stopping dead against its end.</summary>
+/// <summary>Where a rail starts after a bare deck, a board running along the edge glances off it rather than stopping dead against its end.</summary>
 public class RailEndTests
 {
-    /// <summary>Section 2's bare bridge: its deck's edges, and where the drop's rails start after it and the S-bend's low rails end before it.</summary>
+    /// <summary>Section 2's bare bridge: its deck's edges (the drop's rails start after it).</summary>
     private const float LeftEdge = -272.74f, RightEdge = -264.74f;
 
     [Theory]
@@ -18,19 +18,16 @@ public class RailEndTests
     [InlineData(-1f, 0.44f, -2f, 14f, 0.8f)]
     [InlineData(-1f, 0.74f, -4f, 14f, 0.8f)]
     [InlineData(1f, 0.30f, 0f, 14f, 0.8f)]
-    // Rolling back up the bridge along its edge into the end of the S-bend's low rail.
-    [InlineData(-1f, 0.30f, 180f, 6f, 0.5f)]
     public void BoardAlongTheBareBridgesEdge_MeetsTheRailEnd_AndRollsOn(float side, float fromEdge, float headingDeg, float speed, float kept)
     {
         using var host = GamePlayRun.Level(3);
         var gm = host.Controller();
         var board = gm.Player_Car[gm.Rider_Index].GetComponent<Vehicle>()!;
         var body = board.Body!;
-        if (headingDeg == 0f)
-            host.Hold(Key.Up);
+        host.Hold(Key.Up);
         float x = side < 0f ? LeftEdge + fromEdge : RightEdge - fromEdge;
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDeg * MathUtil.Deg2Rad);
-        body.Teleport(new Vector3(x, 245.08f, headingDeg == 180f ? 250f : 255f), rot);
+        body.Teleport(new Vector3(x, 245.08f, 255f), rot);
         body.Velocity = Vector3.Transform(Vector3.UnitZ, rot) * speed;
 
         float least = speed;
@@ -41,9 +38,8 @@ public class RailEndTests
         }
 
         Assert.InRange(least, speed * kept, speed + 2f);
-        // It went by the rail's end, past the join between the bridge and the piece beside it.
-        var joins = LevelCourseLayout.Build()[1].Pieces.Where(p => p.Style.RailHeight == 0f).Select(p => p.Track).Single();
-        Assert.True(headingDeg == 180f ? body.Position.Z < joins.First.Position.Z - 1f : body.Position.Z > joins.Last.Position.Z + 3f,
-            $"stopped at {body.Position}");
+        // It went by the rail's start, past the end of the bridge.
+        var bridge = LevelCourseLayout.Build()[1].Pieces.Where(p => p.Style.RailHeight == 0f).Select(p => p.Track).Single();
+        Assert.True(body.Position.Z > bridge.Last.Position.Z + 3f, $"stopped at {body.Position}");
     }
 }

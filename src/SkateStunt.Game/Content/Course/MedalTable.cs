@@ -11,7 +11,7 @@ namespace SkateStunt.Game.Content.Course;
 public sealed class MedalTable : ICourseTimes
 {
     /// <summary>Levels 1 to 10.</summary>
-    public static readonly int[] Levels = [1403, 2777, 4082, 5588, 6647, 8409, 10360, 11637, 13137, 14840];
+    public static readonly int[] Levels = [1403, 2782, 4099, 5592, 6648, 8407, 10360, 11632, 13145, 14849];
 
     /// <summary>Ramps 1 to 5, each with the landing pad, the commode, the basket and the sink.</summary>
     public static readonly int[][] Ramps =

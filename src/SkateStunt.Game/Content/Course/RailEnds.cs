@@ -10,7 +10,10 @@ public readonly record struct RailEnd(float Inset, float Height);
 /// edge) beside it to their own (null: no flare, the rail runs on into the piece beside it). A
 /// rail that starts where the deck before it had none, or a thinner one, would stand across the
 /// way of a board running along the edge: flared in and up, it meets the board at a glancing
-/// angle, and a board hanging over the edge rides up onto it rather than into its end.
+/// angle, and a board hanging over the edge rides up onto it rather than into its end. A rail
+/// that ends before such a deck keeps its full size to its end: a rider leaning on it, or
+/// knocked against it there, is held on the deck to the last (one that thinned or sank let
+/// novices slide out with it and off level 3's bare bridge).
 /// </summary>
 public readonly record struct RailEnds(RailEnd? Start = null, RailEnd? End = null)
 {
@@ -28,8 +31,7 @@ public readonly record struct RailEnds(RailEnd? Start = null, RailEnd? End = nul
     /// Marks where the rails of <paramref name="layouts"/> flare, across all of them (the level
     /// sections join one to the next): at a piece's start when the piece before it has thinner
     /// rails or none, or when nothing comes before it but it is not a course's first piece (a
-    /// landing's knuckle); at its end when the piece after it has thinner rails or none. The start
-    /// of a course and a kicker's lip, where nothing rides on, keep their rails as they are.
+    /// landing's knuckle). The start of a course keeps its rails as they are.
     /// </summary>
     public static void Mark(IReadOnlyList<CourseLayout> layouts)
     {
@@ -43,13 +45,10 @@ public readonly record struct RailEnds(RailEnd? Start = null, RailEnd? End = nul
                     continue;
                 var edge = new RailEnd(0f, 0f);
                 var first = piece.Track.First.Position;
-                var last = piece.Track.Last.Position;
                 var before = all.FirstOrDefault(p => p != piece && Vector3.Distance(p.Track.Last.Position, first) < JoinTolerance);
-                var after = all.FirstOrDefault(p => p != piece && Vector3.Distance(p.Track.First.Position, last) < JoinTolerance);
                 var start = before is not null ? Thinner(before.Style, own) : i > 0 ? edge : null;
-                var end = after is not null ? Thinner(after.Style, own) : null;
-                if (start is not null || end is not null)
-                    layout.Pieces[i] = piece with { Ends = new RailEnds(start, end) };
+                if (start is not null)
+                    layout.Pieces[i] = piece with { Ends = new RailEnds(start) };
             }
     }
 

@@ -263,10 +263,13 @@ public static class TrackMesh
         return (list, inset, height);
     }
 
-    private static float FlareLength(float rail, float railHeight, RailEnd? from) =>
-        from is { } f && rail > 0f && f.Inset < rail
-            ? MathF.Max(RailEnds.MinFlare, MathF.Max(rail - MathF.Max(f.Inset, 0f), railHeight - MathF.Max(f.Height, 0f)) / RailEnds.FlareSlope)
-            : 0f;
+    private static float FlareLength(float rail, float railHeight, RailEnd? from)
+    {
+        if (from is not { } f || rail <= 0f)
+            return 0f;
+        float sink = railHeight - MathF.Max(f.Height, 0f);
+        return f.Inset < rail ? MathF.Max(RailEnds.MinFlare, MathF.Max(rail - MathF.Max(f.Inset, 0f), sink) / RailEnds.FlareSlope) : 0f;
+    }
 
     /// <summary>Where cross-section mark <paramref name="mark"/> (0 left edge .. 3 right edge) lies from the centre.</summary>
     private static float Offset(in TrackSample s, float mark, float rail, float stripe)
