@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Desktop;
-using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Bests;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
@@ -48,17 +47,9 @@ internal static class GhostBench
         var options = Options(course, "laps:100000");
         options.Uncapped = true;
         options.Sets.Add(new(PrefKeys.Quality_Integer, quality));
-        using var host = new WindowHost(GameCatalogue.Create(), new WindowOptions
-        {
-            Width = width,
-            Height = height,
-            Uncapped = true,
-            Mute = true,
-            Frames = warmup + frames,
-        }, data, echoLog: false);
-        if (!GameStartup.Prepare(host.Engine, options))
+        using var host = BenchWindow.Open(options, data, width, height, warmup + frames);
+        if (host is null)
             return 1;
-        GameStartup.AttachBot(host);
 
         var ms = new double[2];
         var timed = new int[2];

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using SkateStunt.Desktop;
-using SkateStunt.Desktop.Hosting;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 
@@ -31,17 +30,9 @@ internal static class QualityBench
 
         var options = new GameOptions { Scene = SceneNames.Game_Play_Scene, Level = 1, Bot = "laps:100000", Mute = true, Uncapped = true };
         options.Sets.Add(new(PrefKeys.Level_Mode, 1));
-        using var host = new WindowHost(GameCatalogue.Create(), new WindowOptions
-        {
-            Width = width,
-            Height = height,
-            Uncapped = true,
-            Mute = true,
-            Frames = warmup + frames,
-        }, Path.Combine(Path.GetTempPath(), "skatestunt-qualitybench"), echoLog: false);
-        if (!GameStartup.Prepare(host.Engine, options))
+        using var host = BenchWindow.Open(options, Path.Combine(Path.GetTempPath(), "skatestunt-qualitybench"), width, height, warmup + frames);
+        if (host is null)
             return 1;
-        GameStartup.AttachBot(host);
 
         var ms = new double[4];
         var timed = new int[4];
