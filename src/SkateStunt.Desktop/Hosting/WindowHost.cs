@@ -75,7 +75,6 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         {
             AudioBackend.Open(Engine.Audio.Muted);
             Log.Info(input.WatchClicks());
-            input.Pads.Start(Data?.Root, Engine.Files, Log);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
@@ -91,6 +90,13 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             Engine.NotifyQuit();
             CloseWindow();
         }
+    }
+
+    /// <summary>What the first picture need not wait for: the splash draws no 3D and reads no pad.</summary>
+    private void AfterFirstFrame()
+    {
+        scene!.BuildShaders();
+        input.Pads.Start(Data?.Root, Engine.Files, Log);
     }
 
     protected override void DisposeDevices() => AudioBackend.Dispose();
@@ -132,6 +138,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             if (FramesRun == 1)
                 Log.Info($"First frame shown {StartupClock.SinceProcessStart().TotalMilliseconds:F0} ms after the process started.");
             FrameShown?.Invoke(this);
+            if (FramesRun == 1)
+                AfterFirstFrame();
             GiveBackAfterLoad();
             if (last)
                 return;
