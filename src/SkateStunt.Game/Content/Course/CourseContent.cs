@@ -172,10 +172,11 @@ public static class CourseContent
         skies.Add(Skies.Buildings());
         skies.Add(Skies.Dubai());
         skies.Add(Skies.Mountain());
-        // The rider's boards and clips are made lazily on the first load that shows them: here, instead.
+        // The rider's boards, skins and clips are made lazily on the first load that shows them: here, instead.
         var rider = Task.Run(static () =>
         {
             Boards.BoardModel.PrepareAll();
+            Rider.SkaterModel.PrepareAll();
             Rider.SkaterClips.PrepareAll();
         });
         return Task.WhenAll(PrepareAll(engine.Content), rider);
