@@ -6,8 +6,9 @@ namespace SkateStunt.Tests.Gameplay;
 
 public class RideRehearsalTests
 {
+    // The live game's own workers may still add to its log meanwhile; the log is looked at apart.
     private static Dictionary<string, string> Files(string root) =>
-        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
+        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Where(f => !f.Contains("logs", StringComparison.Ordinal)).ToDictionary(f => f, File.ReadAllText);
 
     [Fact]
     public void RideRehearsal_BuildsAndRunsTheRideBesideTheLiveGame_TouchingNothingOfIt()
@@ -28,5 +29,7 @@ public class RideRehearsalTests
         Assert.Equal(prefs, live.Engine.Prefs.Snapshot());
         Assert.Same(scene, live.Engine.Scenes.Active);
         Assert.Equal(files, Files(data.Path));
+        Assert.DoesNotContain(Directory.EnumerateFiles(data.Path, "*.log", SearchOption.AllDirectories).SelectMany(File.ReadLines),
+            line => line.Contains(SceneNames.Game_Play_Scene, StringComparison.Ordinal));
     }
 }
