@@ -18,7 +18,7 @@ public class SkaterSkinTests
                 var body = scene.Create("Rider_Body_" + i);
                 body.Transform.Position = new Vector3(i * 3f, 1f, 0f);
                 body.Transform.LocalEulerAngles = new Vector3(0f, 30f * i, 0f);
-                skins[i] = SkaterModel.Build(body, outfits[i]).GetComponent<SkinnedMesh>()!;
+                skins[i] = SkaterModel.Build(body, outfits[i]).FindFirst<SkinnedMesh>()!;
             }
         }));
         host.Start();

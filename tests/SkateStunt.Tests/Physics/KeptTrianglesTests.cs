@@ -18,7 +18,7 @@ public class KeptTrianglesTests
             var o = scene.Create("Slope");
             o.Transform.Position = at;
             o.Transform.LocalScale = scale;
-            o.AddComponent(new MeshCollider()).SetMesh(slope);
+            o.Add(new MeshCollider()).SetMesh(slope);
             TestWorld.Ball(scene, "Ball", at + new Vector3(0.3f, 3f * scale.Y, 0.2f), Vector3.Zero, gravity: true);
         });
         world.Seconds(1f);

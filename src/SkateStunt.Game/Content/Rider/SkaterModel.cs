@@ -99,8 +99,8 @@ public static class SkaterModel
             joints[j] = obj.Transform;
         }
         var (mesh, skin) = Skin(outfit).Instantiate("Skater_Skin", skater.Transform, joints);
-        skater.AddComponent(skin);
-        skater.AddComponent(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
+        skater.Add(skin);
+        skater.Add(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
         return skater;
     }
 
