@@ -9,7 +9,6 @@ public static class Program
     {
         // Before the window, the driver and the workers allocate: a long session gives back what it frees.
         NativeHeap.Configure();
-        DisplayCheck.Begin();
         // From the first moment: a signal that comes before the window opens still ends the run through the game's quit.
         using var signals = QuitSignals.Listen();
         var crash = new CrashReport(args);

@@ -13,26 +13,11 @@ internal static class DisplayCheck
 {
     private const string Advice = "; run with --headless to play without a window";
 
-    private static Task<string?>? early;
-
-    /// <summary>
-    /// Starts the check on a worker as the process starts, so that the socket's first use and the
-    /// knock overlap the command line's parse (some 20 ms of start-up); <see cref="Problem()"/> then
-    /// waits for its answer. A run that needs no window only leaves the answer unread.
-    /// </summary>
-    public static void Begin()
-    {
-        if (Checked)
-            early = Task.Run(static () => Problem(Environment.GetEnvironmentVariable, CanReach));
-    }
-
     /// <summary>Why no window can open, or null when one can (or when this system is not checked).</summary>
     public static string? Problem() =>
-        early is { } started ? started.GetAwaiter().GetResult()
-        : Checked ? Problem(Environment.GetEnvironmentVariable, CanReach)
-        : null;
-
-    private static bool Checked => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? Problem(Environment.GetEnvironmentVariable, CanReach)
+            : null;
 
     /// <summary>The check over an environment and a way to reach an X server, for tests.</summary>
     internal static string? Problem(Func<string, string?> environment, Func<XServer, bool> reach)

@@ -24,8 +24,8 @@ public sealed class PrepareAhead : Behaviour
             return;
         Enabled = false;
         GameSounds.StartAll();
-        var ride = CourseContent.PrepareRide(Engine);
+        _ = CourseContent.PrepareRide(Engine);
         CodeWarmup.Start();
-        _ = RideRehearsal.Start(Engine, ride);
+        _ = RideRehearsal.Start(Engine);
     }
 }

@@ -20,11 +20,14 @@ public static class RideRehearsal
 
     private static int started;
 
-    /// <summary>Starts the rehearsal once <paramref name="after"/> (the ride's content being made) is done; later calls, and headless runs, do nothing.</summary>
-    public static Task Start(Engine engine, Task after)
+    /// <summary>
+    /// Starts the rehearsal; later calls, and headless runs, do nothing. It runs beside the workers
+    /// making the ride's content (the library makes each piece once, for whichever asks first), so
+    /// that a busy machine still has it done within the wait.
+    /// </summary>
+    public static Task Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(after);
         if (engine.Options.Headless || Interlocked.Exchange(ref started, 1) != 0)
             return Task.CompletedTask;
         var prefs = engine.Prefs.Snapshot();
@@ -35,8 +38,8 @@ public static class RideRehearsal
         {
             try
             {
-                after.Wait();
                 Run(prefs, content);
+                log.Info("Ride rehearsal done: the gameplay scene was built and run ahead of the first ride.");
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
