@@ -61,6 +61,17 @@ public static class GameStartup
         return true;
     }
 
+    /// <summary>
+    /// A headless run rides from its first frames, with no waiting screen to warm the code up in:
+    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, and
+    /// the game's methods are readied on a worker (so the first stunt compiles nothing on the main thread).
+    /// </summary>
+    public static void WarmUpHeadless()
+    {
+        RideWarmup.Start();
+        CodeWarmup.Start();
+    }
+
     /// <summary>Lets the bot's presses and keys win over the real mouse and keyboard, which the window reads every frame.</summary>
     public static void AttachBot(WindowHost host)
     {
