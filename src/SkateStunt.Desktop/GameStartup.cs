@@ -61,14 +61,19 @@ public static class GameStartup
         return true;
     }
 
+    /// <summary>Types whose namespaces hold the code a ride runs: readied first, right after the scratch ride.</summary>
+    private static readonly Type[] RideCode =
+        [typeof(Game.Gameplay.Player_Car_Script), typeof(Platform.Vehicles.Vehicle), typeof(Platform.Physics.PhysicsWorld), typeof(Platform.Animation.Animator), typeof(RideBot)];
+
     /// <summary>
     /// A headless run rides from its first frames, with no waiting screen to warm the code up in:
-    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, and
-    /// the game's methods are readied on a worker (so the first stunt compiles nothing on the main thread).
+    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, the
+    /// ride's own code is readied after it (so the first stunt compiles nothing on the main thread),
+    /// and the rest of the game's methods on a worker of low priority, as in the waits.
     /// </summary>
     public static void WarmUpHeadless()
     {
-        RideWarmup.Start();
+        RideWarmup.Start(RideCode);
         CodeWarmup.Start();
     }
 

@@ -36,8 +36,13 @@ public static class RideWarmup
     /// <summary>The work once started (null before); done when the ride is over.</summary>
     public static Task? Work { get; private set; }
 
-    /// <summary>Starts the ride once a process (later calls return the same work).</summary>
-    public static Task Start()
+    /// <summary>
+    /// Starts the ride once a process (later calls return the same work). Then readies the methods
+    /// of the namespaces of <paramref name="readyFirst"/> (the game's ride code: its rider's pose,
+    /// the stunt camera), so that those the code compiled ahead leaves to the JIT are compiled here,
+    /// not on the main thread on the first stunt's frame.
+    /// </summary>
+    public static Task Start(IReadOnlyList<Type>? readyFirst = null)
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled)
             return Task.CompletedTask;
@@ -51,6 +56,9 @@ public static class RideWarmup
                 try
                 {
                     Ride(Frames);
+                    if (readyFirst is not null)
+                        foreach (var method in Methods(readyFirst))
+                            CodeWarmup.Ready(method);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -68,6 +76,13 @@ public static class RideWarmup
             thread.Start();
         }
         return Work ?? Task.CompletedTask;
+    }
+
+    /// <summary>Every method of the types in the namespaces of <paramref name="types"/>, from their assemblies.</summary>
+    public static List<RuntimeMethodHandle> Methods(IReadOnlyList<Type> types)
+    {
+        var names = types.Select(t => (t.Assembly, t.Namespace)).ToHashSet();
+        return CodeWarmup.Methods(names.Select(n => n.Assembly).Distinct(), t => names.Contains((t.Assembly, t.Namespace)));
     }
 
     /// <summary>What a warm-up ride went through: the triggers entered, the longest flight (game seconds), whether it ended on its wheels on the landing.</summary>
