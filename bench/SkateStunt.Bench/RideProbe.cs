@@ -99,7 +99,7 @@ internal static class RideProbe
         host.Frame();
         double startMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         var bot = engine.Scenes.FindFirst<RideBot>();
-        var rider = bot?.GetComponent<Player_Car_Script>();
+        var rider = bot?.FindFirst<Player_Car_Script>();
         if (bot is null || rider is null)
             return null;
 

@@ -169,7 +169,7 @@ public static class GameStartup
         bot.HandOver = menu =>
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
-            if (ride?.GetComponent<RunReport>() is { } report)
+            if (ride?.FindFirst<RunReport>() is { } report)
                 report.QuitWhenOver = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
@@ -225,7 +225,7 @@ public static class GameStartup
             engine.Log.Error("Bot: " + error + ".");
             return false;
         }
-        var bot = engine.Scenes.CreateKeptAlive("Menu_Bot").AddComponent(new MenuBot(plan!));
+        var bot = engine.Scenes.CreateKeptAlive("Menu_Bot").Add(new MenuBot(plan!));
         engine.AddService(bot);
         return true;
     }

@@ -52,7 +52,7 @@ public sealed class BestBadge : Behaviour
         var pill = MakePill(card, anchor, position, new Vector2(width, 30));
         var medal = Disc(pill.SceneObject, "Best_Medal", new Vector2(0, 0.5f), new Vector2(16, 0), 24f);
         var time = Text(pill.SceneObject, "Best_Time", "", Center, new Vector2(12, 0), new Vector2(width - 34, 26), 18f, Theme.Text, bold: true);
-        var badge = card.AddComponent(new BestBadge { Courses = [course], Pill = pill, Time_Text = time, Medals = [medal], Instead = instead });
+        var badge = card.Add(new BestBadge { Courses = [course], Pill = pill, Time_Text = time, Medals = [medal], Instead = instead });
         pill.SceneObject.Active = false;
         return badge;
     }
@@ -68,14 +68,14 @@ public sealed class BestBadge : Behaviour
             courses[k] = CourseKey.Ramp(ramp, k + 1);
             medals[k] = Disc(pill.SceneObject, "Target_Medal_" + (k + 1), new Vector2(0, 0.5f), new Vector2(25 + k * 28, 0), 24f);
         }
-        var badge = card.AddComponent(new BestBadge { Courses = courses, Pill = pill, Medals = medals });
+        var badge = card.Add(new BestBadge { Courses = courses, Pill = pill, Medals = medals });
         pill.SceneObject.Active = false;
         return badge;
     }
 
     private static UiImage MakePill(SceneObject card, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var pill = card.CreateChild("Best_Badge").AddComponent(new UiImage
+        var pill = card.CreateChild("Best_Badge").Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(225), Outline = Theme.PanelEdge, OutlineWidth = 2, CornerRadius = size.Y / 2f, RaycastTarget = false, Shadow = true,
         });
@@ -85,7 +85,7 @@ public sealed class BestBadge : Behaviour
 
     private static UiImage Disc(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
     {
-        var disc = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.MedalGold, CornerRadius = size / 2f, RaycastTarget = false });
+        var disc = parent.CreateChild(name).Add(new UiImage { Color = Theme.MedalGold, CornerRadius = size / 2f, RaycastTarget = false });
         disc.Place(anchor, position, new Vector2(size, size), Center);
         Image(disc.SceneObject, "Star", Icons.Star, Center, Vector2.Zero, new Vector2(size * 0.64f, size * 0.64f), Theme.TextOnAccent.WithAlpha(200));
         return disc;

@@ -29,20 +29,20 @@ public static class ReplayBarLayout
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = UiFactory.Canvas(scene, "Replay_Bar", SortOrder);
-        var bar = canvas.AddComponent(new ReplayBar());
+        var bar = canvas.Add(new ReplayBar());
         // A plate under the title and hint: they stand over bright skies and ramps.
-        var plate = canvas.CreateChild("Replay_Title_Plate").AddComponent(new UiImage { Color = Theme.Panel.WithAlpha(190), CornerRadius = 22f, RaycastTarget = false });
+        var plate = canvas.CreateChild("Replay_Title_Plate").Add(new UiImage { Color = Theme.Panel.WithAlpha(190), CornerRadius = 22f, RaycastTarget = false });
         plate.Place(UiFactory.TopCenter, new Vector2(0, 60), new Vector2(940, 92), UiFactory.Center);
         var title = UiFactory.Text(canvas, "Replay_Title", "REPLAY", UiFactory.TopCenter, new Vector2(0, 40), new Vector2(600, 50), Theme.HeadingSize, Theme.Accent, bold: true);
         title.RaycastTarget = false;
         bar.Hint = UiFactory.Text(canvas, "Replay_Hint", "", UiFactory.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Theme.BodySize - 4, Theme.Text);
         bar.Hint.RaycastTarget = false;
 
-        var strip = canvas.CreateChild("Replay_Strip").AddComponent(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });
+        var strip = canvas.CreateChild("Replay_Strip").Add(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });
         strip.Place(UiFactory.BottomCenter, new Vector2(0, -48), new Vector2(1240, 80));
         var o = strip.SceneObject;
         bar.PlayPause = Button(o, "Replay_Play_Pause", "", RunIcons.Pause, new Vector2(-570, 0), new Vector2(60, 60));
-        bar.PlayIcon = bar.PlayPause.SceneObject.Find("Icon")?.GetComponent<UiImage>();
+        bar.PlayIcon = bar.PlayPause.SceneObject.Find("Icon")?.FindFirst<UiImage>();
         bar.Restart = Button(o, "Replay_Restart", "", RunIcons.Restart, new Vector2(-495, 0), new Vector2(60, 60));
         bar.SpeedButtons = new UiImage[Speeds.Length];
         for (int i = 0; i < Speeds.Length; i++)
@@ -50,9 +50,9 @@ public static class ReplayBarLayout
         bar.CameraButtons = new UiImage[Cameras.Length];
         for (int i = 0; i < Cameras.Length; i++)
             bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-50 + i * 138, 0), new Vector2(130, 52));
-        var track = o.CreateChild("Replay_Progress").AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
+        var track = o.CreateChild("Replay_Progress").Add(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
         track.Place(UiFactory.Center, new Vector2(340, 0), new Vector2(70, 12));
-        bar.Progress = track.SceneObject.CreateChild("Fill").AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
+        bar.Progress = track.SceneObject.CreateChild("Fill").Add(new UiImage { Color = Theme.Accent, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         bar.Progress.Fill();
         bar.Save = Button(o, "Replay_Save", "SAVE", null, new Vector2(440, 0), new Vector2(100, 52));
         bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(550, 0), new Vector2(100, 52));
@@ -66,7 +66,7 @@ public static class ReplayBarLayout
     /// <summary>A button's look (a rounded plate, an icon, a label) on a plain image: the bar does its own hit testing.</summary>
     private static UiImage Button(SceneObject parent, string name, string label, Sprite? icon, Vector2 position, Vector2 size)
     {
-        var plate = parent.CreateChild(name).AddComponent(new UiImage
+        var plate = parent.CreateChild(name).Add(new UiImage
         {
             Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f), RaycastTarget = false,
         });

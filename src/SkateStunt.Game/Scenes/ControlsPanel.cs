@@ -22,10 +22,10 @@ public static class ControlsPanel
         SceneObject? dialogCanvas = null)
     {
         var holder = scene.Create("Controls_Choose");
-        var controls = holder.AddComponent(new Controls_Choose_Script { Drive_Controls = driveControls });
+        var controls = holder.Add(new Controls_Choose_Script { Drive_Controls = driveControls });
         var gear = IconButton(canvas, "Options_Button", MenuIcons.Gear, optionsAnchor, optionsPosition, controls.Options_Pressed, size: 72f);
         // A screen that rides keeps the menu keys for its panels.
-        holder.AddComponent(new RideKeyFocus { Gear = gear });
+        holder.Add(new RideKeyFocus { Gear = gear });
 
         var (root, panel) = Dialog(dialogCanvas ?? canvas, "Option_Chooser_Panel", "CONTROLS", "", new Vector2(960, 600), fitPortrait: false);
         // Upright: the panel 680 wide, the scheme row and the slider drawn closer together.
@@ -59,7 +59,7 @@ public static class ControlsPanel
             ("Tilt_Button", "TILT", MenuIcons.Tilt, controls.tilt_Controls),
             ("Steering_Button", "STEERING WHEEL", MenuIcons.SteeringWheel, controls.Steering_Controls),
         };
-        var marker = root.AddComponent<ControlSchemeMarker>();
+        var marker = root.Add<ControlSchemeMarker>();
         for (int i = 0; i < schemes.Length; i++)
         {
             var s = schemes[i];
@@ -81,7 +81,7 @@ public static class ControlsPanel
         int stored = scene.Engine.Prefs.GetInt(PrefKeys.Sensitivity);
         string label = SensitivityStep.IsStep(stored) ? Controls_Choose_Script.LabelFor(stored) : "Sensitivity";
         controls.Sensitivity_Text = Text(body, "Sensitivity_Text", label, TopCenter, new Vector2(0, 366), new Vector2(600, 36), 28f, Theme.AccentBright, bold: true);
-        var slider = body.CreateChild("Sensitivity_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
+        var slider = body.CreateChild("Sensitivity_Slider").Add(new UiSlider { MinValue = 0f, MaxValue = 8f, Value = 5f });
         slider.Place(TopCenter, new Vector2(0, 420), new Vector2(600, 40), Center).Portrait(portrait, TopCenter, new Vector2(0, 420), size: new Vector2(420, 40));
         // Steps of one either side, so the keys and the pad can set the slider too.
         void Step(int by) => slider.Value = Math.Clamp(MathF.Round(slider.Value) + by, slider.MinValue, slider.MaxValue);

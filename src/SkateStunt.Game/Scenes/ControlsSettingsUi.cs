@@ -57,7 +57,7 @@ public static class ControlsSettingsUi
     /// <summary>Builds the section (inactive) on <paramref name="canvas"/> and returns its controller.</summary>
     public static ControlsSettings Build(Scene scene, SceneObject canvas)
     {
-        var controls = scene.Create("Controls_Settings").AddComponent<ControlsSettings>();
+        var controls = scene.Create("Controls_Settings").Add<ControlsSettings>();
         var portrait = PortraitLayout.On(canvas);
         var (root, panel) = Dialog(canvas, "Controls_Panel", "Controls", "", Size, fitPortrait: false);
         panel.Portrait(portrait, Center, Vector2.Zero, size: PortraitSize);
@@ -96,7 +96,7 @@ public static class ControlsSettingsUi
     private static UiImage Heads(SceneObject body, PortraitLayout portrait, Element at)
     {
         var o = body.CreateChild(at.Name);
-        var holder = o.AddComponent(new UiImage { Color = Rgba.Clear, RaycastTarget = false });
+        var holder = o.Add(new UiImage { Color = Rgba.Clear, RaycastTarget = false });
         holder.Place(TopCenter, at.Landscape, at.Size, new Vector2(0, 0.5f));
         holder.Portrait(portrait, TopCenter, at.Portrait);
         Text(o, "Head_Action", "ACTION", new Vector2(0, 0.5f), new Vector2(LabelWidth / 2f, 0), new Vector2(LabelWidth, 30), Theme.BodySize - 6, Theme.TextDim, TextAlign.Left, bold: true);
@@ -108,7 +108,7 @@ public static class ControlsSettingsUi
     private static void Row(SceneObject body, PortraitLayout portrait, ControlsSettings controls, BindingRow row, Vector2 wide, Vector2 upright)
     {
         var o = body.CreateChild("Controls_Row_" + row.Name);
-        var holder = o.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 14, RaycastTarget = false });
+        var holder = o.Add(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 14, RaycastTarget = false });
         holder.Place(TopCenter, wide, new Vector2(RowWidth, SlotHeight + 4), new Vector2(0, 0.5f));
         holder.Portrait(portrait, TopCenter, upright);
         Text(o, "Action", row.Title, new Vector2(0, 0.5f), new Vector2(LabelWidth / 2f + 12, 0), new Vector2(LabelWidth - 12, 40), Theme.BodySize - 4, Theme.Text,

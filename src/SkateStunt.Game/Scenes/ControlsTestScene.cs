@@ -34,7 +34,7 @@ public static class ControlsTestScene
 
         var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-64, 58));
         // No pause menu here, but Esc rides on after OK as in the ride.
-        scene.Create("Escape_Key").AddComponent(new EscapeKey { Ride_Controls = panel });
+        scene.Create("Escape_Key").Add(new EscapeKey { Ride_Controls = panel });
     }
 
     private static void PedalButton(SceneObject parent, string name, string label, Vector2 position, Rgba color)

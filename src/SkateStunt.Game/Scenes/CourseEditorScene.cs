@@ -31,14 +31,14 @@ public static class CourseEditorScene
         var ground = scene.Create("Ground");
         ground.Transform.LocalScale = new Vector3(7000f, 1f, 7000f);
         ground.Transform.Position = new Vector3(0f, 0f, 1000f);
-        ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
+        ground.Add(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
 
-        var preview = scene.Create("Course_Preview").AddComponent(new CoursePreview { Ground = ground });
+        var preview = scene.Create("Course_Preview").Add(new CoursePreview { Ground = ground });
         var camera = scene.Create("Editor_Camera");
-        camera.AddComponent(new CameraView { FieldOfView = 50f, Far = 2600f });
-        var orbit = camera.AddComponent(new EditorOrbitCamera());
+        camera.Add(new CameraView { FieldOfView = 50f, Far = 2600f });
+        var orbit = camera.Add(new EditorOrbitCamera());
 
-        var screen = scene.Create("Course_Editor").AddComponent(new CourseEditorScreen { Preview = preview, Orbit = orbit });
+        var screen = scene.Create("Course_Editor").Add(new CourseEditorScreen { Preview = preview, Orbit = orbit });
         var canvas = Canvas(scene, "Canvas");
         var (_, title) = MenuUi.TopBar(canvas, "COURSE EDITOR", screen.Back_Pressed);
         title.Shadow = true;
@@ -101,7 +101,7 @@ public static class CourseEditorScene
             int row = r;
             float y = 84 + r * 50;
             screen.Row_Labels[r] = Text(body, $"Row_{r + 1}_Label", "", TopLeft, new Vector2(16 + 65, y), new Vector2(130, 40), 18f, Theme.Text, TextAlign.Left, bold: true);
-            var slider = body.CreateChild($"Row_{r + 1}_Slider").AddComponent(new UiSlider());
+            var slider = body.CreateChild($"Row_{r + 1}_Slider").Add(new UiSlider());
             slider.Place(TopLeft, new Vector2(150 + 80, y), new Vector2(150, 30), Center);
             screen.Row_Sliders[r] = slider;
             screen.Row_Values[r] = Text(body, $"Row_{r + 1}_Value", "", TopRight, new Vector2(-48, y), new Vector2(70, 40), 18f, Theme.AccentBright, TextAlign.Right, bold: true);
@@ -119,10 +119,10 @@ public static class CourseEditorScene
         screen.Verified_Mark = Text(body, "Verified_Mark", "", TopCenter, new Vector2(0, 18), new Vector2(540, 28), 20f, Theme.TextDim, bold: true);
         screen.Status = Text(body, "Status", "", TopCenter, new Vector2(0, 44), new Vector2(540, 26), 16f, Theme.Text);
         screen.Status.Wrap = true;
-        var track = body.CreateChild("Verify_Track").AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false, Visible = false });
+        var track = body.CreateChild("Verify_Track").Add(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false, Visible = false });
         track.Place(TopCenter, new Vector2(0, 64), new Vector2(520, 10), Center);
         screen.Verify_Track = track;
-        var fill = body.CreateChild("Verify_Bar").AddComponent(new UiImage { Color = Theme.Success, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false, Visible = false });
+        var fill = body.CreateChild("Verify_Bar").Add(new UiImage { Color = Theme.Success, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false, Visible = false });
         fill.Place(TopCenter, new Vector2(0, 64), new Vector2(520, 10), Center);
         screen.Verify_Bar = fill;
         float y = -34;

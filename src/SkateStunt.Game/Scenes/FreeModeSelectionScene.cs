@@ -20,11 +20,11 @@ public static class FreeModeSelectionScene
     {
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
-        var screen = scene.Create("Free_Mode_Selection").AddComponent<Free_Mode_Scene_Script>();
+        var screen = scene.Create("Free_Mode_Selection").Add<Free_Mode_Scene_Script>();
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Free_Mode_Selection });
+        canvas.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Free_Mode_Selection });
         MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
         MenuUi.Escape(scene, screen.Back_Pressed);
         Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
@@ -52,7 +52,7 @@ public static class FreeModeSelectionScene
             if (ramp < 3)
                 continue;
             var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);
-            var request = o.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
+            var request = o.Add(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.Clicked += request.Request;
             switch (ramp)
             {
@@ -62,7 +62,7 @@ public static class FreeModeSelectionScene
             }
         }
 
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        var hook = scene.Create("Rewarded_Video_Hook").Add<RewardedVideoHook>();
         hook.Closed = screen.onRewardedVideoClosedEvent;
         hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock the ramp.");
     }

@@ -66,17 +66,17 @@ public sealed class GamePlayPanels
     public static GamePlayPanels Build(Scene scene, int lastLevel = 10)
     {
         var menuObject = scene.Create("Buttons_Script");
-        var menu = menuObject.AddComponent(new Buttons_Script { Last_Level = lastLevel });
-        Action replay = menuObject.AddComponent(new ReplayButton()).Pressed;
+        var menu = menuObject.Add(new Buttons_Script { Last_Level = lastLevel });
+        Action replay = menuObject.Add(new ReplayButton()).Pressed;
 
         var canvis = Canvas(scene, "canvis", HudSortOrder);
         BuildHud(canvis, menu, scene);
 
-        var stats = scene.Create("Run_Stats").AddComponent(new Run_Stats());
-        var best = stats.SceneObject.AddComponent(new BestKeeper { Stats = stats });
+        var stats = scene.Create("Run_Stats").Add(new Run_Stats());
+        var best = stats.SceneObject.Add(new BestKeeper { Stats = stats });
         var panels = Canvas(scene, "Run_Panels", PanelSortOrder);
         // On the layer that stays up all ride: the run's layer comes and goes with the pause panel.
-        panels.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
+        panels.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Game_Play });
         var built = new GamePlayPanels(canvis, panels, menu)
         {
             Pause_Panel = BuildPausePanel(panels, menu),
@@ -89,20 +89,20 @@ public sealed class GamePlayPanels
         };
         menu.Pause_Panel = built.Pause_Panel;
         // Interstitials only on panels that stop the ride; closing one brings the ride's banner back.
-        built.Pause_Panel.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+        built.Pause_Panel.Add(new PanelAds { PanelAdsIndex = AdPlacements.Pause_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         foreach (var result in new[] { built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2 })
         {
             // Open for the rules at once, shown after the celebration or close-up: the panel's ads wait for the showing.
-            var group = result.AddComponent(new UiGroup());
-            result.AddComponent(new Panel_Display { Group = group });
-            result.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
+            var group = result.Add(new UiGroup());
+            result.Add(new Panel_Display { Group = group });
+            result.Add(new PanelAds { PanelAdsIndex = AdPlacements.Result_Panel, SmartBannerIndex = AdPlacements.Game_Play });
         }
         menu.SmallCanvas = canvis;
 
         var desktop = scene.Create("Desktop_Pause");
-        desktop.AddComponent(new DesktopPause { Menu = menu });
+        desktop.Add(new DesktopPause { Menu = menu });
         SceneObject[] results = [built.Win_Dialogue, built.Win_Dialogue_Two, built.Fail_Dialogue, built.Fail_Dialogue2];
-        desktop.AddComponent(new EscapeKey { Ride_Menu = menu, Result_Panels = results });
+        desktop.Add(new EscapeKey { Ride_Menu = menu, Result_Panels = results });
         built.Result_Panels = results;
         return built;
     }
@@ -119,16 +119,16 @@ public sealed class GamePlayPanels
         game.Key_Focus.Result_Panels = built.Result_Panels;
         // Once the run is over the stunt's speed and camera buttons do nothing: they go with the panel's arrival.
         foreach (var panel in built.Result_Panels)
-            panel.AddComponent(new HideOnShow { Target = game.Stunt_Controls });
+            panel.Add(new HideOnShow { Target = game.Stunt_Controls });
         built.Stats.GM_Obj = gm;
         var (celebration, closeup) = OutcomeShow.Build(scene, gm);
         foreach (var panel in built.Result_Panels)
-            panel.GetComponent<Panel_Display>()!.Before = [celebration, closeup];
+            panel.FindFirst<Panel_Display>()!.Before = [celebration, closeup];
         game.Camera_Button.Clicked += gm.Change_Camera_Pressed;
         game.Controls.Stunt_Camera_Pressed = gm.Change_Camera_Pressed;
         foreach (var rig in game.Rigs)
         {
-            var rider = rig.Root.AddComponent(new Player_Car_Script
+            var rider = rig.Root.Add(new Player_Car_Script
             {
                 anim = rig.Stunts,
                 GM_Obj = gm,
@@ -155,7 +155,7 @@ public sealed class GamePlayPanels
         var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
         KeyCaps.Add(pause, RideAction.Pause);
 
-        var pill = canvis.CreateChild("Run_Caption").AddComponent(new UiImage
+        var pill = canvis.CreateChild("Run_Caption").Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
@@ -205,7 +205,7 @@ public sealed class GamePlayPanels
                 .Portrait(portrait, TopCenter, new Vector2(0, 140 + i * 88));
             b.FocusFirst = i == 0;
         }
-        var keys = body.CreateChild("Pause_Keys").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
+        var keys = body.CreateChild("Pause_Keys").Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
         // Sized to its rows, so a binding added to the table stays inside the box.
         keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 48 + KeysSheet.Height(1) + 20), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
         Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
@@ -266,12 +266,12 @@ public sealed class GamePlayPanels
     private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel, Run_Stats stats, BestKeeper best)
     {
         var (root, body, title) = ResultDialog(canvas, name, "", new Vector2(1000, 600), new Vector2(680, 1120));
-        var filler = root.AddComponent(new RunResultPanel { Last_Level = lastLevel, Stats = stats, Best = best });
+        var filler = root.Add(new RunResultPanel { Last_Level = lastLevel, Stats = stats, Best = best });
         title.Color = Theme.AccentBright;
         filler.Title = title;
 
         // A badge, not a row of stars: nothing here is rated.
-        var disc = body.CreateChild("Win_Badge").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        var disc = body.CreateChild("Win_Badge").Add(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
 
@@ -301,7 +301,7 @@ public sealed class GamePlayPanels
 
     private static SceneObject StatsBox(SceneObject body, string name, int rows, float pitch = StatPitch)
     {
-        var stats = body.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
+        var stats = body.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
         stats.Place(Center, Vector2.Zero, new Vector2(440, rows * pitch + 28), Center);
         return stats.SceneObject;
     }
@@ -310,13 +310,13 @@ public sealed class GamePlayPanels
     private static void BestMarks(RunResultPanel filler, SceneObject box, int timeRow, int rows, float pitch)
     {
         float y = (timeRow - (rows - 1) / 2f) * pitch;
-        var chip = box.CreateChild("Run_Medal").AddComponent(new UiImage { Color = Theme.MedalGold, CornerRadius = 14, RaycastTarget = false, Shadow = true });
+        var chip = box.CreateChild("Run_Medal").Add(new UiImage { Color = Theme.MedalGold, CornerRadius = 14, RaycastTarget = false, Shadow = true });
         chip.Place(new Vector2(1, 0.5f), new Vector2(-228, y), new Vector2(104, 30), Center);
         Image(chip.SceneObject, "Run_Medal_Star", Icons.Star, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(20, 20), Theme.TextOnAccent);
         filler.Medal_Chip = chip;
         filler.Medal_Text = Text(chip.SceneObject, "Run_Medal_Text", "GOLD", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(72, 26), 16f, Theme.TextOnAccent, bold: true);
         chip.SceneObject.Active = false;
-        var tag = box.CreateChild("New_Best").AddComponent(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 16, RaycastTarget = false, Shadow = true });
+        var tag = box.CreateChild("New_Best").Add(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 16, RaycastTarget = false, Shadow = true });
         tag.Place(TopCenter, Vector2.Zero, new Vector2(176, 34), Center);
         Text(tag.SceneObject, "New_Best_Text", RunResultPanel.NewBestLabel, Center, Vector2.Zero, new Vector2(170, 30), 20f, Theme.TextOnAccent, bold: true);
         tag.SceneObject.Active = false;
@@ -354,13 +354,13 @@ public sealed class GamePlayPanels
     private static void Story(SceneObject canvas, SceneObject body, RunResultPanel filler, SceneObject box, string prefix,
         Vector2 picture, float photoY, float photoYPortrait, float statsYPortrait)
     {
-        var frame = body.CreateChild(prefix + "_Photo_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), CornerRadius = 16, RaycastTarget = false });
+        var frame = body.CreateChild(prefix + "_Photo_Frame").Add(new UiImage { Color = Theme.Inset.WithAlpha(230), CornerRadius = 16, RaycastTarget = false });
         frame.Place(Center, new Vector2(-240, photoY), new Vector2(picture.X + 20, picture.Y + 78), Center);
-        var photo = frame.SceneObject.CreateChild(prefix + "_Photo").AddComponent(new UiImage { Color = Rgba.White, PreserveAspect = false, CornerRadius = 10, RaycastTarget = false });
+        var photo = frame.SceneObject.CreateChild(prefix + "_Photo").Add(new UiImage { Color = Rgba.White, PreserveAspect = false, CornerRadius = 10, RaycastTarget = false });
         photo.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), picture, Center);
         Button(frame.SceneObject, prefix + "_Save_Photo_Button", "SAVE PHOTO", BottomCenter, new Vector2(0, -34), new Vector2(240, 50), filler.Save_Photo_Pressed,
             fontSize: Theme.ButtonTextSize - 8);
-        var band = frame.SceneObject.CreateChild(prefix + "_Photo_Toast").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 14, RaycastTarget = false });
+        var band = frame.SceneObject.CreateChild(prefix + "_Photo_Toast").Add(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 14, RaycastTarget = false });
         band.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), new Vector2(picture.X, 48), Center);
         var toast = Text(band.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(picture.X - 20, 40), Theme.BodySize - 6, Theme.Text, bold: true);
         band.SceneObject.Active = false;
@@ -368,7 +368,7 @@ public sealed class GamePlayPanels
         filler.Photo = photo;
         filler.Toast = toast;
         filler.Toast_Band = band.SceneObject;
-        filler.Stats_Box = box.GetComponent<UiElement>();
+        filler.Stats_Box = box.FindFirst<UiElement>();
         filler.Photo_Place = new Vector2(-240, photoY);
         filler.Stats_Beside = new Vector2(240, photoY);
         filler.Stats_Alone = new Vector2(0, photoY);
@@ -388,7 +388,7 @@ public sealed class GamePlayPanels
         var (root, body, _) = ResultDialog(canvas, name, title, new Vector2(1000, 600), new Vector2(680, 1120));
         var portrait = PortraitLayout.On(canvas);
 
-        var disc = body.CreateChild(prefix + "_Badge").AddComponent(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        var disc = body.CreateChild(prefix + "_Badge").Add(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
         disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
         Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
 
@@ -399,7 +399,7 @@ public sealed class GamePlayPanels
         var m = Text(body, prefix + "_Message", "", TopCenter, new Vector2(0, 166), new Vector2(900, 52), Theme.BodySize - 2, Theme.TextDim)
             .Portrait(portrait, TopCenter, new Vector2(0, 184), size: new Vector2(620, 90));
         m.Wrap = true;
-        var filler = root.AddComponent(countsFalls
+        var filler = root.Add(countsFalls
             ? new RunResultPanel { Message = m, Counts_Falls = true, Wipeout_Text = cause, Stats = stats }
             : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m, Stats = stats });
         var box = StatsBox(body, prefix + "_Stats", 4);

@@ -73,7 +73,7 @@ public sealed class GamePlayScene
     public static GamePlayScene Create(Scene scene)
     {
         ScriptHolder.Create(scene);
-        var gm = scene.Create("Game_Manager").AddComponent(new VexoGame_Play_Script
+        var gm = scene.Create("Game_Manager").Add(new VexoGame_Play_Script
         {
             Buildings = Skies.Buildings(),
             Dubai = Skies.Dubai(),
@@ -219,22 +219,22 @@ public sealed class GamePlayScene
         var start = LevelCourseLayout.Start;
         Camera = scene.Create("Player_Car_Camera");
         Camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, -6f);
-        chaseView = Camera.AddComponent(new CameraView { FieldOfView = ChaseFieldOfView, Far = 1800f, Priority = 0 });
-        Camera.AddComponent(new VehicleCameraController { Distance = 6f, Height = 3.4f });
-        Camera.AddComponent(new ThirdPersonFollow());
-        stuntFollow = Camera.AddComponent(new SmoothFollow());
+        chaseView = Camera.Add(new CameraView { FieldOfView = ChaseFieldOfView, Far = 1800f, Priority = 0 });
+        Camera.Add(new VehicleCameraController { Distance = 6f, Height = 3.4f });
+        Camera.Add(new ThirdPersonFollow());
+        stuntFollow = Camera.Add(new SmoothFollow());
         stuntFollow.Enabled = false;
         // The chase and the stunt sweep both move this camera: one shake serves them both.
-        shake = Camera.AddComponent(new CameraShake());
+        shake = Camera.Add(new CameraShake());
         Controller.Player_Car_Camera = Camera;
 
         Section_Camera = scene.Create("Section_Camera");
         Section_Camera.Transform.Position = Camera.Transform.Position;
-        sectionView = Section_Camera.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
+        sectionView = Section_Camera.Add(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = 5 });
         sectionView.Enabled = false;
         // The section's fixed viewpoints pan to the rider and zoom to keep it a readable size.
         // A section camera left behind by the rider zooms in like a broadcast camera rather than losing them in the distance.
-        Section_Camera.AddComponent(new CameraSightGuard { FrameHeight = SectionFrameHeight, MinFieldOfView = SectionMinFieldOfView });
+        Section_Camera.Add(new CameraSightGuard { FrameHeight = SectionFrameHeight, MinFieldOfView = SectionMinFieldOfView });
     }
 
     private void BuildRiders(Scene scene, VexoGame_Play_Script gm)
@@ -247,9 +247,9 @@ public sealed class GamePlayScene
         gm.skateboards = Rigs.Select(r => r.Board).ToArray();
         // Only when the game was started to record: the skater is the legs animator's object.
         SkaterRecording.AttachIfRequested(scene, Rigs.Select(r => r.Legs.SceneObject).ToArray());
-        Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
-        Section_Camera.AddComponent(new Rider_Camera_Targets { Riders = gm.Player_Car });
-        Section_Camera.AddComponent(new Section_View_Picker
+        Camera.Add(new Rider_Camera_Targets { Riders = gm.Player_Car });
+        Section_Camera.Add(new Rider_Camera_Targets { Riders = gm.Player_Car });
+        Section_Camera.Add(new Section_View_Picker
         {
             Section_View = sectionView,
             Stunt_Follow = stuntFollow,
@@ -264,22 +264,22 @@ public sealed class GamePlayScene
         {
             var root = rig.Root;
             var fx = root.CreateChild("Ride_Effects");
-            var dust = fx.AddComponent(new ParticleEmitter(RideEffects.TouchdownDust));
-            var sparks = fx.AddComponent(new ParticleEmitter(RideEffects.ScrapeSparks));
-            var wind = fx.AddComponent(new ParticleEmitter(RideEffects.WindStreaks));
-            var column = fx.AddComponent(new ParticleEmitter(RideEffects.SplashColumn));
-            var rings = fx.AddComponent(new ParticleEmitter(RideEffects.SplashRing));
-            var trail = root.AddComponent(new TrailRibbon
+            var dust = fx.Add(new ParticleEmitter(RideEffects.TouchdownDust));
+            var sparks = fx.Add(new ParticleEmitter(RideEffects.ScrapeSparks));
+            var wind = fx.Add(new ParticleEmitter(RideEffects.WindStreaks));
+            var column = fx.Add(new ParticleEmitter(RideEffects.SplashColumn));
+            var rings = fx.Add(new ParticleEmitter(RideEffects.SplashRing));
+            var trail = root.Add(new TrailRibbon
             {
                 LocalOffset = new Vector3(0f, 0.12f, -Vehicle.BoardColliderSize.Z / 2f),
                 Width = 0.28f,
                 Lifetime = 0.9f,
                 Color = Palette.StripeYellow.WithAlpha(190),
             });
-            root.AddComponent(new Touchdown_Effects { Dust = dust, Camera_Shake = shake });
-            root.AddComponent(new Speed_Effects { Camera_View = chaseView, Wind = wind, Trail = trail });
-            root.AddComponent(new Scrape_Sparks { Sparks = sparks });
-            root.AddComponent(new Water_Splash { Column = column, Rings = rings });
+            root.Add(new Touchdown_Effects { Dust = dust, Camera_Shake = shake });
+            root.Add(new Speed_Effects { Camera_View = chaseView, Wind = wind, Trail = trail });
+            root.Add(new Scrape_Sparks { Sparks = sparks });
+            root.Add(new Water_Splash { Column = column, Rings = rings });
         }
     }
 
@@ -289,7 +289,7 @@ public sealed class GamePlayScene
         Controls_Canvas = canvas;
         var drive = canvas.CreateChild("Drive_Controls");
         Drive_Controls = drive;
-        var controls = drive.AddComponent(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
+        var controls = drive.Add(new DriveControls { Inputs = Rigs.Select(r => r.Input).ToArray() });
         Controls = controls;
         DrivingButtons(canvas, drive, controls);
         var camera = CameraButton(canvas, drive, controls);
@@ -302,7 +302,7 @@ public sealed class GamePlayScene
         // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
         var dialogs = Canvas(scene, "Controls_Dialog_Canvas", ControlsDialogSortOrder);
         var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54), dialogs);
-        Key_Focus = panel.SceneObject.GetComponent<RideKeyFocus>()!;
+        Key_Focus = panel.SceneObject.FindFirst<RideKeyFocus>()!;
         if (Key_Focus.Gear is { } gear)
             Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
     }
@@ -310,7 +310,7 @@ public sealed class GamePlayScene
     /// <summary>The best run's ghost (its rig is built once its poses are ready) and the band that shows the gap to it, under the landing progress.</summary>
     private void BuildGhost(Scene scene, VexoGame_Play_Script gm)
     {
-        var band = Controls_Canvas.CreateChild("Ghost_Gap").AddComponent(new UiImage
+        var band = Controls_Canvas.CreateChild("Ghost_Gap").Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(190),
             Outline = Bests.GhostRider.Tint.WithAlpha(200),
@@ -323,7 +323,7 @@ public sealed class GamePlayScene
         var text = Text(band.SceneObject, "Ghost_Gap_Text", "", Center, new Vector2(0, 1), new Vector2(290, 44), 28f, Theme.Text, bold: true);
         text.Shadow = true;
         band.SceneObject.Active = false;
-        scene.Create("Ghost").AddComponent(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
+        scene.Create("Ghost").Add(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
     }
 
     /// <summary>The driving buttons in the lower corners, each with its key and pad button.</summary>
@@ -369,9 +369,9 @@ public sealed class GamePlayScene
     /// <summary>The steering wheel shown for tilt steering, and the tilt indicator.</summary>
     private static void SteeringWheelAndTilt(SceneObject drive)
     {
-        var wheelImage = drive.CreateChild("Steering_Wheel").AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
+        var wheelImage = drive.CreateChild("Steering_Wheel").Add(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
         wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
-        wheelImage.SceneObject.AddComponent(new SteeringWheel { Image = wheelImage });
+        wheelImage.SceneObject.Add(new SteeringWheel { Image = wheelImage });
         KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
         TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
     }
@@ -398,13 +398,13 @@ public sealed class GamePlayScene
         KeyCaps.Add(Camera_Button, RideAction.Camera);
         controls.Stunt_Camera = Camera_Button.SceneObject;
         // One camera control on screen at a time: the stunt's own stands in for the ride's during a stunt.
-        canvas.AddComponent(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
+        canvas.Add(new Hide_While_Shown { Source = Camera_Button.SceneObject, Target = camera.SceneObject });
     }
 
     /// <summary>The landing area's progress bar in its track, shown while the rider stays in the area.</summary>
     private static void LandingProgress(SceneObject canvas, VexoGame_Play_Script gm)
     {
-        var track = canvas.CreateChild("Parking_Track").AddComponent(new UiImage
+        var track = canvas.CreateChild("Parking_Track").Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(170),
             Outline = Rgba.White.WithAlpha(120),
@@ -413,7 +413,7 @@ public sealed class GamePlayScene
             Visible = false,
         });
         track.Place(TopCenter, new Vector2(0, 118), new Vector2(488, 60), Center);
-        var landing = canvas.CreateChild("Parking_Image").AddComponent(new UiImage
+        var landing = canvas.CreateChild("Parking_Image").Add(new UiImage
         {
             Sprite = DriveIcons.LandingBar,
             PreserveAspect = false,
@@ -424,7 +424,7 @@ public sealed class GamePlayScene
         });
         landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
         gm.Parking_Image = landing;
-        track.SceneObject.AddComponent(new Visibility_Follower { Source = landing });
+        track.SceneObject.Add(new Visibility_Follower { Source = landing });
     }
 
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>
@@ -435,7 +435,7 @@ public sealed class GamePlayScene
         stamp.Visible = false;
         Menus.PortraitLayout.On(canvas).Add(stamp, Center, new Vector2(0, -300), size: new Vector2(680, 96));
         foreach (var rig in Rigs)
-            rig.Root.AddComponent(new Landing_Stamp { Stamp = stamp, Legs = rig.Legs });
+            rig.Root.Add(new Landing_Stamp { Stamp = stamp, Legs = rig.Legs });
     }
 
     private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)
@@ -451,7 +451,7 @@ public sealed class GamePlayScene
     private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
     {
         var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
-        b.SceneObject.AddComponent(new SpeedReadout { Label = text });
+        b.SceneObject.Add(new SpeedReadout { Label = text });
         KeyCaps.Add(b, RideAction.Stunt_Speed);
         b.SceneObject.Active = false;
         return b.SceneObject;

@@ -45,12 +45,12 @@ public static class KeysSheet
         for (int i = 0; i < rows.Length; i++)
         {
             var at = topLeft + new Vector2(i / perColumn * columnWidth, i % perColumn * RowPitch);
-            var cap = parent.CreateChild("Key_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddComponent(new UiImage
+            var cap = parent.CreateChild("Key_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Add(new UiImage
             {
                 Color = Theme.Inset.WithAlpha(235), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
             });
             cap.Place(TopLeft, at, new Vector2(KeyCap.Width(rows[i].Keys) + 6, CapHeight), TopLeft);
-            var key = cap.SceneObject.CreateChild("Text").AddComponent(new UiText { Text = rows[i].Keys, FontSize = 18f, Bold = true, Color = Rgba.White });
+            var key = cap.SceneObject.CreateChild("Text").Add(new UiText { Text = rows[i].Keys, FontSize = 18f, Bold = true, Color = Rgba.White });
             key.Fill();
             var what = Text(parent, "Does_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].Action, TopLeft,
                 at + new Vector2(KeyCap.Width(rows[i].Keys) + 18, 0), new Vector2(columnWidth - 130, 32), 21f, Theme.Text, TextAlign.Left);
@@ -84,7 +84,7 @@ public static class KeysSheet
         var images = new List<UiImage>();
         var texts = new List<UiText>();
         var card = canvas.CreateChild("Controls_Card");
-        var panel = card.AddComponent(new UiPanel { Color = Theme.Panel.WithAlpha(225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
+        var panel = card.Add(new UiPanel { Color = Theme.Panel.WithAlpha(225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
         panel.Place(UiFactory.Center, new Vector2(0, -70), new Vector2(760, 330));
         Menus.PortraitLayout.On(canvas).FitWidth(panel);
         images.Add(panel);
@@ -98,6 +98,6 @@ public static class KeysSheet
         texts.Add(pad);
         texts.Add(menus);
         card.Active = false;
-        return canvas.AddComponent(new ControlsCard { Card = card, Images = images.ToArray(), Texts = texts.ToArray() });
+        return canvas.Add(new ControlsCard { Card = card, Images = images.ToArray(), Texts = texts.ToArray() });
     }
 }

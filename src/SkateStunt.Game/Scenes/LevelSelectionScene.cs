@@ -22,18 +22,18 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
+        scene.Create("Prepare_Ahead").Add<PrepareAhead>();
         ScriptHolder.Create(scene);
-        var screen = scene.Create("Level_Selection").AddComponent<VexoLevel_Selection_Script>();
+        var screen = scene.Create("Level_Selection").Add<VexoLevel_Selection_Script>();
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Level_Selection });
+        canvas.Add(new SelectionSceneAds { sceneIndex = AdPlacements.Level_Selection });
         MenuUi.TopBar(canvas, "SELECT LEVEL", screen.Back_Button_Pressed);
         Text(canvas, "Subtitle", "Win a level to unlock the next one.", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
         var size = new Vector2(212, 196);
-        var marks = screen.SceneObject.AddComponent<LevelProgressMarks>();
+        var marks = screen.SceneObject.Add<LevelProgressMarks>();
         var buttons = new UiButton[LevelNames.Length];
         var ticks = new SceneObject[LevelNames.Length];
         var highlights = new SceneObject[LevelNames.Length];
@@ -64,16 +64,16 @@ public static class LevelSelectionScene
         button.Outline = Theme.PanelEdge;
         var o = button.SceneObject;
         // The newest level: a warm frame behind the card.
-        var glow = o.CreateChild("Newest_Highlight").AddComponent(new UiImage { Color = Theme.AccentBright, CornerRadius = 28, RaycastTarget = false });
+        var glow = o.CreateChild("Newest_Highlight").Add(new UiImage { Color = Theme.AccentBright, CornerRadius = 28, RaycastTarget = false });
         glow.Fill(new Vector4(-6, -6, -6, -6));
-        var inner = glow.SceneObject.CreateChild("Inner").AddComponent(new UiImage { Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, CornerRadius = 24, RaycastTarget = false });
+        var inner = glow.SceneObject.CreateChild("Inner").Add(new UiImage { Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, CornerRadius = 24, RaycastTarget = false });
         inner.Fill(new Vector4(6, 6, 6, 6));
-        var tag = glow.SceneObject.CreateChild("Newest_Tag").AddComponent(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 13, RaycastTarget = false, Shadow = true });
+        var tag = glow.SceneObject.CreateChild("Newest_Tag").Add(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 13, RaycastTarget = false, Shadow = true });
         tag.Place(TopCenter, new Vector2(0, 0), new Vector2(116, 26), Center);
         Text(tag.SceneObject, "Newest_Text", "NEXT UP", Center, Vector2.Zero, new Vector2(112, 24), 16f, Theme.TextOnAccent, bold: true);
         // Number, name and difficulty: hidden on a locked level, whose disabled look would let them show through its veil.
         var face = o.CreateChild("Level_Face");
-        var badge = face.CreateChild("Number_Badge").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
+        var badge = face.CreateChild("Number_Badge").Add(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 44, RaycastTarget = false, Shadow = true });
         badge.Place(TopCenter, new Vector2(0, 66), new Vector2(88, 88), Center);
         Text(badge.SceneObject, "Number", n, Center, new Vector2(0, 2), new Vector2(88, 80), 50f, Theme.TextOnAccent, bold: true);
         Text(face, "Level_Name", LevelNames[i], BottomCenter, new Vector2(0, -56), new Vector2(size.X - 16, 32), 22f, Theme.Text, bold: true);
@@ -85,7 +85,7 @@ public static class LevelSelectionScene
 
         var veil = o.CreateChild($"Level_{n}_Lock");
         // A locked level shows its lock alone: nothing of it to read yet.
-        veil.AddComponent(new UiImage { Color = Theme.LockedVeil, GradientBottom = Theme.LockedVeilBottom, CornerRadius = 24, RaycastTarget = false }).Fill();
+        veil.Add(new UiImage { Color = Theme.LockedVeil, GradientBottom = Theme.LockedVeilBottom, CornerRadius = 24, RaycastTarget = false }).Fill();
         Image(veil, "Padlock", Icons.Lock, Center, Vector2.Zero, new Vector2(72, 72));
         screen.Locks.Add(veil);
         return (button, glow.SceneObject, face, tick);
@@ -97,10 +97,10 @@ public static class LevelSelectionScene
         var (loading, bar, caption) = MenuUi.LoadingScreen(canvas, "Loading_Image", "", "Tip: stunt zones slow time down. Enjoy the view, then line up your landing.",
             VexoLevel_Selection_Script.LoadDelay);
         screen.Loading_Image = loading;
-        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
+        loading.Add(new LoadingAd { sceneIndex = AdPlacements.Loading });
         screen.Loading_Bar = bar;
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
-        loading.AddComponent(new LoadingCaption
+        loading.Add(new LoadingCaption
         {
             Caption = caption,
             Compose = () =>
@@ -115,7 +115,7 @@ public static class LevelSelectionScene
     private static SceneObject Difficulty(SceneObject button, int level)
     {
         var (word, color) = level <= 3 ? ("EASY", Theme.Success) : level <= 7 ? ("MEDIUM", Theme.Accent) : ("HARD", Theme.Danger);
-        var chip = button.CreateChild("Difficulty").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
+        var chip = button.CreateChild("Difficulty").Add(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = color, OutlineWidth = 2, CornerRadius = 13, RaycastTarget = false });
         chip.Place(BottomCenter, new Vector2(0, -22), new Vector2(112, 26), Center);
         Text(chip.SceneObject, "Difficulty_Text", word, Center, Vector2.Zero, new Vector2(110, 24), 16f, color, bold: true);
         return chip.SceneObject;
@@ -124,7 +124,7 @@ public static class LevelSelectionScene
     /// <summary>The tick of a level already won, on the card's top-right corner.</summary>
     private static SceneObject Tick(SceneObject button)
     {
-        var disc = button.CreateChild("Won_Tick").AddComponent(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 20, RaycastTarget = false, Shadow = true });
+        var disc = button.CreateChild("Won_Tick").Add(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 20, RaycastTarget = false, Shadow = true });
         disc.Place(TopRight, new Vector2(-14, 14), new Vector2(40, 40), TopRight);
         Image(disc.SceneObject, "Check", MenuIcons.Check, Center, Vector2.Zero, new Vector2(26, 26));
         disc.SceneObject.Active = false;

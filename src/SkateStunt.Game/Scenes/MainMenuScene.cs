@@ -44,11 +44,11 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
-        var menu = scene.Create("Main_Menu").AddComponent<VexoMain_Menu_Script>();
+        var menu = scene.Create("Main_Menu").Add<VexoMain_Menu_Script>();
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        canvas.AddComponent(new BackToMainMenuAd { sceneIndex = AdPlacements.Main_Menu });
+        canvas.Add(new BackToMainMenuAd { sceneIndex = AdPlacements.Main_Menu });
 
         var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
         title.Color = Theme.AccentBright;
@@ -78,15 +78,15 @@ public static class MainMenuScene
             row[i] = rows[i].Place.Upright(Button(canvas, rows[i].Place.Name, rows[i].Label, rows[i].Place.Anchor, rows[i].Place.At, rows[i].Place.Size, rows[i].Pressed,
                 icon: rows[i].Icon), portrait);
         // The ad service's links, beside the click the menu's own handlers play.
-        row[0].SceneObject.AddComponent<RateUS>();
-        row[1].SceneObject.AddComponent<MoreGames>();
+        row[0].SceneObject.Add<RateUS>();
+        row[1].SceneObject.Add<MoreGames>();
         IconAd.Upright(IconSlot(canvas), portrait);
         // Small in the corner beside the banner; upright, under the tagline, where the banner leaves no corner.
         Version.Upright(SettingsPanelUi.VersionText(canvas, Version.Name, Version.Anchor, Version.At), portrait);
 
         menu.Exit_Dialogue = BuildExitDialog(canvas, menu);
         menu.Privacy_Content = BuildPrivacy(canvas, menu, out var policy);
-        menu.Privacy_Content.AddComponent(new PrivacyPolicyAd { sceneIndex = AdPlacements.Main_Menu });
+        menu.Privacy_Content.Add(new PrivacyPolicyAd { sceneIndex = AdPlacements.Main_Menu });
         // A desktop addition: the settings, behind a gear beside the coins.
         var settings = SettingsPanelUi.Build(scene, canvas);
         gear.Clicked += settings.Settings_Pressed;
@@ -103,9 +103,9 @@ public static class MainMenuScene
     private static UiElement IconSlot(SceneObject canvas)
     {
         var slot = canvas.CreateChild("Icon_Ad_Slot");
-        var frame = slot.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 24, RaycastTarget = false });
+        var frame = slot.Add(new UiImage { Color = Theme.Inset.WithAlpha(120), CornerRadius = 24, RaycastTarget = false });
         frame.Place(IconAd.Anchor, IconAd.At, IconAd.Size, Center);
-        slot.AddComponent(new PlumixIconAd { sceneIndex = AdPlacements.Menu_Icon });
+        slot.Add(new PlumixIconAd { sceneIndex = AdPlacements.Menu_Icon });
         return frame;
     }
 
@@ -116,13 +116,13 @@ public static class MainMenuScene
         var body = panel.SceneObject;
         Text(body, "Message", "Your coins, boards and levels are saved.", TopCenter, new Vector2(0, 112), new Vector2(560, 40), Theme.BodySize + 2, Theme.TextDim);
         var frame = body.CreateChild("Native_Ad_Frame");
-        frame.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(160), CornerRadius = 14, RaycastTarget = false })
+        frame.Add(new UiImage { Color = Theme.Inset.WithAlpha(160), CornerRadius = 14, RaycastTarget = false })
             .Place(TopCenter, new Vector2(0, 150), AdSlotSizes.Native, TopCenter);
-        frame.AddComponent(new PlumixNativeAd { sceneIndex = AdPlacements.Exit_Panel });
+        frame.Add(new PlumixNativeAd { sceneIndex = AdPlacements.Exit_Panel });
         Button(body, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
             .FocusFirst = true;
         Button(body, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
-        root.AddComponent(new PanelAds { PanelAdsIndex = AdPlacements.Exit_Panel, SmartBannerIndex = AdPlacements.Main_Menu });
+        root.Add(new PanelAds { PanelAdsIndex = AdPlacements.Exit_Panel, SmartBannerIndex = AdPlacements.Main_Menu });
         return root;
     }
 
@@ -133,7 +133,7 @@ public static class MainMenuScene
         // Upright: a narrower, taller panel, the text wrapping within it.
         var portrait = PortraitLayout.On(canvas);
         portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 860));
-        policy = body.AddComponent<privacypolicy>();
+        policy = body.Add<privacypolicy>();
 
         // The summary goes with its read button, so the full text never shows it through.
         var short_ = body.CreateChild("Privacy_Summary");
@@ -145,7 +145,7 @@ public static class MainMenuScene
         readMore.FocusFirst = true;
 
         var full = body.CreateChild("Privacy_Scroll");
-        full.AddComponent(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
+        full.Add(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
         var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left)
             .Portrait(portrait, Center, Vector2.Zero, size: new Vector2(580, 680));
         fullText.Wrap = true;

@@ -28,7 +28,7 @@ public static class MenuUi
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
     public static EscapeKey Escape(Scene scene, Action back, SceneObject[]? busy = null, (SceneObject, Action)[]? dialogs = null, Func<bool>? takesKeys = null) =>
-        scene.Create("Escape_Key").AddComponent(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [], Takes_Keys = takesKeys });
+        scene.Create("Escape_Key").Add(new EscapeKey { Back = back, Busy = busy ?? [], Dialogs = dialogs ?? [], Takes_Keys = takesKeys });
 
     /// <summary>What a card keeps free at its foot for its action strip or its lock's tag, canvas units.</summary>
     public const float CardFoot = 74f;
@@ -44,7 +44,7 @@ public static class MenuUi
         card.Outline = Theme.PanelEdge;
         var o = card.SceneObject;
         // The picture sits in a rounded frame near the top.
-        var frame = o.CreateChild("Picture_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 16, RaycastTarget = false });
+        var frame = o.CreateChild("Picture_Frame").Add(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 16, RaycastTarget = false });
         frame.Place(TopCenter, new Vector2(0, 12), pictureSize + new Vector2(8, 8));
         Image(frame.SceneObject, "Picture", picture, Center, Vector2.Zero, pictureSize);
         float below = 12 + pictureSize.Y + 8;
@@ -74,9 +74,9 @@ public static class MenuUi
     public static SceneObject LockVeil(SceneObject card, string name, float padlockFromTop, float tagFromBottom, string tag = "WATCH VIDEO")
     {
         var veil = card.CreateChild(name);
-        veil.AddComponent(new UiImage { Color = Theme.Overlay.WithAlpha(130), CornerRadius = 24, RaycastTarget = false }).Fill();
+        veil.Add(new UiImage { Color = Theme.Overlay.WithAlpha(130), CornerRadius = 24, RaycastTarget = false }).Fill();
         Image(veil, "Padlock", Icons.Lock, TopCenter, new Vector2(0, padlockFromTop), new Vector2(96, 96));
-        var pill = veil.CreateChild("Unlock_Tag").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
+        var pill = veil.CreateChild("Unlock_Tag").Add(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
         pill.Place(BottomCenter, new Vector2(0, -tagFromBottom), new Vector2(200, 42), Center);
         Image(pill.SceneObject, "Video_Icon", MenuIcons.Video, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(34, 34), Theme.TextOnAccent);
         Text(pill.SceneObject, "Label", tag, Center, new Vector2(16, 0), new Vector2(150, 40), 20f, Theme.TextOnAccent, bold: true);
@@ -86,7 +86,7 @@ public static class MenuUi
     /// <summary>A small "play" strip at the bottom of a card, so it reads as a button.</summary>
     public static void CardAction(SceneObject card, string text, float fromBottom = 34f)
     {
-        var pill = card.CreateChild("Action").AddComponent(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
+        var pill = card.CreateChild("Action").Add(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
         pill.Place(BottomCenter, new Vector2(0, -fromBottom), new Vector2(220, 48), Center);
         Image(pill.SceneObject, "Icon", Icons.Play, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(26, 26), Theme.TextOnAccent);
         Text(pill.SceneObject, "Label", text, Center, new Vector2(12, 0), new Vector2(160, 40), 24f, Theme.TextOnAccent, bold: true);
@@ -95,7 +95,7 @@ public static class MenuUi
     /// <summary>A coin pill with an amount (a reward or a price).</summary>
     public static UiText CoinAmount(SceneObject parent, string name, int amount, Vector2 anchor, Vector2 position, float width = 150f)
     {
-        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
+        var pill = parent.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(width, 40), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         return Text(pill.SceneObject, "Amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(14, 0),
@@ -106,9 +106,9 @@ public static class MenuUi
     public static ScreenNotice Notice(SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba edge)
     {
         var holder = canvas.CreateChild(name);
-        var notice = holder.AddComponent<ScreenNotice>();
+        var notice = holder.Add<ScreenNotice>();
         var box = holder.CreateChild("Box");
-        var panel = box.AddComponent(new UiPanel { Color = Theme.Inset.WithAlpha(235), Outline = edge, OutlineWidth = 3, RaycastTarget = false });
+        var panel = box.Add(new UiPanel { Color = Theme.Inset.WithAlpha(235), Outline = edge, OutlineWidth = 3, RaycastTarget = false });
         panel.Place(anchor, position, size, Center);
         var text = Text(box, "Message", "", anchor, position, new Vector2(size.X - 40, size.Y - 16), Theme.BodySize + 2, Theme.Text, bold: true);
         text.Wrap = true;
@@ -126,32 +126,32 @@ public static class MenuUi
     public static (SceneObject Root, UiImage Bar, UiText Caption) LoadingScreen(SceneObject canvas, string name, string caption, string tip, float waitSeconds = 0f)
     {
         var root = canvas.CreateChild(name);
-        root.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
-        var glow = root.CreateChild("Glow").AddComponent(new UiImage { Color = Theme.Accent.WithAlpha(16), CornerRadius = 300, RaycastTarget = false });
+        root.Add(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
+        var glow = root.CreateChild("Glow").Add(new UiImage { Color = Theme.Accent.WithAlpha(16), CornerRadius = 300, RaycastTarget = false });
         glow.Place(Center, new Vector2(0, -60), new Vector2(600, 600), Center);
         Image(root, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(320, 160));
         var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);
         title.Color = Theme.AccentBright;
-        root.AddComponent(new LoadingDots { Text = title });
+        root.Add(new LoadingDots { Text = title });
         // Upright, the lines wrap within the narrow canvas.
         var portrait = PortraitLayout.On(canvas);
         var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true)
             .Portrait(portrait, Center, new Vector2(0, 70), size: new Vector2(680, 44));
-        var track = root.CreateChild("Loading_Track").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
+        var track = root.CreateChild("Loading_Track").Add(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
         track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
         if (waitSeconds > 0f)
         {
             // Under the loading bar, which fills over the wait's last frames.
-            var wait = track.SceneObject.CreateChild("Wait_Bar").AddComponent(new UiImage
+            var wait = track.SceneObject.CreateChild("Wait_Bar").Add(new UiImage
             {
                 Color = Theme.Accent.WithAlpha(170), GradientBottom = Theme.AccentDark.WithAlpha(170), CornerRadius = 12, FillMethod = FillMethod.Horizontal,
                 FillAmount = 0, RaycastTarget = false,
             });
             wait.Fill(new Vector4(3, 3, 3, 3));
             var countdown = Text(root, "Countdown", "", Center, new Vector2(0, 180), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
-            root.AddComponent(new LoadingWait { Seconds = waitSeconds, Bar = wait, Countdown = countdown });
+            root.Add(new LoadingWait { Seconds = waitSeconds, Bar = wait, Countdown = countdown });
         }
-        var bar = track.SceneObject.CreateChild("Loading_Bar").AddComponent(new UiImage
+        var bar = track.SceneObject.CreateChild("Loading_Bar").Add(new UiImage
         {
             Color = Theme.AccentBright,
             GradientBottom = Theme.AccentDark,

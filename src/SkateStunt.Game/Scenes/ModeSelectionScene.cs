@@ -14,11 +14,11 @@ public static class ModeSelectionScene
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
-        var mode = scene.Create("Mode_Selection").AddComponent<VexoMode_Selection_Script>();
+        var mode = scene.Create("Mode_Selection").Add<VexoMode_Selection_Script>();
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        canvas.AddComponent(new SelectionSceneAds { sceneIndex = AdPlacements.Mode_Selection });
+        canvas.Add(new SelectionSceneAds { sceneIndex = AdPlacements.Mode_Selection });
         MenuUi.TopBar(canvas, "SELECT MODE", mode.Back_Button_Pressed);
         var subtitle = Text(canvas, "Subtitle", "How do you want to ride today?", TopCenter, new Vector2(0, 118), new Vector2(800, 36), Theme.BodySize + 2, Theme.TextDim);
 
@@ -47,10 +47,10 @@ public static class ModeSelectionScene
     /// <summary>CREATE opens the course editor; CUSTOM lists the courses in <c>courses/</c>, each ridden like a level. Upright, both sit between the subtitle and the stacked cards, drawn a little smaller to make room.</summary>
     private static Courses.CustomCourseList OwnCourses(Scene scene, SceneObject canvas, PortraitLayout layout)
     {
-        var list = scene.Create("Custom_Courses").AddComponent(new Courses.CustomCourseList());
+        var list = scene.Create("Custom_Courses").Add(new Courses.CustomCourseList());
         Button(canvas, "Create_Button", "CREATE", TopRight, new Vector2(-290, 58), new Vector2(170, 64), () =>
         {
-            scene.Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<Garage.AudioScript>()?.playButtonClickSound();
+            scene.Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<Garage.AudioScript>()?.playButtonClickSound();
             scene.Engine.Scenes.Load(CourseEditorScene.Name);
         }, ButtonStyle.Primary, fontSize: 24f).Portrait(layout, TopCenter, new Vector2(-100, 176));
         Button(canvas, "Custom_Button", "CUSTOM", TopRight, new Vector2(-104, 58), new Vector2(170, 64), list.Open_Pressed, fontSize: 24f)
@@ -71,7 +71,7 @@ public static class ModeSelectionScene
         for (int r = 0; r < n; r++)
         {
             int row = r;
-            var card = body.CreateChild("Course_Row_" + (r + 1)).AddComponent(new UiImage { Color = Theme.PanelLight, CornerRadius = 16f, Outline = Theme.PanelEdge.WithAlpha(120), RaycastTarget = false });
+            var card = body.CreateChild("Course_Row_" + (r + 1)).Add(new UiImage { Color = Theme.PanelLight, CornerRadius = 16f, Outline = Theme.PanelEdge.WithAlpha(120), RaycastTarget = false });
             card.Place(TopCenter, new Vector2(0, 140 + r * 84), new Vector2(840, 74), Center);
             var o = card.SceneObject;
             list.Rows[r] = o;
@@ -90,7 +90,7 @@ public static class ModeSelectionScene
 
     private static void ModeTag(SceneObject card, string text)
     {
-        var tag = card.CreateChild("Tag").AddComponent(new Platform.Ui.UiImage
+        var tag = card.CreateChild("Tag").Add(new Platform.Ui.UiImage
         {
             Color = Theme.Accent,
             GradientBottom = Theme.AccentDark,

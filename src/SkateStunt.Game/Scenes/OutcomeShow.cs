@@ -29,14 +29,14 @@ public static class OutcomeShow
     public static (Win_Celebration Celebration, Wipeout_Closeup Closeup) Build(Scene scene, VexoGame_Play_Script gm)
     {
         var cameraObject = scene.Create("Outcome_Camera");
-        var view = cameraObject.AddComponent(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = CameraPriority });
+        var view = cameraObject.Add(new CameraView { FieldOfView = 55f, Far = 1800f, Priority = CameraPriority });
         view.Enabled = false;
-        var camera = cameraObject.AddComponent(new Outcome_Camera { View = view });
+        var camera = cameraObject.Add(new Outcome_Camera { View = view });
 
         var show = scene.Create("Outcome_Show");
-        var confetti = show.AddComponent(new ParticleEmitter(CelebrationEffects.Confetti));
-        var cool = show.AddComponent(new ParticleEmitter(CelebrationEffects.Confetti_Cool));
-        var celebration = show.AddComponent(new Win_Celebration
+        var confetti = show.Add(new ParticleEmitter(CelebrationEffects.Confetti));
+        var cool = show.Add(new ParticleEmitter(CelebrationEffects.Confetti_Cool));
+        var celebration = show.Add(new Win_Celebration
         {
             GM_Obj = gm,
             Camera = camera,
@@ -44,15 +44,15 @@ public static class OutcomeShow
             Confetti_Cool = cool,
             Coins = BuildCoins(scene),
         });
-        var closeup = show.AddComponent(new Wipeout_Closeup { GM_Obj = gm, Camera = camera });
+        var closeup = show.Add(new Wipeout_Closeup { GM_Obj = gm, Camera = camera });
         return (celebration, closeup);
     }
 
     private static Coin_Flight BuildCoins(Scene scene)
     {
         var canvas = Canvas(scene, "Celebration_Canvas", CoinsSortOrder);
-        var flight = canvas.AddComponent(new Coin_Flight());
-        var pill = canvas.CreateChild("Celebration_Balance").AddComponent(new UiImage
+        var flight = canvas.Add(new Coin_Flight());
+        var pill = canvas.CreateChild("Celebration_Balance").Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(225), Outline = Theme.Coin.WithAlpha(200), CornerRadius = 30, Shadow = true, RaycastTarget = false,
         });

@@ -20,14 +20,14 @@ public static class ParkingObjectScene
 
     public static void Build(Scene scene)
     {
-        scene.Create("Prepare_Ahead").AddComponent<PrepareAhead>();
+        scene.Create("Prepare_Ahead").Add<PrepareAhead>();
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
-        var screen = scene.Create("Parking_Selection").AddComponent<Parking_Slection_Script>();
+        var screen = scene.Create("Parking_Selection").Add<Parking_Slection_Script>();
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
+        canvas.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Parking_Object });
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
         int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, FreeRideLayout.Count);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
@@ -59,7 +59,7 @@ public static class ParkingObjectScene
                 continue;
             }
             var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal), 118f, 40f);
-            var request = card.SceneObject.AddComponent(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
+            var request = card.SceneObject.Add(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.Clicked += request.Request;
             if (t.Name == "Basket_Button")
                 screen.locking1 = veil;
@@ -69,7 +69,7 @@ public static class ParkingObjectScene
 
         LoadingScreen(scene, canvas, screen, ramp);
 
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        var hook = scene.Create("Rewarded_Video_Hook").Add<RewardedVideoHook>();
         hook.Closed = screen.onRewardedVideoClosedEvent;
         hook.ClosedEarly = () => notice.Show("Watch the video to the end to unlock this landing.");
     }
@@ -80,9 +80,9 @@ public static class ParkingObjectScene
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", $"RAMP {ramp.ToString(CultureInfo.InvariantCulture)}  ·  HEADING TO THE TOP",
             "Tip: brake as you land, so you come to rest inside the target.");
         // This screen has no bar of its own: the loading screen's bar shows the wait.
-        loading.AddComponent(new SplashProgress { Bar = bar, Seconds = Parking_Slection_Script.LoadDelay });
+        loading.Add(new SplashProgress { Bar = bar, Seconds = Parking_Slection_Script.LoadDelay });
         screen.Loading_Image = loading;
-        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
+        loading.Add(new LoadingAd { sceneIndex = AdPlacements.Loading });
         MenuUi.Escape(scene, screen.Back_Button_Pressed, [loading]);
     }
 }

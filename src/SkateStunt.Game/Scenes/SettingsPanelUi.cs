@@ -48,7 +48,7 @@ public static class SettingsPanelUi
     /// <summary>Builds the panel (inactive) on <paramref name="canvas"/> and returns its controller.</summary>
     public static SettingsPanel Build(Scene scene, SceneObject canvas)
     {
-        var settings = scene.Create("Settings").AddComponent<SettingsPanel>();
+        var settings = scene.Create("Settings").Add<SettingsPanel>();
         var (root, panel) = Dialog(canvas, "Settings_Panel", "Settings", "", Size);
         var body = panel.SceneObject;
         settings.Panel = root;
@@ -115,7 +115,7 @@ public static class SettingsPanelUi
             Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
             Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(60, 60), () => settings.Volume_Step(index, -1), fontSize: 40f)
                 .CornerRadius = 30f;
-            var slider = body.CreateChild(o + "_Volume_Slider").AddComponent(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
+            var slider = body.CreateChild(o + "_Volume_Slider").Add(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
             slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
             settings.Volume_Sliders[i] = slider;
             Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(60, 60), () => settings.Volume_Step(index, 1), fontSize: 40f)

@@ -44,7 +44,7 @@ public static class UiFactory
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var o = scene.Create(name);
-        o.AddComponent(new UiCanvas { SortOrder = sortOrder });
+        o.Add(new UiCanvas { SortOrder = sortOrder });
         return o;
     }
 
@@ -52,18 +52,18 @@ public static class UiFactory
     public static UiImage Backdrop(SceneObject canvas)
     {
         var o = canvas.CreateChild("Background");
-        var img = o.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
+        var img = o.Add(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
         img.Fill();
-        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Glow.WithAlpha(150), PreserveAspect = false, RaycastTarget = false });
+        var glow = o.CreateChild("Glow").Add(new UiImage { Sprite = Icons.Glow, Color = Theme.Glow.WithAlpha(150), PreserveAspect = false, RaycastTarget = false });
         glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(1100, 1100), Center);
-        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Accent.WithAlpha(90), PreserveAspect = false, RaycastTarget = false });
+        var glow2 = o.CreateChild("Glow2").Add(new UiImage { Sprite = Icons.Glow, Color = Theme.Accent.WithAlpha(90), PreserveAspect = false, RaycastTarget = false });
         glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(1000, 1000), Center);
         return img;
     }
 
     public static UiPanel Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
-        var panel = parent.CreateChild(name).AddComponent(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });
+        var panel = parent.CreateChild(name).Add(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });
         panel.Place(anchor, position, size, Center);
         return panel;
     }
@@ -71,14 +71,14 @@ public static class UiFactory
     public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = Theme.BodySize, Rgba? color = null, TextAlign align = TextAlign.Center, bool bold = false)
     {
-        var t = parent.CreateChild(name).AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color ?? Theme.Text, Align = align, Bold = bold });
+        var t = parent.CreateChild(name).Add(new UiText { Text = text, FontSize = fontSize, Color = color ?? Theme.Text, Align = align, Bold = bold });
         t.Place(anchor, position, size, Center);
         return t;
     }
 
     public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
-        var img = parent.CreateChild(name).AddComponent(new UiImage { Sprite = sprite, Color = color ?? Rgba.White, RaycastTarget = false });
+        var img = parent.CreateChild(name).Add(new UiImage { Sprite = sprite, Color = color ?? Rgba.White, RaycastTarget = false });
         img.Place(anchor, position, size, Center);
         return img;
     }
@@ -100,7 +100,7 @@ public static class UiFactory
             ButtonStyle.Confirm => (Theme.SuccessBright, Theme.SuccessDark, Theme.Text),
             _ => (Theme.Secondary, Theme.SecondaryBottom, Theme.Text),
         };
-        var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
+        var b = o.Add(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
         b.Place(anchor, position, size, Center);
         if (onClick is not null)
             b.Clicked += onClick;
@@ -137,7 +137,7 @@ public static class UiFactory
     {
         var prefs = parent.Engine.Prefs;
         int balance = prefs.HasKey(State.PrefKeys.Total_Earning) ? prefs.GetInt(State.PrefKeys.Total_Earning) : State.PrefKeys.StartingBalance;
-        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
+        var pill = parent.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(250, 60), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
         return Text(pill.SceneObject, "Balance_Text", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
@@ -159,7 +159,7 @@ public static class UiFactory
     public static DialogParts Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
     {
         var root = canvas.CreateChild(name);
-        root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
+        root.Add(new UiImage { Color = Theme.Overlay }).Fill();
         var panel = Panel(root, "Panel", Center, Vector2.Zero, size);
         var titleText = Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
         UiText? m = null;

@@ -39,12 +39,12 @@ public static class VehicleSelectionScene
     {
         ScriptHolder.Create(scene);
         AdsBootstrap.CreateKeptAlive(scene.Engine);
-        var shop = scene.Create("Weapon_Selection").AddComponent<Weapon_Selection_Script>();
+        var shop = scene.Create("Weapon_Selection").Add<Weapon_Selection_Script>();
         shop.Vehicles_Price = Boards.Prices();
         BuildShowcase(scene, shop);
 
         var canvas = Canvas(scene, "Canvas");
-        canvas.AddComponent(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
+        canvas.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
         // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
         var layout = PortraitLayout.On(canvas);
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
@@ -53,12 +53,12 @@ public static class VehicleSelectionScene
         var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
         var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
             new Vector2(250, 52), null, ButtonStyle.Confirm, MenuIcons.Video, 26f);
-        var coinRequest = freeCoins.SceneObject.AddComponent(new RewardedVideoRequest { Placement = RewardedPlacement, Notice = coinsNotice });
+        var coinRequest = freeCoins.SceneObject.Add(new RewardedVideoRequest { Placement = RewardedPlacement, Notice = coinsNotice });
         freeCoins.Clicked += coinRequest.Request;
 
         var background = canvas.CreateChild("BackGround");
         shop.BackGround = background;
-        var showcase = background.AddComponent(new BoardShowcase { Shop = shop });
+        var showcase = background.Add(new BoardShowcase { Shop = shop });
         showcase.NameText = Text(background, "Board_Name", "", TopCenter, new Vector2(0, 134), new Vector2(760, 54), 44f, Theme.AccentBright, bold: true)
             .Portrait(layout, Center, new Vector2(0, -360));
         showcase.NameText.Shadow = true;
@@ -73,11 +73,11 @@ public static class VehicleSelectionScene
 
         var (loading, bar, _) = MenuUi.LoadingScreen(canvas, "Loading_Image", "GET READY TO RIDE", "Tip: the higher the tower, the longer the air. Land flat to keep your speed.");
         shop.Loading_Image = loading;
-        loading.AddComponent(new LoadingAd { sceneIndex = AdPlacements.Loading });
+        loading.Add(new LoadingAd { sceneIndex = AdPlacements.Loading });
         shop.Loading_Bar = bar;
         MenuUi.Escape(scene, shop.Back_Button_Pressed, [loading], [(shop.Are_You_Sure!, shop.No_Button_Pressed)]);
 
-        var hook = scene.Create("Rewarded_Video_Hook").AddComponent<RewardedVideoHook>();
+        var hook = scene.Create("Rewarded_Video_Hook").Add<RewardedVideoHook>();
         hook.Closed = shop.onRewardedVideoClosedEvent;
         hook.ClosedEarly = () => coinsNotice.Show("Watch the video to the end to earn the coins.");
     }
@@ -98,7 +98,7 @@ public static class VehicleSelectionScene
         shop.RIght_Arrow = shop.Right_Button;
 
         var lockBadge = background.CreateChild("Lock");
-        var badge = lockBadge.AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
+        var badge = lockBadge.Add(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
         // On the card's top edge where the owned badge sits (a board is one or the other), clear of the turntable.
         badge.Place(BottomCenter, new Vector2(360, -MenuUi.BannerRoom - 86 - 84), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
         Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
@@ -123,25 +123,25 @@ public static class VehicleSelectionScene
         // Level with the board, so its underside and its grip each face the camera for half a turn.
         camera.Transform.Position = ShowcaseEye;
         camera.Transform.LookAt(ShowcaseLook);
-        camera.AddComponent(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Theme.BackgroundTop });
-        camera.AddComponent<ShowcaseCamera>();
+        camera.Add(new CameraView { FieldOfView = 40f, Near = 0.05f, Far = 100f, ClearColor = Theme.BackgroundTop });
+        camera.Add<ShowcaseCamera>();
 
         var stage = scene.Create("Turntable_Stage");
         var floor = stage.CreateChild("Floor");
         floor.Transform.LocalScale = new Vector3(30f, 0.02f, 30f);
         floor.Transform.LocalPosition = new Vector3(0, -0.08f, 0);
-        floor.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcaseFloor, CastShadows = false });
+        floor.Add(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcaseFloor, CastShadows = false });
         var platform = stage.CreateChild("Platform");
         platform.Transform.LocalScale = new Vector3(1.1f, 0.08f, 1.1f);
         platform.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
-        platform.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcasePlatform, CastShadows = false });
+        platform.Add(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.ShowcasePlatform, CastShadows = false });
         var rim = stage.CreateChild("Rim");
         rim.Transform.LocalScale = new Vector3(1.16f, 0.04f, 1.16f);
         rim.Transform.LocalPosition = new Vector3(0, -0.055f, 0);
-        rim.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.Accent, Unlit = true, CastShadows = false });
+        rim.Add(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = Theme.Accent, Unlit = true, CastShadows = false });
 
         var spinner = stage.CreateChild("Turntable");
-        spinner.AddComponent<Weapn_Rotator>();
+        spinner.Add<Weapn_Rotator>();
         var models = new SceneObject[Boards.Count];
         for (int i = 0; i < Boards.Count; i++)
         {
@@ -164,7 +164,7 @@ public static class VehicleSelectionScene
         var o = card.SceneObject;
         // Left to right: the painted graphic, the ride figures, then Buy or Select.
         var left = new Vector2(0, 0.5f);
-        var art = o.CreateChild("Graphic_Frame").AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
+        var art = o.CreateChild("Graphic_Frame").Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
         art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center).Portrait(layout, left, new Vector2(200, -62));
         showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
 
@@ -179,7 +179,7 @@ public static class VehicleSelectionScene
             for (int i = 0; i < 5; i++)
             {
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                    .AddComponent(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
+                    .Add(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
                 seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center).Portrait(layout, left, new Vector2(520 + i * 30, y - 62));
                 showcase.StatBars[s][i] = seg;
             }
@@ -200,7 +200,7 @@ public static class VehicleSelectionScene
         shop.Select_Button = select.SceneObject;
 
         var owned = o.CreateChild("Owned_Badge");
-        owned.AddComponent(new UiImage { Color = Theme.SuccessDark.WithAlpha(235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
+        owned.Add(new UiImage { Color = Theme.SuccessDark.WithAlpha(235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
             .Place(new Vector2(1, 0), new Vector2(-170, 0), new Vector2(140, 30), Center);
         Image(owned, "Check", MenuIcons.Check, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(20, 20));
         Text(owned, "Label", "OWNED", Center, new Vector2(10, 0), new Vector2(100, 28), 19f, Theme.Text, bold: true);
@@ -210,7 +210,7 @@ public static class VehicleSelectionScene
     private static void BuildNotEnoughMoney(SceneObject canvas, Weapon_Selection_Script shop)
     {
         var notice = canvas.CreateChild("Not_Enough_Money");
-        var panel = notice.AddComponent(new UiPanel { Color = Theme.DangerPanel.WithAlpha(240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
+        var panel = notice.Add(new UiPanel { Color = Theme.DangerPanel.WithAlpha(240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
         panel.Place(Center, new Vector2(0, -40), new Vector2(620, 130));
         Image(notice, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(72, 72));
         Text(notice, "Title", "NOT ENOUGH COINS", Center, new Vector2(40, -24), new Vector2(480, 44), 34f, Theme.Text, bold: true);
