@@ -109,7 +109,7 @@ public static class RideWarmup
         {
             var ramp = scene.Create("Warmup_Ramp");
             var (positions, indices) = Surface();
-            ramp.AddComponent(new MeshCollider()).SetTriangles(positions, indices);
+            ramp.Add(new MeshCollider()).SetTriangles(positions, indices);
             Box(scene, "Warmup_Floor", new Vector3(0f, -12f, 60f), new Vector3(200f, 2f, 300f), trigger: false);
             for (int i = 0; i < 6; i++)
             {
@@ -123,13 +123,13 @@ public static class RideWarmup
             board.Transform.Position = new Vector3(0f, 12.6f, 1.5f);
             var vehicle = Vehicle.AddSkateboard(board);
             var camera = scene.Create("Warmup_Camera");
-            camera.AddComponent(new CameraView { FieldOfView = 60f });
-            camera.AddComponent(new VehicleCameraController { Target = board });
-            var chase = camera.AddComponent(new ThirdPersonFollow { Target = board });
-            var stunt = camera.AddComponent(new SmoothFollow { Target = board });
+            camera.Add(new CameraView { FieldOfView = 60f });
+            camera.Add(new VehicleCameraController { Target = board });
+            var chase = camera.Add(new ThirdPersonFollow { Target = board });
+            var stunt = camera.Add(new SmoothFollow { Target = board });
             stunt.Enabled = false;
-            camera.AddComponent(new CameraShake());
-            board.AddComponent(new Rider { Board = vehicle, Chase = chase, Stunt = stunt });
+            camera.Add(new CameraShake());
+            board.Add(new Rider { Board = vehicle, Chase = chase, Stunt = stunt });
         }
 
         private static void Box(Scene scene, string name, Vector3 at, Vector3 size, bool trigger)
@@ -137,7 +137,7 @@ public static class RideWarmup
             var o = scene.Create(name);
             o.Transform.Position = at;
             o.Transform.LocalScale = size;
-            o.AddComponent(new BoxCollider { IsTrigger = trigger });
+            o.Add(new BoxCollider { IsTrigger = trigger });
         }
 
         /// <summary>Quads down the slope, along the flat, up the kicker and, past a gap, along the landing.</summary>
