@@ -67,14 +67,14 @@ public static class GameStartup
 
     /// <summary>
     /// A headless run rides from its first frames, with no waiting screen to warm the code up in:
-    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, the
-    /// ride's own code is readied after it (so the first stunt compiles nothing on the main thread),
-    /// and the rest of the game's methods on a worker of low priority, as in the waits.
+    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, and
+    /// the ride's own code is readied after it (so the first stunt compiles nothing on the main
+    /// thread). The rest of the game's methods are left to their first call: readying them as the
+    /// waits do cost a headless ride a sixth more processor time and its first stretch gained nothing.
     /// </summary>
     public static void WarmUpHeadless()
     {
         RideWarmup.Start(RideCode);
-        CodeWarmup.Start();
     }
 
     /// <summary>Lets the bot's presses and keys win over the real mouse and keyboard, which the window reads every frame.</summary>
