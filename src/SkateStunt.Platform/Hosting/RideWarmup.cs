@@ -14,9 +14,9 @@ namespace SkateStunt.Platform.Hosting;
 /// and its contacts, the board's wheels, trigger reports, the chase and stunt cameras) and
 /// recompiles it optimised before the real ride's first frame. Without it a fresh process rode
 /// its first stretch on the code compiled ahead, at two thirds of the speed: the runtime's one
-/// recompiling thread first worked through the hundreds of methods the scene's load had made hot,
-/// and reached the physics a quarter of a second into the ride. Started before the load, this
-/// ride's methods are counted first.
+/// recompiling thread first worked through the thousand methods the start and the scene's load had
+/// made hot, and reached the physics 100 to 200 ms into the ride, long after its first stunt.
+/// Started before the load, this ride's methods are counted first.
 /// </summary>
 /// <remarks>
 /// Shares nothing with the game's engines: its own host, world, clock and scene, no data folder,

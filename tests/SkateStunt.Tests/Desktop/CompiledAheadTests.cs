@@ -45,6 +45,15 @@ public class RideWarmupTests
     }
 
     [Fact]
+    public void TheRideCodeReadiedFirst_IsTheNamedTypesNamespaces_AndNothingElse()
+    {
+        var methods = SkateStunt.Platform.Hosting.RideWarmup.Methods([typeof(SkateStunt.Platform.Vehicles.Vehicle)]);
+
+        Assert.Contains(typeof(SkateStunt.Platform.Vehicles.SmoothFollow).GetMethod("OnLateFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.MethodHandle, methods);
+        Assert.DoesNotContain(typeof(SkateStunt.Platform.Physics.PhysicsWorld).GetMethod(nameof(SkateStunt.Platform.Physics.PhysicsWorld.Step))!.MethodHandle, methods);
+    }
+
+    [Fact]
     public void ARide_WhileTheScratchRideRuns_EndsOnTheSameFrameAtTheSamePlace()
     {
         var alone = Replays.RecordedRun.Ride("ride", level: 2);
