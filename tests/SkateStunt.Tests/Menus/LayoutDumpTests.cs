@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
+using SkateStunt.Platform.App;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -14,7 +15,8 @@ namespace SkateStunt.Tests.Menus;
 /// <summary>
 /// Every screen's interface, dialogs and panels included (they are built with the screen and wait
 /// inactive), written out element by element: path, place, size, drawn rectangle, text and
-/// colours, wide and upright, at the smallest and largest text size. Tidying a builder must leave
+/// colours (the build's version left out: it names the commit), wide and upright, at the smallest
+/// and largest text size. Tidying a builder must leave
 /// each dump as it was; the fingerprints below are the dumps' SHA-256.
 /// </summary>
 /// <remarks>
@@ -120,7 +122,7 @@ public class LayoutDumpTests
         switch (e)
         {
             case UiText t:
-                sb.Append(" text \"").Append(t.Text.ReplaceLineEndings("\\n")).Append("\" ").Append(F(t.FontSize)).Append(' ').Append(t.Color).Append(' ')
+                sb.Append(" text \"").Append(t.Text.Replace(GameVersion.Current, "<version>", StringComparison.Ordinal).ReplaceLineEndings("\\n")).Append("\" ").Append(F(t.FontSize)).Append(' ').Append(t.Color).Append(' ')
                     .Append(t.Align).Append(t.Bold ? " bold" : "").Append(t.Wrap ? " wrap" : "").Append(t.MiddleAligned ? " middle" : "").Append(t.Shadow ? " shadow" : "");
                 break;
             case UiImage i:
