@@ -62,6 +62,11 @@ public static class MenuUi
         return card;
     }
 
+    /// <summary>A choice card at <paramref name="place"/>, named after it, upright where the place says.</summary>
+    public static UiButton Card(SceneObject parent, UiPlace place, Action? onClick, Sprite picture, Vector2 pictureSize, string heading, string line,
+        float headingSize = 34f) =>
+        place.Upright(Card(parent, place.Name, place.Anchor, place.At, place.Size, onClick, picture, pictureSize, heading, line, headingSize));
+
     /// <summary>
     /// The lock over a card: a dark veil, a padlock over the picture and a "watch a video" tag.
     /// It lets the pointer through to the card, whose handler decides what a press on a locked choice does.
