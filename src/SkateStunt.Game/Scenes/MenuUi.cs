@@ -107,6 +107,12 @@ public static class MenuUi
             new Vector2(width - 40, 36), 24f, Theme.Coin, bold: true);
     }
 
+    /// <summary>The notice of the screens that unlock with a rewarded video: over the banner's strip.</summary>
+    public static readonly UiPlace VideoNotice = UiPlace.Both("Video_Notice", BottomCenter, new(0, -BannerRoom - 45), new(720, 90));
+
+    /// <summary>A notice box at <paramref name="place"/>, named after it.</summary>
+    public static ScreenNotice Notice(SceneObject canvas, UiPlace place, Rgba edge) => Notice(canvas, place.Name, place.Anchor, place.At, place.Size, edge);
+
     /// <summary>A notice box that shows a message for a few seconds without blocking the screen.</summary>
     public static ScreenNotice Notice(SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba edge)
     {
