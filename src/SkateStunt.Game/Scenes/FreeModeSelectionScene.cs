@@ -34,7 +34,7 @@ public static class FreeModeSelectionScene
     private static readonly UiPlace RewardLabel = UiPlace.Both("Reward_Label", BottomCenter, new(0, -96), new(200, 28));
     private static readonly UiPlace Reward = UiPlace.Both("Reward", BottomCenter, new(0, -58), new(160, 40));
     /// <summary>Over the picture's foot: a medal for each landing target ridden to a best (the badge sizes itself to its medals).</summary>
-    private static readonly UiPlace Bests = UiPlace.Both("Best_Badge", TopCenter, new(0, 150), Vector2.Zero);
+    private static readonly UiPlace Bests = UiPlace.Point("Best_Badge", TopCenter, new(0, 150));
 
     public static void Build(Scene scene)
     {

@@ -28,7 +28,7 @@ public static class ParkingObjectScene
     private static readonly UiPlace SinkCard = new("Sink_Button", Center, new(459, 40), CardSize, Center, new(155, 262));
 
     /// <summary>The best of this ramp onto a target, over the picture's top corner (under a lock's veil).</summary>
-    private static readonly UiPlace Best = UiPlace.Both("Best_Badge", TopLeft, new(84, 30), new(132, 30));
+    private static readonly UiPlace Best = UiPlace.Point("Best_Badge", TopLeft, new(84, 30));
 
     public static void Build(Scene scene)
     {
@@ -59,7 +59,7 @@ public static class ParkingObjectScene
             var t = targets[i];
             var card = MenuUi.Card(canvas, t.Place, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
             card.FocusFirst = i == 0;
-            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), Best.Anchor, Best.At, Best.Size.X).Refresh(scene.Engine);
+            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), Best.Anchor, Best.At).Refresh(scene.Engine);
             if (t.Place != CommodeCard && t.Place != BasketCard)
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);

@@ -91,6 +91,10 @@ public static class UiFactory
         return img;
     }
 
+    /// <summary>A panel at <paramref name="place"/>, named after it.</summary>
+    public static UiPanel Panel(SceneObject parent, UiPlace place, Rgba? color = null) =>
+        place.Upright(Panel(parent, place.Name, place.Anchor, place.At, place.Size, color));
+
     public static UiPanel Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
         var panel = parent.CreateChild(name).Add(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });

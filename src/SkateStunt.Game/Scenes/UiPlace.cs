@@ -14,6 +14,9 @@ public sealed record UiPlace(string Name, Vector2 Anchor, Vector2 At, Vector2 Si
     /// <summary>A place that is the same wide and upright.</summary>
     public static UiPlace Both(string name, Vector2 anchor, Vector2 at, Vector2 size) => new(name, anchor, at, size, anchor, at);
 
+    /// <summary>Where a piece that sizes itself (a coin balance, a best badge) sits, the same wide and upright.</summary>
+    public static UiPlace Point(string name, Vector2 anchor, Vector2 at) => new(name, anchor, at, Vector2.Zero, anchor, at);
+
     /// <summary>Whether the element sits elsewhere, or is drawn otherwise, when the window stands upright.</summary>
     public bool MovesUpright => PortraitAnchor != Anchor || PortraitAt != At || PortraitSize is not null || PortraitScale != 1f;
 
