@@ -248,12 +248,7 @@ public sealed class GamePlayPanels
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var place = FirstPauseButton with
-            {
-                Name = buttons[i].Name,
-                At = FirstPauseButton.At + new Vector2(0, i * PauseButtonPitch),
-                PortraitAt = FirstPauseButton.PortraitAt + new Vector2(0, i * PauseButtonPitchUpright),
-            };
+            var place = FirstPauseButton.Named(buttons[i].Name).Shifted(new Vector2(0, i * PauseButtonPitch), new Vector2(0, i * PauseButtonPitchUpright));
             var b = Button(body, place, buttons[i].Label, buttons[i].Handler, buttons[i].Style, buttons[i].Icon);
             b.FocusFirst = i == 0;
         }
@@ -388,7 +383,7 @@ public sealed class GamePlayPanels
     private static UiPlace InRow(UiPlace piece, int row, int rows, float pitch, string? rowName = null)
     {
         var down = new Vector2(0, (row - (rows - 1) / 2f) * pitch);
-        return piece with { Name = rowName is null ? piece.Name : rowName + "_" + piece.Name, At = piece.At + down, PortraitAt = piece.PortraitAt + down };
+        return piece.Named(rowName is null ? piece.Name : rowName + "_" + piece.Name).Shifted(down);
     }
 
     /// <summary>

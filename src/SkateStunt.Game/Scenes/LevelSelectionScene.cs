@@ -77,12 +77,8 @@ public static class LevelSelectionScene
     {
         int level = i + 1;
         string n = level.ToString(CultureInfo.InvariantCulture);
-        var place = FirstCard with
-        {
-            Name = $"Level_{n}_Button",
-            At = FirstCard.At + new Vector2(i % WideColumns * WidePitch.X, i / WideColumns * WidePitch.Y),
-            PortraitAt = FirstCard.PortraitAt + new Vector2(i % UprightColumns * UprightPitch.X, i / UprightColumns * UprightPitch.Y),
-        };
+        var place = FirstCard.Named($"Level_{n}_Button").Shifted(new Vector2(i % WideColumns * WidePitch.X, i / WideColumns * WidePitch.Y),
+            new Vector2(i % UprightColumns * UprightPitch.X, i / UprightColumns * UprightPitch.Y));
         var button = Button(canvas, place, "", () => screen.LoadLevel(level));
         button.CornerRadius = 24f;
         button.Outline = Theme.PanelEdge;

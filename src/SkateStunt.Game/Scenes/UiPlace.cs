@@ -23,6 +23,12 @@ public sealed record UiPlace(string Name, Vector2 Anchor, Vector2 At, Vector2 Si
     /// <summary>The same place under another name (one record serves a row of alike elements).</summary>
     public UiPlace Named(string name) => this with { Name = name };
 
+    /// <summary>The place moved by <paramref name="by"/>, wide and upright alike (the next one of a row or a column).</summary>
+    public UiPlace Shifted(Vector2 by) => Shifted(by, by);
+
+    /// <summary>The place moved by <paramref name="wide"/> in landscape and by <paramref name="upright"/> in portrait.</summary>
+    public UiPlace Shifted(Vector2 wide, Vector2 upright) => this with { At = At + wide, PortraitAt = PortraitAt + upright };
+
     /// <summary>Gives <paramref name="element"/>, placed at <see cref="At"/>, its portrait place in <paramref name="layout"/>; returns it.</summary>
     public T Upright<T>(T element, Menus.PortraitLayout layout) where T : UiElement =>
         MovesUpright ? element.Portrait(layout, PortraitAnchor, PortraitAt, PortraitScale, PortraitSize) : element;

@@ -221,15 +221,14 @@ public static class VehicleSelectionScene
         for (int s = 0; s < names.Length; s++)
         {
             var down = new Vector2(0, s * StatPitch);
-            Text(o, FirstStatLabel with { Name = names[s] + "_Label", At = FirstStatLabel.At + down, PortraitAt = FirstStatLabel.PortraitAt + down },
-                names[s], 22f, Theme.TextDim, TextAlign.Left, bold: true);
+            Text(o, FirstStatLabel.Named(names[s] + "_Label").Shifted(down), names[s], 22f, Theme.TextDim, TextAlign.Left, bold: true);
             showcase.StatBars[s] = new UiImage[5];
             for (int i = 0; i < 5; i++)
             {
                 var along = down + new Vector2(i * SegmentPitch, 0);
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     .Add(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
-                seg.PlaceAt(FirstStatSegment with { At = FirstStatSegment.At + along, PortraitAt = FirstStatSegment.PortraitAt + along });
+                seg.PlaceAt(FirstStatSegment.Shifted(along));
                 showcase.StatBars[s][i] = seg;
             }
         }
