@@ -59,7 +59,6 @@ public static class MainMenuScene
     private static readonly Vector4 FullTextInsets = new(30, 100, 30, 30);
     private static readonly UiPlace FullText = new("Text", Center, Vector2.Zero, new(780, 380), Center, Vector2.Zero, new Vector2(580, 680));
     private static readonly UiPlace PrivacyBack = UiPlace.Both("Privacy_Back_Button", BottomCenter, new(0, -70), new(240, Theme.ButtonHeight));
-    private static readonly UiPlace PrivacyClose = UiPlace.Both("Cross_Button", TopRight, new(-46, 46), new(64, 64));
 
     public static void Build(Scene scene)
     {
@@ -171,7 +170,7 @@ public static class MainMenuScene
         policy.crossbt = back.SceneObject;
         policy.privacyButton = short_;
 
-        IconButton(body, PrivacyClose, Icons.Close, menu.Cross_pressed, ButtonStyle.Danger);
+        IconButton(body, DialogClose.Named("Cross_Button"), Icons.Close, menu.Cross_pressed, ButtonStyle.Danger);
         return root;
     }
 }

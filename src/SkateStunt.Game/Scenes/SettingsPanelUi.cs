@@ -42,6 +42,12 @@ public static class SettingsPanelUi
         ("Ghost_Button", "GHOST RIDER: ON", new(210, 576), 196),
     ];
 
+    private static readonly UiPlace CreditsButton = UiPlace.Both("Credits_Button", TopLeft, new(96, 46), new(148, 52));
+    /// <summary>Under the credits, clear of the banner that covers the panel's foot.</summary>
+    private static readonly UiPlace Version = UiPlace.Point("Settings_Version_Text", TopLeft, new(122, 92));
+    private static readonly UiPlace CreditsGame = UiPlace.Both("Credits_Game", TopCenter, new(0, 112), new(600, 36));
+    private static readonly UiPlace CreditsText = UiPlace.Both("Credits_Text", TopCenter, new(0, 370), new(600, 440));
+
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
     private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
 
@@ -81,10 +87,9 @@ public static class SettingsPanelUi
                 settings.Ghost_Text = label;
         }
 
-        IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
-        Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);
-        // Under the credits, clear of the banner that covers the panel's foot.
-        VersionText(body, "Settings_Version_Text", TopLeft, new Vector2(122, 92), 14f);
+        IconButton(body, DialogClose.Named("Settings_Close_Button"), Icons.Close, settings.Close_Pressed, ButtonStyle.Danger);
+        Button(body, CreditsButton, "CREDITS", settings.Credits_Pressed, fontSize: 19f);
+        VersionText(body, Version.Name, Version.Anchor, Version.At, 14f);
 
         settings.Credits_Panel = BuildCredits(canvas, settings);
         return settings;
@@ -133,10 +138,10 @@ public static class SettingsPanelUi
     {
         var (root, panel) = Dialog(canvas, "Credits_Panel", "Credits", "", Size);
         var body = panel.SceneObject;
-        Text(body, "Credits_Game", GameVersion.Line, TopCenter, new Vector2(0, 112), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
-        var text = Text(body, "Credits_Text", Credits.Text(), TopCenter, new Vector2(0, 370), new Vector2(600, 440), Theme.BodySize - 2, Theme.Text);
+        Text(body, CreditsGame, GameVersion.Line, Theme.BodySize + 2, Theme.AccentBright, bold: true);
+        var text = Text(body, CreditsText, Credits.Text(), Theme.BodySize - 2, Theme.Text);
         text.Wrap = true;
-        IconButton(body, "Credits_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Credits_Close_Pressed, ButtonStyle.Danger, 64f);
+        IconButton(body, DialogClose.Named("Credits_Close_Button"), Icons.Close, settings.Credits_Close_Pressed, ButtonStyle.Danger);
         return root;
     }
 

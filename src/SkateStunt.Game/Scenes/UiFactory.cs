@@ -16,6 +16,9 @@ public static class UiFactory
     public static readonly Vector2 BottomCenter = new(0.5f, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
+    /// <summary>A dialog's close ✕, in its panel's top right corner.</summary>
+    public static readonly UiPlace DialogClose = UiPlace.Both("Close_Button", TopRight, new(-46, 46), new(64, 64));
+
     public enum ButtonStyle
     {
         /// <summary>The warm accent: the one main action of a screen.</summary>
