@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using SkateStunt.Game.Replays;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Game.State;
 using SkateStunt.Platform.App;
@@ -29,12 +30,15 @@ public class LayoutDumpTests
     private static readonly string Fingerprints = Path.Combine(SourceFolder(), "Layouts.txt");
     private static readonly object FileLock = new();
 
+    /// <summary>The replay bar alone, on a scene of its own: what it lies over is the ride's, dumped above.</summary>
+    private const string ReplayBarScene = "Replay_Bar";
+
     public static TheoryData<string> States()
     {
         var data = new TheoryData<string>();
         string[] scenes = [SceneNames.Splash, SceneNames.Main_Menu_Scene, SceneNames.Vehicle_Selection_Scene, SceneNames.Mode_Selection_Scene,
             SceneNames.Level_Selection_Scene, SceneNames.Free_Mode_Selection, SceneNames.Parking_Object_Scene, ControlsTestScene.Name, PracticeScene.Name,
-            CourseEditorScene.Name, "Game_Play_Scene/level", "Game_Play_Scene/free"];
+            CourseEditorScene.Name, "Game_Play_Scene/level", "Game_Play_Scene/free", ReplayBarScene];
         foreach (var scene in scenes)
             foreach (int size in new[] { 100, 150 })
                 foreach (bool portrait in new[] { false, true })
@@ -83,8 +87,14 @@ public class LayoutDumpTests
             "Game_Play_Scene/level" => GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Settings_Text_Size, textSize)], level: 1, beforeStart: Set),
             "Game_Play_Scene/free" => GamePlayRun.Start([(PrefKeys.Level_Mode, 2), (PrefKeys.Free_Mode, 3), (PrefKeys.Parking_Point, 2),
                 (PrefKeys.Settings_Text_Size, textSize)], beforeStart: Set),
+            ReplayBarScene => TestGame.Launch(null, TestGame.OneScene(s => ReplayBarLayout.Build(s), ReplayBarScene)),
             _ => MenuRun.At(scene, Set),
         };
+        if (scene == ReplayBarScene)
+        {
+            Set(host);
+            Assert.True(host.Start(ReplayBarScene));
+        }
         host.Engine.Ui.SetScreenSize(portrait ? 720 : 1280, portrait ? 1280 : 720);
         host.Frames(2);
         return host;
