@@ -71,19 +71,19 @@ public static class MainMenuScene
 
         var title = Title(canvas, "SKATE STUNT", TopCenter, TitleAt, Theme.TitleSize);
         title.Color = Theme.AccentBright;
-        Text(canvas, Tagline.Name, "MEGA RAMP TRICKS", Tagline.Anchor, Tagline.At, Tagline.Size, 26f, Theme.TextDim, bold: true);
+        Text(canvas, Tagline, "MEGA RAMP TRICKS", 26f, Theme.TextDim, bold: true);
         // Upright, the bottom row becomes a column under the play button.
         var portrait = PortraitLayout.On(canvas);
         // The board the player rides, its graphic side up.
         int chosen = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Selected_Gun), 0, Content.Boards.Boards.Count - 1);
-        BoardArt.Upright(Image(canvas, BoardArt.Name, BoardPictures.Board(chosen), BoardArt.Anchor, BoardArt.At, BoardArt.Size), portrait);
+        Image(canvas, BoardArt, BoardPictures.Board(chosen));
 
         menu.total_Earning_Text = CoinBalance(canvas, Balance.Anchor, Balance.At);
         // Made before the dialogs, so that they cover it.
         var gear = IconButton(canvas, Gear, MenuIcons.Gear, null);
         IconButton(canvas, Exit, Icons.Power, menu.Exit_Preessed, ButtonStyle.Danger);
 
-        var play = Play.Upright(Button(canvas, Play.Name, "PLAY", Play.Anchor, Play.At, Play.Size, menu.Play_Button_Pressed, ButtonStyle.Primary, Icons.Play, 44f), portrait);
+        var play = Button(canvas, Play, "PLAY", menu.Play_Button_Pressed, ButtonStyle.Primary, Icons.Play, 44f);
         play.FocusFirst = true;
 
         var rows = new (UiPlace Place, string Label, Action Pressed, Sprite Icon)[]
@@ -94,8 +94,7 @@ public static class MainMenuScene
         };
         var row = new UiButton[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            row[i] = rows[i].Place.Upright(Button(canvas, rows[i].Place.Name, rows[i].Label, rows[i].Place.Anchor, rows[i].Place.At, rows[i].Place.Size, rows[i].Pressed,
-                icon: rows[i].Icon), portrait);
+            row[i] = Button(canvas, rows[i].Place, rows[i].Label, rows[i].Pressed, icon: rows[i].Icon);
         // The ad service's links, beside the click the menu's own handlers play.
         row[0].SceneObject.Add<RateUS>();
         row[1].SceneObject.Add<MoreGames>();
