@@ -88,7 +88,9 @@ public class LayoutDumpTests
             "Game_Play_Scene/free" => GamePlayRun.Start([(PrefKeys.Level_Mode, 2), (PrefKeys.Free_Mode, 3), (PrefKeys.Parking_Point, 2),
                 (PrefKeys.Settings_Text_Size, textSize)], beforeStart: Set),
             ReplayBarScene => TestGame.Launch(null, TestGame.OneScene(s => ReplayBarLayout.Build(s), ReplayBarScene)),
-            _ => MenuRun.At(scene, Set),
+            // A data folder of its own: runs without one share a courses folder in the process, and the
+            // editor and the course list would show what other tests saved there.
+            _ => MenuRun.At(scene, Set, TestGame.TempFolder()),
         };
         if (scene == ReplayBarScene)
         {
