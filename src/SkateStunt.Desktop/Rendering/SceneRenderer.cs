@@ -107,6 +107,8 @@ internal sealed partial class SceneRenderer : IDisposable
         if (camera is null || scene is null)
         {
             Raylib.ClearBackground(Colors.ToRaylib(camera?.ClearColor ?? Rgba.Hex(0x10182C)));
+            if (sky is not null && !warmed)
+                WarmDraws();
             return;
         }
         BuildShaders();
