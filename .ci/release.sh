@@ -56,5 +56,11 @@ if command -v xvfb-run >/dev/null 2>&1; then
     tail -n 20 "$work/window.txt" >&2
     exit 1
   fi
+  # The click hook finds GLFW inside the raylib the executable carried out, not beside the program.
+  if ! grep -q "Mouse clicks: every press is seen." "$work/window/logs/game.log"; then
+    echo "release: the ahead-of-time build cannot see every mouse press" >&2
+    grep "Mouse clicks" "$work/window/logs/game.log" >&2 || true
+    exit 1
+  fi
   echo "release: the ahead-of-time build shows the main menu in a window"
 fi

@@ -28,6 +28,18 @@ internal static class EmbeddedNativeLibrary
         NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, Resolve);
     }
 
+    /// <summary>
+    /// The raylib library raylib's calls use: the carried one when there is one inside (a plain
+    /// lookup by name would not find it beside the program), else the one beside the program.
+    /// </summary>
+    public static bool TryLoadRaylib(out IntPtr library)
+    {
+        if (typeof(EmbeddedNativeLibrary).Assembly.GetManifestResourceInfo(ResourceName) is null)
+            return NativeLibrary.TryLoad(LibraryName, typeof(Raylib).Assembly, null, out library);
+        extracted ??= Extract();
+        return NativeLibrary.TryLoad(extracted, out library);
+    }
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
         if (name != LibraryName)

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace SkateStunt.Desktop.Input;
 
@@ -18,7 +17,7 @@ internal static class GlfwSymbols
             why = "GLFW's functions are looked up on Linux only";
             return null;
         }
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        if (!Hosting.EmbeddedNativeLibrary.TryLoadRaylib(out var library)
             || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)
             || !NativeLibrary.TryGetExport(library, "EndDrawing", out var endDrawing))
         {
