@@ -160,7 +160,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private float RunGameFrames(int width, int height)
     {
         var running = Running;
-        float dt = Raylib.GetFrameTime();
+        float dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         input.Pads.Poll(Engine.Notice, Log);
         input.Read(running.Input, width, height);
         AudioBackend.Advance(dt);
