@@ -47,7 +47,8 @@ internal static class ShotBench
                 Console.Error.WriteLine($"shot: no picture (exit code {code}); is there a display?");
                 return 1;
             }
-            Console.WriteLine($"shot: frame {frame} at quality {quality} saved to {output}");
+            var st = host.Stats;
+            Console.WriteLine($"shot: frame {frame} at quality {host.Engine.Quality.Level} saved to {output} ({st.Meshes} meshes, {st.Triangles} triangles, {st.ShadowCasters} shadow casters, {st.Particles} particles)");
             return 0;
         }
         finally

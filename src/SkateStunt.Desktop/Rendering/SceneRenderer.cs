@@ -28,7 +28,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SurfaceTextures textures = new();
     private readonly SkyRenderer sky;
     private readonly List<SceneObject> roots = new();
-    private readonly Shader lit;
+    // One lit program a shadow filter (none, four taps, nine), chosen each frame.
+    private readonly Shader[] litPrograms = new Shader[3];
+    private readonly Uniforms[] litUniforms = new Uniforms[3];
+    private readonly bool[] litBuilt = new bool[3];
+    private Shader lit;
+    private int litIndex;
     private readonly Shader depth;
     private readonly bool litReady;
     private readonly bool softwareGl;
@@ -49,7 +54,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private float[] opaqueDistance = new float[256];
     private int opaqueCount;
     private CameraView? camera;
-    private Uniforms u;
     private int appliedLevel = -1;
     private Scene? drawnScene;
 
@@ -59,17 +63,28 @@ internal sealed partial class SceneRenderer : IDisposable
         this.log = log;
         this.softwareGl = softwareGl;
         sky = new SkyRenderer(log);
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        litReady = lit.Id != Rlgl.GetShaderIdDefault();
+        for (int t = 0; t < litPrograms.Length; t++)
+        {
+            var program = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(t));
+            litPrograms[t] = program;
+            litBuilt[t] = program.Id != Rlgl.GetShaderIdDefault();
+            litUniforms[t] = new Uniforms(program);
+            if (litBuilt[t])
+            {
+                unsafe
+                {
+                    // The shadow map rides in a material slot of its own so that every draw binds it.
+                    program.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(program, "shadowMap");
+                }
+            }
+        }
+        litReady = litBuilt[0];
         if (!litReady)
             log.Error("The lighting shader failed to build; shapes are drawn unlit.");
+        else if (!litBuilt[1] || !litBuilt[2])
+            log.Error("A shadow filter's lighting shader failed to build; its quality levels draw no shadows.");
+        lit = litPrograms[0];
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        u = new Uniforms(lit);
-        unsafe
-        {
-            // The shadow map rides in a material slot of its own so that every draw binds it.
-            lit.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(lit, "shadowMap");
-        }
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;
         var white = Raylib.GenImageColor(1, 1, Color.White);
@@ -116,8 +131,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
-        if (quality.Shadows && litReady && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
-            taps = quality.Level >= 3 ? 2 : 1;
+        int filter = quality.Level >= 3 ? 2 : 1;
+        if (quality.Shadows && litReady && litBuilt[filter] && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
+            taps = filter;
 
         Rlgl.SetClipPlanes(camera.Near, v.Far);
         Raylib.BeginMode3D(new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.Fov, CameraProjection.Perspective));
@@ -156,8 +172,9 @@ internal sealed partial class SceneRenderer : IDisposable
         var fogColor = Colors.ToVector3(scene.Sky?.Horizon ?? lighting.FogColor);
         float fogEnd = MathF.Min(lighting.FogEnd, v.Far);
         float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
-        u.SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
-            new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        UseLitProgram(taps);
+        litUniforms[litIndex].SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
+            new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, shadowMap is null ? 0f : 1f / shadowMap.Size);
         SetShadowTexture(taps > 0);
     }
 
@@ -236,7 +253,11 @@ internal sealed partial class SceneRenderer : IDisposable
             litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         }
+        // The material unloads the program it holds; the others are unloaded here.
+        UseLitProgram(0);
         Raylib.UnloadMaterial(litMaterial);
+        for (int t = 1; t < litPrograms.Length; t++)
+            Raylib.UnloadShader(litPrograms[t]);
         Raylib.UnloadMaterial(depthMaterial);
         Raylib.UnloadTexture(noShadow);
     }
@@ -339,6 +360,14 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws this frame's lit shapes with the program of <paramref name="taps"/> (built, or the plain one).</summary>
+    private void UseLitProgram(int taps)
+    {
+        litIndex = litBuilt[taps] ? taps : 0;
+        lit = litPrograms[litIndex];
+        litMaterial.Shader = lit;
+    }
+
     private unsafe void SetShadowTexture(bool on)
     {
         litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : noShadow;
@@ -352,7 +381,7 @@ internal sealed partial class SceneRenderer : IDisposable
         int mode = twoTone ? 2 : shape.Texture == SurfaceTexture.None || (color.R == 255 && color.G == 255 && color.B == 255) ? 0 : 1;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
-        u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, shape.Gloss >= 0f ? MathF.Min(shape.Gloss, 1f) : Shininess(shape.Texture));
+        litUniforms[litIndex].SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, shape.Gloss >= 0f ? MathF.Min(shape.Gloss, 1f) : Shininess(shape.Texture));
         var model = Matrix4x4.Transpose(item.Model);
         var parts = item.Mesh.Parts;
         if (item.Mirrored)
