@@ -125,6 +125,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             // The last scene's objects are destroyed: its meshes will never be drawn again.
             drawnScene = scene;
+            ForgetCasters();
             meshes.DropUnused(frame);
             Array.Clear(items, itemCount, items.Length - itemCount);
         }
@@ -241,7 +242,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        shadowMap?.Dispose();
+        DropShadowMaps();
         DisposeEffects();
         sky.Dispose();
         meshes.Dispose();
@@ -270,10 +271,7 @@ internal sealed partial class SceneRenderer : IDisposable
         textures.SetFilter(quality.Level >= 2 && !softwareGl ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         int size = ShadowMapSize(quality.Level);
         if (!quality.Shadows || shadowMap?.Size != size)
-        {
-            shadowMap?.Dispose();
-            shadowMap = null;
-        }
+            DropShadowMaps();
     }
 
     /// <summary>Shadow map texels a side at <paramref name="level"/>.</summary>
@@ -370,7 +368,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private unsafe void SetShadowTexture(bool on)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : noShadow;
+        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowSampled : noShadow;
     }
 
     private unsafe void DrawLit(ref DrawItem item)
