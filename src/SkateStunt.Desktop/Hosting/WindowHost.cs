@@ -108,7 +108,6 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             bool focused = UpdateFocus();
             FollowOrientation();
             FollowWindowSettings();
-            ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
             Engine.Ui.SetScreenSize(width, height);
             Running.Ui.SetScreenSize(width, height);
@@ -190,6 +189,10 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         DevelopMoments(withInterface: false);
         Stats.TakeScene(scene.Stats);
         Stats.ClearInterface();
+        // The interface is drawn without multisampling at every level: its text and pictures are
+        // smoothed by their textures, and a software rasteriser paid for four samples of every panel.
+        Rlgl.DrawRenderBatchActive();
+        GlSwitches.SetMultisample(false);
         ui!.Draw(shown, dt);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SkateStunt.Desktop.Hosting;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Hosting;
@@ -139,7 +140,9 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, v.Far);
         Raylib.BeginMode3D(new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.Fov, CameraProjection.Perspective));
         SetFrameUniforms(scene, v, lightViewProj, taps);
-        DrawShapes(scene, v, width / (float)Math.Max(1, height));
+        DrawShapes(scene, v, width / (float)Math.Max(1, height), quality.AntiAliasing);
+        // Soft round particles have no edge for multisampling to smooth.
+        Multisample(false);
         DrawEffects(engine, v.Eye, v.Forward, v.Up);
         Raylib.EndMode3D();
         DrawSpeedLines(engine.Effects.SpeedLines, engine.Effects.SpeedLinesClock, width, height);
@@ -179,20 +182,28 @@ internal sealed partial class SceneRenderer : IDisposable
         SetShadowTexture(taps > 0);
     }
 
-    /// <summary>Opaque shapes front to back, then the sky behind them, then translucent shapes back to front.</summary>
-    private void DrawShapes(Scene scene, View v, float aspect)
+    /// <summary>
+    /// Opaque shapes front to back, then the sky behind them, then translucent shapes back to front;
+    /// the shapes multisampled when <paramref name="antiAliasing"/>, the sky never.
+    /// </summary>
+    private void DrawShapes(Scene scene, View v, float aspect, bool antiAliasing)
     {
         // Front to back, so that hidden fragments are rejected by depth before shading.
         SplitVisible();
         Array.Sort(opaqueDistance, opaque, 0, opaqueCount);
+        Multisample(antiAliasing);
         for (int i = 0; i < opaqueCount; i++)
             DrawLit(ref items[opaque[i]]);
 
-        // The sky goes behind what was drawn: only the pixels still empty are shaded.
+        // The sky goes behind what was drawn: only the pixels still empty are shaded. It has no
+        // edges of its own, and the shapes' edges stay smooth (it fills the samples they left),
+        // so it is drawn without multisampling, which cost a software rasteriser a third of the frame.
         if (scene.Sky is { } skyMaterial)
         {
+            Multisample(false);
             sky.Draw(skyMaterial, v.Eye, v.Forward, v.Up, v.Fov, aspect, v.Far, -v.SunDirection, scene.Lighting.SunColor, skyMaterial.Horizon);
             Stats.Sky = true;
+            Multisample(antiAliasing);
         }
 
         if (translucentCount > 0)
@@ -356,6 +367,13 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             translucent[j + 1] = v;
         }
+    }
+
+    /// <summary>Switches multisampling for what is drawn next (the batch so far is drawn first).</summary>
+    private static void Multisample(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlSwitches.SetMultisample(on);
     }
 
     /// <summary>Draws this frame's lit shapes with the program of <paramref name="taps"/> (built, or the plain one).</summary>
