@@ -21,6 +21,8 @@ internal sealed partial class SceneRenderer
     private bool bakedValid;
     private Vector3 bakedCenter, bakedSun;
     private float bakedHalf;
+    private Vector3 boxCenter, boxRight, boxUp;
+    private float boxHalf;
     private Matrix4x4 bakedLightViewProj;
 
     /// <summary>What a caster's shadow depends on: where it is and the mesh it draws.</summary>
@@ -49,8 +51,16 @@ internal sealed partial class SceneRenderer
         if (changed || !bakedValid || center != bakedCenter || sunDir != bakedSun || half != bakedHalf)
             BakeStill(camera, center, sunDir, half, back);
         lightViewProj = bakedLightViewProj;
+        (boxCenter, boxRight, boxUp, boxHalf) = (center, right, up, half);
         DrawMoving(camera, back);
         return true;
+    }
+
+    /// <summary>Whether a sphere reaches into this frame's shadow box, seen from the sun.</summary>
+    private bool InShadowBox(Vector3 center, float radius)
+    {
+        var d = center - boxCenter;
+        return MathF.Abs(Vector3.Dot(d, boxRight)) - radius < boxHalf && MathF.Abs(Vector3.Dot(d, boxUp)) - radius < boxHalf;
     }
 
     /// <summary>Makes both maps at <paramref name="size"/> if missing; false (said once) when they cannot be.</summary>

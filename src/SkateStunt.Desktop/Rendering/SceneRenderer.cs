@@ -35,6 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly bool[] litBuilt = new bool[3];
     private Shader lit;
     private int litIndex;
+    private int frameProgram;
     private readonly Shader depth;
     private readonly bool litReady;
     private readonly bool softwareGl;
@@ -176,9 +177,14 @@ internal sealed partial class SceneRenderer : IDisposable
         var fogColor = Colors.ToVector3(scene.Sky?.Horizon ?? lighting.FogColor);
         float fogEnd = MathF.Min(lighting.FogEnd, v.Far);
         float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
-        UseLitProgram(taps);
-        litUniforms[litIndex].SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
-            new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        frameProgram = litBuilt[taps] ? taps : 0;
+        // Shapes the shadow box does not reach are drawn with the plain program (see DrawLit).
+        for (int t = 0; t <= frameProgram; t += Math.Max(1, frameProgram))
+        {
+            UseLitProgram(t);
+            litUniforms[litIndex].SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
+                new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        }
         SetShadowTexture(taps > 0);
     }
 
@@ -392,6 +398,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private unsafe void DrawLit(ref DrawItem item)
     {
         var shape = item.Shape;
+        // A shape wholly beyond the shadow box would look every tap up only to be told it is lit
+        // (and an unlit one never asks): the plain program gives the same pixels for less.
+        UseLitProgram(frameProgram != 0 && !shape.Unlit && InShadowBox(item.Center, item.Radius) ? frameProgram : 0);
         var tex = textures.Get(shape.Texture, out bool twoTone);
         var color = shape.Color;
         int mode = twoTone ? 2 : shape.Texture == SurfaceTexture.None || (color.R == 255 && color.G == 255 && color.B == 255) ? 0 : 1;
