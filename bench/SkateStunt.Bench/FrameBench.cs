@@ -69,7 +69,7 @@ public static class FrameBench
         [SceneNames.Game_Play_Scene] = static host =>
         {
             var bot = host.Engine.Scenes.FindFirst<RideBot>();
-            var rider = bot?.GetComponent<Player_Car_Script>();
+            var rider = bot?.FindFirst<Player_Car_Script>();
             return () => bot is { Arrived: false } && rider is not { Is_Won: true } and not { Is_Failed: true };
         },
     };

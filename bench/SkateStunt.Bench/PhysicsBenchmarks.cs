@@ -64,7 +64,7 @@ public class PhysicsBenchmarks
             runEnd = slopeEnd + 110f;
             var kicker = scene.Create($"Kicker{r + 1}");
             kicker.Transform.Position = new Vector3(x, 1.15f, slopeEnd + 30f);
-            kicker.AddComponent(new WedgeCollider { Size = new Vector3(6f, 2.3f, 4f) });
+            kicker.Add(new WedgeCollider { Size = new Vector3(6f, 2.3f, 4f) });
             Volume(scene, "Stunt_Started_Point", new Vector3(x, 3f, slopeEnd + 32f), new Vector3(8f, 6f, 2f));
             Volume(scene, "Stunt_Revert", new Vector3(x, 8f, slopeEnd + 45f), new Vector3(10f, 10f, 4f));
             Volume(scene, "Stunt_END_Point", new Vector3(x, 2f, slopeEnd + 70f), new Vector3(10f, 4f, 3f));
@@ -75,18 +75,18 @@ public class PhysicsBenchmarks
                 var wall = scene.Create("Wall");
                 wall.Transform.Position = new Vector3(x + side * 8f, 1f, slopeEnd + 60f);
                 wall.Transform.LocalScale = new Vector3(0.5f, 2f, 120f);
-                wall.AddComponent<BoxCollider>();
+                wall.Add<BoxCollider>();
             }
             _ = slopeStart;
         }
         var rig = scene.Create("Player_Car");
         rig.Transform.Position = new Vector3(0f, 40.3f, -6f);
         Vehicle.AddSkateboard(rig);
-        rig.AddComponent<VehicleInputReader>();
+        rig.Add<VehicleInputReader>();
         var cam = scene.Create("Camera");
-        cam.AddComponent<CameraView>();
-        cam.AddComponent(new VehicleCameraController { Target = rig });
-        cam.AddComponent(new ThirdPersonFollow { Target = rig });
+        cam.Add<CameraView>();
+        cam.Add(new VehicleCameraController { Target = rig });
+        cam.Add(new ThirdPersonFollow { Target = rig });
     }
 
     private static void Volume(Scene scene, string tag, Vector3 position, Vector3 size)
@@ -94,6 +94,6 @@ public class PhysicsBenchmarks
         var v = scene.Create(tag);
         v.Tag = tag;
         v.Transform.Position = position;
-        v.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        v.Add(new BoxCollider { IsTrigger = true, Size = size });
     }
 }

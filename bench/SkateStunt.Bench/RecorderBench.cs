@@ -59,9 +59,9 @@ public static class RecorderBench
         {
             var rig = scene.Create("Rig");
             for (int i = 1; i < Objects; i++)
-                rig.CreateChild("Joint_" + i.ToString(CultureInfo.InvariantCulture)).AddComponent(new Swing { Phase = i });
-            rig.AddComponent(new Swing());
-            recorder = rig.AddComponent(new MayaAnimationRecorder
+                rig.CreateChild("Joint_" + i.ToString(CultureInfo.InvariantCulture)).Add(new Swing { Phase = i });
+            rig.Add(new Swing());
+            recorder = rig.Add(new MayaAnimationRecorder
             {
                 saveFolderPath = folder,
                 saveFileName = "out.ma",

@@ -86,6 +86,8 @@ internal static class RideProbe
 
     private static Stretches? Ride(GameOptions options, string data)
     {
+        // As the headless run starts (once a process: the in-process rides find it done).
+        GameStartup.WarmUpHeadless();
         using var host = new HeadlessHost(GameCatalogue.Create(), data, echoLog: false, mute: true);
         var engine = host.Engine;
         if (!GameStartup.Prepare(engine, options))
@@ -97,7 +99,7 @@ internal static class RideProbe
         host.Frame();
         double startMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         var bot = engine.Scenes.FindFirst<RideBot>();
-        var rider = bot?.GetComponent<Player_Car_Script>();
+        var rider = bot?.FindFirst<Player_Car_Script>();
         if (bot is null || rider is null)
             return null;
 

@@ -36,7 +36,7 @@ internal static class StepBench
         RideBot.Install(host.Engine, RidePlan.Ride);
         host.Start(SceneNames.Game_Play_Scene);
         var bot = host.Engine.Scenes.FindFirst<RideBot>();
-        var rider = bot?.GetComponent<Player_Car_Script>();
+        var rider = bot?.FindFirst<Player_Car_Script>();
         var physics = host.Engine.Physics;
         host.Frames(600);
 

@@ -37,7 +37,7 @@ internal static class WindowDemoScene
         var cam = scene.Create("Camera");
         cam.Transform.Position = new Vector3(0, 6, -16);
         cam.Transform.LookAt(new Vector3(0, 1.5f, 6));
-        cam.AddComponent(new CameraView { FieldOfView = 60 });
+        cam.Add(new CameraView { FieldOfView = 60 });
 
         Shape(scene, "Ground", Primitive.Plane, new(0, 0, 20), new(200, 1, 200), Rgba.White, SurfaceTexture.Grass, new(40, 40));
         Shape(scene, "Runway", Primitive.Cube, new(0, 0.1f, 10), new(8, 0.2f, 40), Rgba.White, SurfaceTexture.Concrete, new(2, 10));
@@ -57,7 +57,7 @@ internal static class WindowDemoScene
         Shape(scene, "Glass", Primitive.Cube, new(7, 1.5f, 8), new(0.2f, 3, 4), Rgba.Hex(0x9AD0FF, 110), SurfaceTexture.None, Vector2.One);
         for (int i = 0; i < 12; i++)
             Shape(scene, "Pillar" + i, Primitive.Cube, new(-14 + i * 2.5f, 1.5f, 40), new(1, 3 + (i % 4), 1), Rgba.Hex(0xC9CFD8), SurfaceTexture.Concrete, Vector2.One);
-        scene.Create("Scroller").AddComponent(new ScrollWater { Target = scene.Roots.First(o => o.Name == "Water").GetComponent<ShapeRenderer>()! });
+        scene.Create("Scroller").Add(new ScrollWater { Target = scene.Roots.First(o => o.Name == "Water").FindFirst<ShapeRenderer>()! });
     }
 
     private static SceneObject Shape(Scene scene, string name, Primitive p, Vector3 pos, Vector3 scale, Rgba color, SurfaceTexture tex,
@@ -66,7 +66,7 @@ internal static class WindowDemoScene
         var o = scene.Create(name);
         o.Transform.Position = pos;
         o.Transform.LocalScale = scale;
-        o.AddComponent(new ShapeRenderer { Primitive = p, Color = color, Texture = tex, TextureScale = tiling, SecondaryColor = second ?? Rgba.White });
+        o.Add(new ShapeRenderer { Primitive = p, Color = color, Texture = tex, TextureScale = tiling, SecondaryColor = second ?? Rgba.White });
         return o;
     }
 

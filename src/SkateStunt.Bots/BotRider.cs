@@ -23,8 +23,8 @@ public static class BotRider
         }
         var rider = game.Player_Car[game.Rider_Index];
         engine.Log.Info($"bot: riding {rider.Name} ({plan})");
-        rider.AddComponent(bot);
-        rider.AddComponent(new RunReport { UnfinishedAfter = unfinishedAfter });
+        rider.Add(bot);
+        rider.Add(new RunReport { UnfinishedAfter = unfinishedAfter });
         return bot;
     }
 }

@@ -36,13 +36,13 @@ public sealed class CourseVerifier : ICourseVerifier
             cancel.ThrowIfCancellationRequested();
             host.Frame();
             bot ??= engine.Scenes.FindFirst<RideBot>();
-            report ??= bot?.GetComponent<RunReport>();
+            report ??= bot?.FindFirst<RunReport>();
             if (report is null)
                 continue;
             if (report.Outcome is { } outcome)
             {
                 progress?.Report(1.0);
-                var board = bot!.GetComponent<Vehicle>()?.Body?.Position ?? bot.Transform.Position;
+                var board = bot!.FindFirst<Vehicle>()?.Body?.Position ?? bot.Transform.Position;
                 return new CourseVerdict(outcome, report.Seconds, engine.Clock.FrameCount, board, report.Reason);
             }
             if (bot!.Route is { Points.Count: > 0 } route && frame % 30 == 0)

@@ -113,8 +113,8 @@ public sealed class HumanBot : Behaviour
     protected override void OnStart()
     {
         keys = BotKeys.Of(Engine);
-        rider = GetComponent<Player_Car_Script>();
-        board = GetComponent<Vehicle>();
+        rider = FindFirst<Player_Car_Script>();
+        board = FindFirst<Vehicle>();
         if (board is not null)
             wheelbase = Wheelbase(board);
         else

@@ -43,7 +43,7 @@ public sealed class KeyBot : Behaviour
     protected override void OnStart()
     {
         keys = BotKeys.Of(Engine);
-        rider = GetComponent<Player_Car_Script>();
+        rider = FindFirst<Player_Car_Script>();
         nextChange = Engine.Clock.Time;
         if (random is null)
             keys.Set(Engine.Input, Accelerate, true);

@@ -53,7 +53,7 @@ public sealed class LapsBot : Behaviour
     /// <summary>Puts a laps bot into <paramref name="engine"/>: it rides every gameplay scene loaded from now on.</summary>
     public static LapsBot Install(Engine engine, int laps)
     {
-        var bot = engine.Scenes.CreateKeptAlive("Laps_Bot").AddComponent(new LapsBot(laps));
+        var bot = engine.Scenes.CreateKeptAlive("Laps_Bot").Add(new LapsBot(laps));
         engine.AddService(bot);
         engine.Scenes.SceneLoaded += scene =>
         {
@@ -138,7 +138,7 @@ public sealed class LapsBot : Behaviour
 
     private void LogLap()
     {
-        var rider = ride!.GetComponent<Player_Car_Script>();
+        var rider = ride!.FindFirst<Player_Car_Script>();
         string outcome = rider is { Is_Won: true } ? "won" : "failed";
         long mib = Environment.WorkingSet / (1024 * 1024);
         // The managed heap beside the whole: what grows outside it is native (textures, meshes, the C heap).
@@ -151,7 +151,7 @@ public sealed class LapsBot : Behaviour
     {
         foreach (var name in names)
         {
-            var button = Engine.Scenes.Find(name)?.GetComponent<UiButton>();
+            var button = Engine.Scenes.Find(name)?.FindFirst<UiButton>();
             if (button is not null && Engine.Ui.InteractableAt(button.CanvasRect.Center) == button)
                 return button;
         }

@@ -165,7 +165,7 @@ public sealed class MenuBot : Behaviour, IScriptedPlayer
             return;
         }
         string name = $"Level_{Plan.Level.ToString(CultureInfo.InvariantCulture)}_Button";
-        var button = Engine.Scenes.Find(name)?.GetComponent<UiButton>();
+        var button = Engine.Scenes.Find(name)?.FindFirst<UiButton>();
         if (button is not null && !button.Interactable)
         {
             int unlocked = Engine.Prefs.GetInt(PrefKeys.Level_To_Load);
@@ -204,7 +204,7 @@ public sealed class MenuBot : Behaviour, IScriptedPlayer
             }
             Engine.Log.Info($"Bot: nothing came of {name}; pressing it again");
         }
-        var button = Engine.Scenes.Find(name)?.GetComponent<UiButton>();
+        var button = Engine.Scenes.Find(name)?.FindFirst<UiButton>();
         if (button is null)
         {
             if (inScene > RetrySeconds)

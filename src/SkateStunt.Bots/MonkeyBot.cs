@@ -74,7 +74,7 @@ public sealed partial class MonkeyBot : Behaviour
     public static MonkeyBot Install(Engine engine, MonkeyOrder order)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var bot = engine.Scenes.CreateKeptAlive("Monkey_Bot").AddComponent(new MonkeyBot(order));
+        var bot = engine.Scenes.CreateKeptAlive("Monkey_Bot").Add(new MonkeyBot(order));
         engine.AddService(bot);
         bot.keys = BotKeys.Of(engine);
         // Counted from the first line on, so that start-up errors count too.

@@ -74,11 +74,11 @@ public sealed class RideBot : Behaviour, IScriptedPlayer
 
     protected override void OnStart()
     {
-        input = GetComponent<MobileInput>();
-        vehicle = GetComponent<Vehicle>();
+        input = FindFirst<MobileInput>();
+        vehicle = FindFirst<Vehicle>();
         if (vehicle is not null)
             wheelbase = Wheelbase(vehicle);
-        rider = GetComponent<Player_Car_Script>();
+        rider = FindFirst<Player_Car_Script>();
         if (input is null || vehicle is null)
             Engine.Log.Error($"bot: {SceneObject.Name} has no rider input or board.");
     }

@@ -72,19 +72,19 @@ public sealed record RideOrder(RidePlan Plan, int Seed = 0, HumanSkill? Skill = 
         if (Plan is RidePlan.Ride or RidePlan.Crash)
         {
             var bot = RideBot.Attach(engine, Plan);
-            if (bot?.GetComponent<RunReport>() is { } report)
+            if (bot?.FindFirst<RunReport>() is { } report)
                 report.QuitWhenOver = quitWhenOver;
             return bot is not null;
         }
         if (Plan == RidePlan.Human)
         {
             var human = HumanBot.Attach(engine, this);
-            if (human?.GetComponent<RunReport>() is { } hr)
+            if (human?.FindFirst<RunReport>() is { } hr)
                 hr.QuitWhenOver = quitWhenOver;
             return human is not null;
         }
         var keys = KeyBot.Attach(engine, this);
-        if (keys?.GetComponent<RunReport>() is { } r)
+        if (keys?.FindFirst<RunReport>() is { } r)
             r.QuitWhenOver = quitWhenOver;
         return keys is not null;
     }

@@ -27,7 +27,7 @@ public sealed class RideRoute
     {
         var paths = new List<RidePath>();
         foreach (var root in roots)
-            paths.AddRange(root.GetComponentsInChildren<RidePath>());
+            paths.AddRange(root.FindAllInChildren<RidePath>());
         if (paths.Count == 0)
             return null;
         string? best = null;

@@ -190,8 +190,8 @@ public sealed class RideTrace : IDisposable
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
             return;
         var rig = game.Player_Car[game.Rider_Index];
-        board = rig.GetComponent<Vehicle>();
-        rider = rig.GetComponent<Player_Car_Script>();
+        board = rig.FindFirst<Vehicle>();
+        rider = rig.FindFirst<Player_Car_Script>();
     }
 
     private static void Put(Span<byte> b, ref int n, long value, CultureInfo c)

@@ -47,11 +47,11 @@ public sealed class RunReport : Behaviour
 
     protected override void OnStart()
     {
-        rider = GetComponent<Player_Car_Script>();
-        board = GetComponent<Vehicle>();
+        rider = FindFirst<Player_Car_Script>();
+        board = FindFirst<Vehicle>();
         startTime = Engine.Clock.Time;
         // Present only when the game was started to record: the run is recorded from its start to its outcome.
-        recorder = SceneObject.GetComponentInChildren<MayaAnimationRecorder>();
+        recorder = SceneObject.FindInChildren<MayaAnimationRecorder>();
     }
 
     // Every frame, also while the end of the run holds the time scale at 0.

@@ -61,6 +61,22 @@ public static class GameStartup
         return true;
     }
 
+    /// <summary>Types whose namespaces hold the code a ride runs: readied first, right after the scratch ride.</summary>
+    private static readonly Type[] RideCode =
+        [typeof(Game.Gameplay.Player_Car_Script), typeof(Platform.Vehicles.Vehicle), typeof(Platform.Physics.PhysicsWorld), typeof(Platform.Animation.Animator), typeof(RideBot)];
+
+    /// <summary>
+    /// A headless run rides from its first frames, with no waiting screen to warm the code up in:
+    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, and
+    /// the ride's own code is readied after it (so the first stunt compiles nothing on the main
+    /// thread). The rest of the game's methods are left to their first call: readying them as the
+    /// waits do cost a headless ride a sixth more processor time and its first stretch gained nothing.
+    /// </summary>
+    public static void WarmUpHeadless()
+    {
+        RideWarmup.Start(RideCode);
+    }
+
     /// <summary>Lets the bot's presses and keys win over the real mouse and keyboard, which the window reads every frame.</summary>
     public static void AttachBot(WindowHost host)
     {
@@ -153,7 +169,7 @@ public static class GameStartup
         bot.HandOver = menu =>
         {
             var ride = RideBot.Attach(engine, RidePlan.Ride);
-            if (ride?.GetComponent<RunReport>() is { } report)
+            if (ride?.FindFirst<RunReport>() is { } report)
                 report.QuitWhenOver = menu.QuitWhenDone;
             else if (menu.QuitWhenDone)
                 engine.Quit();
@@ -209,7 +225,7 @@ public static class GameStartup
             engine.Log.Error("Bot: " + error + ".");
             return false;
         }
-        var bot = engine.Scenes.CreateKeptAlive("Menu_Bot").AddComponent(new MenuBot(plan!));
+        var bot = engine.Scenes.CreateKeptAlive("Menu_Bot").Add(new MenuBot(plan!));
         engine.AddService(bot);
         return true;
     }

@@ -34,7 +34,7 @@ public static class BoardWorld
         for (float z = -100f; z <= length; z += 20f)
             pts.Add(new Vector2(z, 0f));
         var g = scene.Create("Ground");
-        g.AddComponent(new MeshCollider()).SetMesh(Profile("ground", width, pts));
+        g.Add(new MeshCollider()).SetMesh(Profile("ground", width, pts));
         return g;
     }
 
@@ -68,7 +68,7 @@ public static class BoardWorld
             pts.Add(new(pts[^1].X + 20f, 0f));
         var ramp = scene.Create(name);
         ramp.Transform.Position = new Vector3(x, 0f, 0f);
-        ramp.AddComponent(new MeshCollider()).SetMesh(Profile(name.ToLowerInvariant(), width, pts));
+        ramp.Add(new MeshCollider()).SetMesh(Profile(name.ToLowerInvariant(), width, pts));
         return (top.X, low.X);
     }
 
@@ -78,7 +78,7 @@ public static class BoardWorld
         float height = length * MathF.Tan(angle * MathUtil.Deg2Rad);
         var k = scene.Create("Kicker");
         k.Transform.Position = new Vector3(0f, height / 2f, baseZ + length / 2f);
-        k.AddComponent(new WedgeCollider { Size = new Vector3(4f, height, length) });
+        k.Add(new WedgeCollider { Size = new Vector3(4f, height, length) });
         return baseZ + length;
     }
 
@@ -87,7 +87,7 @@ public static class BoardWorld
         var o = scene.Create("Board");
         o.Transform.Position = position;
         var v = Vehicle.AddSkateboard(o);
-        o.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, speed);
+        o.FindFirst<RigidBody>()!.Velocity = new Vector3(0f, 0f, speed);
         return v;
     }
 

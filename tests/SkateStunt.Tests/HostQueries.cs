@@ -14,5 +14,5 @@ public static class HostQueries
     /// <summary>True when an object named <paramref name="name"/> is active in the tree.</summary>
     public static bool IsShown(this HeadlessHost host, string name) => host.Engine.Scenes.Find(name) is not null;
 
-    public static string TextOf(this HeadlessHost host, string name) => host.Object(name).GetComponent<UiText>()!.Text;
+    public static string TextOf(this HeadlessHost host, string name) => host.Object(name).FindFirst<UiText>()!.Text;
 }

@@ -333,7 +333,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         for (int i = 0; i < o.ChildCount; i++)
-            Collect(o.GetChild(i));
+            Collect(o.ChildAt(i));
     }
 
     /// <summary>Resolves meshes and matrices, and culls against the view and the draw distance.</summary>

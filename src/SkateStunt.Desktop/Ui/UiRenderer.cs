@@ -181,7 +181,7 @@ internal sealed partial class UiRenderer : IDisposable
         if (slotAds.Count > 0)
             DrawSlotAdsOn(o);
         for (int i = 0; i < o.ChildCount; i++)
-            DrawTree(o.GetChild(i), rect, childStyle);
+            DrawTree(o.ChildAt(i), rect, childStyle);
     }
 
     private Style DrawButton(UiButton b, Rect r, Style style)

@@ -82,7 +82,7 @@ public static class GhostRecorder
             }
             var rig = game.Player_Car[game.Rider_Index];
             nodes = GhostNodes.Of(rig);
-            rider = rig.GetComponent<Player_Car_Script>();
+            rider = rig.FindFirst<Player_Car_Script>();
             if (nodes is null || rider is null)
             {
                 Usable = false;

@@ -167,7 +167,7 @@ public sealed class GhostRider : Behaviour
         var body = pivot.CreateChild("Rider_Body");
         body.Transform.LocalPosition = new Vector3(0f, BoardModel.DeckTop, 0f);
         SkaterModel.Build(body, RiderOutfit.All[b % RiderOutfit.All.Count]).Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        foreach (var shape in root.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        foreach (var shape in root.FindAllInChildren<ShapeRenderer>(includeInactive: true))
         {
             shape.Color = Tint;
             shape.CastShadows = false;

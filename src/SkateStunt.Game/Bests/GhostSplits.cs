@@ -34,7 +34,7 @@ public sealed class GhostSplits
         string route = course.Route;
         var paths = new List<RidePath>();
         foreach (var root in scene.Roots)
-            foreach (var p in root.GetComponentsInChildren<RidePath>())
+            foreach (var p in root.FindAllInChildren<RidePath>())
                 if (p.Route == route && p.Points.Count > 1)
                     paths.Add(p);
         paths.Sort((a, b) => a.Order.CompareTo(b.Order));

@@ -81,7 +81,7 @@ public sealed partial class CourseEditorScreen : Behaviour
     {
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
         // A workspace: no banner over its bars.
         Engine.VexoPlumixAds?.HideBanner();
@@ -312,7 +312,7 @@ public sealed partial class CourseEditorScreen : Behaviour
         var input = Engine.Input;
         var ed = Editor!;
         string name = typedName;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        if (input.IsPressed(Key.Enter) || input.IsPressed(Key.Escape))
         {
             typing = false;
             Refresh();
@@ -321,7 +321,7 @@ public sealed partial class CourseEditorScreen : Behaviour
         foreach (char c in input.Typed)
             if (!char.IsControl(c) && name.Length < CourseSchema.MaxNameLength)
                 name += c;
-        if (input.GetKeyDown(Key.Backspace) && name.Length > 0)
+        if (input.IsPressed(Key.Backspace) && name.Length > 0)
             name = name[..^1];
         if (name == typedName)
             return;

@@ -71,7 +71,7 @@ public sealed class CoursePreview : Behaviour
         var last = design.Layouts[^1];
         FinishPad.Build(root, "Preview_Finish", last.Finish ?? last.End, LevelCourseLayout.FinishWidth, "preview", design.Layouts.Count * 10 + 5);
         marker = root.CreateChild("Selected_Marker");
-        marker.AddComponent(new ShapeRenderer { Primitive = Primitive.Cone, Color = Palette.StripeYellow, Unlit = true, CastShadows = false });
+        marker.Add(new ShapeRenderer { Primitive = Primitive.Cone, Color = Palette.StripeYellow, Unlit = true, CastShadows = false });
         marker.Transform.LocalScale = new Vector3(4f, 6f, 4f);
         marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         if (Ground is not null)

@@ -33,7 +33,7 @@ public sealed class CustomCourseList : Behaviour
 
     public IReadOnlyList<CourseStore.Entry> Entries => entries;
 
-    protected override void OnStart() => audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+    protected override void OnStart() => audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
 
     public void Open_Pressed()
     {

@@ -41,12 +41,12 @@ public sealed class EditorOrbitCamera : Behaviour
         float dt = Engine.Clock.UnscaledDelta;
         float yaw = 0f, pitch = 0f, zoom = 0f;
         bool keys = KeysEnabled;
-        if (keys && input.GetKey(Key.J)) yaw -= 1f;
-        if (keys && input.GetKey(Key.L)) yaw += 1f;
-        if (keys && input.GetKey(Key.I)) pitch += 1f;
-        if (keys && input.GetKey(Key.K)) pitch -= 1f;
-        if ((keys && input.GetKey(Key.U)) || input.GetKey(Key.PadLeftShoulder)) zoom -= 1f;
-        if ((keys && input.GetKey(Key.O)) || input.GetKey(Key.PadRightShoulder)) zoom += 1f;
+        if (keys && input.IsHeld(Key.J)) yaw -= 1f;
+        if (keys && input.IsHeld(Key.L)) yaw += 1f;
+        if (keys && input.IsHeld(Key.I)) pitch += 1f;
+        if (keys && input.IsHeld(Key.K)) pitch -= 1f;
+        if ((keys && input.IsHeld(Key.U)) || input.IsHeld(Key.PadLeftShoulder)) zoom -= 1f;
+        if ((keys && input.IsHeld(Key.O)) || input.IsHeld(Key.PadRightShoulder)) zoom += 1f;
         yaw += input.Stick.X;
         pitch += input.Stick.Y;
         Yaw += yaw * 90f * dt;

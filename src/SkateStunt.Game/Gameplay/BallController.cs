@@ -33,7 +33,7 @@ public sealed class BallController : Behaviour
         inputJump = false;
         grounded = false;
         movement = Vector3.Zero;
-        rb = GetComponent<RigidBody>();
+        rb = FindFirst<RigidBody>();
         forwardVector = Transform.Forward;
         parent?.LookAt(parent.Position + forwardVector, Vector3.UnitY);
     }
@@ -43,19 +43,19 @@ public sealed class BallController : Behaviour
         var input = Engine.Input;
         if (parent is not null)
             parent.Position = Transform.Position;
-        if (input.GetKeyUp(Key.Space))
+        if (input.IsReleased(Key.Space))
             inputJump = true;
-        if (input.GetKeyUp(Key.Q))
+        if (input.IsReleased(Key.Q))
             Turn(-90f);
-        if (input.GetKeyUp(Key.E))
+        if (input.IsReleased(Key.E))
             Turn(90f);
     }
 
     protected override void OnPhysicsStep()
     {
         var input = Engine.Input;
-        float h = input.GetAxis("Horizontal");
-        float v = input.GetAxis("Vertical");
+        float h = input.Axis("Horizontal");
+        float v = input.Axis("Vertical");
         var heading = parent?.Rotation ?? Quaternion.Identity;
         movement = Vector3.Transform(new Vector3(h, 0f, v), heading);
         rb?.AddForce(movement * speed);

@@ -18,10 +18,10 @@ public sealed class Board_Sounds : Behaviour
 
     protected override void OnStart()
     {
-        vehicle = GetComponent<Vehicle>();
-        roll = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.BoardRoll, Loop = true, Volume = 0f });
-        land = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.Landing, Volume = 0.8f });
-        thud = SceneObject.AddComponent(new AudioSource { Clip = GameSounds.Thud, Volume = 0f });
+        vehicle = FindFirst<Vehicle>();
+        roll = SceneObject.Add(new AudioSource { Clip = GameSounds.BoardRoll, Loop = true, Volume = 0f });
+        land = SceneObject.Add(new AudioSource { Clip = GameSounds.Landing, Volume = 0.8f });
+        thud = SceneObject.Add(new AudioSource { Clip = GameSounds.Thud, Volume = 0f });
         if (vehicle is not null)
             vehicle.Landed += OnLanded;
     }

@@ -30,7 +30,7 @@ public sealed class Buttons_Script : Behaviour
     {
         Engine.CustomAnalytics.logLevelStarted("Level_Started", "");
         Engine.Audio.GlobalVolume = 1f;
-        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         Audio_Object?.playLoadingSound();
         Pause_Panel?.Active = false;
     }

@@ -23,20 +23,20 @@ public sealed class Cube_Movement : Behaviour
     protected override void OnStart()
     {
         cleared_Level = 0;
-        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
     }
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
         // Several keys in one frame add up.
-        if (input.GetKeyDown(Key.W))
+        if (input.IsPressed(Key.W))
             Transform.Translate(Vector3.UnitZ);
-        if (input.GetKeyDown(Key.S))
+        if (input.IsPressed(Key.S))
             Transform.Translate(-Vector3.UnitZ);
-        if (input.GetKeyDown(Key.D))
+        if (input.IsPressed(Key.D))
             Transform.Translate(Vector3.UnitX);
-        if (input.GetKeyDown(Key.A))
+        if (input.IsPressed(Key.A))
             Transform.Translate(-Vector3.UnitX);
     }
 

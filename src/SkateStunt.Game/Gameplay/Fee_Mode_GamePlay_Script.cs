@@ -12,7 +12,7 @@ public sealed class Fee_Mode_GamePlay_Script : Behaviour
     protected override void OnStart()
     {
         Engine.Clock.TimeScale = 1f;
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
     }
 }

@@ -46,8 +46,8 @@ public sealed class Landing_Stamp : Behaviour
 
     protected override void OnStart()
     {
-        vehicle = GetComponent<Vehicle>();
-        rider = GetComponent<Player_Car_Script>();
+        vehicle = FindFirst<Vehicle>();
+        rider = FindFirst<Player_Car_Script>();
         vehicle?.Landed += OnLanded;
         if (Stamp is not null)
         {

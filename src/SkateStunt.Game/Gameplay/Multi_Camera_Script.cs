@@ -38,15 +38,15 @@ public sealed class Multi_Camera_Script : Behaviour
         // A volume with more children than slots fills the slots it has.
         int n = Math.Min(source.ChildCount, Total_Cameras_Points.Length);
         for (int i = 0; i < n; i++)
-            Total_Cameras_Points[i] = source.GetChild(i);
+            Total_Cameras_Points[i] = source.ChildAt(i);
     }
 
     public void Change_Camera_Pressed()
     {
-        var follow = SceneObject.GetComponent<ThirdPersonFollow>();
+        var follow = SceneObject.FindFirst<ThirdPersonFollow>();
         if (follow is not null)
             follow.Enabled = false;
-        var controller = SceneObject.GetComponent<ThirdPersonCameraController>();
+        var controller = SceneObject.FindFirst<ThirdPersonCameraController>();
         if (controller is not null)
             controller.Enabled = false;
         update_Started = true;

@@ -94,7 +94,7 @@ public abstract class Outcome_Moment : Behaviour
         if (input.PointerPressed)
             return true;
         for (var k = (Key)0; k < Key.Count; k++)
-            if (k is < Key.F1 or > Key.F12 && input.GetKeyDown(k))
+            if (k is < Key.F1 or > Key.F12 && input.IsPressed(k))
                 return true;
         return false;
     }

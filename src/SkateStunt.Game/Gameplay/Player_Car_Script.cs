@@ -95,7 +95,7 @@ public sealed class Player_Car_Script : Behaviour
         checker = false;
         parking_Hit = false;
         score_Per_Level = 500;
-        board = GetComponent<Vehicle>();
+        board = FindFirst<Vehicle>();
     }
 
     /// <summary>Moves the stunt camera on to the next of the three viewpoints.</summary>
@@ -160,9 +160,9 @@ public sealed class Player_Car_Script : Behaviour
         GM_Obj?.Motion_Button_One?.Active = true;
         GM_Obj?.Motion_Button_twofive?.Active = false;
         var rig = SceneObject;
-        stunt_point_One = rig.ChildCount > 0 ? rig.GetChild(0) : null;
-        Stunt_Point_Two = rig.ChildCount > 1 ? rig.GetChild(1) : null;
-        Stunt_Point_Three = rig.ChildCount > 2 ? rig.GetChild(2) : null;
+        stunt_point_One = rig.ChildCount > 0 ? rig.ChildAt(0) : null;
+        Stunt_Point_Two = rig.ChildCount > 1 ? rig.ChildAt(1) : null;
+        Stunt_Point_Three = rig.ChildCount > 2 ? rig.ChildAt(2) : null;
         var camera = GM_Obj?.Player_Car_Camera;
         SetEnabled<ThirdPersonFollow>(camera, false);
         SetEnabled<VehicleCameraController>(camera, false);
@@ -302,7 +302,7 @@ public sealed class Player_Car_Script : Behaviour
 
     private static void SetEnabled<T>(SceneObject? camera, bool on) where T : Behaviour
     {
-        var follow = camera?.GetComponent<T>();
+        var follow = camera?.FindFirst<T>();
         if (follow is not null)
             follow.Enabled = on;
     }

@@ -29,7 +29,7 @@ public sealed class RideKeyFocus : Behaviour
     private static bool AnyWaiting(SceneObject[] panels)
     {
         foreach (var p in panels)
-            if (p.IsActiveInTree && p.GetComponent<Panel_Display>() is { Displayed: false })
+            if (p.IsActiveInTree && p.FindFirst<Panel_Display>() is { Displayed: false })
                 return true;
         return false;
     }

@@ -23,13 +23,13 @@ public sealed class Rider_Camera_Targets : Behaviour
             }
         if (rider is null)
             return;
-        if (GetComponent<VehicleCameraController>() is { } chase)
+        if (FindFirst<VehicleCameraController>() is { } chase)
             chase.Target = rider;
-        if (GetComponent<ThirdPersonFollow>() is { } follow)
+        if (FindFirst<ThirdPersonFollow>() is { } follow)
             follow.Target = rider;
-        if (GetComponent<SmoothFollow>() is { } smooth)
+        if (FindFirst<SmoothFollow>() is { } smooth)
             smooth.Target = rider;
-        if (GetComponent<CameraSightGuard>() is { } guard)
+        if (FindFirst<CameraSightGuard>() is { } guard)
             guard.Target = rider;
     }
 }

@@ -16,7 +16,7 @@ public sealed class Rider_Tuck : Behaviour
 
     private Vehicle? vehicle;
 
-    protected override void OnStart() => vehicle = GetComponent<Vehicle>();
+    protected override void OnStart() => vehicle = FindFirst<Vehicle>();
 
     protected override void OnFrame()
     {

@@ -93,7 +93,7 @@ public sealed class RunResultPanel : Behaviour
 
     protected override void OnActivate()
     {
-        if (display is null && GetComponent<Panel_Display>() is { } d)
+        if (display is null && FindFirst<Panel_Display>() is { } d)
         {
             display = d;
             d.Shown += OnShown;

@@ -44,7 +44,7 @@ public sealed class Run_Stats : Behaviour
         if (rider is null && GM_Obj?.Player_Car_Script_OBJ is { } r)
         {
             rider = r;
-            board = r.GetComponent<Vehicle>();
+            board = r.FindFirst<Vehicle>();
             if (board is not null)
                 board.Landed += OnLanded;
         }

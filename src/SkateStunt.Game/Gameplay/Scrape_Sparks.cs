@@ -24,7 +24,7 @@ public sealed class Scrape_Sparks : Behaviour
     /// <summary>True while sparks fly.</summary>
     public bool Scraping => Sparks?.Emitting == true;
 
-    protected override void OnStart() => vehicle = GetComponent<Vehicle>();
+    protected override void OnStart() => vehicle = FindFirst<Vehicle>();
 
     protected override void OnFrame()
     {

@@ -8,7 +8,7 @@ public sealed class Skateboard_Controler : Behaviour
 {
     public Animator? anim;
 
-    protected override void OnStart() => anim = GetComponent<Animator>();
+    protected override void OnStart() => anim = FindFirst<Animator>();
 
     protected override void OnFrame() => anim?.Play(Engine.MobileInputShared.animate ? "Skateboarding_Run" : "Skateboarding");
 }

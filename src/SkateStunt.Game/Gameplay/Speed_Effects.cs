@@ -37,7 +37,7 @@ public sealed class Speed_Effects : Behaviour
 
     protected override void OnStart()
     {
-        vehicle = GetComponent<Vehicle>();
+        vehicle = FindFirst<Vehicle>();
         Engine.Effects.ReduceMotion = PlayerSettings.ReduceMotion(Engine);
     }
 

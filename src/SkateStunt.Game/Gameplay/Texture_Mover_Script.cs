@@ -12,7 +12,7 @@ public sealed class Texture_Mover_Script : Behaviour
 
     public ShapeRenderer? rend;
 
-    protected override void OnStart() => rend = GetComponent<ShapeRenderer>();
+    protected override void OnStart() => rend = FindFirst<ShapeRenderer>();
 
     protected override void OnFrame()
     {

@@ -33,24 +33,24 @@ public sealed class TiltIndicator : Behaviour
     {
         var root = parent.CreateChild("Tilt_Indicator");
         var body = root.CreateChild("Tilt_Body");
-        var track = body.AddComponent(new UiImage
+        var track = body.Add(new UiImage
         {
             Color = Rgba.Hex(0x0A1228, 190), Outline = Rgba.Hex(0xFFFFFF, 110), OutlineWidth = 2, CornerRadius = 30, RaycastTarget = false,
         });
         track.Place(anchor, position, new Vector2(2 * Travel + 60, 60), new Vector2(0.5f, 0.5f));
-        var centre = body.CreateChild("Tilt_Centre").AddComponent(new UiImage { Color = Rgba.Hex(0xFFFFFF, 90), RaycastTarget = false });
+        var centre = body.CreateChild("Tilt_Centre").Add(new UiImage { Color = Rgba.Hex(0xFFFFFF, 90), RaycastTarget = false });
         centre.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 40));
-        var marker = body.CreateChild("Tilt_Marker").AddComponent(new UiImage
+        var marker = body.CreateChild("Tilt_Marker").Add(new UiImage
         {
             Color = Rgba.Hex(0xFFC247), GradientBottom = Rgba.Hex(0xC96B00), CornerRadius = 22, RaycastTarget = false, Shadow = true,
         });
         marker.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        var caption = body.CreateChild("Tilt_Caption").AddComponent(new UiText
+        var caption = body.CreateChild("Tilt_Caption").Add(new UiText
         {
             Text = "TILT  \u00B7  MOUSE, A / D OR STICK", FontSize = 18f, Bold = true, Color = Rgba.Hex(0xFFFFFF, 220),
         });
         caption.Place(new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(2 * Travel + 120, 26));
         body.Active = false;
-        return root.AddComponent(new TiltIndicator { Body = body, Marker = marker });
+        return root.Add(new TiltIndicator { Body = body, Marker = marker });
     }
 }

@@ -30,7 +30,7 @@ public sealed class Touchdown_Effects : Behaviour
 
     protected override void OnStart()
     {
-        vehicle = GetComponent<Vehicle>();
+        vehicle = FindFirst<Vehicle>();
         vehicle?.Landed += OnLanded;
     }
 

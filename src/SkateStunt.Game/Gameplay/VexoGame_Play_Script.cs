@@ -77,9 +77,9 @@ public sealed class VexoGame_Play_Script : Behaviour
     {
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
-        Missions = Engine.Scenes.FindWithTag("Missions_Holder");
+        Missions = Engine.Scenes.FindTagged("Missions_Holder");
         level_Number = Engine.StaticVariables.MaxLevels - 1;
         HideLandingProgress();
         HideSpeedButtons();
@@ -89,7 +89,7 @@ public sealed class VexoGame_Play_Script : Behaviour
             ActivateLevel();
         int rig = ResolveRider(logFault: false);
         if (rig >= 0)
-            Player_Car_Script_OBJ = Player_Car[rig].GetComponent<Player_Car_Script>();
+            Player_Car_Script_OBJ = Player_Car[rig].FindFirst<Player_Car_Script>();
         ApplyControlScheme();
         if (mode == 2)
             SetUpFreeRide(rig);
@@ -120,7 +120,7 @@ public sealed class VexoGame_Play_Script : Behaviour
         if (Missions is not null)
             for (int i = 0; i < Missions.ChildCount; i++)
             {
-                var mission = Missions.GetChild(i);
+                var mission = Missions.ChildAt(i);
                 Missions_Holder.Add(mission);
                 if (i <= level_Number)
                     mission.Active = true;

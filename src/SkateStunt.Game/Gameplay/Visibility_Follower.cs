@@ -10,7 +10,7 @@ public sealed class Visibility_Follower : Behaviour
 
     private UiElement? own;
 
-    protected override void OnStart() => own = GetComponent<UiElement>();
+    protected override void OnStart() => own = FindFirst<UiElement>();
 
     protected override void OnLateFrame()
     {

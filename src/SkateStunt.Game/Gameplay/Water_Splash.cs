@@ -32,7 +32,7 @@ public sealed class Water_Splash : Behaviour
         foreach (var shape in Engine.Scenes.FindAll<ShapeRenderer>(includeInactive: true))
             if (shape.Texture == SurfaceTexture.Water && shape.Primitive == Primitive.Plane)
                 surfaces.Add(shape.Transform);
-        rider = GetComponent<Player_Car_Script>();
+        rider = FindFirst<Player_Car_Script>();
     }
 
     protected override void OnActivate() => wasIn = splashedOnFail = false;

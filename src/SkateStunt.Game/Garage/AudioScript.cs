@@ -116,7 +116,7 @@ public sealed class AudioScript : Behaviour
 
     private AudioSource getAudioSource(AudioClip? clip, bool loop, bool startAtOnce, float vol)
     {
-        var source = SceneObject.AddComponent<AudioSource>();
+        var source = SceneObject.Add<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnActivate = startAtOnce;

@@ -36,7 +36,7 @@ public sealed class ControlsSettings : Behaviour
     /// <summary>A place is waiting for its key.</summary>
     public bool IsCapturing => capture is not null;
 
-    protected override void OnStart() => Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+    protected override void OnStart() => Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
 
     public void Controls_Pressed()
     {
@@ -110,7 +110,7 @@ public sealed class ControlsSettings : Behaviour
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
             // Esc is the Esc table's: it gives up the wait.
-            if (k == Key.Escape || !input.GetKeyDown(k))
+            if (k == Key.Escape || !input.IsPressed(k))
                 continue;
             var result = Engine.Bindings.TryBind(c.Action, c.Slot, k);
             SetMessage(result.Message);

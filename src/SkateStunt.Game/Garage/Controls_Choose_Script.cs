@@ -50,7 +50,7 @@ public sealed class Controls_Choose_Script : Behaviour
 
     protected override void OnStart()
     {
-        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         // The slider starts in the stored step's band (5, step 6, on a fresh install), so a step once
         // chosen is neither lost nor rewritten when a ride starts.
         int stored = Engine.Prefs.GetInt(PrefKeys.Sensitivity);

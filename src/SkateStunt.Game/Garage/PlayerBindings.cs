@@ -33,7 +33,7 @@ public sealed class PlayerBindings
     public bool Held(InputState input, RideAction action)
     {
         for (int s = 0; s < 3; s++)
-            if (keys[(int)action, s] is var k && k != Key.None && input.GetKey(k))
+            if (keys[(int)action, s] is var k && k != Key.None && input.IsHeld(k))
                 return true;
         return false;
     }
@@ -42,7 +42,7 @@ public sealed class PlayerBindings
     public bool Pressed(InputState input, RideAction action)
     {
         for (int s = 0; s < 3; s++)
-            if (keys[(int)action, s] is var k && k != Key.None && input.GetKeyDown(k))
+            if (keys[(int)action, s] is var k && k != Key.None && input.IsPressed(k))
                 return true;
         return false;
     }

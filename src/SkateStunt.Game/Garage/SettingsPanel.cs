@@ -60,7 +60,7 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void OnStart()
     {
-        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        Audio_Object = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         for (int i = 0; i < Volume_Sliders.Length; i++)
             if (Volume_Sliders[i] is { } slider)
             {
@@ -88,7 +88,7 @@ public sealed class SettingsPanel : Behaviour
                     bool on = i == quality;
                     b.Color = on ? Theme.AccentBright : Theme.Secondary;
                     b.GradientBottom = on ? Theme.AccentDark : Theme.SecondaryBottom;
-                    if (b.SceneObject.FindDeep("Label")?.GetComponent<UiText>() is { } label)
+                    if (b.SceneObject.FindDeep("Label")?.FindFirst<UiText>() is { } label)
                         label.Color = on ? Theme.TextOnAccent : Theme.Text;
                 }
         }

@@ -25,7 +25,7 @@ public sealed class ShowcaseCamera : Behaviour
 
     private void Fit()
     {
-        var camera = GetComponent<CameraView>();
+        var camera = FindFirst<CameraView>();
         if (camera is null)
             return;
         var size = Engine.Ui.ScreenSize;

@@ -70,7 +70,7 @@ public sealed class Weapon_Selection_Script : Behaviour
         if (Loading_Bar is not null)
             Loading_Bar.FillAmount = 0f;
         Loading_Image?.Active = false;
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
         Engine.Audio.GlobalVolume = 1f;
         prefs.SetInt(PrefKeys.car_Buyed(0), 1);

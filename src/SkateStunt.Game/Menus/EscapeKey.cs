@@ -73,8 +73,8 @@ public sealed class EscapeKey : Behaviour
         var input = Engine.Input;
         // Esc always; in a ride the pause keys the player chose too, elsewhere the pad's Start as well.
         bool inRide = Ride_Menu is not null || Ride_Controls is not null;
-        bool esc = input.GetKeyDown(Key.Escape) || (inRide ? Engine.Bindings.Pressed(input, RideAction.Pause) : input.GetKeyDown(Key.PadStart));
-        bool back = input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.PadEast);
+        bool esc = input.IsPressed(Key.Escape) || (inRide ? Engine.Bindings.Pressed(input, RideAction.Pause) : input.IsPressed(Key.PadStart));
+        bool back = input.IsPressed(Key.Backspace) || input.IsPressed(Key.PadEast);
         if (!esc && !back)
             return;
         Last = Choose(esc);

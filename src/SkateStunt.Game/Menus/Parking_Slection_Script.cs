@@ -24,7 +24,7 @@ public sealed class Parking_Slection_Script : Behaviour
 
     protected override void OnStart()
     {
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         Loading_Image?.Active = false;
         audio_Obj?.playMusic(-1);
         first = Second = false;

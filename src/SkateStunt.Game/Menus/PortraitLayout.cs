@@ -19,7 +19,7 @@ public sealed class PortraitLayout : Behaviour
     private bool? portrait;
 
     /// <summary>The layout of <paramref name="canvas"/>, made on first use.</summary>
-    public static PortraitLayout On(SceneObject canvas) => canvas.GetComponent<PortraitLayout>() ?? canvas.AddComponent<PortraitLayout>();
+    public static PortraitLayout On(SceneObject canvas) => canvas.FindFirst<PortraitLayout>() ?? canvas.Add<PortraitLayout>();
 
     /// <summary>In portrait, <paramref name="element"/> is drawn smaller when it is wider than <paramref name="width"/>.</summary>
     public void FitWidth(UiElement element, float width = PortraitWidth)

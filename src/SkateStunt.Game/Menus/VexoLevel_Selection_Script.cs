@@ -33,7 +33,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
     {
         Engine.Clock.TimeScale = 1f;
         Engine.Audio.GlobalVolume = 1f;
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
         Engine.Audio.GlobalVolume = 1f;
         WriteBackSettings();
@@ -53,7 +53,7 @@ public sealed class VexoLevel_Selection_Script : Behaviour
             Locks[i].Active = false;
         for (int i = 0; i < Level_Buttons.Count; i++)
         {
-            var button = Level_Buttons[i].GetComponent<UiButton>();
+            var button = Level_Buttons[i].FindFirst<UiButton>();
             if (button is not null)
                 button.Interactable = i < unlocked;
         }

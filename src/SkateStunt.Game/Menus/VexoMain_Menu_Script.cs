@@ -24,7 +24,7 @@ public sealed class VexoMain_Menu_Script : Behaviour
         prefs.SetInt(PrefKeys.Total_Earning, balance);
         if (total_Earning_Text is not null)
             total_Earning_Text.Text = prefs.GetInt(PrefKeys.Total_Earning).ToString(CultureInfo.InvariantCulture);
-        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.GetComponent<AudioScript>();
+        audio_Obj = Engine.Scenes.Find(SceneNames.Script_Holder)?.FindFirst<AudioScript>();
         audio_Obj?.playMusic(-1);
         Engine.Audio.GlobalVolume = 1f;
     }

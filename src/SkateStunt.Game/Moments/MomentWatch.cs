@@ -158,7 +158,7 @@ internal sealed class MomentWatch
         foreach (var panel in panels)
         {
             // The panel's picture is of the panel as the player sees it: shown, faded in, after the celebration or close-up.
-            if (!panel.IsActiveInTree || panel.GetComponent<Panel_Display>() is { Fully_Shown: false })
+            if (!panel.IsActiveInTree || panel.FindFirst<Panel_Display>() is { Fully_Shown: false })
                 continue;
             if (rider.Is_Won)
                 Once(MomentKind.Won);
@@ -177,10 +177,10 @@ internal sealed class MomentWatch
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
             return;
         var rig = game.Player_Car[game.Rider_Index];
-        rider = rig.GetComponent<Player_Car_Script>();
-        board = rig.GetComponent<Vehicle>();
+        rider = rig.FindFirst<Player_Car_Script>();
+        board = rig.FindFirst<Vehicle>();
         stunts = rider?.anim;
-        legs = rig.GetComponent<MobileInput>()?.anim;
+        legs = rig.FindFirst<MobileInput>()?.anim;
         board?.Landed += OnLanded;
     }
 

@@ -108,9 +108,9 @@ public sealed partial class MayaAnimationRecorder : Behaviour
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (input.GetKeyDown(startKey))
+        if (input.IsPressed(startKey))
             StartRecording();
-        if (input.GetKeyDown(endKey))
+        if (input.IsPressed(endKey))
             StopRecording();
     }
 
@@ -168,7 +168,7 @@ public sealed partial class MayaAnimationRecorder : Behaviour
         observeObjs.Add(obj);
         for (int i = 0; i < obj.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = obj.ChildAt(i);
             if (child.IsActiveInTree)
                 Collect(child);
         }

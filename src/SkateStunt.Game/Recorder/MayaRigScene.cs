@@ -37,7 +37,7 @@ public static class MayaRigScene
 
     private static void Node(StringBuilder text, SceneObject obj, SceneObject? parent)
     {
-        bool joint = parent is not null && obj.GetComponent<ShapeRenderer>() is null;
+        bool joint = parent is not null && obj.FindFirst<ShapeRenderer>() is null;
         text.Append("createNode ").Append(joint ? "joint" : "transform").Append(" -n \"").Append(obj.Name).Append('"');
         if (parent is not null)
             text.Append(" -p \"").Append(parent.Name).Append('"');
@@ -56,7 +56,7 @@ public static class MayaRigScene
         }
         for (int i = 0; i < obj.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = obj.ChildAt(i);
             if (child.Active)
                 Node(text, child, obj);
         }

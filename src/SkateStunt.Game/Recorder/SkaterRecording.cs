@@ -46,7 +46,7 @@ public static class SkaterRecording
         string name = "skater_" + engine.Clock.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".ma";
         foreach (var skater in skaters)
         {
-            skater.AddComponent(new MayaAnimationRecorder
+            skater.Add(new MayaAnimationRecorder
             {
                 saveFolderPath = folder,
                 saveFileName = name,

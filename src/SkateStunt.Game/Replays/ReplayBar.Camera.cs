@@ -23,7 +23,7 @@ public sealed partial class ReplayBar
     private void BuildCamera(Scene scene)
     {
         cameraObject = scene.Create("Replay_Camera");
-        cameraObject.AddComponent(new CameraView { Priority = CameraPriority, FieldOfView = 60f });
+        cameraObject.Add(new CameraView { Priority = CameraPriority, FieldOfView = 60f });
         cameraObject.Active = false;
         viewpoints = Engine.Scenes.FindFirst<Multi_Camera_Script>(includeInactive: true);
     }

@@ -144,7 +144,7 @@ public sealed partial class ReplayBar : Behaviour
 
     private static bool Hit(UiImage? button, System.Numerics.Vector2 p) => button is { IsShown: true } && button.CanvasRect.Contains(p);
 
-    private bool OverStrip(InputPlayer player) => PlayPause?.SceneObject.Parent?.GetComponent<UiImage>() is { } strip && strip.CanvasRect.Contains(player.Device.Pointer);
+    private bool OverStrip(InputPlayer player) => PlayPause?.SceneObject.Parent?.FindFirst<UiImage>() is { } strip && strip.CanvasRect.Contains(player.Device.Pointer);
 
     private void Refresh()
     {

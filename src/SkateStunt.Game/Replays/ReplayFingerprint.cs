@@ -79,7 +79,7 @@ public static class ReplayFingerprint
         }
 
         for (int i = 0; i < o.ChildCount; i++)
-            Walk(hash, o.GetChild(i), activeOnly);
+            Walk(hash, o.ChildAt(i), activeOnly);
     }
 
     private static void PutSettings(Hasher hash, object component, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)

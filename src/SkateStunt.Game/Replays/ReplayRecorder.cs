@@ -96,7 +96,7 @@ public sealed class ReplayRecorder
             return;
         }
         watch.Observe(engine);
-        if (bot is null && watch.Rig?.GetComponent<IScriptedPlayer>() is { ReplayPlan: { } plan } rideBot)
+        if (bot is null && watch.Rig?.FindFirst<IScriptedPlayer>() is { ReplayPlan: { } plan } rideBot)
         {
             bot = plan;
             // Started already: it was seated as the scene loaded, before the first frame.

@@ -37,7 +37,7 @@ public sealed class ReplayRecording : Behaviour
             // After the session's own check: a refused replay plays nothing to record.
             if (session.Refusal is null && engine.Scenes.FindFirst<VexoGame_Play_Script>() is { } game)
             {
-                game.SceneObject.AddComponent(recording);
+                game.SceneObject.Add(recording);
                 recording.seated = true;
             }
         }
@@ -58,12 +58,12 @@ public sealed class ReplayRecording : Behaviour
         if (!sought)
         {
             sought = true;
-            var game = GetComponent<VexoGame_Play_Script>();
+            var game = FindFirst<VexoGame_Play_Script>();
             if (game is { Rider_Index: >= 0 } && game.Rider_Index < game.Player_Car.Length)
             {
                 var rig = game.Player_Car[game.Rider_Index];
-                rider = rig.GetComponent<Player_Car_Script>();
-                Recorder = rig.GetComponentInChildren<MayaAnimationRecorder>();
+                rider = rig.FindFirst<Player_Car_Script>();
+                Recorder = rig.FindInChildren<MayaAnimationRecorder>();
             }
             if (Recorder is null)
                 Engine.Log.Error("Recorder: the replay's rider has no recorder to record with.");

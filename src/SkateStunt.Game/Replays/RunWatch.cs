@@ -86,7 +86,7 @@ public sealed class RunWatch
         if (game is null || game.Rider_Index < 0 || game.Rider_Index >= game.Player_Car.Length)
             return;
         Rig = game.Player_Car[game.Rider_Index];
-        board = Rig.GetComponent<Vehicle>();
-        rider = Rig.GetComponent<Player_Car_Script>();
+        board = Rig.FindFirst<Vehicle>();
+        rider = Rig.FindFirst<Player_Car_Script>();
     }
 }

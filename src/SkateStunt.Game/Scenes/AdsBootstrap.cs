@@ -41,7 +41,7 @@ public static class AdsBootstrap
         engine.Ui.Overlay ??= service;
 
         var holder = engine.Scenes.CreateKeptAlive(ObjectName);
-        holder.AddComponent(new AdServiceTicker(service));
-        return holder.AddComponent(new VexoPlumixAds { userConsent = userConsent });
+        holder.Add(new AdServiceTicker(service));
+        return holder.Add(new VexoPlumixAds { userConsent = userConsent });
     }
 }

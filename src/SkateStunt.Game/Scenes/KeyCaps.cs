@@ -17,13 +17,13 @@ public static class KeyCaps
         if (control is null)
             return null;
         var o = control.SceneObject.CreateChild("Key_Cap");
-        var pill = o.AddComponent(new UiImage
+        var pill = o.Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(225), Outline = Rgba.White.WithAlpha(150), OutlineWidth = 2, CornerRadius = 10, RaycastTarget = false,
         });
-        var label = o.CreateChild("Key_Cap_Text").AddComponent(new UiText { Text = "", FontSize = 18f, Bold = true, Color = Rgba.White });
+        var label = o.CreateChild("Key_Cap_Text").Add(new UiText { Text = "", FontSize = 18f, Bold = true, Color = Rgba.White });
         label.Fill();
-        var cap = o.AddComponent(new KeyCap { Control = control, Pill = pill, Label = label, Actions = actions, FixedPad = fixedPad });
+        var cap = o.Add(new KeyCap { Control = control, Pill = pill, Label = label, Actions = actions, FixedPad = fixedPad });
         // Written now, so that the first frame is already right.
         cap.Refresh();
         pill.Place(new Vector2(0.5f, 1f), new Vector2(0, below), new Vector2(KeyCap.Width(cap.Keys), 30), new Vector2(0.5f, 0f));

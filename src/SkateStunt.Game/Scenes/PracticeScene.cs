@@ -26,10 +26,13 @@ public static class PracticeScene
     /// <summary>Layer of the yard's floor: what the ball counts as ground.</summary>
     public const int FloorLayer = 3;
 
+    private static readonly Vector2 TitleAt = new(0, 46);
+    private static readonly UiPlace Hint = UiPlace.Both("Hint", BottomCenter, new(0, -40), new(1200, 40));
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
-        scene.Create("Free_Mode").AddComponent<Fee_Mode_GamePlay_Script>();
+        scene.Create("Free_Mode").Add<Fee_Mode_GamePlay_Script>();
         scene.Sky = Skies.Buildings();
         var yard = scene.Create("Yard");
         GroundAndWalls(yard);
@@ -39,13 +42,13 @@ public static class PracticeScene
 
         var camera = scene.Create("Practice_Camera");
         camera.Transform.Position = new Vector3(0f, 9f, -16f);
-        camera.AddComponent(new CameraView { FieldOfView = 58f });
-        camera.AddComponent(new ThirdPersonCameraController { Target = ball, Distance = 17f, PivotHeight = 1f, DefaultPitch = 40f });
+        camera.Add(new CameraView { FieldOfView = 58f });
+        camera.Add(new ThirdPersonCameraController { Target = ball, Distance = 17f, PivotHeight = 1f, DefaultPitch = 40f });
 
         var canvas = Canvas(scene, "Practice_Canvas");
-        Title(canvas, "PRACTICE YARD", TopCenter, new Vector2(0, 46), Theme.HeadingSize);
-        var hint = Text(canvas, "Hint", "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
-            BottomCenter, new Vector2(0, -40), new Vector2(1200, 40), Theme.BodySize, Theme.Text, bold: true);
+        Title(canvas, "PRACTICE YARD", TopCenter, TitleAt, Theme.HeadingSize);
+        var hint = Text(canvas, Hint, "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
+            Theme.BodySize, Theme.Text, bold: true);
         hint.Shadow = true;
     }
 
@@ -55,7 +58,7 @@ public static class PracticeScene
         var ground = yard.CreateChild("Ground");
         ground.Transform.LocalScale = new Vector3(600f, 1f, 600f);
         ground.Transform.Position = new Vector3(0f, -0.02f, 0f);
-        ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(60f, 60f), CastShadows = false });
+        ground.Add(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(60f, 60f), CastShadows = false });
         var floor = Props.Part(yard, "Floor", Primitive.Cube, new Vector3(0, -0.5f, 0), new Vector3(30f, 1f, 30f), Palette.Concrete, texture: SurfaceTexture.Checker,
             secondary: Palette.ConcreteSide, solid: true, textureScale: new Vector2(10f, 10f)).SceneObject;
         floor.Layer = FloorLayer;
@@ -74,18 +77,18 @@ public static class PracticeScene
         // The cube steps one unit per key; its trigger finds the capsules.
         var cube = scene.Create("Cube");
         cube.Transform.Position = new Vector3(-6.5f, 0.5f, -6.5f);
-        cube.AddComponent(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.RampOrange, Texture = SurfaceTexture.Wood });
-        cube.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.9f, 0.9f), IsTrigger = true });
-        cube.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        cube.AddComponent<Cube_Movement>();
+        cube.Add(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.RampOrange, Texture = SurfaceTexture.Wood });
+        cube.Add(new BoxCollider { Size = new Vector3(0.9f, 0.9f, 0.9f), IsTrigger = true });
+        cube.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        cube.Add<Cube_Movement>();
         for (int i = 0; i < 3; i++)
         {
             var capsule = yard.CreateChild("Capsule_" + (i + 1));
             capsule.Tag = "Capsule";
             capsule.Transform.Position = new Vector3(-6.5f + 4f * (i + 1), 1f, -6.5f + 3f * i);
             capsule.Transform.LocalScale = new Vector3(0.8f, 2f, 0.8f);
-            capsule.AddComponent(new ShapeRenderer { Primitive = Primitive.Capsule, Color = Theme.Coin });
-            capsule.AddComponent(new CapsuleCollider { IsTrigger = true });
+            capsule.Add(new ShapeRenderer { Primitive = Primitive.Capsule, Color = Theme.Coin });
+            capsule.Add(new CapsuleCollider { IsTrigger = true });
         }
     }
 
@@ -96,11 +99,11 @@ public static class PracticeScene
         Props.Part(heading, "Arrow", Primitive.Cone, new Vector3(0, 0.05f, 1.1f), new Vector3(0.35f, 0.6f, 0.35f), Palette.StripeYellow, new Vector3(90f, 0, 0));
         var ball = scene.Create("Ball");
         ball.Transform.Position = new Vector3(4f, 0.6f, 4f);
-        ball.AddComponent(new ShapeRenderer { Primitive = Primitive.Sphere, Color = Palette.FinishBlue, Texture = SurfaceTexture.Stripes, SecondaryColor = Rgba.White });
-        ball.AddComponent(new SphereCollider { Radius = 0.5f, Friction = 0.6f });
-        ball.AddComponent(new RigidBody { Mass = 40f, AngularDrag = 0.6f, LinearDrag = 0.4f });
+        ball.Add(new ShapeRenderer { Primitive = Primitive.Sphere, Color = Palette.FinishBlue, Texture = SurfaceTexture.Stripes, SecondaryColor = Rgba.White });
+        ball.Add(new SphereCollider { Radius = 0.5f, Friction = 0.6f });
+        ball.Add(new RigidBody { Mass = 40f, AngularDrag = 0.6f, LinearDrag = 0.4f });
         // A push of 500 N and a jump of 8000 N for one step: brisk for a 40 kg ball.
-        ball.AddComponent(new BallController { parent = heading.Transform, layerMask = Layers.Mask(FloorLayer), speed = 500f, jumpStrength = 8000f });
+        ball.Add(new BallController { parent = heading.Transform, layerMask = Layers.Mask(FloorLayer), speed = 500f, jumpStrength = 8000f });
         return ball;
     }
 
@@ -112,7 +115,7 @@ public static class PracticeScene
         turntable.Transform.Position = new Vector3(8f, 0.55f, -9f);
         turntable.Transform.LocalScale = new Vector3(2.5f, 2.5f, 2.5f);
         BoardModel.Build(turntable, Boards.All[Boards.Count - 1], "Trophy_Board");
-        turntable.AddComponent<Weapn_Rotator>();
+        turntable.Add<Weapn_Rotator>();
         CourseObjects.Water(yard, new PoolLayout("Pool", new Vector3(-8f, 0.05f, 9f), new Vector3(8f, 0.4f, 6f), Quaternion.Identity, false));
     }
 }

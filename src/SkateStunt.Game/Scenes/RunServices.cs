@@ -21,7 +21,7 @@ public static class RunServices
     {
         ArgumentNullException.ThrowIfNull(scene);
         CreateClient(scene.Engine);
-        scene.Create(MonitorObjectName).AddComponent<FPSReader>();
+        scene.Create(MonitorObjectName).Add<FPSReader>();
     }
 
     /// <summary>For runs that start past the first scene: the client and a monitor on kept-alive objects.</summary>
@@ -30,7 +30,7 @@ public static class RunServices
         ArgumentNullException.ThrowIfNull(engine);
         CreateClient(engine);
         if (engine.GetService<FPSReader>() is null)
-            engine.Scenes.CreateKeptAlive(MonitorObjectName).AddComponent<FPSReader>();
+            engine.Scenes.CreateKeptAlive(MonitorObjectName).Add<FPSReader>();
     }
 
     private static void CreateClient(Engine engine)
@@ -38,7 +38,7 @@ public static class RunServices
         if (engine.Messaging is not { } messaging || engine.Scenes.FindFirst<PushMessagingInitial>(includeInactive: true) is not null)
             return;
         var holder = engine.Scenes.CreateKeptAlive(PushObjectName);
-        holder.AddComponent(new PushMessagingPump(messaging));
-        holder.AddComponent<PushMessagingInitial>();
+        holder.Add(new PushMessagingPump(messaging));
+        holder.Add<PushMessagingInitial>();
     }
 }

@@ -10,7 +10,7 @@ public static class ScriptHolder
     public static AudioScript Create(Scene scene)
     {
         var holder = scene.Create(SceneNames.Script_Holder);
-        return holder.AddComponent(new AudioScript
+        return holder.Add(new AudioScript
         {
             bgMusic = GameSounds.BgMusic,
             buttonClick = GameSounds.ButtonClick,

@@ -16,6 +16,9 @@ public static class UiFactory
     public static readonly Vector2 BottomCenter = new(0.5f, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
+    /// <summary>A dialog's close ✕, in its panel's top right corner.</summary>
+    public static readonly UiPlace DialogClose = UiPlace.Both("Close_Button", TopRight, new(-46, 46), new(64, 64));
+
     public enum ButtonStyle
     {
         /// <summary>The warm accent: the one main action of a screen.</summary>
@@ -40,11 +43,41 @@ public static class UiFactory
         return element;
     }
 
+    /// <summary>Places <paramref name="element"/> at <paramref name="place"/> (wide, and upright beside it), pivoting on <paramref name="pivot"/> (its centre when null).</summary>
+    public static T PlaceAt<T>(this T element, UiPlace place, Vector2? pivot = null) where T : UiElement
+    {
+        element.Place(place.Anchor, place.At, place.Size, pivot ?? Center);
+        return place.Upright(element);
+    }
+
+    /// <summary>A text at <paramref name="place"/>, named after it.</summary>
+    public static UiText Text(SceneObject parent, UiPlace place, string text, float fontSize = Theme.BodySize, Rgba? color = null, TextAlign align = TextAlign.Center,
+        bool bold = false) =>
+        place.Upright(Text(parent, place.Name, text, place.Anchor, place.At, place.Size, fontSize, color, align, bold));
+
+    /// <summary>A picture at <paramref name="place"/>, named after it.</summary>
+    public static UiImage Image(SceneObject parent, UiPlace place, Sprite? sprite, Rgba? color = null) =>
+        place.Upright(Image(parent, place.Name, sprite, place.Anchor, place.At, place.Size, color));
+
+    /// <summary>A button at <paramref name="place"/>, named after it.</summary>
+    public static UiButton Button(SceneObject parent, UiPlace place, string label, Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null,
+        float fontSize = Theme.ButtonTextSize) =>
+        Button(parent, place, label, onClick, out _, style, icon, fontSize);
+
+    /// <summary>A button at <paramref name="place"/> that also hands back its label's text.</summary>
+    public static UiButton Button(SceneObject parent, UiPlace place, string label, Action? onClick, out UiText? labelText, ButtonStyle style = ButtonStyle.Secondary,
+        Sprite? icon = null, float fontSize = Theme.ButtonTextSize) =>
+        place.Upright(Button(parent, place.Name, label, place.Anchor, place.At, place.Size, onClick, out labelText, style, icon, fontSize));
+
+    /// <summary>A round icon button at <paramref name="place"/> (its width is the button's size), named after it.</summary>
+    public static UiButton IconButton(SceneObject parent, UiPlace place, Sprite icon, Action? onClick, ButtonStyle style = ButtonStyle.Secondary) =>
+        place.Upright(IconButton(parent, place.Name, icon, place.Anchor, place.At, onClick, style, place.Size.X));
+
     /// <summary>A screen-filling canvas.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var o = scene.Create(name);
-        o.AddComponent(new UiCanvas { SortOrder = sortOrder });
+        o.Add(new UiCanvas { SortOrder = sortOrder });
         return o;
     }
 
@@ -52,18 +85,22 @@ public static class UiFactory
     public static UiImage Backdrop(SceneObject canvas)
     {
         var o = canvas.CreateChild("Background");
-        var img = o.AddComponent(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
+        var img = o.Add(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom });
         img.Fill();
-        var glow = o.CreateChild("Glow").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Glow.WithAlpha(150), PreserveAspect = false, RaycastTarget = false });
+        var glow = o.CreateChild("Glow").Add(new UiImage { Sprite = Icons.Glow, Color = Theme.Glow.WithAlpha(150), PreserveAspect = false, RaycastTarget = false });
         glow.Place(new Vector2(0.15f, 0.2f), Vector2.Zero, new Vector2(1100, 1100), Center);
-        var glow2 = o.CreateChild("Glow2").AddComponent(new UiImage { Sprite = Icons.Glow, Color = Theme.Accent.WithAlpha(90), PreserveAspect = false, RaycastTarget = false });
+        var glow2 = o.CreateChild("Glow2").Add(new UiImage { Sprite = Icons.Glow, Color = Theme.Accent.WithAlpha(90), PreserveAspect = false, RaycastTarget = false });
         glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(1000, 1000), Center);
         return img;
     }
 
+    /// <summary>A panel at <paramref name="place"/>, named after it.</summary>
+    public static UiPanel Panel(SceneObject parent, UiPlace place, Rgba? color = null) =>
+        place.Upright(Panel(parent, place.Name, place.Anchor, place.At, place.Size, color));
+
     public static UiPanel Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
-        var panel = parent.CreateChild(name).AddComponent(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });
+        var panel = parent.CreateChild(name).Add(new UiPanel { Color = color ?? Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150) });
         panel.Place(anchor, position, size, Center);
         return panel;
     }
@@ -71,14 +108,14 @@ public static class UiFactory
     public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = Theme.BodySize, Rgba? color = null, TextAlign align = TextAlign.Center, bool bold = false)
     {
-        var t = parent.CreateChild(name).AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color ?? Theme.Text, Align = align, Bold = bold });
+        var t = parent.CreateChild(name).Add(new UiText { Text = text, FontSize = fontSize, Color = color ?? Theme.Text, Align = align, Bold = bold });
         t.Place(anchor, position, size, Center);
         return t;
     }
 
     public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {
-        var img = parent.CreateChild(name).AddComponent(new UiImage { Sprite = sprite, Color = color ?? Rgba.White, RaycastTarget = false });
+        var img = parent.CreateChild(name).Add(new UiImage { Sprite = sprite, Color = color ?? Rgba.White, RaycastTarget = false });
         img.Place(anchor, position, size, Center);
         return img;
     }
@@ -100,7 +137,7 @@ public static class UiFactory
             ButtonStyle.Confirm => (Theme.SuccessBright, Theme.SuccessDark, Theme.Text),
             _ => (Theme.Secondary, Theme.SecondaryBottom, Theme.Text),
         };
-        var b = o.AddComponent(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
+        var b = o.Add(new UiButton { Color = top, GradientBottom = bottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f) });
         b.Place(anchor, position, size, Center);
         if (onClick is not null)
             b.Clicked += onClick;
@@ -137,7 +174,7 @@ public static class UiFactory
     {
         var prefs = parent.Engine.Prefs;
         int balance = prefs.HasKey(State.PrefKeys.Total_Earning) ? prefs.GetInt(State.PrefKeys.Total_Earning) : State.PrefKeys.StartingBalance;
-        var pill = parent.CreateChild(name).AddComponent(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
+        var pill = parent.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(160), CornerRadius = 30, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(250, 60), Center);
         Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
         return Text(pill.SceneObject, "Balance_Text", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(22, 0), new Vector2(180, 56), 32f, Theme.Coin, TextAlign.Center, bold: true);
@@ -159,7 +196,7 @@ public static class UiFactory
     public static DialogParts Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, bool fitPortrait = true)
     {
         var root = canvas.CreateChild(name);
-        root.AddComponent(new UiImage { Color = Theme.Overlay }).Fill();
+        root.Add(new UiImage { Color = Theme.Overlay }).Fill();
         var panel = Panel(root, "Panel", Center, Vector2.Zero, size);
         var titleText = Text(panel.SceneObject, "Title", title, TopCenter, new Vector2(0, 56), new Vector2(size.X - 40, 60), Theme.HeadingSize, bold: true);
         UiText? m = null;

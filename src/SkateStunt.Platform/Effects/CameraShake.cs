@@ -39,7 +39,7 @@ public sealed class CameraShake : Behaviour
         elapsed = 0f;
     }
 
-    protected override void OnStart() => view = GetComponent<CameraView>();
+    protected override void OnStart() => view = FindFirst<CameraView>();
 
     protected override void OnDeactivate()
     {

@@ -131,7 +131,7 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     public bool TryPress(string objectName, out string why)
     {
         var obj = Engine.Scenes.Find(objectName);
-        var button = obj?.GetComponent<UiButton>();
+        var button = obj?.FindFirst<UiButton>();
         if (button is null)
         {
             why = obj is null ? $"no active object named {objectName}" : $"{objectName} is not a button";

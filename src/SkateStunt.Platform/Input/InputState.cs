@@ -57,7 +57,7 @@ public sealed class InputState
     {
         get
         {
-            float keys = GetAxis("Horizontal");
+            float keys = Axis("Horizontal");
             return keys != 0f ? TiltReading(keys) : deviceTilt;
         }
         set => deviceTilt = value;
@@ -156,16 +156,16 @@ public sealed class InputState
         pendingPointerCount++;
     }
 
-    public bool GetKey(Key key) => held[(int)key];
+    public bool IsHeld(Key key) => held[(int)key];
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => down[(int)key];
+    public bool IsPressed(Key key) => down[(int)key];
 
     /// <summary>True in the frame the key was released.</summary>
-    public bool GetKeyUp(Key key) => up[(int)key];
+    public bool IsReleased(Key key) => up[(int)key];
 
     /// <summary>"Horizontal" or "Vertical", -1..1, from the <see cref="AxisKeys"/> (smoothed) or the stick.</summary>
-    public float GetAxis(string name) => name switch
+    public float Axis(string name) => name switch
     {
         "Horizontal" => Combine(horizontal, Stick.X),
         "Vertical" => Combine(vertical, Stick.Y),

@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         rb.Body = body;
         movingBodies.Add(body);
         // Colliders already attached elsewhere (static, or to a parent's body) now belong here.
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        foreach (var c in rb.SceneObject.FindAllInChildren<Collider>())
             if (c.IsActiveAndEnabled && FindRigidBody(c.SceneObject) == rb && c.Body != body)
             {
                 Detach(c);
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
-            var rb = o.GetComponent<RigidBody>();
+            var rb = o.FindFirst<RigidBody>();
             if (rb is not null && rb.Body is not null)
                 return rb;
         }

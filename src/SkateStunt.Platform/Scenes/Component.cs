@@ -22,7 +22,7 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? FindFirst<T>() where T : class => SceneObject.FindFirst<T>();
 
     public override string ToString() => $"{GetType().Name} on {sceneObject?.Name ?? "(detached)"}";
 }

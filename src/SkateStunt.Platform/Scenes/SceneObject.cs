@@ -55,7 +55,7 @@ public sealed class SceneObject
 
     public int ChildCount => children.Count;
 
-    public SceneObject GetChild(int index) => children[index];
+    public SceneObject ChildAt(int index) => children[index];
 
     public IReadOnlyList<Component> Components => components;
 
@@ -122,9 +122,9 @@ public sealed class SceneObject
         RefreshHierarchy();
     }
 
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+    public T Add<T>() where T : Component, new() => Add(new T());
 
-    public T AddComponent<T>(T component) where T : Component
+    public T Add<T>(T component) where T : Component
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"{Name} is destroyed.");
@@ -140,7 +140,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? FindFirst<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed)
@@ -148,13 +148,13 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryFindFirst<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = FindFirst<T>()!;
         return component is not null;
     }
 
-    public void GetComponents<T>(List<T> results) where T : class
+    public void FindAll<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed)
@@ -162,23 +162,23 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object or a descendant, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
             return null;
-        var own = GetComponent<T>();
+        var own = FindFirst<T>();
         if (own is not null)
             return own;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            var found = children[i].FindInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> FindAllInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
@@ -189,7 +189,7 @@ public sealed class SceneObject
     {
         for (var o = this; o is not null; o = o.parent)
         {
-            var c = o.GetComponent<T>();
+            var c = o.FindFirst<T>();
             if (c is not null)
                 return c;
         }
@@ -271,7 +271,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !activeInHierarchy)
             return;
-        GetComponents(list);
+        FindAll(list);
         for (int i = 0; i < children.Count; i++)
             children[i].CollectInChildren(list, includeInactive);
     }

@@ -121,14 +121,14 @@ public sealed class SceneService
     }
 
     /// <summary>The first active object with that tag.</summary>
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindTagged(string tag)
     {
         SceneObject? hit = null;
         Visit(o => { if (hit is null && o.IsActiveInTree && o.HasTag(tag)) hit = o; return hit is null; }, false);
         return hit;
     }
 
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllTagged(string tag)
     {
         var list = new List<SceneObject>();
         Visit(o => { if (o.IsActiveInTree && o.HasTag(tag)) list.Add(o); return true; }, false);
@@ -150,7 +150,7 @@ public sealed class SceneService
         Visit(o =>
         {
             if (includeInactive || o.IsActiveInTree)
-                hit ??= o.GetComponent<T>();
+                hit ??= o.FindFirst<T>();
             return hit is null;
         }, includeInactive);
         return hit;
@@ -159,7 +159,7 @@ public sealed class SceneService
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Visit(o => { if (includeInactive || o.IsActiveInTree) o.GetComponents(list); return true; }, includeInactive);
+        Visit(o => { if (includeInactive || o.IsActiveInTree) o.FindAll(list); return true; }, includeInactive);
         return list;
     }
 

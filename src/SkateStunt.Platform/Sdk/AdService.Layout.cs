@@ -56,7 +56,7 @@ public sealed partial class AdService
 
     private static Rect? SlotRect(SceneObject? slot)
     {
-        var element = slot is { IsDestroyed: false } ? slot.GetComponent<UiElement>() : null;
+        var element = slot is { IsDestroyed: false } ? slot.FindFirst<UiElement>() : null;
         return element?.CanvasRect;
     }
 }

@@ -89,7 +89,7 @@ public abstract class UiElement : Component
             Rect parentRect = Engine.Ui.CanvasBounds;
             for (var o = SceneObject.Parent; o is not null; o = o.Parent)
             {
-                var parentElement = o.GetComponent<UiElement>();
+                var parentElement = o.FindFirst<UiElement>();
                 if (parentElement is not null)
                 {
                     parentRect = parentElement.CanvasRect;

@@ -26,7 +26,7 @@ public sealed class UiGroup : Component
     public static bool BlocksPresses(SceneObject o)
     {
         for (var p = o; p is not null; p = p.Parent)
-            if (p.GetComponent<UiGroup>() is { Interactable: false, IsDestroyed: false })
+            if (p.FindFirst<UiGroup>() is { Interactable: false, IsDestroyed: false })
                 return true;
         return false;
     }

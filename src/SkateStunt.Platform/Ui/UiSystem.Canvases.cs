@@ -75,10 +75,10 @@ public sealed partial class UiSystem
     private static bool IsLayer(UiCanvas c)
     {
         var o = c.SceneObject;
-        if (o.GetComponent<UiCanvas>() != c)
+        if (o.FindFirst<UiCanvas>() != c)
             return false;
         for (var p = o.Parent; p is not null; p = p.Parent)
-            if (p.GetComponent<UiCanvas>() is not null)
+            if (p.FindFirst<UiCanvas>() is not null)
                 return false;
         return true;
     }

@@ -84,7 +84,7 @@ public sealed partial class UiSystem
                 Key.PadDpadRight => Key.Right,
                 _ => Key.None,
             };
-        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadSouth);
+        bool press = input.IsPressed(Key.Enter) || input.IsPressed(Key.Space) || input.IsPressed(Key.PadSouth);
         // Until the player moves it, the focus follows the screen's first choice, which a
         // screen may settle only when it starts.
         bool settle = focusByDefault && Focused is { FocusFirst: false } && defaultChecks < DefaultSettleFrames;
@@ -125,11 +125,11 @@ public sealed partial class UiSystem
     {
         if (!o.IsActiveInTree)
             return;
-        var b = o.GetComponent<UiButton>();
+        var b = o.FindFirst<UiButton>();
         if (b is not null && IsReachable(b))
             reachable.Add(b);
         for (int i = 0; i < o.ChildCount; i++)
-            CollectButtons(o.GetChild(i));
+            CollectButtons(o.ChildAt(i));
     }
 
     private static UiButton? Default(IReadOnlyList<UiButton> buttons)
@@ -202,9 +202,9 @@ public sealed partial class UiSystem
     };
 
     private static Key FirstDown(InputState input, Key a, Key b, Key c, Key d, Key e) =>
-        input.GetKeyDown(a) ? a : input.GetKeyDown(b) ? b : input.GetKeyDown(c) ? c : input.GetKeyDown(d) ? d : input.GetKeyDown(e) ? e : Key.None;
+        input.IsPressed(a) ? a : input.IsPressed(b) ? b : input.IsPressed(c) ? c : input.IsPressed(d) ? d : input.IsPressed(e) ? e : Key.None;
 
-    private static bool ShiftHeld(InputState input) => input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+    private static bool ShiftHeld(InputState input) => input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
 
     /// <summary>Rows 24 canvas units high, so that buttons side by side with slightly different heights share a row.</summary>
     private static (int Row, float X) ReadingKey(UiButton b)

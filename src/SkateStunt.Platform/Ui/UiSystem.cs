@@ -90,13 +90,13 @@ public sealed partial class UiSystem
             return null;
         for (var o = hit?.SceneObject; o is not null; o = o.Parent)
         {
-            var b = o.GetComponent<UiButton>();
+            var b = o.FindFirst<UiButton>();
             if (b is not null)
                 return b.Interactable ? b : null;
-            var s = o.GetComponent<UiSlider>();
+            var s = o.FindFirst<UiSlider>();
             if (s is not null)
                 return s.Interactable ? s : null;
-            if (o.GetComponent<UiCanvas>() is not null)
+            if (o.FindFirst<UiCanvas>() is not null)
                 break;
         }
         return null;
@@ -196,12 +196,12 @@ public sealed partial class UiSystem
     {
         if (!o.IsActiveInTree)
             return null;
-        var e = o.GetComponent<UiElement>();
+        var e = o.FindFirst<UiElement>();
         var rect = e is null ? parentRect : e.ComputeRect(parentRect);
         // Children draw over their parent, later siblings over earlier ones.
         for (int i = o.ChildCount - 1; i >= 0; i--)
         {
-            var hit = HitTree(o.GetChild(i), rect, p);
+            var hit = HitTree(o.ChildAt(i), rect, p);
             if (hit is not null)
                 return hit;
         }

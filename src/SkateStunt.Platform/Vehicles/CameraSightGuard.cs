@@ -41,7 +41,7 @@ public sealed class CameraSightGuard : Behaviour
 
     public float MaxFieldOfView { get; set; } = 55f;
 
-    protected override void OnStart() => view = GetComponent<CameraView>();
+    protected override void OnStart() => view = FindFirst<CameraView>();
 
     protected override void OnLateFrame()
     {

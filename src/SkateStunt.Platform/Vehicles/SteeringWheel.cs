@@ -34,7 +34,7 @@ public sealed class SteeringWheel : Behaviour
     /// <summary>The pointer is holding the wheel.</summary>
     public bool IsHeld { get; private set; }
 
-    protected override void OnActivate() => Image ??= GetComponent<UiImage>();
+    protected override void OnActivate() => Image ??= FindFirst<UiImage>();
 
     protected override void OnFrame()
     {
@@ -75,7 +75,7 @@ public sealed class SteeringWheel : Behaviour
             {
                 // The steering keys and the stick turn the wheel too, so it shows what steers.
                 // The axis is eased already, so it sets the turn directly.
-                float keys = input.GetAxis("Horizontal");
+                float keys = input.Axis("Horizontal");
                 angle = keys != 0f ? keys * MaxAngle : MathUtil.MoveTowards(angle, 0f, ReturnSpeed * Engine.Clock.UnscaledDelta);
             }
         }

@@ -41,9 +41,9 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
     {
         // Low friction, so that what the board meets decides (a pair takes the larger value): the
         // track's walls are slippery, and a board pressed against one slides along it.
-        rig.AddComponent(new BoxCollider { Size = BoardColliderSize, Friction = 0.02f });
-        rig.AddComponent(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f, ContinuousCollision = true });
-        var v = rig.AddComponent(new Vehicle());
+        rig.Add(new BoxCollider { Size = BoardColliderSize, Friction = 0.02f });
+        rig.Add(new RigidBody { Mass = mass, AngularDrag = 0.5f, LinearDrag = 0f, ContinuousCollision = true });
+        var v = rig.Add(new Vehicle());
         var m = BoardWheelMount;
         v.AddWheel("FrontLeft", new Vector3(-m.X, m.Y, m.Z), 1f);
         v.AddWheel("FrontRight", new Vector3(m.X, m.Y, m.Z), 1f);
@@ -117,7 +117,7 @@ public sealed partial class Vehicle : Behaviour, IPhysicsStepListener
 
     protected override void OnActivate()
     {
-        body = GetComponent<RigidBody>();
+        body = FindFirst<RigidBody>();
         if (body is null)
         {
             Engine.Log.Error($"{SceneObject.Name}: a vehicle needs a rigid body on its object.");

@@ -44,7 +44,7 @@ public sealed class VehicleCameraController : Behaviour
     public SceneObject? Target
     {
         get => target;
-        set { target = value; targetBody = CameraMath.BodyOf(value); vehicle = value?.GetComponent<Vehicle>(); primed = false; }
+        set { target = value; targetBody = CameraMath.BodyOf(value); vehicle = value?.FindFirst<Vehicle>(); primed = false; }
     }
 
     public float Distance { get; set; } = 6f;

@@ -36,7 +36,7 @@ public sealed class VehicleInputReader : Behaviour
 
     protected override void OnStart()
     {
-        Vehicle ??= GetComponent<Vehicle>();
+        Vehicle ??= FindFirst<Vehicle>();
         Listen();
         Source ??= Engine.Scenes.FindFirst<IRiderInputSource>() ?? Engine.Scenes.FindFirst<IRiderInputSource>(includeInactive: true);
         Wheel ??= Engine.Scenes.FindFirst<SteeringWheel>() ?? Engine.Scenes.FindFirst<SteeringWheel>(includeInactive: true);

@@ -58,9 +58,9 @@ public class HumanBotTests
     {
         using var run = BotRun.Start($"human:{skill}:1", trace: false);
         run.Host.Frame();
-        var bot = run.Rider.GetComponent<HumanBot>()!;
+        var bot = run.Rider.FindFirst<HumanBot>()!;
         Assert.Equal(steps, bot.ReactionSteps);
-        var body = run.Rider.GetComponent<Platform.Vehicles.Vehicle>()!.Body!;
+        var body = run.Rider.FindFirst<Platform.Vehicles.Vehicle>()!.Body!;
         // One physics step a frame headless; it looks as a step begins, so at the end of frame i it
         // acts on where the board stood at the end of frame i - 1 - steps.
         var where = new List<Vector3>();
@@ -82,8 +82,8 @@ public class HumanBotTests
         using var run = BotRun.Start($"human:{skill}:2", level: 3, trace: false);
         var engine = run.Host.Engine;
         run.Host.Frame();
-        var bot = run.Rider.GetComponent<HumanBot>()!;
-        var controls = run.Rider.GetComponent<MobileInput>()!;
+        var bot = run.Rider.FindFirst<HumanBot>()!;
+        var controls = run.Rider.FindFirst<MobileInput>()!;
         float most = bot.Skill.SteerRate * GameClock.FixedStep + 1e-5f;
         float last = 0f, steered = 0f;
         bool pushed = false;
@@ -97,7 +97,7 @@ public class HumanBotTests
             Assert.Equal(last, controls.steer);
             last = stick;
             steered = MathF.Max(steered, MathF.Abs(stick));
-            pushed |= engine.Input.GetKey(KeyBot.Accelerate) && controls.accel == 1f;
+            pushed |= engine.Input.IsHeld(KeyBot.Accelerate) && controls.accel == 1f;
         }
         Assert.True(steered > 0.05f, "it never steered");
         Assert.True(pushed, "it never pushed through the accelerate key");
@@ -111,10 +111,10 @@ public class HumanBotTests
         Assert.True(run.Host.RunUntil(() => run.Rider.Is_Won || run.Rider.Is_Failed, 3000));
         run.Host.Frames(2);
         Assert.Equal(Vector2.Zero, engine.Input.Stick);
-        Assert.False(engine.Input.GetKey(KeyBot.Accelerate));
-        Assert.False(engine.Input.GetKey(KeyBot.Brake));
+        Assert.False(engine.Input.IsHeld(KeyBot.Accelerate));
+        Assert.False(engine.Input.IsHeld(KeyBot.Brake));
         Assert.Contains(run.Host.LogTexts, t => t == "bot: riding Player_Car_0 (human:expert:1)");
         Assert.Contains(run.Host.LogTexts, t => t.StartsWith("bot: run won", StringComparison.Ordinal));
-        Assert.Equal(RideBot.LineUnfinishedSeconds, run.Rider.GetComponent<RunReport>()!.UnfinishedAfter);
+        Assert.Equal(RideBot.LineUnfinishedSeconds, run.Rider.FindFirst<RunReport>()!.UnfinishedAfter);
     }
 }

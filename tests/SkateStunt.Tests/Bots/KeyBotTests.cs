@@ -45,8 +45,8 @@ public class KeyBotTests
         for (int i = 0; i < 400 && !run.Rider.Is_Won; i++)
         {
             run.Host.Frame();
-            Assert.True(input.GetKey(KeyBot.Accelerate), $"accelerate let go on frame {i}");
-            Assert.All(others, k => Assert.False(input.GetKey(k), $"{k} held on frame {i}"));
+            Assert.True(input.IsHeld(KeyBot.Accelerate), $"accelerate let go on frame {i}");
+            Assert.All(others, k => Assert.False(input.IsHeld(k), $"{k} held on frame {i}"));
         }
         var rows = run.Rows();
         Assert.All(rows, r => Assert.Equal(("0", "0"), (r[10], r[11])));
@@ -111,7 +111,7 @@ public class KeyBotTests
         engine.Input.SetKey(KeyBot.Accelerate, false);
         keys.Apply(engine.Input);
         run.Host.Frame();
-        Assert.True(engine.Input.GetKey(KeyBot.Accelerate));
+        Assert.True(engine.Input.IsHeld(KeyBot.Accelerate));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class KeyBotTests
     {
         using var run = BotRun.Start("hold", trace: false, quitWhenOver: true);
         run.Host.Frame();
-        var report = run.Rider.GetComponent<RunReport>()!;
+        var report = run.Rider.FindFirst<RunReport>()!;
         report.UnfinishedAfter = 3f;
         Assert.True(run.Host.RunUntil(() => run.Host.Engine.QuitRequested, 600));
         Assert.Equal("unfinished", report.Outcome);

@@ -16,7 +16,7 @@ public class RideTraceTests
     public void Rows_CarryTheBodysPosition_TheBoardsInputs_AndTheRunsClocks()
     {
         using var run = BotRun.Start("hold");
-        var board = run.Rider.GetComponent<Vehicle>()!;
+        var board = run.Rider.FindFirst<Vehicle>()!;
         run.Host.Frames(200);
         var row = run.Rows()[^1];
         var c = CultureInfo.InvariantCulture;

@@ -77,10 +77,10 @@ public sealed class ContentReuseTests
         foreach (var root in new[] { "Missions", "Free_Ride_Ramps", "Level_Finishes" })
         {
             var holder = engine.Scenes.FindIncludingInactive(root)!;
-            foreach (var shape in holder.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+            foreach (var shape in holder.FindAllInChildren<ShapeRenderer>(includeInactive: true))
                 if (shape.Mesh is { } m)
                     meshes.Add(m);
-            foreach (var collider in holder.GetComponentsInChildren<MeshCollider>(includeInactive: true))
+            foreach (var collider in holder.FindAllInChildren<MeshCollider>(includeInactive: true))
                 meshes.Add(collider.Positions);
         }
         return meshes;

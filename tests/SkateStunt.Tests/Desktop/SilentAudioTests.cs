@@ -15,11 +15,11 @@ public class SilentAudioTests
     {
         var host = new HeadlessHost(TestGame.OneScene(s =>
         {
-            s.Create("Once").AddComponent(new AudioSource { Clip = new AudioClip("click", new float[4410], 44100) });
-            s.Create("Loop").AddComponent(new AudioSource { Clip = new AudioClip("music", new float[44100], 44100), Loop = true });
+            s.Create("Once").Add(new AudioSource { Clip = new AudioClip("click", new float[4410], 44100) });
+            s.Create("Loop").Add(new AudioSource { Clip = new AudioClip("music", new float[44100], 44100), Loop = true });
         }));
         host.Start();
-        return (host, host.Engine.Scenes.Find("Once")!.GetComponent<AudioSource>()!, host.Engine.Scenes.Find("Loop")!.GetComponent<AudioSource>()!);
+        return (host, host.Engine.Scenes.Find("Once")!.FindFirst<AudioSource>()!, host.Engine.Scenes.Find("Loop")!.FindFirst<AudioSource>()!);
     }
 
     [Fact]

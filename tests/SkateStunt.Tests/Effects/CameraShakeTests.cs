@@ -14,8 +14,8 @@ public class CameraShakeTests
         var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             var o = s.Create("Cam");
-            view = o.AddComponent(new CameraView());
-            shake = o.AddComponent(new CameraShake());
+            view = o.Add(new CameraView());
+            shake = o.Add(new CameraShake());
         }));
         host.Start();
         host.Frame();

@@ -16,7 +16,7 @@ public class ParticlePoolTests
         {
             var o = s.Create("Fx");
             for (int i = 0; i < settings.Length; i++)
-                emitters[i] = o.AddComponent(new ParticleEmitter(settings[i]));
+                emitters[i] = o.Add(new ParticleEmitter(settings[i]));
         }));
         host.Start();
         host.Frame();

@@ -29,9 +29,9 @@ public class RideEffectsTests
     {
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Settings_Reduce_Motion, reduceMotion ? 1 : 0)], level, RidePlan.Ride);
         var w = new Watched();
-        var vehicle = host.Engine.Scenes.FindFirst<Touchdown_Effects>()!.GetComponent<Vehicle>()!;
+        var vehicle = host.Engine.Scenes.FindFirst<Touchdown_Effects>()!.FindFirst<Vehicle>()!;
         var shake = host.Engine.Scenes.FindFirst<CameraShake>()!;
-        var view = shake.GetComponent<CameraView>()!;
+        var view = shake.FindFirst<CameraView>()!;
         vehicle.Landed += _ => w.Landings.Add((vehicle.LandingImpactSpeed, float.NaN));
         for (int i = 0; i < frames && host.Controller() is not null; i++)
         {

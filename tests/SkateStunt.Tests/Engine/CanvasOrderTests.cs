@@ -10,8 +10,8 @@ public class CanvasOrderTests
 {
     private static UiButton AddCanvasWithButton(SceneObject root, int sortOrder, Action clicked)
     {
-        root.AddComponent(new UiCanvas { SortOrder = sortOrder });
-        var button = root.CreateChild(root.Name + "Button").AddComponent(new UiButton());
+        root.Add(new UiCanvas { SortOrder = sortOrder });
+        var button = root.CreateChild(root.Name + "Button").Add(new UiButton());
         button.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
         button.Clicked += clicked;
         return button;
@@ -60,7 +60,7 @@ public class CanvasOrderTests
         {
             first = s.Create("First");
             AddCanvasWithButton(first, 0, () => clicks.Add("First"));
-            firstCanvas = first.GetComponent<UiCanvas>();
+            firstCanvas = first.FindFirst<UiCanvas>();
             second = s.Create("Second");
             AddCanvasWithButton(second, 0, () => clicks.Add("Second"));
         }));
@@ -89,7 +89,7 @@ public class CanvasOrderTests
         firstCanvas!.SortOrder = -1;
         Assert.Equal("SecondButton", ui.HitTest(center)!.SceneObject.Name);
 
-        host.Engine.Scenes.Destroy(host.Engine.Scenes.Find("Second")!.GetComponent<UiCanvas>()!);
+        host.Engine.Scenes.Destroy(host.Engine.Scenes.Find("Second")!.FindFirst<UiCanvas>()!);
         Assert.Equal(["First"], ui.CollectCanvases().Select(c => c.SceneObject.Name));
 
         first.Destroy();

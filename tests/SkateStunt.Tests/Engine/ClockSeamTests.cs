@@ -9,7 +9,7 @@ public class ClockSeamTests
     private static (HeadlessHost Host, StepCounter Counter) Counting()
     {
         StepCounter? counter = null;
-        var host = new HeadlessHost(TestGame.OneScene(s => counter = s.Create("C").AddComponent<StepCounter>()));
+        var host = new HeadlessHost(TestGame.OneScene(s => counter = s.Create("C").Add<StepCounter>()));
         host.Start();
         host.Frame();
         return (host, counter!);

@@ -51,12 +51,12 @@ public class HookDispatchTests
         var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             objects["W"] = s.Create("W");
-            objects["W"].AddComponent<Everything>();
-            s.Create("X").AddComponent<FrameOnly>();
-            s.Create("Y").AddComponent<FrameAndLate>();
-            s.Create("H").AddComponent<Hiding>();
+            objects["W"].Add<Everything>();
+            s.Create("X").Add<FrameOnly>();
+            s.Create("Y").Add<FrameAndLate>();
+            s.Create("H").Add<Hiding>();
             objects["Z"] = s.Create("Z");
-            objects["Z"].AddComponent<Everything>();
+            objects["Z"].Add<Everything>();
         }));
         host.Start();
         host.Frame();

@@ -45,7 +45,7 @@ public class InputTapTests
                 host.Frame();
                 seen += pointer
                     ? Letter(input.PointerPressed, input.PointerHeld, input.PointerReleased)
-                    : Letter(input.GetKeyDown(Key.Up), input.GetKey(Key.Up), input.GetKeyUp(Key.Up));
+                    : Letter(input.IsPressed(Key.Up), input.IsHeld(Key.Up), input.IsReleased(Key.Up));
             }
             Assert.True(expected == seen, $"{(pointer ? "pointer" : "key")}, {why}: expected {expected}, saw {seen}");
         }
@@ -59,8 +59,8 @@ public class InputTapTests
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             var canvas = s.Create("Canvas");
-            canvas.AddComponent(new UiCanvas());
-            play = canvas.CreateChild("Play").AddComponent(new UiButton());
+            canvas.Add(new UiCanvas());
+            play = canvas.CreateChild("Play").Add(new UiButton());
             play.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
             play.Clicked += () => clicks++;
         }));
@@ -95,7 +95,7 @@ public class InputTapTests
         for (int i = 0; i < 3 * PressQueue.Capacity; i++)
         {
             host.Frame();
-            keyDowns += input.GetKeyDown(Key.Space) ? 1 : 0;
+            keyDowns += input.IsPressed(Key.Space) ? 1 : 0;
             pointerDowns += input.PointerPressed ? 1 : 0;
         }
         Assert.Equal((PressQueue.Capacity, InputState.MaxPendingPresses), (keyDowns, pointerDowns));
@@ -104,7 +104,7 @@ public class InputTapTests
         input.QueuePointerPress(Vector2.One);
         input.ReleaseAll();
         host.Frame();
-        Assert.False(input.GetKeyDown(Key.Space) || input.PointerPressed);
+        Assert.False(input.IsPressed(Key.Space) || input.PointerPressed);
     }
 
     private static char Letter(bool wentDown, bool held, bool wentUp) =>

@@ -15,7 +15,7 @@ public sealed class LeanStepTests
             var rig = scene.Create("Rig");
             var post = rig.CreateChild("Post");
             post.Transform.LocalScale = Vector3.One;
-            post.AddComponent<BoxCollider>();
+            post.Add<BoxCollider>();
         });
         run.Frames(10);
         run.Find("Rig").Transform.Position = new Vector3(30, 0, 0);
@@ -32,7 +32,7 @@ public sealed class LeanStepTests
         using var run = PhysicsHost.Start(scene =>
         {
             TestWorld.Box(scene, "Wall", new Vector3(0, 0, 10), new Vector3(4, 4, 1));
-            TestWorld.Box(scene, "Gate", new Vector3(0, 0, 10), new Vector3(6, 6, 3), trigger: true).AddComponent<TriggerLog>();
+            TestWorld.Box(scene, "Gate", new Vector3(0, 0, 10), new Vector3(6, 6, 3), trigger: true).Add<TriggerLog>();
             TestWorld.Box(scene, "Stone", new Vector3(0, 0, 10.5f), new Vector3(1, 1, 1));
             TestWorld.Ball(scene, "Ball", Vector3.Zero, new Vector3(0, 0, 8));
         });

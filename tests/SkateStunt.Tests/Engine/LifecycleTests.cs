@@ -10,8 +10,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
-            var a = s.Create("A").AddComponent<Probe>();
-            a.SceneObject.CreateChild("B").AddComponent<Probe>();
+            var a = s.Create("A").Add<Probe>();
+            a.SceneObject.CreateChild("B").Add<Probe>();
             Assert.Empty(Probe.SharedOf(s.Engine));
         }));
         host.Start();
@@ -28,7 +28,7 @@ public class LifecycleTests
     {
         // A window's first frame lasts 0 s, a headless one 1/60 s: neither may step the world past a behaviour that has not started.
         StepCounter? counter = null;
-        using var host = new HeadlessHost(TestGame.OneScene(s => counter = s.Create("C").AddComponent<StepCounter>()));
+        using var host = new HeadlessHost(TestGame.OneScene(s => counter = s.Create("C").Add<StepCounter>()));
         host.Start();
         host.Engine.RunFrame(firstFrame);
         host.Frames(3);
@@ -44,7 +44,7 @@ public class LifecycleTests
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             parent = s.Create("P");
-            child = parent.CreateChild("C").AddComponent<Probe>();
+            child = parent.CreateChild("C").Add<Probe>();
         }));
         host.Start();
         host.Frame();
@@ -69,7 +69,7 @@ public class LifecycleTests
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             hidden = s.Create("H");
-            probe = hidden.AddComponent<Probe>();
+            probe = hidden.Add<Probe>();
             hidden.Active = false;
         }));
         host.Start();
@@ -86,8 +86,8 @@ public class LifecycleTests
         Probe? after = null;
         using var host = new HeadlessHost(TestGame.OneScene(s =>
         {
-            s.Create("Bad").AddComponent<Thrower>();
-            after = s.Create("Good").AddComponent<Probe>();
+            s.Create("Bad").Add<Thrower>();
+            after = s.Create("Good").Add<Probe>();
         }));
         host.Start();
         host.Frames(2);
@@ -99,7 +99,7 @@ public class LifecycleTests
     public void PauseAndQuit_ReachActiveBehaviours_AndFlushTheStore()
     {
         Probe? p = null;
-        using var host = new HeadlessHost(TestGame.OneScene(s => p = s.Create("P").AddComponent<Probe>()));
+        using var host = new HeadlessHost(TestGame.OneScene(s => p = s.Create("P").Add<Probe>()));
         host.Start();
         host.Frame();
         host.Prefs.SetInt("x", 1);

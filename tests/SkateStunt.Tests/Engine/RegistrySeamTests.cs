@@ -22,7 +22,7 @@ public class RegistrySeamTests
             foreach (var name in new[] { "A", "B", "C", "D", "E" })
                 objects[name] = s.Create(name);
             foreach (var o in objects.Values)
-                o.AddComponent<Probe>();
+                o.Add<Probe>();
         }));
         host.Start();
         Assert.Equal(["A.Frame", "B.Frame", "C.Frame", "D.Frame", "E.Frame"], FramesOf(host));
@@ -43,7 +43,7 @@ public class RegistrySeamTests
         host.Frame();
         Assert.Equal(["C.Frame", "E.Frame", "A.Frame"], FramesOf(host));
 
-        objects["E"].GetComponent<Probe>()!.Enabled = false;
+        objects["E"].FindFirst<Probe>()!.Enabled = false;
         objects["C"].Destroy();
         host.Frame();
         Assert.Equal(["A.Frame"], FramesOf(host));

@@ -6,8 +6,8 @@ namespace SkateStunt.Tests.Engine;
 public class SceneServiceTests
 {
     private static SceneCatalogue TwoScenes(Action<Scene>? first = null) => new SceneCatalogue()
-        .Add("First", s => { s.Create("One").AddComponent<Probe>(); first?.Invoke(s); })
-        .Add("Second", s => s.Create("Two").AddComponent<Probe>());
+        .Add("First", s => { s.Create("One").Add<Probe>(); first?.Invoke(s); })
+        .Add("Second", s => s.Create("Two").Add<Probe>());
 
     [Fact]
     public void Load_TakesEffectAtTheEndOfTheFrame_DeactivatingThenDestroyingTheOldScene()
@@ -15,7 +15,7 @@ public class SceneServiceTests
         using var host = new HeadlessHost(TwoScenes());
         host.Start();
         host.Frame();
-        var one = host.Engine.Scenes.Find("One")!.GetComponent<Probe>()!;
+        var one = host.Engine.Scenes.Find("One")!.FindFirst<Probe>()!;
         Assert.True(host.Engine.Scenes.Load("Second"));
         Assert.Equal("First", host.SceneName);
         host.Frame();
@@ -49,7 +49,7 @@ public class SceneServiceTests
         {
             var keeper = s.Create("Keeper");
             keeper.Tag = "Keep";
-            keeper.AddComponent<Probe>();
+            keeper.Add<Probe>();
             s.Engine.Scenes.KeepAlive(keeper);
         }));
         host.Start();
@@ -57,9 +57,9 @@ public class SceneServiceTests
         host.Frame();
         var keeper = host.Engine.Scenes.Find("Keeper");
         Assert.NotNull(keeper);
-        Assert.Same(keeper, host.Engine.Scenes.FindWithTag("Keep"));
+        Assert.Same(keeper, host.Engine.Scenes.FindTagged("Keep"));
         Assert.Equal(2, host.Engine.Scenes.FindAll<Probe>().Count);
-        Assert.DoesNotContain("Keeper.Destroy", keeper!.GetComponent<Probe>()!.Calls);
+        Assert.DoesNotContain("Keeper.Destroy", keeper!.FindFirst<Probe>()!.Calls);
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public class SceneServiceTests
     {
         using var host = new HeadlessHost(new SceneCatalogue().Add("First", s =>
         {
-            s.Create("Keeper").AddComponent<KeepsItselfAlive>();
-            s.Create("Next").AddComponent<Probe>();
+            s.Create("Keeper").Add<KeepsItselfAlive>();
+            s.Create("Next").Add<Probe>();
         }));
         host.Start();
         host.Frame();
         Assert.NotNull(host.Engine.Scenes.Find("Keeper"));
-        Assert.Equal(["Next.Create", "Next.Activate", "Next.Start"], host.Engine.Scenes.Find("Next")!.GetComponent<Probe>()!.Calls.Take(3));
+        Assert.Equal(["Next.Create", "Next.Activate", "Next.Start"], host.Engine.Scenes.Find("Next")!.FindFirst<Probe>()!.Calls.Take(3));
     }
 
     private sealed class KeepsItselfAlive : Behaviour
@@ -87,7 +87,7 @@ public class SceneServiceTests
         using var host = new HeadlessHost(TwoScenes());
         host.Start();
         var one = host.Engine.Scenes.Find("One")!;
-        var probe = one.GetComponent<Probe>()!;
+        var probe = one.FindFirst<Probe>()!;
         one.Destroy();
         Assert.NotNull(host.Engine.Scenes.Find("One"));
         host.Frame();

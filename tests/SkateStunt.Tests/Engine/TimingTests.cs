@@ -9,7 +9,7 @@ public class TimingTests
     private static (HeadlessHost Host, Probe Probe) OneProbe()
     {
         Probe? p = null;
-        var host = new HeadlessHost(TestGame.OneScene(s => p = s.Create("P").AddComponent<Probe>()));
+        var host = new HeadlessHost(TestGame.OneScene(s => p = s.Create("P").Add<Probe>()));
         host.Start();
         host.Frame();
         return (host, p!);

@@ -20,14 +20,14 @@ public class UiDispatchTests
         var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             var canvas = s.Create("Canvas");
-            canvas.AddComponent(new UiCanvas());
-            var under = canvas.CreateChild("Under").AddComponent(new UiButton());
+            canvas.Add(new UiCanvas());
+            var under = canvas.CreateChild("Under").Add(new UiButton());
             under.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
             under.Clicked += () => screen.Under++;
             // A later sibling draws on top and so takes the pointer first.
             screen.Cover = canvas.CreateChild("Cover");
-            screen.Cover.AddComponent(new UiPanel()).Fill();
-            screen.OverButton = screen.Cover.CreateChild("Over").AddComponent(new UiButton());
+            screen.Cover.Add(new UiPanel()).Fill();
+            screen.OverButton = screen.Cover.CreateChild("Over").Add(new UiButton());
             screen.OverButton.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(200, 80));
             screen.OverButton.Clicked += () => screen.Over++;
             screen.Cover.Active = false;

@@ -25,10 +25,10 @@ public class UiFocusTests
         var host = new HeadlessHost(TestGame.OneScene(s =>
         {
             var canvas = s.Create("Canvas");
-            canvas.AddComponent(new UiCanvas());
+            canvas.Add(new UiCanvas());
             UiButton Add(SceneObject parent, string name, Vector2 at)
             {
-                var b = parent.CreateChild(name).AddComponent(new UiButton());
+                var b = parent.CreateChild(name).Add(new UiButton());
                 b.Place(new Vector2(0.5f, 0.5f), at, new Vector2(160, 80));
                 screen.Clicks[name] = 0;
                 b.Clicked += () => screen.Clicks[name]++;
@@ -40,7 +40,7 @@ public class UiFocusTests
             screen.Right = Add(canvas, "C", new Vector2(300, 0));
             screen.Below = Add(canvas, "D", new Vector2(0, 200));
             screen.Dialog = canvas.CreateChild("Dialog");
-            screen.Dialog.AddComponent(new UiPanel()).Fill();
+            screen.Dialog.Add(new UiPanel()).Fill();
             screen.DialogButton = Add(screen.Dialog, "Dialog_Button", new Vector2(0, -200));
             screen.Dialog.Active = false;
         }));
@@ -169,10 +169,10 @@ public class UiFocusTests
         var input = host.Engine.Input;
         input.QueueKeyPress(Key.W);
         host.Frame();
-        Assert.True(input.GetKeyDown(Key.W));
-        Assert.True(input.GetKey(Key.W));
+        Assert.True(input.IsPressed(Key.W));
+        Assert.True(input.IsHeld(Key.W));
         host.Frame();
-        Assert.True(input.GetKeyUp(Key.W));
-        Assert.False(input.GetKey(Key.W));
+        Assert.True(input.IsReleased(Key.W));
+        Assert.False(input.IsHeld(Key.W));
     }
 }

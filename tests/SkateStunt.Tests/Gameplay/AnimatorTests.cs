@@ -26,7 +26,7 @@ public class AnimatorTests
                 slide.Joint("Arm").Position(0f, Vector3.Zero).Position(1f, new Vector3(1, 0, 0));
                 var wave = new AnimationClip("Wave", 1f) { Interpolation = KeyInterpolation.Linear };
                 wave.Joint("Arm").Position(0f, new Vector3(0, 0, 4)).Position(1f, new Vector3(0, 0, 4));
-                Anim = rig.AddComponent(new Animator());
+                Anim = rig.Add(new Animator());
                 Anim.AddState(raise, fadeIn: 0f);
                 Anim.AddState(slide, fadeIn: 0f);
                 Anim.AddState(wave, fadeIn: 0.5f);

@@ -23,8 +23,8 @@ public class CameraSwitchingTests
                 starts[i]!.Transform.Position = new Vector3(i, 0, 0);
             }
             var carrier = scene.Create("Rider");
-            carrier.AddComponent(new ThirdPersonFollow { Target = camera });
-            switcher = carrier.AddComponent(new Multi_Camera_Script { Camera = camera, Total_Cameras_Points = starts });
+            carrier.Add(new ThirdPersonFollow { Target = camera });
+            switcher = carrier.Add(new Multi_Camera_Script { Camera = camera, Total_Cameras_Points = starts });
             volume = scene.Create(volumeName);
             volume.Tag = tag;
             for (int i = 0; i < volumeChildren; i++)
@@ -86,7 +86,7 @@ public class CameraSwitchingTests
     {
         var (host, s, volume) = Switcher(4);
         using var _ = host;
-        var follow = s.GetComponent<ThirdPersonFollow>()!;
+        var follow = s.FindFirst<ThirdPersonFollow>()!;
         Assert.True(follow.Enabled);
         // Before any volume: the scene's own slots.
         s.Change_Camera_Pressed();

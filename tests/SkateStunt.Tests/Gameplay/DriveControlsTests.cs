@@ -11,7 +11,7 @@ public class DriveControlsTests
     public void Keys_HoldTheControls_AndReleasingLetsGo()
     {
         using var host = GamePlayRun.Level(1);
-        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
+        var input = host.Controller().Player_Car[0].FindFirst<MobileInput>()!;
         host.Hold(Key.W);
         host.Hold(Key.LeftShift);
         host.Hold(Key.Space);
@@ -19,7 +19,7 @@ public class DriveControlsTests
         Assert.Equal(1f, input.accel);
         Assert.True(input.boost);
         Assert.Equal(1f, input.ebrake);
-        Assert.True(host.Object("btn_race").GetComponent<Platform.Ui.UiButton>()!.IsHeld);
+        Assert.True(host.Object("btn_race").FindFirst<Platform.Ui.UiButton>()!.IsHeld);
         host.Release(Key.W);
         host.Release(Key.LeftShift);
         host.Release(Key.Space);
@@ -41,8 +41,8 @@ public class DriveControlsTests
     public void PointerHold_OnThePedal_Accelerates()
     {
         using var host = GamePlayRun.Level(1);
-        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
-        var pedal = host.Object("btn_race").GetComponent<Platform.Ui.UiButton>()!;
+        var input = host.Controller().Player_Car[0].FindFirst<MobileInput>()!;
+        var pedal = host.Object("btn_race").FindFirst<Platform.Ui.UiButton>()!;
         host.Pointer(pedal.CanvasRect.Center, true);
         host.Frames(3);
         Assert.Equal(1f, input.accel);
@@ -61,7 +61,7 @@ public class DriveControlsTests
         // Gone with their icons and key caps, not just their backgrounds.
         Assert.False(host.Object("Left_Button").IsActiveInTree);
         Assert.False(host.Object("Right_Button").IsActiveInTree);
-        Assert.Equal(chooser == 2, host.Object("Steering_Wheel").GetComponent<Platform.Ui.UiImage>()!.Visible);
+        Assert.Equal(chooser == 2, host.Object("Steering_Wheel").FindFirst<Platform.Ui.UiImage>()!.Visible);
         Assert.Equal(chooser == 1, host.Object("Tilt_Body").IsActiveInTree);
         Assert.Equal(chooser == 1, host.Engine.Steering.SteerByAccelerometer);
     }
@@ -71,7 +71,7 @@ public class DriveControlsTests
     {
         using var host = GamePlayRun.Level(1);
         host.Frame();
-        string Cap(string control) => host.Object(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.GetComponent<Platform.Ui.UiText>()!.Text;
+        string Cap(string control) => host.Object(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.FindFirst<Platform.Ui.UiText>()!.Text;
         Assert.Equal(("W  \u2191", "SPACE", "ESC"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
         host.Tap(Key.PadWest);
         Assert.Equal(("A", "B", "START"), (Cap("btn_race"), Cap("Handbrake_Button"), Cap("Pause_Button")));
@@ -86,8 +86,8 @@ public class DriveControlsTests
     public void SteeringKeys_SteerTheBoard_InEveryScheme(int chooser)
     {
         using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.chooser, chooser)], level: 1);
-        var reader = host.Controller().Player_Car[0].GetComponent<VehicleInputReader>()!;
-        var wheel = host.Object("Steering_Wheel").GetComponent<SteeringWheel>()!;
+        var reader = host.Controller().Player_Car[0].FindFirst<VehicleInputReader>()!;
+        var wheel = host.Object("Steering_Wheel").FindFirst<SteeringWheel>()!;
         host.Hold(Key.D);
         host.Frames(30);
         Assert.Equal(1f, reader.SteerValue, 2);
@@ -107,8 +107,8 @@ public class DriveControlsTests
     public void CameraKey_StepsTheSectionCamera_AndSlotZeroGivesTheChaseCameraBack()
     {
         using var host = GamePlayRun.Level(1);
-        var switcher = host.Controller().Player_Car[0].GetComponent<Multi_Camera_Script>()!;
-        var section = host.Object("Section_Camera").GetComponent<Platform.Rendering.CameraView>()!;
+        var switcher = host.Controller().Player_Car[0].FindFirst<Multi_Camera_Script>()!;
+        var section = host.Object("Section_Camera").FindFirst<Platform.Rendering.CameraView>()!;
         host.Tap(Key.C);
         Assert.True(switcher.update_Started);
         Assert.Equal(1, switcher.changer_int);

@@ -47,7 +47,7 @@ internal static class GamePlayRun
         host.RunUntil(() =>
         {
             bot ??= host.Engine.Scenes.FindFirst<RideBot>();
-            return bot is not null && (bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true } || bot.Entered.Any(e => e.Tag == "Dead"));
+            return bot is not null && (bot.Arrived || bot.FindFirst<Player_Car_Script>() is { Is_Won: true } || bot.Entered.Any(e => e.Tag == "Dead"));
         }, maxFrames);
         return bot ?? throw new InvalidOperationException("no ride bot in the scene");
     }
@@ -64,5 +64,5 @@ internal static class GamePlayRun
     }
 
     /// <summary>The bot came to rest, or the landing won the run first.</summary>
-    public static bool Finished(this RideBot bot) => bot.Arrived || bot.GetComponent<Player_Car_Script>() is { Is_Won: true };
+    public static bool Finished(this RideBot bot) => bot.Arrived || bot.FindFirst<Player_Car_Script>() is { Is_Won: true };
 }

@@ -140,7 +140,7 @@ public class InGameMenuTests
     {
         using var run = RunFixture.Start(level: won, levelToLoad: unlocked);
         RiderOutcomeTests.WinOnce(run);
-        var text = run.Find("Win_Next_Button").Find("Label")!.GetComponent<UiText>()!;
+        var text = run.Find("Win_Next_Button").Find("Label")!.FindFirst<UiText>()!;
         Assert.Equal(label, text.Text);
 
         run.Host.Press("Win_Next_Button");
@@ -177,7 +177,7 @@ public class InGameMenuTests
     public void UnboundHandlers_DoWhatTheySay()
     {
         using var run = RunFixture.Start();
-        var menu = run.Find("Buttons_Script").GetComponent<Buttons_Script>()!;
+        var menu = run.Find("Buttons_Script").FindFirst<Buttons_Script>()!;
         run.Engine.Clock.TimeScale = 0f;
         menu.OK_Pressed();
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
@@ -239,9 +239,9 @@ public class InGameMenuTests
     public void RunPanels_FitTheUprightWindow_AtFullSize_AndComeBack()
     {
         using var run = RunFixture.Start();
-        var button = run.Find("Pause_Resume_Button").GetComponent<UiButton>()!;
-        var label = run.Find("Pause_Resume_Button").Find("Label")!.GetComponent<UiText>()!;
-        var pause = run.Find("Pause_Button").GetComponent<UiButton>()!;
+        var button = run.Find("Pause_Resume_Button").FindFirst<UiButton>()!;
+        var label = run.Find("Pause_Resume_Button").Find("Label")!.FindFirst<UiText>()!;
+        var pause = run.Find("Pause_Button").FindFirst<UiButton>()!;
         var (size, font, hud) = (button.Size, label.FontSize, pause.Size);
 
         run.Engine.Ui.SetScreenSize(720, 1280);
@@ -250,7 +250,7 @@ public class InGameMenuTests
         Assert.Equal(1f, run.Engine.Ui.Scale);
         Assert.Equal(hud, pause.Size);
         run.Host.Press("Pause_Button");
-        var panel = run.Find("Pause_Panel").Find("Panel")!.GetComponent<UiPanel>()!.CanvasRect;
+        var panel = run.Find("Pause_Panel").Find("Panel")!.FindFirst<UiPanel>()!.CanvasRect;
         Assert.True(panel.X >= 0 && panel.X + panel.Width <= 720, $"the pause panel spans {panel.X}..{panel.X + panel.Width}");
         Assert.True(run.Host.TryPress("Pause_Resume_Button", out var why), why);
 
@@ -261,5 +261,5 @@ public class InGameMenuTests
     }
 
     private static string TextOf(RunFixture run, string panel, string child) =>
-        run.Find(panel).FindDeep(child)!.GetComponent<UiText>()!.Text;
+        run.Find(panel).FindDeep(child)!.FindFirst<UiText>()!.Text;
 }

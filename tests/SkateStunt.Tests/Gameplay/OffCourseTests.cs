@@ -20,8 +20,8 @@ public class OffCourseTests
         using var host = GamePlayRun.Level(LevelCourseLayout.Sections);
         var gm = host.Controller();
         var rig = gm.Player_Car[gm.Rider_Index];
-        var rider = rig.GetComponent<Player_Car_Script>()!;
-        var board = rig.GetComponent<Vehicle>()!;
+        var rider = rig.FindFirst<Player_Car_Script>()!;
+        var board = rig.FindFirst<Vehicle>()!;
         // Halfway along the section's longest piece, just past its edge, drifting outward as it rolls on.
         var piece = CourseLayoutTests.Layout("section" + section).Pieces.MaxBy(p => p.Track.Length)!;
         var s = piece.Track.At(piece.Track.Length / 2f);

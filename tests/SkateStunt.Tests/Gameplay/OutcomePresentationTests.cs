@@ -19,7 +19,7 @@ public class OutcomePresentationTests
     private static int Interstitials(RunFixture run) => run.Engine.Ads!.Requests.Count(r =>
         r.Operation == AdOperation.ShowInterstitial && r.Placement == AdPlacements.Result_Panel && r.Result == AdRequestResult.Done);
 
-    private static Panel_Display Display(RunFixture run, string panel) => run.Find(panel).GetComponent<Panel_Display>()!;
+    private static Panel_Display Display(RunFixture run, string panel) => run.Find(panel).FindFirst<Panel_Display>()!;
 
     /// <summary>Wins level 2 in the landing area or fails it in a hazard; returns the panel that opened and its first button.</summary>
     private static (string Panel, string Button) Outcome(RunFixture run, string outcome)
@@ -51,11 +51,11 @@ public class OutcomePresentationTests
         // ...but nothing of it on screen, nothing to press, no ad over the presentation.
         var display = Display(run, panel);
         Assert.False(display.Displayed);
-        Assert.Equal(0f, run.Find(panel).GetComponent<UiGroup>()!.Alpha);
+        Assert.Equal(0f, run.Find(panel).FindFirst<UiGroup>()!.Alpha);
         Assert.False(run.Host.TryPress(button, out _));
         Assert.Equal(0, Interstitials(run));
 
-        var camera = run.Find("Outcome_Camera").GetComponent<Outcome_Camera>()!;
+        var camera = run.Find("Outcome_Camera").FindFirst<Outcome_Camera>()!;
         run.Host.Frames((int)(seconds * 60) - 6);
         Assert.False(display.Displayed);
         Assert.Equal(0, Interstitials(run));
@@ -94,7 +94,7 @@ public class OutcomePresentationTests
         else
         {
             // A click right on the panel's first button.
-            var at = run.Find(button).GetComponent<UiButton>()!.CanvasRect.Center;
+            var at = run.Find(button).FindFirst<UiButton>()!.CanvasRect.Center;
             run.Host.Pointer(at, down: true);
             run.Host.Frame();
             run.Host.Pointer(at, down: false);
@@ -131,17 +131,17 @@ public class OutcomePresentationTests
         RiderOutcomeTests.WinOnce(run, shown: false);
         // The coins have landed on the celebration's balance before the celebration ends.
         run.Host.Frames(100);
-        Assert.Equal(balance, run.Find("Celebration_Balance").Find("Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(balance, run.Find("Celebration_Balance").Find("Text")!.FindFirst<UiText>()!.Text);
         run.Host.UntilPanelShown();
 
-        Assert.Equal(coins, run.Find(panel).FindDeep("Coins_Earned_Text")!.GetComponent<UiText>()!.Text);
-        Assert.Equal(balance, run.Find(panel).FindDeep("Balance_Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(coins, run.Find(panel).FindDeep("Coins_Earned_Text")!.FindFirst<UiText>()!.Text);
+        Assert.Equal(balance, run.Find(panel).FindDeep("Balance_Text")!.FindFirst<UiText>()!.Text);
         foreach (var text in run.Engine.Scenes.FindAll<UiText>())
             Assert.DoesNotMatch(@"\d,\d", text.Text);
     }
 
     private static string PanelText(Platform.Hosting.HeadlessHost host, string panel, string name) =>
-        host.Object(panel).FindDeep(name)!.GetComponent<UiText>()!.Text;
+        host.Object(panel).FindDeep(name)!.FindFirst<UiText>()!.Text;
 
     private static double Number(string text) => double.Parse(text.Split(' ')[0], CultureInfo.InvariantCulture);
 
@@ -183,13 +183,13 @@ public class OutcomePresentationTests
 
         // The run's best picture, made small, beside the stats; its button says why it cannot save here, for two seconds.
         Assert.True(host.IsShown("Win_Photo_Frame"));
-        var photo = host.Object("Win_Photo").GetComponent<UiImage>()!;
+        var photo = host.Object("Win_Photo").FindFirst<UiImage>()!;
         Assert.NotNull(photo.Sprite);
         Assert.InRange(photo.Sprite!.Width, 1, RunResultPanel.PhotoWidth);
         host.Press("Win_Save_Photo_Button");
         host.Frame();
         Assert.True(host.IsShown("Win_Photo_Toast"));
-        Assert.Equal("Picture not saved: this run cannot write pictures.", host.Object("Win_Photo_Toast").Find("Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Picture not saved: this run cannot write pictures.", host.Object("Win_Photo_Toast").Find("Text")!.FindFirst<UiText>()!.Text);
         host.Frames((int)(RunResultPanel.ToastSeconds * 60) + 2);
         Assert.False(host.IsShown("Win_Photo_Toast"));
     }
@@ -201,7 +201,7 @@ public class OutcomePresentationTests
         Assert.True(run.RunUntil(() => run.Rider.Is_Failed), "the crash did not fail");
         run.Host.UntilPanelShown();
         Assert.False(run.Host.IsShown("Fail_Photo_Frame"));
-        var filler = run.Host.Object("Fail_Dialogue").GetComponent<RunResultPanel>()!;
+        var filler = run.Host.Object("Fail_Dialogue").FindFirst<RunResultPanel>()!;
         Assert.Equal(filler.Stats_Alone, filler.Stats_Box!.Position);
         Assert.Matches(@"^\d+\.\d\d s$", PanelText(run.Host, "Fail_Dialogue", "Run_Time_Text"));
     }
@@ -236,12 +236,12 @@ public class OutcomePresentationTests
         Assert.True(host.RunUntil(() =>
         {
             var rider = bot.Rider;
-            crouched |= rider.GetComponent<MobileInput>()?.anim?.CurrentState == SkaterClips.Land_Crouch;
-            stamped |= host.IsShown("Landing_Stamp") && host.Object("Landing_Stamp").GetComponent<UiText>() is { Visible: true, Text: Landing_Stamp.Stamp_Text };
+            crouched |= rider.FindFirst<MobileInput>()?.anim?.CurrentState == SkaterClips.Land_Crouch;
+            stamped |= host.IsShown("Landing_Stamp") && host.Object("Landing_Stamp").FindFirst<UiText>() is { Visible: true, Text: Landing_Stamp.Stamp_Text };
             return rider.Is_Won || rider.Is_Failed;
         }, 20_000), "the run never ended");
         Assert.Equal(clean, stamped);
         Assert.Equal(clean, crouched);
-        Assert.Equal(clean ? 1 : 0, bot.Rider.GetComponent<Landing_Stamp>()!.Stamps);
+        Assert.Equal(clean ? 1 : 0, bot.Rider.FindFirst<Landing_Stamp>()!.Stamps);
     }
 }

@@ -27,7 +27,7 @@ public class PushingLandingTests
     {
         using var host = GamePlayRun.FreeRide(ramp, kind);
         var rider = PushingRider.On(host);
-        var script = host.Controller().Player_Car[0].GetComponent<Player_Car_Script>()!;
+        var script = host.Controller().Player_Car[0].FindFirst<Player_Car_Script>()!;
         Assert.True(rider.Push(host, 60f), rider.Story());
         // The flight ends inside the target: no roll along a run-out into it.
         Assert.NotNull(rider.FlightTouchdown);

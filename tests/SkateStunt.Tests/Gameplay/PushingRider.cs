@@ -26,7 +26,7 @@ internal sealed class PushingRider : Behaviour
 
     public static PushingRider On(HeadlessHost host)
     {
-        var rider = host.Controller().Player_Car[0].AddComponent(new PushingRider());
+        var rider = host.Controller().Player_Car[0].Add(new PushingRider());
         host.Hold(Key.Up);
         return rider;
     }
@@ -34,7 +34,7 @@ internal sealed class PushingRider : Behaviour
     /// <summary>Puts the board on <paramref name="pose"/>, rolling along it at <paramref name="speed"/> m/s.</summary>
     public void Launch(Pose pose, float speed)
     {
-        var body = GetComponent<RigidBody>()!;
+        var body = FindFirst<RigidBody>()!;
         body.Teleport(pose.Position + pose.Up * 0.5f, pose.Rotation);
         body.Velocity = pose.Forward * speed;
     }
@@ -42,7 +42,7 @@ internal sealed class PushingRider : Behaviour
     /// <summary>Pushes until the run is won or failed or <paramref name="seconds"/> of game time pass; true when it was won.</summary>
     public bool Push(HeadlessHost host, float seconds)
     {
-        var script = GetComponent<Player_Car_Script>()!;
+        var script = FindFirst<Player_Car_Script>()!;
         double end = host.Clock.Time + seconds;
         host.RunUntil(() => script.Is_Won || script.Is_Failed || host.Clock.Time > end, 100_000);
         return script.Is_Won;
@@ -54,7 +54,7 @@ internal sealed class PushingRider : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (FlightTouchdown is not null || GetComponent<Vehicle>() is not { } board)
+        if (FlightTouchdown is not null || FindFirst<Vehicle>() is not { } board)
             return;
         double now = Engine.Clock.Time;
         if (!board.IsGrounded)

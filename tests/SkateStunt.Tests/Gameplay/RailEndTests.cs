@@ -22,7 +22,7 @@ public class RailEndTests
     {
         using var host = GamePlayRun.Level(3);
         var gm = host.Controller();
-        var board = gm.Player_Car[gm.Rider_Index].GetComponent<Vehicle>()!;
+        var board = gm.Player_Car[gm.Rider_Index].FindFirst<Vehicle>()!;
         var body = board.Body!;
         host.Hold(Key.Up);
         float x = side < 0f ? LeftEdge + fromEdge : RightEdge - fromEdge;

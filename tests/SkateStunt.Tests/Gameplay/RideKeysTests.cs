@@ -12,7 +12,7 @@ public class RideKeysTests
     public void WhileRiding_SpaceIsTheHandBrake_AndPressesNoButton()
     {
         using var host = GamePlayRun.Level(1);
-        var input = host.Controller().Player_Car[0].GetComponent<MobileInput>()!;
+        var input = host.Controller().Player_Car[0].FindFirst<MobileInput>()!;
         long clicks = host.Engine.Ui.ClickCount;
         host.Hold(Key.Space);
         host.Frames(3);
@@ -30,8 +30,8 @@ public class RideKeysTests
         using var host = GamePlayRun.Level(1);
         host.Tap(Key.Escape);
         host.Frame();
-        var box = host.Object("Pause_Keys").GetComponent<UiImage>()!.CanvasRect;
-        var rows = host.Object("Pause_Keys").Children.Select(c => c.GetComponent<UiElement>()).OfType<UiElement>().ToList();
+        var box = host.Object("Pause_Keys").FindFirst<UiImage>()!.CanvasRect;
+        var rows = host.Object("Pause_Keys").Children.Select(c => c.FindFirst<UiElement>()).OfType<UiElement>().ToList();
         Assert.NotEmpty(rows);
         Assert.All(rows, r =>
         {
@@ -86,7 +86,7 @@ public class RideKeysTests
     public void OverAResultPanel_TheGearIsGreyedOut()
     {
         using var host = GamePlayRun.Level(1);
-        var gear = host.Object("Options_Button").GetComponent<UiButton>()!;
+        var gear = host.Object("Options_Button").FindFirst<UiButton>()!;
         Assert.True(gear.Interactable);
         host.Object("Fail_Dialogue").Active = true;
         host.Frame();
@@ -103,7 +103,7 @@ public class RideKeysTests
         Assert.Equal(1, first.Prefs.GetInt(PrefKeys.Controls_Card_Seen));
         // It never stops time and never takes the pointer.
         Assert.Equal(1f, first.Engine.Clock.TimeScale);
-        foreach (var element in card.GetComponentsInChildren<UiElement>())
+        foreach (var element in card.FindAllInChildren<UiElement>())
         {
             var hit = first.Engine.Ui.HitTest(element.CanvasRect.Center);
             for (var o = hit?.SceneObject; o is not null; o = o.Parent)
@@ -137,6 +137,6 @@ public class RideKeysTests
         button.Active = true;
         host.Engine.Clock.TimeScale = scale;
         host.Frame();
-        Assert.Equal(label, button.Find("Label")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(label, button.Find("Label")!.FindFirst<UiText>()!.Text);
     }
 }

@@ -16,15 +16,15 @@ public class RiderInputTests
         var host = TestGame.Launch(catalogue: TestGame.OneScene(scene =>
         {
             var body = scene.Create("Rider_Body");
-            riding = body.AddComponent(new Animator());
+            riding = body.Add(new Animator());
             riding.AddState(SkaterClips.Riding);
             riding.AddState(SkaterClips.RidingFast);
-            body.AddComponent(new Skateboard_Controler());
+            body.Add(new Skateboard_Controler());
             var skater = SkaterModel.Build(body, RiderOutfit.All[0]);
-            legs = skater.AddComponent(new Animator());
+            legs = skater.Add(new Animator());
             legs.AddState(SkaterClips.Stand);
             legs.AddState(SkaterClips.PushCycle);
-            input = scene.Create("Controls").AddComponent(new MobileInput { anim = legs });
+            input = scene.Create("Controls").Add(new MobileInput { anim = legs });
         }));
         host.Start();
         host.Frame();

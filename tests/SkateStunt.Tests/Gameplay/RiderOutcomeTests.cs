@@ -33,9 +33,9 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("Camera_Button"));
         Assert.True(run.Shown("Motion_Button_One"));
         Assert.False(run.Shown("Motion_Button_twofive"));
-        Assert.False(camera.GetComponent<ThirdPersonFollow>()!.Enabled);
-        Assert.False(camera.GetComponent<VehicleCameraController>()!.Enabled);
-        Assert.True(camera.GetComponent<SmoothFollow>()!.Enabled);
+        Assert.False(camera.FindFirst<ThirdPersonFollow>()!.Enabled);
+        Assert.False(camera.FindFirst<VehicleCameraController>()!.Enabled);
+        Assert.True(camera.FindFirst<SmoothFollow>()!.Enabled);
         Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_One"), run.Rider.stunt_point_One);
         Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_Two"), run.Rider.Stunt_Point_Two);
         Assert.Same(run.Rider.SceneObject.Find("Stunt_Point_Three"), run.Rider.Stunt_Point_Three);
@@ -141,16 +141,16 @@ public class RiderOutcomeTests
         Assert.False(run.Shown("Camera_Button"));
         foreach (var b in new[] { "Motion_Button_One", "Motion_Button_Seven", "Motion_Button_five", "Motion_Button_twofive" })
             Assert.False(run.Shown(b), b);
-        Assert.True(camera.GetComponent<ThirdPersonFollow>()!.Enabled);
-        Assert.True(camera.GetComponent<VehicleCameraController>()!.Enabled);
-        Assert.False(camera.GetComponent<SmoothFollow>()!.Enabled);
+        Assert.True(camera.FindFirst<ThirdPersonFollow>()!.Enabled);
+        Assert.True(camera.FindFirst<VehicleCameraController>()!.Enabled);
+        Assert.False(camera.FindFirst<SmoothFollow>()!.Enabled);
 
         // Outside a stunt the end restores the same; the rider no longer drives the camera.
-        camera.GetComponent<ThirdPersonFollow>()!.Enabled = false;
+        camera.FindFirst<ThirdPersonFollow>()!.Enabled = false;
         run.Engine.Clock.TimeScale = 0.5f;
         run.Enter(end);
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
-        Assert.True(camera.GetComponent<ThirdPersonFollow>()!.Enabled);
+        Assert.True(camera.FindFirst<ThirdPersonFollow>()!.Enabled);
     }
 
     [Fact]
@@ -257,7 +257,7 @@ public class RiderOutcomeTests
         Assert.True(run.Shown("Fail_Dialogue2"));
         Assert.False(run.Shown("Fail_Dialogue"));
         Assert.True(run.Shown("canvis"));
-        var message = run.Find("Fail2_Message").GetComponent<Platform.Ui.UiText>()!.Text;
+        var message = run.Find("Fail2_Message").FindFirst<Platform.Ui.UiText>()!.Text;
         Assert.StartsWith("5 falls in a row", message);
         run.Host.UntilPanelShown();
         Assert.True(run.Host.TryPress("Fail2_Restart_Button", out var why), why);

@@ -29,8 +29,8 @@ public class RiderPoseTests
             if (pose is null)
             {
                 var bot = host.Engine.Scenes.FindFirst<RideBot>();
-                pose = bot?.SceneObject.FindDeep(SkaterModel.Hips) is { } h ? h.Parent!.GetComponent<Rider_Pose>() : null;
-                rider = bot?.GetComponent<Player_Car_Script>();
+                pose = bot?.SceneObject.FindDeep(SkaterModel.Hips) is { } h ? h.Parent!.FindFirst<Rider_Pose>() : null;
+                rider = bot?.FindFirst<Player_Car_Script>();
                 return false;
             }
             var skater = pose.SceneObject;
@@ -107,7 +107,7 @@ public class RiderPoseTests
             Assert.Contains($"createNode joint -n \"{SkaterModel.Joints[i]}\" -p \"{parents[i]}\";", rig);
         Assert.Equal(SkaterModel.Joints.Length, rig.Split("createNode joint").Length - 1);
 
-        var skin = skater.GetComponent<SkinnedMesh>()!;
+        var skin = skater.FindFirst<SkinnedMesh>()!;
         Assert.True(skin.Mesh.Positions.Length is > 1000 and < ushort.MaxValue);
         var knee = skater.FindDeep(SkaterModel.Knee_L)!.Transform;
         var head = skater.FindDeep(SkaterModel.Head)!.Transform;

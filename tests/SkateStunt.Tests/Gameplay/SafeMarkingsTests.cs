@@ -25,6 +25,6 @@ public class SafeMarkingsTests
         // On the water gap's tank and beside the finish's landing area, drawn only.
         Assert.Contains(hazards, m => m.Parent!.Tag == "Dead");
         Assert.Contains(targets, m => m.Parent!.Tag == LandingTargets.Parking_Area);
-        Assert.All(hazards.Concat(targets), m => Assert.Empty(m.GetComponentsInChildren<Collider>()));
+        Assert.All(hazards.Concat(targets), m => Assert.Empty(m.FindAllInChildren<Collider>()));
     }
 }

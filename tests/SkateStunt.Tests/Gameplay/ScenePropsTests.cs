@@ -53,7 +53,7 @@ public class ScenePropsTests
         Assert.Equal("Untagged", capsule.Tag);
         cube.SendTriggerBegin(capsule);
         Assert.Equal(stored, host.Prefs.GetInt(PrefKeys.Level_To_Load));
-        Assert.Contains(host.PlayedSounds, p => p.Clip == host.Engine.Scenes.Find(SceneNames.Script_Holder)!.GetComponent<Game.Garage.AudioScript>()!.Complete!.Name);
+        Assert.Contains(host.PlayedSounds, p => p.Clip == host.Engine.Scenes.Find(SceneNames.Script_Holder)!.FindFirst<Game.Garage.AudioScript>()!.Complete!.Name);
 
         // Frozen, the wait does not run out.
         host.Clock.TimeScale = 0f;
@@ -71,7 +71,7 @@ public class ScenePropsTests
     public void Ball_TurnsItsHeadingAQuarterAtATime_AndPushesAlongIt()
     {
         using var host = Practice();
-        var ball = host.Object("Ball").GetComponent<BallController>()!;
+        var ball = host.Object("Ball").FindFirst<BallController>()!;
         var forward = ball.forwardVector;
         host.Tap(Key.Q);
         host.Tap(Key.Q);
@@ -93,8 +93,8 @@ public class ScenePropsTests
     {
         using var host = Practice();
         var ballObject = host.Object("Ball");
-        var ball = ballObject.GetComponent<BallController>()!;
-        var body = ballObject.GetComponent<Platform.Physics.RigidBody>()!;
+        var ball = ballObject.FindFirst<BallController>()!;
+        var body = ballObject.FindFirst<Platform.Physics.RigidBody>()!;
         host.Frames(60);
         Assert.True(ball.Grounded);
         host.Tap(Key.Space);
@@ -113,8 +113,8 @@ public class ScenePropsTests
     {
         using var host = Practice();
         var water = host.Object("Pool").Transform.Owner.Find("Water_Surface")!;
-        var mover = water.GetComponent<Texture_Mover_Script>()!;
-        var renderer = water.GetComponent<ShapeRenderer>()!;
+        var mover = water.FindFirst<Texture_Mover_Script>()!;
+        var renderer = water.FindFirst<ShapeRenderer>()!;
         host.Frame();
         Assert.Equal(-(float)(host.Clock.Time * mover.scrollSpeed), renderer.TextureOffset.X, 1e-4f);
         host.Clock.TimeScale = 0f;

@@ -155,11 +155,11 @@ public class StuntZoneTests
     {
         var gm = host.Controller();
         var rig = gm.Player_Car[gm.Rider_Index];
-        return (rig.GetComponent<Player_Car_Script>()!, rig.GetComponent<Vehicle>()!);
+        return (rig.FindFirst<Player_Car_Script>()!, rig.FindFirst<Vehicle>()!);
     }
 
     private static SceneObject StartVolume(HeadlessHost host) =>
-        host.Engine.Scenes.FindAllWithTag(Stunt_Started_Point).First();
+        host.Engine.Scenes.FindAllTagged(Stunt_Started_Point).First();
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

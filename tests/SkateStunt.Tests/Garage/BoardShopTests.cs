@@ -89,7 +89,7 @@ public class BoardShopTests
         host.Press("Right_Button");
         host.Press("Buy_Button");
         Assert.True(host.IsShown("Are_You_Sure"));
-        Assert.Equal("Buy FLAME THROWER for 2500 coins?", host.Object("Are_You_Sure").Find("Panel/Message")!.GetComponent<Platform.Ui.UiText>()!.Text);
+        Assert.Equal("Buy FLAME THROWER for 2500 coins?", host.Object("Are_You_Sure").Find("Panel/Message")!.FindFirst<Platform.Ui.UiText>()!.Text);
         Assert.False(host.IsShown("Board_1"));
         Assert.False(host.IsShown("BackGround"));
         Assert.Equal(0, host.Prefs.GetInt(PrefKeys.car_Buyed(1)));
@@ -205,7 +205,7 @@ public class BoardShopTests
         Assert.True(host.Ads().Close());
         host.Frames(2);
         Assert.Equal(1500, host.Prefs.GetInt(PrefKeys.Total_Earning));
-        Assert.True(host.Object("Video_Notice").GetComponent<Game.Menus.ScreenNotice>()!.IsShowing);
+        Assert.True(host.Object("Video_Notice").FindFirst<Game.Menus.ScreenNotice>()!.IsShowing);
     }
 
     [Fact]

@@ -48,12 +48,12 @@ public class BoardShowcaseTests
                 {
                     var o = model.FindDeep(part)!;
                     var world = o.Transform.LocalToWorld;
-                    foreach (var p in o.GetComponent<ShapeRenderer>()!.Mesh!.Positions)
+                    foreach (var p in o.FindFirst<ShapeRenderer>()!.Mesh!.Positions)
                     {
                         var s = Project(camera, Vector3.Transform(p, world), screen);
                         (minX, maxX, minY, maxY) = (MathF.Min(minX, s.X), MathF.Max(maxX, s.X), MathF.Min(minY, s.Y), MathF.Max(maxY, s.Y));
                         foreach (var name in panels)
-                            if (host.Engine.Scenes.Find(name) is { IsActiveInTree: true } shown && shown.GetComponent<UiElement>()!.CanvasRect is var r
+                            if (host.Engine.Scenes.Find(name) is { IsActiveInTree: true } shown && shown.FindFirst<UiElement>()!.CanvasRect is var r
                                 && s.X > r.X && s.X < r.X + r.Width && s.Y > r.Y && s.Y < r.Y + r.Height)
                                 Assert.Fail($"board {board} goes under {name} at {s}");
                     }
@@ -95,8 +95,8 @@ public class BoardShowcaseTests
             Assert.InRange(motif, 0.05f, 0.7f);
 
             var model = shop.Vehicles[n];
-            Assert.Same(mesh, model.FindDeep("Deck")!.GetComponent<ShapeRenderer>()!.Mesh);
-            var hardware = model.FindDeep("Trucks")!.GetComponent<ShapeRenderer>()!.Mesh!;
+            Assert.Same(mesh, model.FindDeep("Deck")!.FindFirst<ShapeRenderer>()!.Mesh);
+            var hardware = model.FindDeep("Trucks")!.FindFirst<ShapeRenderer>()!.Mesh!;
             var wheels = new Rgba32(info.Wheels.R, info.Wheels.G, info.Wheels.B);
             var trucks = new Rgba32(info.Trucks.R, info.Trucks.G, info.Trucks.B);
             // Wheel colour at all four corners, beside the deck and under it; truck colour between them.
@@ -121,7 +121,7 @@ public class BoardShowcaseTests
             if (selected is int s)
                 h.Prefs.SetInt(PrefKeys.Selected_Gun, s);
         });
-        Assert.Same(BoardPictures.Board(shown), host.Object("Board_Art").GetComponent<UiImage>()!.Sprite);
+        Assert.Same(BoardPictures.Board(shown), host.Object("Board_Art").FindFirst<UiImage>()!.Sprite);
     }
 
     private static bool Far(Rgba32 a, Rgba32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 40;

@@ -15,7 +15,7 @@ public class ControlsPanelTests
 {
     private static HeadlessHost Panel(Action<HeadlessHost>? before = null) => MenuRun.At(ControlsTestScene.Name, before);
 
-    private static UiSlider Slider(HeadlessHost host) => host.Object("Sensitivity_Slider").GetComponent<UiSlider>()!;
+    private static UiSlider Slider(HeadlessHost host) => host.Object("Sensitivity_Slider").FindFirst<UiSlider>()!;
 
     [Theory]
     [InlineData(0f, 1)]
@@ -138,7 +138,7 @@ public class ControlsPanelTests
         host.Press("Options_Button");
         host.Press("Ok_Button");
         Assert.True(host.IsShown("Controls_Paused_Hint"));
-        Assert.Equal("Paused \u2014 choose a control scheme or press Esc to ride on", host.Object("Controls_Paused_Hint").FindDeep("Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Paused \u2014 choose a control scheme or press Esc to ride on", host.Object("Controls_Paused_Hint").FindDeep("Text")!.FindFirst<UiText>()!.Text);
         Assert.False(host.IsShown("Drive_Controls"));
         Assert.Equal(0f, host.Clock.TimeScale);
 
@@ -208,7 +208,7 @@ public class ControlsPanelTests
         {
             using var host = GamePlayRun.Start([(PrefKeys.Level_Mode, 1), (PrefKeys.Sensitivity, step)], level: 1);
             var rider = host.Engine.Scenes.FindFirst<DriveControls>()!.Target!;
-            var board = rider.GetComponent<Vehicle>() ?? host.Engine.Scenes.FindFirst<Vehicle>()!;
+            var board = rider.FindFirst<Vehicle>() ?? host.Engine.Scenes.FindFirst<Vehicle>()!;
             Assert.Equal(0f, board.SteerAngle, 3);
             rider.SetSteer(1f);
             host.Frames(3);

@@ -11,8 +11,8 @@ public sealed class FPSReaderTests
     private const string Second = "Second";
 
     private static SceneCatalogue Catalogue() => new SceneCatalogue()
-        .Add(First, s => s.Create("Monitor").AddComponent<FPSReader>())
-        .Add(Second, s => s.Create("Second_Monitor").AddComponent<FPSReader>());
+        .Add(First, s => s.Create("Monitor").Add<FPSReader>())
+        .Add(Second, s => s.Create("Second_Monitor").Add<FPSReader>());
 
     private static HeadlessHost Started()
     {

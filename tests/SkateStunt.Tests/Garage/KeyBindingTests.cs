@@ -27,10 +27,10 @@ public class KeyBindingTests
         return host;
     }
 
-    private static string Label(HeadlessHost host, string button) => host.Object(button).FindDeep("Label")!.GetComponent<UiText>()!.Text;
+    private static string Label(HeadlessHost host, string button) => host.Object(button).FindDeep("Label")!.FindFirst<UiText>()!.Text;
 
     private static string Cap(HeadlessHost host, string control) =>
-        host.Object(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.GetComponent<UiText>()!.Text;
+        host.Object(control).Find("Key_Cap")!.Find("Key_Cap_Text")!.FindFirst<UiText>()!.Text;
 
     [Fact]
     public void Rebinding_RefusesAKeyAnotherActionHas_StoresTheNewOne_AndTheRideFollowsIt()

@@ -43,7 +43,7 @@ public class SettingsPanelTests
     public void AccessibilityToggles_AreOffWhenAbsent_ToggleAndAreStored(string button, string key, string off, string on)
     {
         string folder = TestGame.TempFolder();
-        string Label(HeadlessHost h) => h.Object(button).FindDeep("Label")!.GetComponent<UiText>()!.Text;
+        string Label(HeadlessHost h) => h.Object(button).FindDeep("Label")!.FindFirst<UiText>()!.Text;
         using (var host = OpenPanel(folder))
         {
             host.Press("Accessibility_Button");
@@ -74,7 +74,7 @@ public class SettingsPanelTests
         Assert.Equal((125, 1.25f), (host.Prefs.GetInt(PrefKeys.Settings_Text_Size), host.Engine.Ui.TextScale));
         host.Press("Text_Size_Button");
         host.Frame();
-        Assert.Equal("TEXT SIZE: 150 %", host.Object("Text_Size_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("TEXT SIZE: 150 %", host.Object("Text_Size_Button").FindDeep("Label")!.FindFirst<UiText>()!.Text);
         host.Press("Text_Size_Button");
         Assert.Equal(1f, host.Engine.Ui.TextScale);
     }
@@ -83,7 +83,7 @@ public class SettingsPanelTests
     public void Ghost_IsOnWhenAbsent_TogglesAndIsStored()
     {
         string folder = TestGame.TempFolder();
-        string Label(HeadlessHost h) => h.Object("Ghost_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text;
+        string Label(HeadlessHost h) => h.Object("Ghost_Button").FindDeep("Label")!.FindFirst<UiText>()!.Text;
         using (var host = OpenPanel(folder))
         {
             host.Frame();
@@ -110,7 +110,7 @@ public class SettingsPanelTests
             Assert.Equal(3, host.Engine.Quality.Level);
             PressTimes(host, "Music_Volume_Down_Button", 3);
             Assert.Equal(0.7f, host.Engine.Audio.MusicGain, 3);
-            host.Object("Master_Volume_Slider").GetComponent<UiSlider>()!.Value = 40f;
+            host.Object("Master_Volume_Slider").FindFirst<UiSlider>()!.Value = 40f;
             Assert.Equal(0.4f, host.Engine.Audio.MasterGain, 3);
             PressTimes(host, "Effects_Volume_Down_Button", 2);
             Assert.Equal(0.8f, host.Engine.Audio.EffectsGain, 3);
@@ -119,7 +119,7 @@ public class SettingsPanelTests
             host.Press("Fullscreen_Button");
             Assert.True(host.Engine.Screen.Fullscreen);
             host.Frame();
-            Assert.Equal("FULLSCREEN: ON", host.Object("Fullscreen_Button").FindDeep("Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("FULLSCREEN: ON", host.Object("Fullscreen_Button").FindDeep("Label")!.FindFirst<UiText>()!.Text);
             Assert.Equal("40 %", host.TextOf("Master_Volume_Text"));
             host.Press("Settings_Close_Button");
             Assert.False(host.IsShown("Settings_Panel"));
@@ -133,7 +133,7 @@ public class SettingsPanelTests
             Assert.Equal(3, again.Engine.Singleton_Cls.quality_Integer);
             Assert.True(again.Engine.Screen.Fullscreen);
             Assert.Equal((1600, 900), (again.Engine.Screen.WindowWidth, again.Engine.Screen.WindowHeight));
-            Assert.Equal(40f, again.Object("Master_Volume_Slider").GetComponent<UiSlider>()!.Value);
+            Assert.Equal(40f, again.Object("Master_Volume_Slider").FindFirst<UiSlider>()!.Value);
             Assert.Equal("70 %", again.TextOf("Music_Volume_Text"));
             // The level screen writes back and applies what was chosen.
             again.Engine.Scenes.Load(SceneNames.Level_Selection_Scene);
@@ -167,7 +167,7 @@ public class SettingsPanelTests
         Assert.Equal("WINDOW: 1280 x 720", Label(host, "Window_Size_Button"));
     }
 
-    private static string Label(HeadlessHost host, string button) => host.Object(button).FindDeep("Label")!.GetComponent<UiText>()!.Text;
+    private static string Label(HeadlessHost host, string button) => host.Object(button).FindDeep("Label")!.FindFirst<UiText>()!.Text;
 
     [Fact]
     public void Quality_LowUltraLow_LeavesTheStoredValueAndTheRenderersLevelMatching()
@@ -233,7 +233,7 @@ public class SettingsPanelTests
     public void Credits_OpenFromThePanel_NameTheBuildAndItsLibraries_AndEscGoesBackToThePanel()
     {
         using var host = OpenPanel();
-        string Shown(string name) => host.Engine.Scenes.Find(name)!.GetComponent<UiText>()!.Text;
+        string Shown(string name) => host.Engine.Scenes.Find(name)!.FindFirst<UiText>()!.Text;
         Assert.Equal("Version " + GameVersion.Current, Shown("Version_Text"));
         Assert.Equal("Version " + GameVersion.Current, Shown("Settings_Version_Text"));
 

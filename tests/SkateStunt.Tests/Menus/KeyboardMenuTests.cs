@@ -101,7 +101,7 @@ public class KeyboardMenuTests
         Assert.Equal("Level_3_Button", host.Engine.Ui.Focused?.SceneObject.Name);
         host.Tap(Key.Enter);
         Assert.Equal(3, host.Engine.StaticVariables.MaxLevels);
-        var wait = host.Object("Wait_Bar").GetComponent<UiImage>()!;
+        var wait = host.Object("Wait_Bar").FindFirst<UiImage>()!;
         var bar = host.Engine.Scenes.FindFirst<VexoLevel_Selection_Script>()!.Loading_Bar!;
         host.Advance(5f);
         Assert.InRange(wait.FillAmount, 0.45f, 0.55f);

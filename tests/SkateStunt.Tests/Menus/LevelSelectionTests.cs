@@ -17,7 +17,7 @@ public class LevelSelectionTests
             h.Engine.Singleton_Cls.Sound_Mode = sound;
         });
 
-    private static bool Enabled(HeadlessHost host, int level) => host.Object($"Level_{level}_Button").GetComponent<UiButton>()!.Interactable;
+    private static bool Enabled(HeadlessHost host, int level) => host.Object($"Level_{level}_Button").FindFirst<UiButton>()!.Interactable;
 
     [Theory]
     [InlineData(null, 1, 1)]

@@ -32,9 +32,9 @@ public class ModeAndFreeRideTests
         for (int ramp = 1; ramp <= FreeRideLayout.Count; ramp++)
         {
             var card = host.Engine.Scenes.Find($"Ramp_{ramp}_Button")!;
-            Assert.Equal($"{FreeRideLayout.Ramps[ramp - 1].StartHeight:0} m drop", card.FindDeep("Line")!.GetComponent<UiText>()!.Text);
+            Assert.Equal($"{FreeRideLayout.Ramps[ramp - 1].StartHeight:0} m drop", card.FindDeep("Line")!.FindFirst<UiText>()!.Text);
             Assert.Equal(Player_Car_Script.Ramp_Reward(ramp).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                card.FindDeep("Reward")!.FindDeep("Amount")!.GetComponent<UiText>()!.Text);
+                card.FindDeep("Reward")!.FindDeep("Amount")!.FindFirst<UiText>()!.Text);
         }
         Assert.Null(host.Engine.Scenes.Find($"Ramp_{FreeRideLayout.Count + 1}_Button"));
     }
@@ -150,5 +150,5 @@ public class ModeAndFreeRideTests
         Assert.Equal(5, host.Prefs.GetInt(PrefKeys.Free_Mode));
     }
 
-    private static ScreenNotice Notice(HeadlessHost host) => host.Object("Video_Notice").GetComponent<ScreenNotice>()!;
+    private static ScreenNotice Notice(HeadlessHost host) => host.Object("Video_Notice").FindFirst<ScreenNotice>()!;
 }

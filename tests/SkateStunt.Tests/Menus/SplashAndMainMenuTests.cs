@@ -36,7 +36,7 @@ public class SplashAndMainMenuTests
         using var host = TestGame.AtMainMenu(h => { if (stored is int v) h.Prefs.SetInt(PrefKeys.Total_Earning, v); });
         Assert.True(host.Prefs.HasKey(PrefKeys.Total_Earning));
         Assert.Equal(expected, host.Prefs.GetInt(PrefKeys.Total_Earning));
-        var text = host.Engine.Scenes.Find("Balance_Text")!.GetComponent<Platform.Ui.UiText>()!;
+        var text = host.Engine.Scenes.Find("Balance_Text")!.FindFirst<Platform.Ui.UiText>()!;
         Assert.Equal(expected.ToString(), text.Text);
     }
 

@@ -120,7 +120,7 @@ public class TextSizeLayoutTests
     private static SceneObject Group(SceneObject o)
     {
         for (var p = o.Parent; p is not null; p = p.Parent)
-            if (p.GetComponent<UiPanel>() is not null || p.Parent is null)
+            if (p.FindFirst<UiPanel>() is not null || p.Parent is null)
                 return p;
         return o;
     }

@@ -27,7 +27,7 @@ internal sealed class PhysicsHost : IDisposable
     public SceneObject Find(string name) => Host.Object(name);
 
     public T Get<T>(string name) where T : class =>
-        Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");
+        Find(name).FindFirst<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");
 
     public void Frames(int count) => Host.Frames(count);
 
@@ -45,7 +45,7 @@ internal static class TestWorld
         o.Layer = layer;
         o.Transform.Position = position;
         o.Transform.LocalScale = size;
-        o.AddComponent(new BoxCollider { IsTrigger = trigger });
+        o.Add(new BoxCollider { IsTrigger = trigger });
         return o;
     }
 
@@ -53,8 +53,8 @@ internal static class TestWorld
     {
         var o = scene.Create(name);
         o.Transform.Position = position;
-        o.AddComponent(new SphereCollider { Radius = radius });
-        o.AddComponent(new RigidBody { Mass = 2f, UseGravity = gravity, AngularDrag = 0f, Velocity = velocity });
+        o.Add(new SphereCollider { Radius = radius });
+        o.Add(new RigidBody { Mass = 2f, UseGravity = gravity, AngularDrag = 0f, Velocity = velocity });
         return o;
     }
 
@@ -64,7 +64,7 @@ internal static class TestWorld
         var o = scene.Create(name);
         o.Transform.Position = center;
         float h = size / 2f;
-        o.AddComponent(new MeshCollider()).SetMesh(Quad(name, new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(h, 0, -h)));
+        o.Add(new MeshCollider()).SetMesh(Quad(name, new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(h, 0, -h)));
         return o;
     }
 

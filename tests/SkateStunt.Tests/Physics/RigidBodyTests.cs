@@ -35,7 +35,7 @@ public class RigidBodyTests
         using var run = PhysicsHost.Start(scene =>
         {
             var o = TestWorld.Ball(scene, "Mover", Vector3.Zero, new Vector3(3f, 0f, 0f), gravity: true);
-            o.GetComponent<RigidBody>()!.IsKinematic = true;
+            o.FindFirst<RigidBody>()!.IsKinematic = true;
         });
         var mover = run.Get<RigidBody>("Mover");
         mover.AddForce(new Vector3(0f, 1000f, 0f));

@@ -15,11 +15,11 @@ public class TriggerTests
             var volume = scene.Create("Volume");
             volume.Transform.Position = new Vector3(0, 0, 6);
             if (meshVolume)
-                volume.AddComponent(new MeshCollider { IsTrigger = true }).SetMesh(TestWorld.BoxMesh("v", new Vector3(3, 3, 2)));
+                volume.Add(new MeshCollider { IsTrigger = true }).SetMesh(TestWorld.BoxMesh("v", new Vector3(3, 3, 2)));
             else
-                volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 2) });
-            volume.AddComponent<TriggerLog>();
-            TestWorld.Ball(scene, "Ball", Vector3.Zero, new Vector3(0, 0, 5)).AddComponent<TriggerLog>();
+                volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 2) });
+            volume.Add<TriggerLog>();
+            TestWorld.Ball(scene, "Ball", Vector3.Zero, new Vector3(0, 0, 5)).Add<TriggerLog>();
         });
 
         run.Seconds(3f);
@@ -43,8 +43,8 @@ public class TriggerTests
     {
         using var run = PhysicsHost.Start(scene =>
         {
-            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).AddComponent<TriggerLog>();
-            TestWorld.Ball(scene, "Ball", Vector3.Zero, Vector3.Zero).AddComponent<TriggerLog>();
+            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).Add<TriggerLog>();
+            TestWorld.Ball(scene, "Ball", Vector3.Zero, Vector3.Zero).Add<TriggerLog>();
         });
         run.Frames(5);
         var ballLog = run.Get<TriggerLog>("Ball");
@@ -80,7 +80,7 @@ public class TriggerTests
     {
         using var run = PhysicsHost.Start(scene =>
         {
-            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).AddComponent<TriggerLog>();
+            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).Add<TriggerLog>();
             TestWorld.Ball(scene, "Ball", Vector3.Zero, Vector3.Zero);
         });
         run.Frames(3);
@@ -96,8 +96,8 @@ public class TriggerTests
     {
         using var run = PhysicsHost.Start(scene =>
         {
-            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).AddComponent<TriggerLog>();
-            TestWorld.Box(scene, "Wall", Vector3.Zero, Vector3.One).AddComponent<TriggerLog>();
+            TestWorld.Box(scene, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).Add<TriggerLog>();
+            TestWorld.Box(scene, "Wall", Vector3.Zero, Vector3.One).Add<TriggerLog>();
         });
         run.Frames(5);
         Assert.Empty(run.Get<TriggerLog>("Volume").Events);

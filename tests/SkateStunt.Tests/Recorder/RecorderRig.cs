@@ -36,9 +36,9 @@ internal sealed class RecorderRig : IDisposable
             {
                 rig.CreateChild("Hips").CreateChild("Spine");
                 rig.CreateChild("Hidden").Active = false;
-                rig.GetChild(0).AddComponent(new Mover());
+                rig.ChildAt(0).Add(new Mover());
             }
-            Recorder = rig.AddComponent(new MayaAnimationRecorder
+            Recorder = rig.Add(new MayaAnimationRecorder
             {
                 saveFolderPath = Folder,
                 saveFileName = "out.ma",

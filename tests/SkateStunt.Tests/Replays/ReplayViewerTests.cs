@@ -33,7 +33,7 @@ public class ReplayViewerTests
         // The replay's course is the game's own, made once: the window uploads no second copy of it.
         var biggest = guest.Scenes.FindAll<ShapeRenderer>(includeInactive: true).Select(r => r.Mesh).OfType<MeshData>().MaxBy(m => m.Positions.Length)!;
         Assert.Contains(biggest, courseMeshes);
-        var viewer = game.Scenes.Find("Buttons_Script")!.GetComponent<ReplayButton>()!.Viewer!;
+        var viewer = game.Scenes.Find("Buttons_Script")!.FindFirst<ReplayButton>()!.Viewer!;
         // Paused, no recorded frame runs; at 2x two run each host frame.
         viewer.Session!.Player.Paused = true;
         int at = viewer.Session.Player.Position;
@@ -50,7 +50,7 @@ public class ReplayViewerTests
         Assert.Equal(frames, game.Clock.FrameCount);
 
         // Save, clicked with the pointer as the watcher would.
-        var save = guest.Scenes.Find("Replay_Save")!.GetComponent<Platform.Ui.UiImage>()!.CanvasRect.Center;
+        var save = guest.Scenes.Find("Replay_Save")!.FindFirst<Platform.Ui.UiImage>()!.CanvasRect.Center;
         guest.Input.SetPointer(guest.Ui.ToPixels(save), true);
         host.Frame();
         guest.Input.SetPointer(guest.Ui.ToPixels(save), false);

@@ -31,13 +31,13 @@ public sealed class AdClickTests
             Host = new HeadlessHost(TestGame.OneScene(s =>
             {
                 var canvas = s.Create("Canvas");
-                canvas.AddComponent(new UiCanvas());
-                Beneath = canvas.CreateChild("Beneath").AddComponent(new UiButton());
+                canvas.Add(new UiCanvas());
+                Beneath = canvas.CreateChild("Beneath").Add(new UiButton());
                 // The top right corner, where a full-screen ad has its close control.
                 Beneath.Place(new Vector2(1, 0), Vector2.Zero, new Vector2(200, 200), new Vector2(1, 0));
                 Beneath.Clicked += () => Clicks++;
                 Beneath.PointerDown += () => Downs++;
-                Watch = s.Create("Watch").AddComponent(new PointerWatch());
+                Watch = s.Create("Watch").Add(new PointerWatch());
             }));
             Ads = new AdService(new AdSettings { InterstitialIntervalSeconds = 0 }, () => Host.Engine.Ui.CanvasBounds);
             Host.Engine.Ads = Ads;

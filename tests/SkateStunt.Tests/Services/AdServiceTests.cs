@@ -266,7 +266,7 @@ public sealed class AdServiceTests
         host.Start();
         var scene = host.Scene!;
         var slotWithRect = scene.Create("Icon_Slot");
-        slotWithRect.AddComponent(new UiPanel()).Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(100, 100), new Vector2(1, 0));
+        slotWithRect.Add(new UiPanel()).Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(100, 100), new Vector2(1, 0));
         var bareSlot = scene.Create("Bare_Slot");
         var panel = scene.Create("Native_Panel");
         var service = new AdService(canvasBounds: () => host.Engine.Ui.CanvasBounds);

@@ -31,8 +31,8 @@ public sealed class AdsTests
         .Add(OwnFacade, s =>
         {
             var o = s.Create("Screen_Facade");
-            o.AddComponent<Probe>();
-            o.AddComponent<VexoPlumixAds>();
+            o.Add<Probe>();
+            o.Add<VexoPlumixAds>();
         })
         .Add(Plain, s => s.Create("Nothing"));
 

@@ -18,16 +18,16 @@ public sealed class PlacementComponentsTests
     {
         var panel = s.Create("Panel");
         panel.Active = false;
-        panel.AddComponent(new PrivacyPolicyAd { sceneIndex = 0 });
+        panel.Add(new PrivacyPolicyAd { sceneIndex = 0 });
         var all = s.Create("All_Kinds");
         all.Active = false;
-        all.AddComponent(new ShowSmartBanner { sceneIndex = 1 });
-        all.AddComponent(new LoadingAd { sceneIndex = 2 });
-        all.AddComponent(new SelectionSceneAds { sceneIndex = 3 });
-        all.AddComponent(new PanelAds { PanelAdsIndex = 4, SmartBannerIndex = 5 });
-        all.AddComponent(new BackToMainMenuAd { sceneIndex = 6 });
-        all.AddComponent(new PlumixIconAd { sceneIndex = 7 });
-        all.AddComponent(new PlumixNativeAd { sceneIndex = 8 });
+        all.Add(new ShowSmartBanner { sceneIndex = 1 });
+        all.Add(new LoadingAd { sceneIndex = 2 });
+        all.Add(new SelectionSceneAds { sceneIndex = 3 });
+        all.Add(new PanelAds { PanelAdsIndex = 4, SmartBannerIndex = 5 });
+        all.Add(new BackToMainMenuAd { sceneIndex = 6 });
+        all.Add(new PlumixIconAd { sceneIndex = 7 });
+        all.Add(new PlumixNativeAd { sceneIndex = 8 });
     }
 
     private static HeadlessHost Start(bool facade)

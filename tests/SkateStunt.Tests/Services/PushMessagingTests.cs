@@ -98,7 +98,7 @@ public sealed class PushMessagingTests
         Assert.Contains("refused", refusal.Text, StringComparison.Ordinal);
         Assert.Contains(AppLogEscaped(value), refusal.Text, StringComparison.Ordinal);
         // The refused value waited for no launch: the good one went at once.
-        Assert.Equal(0, run.Host.Engine.Scenes.Find(RunServices.PushObjectName)!.GetComponent<PushMessagingInitial>()!.WaitingLinks);
+        Assert.Equal(0, run.Host.Engine.Scenes.Find(RunServices.PushObjectName)!.FindFirst<PushMessagingInitial>()!.WaitingLinks);
     }
 
     [Fact]
@@ -270,7 +270,7 @@ public sealed class PushMessagingTests
         using var run = new PushRun();
         run.WaitUntilReady();
         var holder = run.Host.Engine.Scenes.Find(RunServices.PushObjectName)!;
-        run.Host.Engine.Scenes.Destroy(holder.GetComponent<PushMessagingInitial>()!);
+        run.Host.Engine.Scenes.Destroy(holder.FindFirst<PushMessagingInitial>()!);
         run.Messaging.Post(new PushMessage("Crew", new Dictionary<string, string> { ["k"] = Link }, true));
         run.Host.Frames(3);
         Assert.Contains("Push messaging service: nobody listens for messages; one was dropped", run.Host.LogTexts);

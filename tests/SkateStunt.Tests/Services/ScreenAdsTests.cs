@@ -303,7 +303,7 @@ public sealed class ScreenAdsTests
         foreach (var (kind, slot) in new[] { (AdKind.IconAd, "Icon_Ad_Slot"), (AdKind.NativeAd, "Native_Ad_Frame") })
         {
             var ad = Assert.Single(host.Ads().Shown, a => a.Kind == kind);
-            var frame = host.Object(slot).GetComponent<Platform.Ui.UiElement>()!.CanvasRect;
+            var frame = host.Object(slot).FindFirst<Platform.Ui.UiElement>()!.CanvasRect;
             Assert.Equal(frame, ad.Rect);
             Assert.True(frame.Width >= 100 && frame.X >= 0 && frame.Right <= bounds.Right && frame.Y >= 0 && frame.Bottom <= bounds.Bottom,
                 $"{slot} at {frame.X:0},{frame.Y:0} {frame.Width:0}x{frame.Height:0} in {bounds.Width:0}x{bounds.Height:0}");

@@ -13,7 +13,7 @@ public class TwoEnginesTests
 
     private static HeadlessHost WithWallet()
     {
-        var host = TestGame.Launch(catalogue: TestGame.OneScene(s => s.Create("Wallet").AddComponent<VexoPlayerPrefManager>(), WalletScene));
+        var host = TestGame.Launch(catalogue: TestGame.OneScene(s => s.Create("Wallet").Add<VexoPlayerPrefManager>(), WalletScene));
         host.Start();
         host.Frame();
         return host;

@@ -55,7 +55,7 @@ public class BoardGripTests
     {
         using var host = GamePlayRun.Level(3);
         var gm = host.Controller();
-        var board = gm.Player_Car[gm.Rider_Index].GetComponent<Vehicle>()!;
+        var board = gm.Player_Car[gm.Rider_Index].FindFirst<Vehicle>()!;
         var body = board.Body!;
         host.Hold(Key.Up);
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -15.3f * MathUtil.Deg2Rad);

@@ -25,9 +25,9 @@ public class BoardLandingTests
     public void HandsOffLanding_KeepsItsHeading_AndPointsWhereItFlies(float steerAtZ, float steer)
     {
         using var host = GamePlayRun.Level(2);
-        var body = host.Controller().Player_Car[0].GetComponent<RigidBody>()!;
-        var board = body.GetComponent<Vehicle>()!;
-        var input = body.GetComponent<MobileInput>()!;
+        var body = host.Controller().Player_Car[0].FindFirst<RigidBody>()!;
+        var board = body.FindFirst<Vehicle>()!;
+        var input = body.FindFirst<MobileInput>()!;
         host.Hold(Key.Up);
         bool steered = steer == 0f, flew = false;
         Assert.True(host.RunUntil(() =>
@@ -61,7 +61,7 @@ public class BoardLandingTests
     public void HardTouchdownAtTheSlopesFoot_DoesNotSpinTheBoard()
     {
         using var run = Bots.BotRun.Start("human:expert:1", level: 3, trace: false);
-        var board = run.Rider.GetComponent<Vehicle>()!;
+        var board = run.Rider.FindFirst<Vehicle>()!;
         var body = board.Body!;
         bool flew = false;
         Assert.True(run.Host.RunUntil(() =>
@@ -88,8 +88,8 @@ public class BoardLandingTests
     public void NoseAgainstTheStartDecksRail_PushedFromRest_TurnsAwayAndRides(int ramp, float across, float along, float yaw)
     {
         using var host = ramp == 0 ? GamePlayRun.Level(1) : GamePlayRun.FreeRide(ramp, 1);
-        var body = host.Controller().Player_Car[0].GetComponent<RigidBody>()!;
-        var board = body.GetComponent<Vehicle>()!;
+        var body = host.Controller().Player_Car[0].FindFirst<RigidBody>()!;
+        var board = body.FindFirst<Vehicle>()!;
         var deck = (ramp == 0 ? LevelCourseLayout.Build()[0] : FreeRideLayout.Build(ramp)).Pieces[0].Track.First;
         host.Frame();
         var from = deck.Position + deck.Right * across + deck.Forward * along + deck.Up * (RideModel.RideHeight + 0.08f);
@@ -110,14 +110,14 @@ public class BoardLandingTests
     {
         using var host = GamePlayRun.Level(1);
         var rider = host.Controller().Player_Car[0];
-        var body = rider.GetComponent<RigidBody>()!;
+        var body = rider.FindFirst<RigidBody>()!;
         host.Frame();
         var start = LevelCourseLayout.Origin;
         body.Teleport(new System.Numerics.Vector3(start.X, 236.6f, z), System.Numerics.Quaternion.Identity);
         host.Frames(30);
         body.Velocity = System.Numerics.Vector3.Zero;
         host.Hold(Key.Up);
-        var script = rider.GetComponent<Player_Car_Script>()!;
+        var script = rider.FindFirst<Player_Car_Script>()!;
         host.Advance(15f);
         Assert.True(script.Is_Failed || body.Position.Z > 36f, $"still at z {body.Position.Z:F1} after 15 s of pushing");
     }

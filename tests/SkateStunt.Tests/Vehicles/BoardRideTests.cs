@@ -163,8 +163,8 @@ public class BoardRideTests
             BoardWorld.Board(scene, new Vector3(0f, 30.3f, -6f));
             var volume = scene.Create("Volume");
             volume.Transform.Position = new Vector3(0f, 5f, 75f);
-            volume.AddComponent(new SkateStunt.Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(40f, 10f, 4f) });
-            volume.AddComponent<TriggerLog>();
+            volume.Add(new SkateStunt.Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(40f, 10f, 4f) });
+            volume.Add<TriggerLog>();
         }
 
         static List<string> Ride(PhysicsHost run)

@@ -27,9 +27,9 @@ public class BoardSteeringTests
             {
                 BoardWorld.Ground(scene, length: 600f, width: 200f);
                 var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f), speed);
-                var input = board.SceneObject.AddComponent(new MobileInput());
-                board.SceneObject.AddComponent(new VehicleInputReader { Source = input });
-                scene.Create("Controls").AddComponent(new DriveControls { Inputs = [input] });
+                var input = board.SceneObject.Add(new MobileInput());
+                board.SceneObject.Add(new VehicleInputReader { Source = input });
+                scene.Create("Controls").Add(new DriveControls { Inputs = [input] });
             });
             SensitivityStep.Apply(run.Engine, sensitivity);
             Board = run.Get<Vehicle>("Board");

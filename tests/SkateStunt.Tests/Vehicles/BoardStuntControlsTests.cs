@@ -13,9 +13,9 @@ public class BoardStuntControlsTests
         using var host = GamePlayRun.Level(1);
         var game = host.Controller();
         var rig = game.Player_Car[0];
-        var rider = rig.GetComponent<Player_Car_Script>()!;
-        var input = rig.GetComponent<MobileInput>()!;
-        var board = rig.GetComponent<Vehicle>()!;
+        var rider = rig.FindFirst<Player_Car_Script>()!;
+        var input = rig.FindFirst<MobileInput>()!;
+        var board = rig.FindFirst<Vehicle>()!;
         host.Hold(Key.W);
         Assert.True(host.RunUntil(() => rider.checker, 2000), "no stunt began");
         // In slow motion a step comes every few frames.

@@ -13,10 +13,10 @@ public class CameraTests
 
     private static Behaviour AddCamera(SceneObject cam, Kind kind, SceneObject target) => kind switch
     {
-        Kind.VehicleCamera => cam.AddComponent(new VehicleCameraController { Target = target }),
-        Kind.ThirdPersonFollow => cam.AddComponent(new ThirdPersonFollow { Target = target }),
-        Kind.ThirdPersonController => cam.AddComponent(new ThirdPersonCameraController { Target = target }),
-        _ => cam.AddComponent(new SmoothFollow { Target = target }),
+        Kind.VehicleCamera => cam.Add(new VehicleCameraController { Target = target }),
+        Kind.ThirdPersonFollow => cam.Add(new ThirdPersonFollow { Target = target }),
+        Kind.ThirdPersonController => cam.Add(new ThirdPersonCameraController { Target = target }),
+        _ => cam.Add(new SmoothFollow { Target = target }),
     };
 
     private static PhysicsHost Flat(Kind kind, bool enabled) => PhysicsHost.Start(scene =>
@@ -25,7 +25,7 @@ public class CameraTests
         var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f), speed: 8f);
         var cam = scene.Create("Camera");
         cam.Transform.Position = new Vector3(0f, 3f, -6f);
-        cam.AddComponent<CameraView>();
+        cam.Add<CameraView>();
         AddCamera(cam, kind, board.SceneObject).Enabled = enabled;
     });
 
@@ -37,8 +37,8 @@ public class CameraTests
         var cam = scene.Create("Camera");
         if (cameraAt is { } at)
             cam.Transform.Position = at;
-        cam.AddComponent<CameraView>();
-        cam.AddComponent(new VehicleCameraController { Target = board.SceneObject });
+        cam.Add<CameraView>();
+        cam.Add(new VehicleCameraController { Target = board.SceneObject });
     });
 
     private static void OnTheGround(Scene scene) => BoardWorld.Ground(scene);
@@ -139,12 +139,12 @@ public class CameraTests
             var board = BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f), speed: 8f);
             var cam = scene.Create("Camera");
             cam.Transform.Position = new Vector3(0f, 3f, -6f);
-            cam.AddComponent(new Sweep { Goal = new Vector3(5f, -3f, 20f) });
-            cam.AddComponent(new SmoothFollow { Target = board.SceneObject });
+            cam.Add(new Sweep { Goal = new Vector3(5f, -3f, 20f) });
+            cam.Add(new SmoothFollow { Target = board.SceneObject });
             var chase = scene.Create("Chase");
             chase.Transform.Position = new Vector3(0f, 3f, -6f);
-            chase.AddComponent(new VehicleCameraController { Target = board.SceneObject });
-            chase.AddComponent(new ThirdPersonFollow { Target = board.SceneObject });
+            chase.Add(new VehicleCameraController { Target = board.SceneObject });
+            chase.Add(new ThirdPersonFollow { Target = board.SceneObject });
         });
         run.Seconds(2f);
         var cam = run.Find("Camera").Transform.Position;

@@ -33,9 +33,9 @@ public class CourseCameraTests(ITestOutputHelper output)
     {
         using var host = GamePlayRun.Level(level, plan);
         var rider = host.Controller().Player_Car_Script_OBJ!;
-        var chase = host.Controller().Player_Car_Camera!.GetComponent<VehicleCameraController>()!;
+        var chase = host.Controller().Player_Car_Camera!.FindFirst<VehicleCameraController>()!;
         var head = rider.SceneObject.FindDeep("Head")!;
-        var body = rider.GetComponent<Vehicle>()!;
+        var body = rider.FindFirst<Vehicle>()!;
         var rigid = rider.SceneObject.FindInParents<RigidBody>();
         var shots = new List<Shot>();
         for (int f = 0; f < 60 * 900 && !rider.Is_Won && !rider.Is_Failed; f++)
@@ -162,7 +162,7 @@ public class CourseCameraTests(ITestOutputHelper output)
                 for (int i = 0; i < stuntPresses; i++)
                     host.Controller().Change_Camera_Pressed();
             inStunt = rider.checker;
-            var switcher = rider.GetComponent<Multi_Camera_Script>()!;
+            var switcher = rider.FindFirst<Multi_Camera_Script>()!;
             if (!rider.checker && host.Clock.Time - lastPress > 1.5)
             {
                 lastPress = host.Clock.Time;

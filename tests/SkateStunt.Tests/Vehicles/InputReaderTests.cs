@@ -21,13 +21,13 @@ public class InputReaderTests
     private static PhysicsHost Scene() => PhysicsHost.Start(scene =>
     {
         BoardWorld.Ground(scene);
-        BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f)).SceneObject.AddComponent<VehicleInputReader>();
-        scene.Create("Controls").AddComponent<FakeRider>();
+        BoardWorld.Board(scene, new Vector3(0f, 0.25f, 0f)).SceneObject.Add<VehicleInputReader>();
+        scene.Create("Controls").Add<FakeRider>();
         var canvas = scene.Create("Canvas");
-        canvas.AddComponent<UiCanvas>();
+        canvas.Add<UiCanvas>();
         var wheel = scene.Create("Wheel", canvas);
-        wheel.AddComponent(new UiImage { Sprite = SteeringWheel.CreateSprite(64) }).Place(new Vector2(0.1f, 0.8f), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0.5f));
-        wheel.AddComponent<SteeringWheel>();
+        wheel.Add(new UiImage { Sprite = SteeringWheel.CreateSprite(64) }).Place(new Vector2(0.1f, 0.8f), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0.5f));
+        wheel.Add<SteeringWheel>();
     });
 
     public enum Steering { Buttons, Tilt, Wheel }

@@ -40,8 +40,8 @@ public static class BoardModel
     {
         int n = Index(board);
         var root = parent.CreateChild(name);
-        root.CreateChild("Deck").AddComponent(new ShapeRenderer { Mesh = decks[n].Value, Color = Rgba.White });
-        root.CreateChild("Trucks").AddComponent(new ShapeRenderer { Mesh = hardware[n].Value, Color = Rgba.White });
+        root.CreateChild("Deck").Add(new ShapeRenderer { Mesh = decks[n].Value, Color = Rgba.White });
+        root.CreateChild("Trucks").Add(new ShapeRenderer { Mesh = hardware[n].Value, Color = Rgba.White });
         return root;
     }
 

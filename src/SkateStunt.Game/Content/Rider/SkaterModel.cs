@@ -85,8 +85,8 @@ public static class SkaterModel
         Leg(b, 7, 8, 9, -1f, outfit);
         Leg(b, 10, 11, 12, 1f, outfit);
         var (mesh, skin) = b.Build("Skater_Skin");
-        skater.AddComponent(skin);
-        skater.AddComponent(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
+        skater.Add(skin);
+        skater.Add(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
         return skater;
     }
 

@@ -30,8 +30,8 @@ public static class CourseKit
         var o = parent.CreateChild(name);
         o.Transform.Position = origin;
         var meshes = CourseContent.Meshes(parent.Engine.Content, name, track, style, floorY, groundY, ends);
-        o.AddComponent(new ShapeRenderer { Mesh = meshes.Drawn, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
-        o.AddComponent(new MeshCollider { Friction = TrackFriction }).SetMesh(meshes.Collision);
+        o.Add(new ShapeRenderer { Mesh = meshes.Drawn, Color = Rgba.White, Texture = style.Texture, TextureScale = Vector2.One });
+        o.Add(new MeshCollider { Friction = TrackFriction }).SetMesh(meshes.Collision);
         if (style.PillarSpacing > 0f && !float.IsPositiveInfinity(style.SkirtDepth))
             Pillars(o, track, style, floorY, groundY);
         return o;
@@ -48,7 +48,7 @@ public static class CourseKit
         float h = MathF.Max(piece.Style.RailHeight, 0.55f), t = MathF.Max(piece.Style.RailThickness, 0.2f);
         var centre = s.Position - s.Forward * (t / 2f) + s.Up * (h / 2f);
         var o = Block(parent, "Back_Stop", centre, new Vector3(s.Width, h, t), MathUtil.LookRotation(s.Forward, s.Up), piece.Style.Rail);
-        o.GetComponent<BoxCollider>()!.Friction = TrackFriction;
+        o.FindFirst<BoxCollider>()!.Friction = TrackFriction;
         // Its corners with the side walls are cut off: a board pushed into a square corner has
         // no wall to turn along.
         float rail = piece.Style.RailHeight > 0f ? piece.Style.RailThickness : 0f;
@@ -60,7 +60,7 @@ public static class CourseKit
             var toCorner = Vector3.Normalize(s.Right * side - s.Forward);
             var fillet = Block(o, side < 0 ? "Corner_L" : "Corner_R", (a + b) / 2f + toCorner * (t / 2f) + s.Up * (h / 2f),
                 new Vector3(t, h, Vector3.Distance(a, b) + t), MathUtil.LookRotation(b - a, s.Up), piece.Style.Rail);
-            fillet.GetComponent<BoxCollider>()!.Friction = TrackFriction;
+            fillet.FindFirst<BoxCollider>()!.Friction = TrackFriction;
         }
         return o;
     }
@@ -76,7 +76,7 @@ public static class CourseKit
         o.Layer = VolumeLayer;
         o.Transform.Position = center;
         o.Transform.Rotation = rotation;
-        o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        o.Add(new BoxCollider { Size = size, IsTrigger = true });
         SafeMarkings.Mark(o, size);
         return o;
     }
@@ -89,7 +89,7 @@ public static class CourseKit
         o.Transform.Position = center;
         o.Transform.Rotation = rotation;
         o.Transform.LocalScale = size;
-        o.AddComponent(new ShapeRenderer
+        o.Add(new ShapeRenderer
         {
             Primitive = Primitive.Cube,
             Color = color,
@@ -98,7 +98,7 @@ public static class CourseKit
             TextureScale = new Vector2(MathF.Max(1f, size.X / 4f), MathF.Max(1f, size.Y / 4f)),
         });
         if (solid)
-            o.AddComponent(new BoxCollider { Friction = 0.4f });
+            o.Add(new BoxCollider { Friction = 0.4f });
         return o;
     }
 
@@ -123,7 +123,7 @@ public static class CourseKit
                 var p = piece.CreateChild("Pillar_" + k++);
                 p.Transform.Position = new Vector3(at.X, groundY + height / 2f, at.Z);
                 p.Transform.LocalScale = new Vector3(0.7f, height, 0.7f);
-                p.AddComponent(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.Pillar, Texture = SurfaceTexture.Concrete, CastShadows = false });
+                p.Add(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.Pillar, Texture = SurfaceTexture.Concrete, CastShadows = false });
             }
         }
     }

@@ -31,7 +31,7 @@ public static class CourseObjects
             Water(parent, pool);
         foreach (var prop in layout.Props)
             Prop(parent, prop);
-        var path = parent.AddComponent(new RidePath { Route = route, Order = order });
+        var path = parent.Add(new RidePath { Route = route, Order = order });
         path.Points.AddRange(layout.Path);
     }
 
@@ -44,7 +44,7 @@ public static class CourseObjects
         var size = pool.Size;
         var water = o.CreateChild("Water_Surface");
         water.Transform.LocalScale = new Vector3(size.X, 1f, size.Z);
-        water.AddComponent(new ShapeRenderer
+        water.Add(new ShapeRenderer
         {
             Primitive = Primitive.Plane,
             Color = Palette.Water,
@@ -53,7 +53,7 @@ public static class CourseObjects
             TextureScale = new Vector2(size.X / 8f, size.Z / 8f),
             CastShadows = false,
         });
-        water.AddComponent(new Texture_Mover_Script { scrollSpeed = 0.06f });
+        water.Add(new Texture_Mover_Script { scrollSpeed = 0.06f });
         // The tank: a floor and four walls just above the water line.
         float depth = size.Y;
         var concrete = Palette.ConcreteSide;
@@ -75,7 +75,7 @@ public static class CourseObjects
                 var p = o.CreateChild("Tank_Pillar_" + i);
                 p.Transform.LocalPosition = new Vector3(x, -depth - h / 2f, z);
                 p.Transform.LocalScale = new Vector3(1.2f, h, 1.2f);
-                p.AddComponent(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.Pillar, Texture = SurfaceTexture.Concrete, CastShadows = false });
+                p.Add(new ShapeRenderer { Primitive = Primitive.Cube, Color = Palette.Pillar, Texture = SurfaceTexture.Concrete, CastShadows = false });
             }
         }
         // The whole tank is deadly, from its floor to just above the water.

@@ -66,7 +66,7 @@ public static class FinishPad
         float end = half + LevelCourseLayout.RunOnLength;
         Volume(root, HazardNames.Off_Course, HazardNames.Dead, new Vector3(0, -CourseWriter.OffCourseDepth - CourseWriter.OffCourseThickness / 2f, end + BeyondEnd / 2f),
             new Vector3(width + 2f * CourseWriter.OffCourseReach, CourseWriter.OffCourseThickness, BeyondEnd));
-        var path = root.AddComponent(new RidePath { Route = route, Order = order });
+        var path = root.Add(new RidePath { Route = route, Order = order });
         path.Points.Add(new RidePoint(pad.Position, 0f, RidePointKind.Stop));
         root.Active = false;
         return root;

@@ -65,11 +65,11 @@ public static class LandingTargets
         var inside = root.CreateChild("Inside");
         inside.Transform.Position = target.Track.First.Position;
         inside.Transform.Rotation = Quaternion.Identity;
-        inside.AddComponent(new ShapeRenderer { Mesh = track.Drawn, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
-        inside.AddComponent(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(track.Collision);
+        inside.Add(new ShapeRenderer { Mesh = track.Drawn, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
+        inside.Add(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(track.Collision);
         var body = root.CreateChild("Body");
-        body.AddComponent(new ShapeRenderer { Mesh = shell, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
-        body.AddComponent(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(shell);
+        body.Add(new ShapeRenderer { Mesh = shell, Color = look.First, SecondaryColor = look.Second, Texture = look.Texture, TextureScale = scale, Gloss = gloss });
+        body.Add(new MeshCollider { Friction = CourseKit.TrackFriction }).SetMesh(shell);
 
         float across = 2f * (MathF.Max(look.Shell.HalfWidth, FreeRideLayout.TargetWidth / 2f) + look.Shell.RimWidth);
         float bottom = site.FloorY - 1f, top = AreaHeight;
@@ -80,7 +80,7 @@ public static class LandingTargets
         float endFrom = site.FloorStart - 6f;
         Volume(root, "Stunt_END_Point", "Stunt_END_Point", new Vector3(0f, site.FloorY + 2.5f, (endFrom + site.End) / 2f),
             new Vector3(FreeRideLayout.TargetWidth, 6f, site.End - endFrom));
-        var path = root.AddComponent(new RidePath { Route = route, Order = 1 });
+        var path = root.Add(new RidePath { Route = route, Order = 1 });
         path.Points.Add(new RidePoint(site.World(new Vector3(0f, site.FloorY, site.FloorMiddle)), 0f, RidePointKind.Stop));
     }
 
@@ -119,7 +119,7 @@ public static class LandingTargets
             texture: SurfaceTexture.Water, secondary: Palette.WaterDeep, textureScale: new Vector2(2f, wl / 6f));
         water.CastShadows = false;
         water.Gloss = 0.9f;
-        water.SceneObject.AddComponent(new Texture_Mover_Script { scrollSpeed = 0.05f });
+        water.SceneObject.Add(new Texture_Mover_Script { scrollSpeed = 0.05f });
         // The cistern behind the bowl, and the seat and its lid raised in front of it: hinged on the
         // back rim and standing up over it (leaning back a little), never hanging into the bowl the
         // rider lands in. Seen from the approach the ring frames the lid in its own colour.
@@ -185,7 +185,7 @@ public static class LandingTargets
         Gloss(Part(root, "Spout_Tip", Primitive.Cylinder, new Vector3(0, 7.2f, tz - 7.5f), new Vector3(1.8f, 1.6f, 1.8f), Palette.Chrome), 0.9f);
         var drip = Part(root, "Drip", Primitive.Sphere, new Vector3(0, 6.2f, tz - 7.5f), new Vector3(0.6f, 0.9f, 0.6f), Palette.Water);
         drip.Gloss = 0.9f;
-        drip.SceneObject.AddComponent(new Falling_Drip { Top = 6.2f, Bottom = site.FloorY + 1.5f, Seconds = 1.4f });
+        drip.SceneObject.Add(new Falling_Drip { Top = 6.2f, Bottom = site.FloorY + 1.5f, Seconds = 1.4f });
         foreach (int side in new[] { -1, 1 })
         {
             var handle = root.CreateChild(side < 0 ? "Handle_Hot" : "Handle_Cold");
@@ -210,7 +210,7 @@ public static class LandingTargets
         o.Transform.LocalPosition = (a + b) / 2f;
         o.Transform.LocalRotation = FromUp(Vector3.Normalize(b - a));
         o.Transform.LocalScale = new Vector3(thickness, Vector3.Distance(a, b) + thickness * 0.3f, thickness);
-        o.AddComponent(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = color, Texture = SurfaceTexture.Stripes, SecondaryColor = Palette.Wicker, TextureScale = new Vector2(1f, 2f) });
+        o.Add(new ShapeRenderer { Primitive = Primitive.Cylinder, Color = color, Texture = SurfaceTexture.Stripes, SecondaryColor = Palette.Wicker, TextureScale = new Vector2(1f, 2f) });
     }
 
     /// <summary>The rotation that turns +Y onto <paramref name="to"/>.</summary>

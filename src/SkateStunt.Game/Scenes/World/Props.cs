@@ -18,7 +18,7 @@ public static class Props
         if (euler is { } e)
             o.Transform.LocalEulerAngles = e;
         o.Transform.LocalScale = scale;
-        var r = o.AddComponent(new ShapeRenderer
+        var r = o.Add(new ShapeRenderer
         {
             Primitive = primitive,
             Color = color,
@@ -35,7 +35,7 @@ public static class Props
                 _ => new BoxCollider(),
             };
             c.Friction = 0.4f;
-            o.AddComponent(c);
+            o.Add(c);
         }
         return r;
     }
@@ -46,9 +46,9 @@ public static class Props
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = position;
-        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = texture, SecondaryColor = secondary ?? Rgba.White, TextureScale = textureScale ?? Vector2.One });
+        o.Add(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Texture = texture, SecondaryColor = secondary ?? Rgba.White, TextureScale = textureScale ?? Vector2.One });
         if (solid)
-            o.AddComponent(new MeshCollider { Friction = 0.4f }).SetMesh(mesh);
+            o.Add(new MeshCollider { Friction = 0.4f }).SetMesh(mesh);
         return o;
     }
 
@@ -59,7 +59,7 @@ public static class Props
         o.Tag = tag;
         o.Layer = CourseKit.VolumeLayer;
         o.Transform.LocalPosition = position;
-        o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        o.Add(new BoxCollider { Size = size, IsTrigger = true });
         SafeMarkings.Mark(o, size);
         return o;
     }

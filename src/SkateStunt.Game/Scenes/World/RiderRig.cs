@@ -68,7 +68,7 @@ public sealed class RiderRig
 
         var pivot = root.CreateChild(SkaterClips.Rider_Pivot);
         pivot.Transform.LocalPosition = new Vector3(0f, -RideModel.RideHeight, 0f);
-        rig.Stunts = pivot.AddComponent(new Animator());
+        rig.Stunts = pivot.Add(new Animator());
         rig.Stunts.AddState(SkaterClips.RevertSpin, Rider_Pose.BlendSeconds);
         rig.Stunts.AddState(SkaterClips.HighSpin, Rider_Pose.BlendSeconds);
         rig.Stunts.AddState(SkaterClips.Flip, Rider_Pose.BlendSeconds);
@@ -79,27 +79,27 @@ public sealed class RiderRig
 
         var body = pivot.CreateChild("Rider_Body");
         body.Transform.LocalPosition = new Vector3(0f, BoardModel.DeckTop, 0f);
-        rig.Riding = body.AddComponent(new Animator());
+        rig.Riding = body.Add(new Animator());
         rig.Riding.AddState(SkaterClips.Riding, Rider_Pose.BlendSeconds);
         rig.Riding.AddState(SkaterClips.RidingFast, Rider_Pose.BlendSeconds);
-        body.AddComponent(new Skateboard_Controler());
+        body.Add(new Skateboard_Controler());
         var skater = SkaterModel.Build(body, RiderOutfit.All[board % RiderOutfit.All.Count]);
         skater.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        rig.Legs = skater.AddComponent(new Animator { DefaultState = SkaterClips.SkateStandCycle_01 });
+        rig.Legs = skater.Add(new Animator { DefaultState = SkaterClips.SkateStandCycle_01 });
         rig.Legs.AddState(SkaterClips.Stand, Rider_Pose.BlendSeconds);
         rig.Legs.AddState(SkaterClips.PushCycle, Rider_Pose.BlendSeconds);
         // The touchdown cuts in quicker than the other blends: the knees give at once.
         rig.Legs.AddState(SkaterClips.LandCrouch, 0.1f);
 
         rig.Vehicle = Vehicle.AddSkateboard(root);
-        rig.Input = root.AddComponent(new MobileInput { anim = rig.Legs });
+        rig.Input = root.Add(new MobileInput { anim = rig.Legs });
         // After the skater's animators: it finishes their pose and stands the feet on the deck.
-        rig.Pose = skater.AddComponent(new Rider_Pose { Board = rig.Board, Legs = rig.Legs, Stunts = rig.Stunts, Vehicle = rig.Vehicle, Input = rig.Input });
-        root.AddComponent(new VehicleInputReader { Source = rig.Input });
-        root.AddComponent(new Board_Sounds());
-        root.AddComponent(new Rider_Tuck());
-        var views = new SceneObject?[] { root.GetChild(2), root.GetChild(0), root.GetChild(1), root.GetChild(2) };
-        rig.Cameras = root.AddComponent(new Multi_Camera_Script { Camera = sectionCamera, Total_Cameras_Points = views });
+        rig.Pose = skater.Add(new Rider_Pose { Board = rig.Board, Legs = rig.Legs, Stunts = rig.Stunts, Vehicle = rig.Vehicle, Input = rig.Input });
+        root.Add(new VehicleInputReader { Source = rig.Input });
+        root.Add(new Board_Sounds());
+        root.Add(new Rider_Tuck());
+        var views = new SceneObject?[] { root.ChildAt(2), root.ChildAt(0), root.ChildAt(1), root.ChildAt(2) };
+        rig.Cameras = root.Add(new Multi_Camera_Script { Camera = sectionCamera, Total_Cameras_Points = views });
         root.Active = false;
         return rig;
     }

@@ -19,11 +19,11 @@ public static class WorldGround
     /// <summary>Builds the wide ground and the behaviour that dresses it for the sky; returns the behaviour for the stretches to add to.</summary>
     public static Ground_By_Sky Build(SceneObject world)
     {
-        var dresser = world.AddComponent(new Ground_By_Sky());
+        var dresser = world.Add(new Ground_By_Sky());
         var ground = world.CreateChild("Ground");
         ground.Transform.LocalScale = new Vector3(7000f, 1f, 7000f);
         ground.Transform.Position = new Vector3(0f, 0f, 1000f);
-        var surface = ground.AddComponent(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
+        var surface = ground.Add(new ShapeRenderer { Primitive = Primitive.Plane, Color = Palette.Grass, Texture = SurfaceTexture.Grass, TextureScale = new Vector2(700f, 700f), CastShadows = false });
         dresser.Surfaces.Add(surface);
         return dresser;
     }
@@ -46,7 +46,7 @@ public static class WorldGround
             float length = max.Y - min.Y;
             terrace.Transform.Position = new Vector3((min.X + max.X) / 2f, y, (min.Y + max.Y) / 2f);
             terrace.Transform.LocalScale = new Vector3(2f * CourseContent.GroundHalfWidth, 1f, length);
-            dresser.Surfaces.Add(terrace.AddComponent(new ShapeRenderer
+            dresser.Surfaces.Add(terrace.Add(new ShapeRenderer
             {
                 Primitive = Primitive.Plane,
                 Texture = SurfaceTexture.Grass,
@@ -91,7 +91,7 @@ public static class WorldGround
     {
         var o = parent.CreateChild(name);
         o.Transform.Position = Vector3.Zero;
-        o.AddComponent(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Unlit = unlit, CastShadows = shadows && !unlit });
+        o.Add(new ShapeRenderer { Mesh = mesh, Color = Rgba.White, Unlit = unlit, CastShadows = shadows && !unlit });
         return o;
     }
 }

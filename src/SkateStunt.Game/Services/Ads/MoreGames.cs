@@ -11,7 +11,7 @@ public sealed class MoreGames : Behaviour
 
     protected override void OnStart()
     {
-        MoreAppsButton = SceneObject.GetComponent<UiButton>();
+        MoreAppsButton = SceneObject.FindFirst<UiButton>();
         var ads = Engine.VexoPlumixAds;
         if (MoreAppsButton is not null && ads is not null)
             MoreAppsButton.Clicked += ads.MoreApps;

@@ -21,7 +21,7 @@ public sealed class PanelAds : Behaviour
 
     protected override void OnActivate()
     {
-        if (display is null && GetComponent<Panel_Display>() is { } d)
+        if (display is null && FindFirst<Panel_Display>() is { } d)
         {
             display = d;
             d.Shown += OnShown;

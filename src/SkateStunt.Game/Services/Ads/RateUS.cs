@@ -11,7 +11,7 @@ public sealed class RateUS : Behaviour
 
     protected override void OnStart()
     {
-        RateUSButton = SceneObject.GetComponent<UiButton>();
+        RateUSButton = SceneObject.FindFirst<UiButton>();
         // Bound to the facade found now, as the listener's target.
         var ads = Engine.VexoPlumixAds;
         if (RateUSButton is not null && ads is not null)
