@@ -47,11 +47,11 @@ internal sealed partial class SceneRenderer
         const float back = 250f;
         var camera = new Camera3D(center - sunDir * back, center, up, half * 2f, CameraProjection.Orthographic);
 
-        bool changed = ClassifyCasters(center, sunDir, half * 1.75f);
+        (boxCenter, boxRight, boxUp, boxHalf) = (center, right, up, half);
+        bool changed = ClassifyCasters();
         if (changed || !bakedValid || center != bakedCenter || sunDir != bakedSun || half != bakedHalf)
             BakeStill(camera, center, sunDir, half, back);
         lightViewProj = bakedLightViewProj;
-        (boxCenter, boxRight, boxUp, boxHalf) = (center, right, up, half);
         DrawMoving(camera, back);
         return true;
     }
@@ -89,11 +89,11 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Lists the casters around the light's box and whether each stood still since the last frame;
+    /// Lists the casters in the light's box and whether each stood still since the last frame;
     /// true when what was baked no longer holds (a baked caster moved, changed its mesh or is gone,
     /// or another came to rest).
     /// </summary>
-    private bool ClassifyCasters(Vector3 center, Vector3 sunDir, float reach)
+    private bool ClassifyCasters()
     {
         casterCount = 0;
         int bakedSeen = 0, stillNotBaked = 0;
@@ -107,10 +107,9 @@ internal sealed partial class SceneRenderer
             var now = new Caster(item.Model, item.Mesh, item.Mesh.Version);
             seen[item.Shape] = now;
             bool still = item.Shape.Deformer is null && seenBefore.TryGetValue(item.Shape, out var before) && before == now;
-            // Casters around the lit box, including those outside the camera's view.
-            var toCenter = item.Center - center;
-            var along = Vector3.Dot(toCenter, sunDir);
-            if ((toCenter - along * sunDir).Length() - item.Radius > reach)
+            // Casters in the light's box, including those outside the camera's view; the rest
+            // would fall outside the map.
+            if (!InShadowBox(item.Center, item.Radius))
                 continue;
             if (baked.TryGetValue(item.Shape, out var then))
             {
