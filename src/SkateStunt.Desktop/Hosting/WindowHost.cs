@@ -65,21 +65,20 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     /// </summary>
     public int Run(string? sceneName = null)
     {
-        // While the window opens, workers compile what the first screens run and paint the
-        // interface's pictures; only their upload waits for it.
+        // While the window opens, workers compile what the first screens run, paint the
+        // interface's pictures and find and read its fonts; only their upload waits for it.
         JitWarmup.StartForGame();
         var pictures = UiPictures.PaintOnWorker();
+        var fonts = FontFiles.ReadOnWorker(Log);
         if (!OpenWindow())
             return 1;
         try
         {
             AudioBackend.Open(Engine.Audio.Muted);
-            Log.Info(input.WatchClicks());
-            input.Pads.Start(Data?.Root, Engine.Files, Log);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
             scene = new SceneRenderer(Log, gl.IsSoftware);
-            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
+            ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult(), fonts.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
             if (!Engine.Start(sceneName))
                 return 1;
             Loop();
@@ -91,6 +90,14 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             Engine.NotifyQuit();
             CloseWindow();
         }
+    }
+
+    /// <summary>What the first picture need not wait for: the splash draws no 3D, reads no pad and takes no click.</summary>
+    private void AfterFirstFrame()
+    {
+        scene!.BuildShaders();
+        input.Pads.Start(Data?.Root, Engine.Files, Log);
+        Log.Info(input.WatchClicks());
     }
 
     protected override void DisposeDevices() => AudioBackend.Dispose();
@@ -131,6 +138,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             if (FramesRun == 1)
                 Log.Info($"First frame shown {StartupClock.SinceProcessStart().TotalMilliseconds:F0} ms after the process started.");
             FrameShown?.Invoke(this);
+            if (FramesRun == 1)
+                AfterFirstFrame();
             GiveBackAfterLoad();
             if (last)
                 return;

@@ -25,6 +25,7 @@ internal sealed unsafe class GamepadWatch
     private delegate* unmanaged<int, nint> joystickGuid;
     private delegate* unmanaged<int, nint> joystickName;
     private bool glfw;
+    private bool started;
 
     /// <summary>How the pad read marks its buttons.</summary>
     public PadKind Kind { get; private set; }
@@ -32,9 +33,10 @@ internal sealed unsafe class GamepadWatch
     /// <summary>The pad the game reads, or -1 for none.</summary>
     public int Index { get; private set; } = -1;
 
-    /// <summary>Loads the data folder's mappings (after the window opened) and finds GLFW's joystick functions.</summary>
+    /// <summary>Loads the data folder's mappings (after the window's first frame) and finds GLFW's joystick functions; no pad is read before.</summary>
     public void Start(string? dataFolder, DataFile files, AppLog log)
     {
+        started = true;
         mappings = GamepadMappings.Load(dataFolder, files, log);
         if (mappings is not null && Raylib.SetGamepadMappings(mappings.Text) <= 0)
             log.Error($"Gamepad mappings: the window library did not take {GamepadMappings.FileName}; the built-in mappings stand.");
@@ -51,6 +53,9 @@ internal sealed unsafe class GamepadWatch
     /// <summary>Looks at the pads once a frame: picks the one to read, sets its kind, gives a pad without a mapping its notice.</summary>
     public void Poll(HostNotice notice, AppLog log)
     {
+        // Until the mappings are in (behind the first frame) a pad would read as one without any.
+        if (!started)
+            return;
         int chosen = -1;
         for (int i = 0; i < MaxPads; i++)
         {

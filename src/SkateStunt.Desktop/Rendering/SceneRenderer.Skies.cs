@@ -14,7 +14,8 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private void PrepareUpcomingSkies(Engine engine)
     {
-        if (!sky.IsReady)
+        // Before the shaders are built (behind the first frame) the names wait; nothing is lost.
+        if (sky is not { IsReady: true })
             return;
         var upcoming = engine.UpcomingSkies;
         if (upcoming.Version != upcomingSeen)

@@ -27,25 +27,25 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly AppLog log;
     private readonly MeshCache meshes = new();
     private readonly SurfaceTextures textures = new();
-    private readonly SkyRenderer sky;
     private readonly List<SceneObject> roots = new();
     // One lit program a shadow filter (none, four taps, nine), chosen each frame.
     private readonly Shader[] litPrograms = new Shader[3];
     private readonly Uniforms[] litUniforms = new Uniforms[3];
     private readonly bool[] litBuilt = new bool[3];
-    private Shader lit;
     private int litIndex;
     private int frameProgram;
-    private readonly Shader depth;
-    private readonly bool litReady;
     private readonly bool softwareGl;
+    private SkyRenderer? sky;
+    private Shader lit;
+    private Shader depth;
+    private bool litReady;
     private Material litMaterial;
 
     // Bound in the shadow map's slot while shadows are off. With nothing there the shadow sampler
     // reads the surface's own mipmapped texture on unit 0, and a software rasteriser that runs the
     // shadow taps under a mask anyway paid for a dozen trilinear samples a pixel: quality 0 and 1
     // cost 1.4 to 1.7 times as much, and 1 came out above the levels with shadows.
-    private readonly Texture2D noShadow;
+    private Texture2D noShadow;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
     private DrawItem[] items = new DrawItem[256];
@@ -59,11 +59,25 @@ internal sealed partial class SceneRenderer : IDisposable
     private int appliedLevel = -1;
     private Scene? drawnScene;
 
-    /// <summary>Builds the shaders; with <paramref name="softwareGl"/> (a software rasteriser) the quality levels keep off what costs it most.</summary>
+    /// <summary>
+    /// A renderer that compiles nothing yet (see <see cref="BuildShaders"/>); with <paramref name="softwareGl"/>
+    /// (a software rasteriser) the quality levels keep off what costs it most.
+    /// </summary>
     public SceneRenderer(AppLog log, bool softwareGl = false)
     {
         this.log = log;
         this.softwareGl = softwareGl;
+    }
+
+    /// <summary>
+    /// Compiles the sky, lighting and depth shaders, once. A software rasteriser takes a few hundred
+    /// milliseconds over them, so the host calls this behind the first frame (the splash draws no 3D);
+    /// a frame that does draw 3D before then builds them itself.
+    /// </summary>
+    public void BuildShaders()
+    {
+        if (sky is not null)
+            return;
         sky = new SkyRenderer(log);
         for (int t = 0; t < litPrograms.Length; t++)
         {
@@ -105,19 +119,22 @@ internal sealed partial class SceneRenderer : IDisposable
         Stats.Clear();
         PrepareUpcomingSkies(engine);
         long frame = engine.Clock.FrameCount;
+        Collect(engine);
+        var scene = engine.Scenes.Active;
+        if (camera is null || scene is null)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera?.ClearColor ?? Rgba.Hex(0x10182C)));
+            if (sky is not null && !warmed)
+                WarmDraws();
+            return;
+        }
+        BuildShaders();
         var quality = engine.Quality;
         if (quality.ExpensiveChangeRequested || appliedLevel != quality.Level)
         {
             quality.ExpensiveChangeRequested = false;
             appliedLevel = quality.Level;
             ApplyQuality(quality);
-        }
-        Collect(engine);
-        var scene = engine.Scenes.Active;
-        if (camera is null || scene is null)
-        {
-            Raylib.ClearBackground(Colors.ToRaylib(camera?.ClearColor ?? Rgba.Hex(0x10182C)));
-            return;
         }
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
 
@@ -207,7 +224,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (scene.Sky is { } skyMaterial)
         {
             Multisample(false);
-            sky.Draw(skyMaterial, v.Eye, v.Forward, v.Up, v.Fov, aspect, v.Far, -v.SunDirection, scene.Lighting.SunColor, skyMaterial.Horizon);
+            sky!.Draw(skyMaterial, v.Eye, v.Forward, v.Up, v.Fov, aspect, v.Far, -v.SunDirection, scene.Lighting.SunColor, skyMaterial.Horizon);
             Stats.Sky = true;
             Multisample(antiAliasing);
         }
@@ -252,18 +269,21 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Paints and uploads the skies of the scene now (for a screenshot of the finished frame).</summary>
     public void FinishSkies(Engine engine)
     {
+        BuildShaders();
         if (engine.Scenes.Active?.Sky is { } s)
-            sky.Prepare(s);
-        sky.WaitForPainting(TimeSpan.FromSeconds(10));
+            sky!.Prepare(s);
+        sky!.WaitForPainting(TimeSpan.FromSeconds(10));
     }
 
     public void Dispose()
     {
         DropShadowMaps();
         DisposeEffects();
-        sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
+        if (sky is null)
+            return;
+        sky.Dispose();
         unsafe
         {
             // The textures in the material's slots belong to the caches (already unloaded):

@@ -27,15 +27,16 @@ internal sealed class FontLibrary : IDisposable
     private long frame;
     private FontAtlas? fallbackAtlas;
 
-    public FontLibrary(AppLog log)
+    /// <summary>The fonts of <paramref name="files"/>, or of the files found and read now when null.</summary>
+    public FontLibrary(AppLog log, FontFiles? files = null)
     {
-        var (regularPath, boldPath) = FontLocator.Find();
-        regular = TryRead(regularPath, log);
-        bold = TryRead(boldPath, log) ?? regular;
+        files ??= FontFiles.Read(log);
+        regular = files.Regular;
+        bold = files.Bold ?? regular;
         if (regular is null)
             log.Info("DejaVu Sans was not found; the interface uses Raylib's built-in font.");
         else
-            log.Info($"Interface font: {regularPath}{(boldPath is null ? " (no bold face found)" : "")}");
+            log.Info($"Interface font: {files.RegularPath}{(files.BoldPath is null ? " (no bold face found)" : "")}");
     }
 
     public bool HasTrueType => regular is not null;
@@ -261,21 +262,6 @@ internal sealed class FontLibrary : IDisposable
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontAtlas(font, owned: true);
-    }
-
-    private static byte[]? TryRead(string? path, AppLog log)
-    {
-        if (path is null)
-            return null;
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read the font {path}: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>ASCII, Latin-1 and Latin Extended-A, typographic punctuation and the symbols the interface uses.</summary>

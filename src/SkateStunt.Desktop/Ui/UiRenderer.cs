@@ -35,10 +35,10 @@ internal sealed partial class UiRenderer : IDisposable
     private long frame;
     private UiButton? focused;
 
-    /// <summary>Uploads the interface's pictures, from <paramref name="pictures"/> when they were painted ahead.</summary>
-    public UiRenderer(AppLog log, UiPictures? pictures = null)
+    /// <summary>Uploads the interface's pictures, from <paramref name="pictures"/> when they were painted ahead (and the fonts, from <paramref name="fontFiles"/> when they were read ahead).</summary>
+    public UiRenderer(AppLog log, UiPictures? pictures = null, FontFiles? fontFiles = null)
     {
-        fonts = new FontLibrary(log);
+        fonts = new FontLibrary(log, fontFiles);
         pictures ??= UiPictures.Paint();
         rounded = new Texture2D[UiPixels.CornerSizes.Length];
         for (int i = 0; i < rounded.Length; i++)

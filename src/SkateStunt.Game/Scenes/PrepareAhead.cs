@@ -8,8 +8,9 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>
 /// Part of the screens with a wait (the splash, the level and landing screens): once the screen's
 /// first frames are shown, has the game's sounds and the ride's course and skies made on worker
-/// threads, the game's code readied (<see cref="CodeWarmup"/>) and a scratch ride ridden (<see cref="RideWarmup"/>), so that
-/// the ride is ready, its hot code optimised, when the wait ends, and nothing slows the screen's first frame.
+/// threads, the game's code readied (<see cref="CodeWarmup"/>), a scratch ride ridden (<see cref="RideWarmup"/>) and, once a
+/// window run, the ride's own scene rehearsed (<see cref="RideRehearsal"/>), so that the ride is ready, its hot code optimised
+/// and its first load's first-use work done when the wait ends, and nothing slows the screen's first frame.
 /// </summary>
 public sealed class PrepareAhead : Behaviour
 {
@@ -27,5 +28,6 @@ public sealed class PrepareAhead : Behaviour
         _ = CourseContent.PrepareRide(Engine);
         CodeWarmup.Start();
         RideWarmup.Start();
+        _ = RideRehearsal.Start(Engine);
     }
 }

@@ -34,4 +34,7 @@ public sealed record HostSetup
 
     /// <summary>True when no window is drawn.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Content to share with another engine of the process (see <see cref="EngineOptions.Content"/>); a library of its own when null.</summary>
+    public ContentLibrary? Content { get; init; }
 }

@@ -43,7 +43,11 @@ public sealed class MeshCollider : Collider
     /// <summary>Uses the triangles of a render mesh.</summary>
     public MeshCollider SetMesh(MeshData mesh) => SetTriangles(mesh.Positions, mesh.Indices);
 
-    /// <summary>Uses raw triangles: local positions and three indices per triangle.</summary>
+    /// <summary>
+    /// Uses raw triangles: local positions and three indices per triangle. The arrays are kept, not
+    /// copied, and must not change after (a built mesh's never do): the physics' triangles made from
+    /// them are kept for every collider that comes with the same arrays (the next load's).
+    /// </summary>
     public MeshCollider SetTriangles(Vector3[] vertexPositions, int[] triangleIndices)
     {
         if (triangleIndices.Length % 3 != 0)
@@ -57,36 +61,32 @@ public sealed class MeshCollider : Collider
         return this;
     }
 
+    /// <summary>
+    /// Makes, ahead (any thread; during a wait), the triangles a surface collider of <paramref name="mesh"/>
+    /// gets when it is attached unscaled with its body on its own object at no turn, so that attaching it
+    /// only hands them to the physics. Placed any other way, it is made on attaching as before.
+    /// </summary>
+    public static void PrepareSurface(MeshData mesh, bool twoSided = false)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.Indices.Length > 0)
+            ColliderTriangles.Get(mesh.Positions, mesh.Indices, Vector3.Zero, Matrix4x4.Identity, twoSided);
+    }
+
     private protected override void BuildShapes(Matrix4x4 toBody, List<RigidBodyShape> into)
     {
         if (indices.Length == 0)
             return;
-        var verts = new JVector[positions.Length];
-        var offset = Center;
-        for (int i = 0; i < positions.Length; i++)
-            verts[i] = Vector3.Transform(positions[i] + offset, toBody);
         if (convex || IsTrigger)
         {
+            var verts = new JVector[positions.Length];
+            var offset = Center;
+            for (int i = 0; i < positions.Length; i++)
+                verts[i] = Vector3.Transform(positions[i] + offset, toBody);
             into.Add(new OwnedShape(this, new PointCloudShape((ReadOnlySpan<JVector>)verts), JVector.Zero, JMatrix.Identity));
             return;
         }
-        // A mirroring scale turns the winding inside out; swap two corners to keep fronts outside.
-        bool mirrored = toBody.GetDeterminant() < 0f;
-        int n = indices.Length;
-        var tris = new int[twoSided ? n * 2 : n];
-        for (int i = 0; i < n; i += 3)
-        {
-            tris[i] = indices[i];
-            tris[i + 1] = mirrored ? indices[i + 2] : indices[i + 1];
-            tris[i + 2] = mirrored ? indices[i + 1] : indices[i + 2];
-            if (twoSided)
-            {
-                tris[n + i] = tris[i];
-                tris[n + i + 1] = tris[i + 2];
-                tris[n + i + 2] = tris[i + 1];
-            }
-        }
-        var mesh = new TriangleMesh(verts, tris, ignoreDegenerated: true);
+        var mesh = ColliderTriangles.Get(positions, indices, Center, toBody, twoSided);
         for (int i = 0; i < mesh.Indices.Length; i++)
             into.Add(new OwnedTriangle(this, mesh, i));
     }

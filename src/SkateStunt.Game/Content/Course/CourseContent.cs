@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkateStunt.Platform.Hosting;
+using SkateStunt.Platform.Physics;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -172,10 +173,11 @@ public static class CourseContent
         skies.Add(Skies.Buildings());
         skies.Add(Skies.Dubai());
         skies.Add(Skies.Mountain());
-        // The rider's boards and clips are made lazily on the first load that shows them: here, instead.
+        // The rider's boards, skins and clips are made lazily on the first load that shows them: here, instead.
         var rider = Task.Run(static () =>
         {
             Boards.BoardModel.PrepareAll();
+            Rider.SkaterModel.PrepareAll();
             Rider.SkaterClips.PrepareAll();
         });
         return Task.WhenAll(PrepareAll(engine.Content), rider);
@@ -207,10 +209,11 @@ public static class CourseContent
 
     private static void PrepareMeshes(ContentLibrary library, CourseLayout layout)
     {
+        // A track piece's collider stands unturned on its own object: its triangles can be made here too.
         foreach (var piece in layout.Pieces)
-            Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f, piece.Ends);
+            MeshCollider.PrepareSurface(Meshes(library, piece.Name, piece.Track, piece.Style, piece.FloorY, 0f, piece.Ends).Collision);
         if (layout.Target is { } target)
             foreach (var look in TargetLook.All)
-                Target(library, target, look);
+                MeshCollider.PrepareSurface(Target(library, target, look).Track.Collision);
     }
 }

@@ -57,37 +57,89 @@ public static class SkaterModel
     private static readonly Rgba Pupil = Rgba.Hex(0x141414);
     private static readonly Rgba Mouth = Rgba.Hex(0x8E2A2A);
 
+    /// <summary>One joint of the skeleton: its parent (an index into <see cref="Skeleton"/>, -1 for the skater itself) and where it stands in the parent's frame.</summary>
+    private sealed record JointPlace(string Name, int Parent, Vector3 Offset);
+
+    /// <summary>The skeleton in the standing pose, in <see cref="Joints"/> order (parents first).</summary>
+    private static readonly JointPlace[] Skeleton =
+    [
+        new(Hips, -1, new Vector3(0, 0.9f, 0)),
+        new(Spine, 0, SpineOffset),
+        new(Head, 1, NeckOffset),
+        new(Arm_L, 1, ShoulderL),
+        new(Elbow_L, 3, new Vector3(0, -UpperArm, 0)),
+        new(Arm_R, 1, ShoulderR),
+        new(Elbow_R, 5, new Vector3(0, -UpperArm, 0)),
+        new(Leg_L, 0, HipJointL),
+        new(Knee_L, 7, new Vector3(0, -Thigh, 0)),
+        new(Foot_L, 8, new Vector3(0, -Shin, 0)),
+        new(Leg_R, 0, HipJointR),
+        new(Knee_R, 10, new Vector3(0, -Thigh, 0)),
+        new(Foot_R, 11, new Vector3(0, -Shin, 0)),
+    ];
+
+    /// <summary>
+    /// Every outfit's skin, built once a process and shared by every load that wears it (each model
+    /// still gets a mesh of its own to pose). One per board's outfit: the bound is never reached by
+    /// the game's own outfits, it only keeps an odd caller from growing the cache without end.
+    /// </summary>
+    public static BoundedCache<RiderOutfit, SkinTemplate> Skins { get; } = new(RiderOutfit.All.Count);
+
     /// <summary>Builds the skater under <paramref name="parent"/> as "Skater" and returns it; joints start in the standing pose.</summary>
     public static SceneObject Build(SceneObject parent, RiderOutfit outfit)
     {
+        ArgumentNullException.ThrowIfNull(parent);
         var skater = parent.CreateChild("Skater");
-        var hips = Joint(skater, Hips, new Vector3(0, 0.9f, 0));
-        var spine = Joint(hips, Spine, SpineOffset);
-        var head = Joint(spine, Head, NeckOffset);
-        var armL = Joint(spine, Arm_L, ShoulderL);
-        var elbowL = Joint(armL, Elbow_L, new Vector3(0, -UpperArm, 0));
-        var armR = Joint(spine, Arm_R, ShoulderR);
-        var elbowR = Joint(armR, Elbow_R, new Vector3(0, -UpperArm, 0));
-        var legL = Joint(hips, Leg_L, HipJointL);
-        var kneeL = Joint(legL, Knee_L, new Vector3(0, -Thigh, 0));
-        var footL = Joint(kneeL, Foot_L, new Vector3(0, -Shin, 0));
-        var legR = Joint(hips, Leg_R, HipJointR);
-        var kneeR = Joint(legR, Knee_R, new Vector3(0, -Thigh, 0));
-        var footR = Joint(kneeR, Foot_R, new Vector3(0, -Shin, 0));
-        Transform[] joints = [hips.Transform, spine.Transform, head.Transform, armL.Transform, elbowL.Transform, armR.Transform, elbowR.Transform,
-            legL.Transform, kneeL.Transform, footL.Transform, legR.Transform, kneeR.Transform, footR.Transform];
+        var joints = new Transform[Skeleton.Length];
+        for (int j = 0; j < Skeleton.Length; j++)
+        {
+            var place = Skeleton[j];
+            var obj = (place.Parent < 0 ? skater : joints[place.Parent].Owner).CreateChild(place.Name);
+            obj.Transform.LocalPosition = place.Offset;
+            joints[j] = obj.Transform;
+        }
+        var (mesh, skin) = Skin(outfit).Instantiate("Skater_Skin", skater.Transform, joints);
+        skater.Add(skin);
+        skater.Add(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
+        return skater;
+    }
 
-        var b = new SkinBuilder(skater.Transform, joints);
+    /// <summary>The skin <paramref name="outfit"/> wears, built the first time it is asked for (any thread: it touches no scene object).</summary>
+    public static SkinTemplate Skin(RiderOutfit outfit)
+    {
+        ArgumentNullException.ThrowIfNull(outfit);
+        return Skins.Get(outfit, 0, static (o, _) => BuildSkin(o));
+    }
+
+    /// <summary>Builds every board's skin now (for a worker during a wait), so that no ride's load does.</summary>
+    public static void PrepareAll()
+    {
+        foreach (var outfit in RiderOutfit.All)
+            Skin(outfit);
+    }
+
+    private static SkinTemplate BuildSkin(RiderOutfit outfit)
+    {
+        var b = new SkinBuilder(BindPose());
         Body(b, outfit);
         HeadAndFace(b, outfit);
         Arm(b, 3, 4, -1f, outfit);
         Arm(b, 5, 6, 1f, outfit);
         Leg(b, 7, 8, 9, -1f, outfit);
         Leg(b, 10, 11, 12, 1f, outfit);
-        var (mesh, skin) = b.Build("Skater_Skin");
-        skater.Add(skin);
-        skater.Add(new ShapeRenderer { Mesh = mesh, Deformer = skin, Color = Rgba.White });
-        return skater;
+        return b.Finish();
+    }
+
+    /// <summary>Each joint's standing pose in the skater's own frame.</summary>
+    private static Matrix4x4[] BindPose()
+    {
+        var bind = new Matrix4x4[Skeleton.Length];
+        for (int j = 0; j < Skeleton.Length; j++)
+        {
+            var local = Matrix4x4.CreateTranslation(Skeleton[j].Offset);
+            bind[j] = Skeleton[j].Parent < 0 ? local : local * bind[Skeleton[j].Parent];
+        }
+        return bind;
     }
 
     // Joint indices in Joints order.
@@ -188,12 +240,5 @@ public static class SkaterModel
         b.Ellipsoid(foot, new Vector3(0, -0.03f, 0.065f), new Vector3(0.062f, 0.052f, 0.15f), o.Shoes, foot, boxiness: 0.45f);
         b.Ellipsoid(foot, new Vector3(0, -Ankle + 0.013f, 0.065f), new Vector3(0.066f, 0.014f, 0.155f), Sole, foot, boxiness: 0.6f);
         b.Ellipsoid(foot, new Vector3(0, 0.005f, -0.005f), new Vector3(0.058f, 0.05f, 0.062f), o.Shoes.Shade(0.9f), new SkinWeights(foot, knee, 0.2f));
-    }
-
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 position)
-    {
-        var j = parent.CreateChild(name);
-        j.Transform.LocalPosition = position;
-        return j;
     }
 }

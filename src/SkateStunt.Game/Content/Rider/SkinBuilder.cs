@@ -1,7 +1,5 @@
 using System.Numerics;
-using SkateStunt.Platform.Animation;
 using SkateStunt.Platform.Rendering;
-using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Game.Content.Rider;
@@ -24,18 +22,13 @@ public sealed class SkinBuilder
     private readonly List<int> joint0 = new();
     private readonly List<int> joint1 = new();
     private readonly List<float> weight1 = new();
-    private readonly Transform root;
-    private readonly Transform[] joints;
     private readonly Matrix4x4[] bind;
 
-    public SkinBuilder(Transform root, IReadOnlyList<Transform> joints)
+    /// <param name="bind">Each joint's bind pose in the skin root's space, in the skin's joint order.</param>
+    public SkinBuilder(IReadOnlyList<Matrix4x4> bind)
     {
-        this.root = root;
-        this.joints = joints.ToArray();
-        bind = new Matrix4x4[this.joints.Length];
-        Matrix4x4.Invert(root.LocalToWorld, out var rootInverse);
-        for (int j = 0; j < bind.Length; j++)
-            bind[j] = this.joints[j].LocalToWorld * rootInverse;
+        ArgumentNullException.ThrowIfNull(bind);
+        this.bind = bind.ToArray();
     }
 
     public int VertexCount => positions.Count;
@@ -103,14 +96,9 @@ public sealed class SkinBuilder
             }
     }
 
-    /// <summary>The mesh and its skin on <see cref="root"/>'s object.</summary>
-    public (MeshData Mesh, SkinnedMesh Skin) Build(string name)
-    {
-        var mesh = new MeshData(name, positions.ToArray(), normals.ToArray(), new Vector2[positions.Count], indices.ToArray(),
-            colors.ToArray());
-        var skin = new SkinnedMesh(mesh, root, joints, joint0.ToArray(), joint1.ToArray(), weight1.ToArray());
-        return (mesh, skin);
-    }
+    /// <summary>What was built, as a template for any number of skinned models.</summary>
+    public SkinTemplate Finish() =>
+        new(positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray(), joint0.ToArray(), joint1.ToArray(), weight1.ToArray());
 
     private void Cap(SkinRing ring, int start, Rgba color, bool inward)
     {
