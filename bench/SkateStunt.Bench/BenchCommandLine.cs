@@ -13,7 +13,7 @@ internal static class BenchCommandLine
 {
     /// <summary>The commands this parser knows; any other first word goes to BenchmarkDotNet.</summary>
     public static readonly IReadOnlyList<string> Commands =
-        ["frames", "window", "ride-sweep", "quality", "ghost", "load", "load-probe", "ride-probe", "bare-window", "step", "session", "recorder", "replay-fuzz"];
+        ["frames", "window", "ride-sweep", "quality", "ghost", "load", "load-probe", "ride-probe", "bare-window", "step", "session", "recorder", "replay-fuzz", "shot"];
 
     public static RootCommand Build()
     {
@@ -37,6 +37,7 @@ internal static class BenchCommandLine
         root.Subcommands.Add(Session());
         root.Subcommands.Add(Recorder());
         root.Subcommands.Add(Fuzz());
+        root.Subcommands.Add(Shot());
         return root;
     }
 
@@ -97,6 +98,21 @@ internal static class BenchCommandLine
         {
             var (w, h) = p.GetValue(size);
             return QualityBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(warmup), w, h);
+        });
+    }
+
+    private static Command Shot()
+    {
+        var output = new Option<string>("--out") { HelpName = "FILE", Description = "the PNG to write", Required = true };
+        var frame = Number("--frame", 240, "the frame saved", v => v > 0);
+        var quality = Number("--quality", 0, "quality level 0 to 3", v => v is >= 0 and <= 3);
+        var level = Number("--level", 1, "the level, 1 to 10", v => v is >= 1 and <= 10);
+        var sky = Number("--sky", 0, "the sky: 0 city, 1 desert, 2 snow", v => v is >= 0 and <= 2);
+        var size = Size();
+        return With(new Command("shot", About(ShotBench.Usage)) { output, frame, quality, level, sky, size }, p =>
+        {
+            var (w, h) = p.GetValue(size);
+            return ShotBench.Run(p.GetValue(output)!, p.GetValue(frame), p.GetValue(quality), p.GetValue(level), p.GetValue(sky), w, h);
         });
     }
 

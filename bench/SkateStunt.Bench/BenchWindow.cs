@@ -8,7 +8,7 @@ namespace SkateStunt.Bench;
 internal static class BenchWindow
 {
     /// <summary>A window for <paramref name="frames"/> frames; null (and nothing left open) when <paramref name="options"/> do not take.</summary>
-    public static WindowHost? Open(GameOptions options, string data, int width, int height, int frames)
+    public static WindowHost? Open(GameOptions options, string data, int width, int height, int frames, float? fixedFrameSeconds = null, string? screenshot = null)
     {
         var host = new WindowHost(GameCatalogue.Create(), new WindowOptions
         {
@@ -17,6 +17,8 @@ internal static class BenchWindow
             Uncapped = true,
             Mute = true,
             Frames = frames,
+            FixedFrameSeconds = fixedFrameSeconds,
+            ScreenshotPath = screenshot,
         }, data, echoLog: false);
         if (!GameStartup.Prepare(host.Engine, options))
         {

@@ -11,7 +11,8 @@ namespace SkateStunt.Bench;
 /// level 1 lap after lap while the quality level changes every few frames in turn, so that every
 /// level is timed over the same stretches of the course under the same load. Frames in which
 /// something was logged (an event) and those just after a scene load are not timed. Prints the
-/// frame time per level, its ratio to level 0, and the bytes allocated per frame, with the frames
+/// frame time per level and the processor time of the whole process per frame (which a busy
+/// machine moves far less than the wall clock), their ratios to level 0, and the bytes allocated per frame, with the frames
 /// that did allocate and what the log said in them.
 /// </summary>
 internal static class QualityBench
@@ -35,6 +36,8 @@ internal static class QualityBench
             return 1;
 
         var ms = new double[4];
+        var cpuMs = new double[4];
+        double cpuBefore = 0;
         var timed = new int[4];
         var bytes = new long[4];
         var quietBytes = new long[4];
@@ -63,11 +66,13 @@ internal static class QualityBench
             timing = f >= 0 && f % block >= Settle && h.FramesRun - loadedAt > AfterLoad;
             said = null;
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            cpuBefore = ThreadCpu.ProcessSeconds();
             clock.Restart();
         };
         host.FrameShown += h =>
         {
             clock.Stop();
+            double cpu = ThreadCpu.ProcessSeconds() - cpuBefore;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (!timing)
                 return;
@@ -78,6 +83,7 @@ internal static class QualityBench
             if (said is null)
             {
                 ms[level] += clock.Elapsed.TotalMilliseconds;
+                cpuMs[level] += cpu * 1000;
                 timed[level]++;
                 quietBytes[level] += allocated;
             }
@@ -97,14 +103,15 @@ internal static class QualityBench
             Gameplay frame by quality level, {width}x{height}, uncapped, level 1 ridden by the bot,
             {frames} frames after {warmup} warm-up frames, the level changing every {block} frames
             {renderer}
-              level  timed   ms/frame      fps   ratio to 0   B/frame   B/frame without log lines
+              level  timed   ms/frame      fps   ratio to 0   cpu ms/frame  ratio to 0   B/frame   B/frame without log lines
             """));
-        double baseMs = ms[0] / timed[0];
+        double baseMs = ms[0] / timed[0], baseCpu = cpuMs[0] / timed[0];
         for (int q = 0; q < 4; q++)
         {
             double m = timed[q] > 0 ? ms[q] / timed[q] : double.NaN;
+            double c = timed[q] > 0 ? cpuMs[q] / timed[q] : double.NaN;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {bytes[q] / (double)Math.Max(1, counted[q]),8:F1}   {quietBytes[q] / (double)Math.Max(1, timed[q]),8:F2}"));
+                $"  {q,5}  {timed[q],6}  {m,9:F3}  {1000 / m,7:F1}  {m / baseMs,11:F2}  {c,12:F3}  {c / baseCpu,10:F2}  {bytes[q] / (double)Math.Max(1, counted[q]),8:F1}   {quietBytes[q] / (double)Math.Max(1, timed[q]),8:F2}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames that allocated: {allocating.Count} of {counted.Sum()} (timed: the {timed.Sum()} without log lines)"));
         foreach (var (frame, q, b, text) in allocating.OrderByDescending(a => a.Bytes).Take(12))

@@ -163,8 +163,8 @@ internal static class WindowBench
         var font = regular is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(regular, 32, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var picture = Raylib.LoadTextureFromImage(Raylib.GenImageColor(128, 128, Color.White));
-        // The game's window asks for a multisampled framebuffer and switches it with the quality level.
-        GlSwitches.SetMultisample(antiAliasing);
+        // The game's window asks for a multisampled framebuffer; at the levels with anti-aliasing it
+        // multisamples the course's shapes alone (not the sky, the particles or the interface).
         var scene = s.Meshes > 0 ? new BareScene(s) : null;
         var shapes = s.Shapes.ToArray();
         var runs = s.TextRuns.ToArray();
@@ -178,7 +178,11 @@ internal static class WindowBench
             Raylib.ClearBackground(new Color(16, 24, 44, 255));
             if (s.Sky)
                 Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(60, 120, 220, 255), new Color(190, 220, 245, 255));
+            Rlgl.DrawRenderBatchActive();
+            GlSwitches.SetMultisample(antiAliasing);
             scene?.Draw();
+            Rlgl.DrawRenderBatchActive();
+            GlSwitches.SetMultisample(false);
             foreach (var d in shapes)
             {
                 var rect = new Rectangle(d.Rect.X, d.Rect.Y, d.Rect.Width, d.Rect.Height);

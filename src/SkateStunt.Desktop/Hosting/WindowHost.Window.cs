@@ -11,7 +11,6 @@ public sealed partial class WindowHost
     private bool focusedLast = true;
     private bool paused;
     private ScreenOrientation orientationSeen;
-    private bool? multisampleOn;
     private string? raylibScratch;
     private int windowRequestsSeen;
 
@@ -190,16 +189,5 @@ public sealed partial class WindowHost
             Raylib.SetWindowSize(w, h);
             Log.Info($"Screen orientation {o}: window {w}x{h}.");
         }
-    }
-
-    /// <summary>Anti-aliasing follows the quality level; the rest of the quality settings are the renderer's.</summary>
-    private void ApplyQuality()
-    {
-        // Kept on software rasterisers too: it costs llvmpipe about a quarter more per frame, well within budget.
-        bool aa = Engine.Quality.AntiAliasing;
-        if (multisampleOn == aa)
-            return;
-        multisampleOn = aa;
-        GlSwitches.SetMultisample(aa);
     }
 }

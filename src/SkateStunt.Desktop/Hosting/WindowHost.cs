@@ -115,7 +115,6 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             bool focused = UpdateFocus();
             FollowOrientation();
             FollowWindowSettings();
-            ApplyQuality();
             int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
             Engine.Ui.SetScreenSize(width, height);
             Running.Ui.SetScreenSize(width, height);
@@ -169,7 +168,7 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private float RunGameFrames(int width, int height)
     {
         var running = Running;
-        float dt = Raylib.GetFrameTime();
+        float dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         input.Pads.Poll(Engine.Notice, Log);
         input.Read(running.Input, width, height);
         AudioBackend.Advance(dt);
@@ -199,6 +198,10 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         DevelopMoments(withInterface: false);
         Stats.TakeScene(scene.Stats);
         Stats.ClearInterface();
+        // The interface is drawn without multisampling at every level: its text and pictures are
+        // smoothed by their textures, and a software rasteriser paid for four samples of every panel.
+        Rlgl.DrawRenderBatchActive();
+        GlSwitches.SetMultisample(false);
         ui!.Draw(shown, dt);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);

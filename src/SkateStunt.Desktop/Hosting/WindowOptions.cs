@@ -23,6 +23,12 @@ public sealed record WindowOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>
+    /// Each frame advances the game exactly this long instead of the time it took; null runs in real
+    /// time. For pictures that must come out the same from run to run (the benches compare them).
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Where the last frame is saved as PNG at exit (absolute), or null.</summary>
     public string? ScreenshotPath { get; init; }
 

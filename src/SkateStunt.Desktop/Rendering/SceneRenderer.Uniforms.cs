@@ -10,7 +10,7 @@ internal sealed partial class SceneRenderer
     private struct Uniforms
     {
         private readonly int uv, second, mode, unlit, shininess;
-        private readonly int sunDirection, sunColor, ambient, fogColor, fogRange, viewPosition, lightVP, shadowTaps, shadowTexel;
+        private readonly int sunDirection, sunColor, ambient, fogColor, fogRange, viewPosition, lightVP, shadowTexel;
         private Vector4 lastUv;
         private Rgba lastSecond;
         private int lastMode, lastUnlit;
@@ -30,7 +30,6 @@ internal sealed partial class SceneRenderer
             fogRange = Raylib.GetShaderLocation(s, "fogRange");
             viewPosition = Raylib.GetShaderLocation(s, "viewPosition");
             lightVP = Raylib.GetShaderLocation(s, "lightVP");
-            shadowTaps = Raylib.GetShaderLocation(s, "shadowTaps");
             shadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
             lastUv = new Vector4(float.NaN);
             lastSecond = default;
@@ -39,7 +38,7 @@ internal sealed partial class SceneRenderer
         }
 
         public void SetFrame(Shader s, Vector3 sunDir, Vector3 sun, Vector3 amb, Vector3 fog, Vector2 range, Vector3 eye,
-            Matrix4x4 lightViewProj, int taps, float texel)
+            Matrix4x4 lightViewProj, float texel)
         {
             Raylib.SetShaderValue(s, sunDirection, sunDir, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, sunColor, sun, ShaderUniformDataType.Vec3);
@@ -48,7 +47,6 @@ internal sealed partial class SceneRenderer
             Raylib.SetShaderValue(s, fogRange, range, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(s, viewPosition, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValueMatrix(s, lightVP, lightViewProj);
-            Raylib.SetShaderValue(s, shadowTaps, taps, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(s, shadowTexel, texel, ShaderUniformDataType.Float);
             // The shader program is shared by frames: force the per-shape values out again.
             lastUv = new Vector4(float.NaN);

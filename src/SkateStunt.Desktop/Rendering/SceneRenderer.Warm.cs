@@ -27,23 +27,31 @@ internal sealed partial class SceneRenderer
         var plain = MeshCache.Upload(new MeshData("Warm_Plain", speck, normals, new Vector2[3], [0, 1, 2]));
         var texture = SurfaceTextures.Upload(new byte[4 * 4 * 4], 4, 4, mipmaps: true);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        u.SetFrame(lit, -Vector3.UnitY, Vector3.One, Vector3.One * 0.3f, Vector3.One, new Vector2(100f, 200f), Vector3.Zero, Matrix4x4.Identity, 0, 0f);
-        SetShadowTexture(false);
-        unsafe
+        // Every lit program the levels use (the shadow filters' ones too) gets its states made.
+        for (int t = 0; t < litPrograms.Length; t++)
         {
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            if (!litBuilt[t])
+                continue;
+            UseLitProgram(t);
+            litUniforms[t].SetFrame(lit, -Vector3.UnitY, Vector3.One, Vector3.One * 0.3f, Vector3.One, new Vector2(100f, 200f), Vector3.Zero, Matrix4x4.Identity, 0f);
+            SetShadowTexture(false);
+            unsafe
+            {
+                litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            }
+            litUniforms[t].SetShape(lit, Vector2.One, Vector2.Zero, Rgba.White, 0, false, 0.1f);
+            // Behind the camera: clipped, yet each draw still has its shader made for its state.
+            var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, 0f, 10f));
+            foreach (var mesh in new[] { coloured, plain })
+            {
+                Raylib.DrawMesh(mesh.Parts[0], litMaterial, behind);
+                Rlgl.DisableDepthMask();
+                Raylib.DrawMesh(mesh.Parts[0], litMaterial, behind);
+                Rlgl.EnableDepthMask();
+            }
         }
-        u.SetShape(lit, Vector2.One, Vector2.Zero, Rgba.White, 0, false, 0.1f);
-        // Behind the camera: clipped, yet each draw still has its shader made for its state.
-        var behind = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, 0f, 10f));
-        foreach (var mesh in new[] { coloured, plain })
-        {
-            Raylib.DrawMesh(mesh.Parts[0], litMaterial, behind);
-            Rlgl.DisableDepthMask();
-            Raylib.DrawMesh(mesh.Parts[0], litMaterial, behind);
-            Rlgl.EnableDepthMask();
-        }
+        UseLitProgram(0);
         Raylib.EndMode3D();
         Rlgl.DrawRenderBatchActive();
         coloured.Unload();

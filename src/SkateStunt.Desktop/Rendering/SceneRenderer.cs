@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SkateStunt.Desktop.Hosting;
 using SkateStunt.Platform.App;
 using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Hosting;
@@ -27,6 +28,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly SurfaceTextures textures = new();
     private readonly List<SceneObject> roots = new();
+    // One lit program a shadow filter (none, four taps, nine), chosen each frame.
+    private readonly Shader[] litPrograms = new Shader[3];
+    private readonly Uniforms[] litUniforms = new Uniforms[3];
+    private readonly bool[] litBuilt = new bool[3];
+    private int litIndex;
+    private int frameProgram;
     private readonly bool softwareGl;
     private SkyRenderer? sky;
     private Shader lit;
@@ -49,7 +56,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private float[] opaqueDistance = new float[256];
     private int opaqueCount;
     private CameraView? camera;
-    private Uniforms u;
     private int appliedLevel = -1;
     private Scene? drawnScene;
 
@@ -73,17 +79,28 @@ internal sealed partial class SceneRenderer : IDisposable
         if (sky is not null)
             return;
         sky = new SkyRenderer(log);
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        litReady = lit.Id != Rlgl.GetShaderIdDefault();
+        for (int t = 0; t < litPrograms.Length; t++)
+        {
+            var program = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(t));
+            litPrograms[t] = program;
+            litBuilt[t] = program.Id != Rlgl.GetShaderIdDefault();
+            litUniforms[t] = new Uniforms(program);
+            if (litBuilt[t])
+            {
+                unsafe
+                {
+                    // The shadow map rides in a material slot of its own so that every draw binds it.
+                    program.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(program, "shadowMap");
+                }
+            }
+        }
+        litReady = litBuilt[0];
         if (!litReady)
             log.Error("The lighting shader failed to build; shapes are drawn unlit.");
+        else if (!litBuilt[1] || !litBuilt[2])
+            log.Error("A shadow filter's lighting shader failed to build; its quality levels draw no shadows.");
+        lit = litPrograms[0];
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        u = new Uniforms(lit);
-        unsafe
-        {
-            // The shadow map rides in a material slot of its own so that every draw binds it.
-            lit.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(lit, "shadowMap");
-        }
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;
         var white = Raylib.GenImageColor(1, 1, Color.White);
@@ -127,19 +144,23 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             // The last scene's objects are destroyed: its meshes will never be drawn again.
             drawnScene = scene;
+            ForgetCasters();
             meshes.DropUnused(frame);
             Array.Clear(items, itemCount, items.Length - itemCount);
         }
 
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
-        if (quality.Shadows && litReady && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
-            taps = quality.Level >= 3 ? 2 : 1;
+        int filter = quality.Level >= 3 ? 2 : 1;
+        if (quality.Shadows && litReady && litBuilt[filter] && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
+            taps = filter;
 
         Rlgl.SetClipPlanes(camera.Near, v.Far);
         Raylib.BeginMode3D(new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.Fov, CameraProjection.Perspective));
         SetFrameUniforms(scene, v, lightViewProj, taps);
-        DrawShapes(scene, v, width / (float)Math.Max(1, height));
+        DrawShapes(scene, v, width / (float)Math.Max(1, height), quality.AntiAliasing);
+        // Soft round particles have no edge for multisampling to smooth.
+        Multisample(false);
         DrawEffects(engine, v.Eye, v.Forward, v.Up);
         Raylib.EndMode3D();
         DrawSpeedLines(engine.Effects.SpeedLines, engine.Effects.SpeedLinesClock, width, height);
@@ -173,25 +194,39 @@ internal sealed partial class SceneRenderer : IDisposable
         var fogColor = Colors.ToVector3(scene.Sky?.Horizon ?? lighting.FogColor);
         float fogEnd = MathF.Min(lighting.FogEnd, v.Far);
         float fogStart = MathF.Min(lighting.FogStart, fogEnd * 0.7f);
-        u.SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
-            new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, taps, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        frameProgram = litBuilt[taps] ? taps : 0;
+        // Shapes the shadow box does not reach are drawn with the plain program (see DrawLit).
+        for (int t = 0; t <= frameProgram; t += Math.Max(1, frameProgram))
+        {
+            UseLitProgram(t);
+            litUniforms[litIndex].SetFrame(lit, v.SunDirection, v.SunColor, Colors.ToVector3(lighting.Ambient), fogColor,
+                new Vector2(fogStart, fogEnd), v.Eye, lightViewProj, shadowMap is null ? 0f : 1f / shadowMap.Size);
+        }
         SetShadowTexture(taps > 0);
     }
 
-    /// <summary>Opaque shapes front to back, then the sky behind them, then translucent shapes back to front.</summary>
-    private void DrawShapes(Scene scene, View v, float aspect)
+    /// <summary>
+    /// Opaque shapes front to back, then the sky behind them, then translucent shapes back to front;
+    /// the shapes multisampled when <paramref name="antiAliasing"/>, the sky never.
+    /// </summary>
+    private void DrawShapes(Scene scene, View v, float aspect, bool antiAliasing)
     {
         // Front to back, so that hidden fragments are rejected by depth before shading.
         SplitVisible();
         Array.Sort(opaqueDistance, opaque, 0, opaqueCount);
+        Multisample(antiAliasing);
         for (int i = 0; i < opaqueCount; i++)
             DrawLit(ref items[opaque[i]]);
 
-        // The sky goes behind what was drawn: only the pixels still empty are shaded.
+        // The sky goes behind what was drawn: only the pixels still empty are shaded. It has no
+        // edges of its own, and the shapes' edges stay smooth (it fills the samples they left),
+        // so it is drawn without multisampling, which cost a software rasteriser a third of the frame.
         if (scene.Sky is { } skyMaterial)
         {
+            Multisample(false);
             sky!.Draw(skyMaterial, v.Eye, v.Forward, v.Up, v.Fov, aspect, v.Far, -v.SunDirection, scene.Lighting.SunColor, skyMaterial.Horizon);
             Stats.Sky = true;
+            Multisample(antiAliasing);
         }
 
         if (translucentCount > 0)
@@ -242,7 +277,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        shadowMap?.Dispose();
+        DropShadowMaps();
         DisposeEffects();
         meshes.Dispose();
         textures.Dispose();
@@ -256,7 +291,11 @@ internal sealed partial class SceneRenderer : IDisposable
             litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         }
+        // The material unloads the program it holds; the others are unloaded here.
+        UseLitProgram(0);
         Raylib.UnloadMaterial(litMaterial);
+        for (int t = 1; t < litPrograms.Length; t++)
+            Raylib.UnloadShader(litPrograms[t]);
         Raylib.UnloadMaterial(depthMaterial);
         Raylib.UnloadTexture(noShadow);
     }
@@ -269,10 +308,7 @@ internal sealed partial class SceneRenderer : IDisposable
         textures.SetFilter(quality.Level >= 2 && !softwareGl ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         int size = ShadowMapSize(quality.Level);
         if (!quality.Shadows || shadowMap?.Size != size)
-        {
-            shadowMap?.Dispose();
-            shadowMap = null;
-        }
+            DropShadowMaps();
     }
 
     /// <summary>Shadow map texels a side at <paramref name="level"/>.</summary>
@@ -359,20 +395,38 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Switches multisampling for what is drawn next (the batch so far is drawn first).</summary>
+    private static void Multisample(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlSwitches.SetMultisample(on);
+    }
+
+    /// <summary>Draws this frame's lit shapes with the program of <paramref name="taps"/> (built, or the plain one).</summary>
+    private void UseLitProgram(int taps)
+    {
+        litIndex = litBuilt[taps] ? taps : 0;
+        lit = litPrograms[litIndex];
+        litMaterial.Shader = lit;
+    }
+
     private unsafe void SetShadowTexture(bool on)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowMap.Depth : noShadow;
+        litMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = on && shadowMap is not null ? shadowSampled : noShadow;
     }
 
     private unsafe void DrawLit(ref DrawItem item)
     {
         var shape = item.Shape;
+        // A shape wholly beyond the shadow box would look every tap up only to be told it is lit
+        // (and an unlit one never asks): the plain program gives the same pixels for less.
+        UseLitProgram(frameProgram != 0 && !shape.Unlit && InShadowBox(item.Center, item.Radius) ? frameProgram : 0);
         var tex = textures.Get(shape.Texture, out bool twoTone);
         var color = shape.Color;
         int mode = twoTone ? 2 : shape.Texture == SurfaceTexture.None || (color.R == 255 && color.G == 255 && color.B == 255) ? 0 : 1;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
-        u.SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, shape.Gloss >= 0f ? MathF.Min(shape.Gloss, 1f) : Shininess(shape.Texture));
+        litUniforms[litIndex].SetShape(lit, shape.TextureScale, shape.TextureOffset, shape.SecondaryColor, mode, shape.Unlit, shape.Gloss >= 0f ? MathF.Min(shape.Gloss, 1f) : Shininess(shape.Texture));
         var model = Matrix4x4.Transpose(item.Model);
         var parts = item.Mesh.Parts;
         if (item.Mirrored)

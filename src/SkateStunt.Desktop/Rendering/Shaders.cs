@@ -32,7 +32,14 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>
+    /// The lit fragment program for <paramref name="taps"/> (0 no shadows, 1 four taps, 2 nine). One
+    /// program a filter rather than a uniform branch: a software rasteriser runs every side of a
+    /// branch under a mask, so a shared program cost every level the taps of all of them.
+    /// </summary>
+    public static string LitFragment(int taps) => LitFragmentSource.Replace("#version 330\n", $"#version 330\n#define SHADOW_TAPS {Math.Clamp(taps, 0, 2)}\n", StringComparison.Ordinal);
+
+    private const string LitFragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -40,7 +47,7 @@ internal static class Shaders
         in vec4 fragColor;
         in vec4 fragLightSpace;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 secondColor;
         uniform int surfaceMode;
@@ -52,43 +59,36 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform int shadowTaps;
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        // The sampler compares and blends the four texels around uv: 1 where all are lit.
         float lit(vec2 uv, float depth)
         {
-            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+            return texture(shadowMap, vec3(uv, depth));
         }
 
-        // 1: four taps blended bilinearly (soft edges at a quarter of the cost); 2: a 3 x 3 grid.
+        // 1: one filtered lookup (four taps blended); 2: four of them half a texel apart, a smooth
+        // 3 x 3 tent of nine texels.
         float sunVisibility(vec3 n, vec3 l)
         {
-            if (shadowTaps <= 0) return 1.0;
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - max(0.004 * (1.0 - dot(n, l)), 0.0008);
-            float v;
-            if (shadowTaps == 1)
-            {
-                vec2 t = p.xy / shadowTexel - 0.5;
-                vec2 f = fract(t);
-                vec2 b = (floor(t) + 0.5) * shadowTexel;
-                float a = lit(b, depth), c = lit(b + vec2(shadowTexel, 0.0), depth);
-                float d = lit(b + vec2(0.0, shadowTexel), depth), e = lit(b + vec2(shadowTexel), depth);
-                v = mix(mix(a, c, f.x), mix(d, e, f.x), f.y);
-            }
-            else
-            {
-                v = 0.0;
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        v += lit(p.xy + vec2(x, y) * shadowTexel, depth);
-                v /= 9.0;
-            }
+        #if SHADOW_TAPS == 1
+            float v = lit(p.xy, depth);
+        #else
+            float h = 0.5 * shadowTexel;
+            float v = 0.25 * (lit(p.xy + vec2(-h, -h), depth) + lit(p.xy + vec2(h, -h), depth)
+                + lit(p.xy + vec2(-h, h), depth) + lit(p.xy + vec2(h, h), depth));
+        #endif
             // Fade out toward the edge of the shadow map instead of cutting off.
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
             return mix(v, 1.0, smoothstep(0.85, 1.0, edge));
+        #endif
         }
 
         void main()

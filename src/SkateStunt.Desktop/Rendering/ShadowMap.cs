@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkateStunt.Desktop.Hosting;
 
 namespace SkateStunt.Desktop.Rendering;
 
@@ -14,9 +15,11 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsComplete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        // Sampled with explicit taps in the shader: clamp so that nothing beyond the map shadows.
+        // Clamped so that nothing beyond the map shadows; compared and filtered by the sampler, so
+        // that one lookup gives four taps blended (where the comparison cannot be set, no shadows).
         Rlgl.TextureParameters(depth, 0x2802, 0x812F);
         Rlgl.TextureParameters(depth, 0x2803, 0x812F);
+        IsComplete = IsComplete && GlSwitches.SetDepthCompare(depth);
         Target = new RenderTexture2D
         {
             Id = fbo,

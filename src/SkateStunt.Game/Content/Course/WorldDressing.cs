@@ -246,7 +246,8 @@ public static partial class WorldDressing
         const float Depth = 8f;
         var outward = right * side;
         Scaffold(mb, (baseAt + outward * (Depth / 2f)) with { Y = groundY }, new Vector2(Depth, length), baseAt.Y - groundY, Steel, heading);
-        var rng = new Random(HashCode.Combine((int)baseAt.X, (int)baseAt.Z));
+        // Seeded by the stand's place alone (HashCode is salted per process): the same crowd in every run.
+        var rng = new Random(unchecked((int)baseAt.X * 73856093 ^ (int)baseAt.Z * 19349663));
         for (int tier = 0; tier < 4; tier++)
         {
             var tierAt = baseAt + outward * (1f + tier * 1.8f) + Vector3.UnitY * (tier * 1f);
