@@ -24,5 +24,6 @@ public sealed partial class WindowHost
         MemoryGivenBack++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+        Log.Info($"Memory after loading {Engine.Scenes.Active?.Name}: {MemoryReport.Describe()}");
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private readonly FrameRateReadout readout = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
+    private FrameTarget? frameTarget;
+    private int frameWidth, frameHeight;
 
     /// <summary>
     /// A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null);
@@ -78,7 +80,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             input.Pads.Start(Data?.Root, Engine.Files, Log);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
-            scene = new SceneRenderer(Log, gl.IsSoftware);
+            frameTarget = OpenFrameTarget();
+            scene = new SceneRenderer(Log, gl.IsSoftware) { Target = frameTarget };
             ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
             if (!Engine.Start(sceneName))
                 return 1;
@@ -186,11 +189,16 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             scene!.FinishSkies(shown);
         ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
+        frameWidth = width;
+        frameHeight = height;
+        frameTarget?.Begin(width, height);
         scene!.Draw(shown, width, height);
         DevelopMoments(withInterface: false);
         Stats.TakeScene(scene.Stats);
         Stats.ClearInterface();
         ui!.Draw(shown, dt);
+        // What is saved or shown is the resolved picture in the window.
+        frameTarget?.Resolve(width, height);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)

@@ -62,6 +62,8 @@ internal sealed partial class SceneRenderer
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        // Ending the pass went back to the window; the frame is drawn into its own buffers.
+        Target?.Bind();
         return true;
     }
 }

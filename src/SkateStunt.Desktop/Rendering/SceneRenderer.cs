@@ -82,6 +82,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The buffers the frame is drawn into, bound again after a pass into a texture of its own.</summary>
+    public FrameTarget? Target { get; init; }
+
     /// <summary>Draws the 3D part of the frame (call between BeginDrawing and the interface).</summary>
     public void Draw(Engine engine, int width, int height)
     {
