@@ -27,6 +27,6 @@ public sealed partial class WindowHost
         MemoryGivenBack++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
-        Log.Info($"Memory after loading {Running.Scenes.Active?.Name}{(Guest is null ? "" : " (a watched replay)")}: {MemoryReport.Describe()}");
+        Log.Info($"Memory after loading {Running.Scenes.Active?.Name}{(Guest is null ? "" : " (a watched replay)")}: {MemoryReport.Describe()}; held for drawing: {scene?.DescribeHeld()}, {ui?.DescribeHeld()}");
     }
 }

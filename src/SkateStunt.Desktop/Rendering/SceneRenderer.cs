@@ -82,6 +82,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>What the scene's drawing holds on the GPU, for the memory line in the log.</summary>
+    public string DescribeHeld() => $"{meshes.Count} meshes ({meshes.Bytes / (1024 * 1024)} MiB), {sky.BandCount} sky bands";
+
     /// <summary>The buffers the frame is drawn into, bound again after a pass into a texture of its own.</summary>
     public FrameTarget? Target { get; init; }
 

@@ -59,6 +59,20 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Atlases held now (resizing the window makes new sizes; unused ones are dropped).</summary>
     public int AtlasCount => regularAtlases.Count + boldAtlases.Count;
 
+    /// <summary>Texture bytes the atlases held now take (as uploaded, one byte a channel).</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var a in regularAtlases.Values)
+                n += a.TextureBytes;
+            foreach (var a in boldAtlases.Values)
+                n += a.TextureBytes;
+            return n;
+        }
+    }
+
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with, and the scale to draw it at.</summary>
     public FontAtlas Get(bool isBold, float pixelSize, out float scale)
     {

@@ -36,11 +36,12 @@ internal sealed unsafe class FontRaster
             Rectangle* boxes = null;
             raster.atlas = Raylib.GenImageFontAtlas(raster.glyphs, &boxes, codepoints.Length, size, Padding, 0);
             raster.recs = boxes;
-            // The glyph images become views of the atlas, as Raylib keeps them.
+            // Text is drawn from the atlas alone: a copy of every glyph's pixels beside it (as
+            // Raylib's own loader keeps) doubled each size's memory, most at the large sizes.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(raster.glyphs[i].Image);
-                raster.glyphs[i].Image = Raylib.ImageFromImage(raster.atlas, boxes[i]);
+                raster.glyphs[i].Image = default;
             }
         }
         return raster;

@@ -55,6 +55,15 @@ internal sealed partial class UiRenderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>What the interface holds on the GPU, for the memory line in the log.</summary>
+    public string DescribeHeld()
+    {
+        long bytes = 0;
+        foreach (var t in sprites.Values)
+            bytes += (long)t.Texture.Width * t.Texture.Height * 4 * 4 / 3;
+        return $"{sprites.Count} pictures ({bytes / (1024 * 1024)} MiB), {fonts.AtlasCount} font sizes ({fonts.AtlasBytes / (1024 * 1024)} MiB)";
+    }
+
     /// <summary>Called once the game's interface is drawn, before the ads and host cards go over it (moment pictures).</summary>
     public Action? AdsNext { get; init; }
 
