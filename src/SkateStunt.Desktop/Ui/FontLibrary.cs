@@ -211,10 +211,10 @@ internal sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// Atlas bytes kept for sizes no screen shows now: every screen's sizes at a full-HD window
-    /// and some more. Unloading a size as soon as its screen was left made a session's memory
+    /// (some 40 sizes of the two faces) and some more. Unloading a size as soon as its screen was left made a session's memory
     /// follow the screen on show, rasterising and freeing the same sizes over and over.
     /// </summary>
-    public const long KeptAtlasBytes = 64L * 1024 * 1024;
+    public const long KeptAtlasBytes = 96L * 1024 * 1024;
 
     private readonly List<(bool Bold, int Size, long Bytes, long LastUsed)> held = new();
 
