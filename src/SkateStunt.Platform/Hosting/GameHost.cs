@@ -59,6 +59,7 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
             DataFolder = Data?.Root,
             Files = setup.Files,
             Headless = setup.Headless,
+            Content = setup.Content,
         });
         if (setup.Mute)
             Engine.Audio.Muted = true;

@@ -24,14 +24,14 @@ public sealed class HeadlessHost : GameHost<RecordingAudioBackend>
     /// A host over <paramref name="catalogue"/>; with <paramref name="dataFolder"/> null, everything
     /// stays in memory. With <paramref name="replayPrefs"/>, a replay's host (see <see cref="HostSetup.ReplayPrefs"/>);
     /// <paramref name="files"/> replaces the real disk (a test's full one); <paramref name="logFolder"/> puts the log
-    /// elsewhere than the data folder's <c>logs/</c>.
+    /// elsewhere than the data folder's <c>logs/</c>; <paramref name="content"/> shares another engine's content library.
     /// </summary>
     public HeadlessHost(SceneCatalogue catalogue, string? dataFolder = null, bool echoLog = false, bool mute = false,
-        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null, string? logFolder = null)
+        IReadOnlyDictionary<string, int>? replayPrefs = null, DataFile? files = null, string? logFolder = null, ContentLibrary? content = null)
         : base(new HostSetup
         {
             Catalogue = catalogue, DataFolder = dataFolder, LogFolder = logFolder, InMemory = true, EchoLog = echoLog, Mute = mute, Headless = true, ReplayPrefs = replayPrefs,
-            Files = files ?? DataFile.Default,
+            Files = files ?? DataFile.Default, Content = content,
         },
             static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
     {

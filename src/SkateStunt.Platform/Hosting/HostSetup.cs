@@ -34,4 +34,7 @@ public sealed record HostSetup
 
     /// <summary>True when no window is drawn.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Another engine's content library to share (an engine replaying a run beside the game's); null for a library of its own.</summary>
+    public ContentLibrary? Content { get; init; }
 }
