@@ -210,11 +210,12 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Atlas bytes kept for sizes no screen shows now: every screen's sizes at a full-HD window
-    /// (some 40 sizes of the two faces) and some more. Unloading a size as soon as its screen was left made a session's memory
-    /// follow the screen on show, rasterising and freeing the same sizes over and over.
+    /// Atlas bytes kept for sizes no screen shows now: every screen's sizes at one window size
+    /// (some 30 sizes of the two faces, ~40 MiB at full HD). Unloading a size as soon as its screen
+    /// was left made a session's memory follow the screen on show, rasterising and freeing the same
+    /// sizes over and over; the sizes of a window size left behind go once the budget is reached.
     /// </summary>
-    public const long KeptAtlasBytes = 96L * 1024 * 1024;
+    public const long KeptAtlasBytes = 48L * 1024 * 1024;
 
     private readonly List<(bool Bold, int Size, long Bytes, long LastUsed)> held = new();
 
