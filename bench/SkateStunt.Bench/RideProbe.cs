@@ -86,6 +86,8 @@ internal static class RideProbe
 
     private static Stretches? Ride(GameOptions options, string data)
     {
+        // As the headless run starts (once a process: the in-process rides find it done).
+        GameStartup.WarmUpHeadless();
         using var host = new HeadlessHost(GameCatalogue.Create(), data, echoLog: false, mute: true);
         var engine = host.Engine;
         if (!GameStartup.Prepare(engine, options))

@@ -61,6 +61,22 @@ public static class GameStartup
         return true;
     }
 
+    /// <summary>Types whose namespaces hold the code a ride runs: readied first, right after the scratch ride.</summary>
+    private static readonly Type[] RideCode =
+        [typeof(Game.Gameplay.Player_Car_Script), typeof(Platform.Vehicles.Vehicle), typeof(Platform.Physics.PhysicsWorld), typeof(Platform.Animation.Animator), typeof(RideBot)];
+
+    /// <summary>
+    /// A headless run rides from its first frames, with no waiting screen to warm the code up in:
+    /// a scratch ride in an engine of its own is counted and recompiled while the run loads, and
+    /// the ride's own code is readied after it (so the first stunt compiles nothing on the main
+    /// thread). The rest of the game's methods are left to their first call: readying them as the
+    /// waits do cost a headless ride a sixth more processor time and its first stretch gained nothing.
+    /// </summary>
+    public static void WarmUpHeadless()
+    {
+        RideWarmup.Start(RideCode);
+    }
+
     /// <summary>Lets the bot's presses and keys win over the real mouse and keyboard, which the window reads every frame.</summary>
     public static void AttachBot(WindowHost host)
     {

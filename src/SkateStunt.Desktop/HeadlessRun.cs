@@ -18,6 +18,7 @@ public static class HeadlessRun
         }
         if (!GameStartup.TryOpenRun(options, out var trace, out var data))
             return 2;
+        GameStartup.WarmUpHeadless();
         using var traceFile = trace;
         using var ownSignals = signals is null ? QuitSignals.Listen() : null;
         var quit = signals ?? ownSignals!;

@@ -44,6 +44,7 @@ public static class ReplayRun
         if (!GameStartup.TryOpenTrace(options, out var trace))
             return 2;
         using var traced = trace;
+        GameStartup.WarmUpHeadless();
         var result = HeadlessReplay.Run(replay, recording, new RideBotSeat(), e => trace?.Attach(e));
         if (result.Refusal is { } refusal)
             return Refuse($"the replay {path} {refusal}");

@@ -33,8 +33,17 @@ public static class CourseHolders
             engine.Scenes.Load(Scenes.SceneNames.Game_Play_Scene);
         }
 
-        /// <summary>The <c>courses/</c> folder of the engine's data folder (in memory only: a folder under the temp path).</summary>
+        /// <summary>
+        /// The <c>courses/</c> folder of the engine's data folder. An engine without one (in memory
+        /// only) gets a temp folder of its own, so two such engines in one process never see each
+        /// other's autosaves.
+        /// </summary>
         public CourseStore CourseStore => engine.GetOrAddService(static e => new CourseStore(
-            Path.Combine(e.Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "SkateStunt-memory-" + Environment.ProcessId), CourseStore.FolderName), e.Files));
+            Path.Combine(e.Options.DataFolder ?? MemoryFolder(), CourseStore.FolderName), e.Files));
     }
+
+    private static int memoryEngines;
+
+    private static string MemoryFolder() =>
+        Path.Combine(Path.GetTempPath(), $"SkateStunt-memory-{Environment.ProcessId}-{Interlocked.Increment(ref memoryEngines)}");
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
@@ -10,8 +9,16 @@ namespace SkateStunt.Game.Gameplay;
 /// </summary>
 public sealed class SpeedReadout : Behaviour
 {
-    private static readonly float[] Known = [0.25f, 0.3f, 0.5f, 0.7f, 1f];
-    private static readonly string[] Labels = Known.Select(k => "SPEED " + k.ToString("0.##", CultureInfo.InvariantCulture) + "x").ToArray();
+    // Written out, not formatted: the readout first runs on the first stunt's frame, where
+    // formatting them (and the query doing it) cost a fresh process a few milliseconds.
+    private static readonly (float Speed, string Label)[] Known =
+    [
+        (0.25f, "SPEED 0.25x"),
+        (0.3f, "SPEED 0.3x"),
+        (0.5f, "SPEED 0.5x"),
+        (0.7f, "SPEED 0.7x"),
+        (1f, "SPEED 1x"),
+    ];
 
     public UiText? Label;
 
@@ -23,8 +30,8 @@ public sealed class SpeedReadout : Behaviour
             return;
         int best = 0;
         for (int i = 1; i < Known.Length; i++)
-            if (MathF.Abs(Known[i] - now) < MathF.Abs(Known[best] - now))
+            if (MathF.Abs(Known[i].Speed - now) < MathF.Abs(Known[best].Speed - now))
                 best = i;
-        Label.Text = Labels[best];
+        Label.Text = Known[best].Label;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkateStunt.Game.Bests;
 using SkateStunt.Game.Content.Ui;
+using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
@@ -21,6 +22,17 @@ public sealed class BestBadge : Behaviour
     public UiText? Time_Text;
     public UiImage[] Medals = [];
     public SceneObject? Instead;
+
+    // The pill's pieces from its left end and middle: one course's medal and time, or a ramp's row of medals.
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private const float SingleHeight = 30f;
+    private const float MedalSize = 24f;
+    private static readonly UiPlace SingleMedal = UiPlace.Both("Best_Medal", Left, new(16, 0), new(MedalSize, MedalSize));
+    private static readonly UiPlace SingleTime = UiPlace.Both("Best_Time", Center, new(12, 0), new(-34, 26));
+    private const float TargetsHeight = 34f;
+    private static readonly UiPlace FirstTargetMedal = UiPlace.Both("Target_Medal", Left, new(25, 0), new(MedalSize, MedalSize));
+    private const float TargetPitch = 28f;
+    private const float StarShare = 0.64f;
 
     protected override void OnStart() => Refresh(Engine);
 
@@ -49,9 +61,10 @@ public sealed class BestBadge : Behaviour
     /// <summary>The badge of one course: a medal and the best time, on a pill <paramref name="width"/> wide.</summary>
     public static BestBadge Single(SceneObject card, CourseKey course, Vector2 anchor, Vector2 position, float width = 132f, SceneObject? instead = null)
     {
-        var pill = MakePill(card, anchor, position, new Vector2(width, 30));
-        var medal = Disc(pill.SceneObject, "Best_Medal", new Vector2(0, 0.5f), new Vector2(16, 0), 24f);
-        var time = Text(pill.SceneObject, "Best_Time", "", Center, new Vector2(12, 0), new Vector2(width - 34, 26), 18f, Theme.Text, bold: true);
+        var pill = MakePill(card, anchor, position, new Vector2(width, SingleHeight));
+        var medal = Disc(pill.SceneObject, SingleMedal);
+        // The time takes the pill's width less the medal's end.
+        var time = Text(pill.SceneObject, SingleTime with { Size = SingleTime.Size + new Vector2(width, 0) }, "", 18f, Theme.Text, bold: true);
         var badge = card.Add(new BestBadge { Courses = [course], Pill = pill, Time_Text = time, Medals = [medal], Instead = instead });
         pill.SceneObject.Active = false;
         return badge;
@@ -60,13 +73,13 @@ public sealed class BestBadge : Behaviour
     /// <summary>A ramp's badge: a medal for each landing target, in the screen's order.</summary>
     public static BestBadge Targets(SceneObject card, int ramp, Vector2 anchor, Vector2 position)
     {
-        var pill = MakePill(card, anchor, position, new Vector2(22 + CourseKey.Targets * 28, 34));
+        var pill = MakePill(card, anchor, position, new Vector2(22 + CourseKey.Targets * TargetPitch, TargetsHeight));
         var medals = new UiImage[CourseKey.Targets];
         var courses = new CourseKey[CourseKey.Targets];
         for (int k = 0; k < CourseKey.Targets; k++)
         {
             courses[k] = CourseKey.Ramp(ramp, k + 1);
-            medals[k] = Disc(pill.SceneObject, "Target_Medal_" + (k + 1), new Vector2(0, 0.5f), new Vector2(25 + k * 28, 0), 24f);
+            medals[k] = Disc(pill.SceneObject, FirstTargetMedal.Named(FirstTargetMedal.Name + "_" + (k + 1)).Shifted(new Vector2(k * TargetPitch, 0)));
         }
         var badge = card.Add(new BestBadge { Courses = courses, Pill = pill, Medals = medals });
         pill.SceneObject.Active = false;
@@ -83,11 +96,11 @@ public sealed class BestBadge : Behaviour
         return pill;
     }
 
-    private static UiImage Disc(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
+    private static UiImage Disc(SceneObject parent, UiPlace place)
     {
-        var disc = parent.CreateChild(name).Add(new UiImage { Color = Theme.MedalGold, CornerRadius = size / 2f, RaycastTarget = false });
-        disc.Place(anchor, position, new Vector2(size, size), Center);
-        Image(disc.SceneObject, "Star", Icons.Star, Center, Vector2.Zero, new Vector2(size * 0.64f, size * 0.64f), Theme.TextOnAccent.WithAlpha(200));
+        var disc = parent.CreateChild(place.Name).Add(new UiImage { Color = Theme.MedalGold, CornerRadius = place.Size.X / 2f, RaycastTarget = false });
+        disc.PlaceAt(place);
+        Image(disc.SceneObject, "Star", Icons.Star, Center, Vector2.Zero, place.Size * StarShare, Theme.TextOnAccent.WithAlpha(200));
         return disc;
     }
 }

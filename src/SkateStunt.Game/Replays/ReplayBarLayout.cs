@@ -24,6 +24,26 @@ public static class ReplayBarLayout
     private static readonly (ReplayCameraMode Mode, string Label)[] Cameras =
         [(ReplayCameraMode.Chase, "CHASE"), (ReplayCameraMode.Stunt, "STUNT"), (ReplayCameraMode.Orbit, "ORBIT")];
 
+    // A plate under the title and hint at the top (upright 700 wide); the strip along the bottom.
+    private static readonly UiPlace TitlePlate = new("Replay_Title_Plate", UiFactory.TopCenter, new(0, 60), new(940, 92), UiFactory.TopCenter, new(0, 60),
+        new Vector2(700, 92));
+    private static readonly UiPlace Title = UiPlace.Both("Replay_Title", UiFactory.TopCenter, new(0, 40), new(600, 50));
+    private static readonly UiPlace Hint = UiPlace.Both("Replay_Hint", UiFactory.TopCenter, new(0, 80), new(900, 30));
+    private static readonly UiPlace Strip = UiPlace.Both("Replay_Strip", UiFactory.BottomCenter, new(0, -48), new(1240, 80));
+    /// <summary>Upright the strip is drawn smaller as a whole, so that no control falls off the sides.</summary>
+    private const float StripUprightWidth = 700f;
+
+    // On the strip, left to right from its middle.
+    private static readonly UiPlace PlayPause = UiPlace.Both("Replay_Play_Pause", UiFactory.Center, new(-570, 0), new(60, 60));
+    private static readonly UiPlace Restart = UiPlace.Both("Replay_Restart", UiFactory.Center, new(-495, 0), new(60, 60));
+    private static readonly UiPlace FirstSpeed = UiPlace.Both("Replay_Speed", UiFactory.Center, new(-400, 0), new(72, 52));
+    private const float SpeedPitch = 80f;
+    private static readonly UiPlace FirstCamera = UiPlace.Both("Replay_Camera", UiFactory.Center, new(-50, 0), new(130, 52));
+    private const float CameraPitch = 138f;
+    private static readonly UiPlace Progress = UiPlace.Both("Replay_Progress", UiFactory.Center, new(340, 0), new(70, 12));
+    private static readonly UiPlace Save = UiPlace.Both("Replay_Save", UiFactory.Center, new(440, 0), new(100, 52));
+    private static readonly UiPlace Done = UiPlace.Both("Replay_Done", UiFactory.Center, new(550, 0), new(100, 52));
+
     /// <summary>Builds the bar into <paramref name="scene"/> and returns its behaviour, not yet tied to a replay.</summary>
     public static ReplayBar Build(Scene scene)
     {
@@ -31,46 +51,46 @@ public static class ReplayBarLayout
         var canvas = UiFactory.Canvas(scene, "Replay_Bar", SortOrder);
         var bar = canvas.Add(new ReplayBar());
         // A plate under the title and hint: they stand over bright skies and ramps.
-        var plate = canvas.CreateChild("Replay_Title_Plate").Add(new UiImage { Color = Theme.Panel.WithAlpha(190), CornerRadius = 22f, RaycastTarget = false });
-        plate.Place(UiFactory.TopCenter, new Vector2(0, 60), new Vector2(940, 92), UiFactory.Center);
-        var title = UiFactory.Text(canvas, "Replay_Title", "REPLAY", UiFactory.TopCenter, new Vector2(0, 40), new Vector2(600, 50), Theme.HeadingSize, Theme.Accent, bold: true);
+        var plate = canvas.CreateChild(TitlePlate.Name).Add(new UiImage { Color = Theme.Panel.WithAlpha(190), CornerRadius = 22f, RaycastTarget = false });
+        plate.Place(TitlePlate.Anchor, TitlePlate.At, TitlePlate.Size, UiFactory.Center);
+        var title = UiFactory.Text(canvas, Title, "REPLAY", Theme.HeadingSize, Theme.Accent, bold: true);
         title.RaycastTarget = false;
-        bar.Hint = UiFactory.Text(canvas, "Replay_Hint", "", UiFactory.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Theme.BodySize - 4, Theme.Text);
+        bar.Hint = UiFactory.Text(canvas, Hint, "", Theme.BodySize - 4, Theme.Text);
         bar.Hint.RaycastTarget = false;
 
-        var strip = canvas.CreateChild("Replay_Strip").Add(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });
-        strip.Place(UiFactory.BottomCenter, new Vector2(0, -48), new Vector2(1240, 80));
+        var strip = canvas.CreateChild(Strip.Name).Add(new UiImage { Color = Theme.Panel, Outline = Theme.PanelEdge.WithAlpha(150), CornerRadius = 24f, RaycastTarget = false });
+        strip.Place(Strip.Anchor, Strip.At, Strip.Size);
         var o = strip.SceneObject;
-        bar.PlayPause = Button(o, "Replay_Play_Pause", "", RunIcons.Pause, new Vector2(-570, 0), new Vector2(60, 60));
+        bar.PlayPause = Button(o, PlayPause, "", RunIcons.Pause);
         bar.PlayIcon = bar.PlayPause.SceneObject.Find("Icon")?.FindFirst<UiImage>();
-        bar.Restart = Button(o, "Replay_Restart", "", RunIcons.Restart, new Vector2(-495, 0), new Vector2(60, 60));
+        bar.Restart = Button(o, Restart, "", RunIcons.Restart);
         bar.SpeedButtons = new UiImage[Speeds.Length];
         for (int i = 0; i < Speeds.Length; i++)
-            bar.SpeedButtons[i] = Button(o, "Replay_Speed_" + SpeedLabels[i], SpeedLabels[i], null, new Vector2(-400 + i * 80, 0), new Vector2(72, 52));
+            bar.SpeedButtons[i] = Button(o, FirstSpeed.Named(FirstSpeed.Name + "_" + SpeedLabels[i]).Shifted(new Vector2(i * SpeedPitch, 0)), SpeedLabels[i], null);
         bar.CameraButtons = new UiImage[Cameras.Length];
         for (int i = 0; i < Cameras.Length; i++)
-            bar.CameraButtons[i] = Button(o, "Replay_Camera_" + Cameras[i].Label, Cameras[i].Label, DriveIcons.Camera, new Vector2(-50 + i * 138, 0), new Vector2(130, 52));
-        var track = o.CreateChild("Replay_Progress").Add(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
-        track.Place(UiFactory.Center, new Vector2(340, 0), new Vector2(70, 12));
+            bar.CameraButtons[i] = Button(o, FirstCamera.Named(FirstCamera.Name + "_" + Cameras[i].Label).Shifted(new Vector2(i * CameraPitch, 0)), Cameras[i].Label, DriveIcons.Camera);
+        var track = o.CreateChild(Progress.Name).Add(new UiImage { Color = Theme.Inset, CornerRadius = 6f, RaycastTarget = false });
+        track.Place(Progress.Anchor, Progress.At, Progress.Size);
         bar.Progress = track.SceneObject.CreateChild("Fill").Add(new UiImage { Color = Theme.Accent, CornerRadius = 6f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         bar.Progress.Fill();
-        bar.Save = Button(o, "Replay_Save", "SAVE", null, new Vector2(440, 0), new Vector2(100, 52));
-        bar.Done = Button(o, "Replay_Done", "DONE", null, new Vector2(550, 0), new Vector2(100, 52));
-        // A tall window: the strip drawn smaller as a whole, so that no control falls off the sides.
+        bar.Save = Button(o, Save, "SAVE", null);
+        bar.Done = Button(o, Done, "DONE", null);
         var portrait = Menus.PortraitLayout.On(canvas);
-        portrait.FitWidth(strip, 700f);
-        portrait.Add(plate, UiFactory.TopCenter, new Vector2(0, 60), size: new Vector2(700, 92));
+        portrait.FitWidth(strip, StripUprightWidth);
+        TitlePlate.Upright(plate, portrait);
         return bar;
     }
 
     /// <summary>A button's look (a rounded plate, an icon, a label) on a plain image: the bar does its own hit testing.</summary>
-    private static UiImage Button(SceneObject parent, string name, string label, Sprite? icon, Vector2 position, Vector2 size)
+    private static UiImage Button(SceneObject parent, UiPlace place, string label, Sprite? icon)
     {
-        var plate = parent.CreateChild(name).Add(new UiImage
+        var size = place.Size;
+        var plate = parent.CreateChild(place.Name).Add(new UiImage
         {
             Color = Theme.Secondary, GradientBottom = Theme.SecondaryBottom, Outline = Rgba.White.WithAlpha(40), CornerRadius = MathF.Min(22f, size.Y / 2f), RaycastTarget = false,
         });
-        plate.Place(UiFactory.Center, position, size);
+        plate.Place(place.Anchor, place.At, size);
         float iconSize = MathF.Min(size.Y * 0.55f, 36f);
         bool hasLabel = label.Length > 0;
         if (icon is not null)

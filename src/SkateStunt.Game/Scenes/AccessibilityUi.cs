@@ -52,7 +52,7 @@ public static class AccessibilityUi
                 default: settings.Reduce_Motion_Text = label; break;
             }
         }
-        IconButton(body, "Accessibility_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Accessibility_Close_Pressed, ButtonStyle.Danger, 64f);
+        IconButton(body, DialogClose.Named("Accessibility_Close_Button"), Icons.Close, settings.Accessibility_Close_Pressed, ButtonStyle.Danger);
         _ = scene;
         return root;
     }

@@ -16,6 +16,26 @@ public static class FreeModeSelectionScene
     /// <summary>Placement number of this screen's rewarded videos.</summary>
     public const int RewardedPlacement = AdPlacements.Free_Mode_Selection;
 
+    private static readonly UiPlace Subtitle = UiPlace.Both("Subtitle", TopCenter, new(0, 118), new(900, 36));
+    private static readonly Vector2 CardSize = new(232, 420);
+    private static readonly Vector2 PictureSize = new(216, 148);
+
+    /// <summary>The ramps' cards: wide in a row; upright three over two, a little smaller.</summary>
+    private static readonly UiPlace[] Cards =
+    [
+        new("Ramp_1_Button", Center, new(-500, 40), CardSize, Center, new(-228, -190), PortraitScale: 0.94f),
+        new("Ramp_2_Button", Center, new(-250, 40), CardSize, Center, new(0, -190), PortraitScale: 0.94f),
+        new("Ramp_3_Button", Center, new(0, 40), CardSize, Center, new(228, -190), PortraitScale: 0.94f),
+        new("Ramp_4_Button", Center, new(250, 40), CardSize, Center, new(-114, 240), PortraitScale: 0.94f),
+        new("Ramp_5_Button", Center, new(500, 40), CardSize, Center, new(114, 240), PortraitScale: 0.94f),
+    ];
+
+    // On a card, from its edges.
+    private static readonly UiPlace RewardLabel = UiPlace.Both("Reward_Label", BottomCenter, new(0, -96), new(200, 28));
+    private static readonly UiPlace Reward = UiPlace.Both("Reward", BottomCenter, new(0, -58), new(160, 40));
+    /// <summary>Over the picture's foot: a medal for each landing target ridden to a best (the badge sizes itself to its medals).</summary>
+    private static readonly UiPlace Bests = UiPlace.Point("Best_Badge", TopCenter, new(0, 150));
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
@@ -27,28 +47,20 @@ public static class FreeModeSelectionScene
         canvas.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Free_Mode_Selection });
         MenuUi.TopBar(canvas, "FREE RIDE", screen.Back_Pressed);
         MenuUi.Escape(scene, screen.Back_Pressed);
-        Text(canvas, "Subtitle", "Pick your ramp. Higher towers, bigger air, bigger rewards.", TopCenter, new Vector2(0, 118), new Vector2(900, 36),
-            Theme.BodySize + 2, Theme.TextDim);
-        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
+        Text(canvas, Subtitle, "Pick your ramp. Higher towers, bigger air, bigger rewards.", Theme.BodySize + 2, Theme.TextDim);
+        var notice = MenuUi.Notice(canvas, MenuUi.VideoNotice, Theme.PanelEdge);
 
         Action[] handlers = [screen.First_Mode_Pressed, screen.Second_Mode_Pressed, screen.Add_Calling_One, screen.Add_Calling_Two, screen.Add_Calling_Three];
-        var cardSize = new Vector2(232, 420);
-        var picture = new Vector2(216, 148);
-        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < FreeRideLayout.Count; i++)
         {
             int ramp = i + 1;
             string n = ramp.ToString(CultureInfo.InvariantCulture);
-            // Three over two in a tall window.
-            var card = MenuUi.Card(canvas, $"Ramp_{n}_Button", Center, new Vector2((i - 2) * 250, 40), cardSize, handlers[i],
-                    RampPictures.Ramp(ramp), picture, "RAMP " + n, DropLabel(ramp), 32f)
-                .Portrait(layout, Center, i < 3 ? new Vector2((i - 1) * 228, -190) : new Vector2((i - 3.5f) * 228, 240), 0.94f);
+            var card = MenuUi.Card(canvas, Cards[i], handlers[i], RampPictures.Ramp(ramp), PictureSize, "RAMP " + n, DropLabel(ramp), 32f);
             card.FocusFirst = ramp == 1;
             var o = card.SceneObject;
-            Text(o, "Reward_Label", "REWARD", BottomCenter, new Vector2(0, -96), new Vector2(200, 28), 18f, Theme.TextDim, bold: true);
-            MenuUi.CoinAmount(o, "Reward", Player_Car_Script.Ramp_Reward(ramp), BottomCenter, new Vector2(0, -58), 160f);
-            // Over the picture's foot: a medal for each landing target ridden to a best.
-            BestBadge.Targets(o, ramp, TopCenter, new Vector2(0, 150)).Refresh(scene.Engine);
+            Text(o, RewardLabel, "REWARD", 18f, Theme.TextDim, bold: true);
+            MenuUi.CoinAmount(o, Reward.Name, Player_Car_Script.Ramp_Reward(ramp), Reward.Anchor, Reward.At, Reward.Size.X);
+            BestBadge.Targets(o, ramp, Bests.Anchor, Bests.At).Refresh(scene.Engine);
             if (ramp < 3)
                 continue;
             var veil = MenuUi.LockVeil(o, $"Ramp_{n}_Lock", 86f, 150f);

@@ -28,6 +28,61 @@ public sealed class GamePlayPanels
 
     private static readonly string[] TargetKinds = ["", "PAD", "COMMODE", "BASKET", "SINK"];
 
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Right = new(1, 0.5f);
+
+    // The run's layer. Upright the top row is too narrow to share with the ride's banner: it steps down below it.
+    private static readonly UiPlace PauseButton = new("Pause_Button", TopRight, new(-58, 54), new(80, 80), TopRight, new(-58, 54 + MenuUi.BannerRoom));
+    private static readonly UiPlace RunCaption = new("Run_Caption", TopLeft, new(24, 28), new(300, 54), TopLeft, new(24, 28 + MenuUi.BannerRoom));
+    private static readonly UiPlace RunCaptionText = UiPlace.Both("Run_Caption_Text", Center, Vector2.Zero, new(280, 50));
+
+    // The pause panel: the buttons on the left, the keys on the right; upright, the keys under the buttons.
+    private static readonly UiPlace PausePanel = new("Panel", Center, Vector2.Zero, new(960, 560), Center, Vector2.Zero, new Vector2(680, 940));
+    private static readonly UiPlace FirstPauseButton = new("Pause_Button", TopCenter, new(-230, 150), new(380, Theme.ButtonHeight), TopCenter, new(0, 140));
+    private const float PauseButtonPitch = 90f;
+    private const float PauseButtonPitchUpright = 88f;
+    /// <summary>Sized to its rows, so a binding added to the table stays inside the box.</summary>
+    private static readonly UiPlace PauseKeys = new("Pause_Keys", TopCenter, new(230, 120), new(400, 48 + KeysSheet.Height(1) + 20), TopCenter, new(0, 500));
+    private static readonly UiPlace PauseKeysTitle = UiPlace.Both("Pause_Keys_Title", TopCenter, new(0, 22), new(360, 30));
+    private static readonly Vector2 PauseKeyRows = new(24, 48);
+    private const float PauseKeyRowWidth = 380f;
+    private static readonly UiPlace PauseHint = new("Pause_Hint", BottomCenter, new(0, -34), new(900, 30), BottomCenter, new(0, -40), new Vector2(640, 30));
+
+    // The result panels: badge and title, a line or two under it, the run's picture beside the stats, the buttons at the foot.
+    private static readonly UiPlace ResultPanel = new("Panel", Center, Vector2.Zero, new(1000, 600), Center, Vector2.Zero, new Vector2(680, 1120));
+    private static readonly Vector2 ResultTitleAt = new(0, 78);
+    private static readonly UiPlace Badge = UiPlace.Both("Badge", TopCenter, new(0, 10), new(96, 96));
+    private static readonly UiPlace BadgeIcon = UiPlace.Both("Icon", Center, Vector2.Zero, new(56, 56));
+    private static readonly UiPlace ReplayButton = UiPlace.Both("Replay_Button", TopRight, new(-92, 36), new(150, 48));
+    private static readonly UiPlace WinMessage = new("Message", TopCenter, new(0, 124), new(860, 34), TopCenter, new(0, 124), new Vector2(620, 34));
+    private static readonly UiPlace FailCause = new("Cause", TopCenter, new(0, 120), new(900, 40), TopCenter, new(0, 124), new Vector2(620, 40));
+    private static readonly UiPlace FailMessage = new("Message", TopCenter, new(0, 166), new(900, 52), TopCenter, new(0, 184), new Vector2(620, 90));
+    private static readonly UiPlace PairLeft = UiPlace.Both("Home_Button", BottomCenter, new(-160, -64), new(290, Theme.ButtonHeight + 6));
+    private static readonly UiPlace PairRight = UiPlace.Both("Next_Button", BottomCenter, new(160, -64), new(290, Theme.ButtonHeight + 6));
+    private static readonly UiPlace ThirdLeft = UiPlace.Both("Home_Button", BottomCenter, new(-230, -64), new(214, Theme.ButtonHeight + 6));
+    private static readonly UiPlace ThirdMiddle = UiPlace.Both("Restart_Button", BottomCenter, new(0, -64), new(214, Theme.ButtonHeight + 6));
+    private static readonly UiPlace ThirdRight = UiPlace.Both("Ramps_Button", BottomCenter, new(230, -64), new(214, Theme.ButtonHeight + 6));
+
+    // In the stats box, a row's pieces at its middle (the rows stand a pitch apart about the box's middle).
+    private const float StatsBoxWidth = 440f;
+    private static readonly UiPlace StatLabel = UiPlace.Both("Label", Left, new(124, 0), new(208, 44));
+    private static readonly UiPlace StatCoin = UiPlace.Both("Coin", Right, new(-196, 0), new(36, 36));
+    private static readonly UiPlace StatValue = UiPlace.Both("Text", Right, new(-96, 0), new(160, 44));
+    private static readonly UiPlace MedalChip = UiPlace.Both("Run_Medal", Right, new(-228, 0), new(104, 30));
+    private static readonly UiPlace MedalStar = UiPlace.Both("Run_Medal_Star", Left, new(18, 0), new(20, 20));
+    private static readonly UiPlace MedalText = UiPlace.Both("Run_Medal_Text", Left, new(62, 0), new(72, 26));
+    private static readonly UiPlace NewBest = UiPlace.Both("New_Best", TopCenter, Vector2.Zero, new(176, 34));
+    private static readonly UiPlace NewBestText = UiPlace.Both("New_Best_Text", Center, Vector2.Zero, new(170, 30));
+
+    /// <summary>Where a result panel's picture goes: its size, its height wide and upright, the stats box's upright height beside it.</summary>
+    private readonly record struct PhotoPlace(Vector2 Picture, float Y, float YPortrait, float StatsYPortrait);
+
+    private static readonly PhotoPlace WinPhoto = new(new(420, 236), 22f, -232f, 98f);
+    private static readonly PhotoPlace FailPhoto = new(new(360, 202), 44f, -200f, 80f);
+    /// <summary>How far the picture and the stats box stand either side of the middle, wide.</summary>
+    private const float PhotoSide = 240f;
+    private static readonly UiPlace SavePhoto = UiPlace.Both("Save_Photo_Button", BottomCenter, new(0, -34), new(240, 50));
+
     private GamePlayPanels(SceneObject canvis, SceneObject panels, Buttons_Script menu)
     {
         Canvis = canvis;
@@ -152,19 +207,15 @@ public sealed class GamePlayPanels
 
     private static void BuildHud(SceneObject canvis, Buttons_Script menu, Scene scene)
     {
-        var pause = IconButton(canvis, "Pause_Button", RunIcons.Pause, TopRight, new Vector2(-58, 54), menu.Paused_Pressed, size: 80f);
+        var pause = IconButton(canvis, PauseButton, RunIcons.Pause, menu.Paused_Pressed);
         KeyCaps.Add(pause, RideAction.Pause);
 
-        var pill = canvis.CreateChild("Run_Caption").Add(new UiImage
+        var pill = canvis.CreateChild(RunCaption.Name).Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(200), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 26, RaycastTarget = false,
         });
-        pill.Place(TopLeft, new Vector2(24, 28), new Vector2(300, 54));
-        // Upright the top row is too narrow to share with the ride's banner: it steps down below it.
-        var portrait = PortraitLayout.On(canvis);
-        portrait.Add(pause, TopRight, new Vector2(-58, 54 + MenuUi.BannerRoom));
-        portrait.Add(pill, TopLeft, new Vector2(24, 28 + MenuUi.BannerRoom));
-        Text(pill.SceneObject, "Run_Caption_Text", Caption(scene), Center, Vector2.Zero, new Vector2(280, 50), 28f, Theme.Text, bold: true);
+        pill.PlaceAt(RunCaption, RunCaption.Anchor);
+        Text(pill.SceneObject, RunCaptionText, Caption(scene), 28f, Theme.Text, bold: true);
     }
 
     /// <summary>"LEVEL 3", or "RAMP 5 · SINK" in free ride.</summary>
@@ -185,13 +236,9 @@ public sealed class GamePlayPanels
 
     private static SceneObject BuildPausePanel(SceneObject canvas, Buttons_Script menu)
     {
-        var size = new Vector2(960, 560);
-        var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", size, fitPortrait: false);
+        var (root, panel) = Dialog(canvas, "Pause_Panel", "PAUSED", "", PausePanel.Size, fitPortrait: false);
         var body = panel.SceneObject;
-        var wide = new Vector2(380, Theme.ButtonHeight);
-        // Buttons on the left, the keys on the right; upright, the keys go under the buttons.
-        var portrait = PortraitLayout.On(canvas);
-        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 940));
+        PausePanel.Upright(panel);
         (string Name, string Label, Action Handler, ButtonStyle Style, Sprite Icon)[] buttons =
         [
             ("Pause_Resume_Button", "RESUME", menu.Resume_Pressed, ButtonStyle.Primary, Icons.Play),
@@ -201,18 +248,15 @@ public sealed class GamePlayPanels
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = Button(body, buttons[i].Name, buttons[i].Label, TopCenter, new Vector2(-230, 150 + i * 90), wide, buttons[i].Handler, buttons[i].Style, buttons[i].Icon)
-                .Portrait(portrait, TopCenter, new Vector2(0, 140 + i * 88));
+            var place = FirstPauseButton.Named(buttons[i].Name).Shifted(new Vector2(0, i * PauseButtonPitch), new Vector2(0, i * PauseButtonPitchUpright));
+            var b = Button(body, place, buttons[i].Label, buttons[i].Handler, buttons[i].Style, buttons[i].Icon);
             b.FocusFirst = i == 0;
         }
-        var keys = body.CreateChild("Pause_Keys").Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        // Sized to its rows, so a binding added to the table stays inside the box.
-        keys.Place(TopCenter, new Vector2(230, 120), new Vector2(400, 48 + KeysSheet.Height(1) + 20), TopCenter).Portrait(portrait, TopCenter, new Vector2(0, 500));
-        Text(keys.SceneObject, "Pause_Keys_Title", "KEYS", TopCenter, new Vector2(0, 22), new Vector2(360, 30), Theme.BodySize, Theme.AccentBright, bold: true);
-        KeysSheet.Rows(keys.SceneObject, new Vector2(24, 48), 1, 380, [], []);
-        Text(body, "Pause_Hint", "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", BottomCenter, new Vector2(0, -34), new Vector2(900, 30),
-                Theme.BodySize - 4, Theme.TextDim)
-            .Portrait(portrait, BottomCenter, new Vector2(0, -40), size: new Vector2(640, 30));
+        var keys = body.CreateChild(PauseKeys.Name).Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
+        keys.PlaceAt(PauseKeys, TopCenter);
+        Text(keys.SceneObject, PauseKeysTitle, "KEYS", Theme.BodySize, Theme.AccentBright, bold: true);
+        KeysSheet.Rows(keys.SceneObject, PauseKeyRows, 1, PauseKeyRowWidth, [], []);
+        Text(body, PauseHint, "Esc resumes  \u00B7  Tab / arrows move  \u00B7  Enter / Space press", Theme.BodySize - 4, Theme.TextDim);
         return root;
     }
 
@@ -220,11 +264,9 @@ public sealed class GamePlayPanels
     {
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue", lastLevel, stats, best);
         PanelReplayButton(body, "Win_Replay_Button", replay);
-        filler.Message = Message(canvas, body, "Win_Message");
-        var pair = new Vector2(290, Theme.ButtonHeight + 6);
-        Button(body, "Win_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
-        var next = Button(body, "Win_Next_Button", "NEXT LEVEL", BottomCenter, new Vector2(160, -64), pair, menu.Nex_Level_Pressed,
-            out var nextLabel, ButtonStyle.Primary, Icons.Play);
+        filler.Message = Message(body, "Win_Message");
+        Button(body, PairLeft.Named("Win_Home_Button"), "HOME", menu.Home_Pressed, icon: RunIcons.Home);
+        var next = Button(body, PairRight.Named("Win_Next_Button"), "NEXT LEVEL", menu.Nex_Level_Pressed, out var nextLabel, ButtonStyle.Primary, Icons.Play);
         next.FocusFirst = true;
         filler.Next_Label = nextLabel;
         return root;
@@ -235,22 +277,18 @@ public sealed class GamePlayPanels
         var (root, body, filler) = WinFrame(canvas, "Win_Dialogue_Two", lastLevel, stats, best);
         PanelReplayButton(body, "Win2_Replay_Button", replay);
         filler.Level_Mode_Message = RunResultPanel.HalfwayMessage;
-        filler.Message = Message(canvas, body, "Win2_Message");
+        filler.Message = Message(body, "Win2_Message");
 
-        var third = new Vector2(214, Theme.ButtonHeight + 6);
-        var left = new Vector2(-230, -64);
-        var middle = new Vector2(0, -64);
-        var right = new Vector2(230, -64);
-        Button(body, "Win2_Home_Button", "HOME", BottomCenter, left, third, menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, ThirdLeft.Named("Win2_Home_Button"), "HOME", menu.Home_Pressed, icon: RunIcons.Home);
 
         // After a free ride: ride the ramp again or pick another one.
-        var again = Button(body, "Win2_Restart_Button", "AGAIN", BottomCenter, middle, third, menu.Reload_Pressed, icon: RunIcons.Restart);
-        var ramps = Button(body, "Win2_Ramps_Button", "RAMPS", BottomCenter, right, third, menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
+        var again = Button(body, ThirdMiddle.Named("Win2_Restart_Button"), "AGAIN", menu.Reload_Pressed, icon: RunIcons.Restart);
+        var ramps = Button(body, ThirdRight.Named("Win2_Ramps_Button"), "RAMPS", menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
         ramps.FocusFirst = true;
 
         // In level mode this panel marks the halfway point: ride on, or try the ramps.
-        var freeRide = Button(body, "Win2_Free_Ride_Button", "RAMPS", BottomCenter, middle, third, menu.Nex_Level_Two_Pressed, icon: Icons.Grid);
-        var next = Button(body, "Win2_Next_Button", "NEXT", BottomCenter, right, third, menu.Nex_Level_Pressed, ButtonStyle.Primary, Icons.Play);
+        var freeRide = Button(body, ThirdMiddle.Named("Win2_Free_Ride_Button"), "RAMPS", menu.Nex_Level_Two_Pressed, icon: Icons.Grid);
+        var next = Button(body, ThirdRight.Named("Win2_Next_Button"), "NEXT", menu.Nex_Level_Pressed, ButtonStyle.Primary, Icons.Play);
         next.FocusFirst = true;
 
         filler.Free_Ride_Items = [again.SceneObject, ramps.SceneObject];
@@ -258,22 +296,20 @@ public sealed class GamePlayPanels
         return root;
     }
 
-    private static UiText Message(SceneObject canvas, SceneObject body, string name) =>
-        Text(body, name, "", TopCenter, new Vector2(0, 124), new Vector2(860, 34), Theme.BodySize, Theme.TextDim)
-            .Portrait(PortraitLayout.On(canvas), TopCenter, new Vector2(0, 124), size: new Vector2(620, 34));
+    private static UiText Message(SceneObject body, string name) => Text(body, WinMessage.Named(name), "", Theme.BodySize, Theme.TextDim);
 
     /// <summary>A win panel's frame: badge and title, then the run's picture beside the coins, the balance and the stats.</summary>
     private static (SceneObject Root, SceneObject Body, RunResultPanel Filler) WinFrame(SceneObject canvas, string name, int lastLevel, Run_Stats stats, BestKeeper best)
     {
-        var (root, body, title) = ResultDialog(canvas, name, "", new Vector2(1000, 600), new Vector2(680, 1120));
+        var (root, body, title) = ResultDialog(canvas, name, "");
         var filler = root.Add(new RunResultPanel { Last_Level = lastLevel, Stats = stats, Best = best });
         title.Color = Theme.AccentBright;
         filler.Title = title;
 
         // A badge, not a row of stars: nothing here is rated.
-        var disc = body.CreateChild("Win_Badge").Add(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
-        disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
-        Image(disc.SceneObject, "Icon", MenuIcons.Check, Center, Vector2.Zero, new Vector2(56, 56));
+        var disc = body.CreateChild("Win_" + Badge.Name).Add(new UiImage { Color = Theme.Success, GradientBottom = Theme.SuccessDark, CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        disc.PlaceAt(Badge);
+        Image(disc.SceneObject, BadgeIcon, MenuIcons.Check);
 
         // Seven rows at a closer pitch: the box keeps the height of six.
         const float pitch = 42f;
@@ -282,18 +318,18 @@ public sealed class GamePlayPanels
         filler.Balance_Text = StatRow(box, "Balance", "BALANCE", 1, 7, Theme.Text, 30f, coin: true, pitch: pitch);
         RunStatRows(filler, box, first: 2, rows: 7, pitch: pitch, best: true);
         BestMarks(filler, box, 2, 7, pitch);
-        Story(canvas, body, filler, box, "Win", new Vector2(420, 236), photoY: 22f, photoYPortrait: -232f, statsYPortrait: 98f);
+        Story(body, filler, box, "Win", WinPhoto);
         return (root, body, filler);
     }
 
     /// <summary>A result panel: the dim over the ride and the panel, with its title; its own places upright.</summary>
-    private static (SceneObject Root, SceneObject Body, UiText Title) ResultDialog(SceneObject canvas, string name, string title, Vector2 size, Vector2 portraitSize)
+    private static (SceneObject Root, SceneObject Body, UiText Title) ResultDialog(SceneObject canvas, string name, string title)
     {
-        var dialog = Dialog(canvas, name, title, "", size, fitPortrait: false);
+        var dialog = Dialog(canvas, name, title, "", ResultPanel.Size, fitPortrait: false);
         var (root, panel) = dialog;
-        PortraitLayout.On(canvas).Add(panel, Center, Vector2.Zero, size: portraitSize);
+        ResultPanel.Upright(panel);
         var t = dialog.Title;
-        t.Position = new Vector2(0, 78);
+        t.Position = ResultTitleAt;
         t.FontSize = Theme.HeadingSize + 4;
         t.Shadow = true;
         return (root, panel.SceneObject, t);
@@ -302,23 +338,22 @@ public sealed class GamePlayPanels
     private static SceneObject StatsBox(SceneObject body, string name, int rows, float pitch = StatPitch)
     {
         var stats = body.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(210), CornerRadius = 16, RaycastTarget = false });
-        stats.Place(Center, Vector2.Zero, new Vector2(440, rows * pitch + 28), Center);
+        stats.Place(Center, Vector2.Zero, new Vector2(StatsBoxWidth, rows * pitch + 28), Center);
         return stats.SceneObject;
     }
 
     /// <summary>The time's medal chip, left of the time, and the "NEW BEST" tag on the box's top edge.</summary>
     private static void BestMarks(RunResultPanel filler, SceneObject box, int timeRow, int rows, float pitch)
     {
-        float y = (timeRow - (rows - 1) / 2f) * pitch;
-        var chip = box.CreateChild("Run_Medal").Add(new UiImage { Color = Theme.MedalGold, CornerRadius = 14, RaycastTarget = false, Shadow = true });
-        chip.Place(new Vector2(1, 0.5f), new Vector2(-228, y), new Vector2(104, 30), Center);
-        Image(chip.SceneObject, "Run_Medal_Star", Icons.Star, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(20, 20), Theme.TextOnAccent);
+        var chip = box.CreateChild(MedalChip.Name).Add(new UiImage { Color = Theme.MedalGold, CornerRadius = 14, RaycastTarget = false, Shadow = true });
+        chip.PlaceAt(InRow(MedalChip, timeRow, rows, pitch));
+        Image(chip.SceneObject, MedalStar, Icons.Star, Theme.TextOnAccent);
         filler.Medal_Chip = chip;
-        filler.Medal_Text = Text(chip.SceneObject, "Run_Medal_Text", "GOLD", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(72, 26), 16f, Theme.TextOnAccent, bold: true);
+        filler.Medal_Text = Text(chip.SceneObject, MedalText, "GOLD", 16f, Theme.TextOnAccent, bold: true);
         chip.SceneObject.Active = false;
-        var tag = box.CreateChild("New_Best").Add(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 16, RaycastTarget = false, Shadow = true });
-        tag.Place(TopCenter, Vector2.Zero, new Vector2(176, 34), Center);
-        Text(tag.SceneObject, "New_Best_Text", RunResultPanel.NewBestLabel, Center, Vector2.Zero, new Vector2(170, 30), 20f, Theme.TextOnAccent, bold: true);
+        var tag = box.CreateChild(NewBest.Name).Add(new UiImage { Color = Theme.AccentBright, GradientBottom = Theme.Accent, CornerRadius = 16, RaycastTarget = false, Shadow = true });
+        tag.PlaceAt(NewBest);
+        Text(tag.SceneObject, NewBestText, RunResultPanel.NewBestLabel, 20f, Theme.TextOnAccent, bold: true);
         tag.SceneObject.Active = false;
         filler.New_Best = tag.SceneObject;
     }
@@ -338,28 +373,31 @@ public sealed class GamePlayPanels
 
     private static UiText StatRow(SceneObject box, string name, string label, int row, int rows, Rgba valueColor, float valueSize, bool coin = false, float pitch = StatPitch)
     {
-        float y = (row - (rows - 1) / 2f) * pitch;
-        var left = new Vector2(0, 0.5f);
-        var right = new Vector2(1, 0.5f);
-        Text(box, name + "_Label", label, left, new Vector2(124, y), new Vector2(208, 44), Theme.BodySize - 2, Theme.TextDim, TextAlign.Left, bold: true);
+        Text(box, InRow(StatLabel, row, rows, pitch, name), label, Theme.BodySize - 2, Theme.TextDim, TextAlign.Left, bold: true);
         if (coin)
-            Image(box, name + "_Coin", Icons.Coin, right, new Vector2(-196, y), new Vector2(36, 36));
-        return Text(box, name + "_Text", "0", right, new Vector2(-96, y), new Vector2(160, 44), valueSize, valueColor, TextAlign.Right, bold: true);
+            Image(box, InRow(StatCoin, row, rows, pitch, name), Icons.Coin);
+        return Text(box, InRow(StatValue, row, rows, pitch, name), "0", valueSize, valueColor, TextAlign.Right, bold: true);
+    }
+
+    /// <summary><paramref name="piece"/> moved to row <paramref name="row"/> of <paramref name="rows"/>, its name after the row's when given.</summary>
+    private static UiPlace InRow(UiPlace piece, int row, int rows, float pitch, string? rowName = null)
+    {
+        var down = new Vector2(0, (row - (rows - 1) / 2f) * pitch);
+        return piece.Named(rowName is null ? piece.Name : rowName + "_" + piece.Name).Shifted(down);
     }
 
     /// <summary>
     /// The run's picture (frame, image, save button and its toast) left of the stats box, or above it
     /// upright; without a picture the box has the middle to itself. The panel's filler places them.
     /// </summary>
-    private static void Story(SceneObject canvas, SceneObject body, RunResultPanel filler, SceneObject box, string prefix,
-        Vector2 picture, float photoY, float photoYPortrait, float statsYPortrait)
+    private static void Story(SceneObject body, RunResultPanel filler, SceneObject box, string prefix, PhotoPlace at)
     {
+        var (picture, photoY, photoYPortrait, statsYPortrait) = at;
         var frame = body.CreateChild(prefix + "_Photo_Frame").Add(new UiImage { Color = Theme.Inset.WithAlpha(230), CornerRadius = 16, RaycastTarget = false });
-        frame.Place(Center, new Vector2(-240, photoY), new Vector2(picture.X + 20, picture.Y + 78), Center);
+        frame.Place(Center, new Vector2(-PhotoSide, photoY), new Vector2(picture.X + 20, picture.Y + 78), Center);
         var photo = frame.SceneObject.CreateChild(prefix + "_Photo").Add(new UiImage { Color = Rgba.White, PreserveAspect = false, CornerRadius = 10, RaycastTarget = false });
         photo.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), picture, Center);
-        Button(frame.SceneObject, prefix + "_Save_Photo_Button", "SAVE PHOTO", BottomCenter, new Vector2(0, -34), new Vector2(240, 50), filler.Save_Photo_Pressed,
-            fontSize: Theme.ButtonTextSize - 8);
+        Button(frame.SceneObject, SavePhoto.Named(prefix + "_" + SavePhoto.Name), "SAVE PHOTO", filler.Save_Photo_Pressed, fontSize: Theme.ButtonTextSize - 8);
         var band = frame.SceneObject.CreateChild(prefix + "_Photo_Toast").Add(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 14, RaycastTarget = false });
         band.Place(TopCenter, new Vector2(0, 10 + picture.Y / 2f), new Vector2(picture.X, 48), Center);
         var toast = Text(band.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(picture.X - 20, 40), Theme.BodySize - 6, Theme.Text, bold: true);
@@ -369,8 +407,8 @@ public sealed class GamePlayPanels
         filler.Toast = toast;
         filler.Toast_Band = band.SceneObject;
         filler.Stats_Box = box.FindFirst<UiElement>();
-        filler.Photo_Place = new Vector2(-240, photoY);
-        filler.Stats_Beside = new Vector2(240, photoY);
+        filler.Photo_Place = new Vector2(-PhotoSide, photoY);
+        filler.Stats_Beside = new Vector2(PhotoSide, photoY);
         filler.Stats_Alone = new Vector2(0, photoY);
         filler.Photo_Place_Portrait = new Vector2(0, photoYPortrait);
         filler.Stats_Beside_Portrait = new Vector2(0, statsYPortrait);
@@ -380,36 +418,31 @@ public sealed class GamePlayPanels
 
     /// <summary>Watches the run again, from the panel's top corner.</summary>
     private static void PanelReplayButton(SceneObject body, string name, Action replay) =>
-        Button(body, name, "REPLAY", TopRight, new Vector2(-92, 36), new Vector2(150, 48), replay, icon: Icons.Play, fontSize: Theme.ButtonTextSize - 8);
+        Button(body, ReplayButton.Named(name), "REPLAY", replay, icon: Icons.Play, fontSize: Theme.ButtonTextSize - 8);
 
     private static SceneObject BuildFailPanel(SceneObject canvas, Buttons_Script menu, Action replay, Run_Stats stats, string name, string prefix, string title,
         Sprite badge, Rgba badgeColor, string restartLabel, bool countsFalls = false)
     {
-        var (root, body, _) = ResultDialog(canvas, name, title, new Vector2(1000, 600), new Vector2(680, 1120));
-        var portrait = PortraitLayout.On(canvas);
+        var (root, body, _) = ResultDialog(canvas, name, title);
 
-        var disc = body.CreateChild(prefix + "_Badge").Add(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
-        disc.Place(TopCenter, new Vector2(0, 10), new Vector2(96, 96), Center);
-        Image(disc.SceneObject, "Icon", badge, Center, Vector2.Zero, new Vector2(56, 56));
+        var disc = body.CreateChild(prefix + "_" + Badge.Name).Add(new UiImage { Color = badgeColor, CornerRadius = 48, Shadow = true, RaycastTarget = false });
+        disc.PlaceAt(Badge);
+        Image(disc.SceneObject, BadgeIcon, badge);
 
         PanelReplayButton(body, prefix + "_Replay_Button", replay);
         // Under the title: what the rider ran into, filled as the panel opens, and the tip (or the count of falls).
-        var cause = Text(body, prefix + "_Cause", "", TopCenter, new Vector2(0, 120), new Vector2(900, 40), Theme.BodySize + 6, Theme.AccentBright, bold: true)
-            .Portrait(portrait, TopCenter, new Vector2(0, 124), size: new Vector2(620, 40));
-        var m = Text(body, prefix + "_Message", "", TopCenter, new Vector2(0, 166), new Vector2(900, 52), Theme.BodySize - 2, Theme.TextDim)
-            .Portrait(portrait, TopCenter, new Vector2(0, 184), size: new Vector2(620, 90));
+        var cause = Text(body, FailCause.Named(prefix + "_" + FailCause.Name), "", Theme.BodySize + 6, Theme.AccentBright, bold: true);
+        var m = Text(body, FailMessage.Named(prefix + "_" + FailMessage.Name), "", Theme.BodySize - 2, Theme.TextDim);
         m.Wrap = true;
         var filler = root.Add(countsFalls
             ? new RunResultPanel { Message = m, Counts_Falls = true, Wipeout_Text = cause, Stats = stats }
             : new RunResultPanel { Wipeout_Text = cause, Wipeout_Tip = m, Stats = stats });
         var box = StatsBox(body, prefix + "_Stats", 4);
         RunStatRows(filler, box, first: 0, rows: 4);
-        Story(canvas, body, filler, box, prefix, new Vector2(360, 202), photoY: 44f, photoYPortrait: -200f, statsYPortrait: 80f);
+        Story(body, filler, box, prefix, FailPhoto);
 
-        var pair = new Vector2(290, Theme.ButtonHeight + 6);
-        Button(body, prefix + "_Home_Button", "HOME", BottomCenter, new Vector2(-160, -64), pair, menu.Home_Pressed, icon: RunIcons.Home);
-        Button(body, prefix + "_Restart_Button", restartLabel, BottomCenter, new Vector2(160, -64), pair, menu.Reload_Pressed,
-            ButtonStyle.Primary, RunIcons.Restart).FocusFirst = true;
+        Button(body, PairLeft.Named(prefix + "_Home_Button"), "HOME", menu.Home_Pressed, icon: RunIcons.Home);
+        Button(body, PairRight.Named(prefix + "_Restart_Button"), restartLabel, menu.Reload_Pressed, ButtonStyle.Primary, RunIcons.Restart).FocusFirst = true;
         return root;
     }
 }

@@ -35,6 +35,28 @@ public sealed class GamePlayScene
     public const float SectionFrameHeight = 9f;
     public const float SectionMinFieldOfView = 5f;
 
+    // The ride's controls: driving in the lower corners, the camera and the controls' gear in the top row (upright
+    // below the ride's banner), the stunt's own on the sides, the landing's bar and stamp over the view.
+    private static readonly UiPlace LeftButton = UiPlace.Both("Left_Button", BottomLeft, new(96, -104), new(132, 132));
+    private static readonly UiPlace RightButton = UiPlace.Both("Right_Button", BottomLeft, new(252, -104), new(132, 132));
+    private static readonly UiPlace PushButton = UiPlace.Both("btn_race", BottomRight, new(-100, -112), new(148, 148));
+    private static readonly UiPlace BrakeButton = UiPlace.Both("Brake_Button", BottomRight, new(-262, -92), new(116, 116));
+    /// <summary>Upright, the hand brake would meet the right arrow: it goes over the brake.</summary>
+    private static readonly UiPlace HandbrakeButton = new("Handbrake_Button", BottomRight, new(-392, -78), new(96, 96), BottomRight, new(-262, -240));
+    private static readonly UiPlace BoostButton = UiPlace.Both("Boost_Button", BottomRight, new(-100, -276), new(104, 104));
+    private static readonly UiPlace CameraChange = new("Camera_Change_Button", TopRight, new(-236, 54), new(76, 76), TopRight, new(-236, 54 + MenuUi.BannerRoom));
+    private static readonly UiPlace ControlsGear = UiPlace.Point("Controls_Gear", TopRight, new(-146, 54)) with { PortraitAt = new(-146, 54 + MenuUi.BannerRoom) };
+    private static readonly UiPlace Wheel = UiPlace.Both("Steering_Wheel", BottomLeft, new(180, -170), new(270, 270));
+    private static readonly UiPlace Tilt = UiPlace.Point("Tilt", BottomLeft, new(190, -110));
+    /// <summary>Left of centre: the right edge holds the speed buttons and boost.</summary>
+    private static readonly UiPlace StuntCamera = UiPlace.Both("Camera_Button", new(0f, 0.5f), new(90, 0), new(96, 96));
+    private static readonly UiPlace SpeedStep = UiPlace.Both("Motion_Button", new(1f, 0.5f), new(-124, -40), new(216, 72));
+    private static readonly UiPlace LandingTrack = UiPlace.Both("Parking_Track", TopCenter, new(0, 118), new(488, 60));
+    private static readonly UiPlace LandingBar = UiPlace.Both("Parking_Image", TopCenter, new(0, 118), new(480, 60));
+    private static readonly UiPlace Stamp = new("Landing_Stamp", Center, new(0, -150), new(760, 96), Center, new(0, -300), new Vector2(680, 96));
+    private static readonly UiPlace GhostGap = new("Ghost_Gap", TopCenter, new(0, 184), new(300, 48), TopCenter, new(0, 184 + MenuUi.BannerRoom));
+    private static readonly UiPlace GhostGapText = UiPlace.Both("Ghost_Gap_Text", Center, new(0, 1), new(290, 44));
+
     private GamePlayScene(VexoGame_Play_Script controller) => Controller = controller;
 
     public VexoGame_Play_Script Controller { get; }
@@ -301,16 +323,16 @@ public sealed class GamePlayScene
         KeysSheet.Card(canvas);
         // The dialog covers the ride's own buttons too (pause, camera), which sit on the canvas above this one.
         var dialogs = Canvas(scene, "Controls_Dialog_Canvas", ControlsDialogSortOrder);
-        var panel = ControlsPanel.Build(scene, canvas, drive, TopRight, new Vector2(-146, 54), dialogs);
+        var panel = ControlsPanel.Build(scene, canvas, drive, ControlsGear.Anchor, ControlsGear.At, dialogs);
         Key_Focus = panel.SceneObject.FindFirst<RideKeyFocus>()!;
         if (Key_Focus.Gear is { } gear)
-            Menus.PortraitLayout.On(canvas).Add(gear, TopRight, new Vector2(-146, 54 + MenuUi.BannerRoom));
+            ControlsGear.Upright(gear, Menus.PortraitLayout.On(canvas));
     }
 
     /// <summary>The best run's ghost (its rig is built once its poses are ready) and the band that shows the gap to it, under the landing progress.</summary>
     private void BuildGhost(Scene scene, VexoGame_Play_Script gm)
     {
-        var band = Controls_Canvas.CreateChild("Ghost_Gap").Add(new UiImage
+        var band = Controls_Canvas.CreateChild(GhostGap.Name).Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(190),
             Outline = Bests.GhostRider.Tint.WithAlpha(200),
@@ -318,9 +340,8 @@ public sealed class GamePlayScene
             CornerRadius = 24f,
             RaycastTarget = false,
         });
-        band.Place(TopCenter, new Vector2(0, 184), new Vector2(300, 48), Center);
-        Menus.PortraitLayout.On(Controls_Canvas).Add(band, TopCenter, new Vector2(0, 184 + MenuUi.BannerRoom));
-        var text = Text(band.SceneObject, "Ghost_Gap_Text", "", Center, new Vector2(0, 1), new Vector2(290, 44), 28f, Theme.Text, bold: true);
+        band.PlaceAt(GhostGap);
+        var text = Text(band.SceneObject, GhostGapText, "", 28f, Theme.Text, bold: true);
         text.Shadow = true;
         band.SceneObject.Active = false;
         scene.Create("Ghost").Add(new Bests.GhostRider { GM_Obj = gm, Gap_Band = band.SceneObject, Gap_Text = text });
@@ -330,14 +351,12 @@ public sealed class GamePlayScene
     private static void DrivingButtons(SceneObject canvas, SceneObject drive, DriveControls controls)
     {
         var blue = Theme.Secondary.WithAlpha(150);
-        controls.Left = Round(drive, "Left_Button", DriveIcons.Left, BottomLeft, new Vector2(96, -104), 132f, blue);
-        controls.Right = Round(drive, "Right_Button", DriveIcons.Right, BottomLeft, new Vector2(252, -104), 132f, blue);
-        controls.Accelerate = Round(drive, "btn_race", DriveIcons.Push, BottomRight, new Vector2(-100, -112), 148f, Theme.Success.WithAlpha(160));
-        controls.Brake = Round(drive, "Brake_Button", DriveIcons.Brake, BottomRight, new Vector2(-262, -92), 116f, Theme.Danger.WithAlpha(160));
-        // Upright, the hand brake would meet the right arrow: it goes over the brake.
-        controls.Handbrake = Round(drive, "Handbrake_Button", DriveIcons.Handbrake, BottomRight, new Vector2(-392, -78), 96f, Theme.Handbrake.WithAlpha(150))
-            .Portrait(Menus.PortraitLayout.On(canvas), BottomRight, new Vector2(-262, -240));
-        controls.Boost = Round(drive, "Boost_Button", DriveIcons.Boost, BottomRight, new Vector2(-100, -276), 104f, Theme.Accent.WithAlpha(160));
+        controls.Left = Round(drive, LeftButton, DriveIcons.Left, blue);
+        controls.Right = Round(drive, RightButton, DriveIcons.Right, blue);
+        controls.Accelerate = Round(drive, PushButton, DriveIcons.Push, Theme.Success.WithAlpha(160));
+        controls.Brake = Round(drive, BrakeButton, DriveIcons.Brake, Theme.Danger.WithAlpha(160));
+        controls.Handbrake = HandbrakeButton.Upright(Round(drive, HandbrakeButton, DriveIcons.Handbrake, Theme.Handbrake.WithAlpha(150)), Menus.PortraitLayout.On(canvas));
+        controls.Boost = Round(drive, BoostButton, DriveIcons.Boost, Theme.Accent.WithAlpha(160));
         KeyCaps.Add(controls.Left, [RideAction.Steer_Left], "L-STICK");
         KeyCaps.Add(controls.Right, [RideAction.Steer_Right], "L-STICK");
         KeyCaps.Add(controls.Accelerate, RideAction.Push);
@@ -349,10 +368,10 @@ public sealed class GamePlayScene
     /// <summary>The ride's camera button, which moves every rider rig's cameras on.</summary>
     private UiButton CameraButton(SceneObject canvas, SceneObject drive, DriveControls controls)
     {
-        var camera = Round(drive, "Camera_Change_Button", DriveIcons.Camera, TopRight, new Vector2(-236, 54), 76f, Theme.Secondary.WithAlpha(150));
+        var camera = Round(drive, CameraChange, DriveIcons.Camera, Theme.Secondary.WithAlpha(150));
         KeyCaps.Add(camera, RideAction.Camera);
         // Upright, below the ride's banner with the pause button.
-        Menus.PortraitLayout.On(canvas).Add(camera, TopRight, new Vector2(-236, 54 + MenuUi.BannerRoom));
+        CameraChange.Upright(camera, Menus.PortraitLayout.On(canvas));
         controls.Camera_Change = camera;
         var switchers = Rigs.Select(r => r.Cameras).ToArray();
         void ChangeCamera()
@@ -369,11 +388,11 @@ public sealed class GamePlayScene
     /// <summary>The steering wheel shown for tilt steering, and the tilt indicator.</summary>
     private static void SteeringWheelAndTilt(SceneObject drive)
     {
-        var wheelImage = drive.CreateChild("Steering_Wheel").Add(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
-        wheelImage.Place(BottomLeft, new Vector2(180, -170), new Vector2(270, 270), Center);
+        var wheelImage = drive.CreateChild(Wheel.Name).Add(new UiImage { Sprite = SteeringWheel.CreateSprite(), Color = Rgba.White.WithAlpha(210), Visible = false });
+        wheelImage.PlaceAt(Wheel);
         wheelImage.SceneObject.Add(new SteeringWheel { Image = wheelImage });
         KeyCaps.Add(wheelImage, [RideAction.Steer_Left, RideAction.Steer_Right], "L-STICK", below: 6f);
-        TiltIndicator.Build(drive, BottomLeft, new Vector2(190, -110));
+        TiltIndicator.Build(drive, Tilt.Anchor, Tilt.At);
     }
 
     /// <summary>The stunt's own controls: the four speed buttons and the camera button, hidden until a stunt.</summary>
@@ -392,8 +411,7 @@ public sealed class GamePlayScene
             (gm.Motion_Button_five, gm.Time_Fast_Five_Funtion),
             (gm.Motion_Button_twofive, gm.Time_Fast_Two_Five_Funtion),
         ];
-        // Left of centre: the right edge holds the speed buttons and boost.
-        Camera_Button = Round(stunt, "Camera_Button", DriveIcons.Camera, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 96f, Theme.Accent.WithAlpha(170));
+        Camera_Button = Round(stunt, StuntCamera, DriveIcons.Camera, Theme.Accent.WithAlpha(170));
         Camera_Button.SceneObject.Active = false;
         KeyCaps.Add(Camera_Button, RideAction.Camera);
         controls.Stunt_Camera = Camera_Button.SceneObject;
@@ -404,7 +422,7 @@ public sealed class GamePlayScene
     /// <summary>The landing area's progress bar in its track, shown while the rider stays in the area.</summary>
     private static void LandingProgress(SceneObject canvas, VexoGame_Play_Script gm)
     {
-        var track = canvas.CreateChild("Parking_Track").Add(new UiImage
+        var track = canvas.CreateChild(LandingTrack.Name).Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(170),
             Outline = Rgba.White.WithAlpha(120),
@@ -412,8 +430,8 @@ public sealed class GamePlayScene
             RaycastTarget = false,
             Visible = false,
         });
-        track.Place(TopCenter, new Vector2(0, 118), new Vector2(488, 60), Center);
-        var landing = canvas.CreateChild("Parking_Image").Add(new UiImage
+        track.PlaceAt(LandingTrack);
+        var landing = canvas.CreateChild(LandingBar.Name).Add(new UiImage
         {
             Sprite = DriveIcons.LandingBar,
             PreserveAspect = false,
@@ -422,7 +440,7 @@ public sealed class GamePlayScene
             RaycastTarget = false,
             Visible = false,
         });
-        landing.Place(TopCenter, new Vector2(0, 118), new Vector2(480, 60), Center);
+        landing.PlaceAt(LandingBar);
         gm.Parking_Image = landing;
         track.SceneObject.Add(new Visibility_Follower { Source = landing });
     }
@@ -430,17 +448,17 @@ public sealed class GamePlayScene
     /// <summary>The clean landing's stamp, above the middle of the view, shared by every rider rig.</summary>
     private void BuildLandingStamp(SceneObject canvas)
     {
-        var stamp = Text(canvas, "Landing_Stamp", Landing_Stamp.Stamp_Text, Center, new Vector2(0, -150), new Vector2(760, 96), 64f, Theme.AccentBright, bold: true);
+        var stamp = Text(canvas, Stamp, Landing_Stamp.Stamp_Text, 64f, Theme.AccentBright, bold: true);
         stamp.Shadow = true;
         stamp.Visible = false;
-        Menus.PortraitLayout.On(canvas).Add(stamp, Center, new Vector2(0, -300), size: new Vector2(680, 96));
         foreach (var rig in Rigs)
             rig.Root.Add(new Landing_Stamp { Stamp = stamp, Legs = rig.Legs });
     }
 
-    private static UiButton Round(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Rgba color)
+    /// <summary>A see-through round control at <paramref name="place"/> (wide: the caller gives it its upright place).</summary>
+    private static UiButton Round(SceneObject parent, UiPlace place, Sprite icon, Rgba color)
     {
-        var b = IconButton(parent, name, icon, anchor, position, null, size: size);
+        var b = IconButton(parent, place.Name, icon, place.Anchor, place.At, null, size: place.Size.X);
         b.Color = color;
         b.GradientBottom = color.Shade(0.7f);
         b.Outline = Rgba.White.WithAlpha(90);
@@ -450,7 +468,7 @@ public sealed class GamePlayScene
 
     private static SceneObject SpeedButton(SceneObject parent, string name, string label, Action handler)
     {
-        var b = Button(parent, name, label, new Vector2(1f, 0.5f), new Vector2(-124f, -40f), new Vector2(216f, 72f), handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
+        var b = Button(parent, SpeedStep.Named(name), label, handler, out var text, ButtonStyle.Primary, DriveIcons.Speed, 24f);
         b.SceneObject.Add(new SpeedReadout { Label = text });
         KeyCaps.Add(b, RideAction.Stunt_Speed);
         b.SceneObject.Active = false;

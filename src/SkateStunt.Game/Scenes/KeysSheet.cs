@@ -78,6 +78,14 @@ public static class KeysSheet
         return groups.ToArray();
     }
 
+    // The first ride's card: its title, the keys in two columns, the pad's and the menus' lines at its foot.
+    private static readonly UiPlace CardPanel = UiPlace.Both("Controls_Card", UiFactory.Center, new(0, -70), new(760, 330));
+    private static readonly UiPlace CardTitle = UiPlace.Both("Card_Title", TopCenter, new(0, 34), new(700, 44));
+    private static readonly Vector2 CardRows = new(60, 70);
+    private const float CardColumnWidth = 340f;
+    private static readonly UiPlace CardPad = UiPlace.Both("Card_Pad", BottomCenter, new(0, -80), new(720, 64));
+    private static readonly UiPlace CardMenus = UiPlace.Both("Card_Menus", BottomCenter, new(0, -30), new(720, 28));
+
     /// <summary>The controls card of the first ride, in <paramref name="canvas"/>: it catches no pointer and fades by itself.</summary>
     public static ControlsCard Card(SceneObject canvas)
     {
@@ -85,16 +93,16 @@ public static class KeysSheet
         var texts = new List<UiText>();
         var card = canvas.CreateChild("Controls_Card");
         var panel = card.Add(new UiPanel { Color = Theme.Panel.WithAlpha(225), Outline = Theme.Accent.WithAlpha(200), OutlineWidth = 3, RaycastTarget = false });
-        panel.Place(UiFactory.Center, new Vector2(0, -70), new Vector2(760, 330));
+        panel.PlaceAt(CardPanel);
         Menus.PortraitLayout.On(canvas).FitWidth(panel);
         images.Add(panel);
-        var title = Text(card, "Card_Title", "HOW TO RIDE", TopCenter, new Vector2(0, 34), new Vector2(700, 44), Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
+        var title = Text(card, CardTitle, "HOW TO RIDE", Theme.HeadingSize - 6, Theme.AccentBright, bold: true);
         texts.Add(title);
-        Rows(card, new Vector2(60, 70), 2, 340, images, texts);
+        Rows(card, CardRows, 2, CardColumnWidth, images, texts);
         // Two lines when the player's text is large.
-        var pad = Text(card, "Card_Pad", PadLine(canvas.Engine.Bindings), BottomCenter, new Vector2(0, -80), new Vector2(720, 64), 18f, Theme.TextDim);
+        var pad = Text(card, CardPad, PadLine(canvas.Engine.Bindings), 18f, Theme.TextDim);
         pad.Wrap = true;
-        var menus = Text(card, "Card_Menus", KeyBindings.MenusLine, BottomCenter, new Vector2(0, -30), new Vector2(720, 28), 18f, Theme.TextDim);
+        var menus = Text(card, CardMenus, KeyBindings.MenusLine, 18f, Theme.TextDim);
         texts.Add(pad);
         texts.Add(menus);
         card.Active = false;

@@ -31,7 +31,11 @@ public static class MainMenuScene
     private static readonly float RowY = -(MenuUi.BannerRoom + RowSize.Y / 2f + 8f);
 
     // The menu's elements that move when the window stands upright, wide and upright side by side.
+    private static readonly Vector2 TitleAt = new(0, 150);
     private static readonly UiPlace Tagline = UiPlace.Both("Tagline", TopCenter, new Vector2(0, 222), new Vector2(600, 36));
+    private static readonly UiPlace Balance = UiPlace.Point("Coin_Balance", TopRight, new(-155, 56));
+    private static readonly UiPlace Gear = UiPlace.Both("Settings_Button", TopRight, new(-330, 56), new(76, 76));
+    private static readonly UiPlace Exit = UiPlace.Both("Exit_Button", TopLeft, new(60, 56), new(76, 76));
     private static readonly UiPlace BoardArt = new("Board_Art", Center, new Vector2(0, -40), new Vector2(480, 158), Center, new Vector2(0, -220));
     private static readonly UiPlace Play = new("Play_Button", Center, new Vector2(0, 120), new Vector2(380, 100), Center, new Vector2(0, -40));
     private static readonly UiPlace RateUs = new("Rate_Us_Button", BottomCenter, new Vector2(-340, RowY), RowSize, Center, new Vector2(0, 180));
@@ -40,6 +44,21 @@ public static class MainMenuScene
     private static readonly UiPlace IconAd = new("Icon_Ad_Slot", new Vector2(0, 0.5f), new Vector2(130, -40), new Vector2(AdSlotSizes.Icon, AdSlotSizes.Icon),
         Center, new Vector2(-290, -220));
     private static readonly UiPlace Version = new("Version_Text", BottomRight, new Vector2(-176, -24), new Vector2(320, 26), TopCenter, new Vector2(0, 262));
+
+    // The exit question: the message, a native ad in a frame, the answers.
+    private static readonly Vector2 ExitSize = new(640, 560);
+    private static readonly UiPlace ExitMessage = UiPlace.Both("Message", TopCenter, new(0, 112), new(560, 40));
+    private static readonly UiPlace NativeAdFrame = UiPlace.Both("Native_Ad_Frame", TopCenter, new(0, 150), AdSlotSizes.Native);
+    private static readonly UiPlace No = UiPlace.Both("No_Button", BottomCenter, new(-140, -70), new(240, Theme.ButtonHeight));
+    private static readonly UiPlace Yes = UiPlace.Both("Yes_Button", BottomCenter, new(140, -70), new(240, Theme.ButtonHeight));
+
+    // The privacy text: the summary with its read button, or the full text with BACK. Upright a narrower, taller panel, the text wrapping within it.
+    private static readonly UiPlace PrivacyPanel = new("Panel", Center, Vector2.Zero, new(900, 560), Center, Vector2.Zero, new Vector2(680, 860));
+    private static readonly UiPlace Summary = new("Summary", Center, new(0, -20), new(780, 260), Center, new(0, -40), new Vector2(600, 420));
+    private static readonly UiPlace ReadMore = UiPlace.Both("Privacy_Read_Button", BottomCenter, new(0, -70), new(360, Theme.ButtonHeight));
+    private static readonly Vector4 FullTextInsets = new(30, 100, 30, 30);
+    private static readonly UiPlace FullText = new("Text", Center, Vector2.Zero, new(780, 380), Center, Vector2.Zero, new Vector2(580, 680));
+    private static readonly UiPlace PrivacyBack = UiPlace.Both("Privacy_Back_Button", BottomCenter, new(0, -70), new(240, Theme.ButtonHeight));
 
     public static void Build(Scene scene)
     {
@@ -50,21 +69,21 @@ public static class MainMenuScene
         Backdrop(canvas);
         canvas.Add(new BackToMainMenuAd { sceneIndex = AdPlacements.Main_Menu });
 
-        var title = Title(canvas, "SKATE STUNT", TopCenter, new Vector2(0, 150), Theme.TitleSize);
+        var title = Title(canvas, "SKATE STUNT", TopCenter, TitleAt, Theme.TitleSize);
         title.Color = Theme.AccentBright;
-        Text(canvas, Tagline.Name, "MEGA RAMP TRICKS", Tagline.Anchor, Tagline.At, Tagline.Size, 26f, Theme.TextDim, bold: true);
+        Text(canvas, Tagline, "MEGA RAMP TRICKS", 26f, Theme.TextDim, bold: true);
         // Upright, the bottom row becomes a column under the play button.
         var portrait = PortraitLayout.On(canvas);
         // The board the player rides, its graphic side up.
         int chosen = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Selected_Gun), 0, Content.Boards.Boards.Count - 1);
-        BoardArt.Upright(Image(canvas, BoardArt.Name, BoardPictures.Board(chosen), BoardArt.Anchor, BoardArt.At, BoardArt.Size), portrait);
+        Image(canvas, BoardArt, BoardPictures.Board(chosen));
 
-        menu.total_Earning_Text = CoinBalance(canvas, TopRight, new Vector2(-155, 56));
+        menu.total_Earning_Text = CoinBalance(canvas, Balance.Anchor, Balance.At);
         // Made before the dialogs, so that they cover it.
-        var gear = IconButton(canvas, "Settings_Button", MenuIcons.Gear, TopRight, new Vector2(-330, 56), null);
-        IconButton(canvas, "Exit_Button", Icons.Power, TopLeft, new Vector2(60, 56), menu.Exit_Preessed, ButtonStyle.Danger);
+        var gear = IconButton(canvas, Gear, MenuIcons.Gear, null);
+        IconButton(canvas, Exit, Icons.Power, menu.Exit_Preessed, ButtonStyle.Danger);
 
-        var play = Play.Upright(Button(canvas, Play.Name, "PLAY", Play.Anchor, Play.At, Play.Size, menu.Play_Button_Pressed, ButtonStyle.Primary, Icons.Play, 44f), portrait);
+        var play = Button(canvas, Play, "PLAY", menu.Play_Button_Pressed, ButtonStyle.Primary, Icons.Play, 44f);
         play.FocusFirst = true;
 
         var rows = new (UiPlace Place, string Label, Action Pressed, Sprite Icon)[]
@@ -75,8 +94,7 @@ public static class MainMenuScene
         };
         var row = new UiButton[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            row[i] = rows[i].Place.Upright(Button(canvas, rows[i].Place.Name, rows[i].Label, rows[i].Place.Anchor, rows[i].Place.At, rows[i].Place.Size, rows[i].Pressed,
-                icon: rows[i].Icon), portrait);
+            row[i] = Button(canvas, rows[i].Place, rows[i].Label, rows[i].Pressed, icon: rows[i].Icon);
         // The ad service's links, beside the click the menu's own handlers play.
         row[0].SceneObject.Add<RateUS>();
         row[1].SceneObject.Add<MoreGames>();
@@ -112,45 +130,38 @@ public static class MainMenuScene
     /// <summary>The exit question, with a native ad in a frame between the message and the answers.</summary>
     private static SceneObject BuildExitDialog(SceneObject canvas, VexoMain_Menu_Script menu)
     {
-        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "", new Vector2(640, 560));
+        var (root, panel) = Dialog(canvas, "Exit_Dialogue", "Leave SkateStunt?", "", ExitSize);
         var body = panel.SceneObject;
-        Text(body, "Message", "Your coins, boards and levels are saved.", TopCenter, new Vector2(0, 112), new Vector2(560, 40), Theme.BodySize + 2, Theme.TextDim);
-        var frame = body.CreateChild("Native_Ad_Frame");
-        frame.Add(new UiImage { Color = Theme.Inset.WithAlpha(160), CornerRadius = 14, RaycastTarget = false })
-            .Place(TopCenter, new Vector2(0, 150), AdSlotSizes.Native, TopCenter);
+        Text(body, ExitMessage, "Your coins, boards and levels are saved.", Theme.BodySize + 2, Theme.TextDim);
+        var frame = body.CreateChild(NativeAdFrame.Name);
+        frame.Add(new UiImage { Color = Theme.Inset.WithAlpha(160), CornerRadius = 14, RaycastTarget = false }).PlaceAt(NativeAdFrame, TopCenter);
         frame.Add(new PlumixNativeAd { sceneIndex = AdPlacements.Exit_Panel });
-        Button(body, "No_Button", "NO", BottomCenter, new Vector2(-140, -70), new Vector2(240, Theme.ButtonHeight), menu.No, ButtonStyle.Confirm)
-            .FocusFirst = true;
-        Button(body, "Yes_Button", "YES", BottomCenter, new Vector2(140, -70), new Vector2(240, Theme.ButtonHeight), menu.Yes, ButtonStyle.Danger);
+        Button(body, No, "NO", menu.No, ButtonStyle.Confirm).FocusFirst = true;
+        Button(body, Yes, "YES", menu.Yes, ButtonStyle.Danger);
         root.Add(new PanelAds { PanelAdsIndex = AdPlacements.Exit_Panel, SmartBannerIndex = AdPlacements.Main_Menu });
         return root;
     }
 
     private static SceneObject BuildPrivacy(SceneObject canvas, VexoMain_Menu_Script menu, out privacypolicy policy)
     {
-        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", new Vector2(900, 560), fitPortrait: false);
+        var (root, panel) = Dialog(canvas, "Privacy_Content", "Privacy Policy", "", PrivacyPanel.Size, fitPortrait: false);
         var body = panel.SceneObject;
-        // Upright: a narrower, taller panel, the text wrapping within it.
-        var portrait = PortraitLayout.On(canvas);
-        portrait.Add(panel, Center, Vector2.Zero, size: new Vector2(680, 860));
+        PrivacyPanel.Upright(panel);
         policy = body.Add<privacypolicy>();
 
         // The summary goes with its read button, so the full text never shows it through.
         var short_ = body.CreateChild("Privacy_Summary");
-        var summary = Text(short_, "Summary", PrivacySummary, Center, new Vector2(0, -20), new Vector2(780, 260), Theme.BodySize, Theme.TextDim)
-            .Portrait(portrait, Center, new Vector2(0, -40), size: new Vector2(600, 420));
+        var summary = Text(short_, Summary, PrivacySummary, Theme.BodySize, Theme.TextDim);
         summary.Wrap = true;
-        var readMore = Button(short_, "Privacy_Read_Button", "READ FULL POLICY", BottomCenter, new Vector2(0, -70), new Vector2(360, Theme.ButtonHeight),
-            policy.OnPrivacyButtonClicked);
+        var readMore = Button(short_, ReadMore, "READ FULL POLICY", policy.OnPrivacyButtonClicked);
         readMore.FocusFirst = true;
 
         var full = body.CreateChild("Privacy_Scroll");
-        full.Add(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(new Vector4(30, 100, 30, 30));
-        var fullText = Text(full, "Text", PrivacyFullText, Center, Vector2.Zero, new Vector2(780, 380), Theme.BodySize - 2, Theme.Text, TextAlign.Left)
-            .Portrait(portrait, Center, Vector2.Zero, size: new Vector2(580, 680));
+        full.Add(new UiImage { Color = Theme.Inset, CornerRadius = 14 }).Fill(FullTextInsets);
+        var fullText = Text(full, FullText, PrivacyFullText, Theme.BodySize - 2, Theme.Text, TextAlign.Left);
         fullText.Wrap = true;
         fullText.MiddleAligned = false;
-        var back = Button(body, "Privacy_Back_Button", "BACK", BottomCenter, new Vector2(0, -70), new Vector2(240, Theme.ButtonHeight), policy.OnExitButtonClicked);
+        var back = Button(body, PrivacyBack, "BACK", policy.OnExitButtonClicked);
         back.FocusFirst = true;
         full.Active = false;
         back.SceneObject.Active = false;
@@ -158,7 +169,7 @@ public static class MainMenuScene
         policy.crossbt = back.SceneObject;
         policy.privacyButton = short_;
 
-        IconButton(body, "Cross_Button", Icons.Close, TopRight, new Vector2(-46, 46), menu.Cross_pressed, ButtonStyle.Danger, 64f);
+        IconButton(body, DialogClose.Named("Cross_Button"), Icons.Close, menu.Cross_pressed, ButtonStyle.Danger);
         return root;
     }
 }

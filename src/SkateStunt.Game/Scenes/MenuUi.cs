@@ -16,14 +16,41 @@ public static class MenuUi
     /// </summary>
     public const float BannerRoom = Platform.Sdk.AdService.BannerHeight + 16f;
 
+    private static readonly Vector2 Left = new(0, 0.5f);
+
+    // The top bar.
+    private static readonly Vector2 BarTitleAt = new(0, 58);
+    private static readonly UiPlace Back = UiPlace.Both("Back_Button", TopLeft, new(64, 58), new(76, 76));
+
+    // The pills on a card's foot: a lock's "watch a video" tag and the "play" strip, their icon and label from the pill's left and middle.
+    private static readonly UiPlace Padlock = UiPlace.Both("Padlock", TopCenter, Vector2.Zero, new(96, 96));
+    private static readonly Vector2 UnlockTagSize = new(200, 42);
+    private static readonly UiPlace VideoIcon = UiPlace.Both("Video_Icon", Left, new(28, 0), new(34, 34));
+    private static readonly UiPlace UnlockLabel = UiPlace.Both("Label", Center, new(16, 0), new(150, 40));
+    private static readonly Vector2 ActionSize = new(220, 48);
+    private static readonly UiPlace ActionIcon = UiPlace.Both("Icon", Left, new(30, 0), new(26, 26));
+    private static readonly UiPlace ActionLabel = UiPlace.Both("Label", Center, new(12, 0), new(160, 40));
+    private static readonly UiPlace CoinIcon = UiPlace.Both("Coin_Icon", Left, new(22, 0), new(30, 30));
+
+    // The loading screen, from its middle; upright the lines wrap within the narrow canvas.
+    private static readonly UiPlace Glow = UiPlace.Both("Glow", Center, new(0, -60), new(600, 600));
+    private static readonly UiPlace LoadingArt = UiPlace.Both("Board_Art", Center, new(0, -120), new(320, 160));
+    private static readonly Vector2 LoadingTitleAt = new(0, 10);
+    private static readonly UiPlace Caption = new("Caption", Center, new(0, 70), new(900, 44), Center, new(0, 70), new Vector2(680, 44));
+    private static readonly UiPlace Track = UiPlace.Both("Loading_Track", Center, new(0, 140), new(620, 24));
+    private static readonly UiPlace Countdown = UiPlace.Both("Countdown", Center, new(0, 180), new(600, 36));
+    private static readonly UiPlace Tip = new("Tip", Center, new(0, 210), new(900, 70), Center, new(0, 226), new Vector2(620, 100));
+    /// <summary>A screen with a fixed wait shows its countdown where the tip stood: the tip steps down.</summary>
+    private static readonly UiPlace TipUnderCountdown = Tip.Shifted(new(0, 26));
+
     /// <summary>The standard top bar: a back button at the left and the screen's title.</summary>
     /// <remarks>A long title takes a <paramref name="portraitScale"/> below 1, so that it clears the back button on the narrow portrait canvas.</remarks>
     public static (UiButton Back, UiText Title) TopBar(SceneObject canvas, string title, Action onBack, string backName = "Back_Button", float portraitScale = 1f)
     {
-        var t = Title(canvas, title, TopCenter, new Vector2(0, 58));
+        var t = Title(canvas, title, TopCenter, BarTitleAt);
         if (portraitScale != 1f)
             PortraitLayout.On(canvas).Scale(t, portraitScale);
-        return (IconButton(canvas, backName, Icons.Back, TopLeft, new Vector2(64, 58), onBack), t);
+        return (IconButton(canvas, Back.Named(backName), Icons.Back, onBack), t);
     }
 
     /// <summary>The screen's row of the Esc table: its back button, closing its dialogs, nothing while it loads.</summary>
@@ -62,6 +89,11 @@ public static class MenuUi
         return card;
     }
 
+    /// <summary>A choice card at <paramref name="place"/>, named after it, upright where the place says.</summary>
+    public static UiButton Card(SceneObject parent, UiPlace place, Action? onClick, Sprite picture, Vector2 pictureSize, string heading, string line,
+        float headingSize = 34f) =>
+        place.Upright(Card(parent, place.Name, place.Anchor, place.At, place.Size, onClick, picture, pictureSize, heading, line, headingSize));
+
     /// <summary>
     /// The lock over a card: a dark veil, a padlock over the picture and a "watch a video" tag.
     /// It lets the pointer through to the card, whose handler decides what a press on a locked choice does.
@@ -75,11 +107,11 @@ public static class MenuUi
     {
         var veil = card.CreateChild(name);
         veil.Add(new UiImage { Color = Theme.Overlay.WithAlpha(130), CornerRadius = 24, RaycastTarget = false }).Fill();
-        Image(veil, "Padlock", Icons.Lock, TopCenter, new Vector2(0, padlockFromTop), new Vector2(96, 96));
+        Image(veil, Padlock.Shifted(new Vector2(0, padlockFromTop)), Icons.Lock);
         var pill = veil.CreateChild("Unlock_Tag").Add(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
-        pill.Place(BottomCenter, new Vector2(0, -tagFromBottom), new Vector2(200, 42), Center);
-        Image(pill.SceneObject, "Video_Icon", MenuIcons.Video, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(34, 34), Theme.TextOnAccent);
-        Text(pill.SceneObject, "Label", tag, Center, new Vector2(16, 0), new Vector2(150, 40), 20f, Theme.TextOnAccent, bold: true);
+        pill.Place(BottomCenter, new Vector2(0, -tagFromBottom), UnlockTagSize, Center);
+        Image(pill.SceneObject, VideoIcon, MenuIcons.Video, Theme.TextOnAccent);
+        Text(pill.SceneObject, UnlockLabel, tag, 20f, Theme.TextOnAccent, bold: true);
         return veil;
     }
 
@@ -87,9 +119,9 @@ public static class MenuUi
     public static void CardAction(SceneObject card, string text, float fromBottom = 34f)
     {
         var pill = card.CreateChild("Action").Add(new UiImage { Color = Theme.Accent, GradientBottom = Theme.AccentDark, CornerRadius = 22, RaycastTarget = false, Shadow = true });
-        pill.Place(BottomCenter, new Vector2(0, -fromBottom), new Vector2(220, 48), Center);
-        Image(pill.SceneObject, "Icon", Icons.Play, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(26, 26), Theme.TextOnAccent);
-        Text(pill.SceneObject, "Label", text, Center, new Vector2(12, 0), new Vector2(160, 40), 24f, Theme.TextOnAccent, bold: true);
+        pill.Place(BottomCenter, new Vector2(0, -fromBottom), ActionSize, Center);
+        Image(pill.SceneObject, ActionIcon, Icons.Play, Theme.TextOnAccent);
+        Text(pill.SceneObject, ActionLabel, text, 24f, Theme.TextOnAccent, bold: true);
     }
 
     /// <summary>A coin pill with an amount (a reward or a price).</summary>
@@ -97,10 +129,16 @@ public static class MenuUi
     {
         var pill = parent.CreateChild(name).Add(new UiImage { Color = Theme.Inset.WithAlpha(220), Outline = Theme.Coin.WithAlpha(140), CornerRadius = 20, RaycastTarget = false });
         pill.Place(anchor, position, new Vector2(width, 40), Center);
-        Image(pill.SceneObject, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
+        Image(pill.SceneObject, CoinIcon, Icons.Coin);
         return Text(pill.SceneObject, "Amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(14, 0),
             new Vector2(width - 40, 36), 24f, Theme.Coin, bold: true);
     }
+
+    /// <summary>The notice of the screens that unlock with a rewarded video: over the banner's strip.</summary>
+    public static readonly UiPlace VideoNotice = UiPlace.Both("Video_Notice", BottomCenter, new(0, -BannerRoom - 45), new(720, 90));
+
+    /// <summary>A notice box at <paramref name="place"/>, named after it.</summary>
+    public static ScreenNotice Notice(SceneObject canvas, UiPlace place, Rgba edge) => Notice(canvas, place.Name, place.Anchor, place.At, place.Size, edge);
 
     /// <summary>A notice box that shows a message for a few seconds without blocking the screen.</summary>
     public static ScreenNotice Notice(SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba edge)
@@ -127,18 +165,15 @@ public static class MenuUi
     {
         var root = canvas.CreateChild(name);
         root.Add(new UiImage { Color = Theme.BackgroundTop, GradientBottom = Theme.BackgroundBottom }).Fill();
-        var glow = root.CreateChild("Glow").Add(new UiImage { Color = Theme.Accent.WithAlpha(16), CornerRadius = 300, RaycastTarget = false });
-        glow.Place(Center, new Vector2(0, -60), new Vector2(600, 600), Center);
-        Image(root, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(320, 160));
-        var title = Title(root, "LOADING", Center, new Vector2(0, 10), Theme.HeadingSize + 12);
+        var glow = root.CreateChild(Glow.Name).Add(new UiImage { Color = Theme.Accent.WithAlpha(16), CornerRadius = 300, RaycastTarget = false });
+        glow.PlaceAt(Glow);
+        Image(root, LoadingArt, Icons.Skateboard);
+        var title = Title(root, "LOADING", Center, LoadingTitleAt, Theme.HeadingSize + 12);
         title.Color = Theme.AccentBright;
         root.Add(new LoadingDots { Text = title });
-        // Upright, the lines wrap within the narrow canvas.
-        var portrait = PortraitLayout.On(canvas);
-        var captionText = Text(root, "Caption", caption, Center, new Vector2(0, 70), new Vector2(900, 44), 30f, Theme.Text, bold: true)
-            .Portrait(portrait, Center, new Vector2(0, 70), size: new Vector2(680, 44));
-        var track = root.CreateChild("Loading_Track").Add(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
-        track.Place(Center, new Vector2(0, 140), new Vector2(620, 24), Center);
+        var captionText = Text(root, Caption, caption, 30f, Theme.Text, bold: true);
+        var track = root.CreateChild(Track.Name).Add(new UiImage { Color = Theme.Inset.WithAlpha(230), Outline = Theme.PanelEdge.WithAlpha(160), CornerRadius = 12, RaycastTarget = false });
+        track.PlaceAt(Track);
         if (waitSeconds > 0f)
         {
             // Under the loading bar, which fills over the wait's last frames.
@@ -148,7 +183,7 @@ public static class MenuUi
                 FillAmount = 0, RaycastTarget = false,
             });
             wait.Fill(new Vector4(3, 3, 3, 3));
-            var countdown = Text(root, "Countdown", "", Center, new Vector2(0, 180), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
+            var countdown = Text(root, Countdown, "", Theme.BodySize + 2, Theme.AccentBright, bold: true);
             root.Add(new LoadingWait { Seconds = waitSeconds, Bar = wait, Countdown = countdown });
         }
         var bar = track.SceneObject.CreateChild("Loading_Bar").Add(new UiImage
@@ -161,9 +196,7 @@ public static class MenuUi
             RaycastTarget = false,
         });
         bar.Fill(new Vector4(3, 3, 3, 3));
-        float tipY = waitSeconds > 0f ? 236 : 210;
-        var tipText = Text(root, "Tip", tip, Center, new Vector2(0, tipY), new Vector2(900, 70), Theme.BodySize, Theme.TextDim)
-            .Portrait(portrait, Center, new Vector2(0, tipY + 16), size: new Vector2(620, 100));
+        var tipText = Text(root, waitSeconds > 0f ? TipUnderCountdown : Tip, tip, Theme.BodySize, Theme.TextDim);
         tipText.Wrap = true;
         root.Active = false;
         return (root, bar, captionText);

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkateStunt.Game.Content.Effects;
 using SkateStunt.Game.Content.Ui;
 using SkateStunt.Game.Gameplay;
-using SkateStunt.Game.Menus;
 using SkateStunt.Platform.Effects;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Scenes;
@@ -25,6 +24,13 @@ public static class OutcomeShow
 
     /// <summary>Outranks every camera of the ride while it is on.</summary>
     public const int CameraPriority = 20;
+
+    /// <summary>The balance the won coins fly to; upright the top row holds the ride's banner: the balance steps down below it.</summary>
+    private static readonly UiPlace Balance = new("Celebration_Balance", TopRight, new(-190, 140), new(260, 64), TopRight, new(-190, 140 + MenuUi.BannerRoom));
+    private static readonly UiPlace BalanceCoin = UiPlace.Both("Coin", new(0, 0.5f), new(38, 0), new(44, 44));
+    private static readonly UiPlace BalanceText = UiPlace.Both("Text", new(1, 0.5f), new(-100, 0), new(170, 50));
+    /// <summary>A flying coin: its flight moves it about from the canvas's corner.</summary>
+    private static readonly UiPlace FlyingCoin = UiPlace.Both("Flying_Coin", TopLeft, Vector2.Zero, new(40, 40));
 
     public static (Win_Celebration Celebration, Wipeout_Closeup Closeup) Build(Scene scene, VexoGame_Play_Script gm)
     {
@@ -52,21 +58,19 @@ public static class OutcomeShow
     {
         var canvas = Canvas(scene, "Celebration_Canvas", CoinsSortOrder);
         var flight = canvas.Add(new Coin_Flight());
-        var pill = canvas.CreateChild("Celebration_Balance").Add(new UiImage
+        var pill = canvas.CreateChild(Balance.Name).Add(new UiImage
         {
             Color = Theme.Inset.WithAlpha(225), Outline = Theme.Coin.WithAlpha(200), CornerRadius = 30, Shadow = true, RaycastTarget = false,
         });
-        pill.Place(TopRight, new Vector2(-190, 140), new Vector2(260, 64), Center);
-        // Upright the top row holds the ride's banner: the balance steps down below it.
-        PortraitLayout.On(canvas).Add(pill, TopRight, new Vector2(-190, 140 + MenuUi.BannerRoom));
-        var icon = Image(pill.SceneObject, "Coin", Icons.Coin, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(44, 44));
-        var text = Text(pill.SceneObject, "Text", "0", new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 50), 32f, Theme.Coin, TextAlign.Right, bold: true);
+        pill.PlaceAt(Balance);
+        var icon = Image(pill.SceneObject, BalanceCoin, Icons.Coin);
+        var text = Text(pill.SceneObject, BalanceText, "0", 32f, Theme.Coin, TextAlign.Right, bold: true);
         pill.SceneObject.Active = false;
 
         var coins = new UiImage[FlyingCoins];
         for (int i = 0; i < coins.Length; i++)
         {
-            coins[i] = Image(canvas, "Flying_Coin_" + i, Icons.Coin, TopLeft, Vector2.Zero, new Vector2(40, 40));
+            coins[i] = Image(canvas, FlyingCoin.Named(FlyingCoin.Name + "_" + i), Icons.Coin);
             coins[i].Pivot = new Vector2(0.5f, 0.5f);
             coins[i].SceneObject.Active = false;
         }

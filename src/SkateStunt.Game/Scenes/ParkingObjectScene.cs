@@ -18,6 +18,18 @@ public static class ParkingObjectScene
     /// <summary>Placement number of this screen's rewarded videos.</summary>
     public const int RewardedPlacement = AdPlacements.Parking_Object;
 
+    private static readonly UiPlace Subtitle = UiPlace.Both("Subtitle", TopCenter, new(0, 118), new(900, 36));
+    private static readonly Vector2 CardSize = new(286, 424);
+
+    // The targets' cards: wide in a row; upright two by two.
+    private static readonly UiPlace PlaneCard = new("Plane_Button", Center, new(-459, 40), CardSize, Center, new(-155, -180));
+    private static readonly UiPlace CommodeCard = new("Commode_Button", Center, new(-153, 40), CardSize, Center, new(155, -180));
+    private static readonly UiPlace BasketCard = new("Basket_Button", Center, new(153, 40), CardSize, Center, new(-155, 262));
+    private static readonly UiPlace SinkCard = new("Sink_Button", Center, new(459, 40), CardSize, Center, new(155, 262));
+
+    /// <summary>The best of this ramp onto a target, over the picture's top corner (under a lock's veil).</summary>
+    private static readonly UiPlace Best = UiPlace.Point("Best_Badge", TopLeft, new(84, 30));
+
     public static void Build(Scene scene)
     {
         scene.Create("Prepare_Ahead").Add<PrepareAhead>();
@@ -31,37 +43,32 @@ public static class ParkingObjectScene
         MenuUi.TopBar(canvas, "CHOOSE YOUR LANDING", screen.Back_Button_Pressed, portraitScale: 0.8f);
         int ramp = Math.Clamp(scene.Engine.Prefs.GetInt(PrefKeys.Free_Mode), 1, FreeRideLayout.Count);
         string rampLine = $"Ramp {ramp.ToString(CultureInfo.InvariantCulture)}  ·  stick the landing and come to rest inside it";
-        Text(canvas, "Subtitle", rampLine, TopCenter, new Vector2(0, 118), new Vector2(900, 36), Theme.BodySize + 2, Theme.TextDim);
-        var notice = MenuUi.Notice(canvas, "Video_Notice", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 45), new Vector2(720, 90), Theme.PanelEdge);
+        Text(canvas, Subtitle, rampLine, Theme.BodySize + 2, Theme.TextDim);
+        var notice = MenuUi.Notice(canvas, MenuUi.VideoNotice, Theme.PanelEdge);
 
-        var cardSize = new Vector2(286, 424);
         var picture = new Vector2(TargetPictures.Width, TargetPictures.Height) * 0.96f;
-        var targets = new (string Name, string Heading, string Line, Sprite Art, Action Handler)[]
+        var targets = new (UiPlace Place, string Heading, string Line, Sprite Art, Action Handler)[]
         {
-            ("Plane_Button", "PLANE PAD", "A wide pad with rails. The classic.", TargetPictures.Plane, screen.Plane_Selection_Pressed),
-            ("Commode_Button", "COMMODE", "Splash down right in the bowl.", TargetPictures.Commode, screen.Here_We_Go_For_Two),
-            ("Basket_Button", "BASKET", "Drop into a giant woven basket.", TargetPictures.Basket, screen.Here_We_Go_For_One),
-            ("Sink_Button", "SINK", "Land in the washbasin. Mind the tap!", TargetPictures.Sink, screen.Sink_Mode_Pressed),
+            (PlaneCard, "PLANE PAD", "A wide pad with rails. The classic.", TargetPictures.Plane, screen.Plane_Selection_Pressed),
+            (CommodeCard, "COMMODE", "Splash down right in the bowl.", TargetPictures.Commode, screen.Here_We_Go_For_Two),
+            (BasketCard, "BASKET", "Drop into a giant woven basket.", TargetPictures.Basket, screen.Here_We_Go_For_One),
+            (SinkCard, "SINK", "Land in the washbasin. Mind the tap!", TargetPictures.Sink, screen.Sink_Mode_Pressed),
         };
-        var layout = PortraitLayout.On(canvas);
         for (int i = 0; i < targets.Length; i++)
         {
             var t = targets[i];
-            // Two by two in a tall window.
-            var card = MenuUi.Card(canvas, t.Name, Center, new Vector2((i - 1.5f) * 306, 40), cardSize, t.Handler, t.Art, picture, t.Heading, t.Line, 32f)
-                .Portrait(layout, Center, new Vector2(i % 2 == 0 ? -155 : 155, i < 2 ? -180 : 262));
+            var card = MenuUi.Card(canvas, t.Place, t.Handler, t.Art, picture, t.Heading, t.Line, 32f);
             card.FocusFirst = i == 0;
-            // The best of this ramp onto this target, over the picture's top corner (under a lock's veil).
-            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), TopLeft, new Vector2(84, 30)).Refresh(scene.Engine);
-            if (t.Name is not ("Commode_Button" or "Basket_Button"))
+            BestBadge.Single(card.SceneObject, CourseKey.Ramp(ramp, i + 1), Best.Anchor, Best.At).Refresh(scene.Engine);
+            if (t.Place != CommodeCard && t.Place != BasketCard)
             {
                 MenuUi.CardAction(card.SceneObject, "LAND HERE", 40f);
                 continue;
             }
-            var veil = MenuUi.LockVeil(card.SceneObject, t.Name.Replace("_Button", "_Lock", StringComparison.Ordinal), 118f, 40f);
+            var veil = MenuUi.LockVeil(card.SceneObject, t.Place.Name.Replace("_Button", "_Lock", StringComparison.Ordinal), 118f, 40f);
             var request = card.SceneObject.Add(new RewardedVideoRequest { Lock = veil, Placement = RewardedPlacement, Notice = notice });
             card.Clicked += request.Request;
-            if (t.Name == "Basket_Button")
+            if (t.Place == BasketCard)
                 screen.locking1 = veil;
             else
                 screen.locking2 = veil;

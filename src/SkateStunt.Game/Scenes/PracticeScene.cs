@@ -26,6 +26,9 @@ public static class PracticeScene
     /// <summary>Layer of the yard's floor: what the ball counts as ground.</summary>
     public const int FloorLayer = 3;
 
+    private static readonly Vector2 TitleAt = new(0, 46);
+    private static readonly UiPlace Hint = UiPlace.Both("Hint", BottomCenter, new(0, -40), new(1200, 40));
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
@@ -43,9 +46,9 @@ public static class PracticeScene
         camera.Add(new ThirdPersonCameraController { Target = ball, Distance = 17f, PivotHeight = 1f, DefaultPitch = 40f });
 
         var canvas = Canvas(scene, "Practice_Canvas");
-        Title(canvas, "PRACTICE YARD", TopCenter, new Vector2(0, 46), Theme.HeadingSize);
-        var hint = Text(canvas, "Hint", "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
-            BottomCenter, new Vector2(0, -40), new Vector2(1200, 40), Theme.BodySize, Theme.Text, bold: true);
+        Title(canvas, "PRACTICE YARD", TopCenter, TitleAt, Theme.HeadingSize);
+        var hint = Text(canvas, Hint, "W A S D: step the cube onto a capsule    ARROWS: roll the ball    SPACE: jump    Q / E: turn",
+            Theme.BodySize, Theme.Text, bold: true);
         hint.Shadow = true;
     }
 

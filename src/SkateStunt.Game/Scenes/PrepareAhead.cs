@@ -8,7 +8,8 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>
 /// Part of the screens with a wait (the splash, the level and landing screens): once the screen's
 /// first frames are shown, has the game's sounds and the ride's course and skies made on worker
-/// threads, and the game's code readied (<see cref="CodeWarmup"/>), so that the ride is ready when the wait ends and nothing slows the screen's first frame.
+/// threads, the game's code readied (<see cref="CodeWarmup"/>) and a scratch ride ridden (<see cref="RideWarmup"/>), so that
+/// the ride is ready, its hot code optimised, when the wait ends, and nothing slows the screen's first frame.
 /// </summary>
 public sealed class PrepareAhead : Behaviour
 {
@@ -25,5 +26,6 @@ public sealed class PrepareAhead : Behaviour
         GameSounds.StartAll();
         _ = CourseContent.PrepareRide(Engine);
         CodeWarmup.Start();
+        RideWarmup.Start();
     }
 }

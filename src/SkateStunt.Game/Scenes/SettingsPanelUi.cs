@@ -42,6 +42,22 @@ public static class SettingsPanelUi
         ("Ghost_Button", "GHOST RIDER: ON", new(210, 576), 196),
     ];
 
+    private static readonly UiPlace CreditsButton = UiPlace.Both("Credits_Button", TopLeft, new(96, 46), new(148, 52));
+    /// <summary>Under the credits, clear of the banner that covers the panel's foot.</summary>
+    private static readonly UiPlace Version = UiPlace.Point("Settings_Version_Text", TopLeft, new(122, 92));
+    private static readonly UiPlace CreditsGame = UiPlace.Both("Credits_Game", TopCenter, new(0, 112), new(600, 36));
+    private static readonly UiPlace CreditsText = UiPlace.Both("Credits_Text", TopCenter, new(0, 370), new(600, 440));
+
+    private static readonly UiPlace FirstQuality = UiPlace.Both("Quality", TopCenter, new(-234, QualityY), new(144, 60));
+    private const float QualityPitch = 156f;
+
+    // A volume's row, its pieces at the row's height.
+    private static readonly UiPlace VolumeLabel = UiPlace.Both("Volume_Label", TopCenter, new(-248, VolumeY), new(140, 40));
+    private static readonly UiPlace VolumeDown = UiPlace.Both("Volume_Down_Button", TopCenter, new(-138, VolumeY), new(60, 60));
+    private static readonly UiPlace VolumeSlider = UiPlace.Both("Volume_Slider", TopCenter, new(40, VolumeY), new(260, 36));
+    private static readonly UiPlace VolumeUp = UiPlace.Both("Volume_Up_Button", TopCenter, new(218, VolumeY), new(60, 60));
+    private static readonly UiPlace VolumeText = UiPlace.Both("Volume_Text", TopCenter, new(294, VolumeY), new(84, 40));
+
     private static readonly string[] VolumeNames = ["MASTER", "MUSIC", "EFFECTS"];
     private static readonly string[] VolumeObjects = ["Master", "Music", "Effects"];
 
@@ -81,10 +97,9 @@ public static class SettingsPanelUi
                 settings.Ghost_Text = label;
         }
 
-        IconButton(body, "Settings_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Close_Pressed, ButtonStyle.Danger, 64f);
-        Button(body, "Credits_Button", "CREDITS", TopLeft, new Vector2(96, 46), new Vector2(148, 52), settings.Credits_Pressed, fontSize: 19f);
-        // Under the credits, clear of the banner that covers the panel's foot.
-        VersionText(body, "Settings_Version_Text", TopLeft, new Vector2(122, 92), 14f);
+        IconButton(body, DialogClose.Named("Settings_Close_Button"), Icons.Close, settings.Close_Pressed, ButtonStyle.Danger);
+        Button(body, CreditsButton, "CREDITS", settings.Credits_Pressed, fontSize: 19f);
+        VersionText(body, Version.Name, Version.Anchor, Version.At, 14f);
 
         settings.Credits_Panel = BuildCredits(canvas, settings);
         return settings;
@@ -97,8 +112,8 @@ public static class SettingsPanelUi
         for (int i = 0; i < names.Count; i++)
         {
             int level = i;
-            var b = Button(body, "Quality_" + names[i] + "_Button", names[i].ToUpperInvariant(), TopCenter, new Vector2(-234 + i * 156, QualityY),
-                new Vector2(144, 60), () => settings.Quality_Pressed(level), fontSize: 24f);
+            var place = FirstQuality.Named("Quality_" + names[i] + "_Button").Shifted(new Vector2(i * QualityPitch, 0));
+            var b = Button(body, place, names[i].ToUpperInvariant(), () => settings.Quality_Pressed(level), fontSize: 24f);
             b.FocusFirst = i == 0;
             settings.Quality_Buttons[i] = b;
         }
@@ -110,17 +125,16 @@ public static class SettingsPanelUi
         for (int i = 0; i < VolumeNames.Length; i++)
         {
             int index = i;
-            float y = VolumeY + i * VolumePitch;
+            var down = new Vector2(0, i * VolumePitch);
             string o = VolumeObjects[i];
-            Text(body, o + "_Volume_Label", VolumeNames[i], TopCenter, new Vector2(-248, y), new Vector2(140, 40), Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
-            Button(body, o + "_Volume_Down_Button", "\u2212", TopCenter, new Vector2(-138, y), new Vector2(60, 60), () => settings.Volume_Step(index, -1), fontSize: 40f)
-                .CornerRadius = 30f;
-            var slider = body.CreateChild(o + "_Volume_Slider").Add(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
-            slider.Place(TopCenter, new Vector2(40, y), new Vector2(260, 36), Center);
+            UiPlace InRow(UiPlace piece) => piece.Named(o + "_" + piece.Name).Shifted(down);
+            Text(body, InRow(VolumeLabel), VolumeNames[i], Theme.BodySize, Theme.Text, TextAlign.Left, bold: true);
+            Button(body, InRow(VolumeDown), "\u2212", () => settings.Volume_Step(index, -1), fontSize: 40f).CornerRadius = 30f;
+            var slider = body.CreateChild(InRow(VolumeSlider).Name).Add(new UiSlider { MinValue = 0f, MaxValue = 100f, Value = 100f });
+            slider.PlaceAt(InRow(VolumeSlider));
             settings.Volume_Sliders[i] = slider;
-            Button(body, o + "_Volume_Up_Button", "+", TopCenter, new Vector2(218, y), new Vector2(60, 60), () => settings.Volume_Step(index, 1), fontSize: 40f)
-                .CornerRadius = 30f;
-            settings.Volume_Texts[i] = Text(body, o + "_Volume_Text", "100 %", TopCenter, new Vector2(294, y), new Vector2(84, 40), Theme.BodySize, Theme.AccentBright, bold: true);
+            Button(body, InRow(VolumeUp), "+", () => settings.Volume_Step(index, 1), fontSize: 40f).CornerRadius = 30f;
+            settings.Volume_Texts[i] = Text(body, InRow(VolumeText), "100 %", Theme.BodySize, Theme.AccentBright, bold: true);
         }
     }
 
@@ -133,10 +147,10 @@ public static class SettingsPanelUi
     {
         var (root, panel) = Dialog(canvas, "Credits_Panel", "Credits", "", Size);
         var body = panel.SceneObject;
-        Text(body, "Credits_Game", GameVersion.Line, TopCenter, new Vector2(0, 112), new Vector2(600, 36), Theme.BodySize + 2, Theme.AccentBright, bold: true);
-        var text = Text(body, "Credits_Text", Credits.Text(), TopCenter, new Vector2(0, 370), new Vector2(600, 440), Theme.BodySize - 2, Theme.Text);
+        Text(body, CreditsGame, GameVersion.Line, Theme.BodySize + 2, Theme.AccentBright, bold: true);
+        var text = Text(body, CreditsText, Credits.Text(), Theme.BodySize - 2, Theme.Text);
         text.Wrap = true;
-        IconButton(body, "Credits_Close_Button", Icons.Close, TopRight, new Vector2(-46, 46), settings.Credits_Close_Pressed, ButtonStyle.Danger, 64f);
+        IconButton(body, DialogClose.Named("Credits_Close_Button"), Icons.Close, settings.Credits_Close_Pressed, ButtonStyle.Danger);
         return root;
     }
 

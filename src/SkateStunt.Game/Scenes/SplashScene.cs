@@ -11,6 +11,12 @@ namespace SkateStunt.Game.Scenes;
 /// <summary>The first scene: the game's logo while the launch settings are read.</summary>
 public static class SplashScene
 {
+    // The art, the name and the tagline in the middle, the start's bar near the foot.
+    private static readonly UiPlace BoardArt = UiPlace.Both("Board_Art", Center, new(0, -120), new(384, 192));
+    private static readonly Vector2 TitleAt = new(0, 40);
+    private static readonly UiPlace Tagline = UiPlace.Both("Tagline", Center, new(0, 115), new(700, 40));
+    private static readonly UiPlace Track = UiPlace.Both("Loading_Track", BottomCenter, new(0, -90), new(420, 16));
+
     public static void Build(Scene scene)
     {
         scene.Create("Prepare_Ahead").Add<PrepareAhead>();
@@ -24,12 +30,12 @@ public static class SplashScene
 
         var canvas = Canvas(scene, "Canvas");
         Backdrop(canvas);
-        Image(canvas, "Board_Art", Icons.Skateboard, Center, new Vector2(0, -120), new Vector2(384, 192));
-        var title = Title(canvas, "SKATE STUNT", Center, new Vector2(0, 40), Theme.TitleSize + 8);
+        Image(canvas, BoardArt, Icons.Skateboard);
+        var title = Title(canvas, "SKATE STUNT", Center, TitleAt, Theme.TitleSize + 8);
         title.Color = Theme.AccentBright;
-        Text(canvas, "Tagline", "MEGA RAMP TRICKS", Center, new Vector2(0, 115), new Vector2(700, 40), 28f, Theme.TextDim, bold: true);
-        var bar = canvas.CreateChild("Loading_Track").Add(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 8, RaycastTarget = false });
-        bar.Place(BottomCenter, new Vector2(0, -90), new Vector2(420, 16), Center);
+        Text(canvas, Tagline, "MEGA RAMP TRICKS", 28f, Theme.TextDim, bold: true);
+        var bar = canvas.CreateChild(Track.Name).Add(new UiImage { Color = Theme.Inset.WithAlpha(220), CornerRadius = 8, RaycastTarget = false });
+        bar.PlaceAt(Track);
         var fill = bar.SceneObject.CreateChild("Loading_Fill").Add(new UiImage { Color = Theme.Accent, CornerRadius = 8, FillMethod = FillMethod.Horizontal, FillAmount = 0, RaycastTarget = false });
         fill.Fill();
         scene.Create("Splash_Progress").Add(new SplashProgress { Bar = fill });

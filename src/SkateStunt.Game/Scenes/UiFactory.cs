@@ -16,6 +16,9 @@ public static class UiFactory
     public static readonly Vector2 BottomCenter = new(0.5f, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
+    /// <summary>A dialog's close ✕, in its panel's top right corner.</summary>
+    public static readonly UiPlace DialogClose = UiPlace.Both("Close_Button", TopRight, new(-46, 46), new(64, 64));
+
     public enum ButtonStyle
     {
         /// <summary>The warm accent: the one main action of a screen.</summary>
@@ -40,6 +43,36 @@ public static class UiFactory
         return element;
     }
 
+    /// <summary>Places <paramref name="element"/> at <paramref name="place"/> (wide, and upright beside it), pivoting on <paramref name="pivot"/> (its centre when null).</summary>
+    public static T PlaceAt<T>(this T element, UiPlace place, Vector2? pivot = null) where T : UiElement
+    {
+        element.Place(place.Anchor, place.At, place.Size, pivot ?? Center);
+        return place.Upright(element);
+    }
+
+    /// <summary>A text at <paramref name="place"/>, named after it.</summary>
+    public static UiText Text(SceneObject parent, UiPlace place, string text, float fontSize = Theme.BodySize, Rgba? color = null, TextAlign align = TextAlign.Center,
+        bool bold = false) =>
+        place.Upright(Text(parent, place.Name, text, place.Anchor, place.At, place.Size, fontSize, color, align, bold));
+
+    /// <summary>A picture at <paramref name="place"/>, named after it.</summary>
+    public static UiImage Image(SceneObject parent, UiPlace place, Sprite? sprite, Rgba? color = null) =>
+        place.Upright(Image(parent, place.Name, sprite, place.Anchor, place.At, place.Size, color));
+
+    /// <summary>A button at <paramref name="place"/>, named after it.</summary>
+    public static UiButton Button(SceneObject parent, UiPlace place, string label, Action? onClick, ButtonStyle style = ButtonStyle.Secondary, Sprite? icon = null,
+        float fontSize = Theme.ButtonTextSize) =>
+        Button(parent, place, label, onClick, out _, style, icon, fontSize);
+
+    /// <summary>A button at <paramref name="place"/> that also hands back its label's text.</summary>
+    public static UiButton Button(SceneObject parent, UiPlace place, string label, Action? onClick, out UiText? labelText, ButtonStyle style = ButtonStyle.Secondary,
+        Sprite? icon = null, float fontSize = Theme.ButtonTextSize) =>
+        place.Upright(Button(parent, place.Name, label, place.Anchor, place.At, place.Size, onClick, out labelText, style, icon, fontSize));
+
+    /// <summary>A round icon button at <paramref name="place"/> (its width is the button's size), named after it.</summary>
+    public static UiButton IconButton(SceneObject parent, UiPlace place, Sprite icon, Action? onClick, ButtonStyle style = ButtonStyle.Secondary) =>
+        place.Upright(IconButton(parent, place.Name, icon, place.Anchor, place.At, onClick, style, place.Size.X));
+
     /// <summary>A screen-filling canvas.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
@@ -60,6 +93,10 @@ public static class UiFactory
         glow2.Place(new Vector2(0.9f, 0.95f), Vector2.Zero, new Vector2(1000, 1000), Center);
         return img;
     }
+
+    /// <summary>A panel at <paramref name="place"/>, named after it.</summary>
+    public static UiPanel Panel(SceneObject parent, UiPlace place, Rgba? color = null) =>
+        place.Upright(Panel(parent, place.Name, place.Anchor, place.At, place.Size, color));
 
     public static UiPanel Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
     {

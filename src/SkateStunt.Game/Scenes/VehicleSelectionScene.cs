@@ -35,6 +35,52 @@ public static class VehicleSelectionScene
     /// <summary>A little under the board, so it stands in the clear between the title and the card.</summary>
     public static readonly Vector3 ShowcaseLook = new(0, ShowcaseHeight - 0.165f, 0);
 
+    // The screen's interface over the turntable: wide, the title in the top bar and the card along the
+    // foot; upright, the title under the balance, the name above the turntable, the card (two rows) under it.
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 TitleUprightAt = new(0, 196);
+    private static readonly UiPlace Balance = UiPlace.Point("Coin_Balance", TopRight, new(-155, 58));
+    private static readonly UiPlace CoinsNotice = UiPlace.Both("Video_Notice", Center, new(0, -40), new(620, 110));
+    private static readonly UiPlace FreeCoins = UiPlace.Both("Free_Coins_Button", TopRight, new(-155, 126), new(250, 52));
+    private static readonly UiPlace BoardName = new("Board_Name", TopCenter, new(0, 134), new(760, 54), Center, new(0, -360));
+    private static readonly UiPlace Tagline = new("Board_Tagline", TopCenter, new(0, 178), new(760, 32), Center, new(0, -316));
+    private static readonly UiPlace StepLeft = new("Left_Button", Center, new(-500, -30), new(96, 96), Center, new(-290, -40));
+    private static readonly UiPlace StepRight = new("Right_Button", Center, new(500, -30), new(96, 96), Center, new(290, -40));
+
+    /// <summary>On the card's top edge where the owned badge sits (a board is one or the other), clear of the turntable.</summary>
+    private static readonly UiPlace LockBadge = new("Lock", BottomCenter, new(360, -MenuUi.BannerRoom - 86 - 84), new(200, 52), Center, new(0, 150));
+    private static readonly UiPlace LockPadlock = UiPlace.Both("Padlock", Left, new(34, 0), new(40, 40));
+    private static readonly UiPlace LockLabel = UiPlace.Both("Label", Center, new(18, 0), new(140, 44));
+
+    /// <summary>Above the banner's strip, wide and upright; upright 680 wide, the graphic and the figures above, the button below.</summary>
+    private static readonly UiPlace Card = new("Board_Card", BottomCenter, new(0, -MenuUi.BannerRoom - 86), new(1060, 168),
+        BottomCenter, new(0, -MenuUi.BannerRoom - 149), new Vector2(680, 290));
+
+    // On the card, left to right: the painted graphic, the ride figures (a row a figure), then Buy or Select.
+    private static readonly UiPlace GraphicFrame = new("Graphic_Frame", Left, new(210, 0), new(380, 148), Left, new(200, -62));
+    private static readonly UiPlace Graphic = UiPlace.Both("Board_Graphic", Center, Vector2.Zero, new(360, 119));
+    private static readonly UiPlace FirstStatLabel = new("Label", Left, new(472, -44), new(100, 34), Left, new(450, -44 - 62));
+    private static readonly UiPlace FirstStatSegment = new("Bar", Left, new(548, -44), new(24, 18), Left, new(520, -44 - 62));
+    private const float StatPitch = 44f;
+    private const float SegmentPitch = 30f;
+    private static readonly UiPlace Buy = new("Buy_Button", new(1, 0.5f), new(-170, 0), new(300, 96), BottomCenter, new(0, -66));
+    private static readonly UiPlace BuyLabel = UiPlace.Both("Label", Center, new(-88, 0), new(90, 60));
+    private static readonly UiPlace BuyCoin = UiPlace.Both("Coin_Icon", Center, new(-24, 0), new(40, 40));
+    private static readonly UiPlace BuyPrice = UiPlace.Both("Price_Text", Center, new(76, 0), new(130, 60));
+    private static readonly UiPlace Select = Buy.Named("Select_Button");
+    private static readonly UiPlace Owned = UiPlace.Both("Owned_Badge", TopRight, new(-170, 0), new(140, 30));
+    private static readonly UiPlace OwnedCheck = UiPlace.Both("Check", Left, new(22, 0), new(20, 20));
+    private static readonly UiPlace OwnedLabel = UiPlace.Both("Label", Center, new(10, 0), new(100, 28));
+
+    // The notice of a board the balance does not reach, and the question before buying one.
+    private static readonly UiPlace Broke = UiPlace.Both("Not_Enough_Money", Center, new(0, -40), new(620, 130));
+    private static readonly UiPlace BrokeCoin = UiPlace.Both("Coin_Icon", Left, new(64, 0), new(72, 72));
+    private static readonly UiPlace BrokeTitle = UiPlace.Both("Title", Center, new(40, -24), new(480, 44));
+    private static readonly UiPlace BrokeMessage = UiPlace.Both("Message", Center, new(40, 22), new(480, 36));
+    private static readonly Vector2 ConfirmSize = new(660, 380);
+    private static readonly UiPlace No = UiPlace.Both("No_Button", BottomCenter, new(-150, -70), new(250, Theme.ButtonHeight));
+    private static readonly UiPlace Yes = UiPlace.Both("Yes_Button", BottomCenter, new(150, -70), new(250, Theme.ButtonHeight));
+
     public static void Build(Scene scene)
     {
         ScriptHolder.Create(scene);
@@ -45,29 +91,25 @@ public static class VehicleSelectionScene
 
         var canvas = Canvas(scene, "Canvas");
         canvas.Add(new ShowSmartBanner { sceneIndex = AdPlacements.Vehicle_Selection });
-        // A tall window: the title under the balance, the name above the turntable, the card (two rows) under it.
         var layout = PortraitLayout.On(canvas);
         // No backdrop here: the 3D showcase, under its gradient sky, is the screen's background.
-        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed).Title.Portrait(layout, TopCenter, new Vector2(0, 196));
-        shop.Total_Earning_text = CoinBalance(canvas, TopRight, new Vector2(-155, 58));
-        var coinsNotice = MenuUi.Notice(canvas, "Video_Notice", Center, new Vector2(0, -40), new Vector2(620, 110), Theme.PanelEdge);
-        var freeCoins = Button(canvas, "Free_Coins_Button", "+" + Weapon_Selection_Script.RewardedVideoCoins, TopRight, new Vector2(-155, 126),
-            new Vector2(250, 52), null, ButtonStyle.Confirm, MenuIcons.Video, 26f);
+        MenuUi.TopBar(canvas, "SELECT YOUR BOARD", shop.Back_Button_Pressed).Title.Portrait(layout, TopCenter, TitleUprightAt);
+        shop.Total_Earning_text = CoinBalance(canvas, Balance.Anchor, Balance.At);
+        var coinsNotice = MenuUi.Notice(canvas, CoinsNotice, Theme.PanelEdge);
+        var freeCoins = Button(canvas, FreeCoins, "+" + Weapon_Selection_Script.RewardedVideoCoins, null, ButtonStyle.Confirm, MenuIcons.Video, 26f);
         var coinRequest = freeCoins.SceneObject.Add(new RewardedVideoRequest { Placement = RewardedPlacement, Notice = coinsNotice });
         freeCoins.Clicked += coinRequest.Request;
 
         var background = canvas.CreateChild("BackGround");
         shop.BackGround = background;
         var showcase = background.Add(new BoardShowcase { Shop = shop });
-        showcase.NameText = Text(background, "Board_Name", "", TopCenter, new Vector2(0, 134), new Vector2(760, 54), 44f, Theme.AccentBright, bold: true)
-            .Portrait(layout, Center, new Vector2(0, -360));
+        showcase.NameText = Text(background, BoardName, "", 44f, Theme.AccentBright, bold: true);
         showcase.NameText.Shadow = true;
-        showcase.TaglineText = Text(background, "Board_Tagline", "", TopCenter, new Vector2(0, 178), new Vector2(760, 32), Theme.BodySize, Theme.TextDim)
-            .Portrait(layout, Center, new Vector2(0, -316));
+        showcase.TaglineText = Text(background, Tagline, "", Theme.BodySize, Theme.TextDim);
 
-        BuildStepsAndLock(background, shop, layout);
+        BuildStepsAndLock(background, shop);
 
-        BuildCard(background, shop, showcase, layout);
+        BuildCard(background, shop, showcase);
         BuildNotEnoughMoney(canvas, shop);
         BuildConfirmation(canvas, shop, showcase);
 
@@ -83,12 +125,10 @@ public static class VehicleSelectionScene
     }
 
     /// <summary>The step arrows either side of the turntable, and the locked badge of a board still to buy.</summary>
-    private static void BuildStepsAndLock(SceneObject background, Weapon_Selection_Script shop, PortraitLayout layout)
+    private static void BuildStepsAndLock(SceneObject background, Weapon_Selection_Script shop)
     {
-        var stepLeft = IconButton(background, "Left_Button", MenuIcons.ChevronLeft, Center, new Vector2(-500, -30), shop.Left_Button_Pressed, size: 96f)
-            .Portrait(layout, Center, new Vector2(-290, -40));
-        var stepRight = IconButton(background, "Right_Button", MenuIcons.ChevronRight, Center, new Vector2(500, -30), shop.Right_Button_Pressed, size: 96f)
-            .Portrait(layout, Center, new Vector2(290, -40));
+        var stepLeft = IconButton(background, StepLeft, MenuIcons.ChevronLeft, shop.Left_Button_Pressed);
+        var stepRight = IconButton(background, StepRight, MenuIcons.ChevronRight, shop.Right_Button_Pressed);
         // Left and Right step the boards here; Up, Down and Tab move the focus.
         stepLeft.Shortcut = Platform.Input.Key.Left;
         stepRight.Shortcut = Platform.Input.Key.Right;
@@ -97,12 +137,11 @@ public static class VehicleSelectionScene
         shop.Left_Arrow = shop.Left_Button;
         shop.RIght_Arrow = shop.Right_Button;
 
-        var lockBadge = background.CreateChild("Lock");
+        var lockBadge = background.CreateChild(LockBadge.Name);
         var badge = lockBadge.Add(new UiImage { Color = Theme.Inset.WithAlpha(200), Outline = Theme.Accent, OutlineWidth = 3, CornerRadius = 26, RaycastTarget = false });
-        // On the card's top edge where the owned badge sits (a board is one or the other), clear of the turntable.
-        badge.Place(BottomCenter, new Vector2(360, -MenuUi.BannerRoom - 86 - 84), new Vector2(200, 52)).Portrait(layout, Center, new Vector2(0, 150));
-        Image(lockBadge, "Padlock", Icons.Lock, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40));
-        Text(lockBadge, "Label", "LOCKED", Center, new Vector2(18, 0), new Vector2(140, 44), 26f, Theme.AccentBright, bold: true);
+        badge.PlaceAt(LockBadge, LockBadge.Anchor);
+        Image(lockBadge, LockPadlock, Icons.Lock);
+        Text(lockBadge, LockLabel, "LOCKED", 26f, Theme.AccentBright, bold: true);
         shop.Lock = lockBadge;
         lockBadge.Active = false;
     }
@@ -156,65 +195,70 @@ public static class VehicleSelectionScene
         shop.Vehicles = models;
     }
 
-    private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase, PortraitLayout layout)
+    private static void BuildCard(SceneObject background, Weapon_Selection_Script shop, BoardShowcase showcase)
     {
-        // Above the banner's strip, wide and upright; upright: 680 wide, the graphic and the figures above, the button below.
-        var card = Panel(background, "Board_Card", BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 86), new Vector2(1060, 168))
-            .Portrait(layout, BottomCenter, new Vector2(0, -MenuUi.BannerRoom - 149), size: new Vector2(680, 290));
+        var card = Panel(background, Card);
         var o = card.SceneObject;
-        // Left to right: the painted graphic, the ride figures, then Buy or Select.
-        var left = new Vector2(0, 0.5f);
-        var art = o.CreateChild("Graphic_Frame").Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
-        art.Place(left, new Vector2(210, 0), new Vector2(380, 148), Center).Portrait(layout, left, new Vector2(200, -62));
-        showcase.Graphic = Image(art.SceneObject, "Board_Graphic", BoardPictures.Board(0), Center, Vector2.Zero, new Vector2(360, 119));
+        var art = o.CreateChild(GraphicFrame.Name).Add(new UiImage { Color = Theme.Inset.WithAlpha(200), CornerRadius = 16, RaycastTarget = false });
+        art.PlaceAt(GraphicFrame);
+        showcase.Graphic = Image(art.SceneObject, Graphic, BoardPictures.Board(0));
+        StatRows(o, showcase);
+        BuyAndSelect(o, shop);
+
+        var owned = o.CreateChild(Owned.Name);
+        owned.Add(new UiImage { Color = Theme.SuccessDark.WithAlpha(235), CornerRadius = 14, RaycastTarget = false, Shadow = true }).PlaceAt(Owned);
+        Image(owned, OwnedCheck, MenuIcons.Check);
+        Text(owned, OwnedLabel, "OWNED", 19f, Theme.Text, bold: true);
+        showcase.OwnedBadge = owned;
+    }
+
+    /// <summary>A row a ride figure: its name and five segments, lit up to the board's value.</summary>
+    private static void StatRows(SceneObject o, BoardShowcase showcase)
+    {
 
         string[] names = ["SPEED", "POP", "GRIP"];
         showcase.StatBars = new UiImage[names.Length][];
         for (int s = 0; s < names.Length; s++)
         {
-            float y = -44 + s * 44;
-            Text(o, names[s] + "_Label", names[s], left, new Vector2(472, y), new Vector2(100, 34), 22f, Theme.TextDim, TextAlign.Left, bold: true)
-                .Portrait(layout, left, new Vector2(450, y - 62));
+            var down = new Vector2(0, s * StatPitch);
+            Text(o, FirstStatLabel.Named(names[s] + "_Label").Shifted(down), names[s], 22f, Theme.TextDim, TextAlign.Left, bold: true);
             showcase.StatBars[s] = new UiImage[5];
             for (int i = 0; i < 5; i++)
             {
+                var along = down + new Vector2(i * SegmentPitch, 0);
                 var seg = o.CreateChild(names[s] + "_Bar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                     .Add(new UiImage { Color = Theme.Accent, CornerRadius = 5, RaycastTarget = false });
-                seg.Place(left, new Vector2(548 + i * 30, y), new Vector2(24, 18), Center).Portrait(layout, left, new Vector2(520 + i * 30, y - 62));
+                seg.PlaceAt(FirstStatSegment.Shifted(along));
                 showcase.StatBars[s][i] = seg;
             }
         }
+    }
 
-        var buy = Button(o, "Buy_Button", "", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Buy_Button_Pressed, ButtonStyle.Confirm)
-            .Portrait(layout, BottomCenter, new Vector2(0, -66));
-        Text(buy.SceneObject, "Label", "BUY", Center, new Vector2(-88, 0), new Vector2(90, 60), 32f, Theme.Text, bold: true);
-        Image(buy.SceneObject, "Coin_Icon", Icons.Coin, Center, new Vector2(-24, 0), new Vector2(40, 40));
-        shop.V_Price_Text = Text(buy.SceneObject, "Price_Text", "", Center, new Vector2(76, 0), new Vector2(130, 60), 32f, Theme.Text, TextAlign.Left, bold: true);
+    /// <summary>Buy (with the price) for a board still to buy, Select for an owned one, in the same place.</summary>
+    private static void BuyAndSelect(SceneObject o, Weapon_Selection_Script shop)
+    {
+
+        var buy = Button(o, Buy, "", shop.Buy_Button_Pressed, ButtonStyle.Confirm);
+        Text(buy.SceneObject, BuyLabel, "BUY", 32f, Theme.Text, bold: true);
+        Image(buy.SceneObject, BuyCoin, Icons.Coin);
+        shop.V_Price_Text = Text(buy.SceneObject, BuyPrice, "", 32f, Theme.Text, TextAlign.Left, bold: true);
         buy.FocusFirst = true;
         shop.buy_Button = buy.SceneObject;
         buy.SceneObject.Active = false;
 
-        var select = Button(o, "Select_Button", "SELECT", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 96), shop.Select_Button_Pressed,
-            ButtonStyle.Primary, Icons.Play, 36f).Portrait(layout, BottomCenter, new Vector2(0, -66));
+        var select = Button(o, Select, "SELECT", shop.Select_Button_Pressed, ButtonStyle.Primary, Icons.Play, 36f);
         select.FocusFirst = true;
         shop.Select_Button = select.SceneObject;
-
-        var owned = o.CreateChild("Owned_Badge");
-        owned.Add(new UiImage { Color = Theme.SuccessDark.WithAlpha(235), CornerRadius = 14, RaycastTarget = false, Shadow = true })
-            .Place(new Vector2(1, 0), new Vector2(-170, 0), new Vector2(140, 30), Center);
-        Image(owned, "Check", MenuIcons.Check, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(20, 20));
-        Text(owned, "Label", "OWNED", Center, new Vector2(10, 0), new Vector2(100, 28), 19f, Theme.Text, bold: true);
-        showcase.OwnedBadge = owned;
     }
 
     private static void BuildNotEnoughMoney(SceneObject canvas, Weapon_Selection_Script shop)
     {
-        var notice = canvas.CreateChild("Not_Enough_Money");
+        var notice = canvas.CreateChild(Broke.Name);
         var panel = notice.Add(new UiPanel { Color = Theme.DangerPanel.WithAlpha(240), Outline = Theme.Danger, OutlineWidth = 3, RaycastTarget = false });
-        panel.Place(Center, new Vector2(0, -40), new Vector2(620, 130));
-        Image(notice, "Coin_Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(72, 72));
-        Text(notice, "Title", "NOT ENOUGH COINS", Center, new Vector2(40, -24), new Vector2(480, 44), 34f, Theme.Text, bold: true);
-        var hint = Text(notice, "Message", "Win rides or watch a video to earn more.", Center, new Vector2(40, 22), new Vector2(480, 36), Theme.BodySize, Theme.TextDim);
+        panel.PlaceAt(Broke);
+        Image(notice, BrokeCoin, Icons.Coin);
+        Text(notice, BrokeTitle, "NOT ENOUGH COINS", 34f, Theme.Text, bold: true);
+        var hint = Text(notice, BrokeMessage, "Win rides or watch a video to earn more.", Theme.BodySize, Theme.TextDim);
         hint.Wrap = true;
         shop.Not_Enough_Money = notice;
         notice.Active = false;
@@ -222,12 +266,11 @@ public static class VehicleSelectionScene
 
     private static void BuildConfirmation(SceneObject canvas, Weapon_Selection_Script shop, BoardShowcase showcase)
     {
-        var dialog = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", new Vector2(660, 380));
+        var dialog = Dialog(canvas, "Are_You_Sure", "Buy this board?", " ", ConfirmSize);
         var (root, panel) = dialog;
         showcase.ConfirmText = dialog.Message;
-        Button(panel.SceneObject, "No_Button", "NO", BottomCenter, new Vector2(-150, -70), new Vector2(250, Theme.ButtonHeight), shop.No_Button_Pressed, ButtonStyle.Danger)
-            .FocusFirst = true;
-        Button(panel.SceneObject, "Yes_Button", "YES", BottomCenter, new Vector2(150, -70), new Vector2(250, Theme.ButtonHeight), shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);
+        Button(panel.SceneObject, No, "NO", shop.No_Button_Pressed, ButtonStyle.Danger).FocusFirst = true;
+        Button(panel.SceneObject, Yes, "YES", shop.Yes_Pressed, ButtonStyle.Confirm, MenuIcons.Check);
         shop.Are_You_Sure = root;
     }
 }

@@ -64,8 +64,8 @@ public static class CodeWarmup
         return own.Distinct().ToArray();
     }
 
-    /// <summary>Every method with a body of <paramref name="assemblies"/>' non-generic types (constructors too).</summary>
-    public static List<RuntimeMethodHandle> Methods(IEnumerable<Assembly> assemblies)
+    /// <summary>Every method with a body of <paramref name="assemblies"/>' non-generic types (constructors too), of those <paramref name="only"/> keeps.</summary>
+    public static List<RuntimeMethodHandle> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? only = null)
     {
         var into = new List<RuntimeMethodHandle>();
         foreach (var assembly in assemblies)
@@ -82,7 +82,7 @@ public static class CodeWarmup
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
             foreach (var type in types)
             {
-                if (type is null || type.ContainsGenericParameters)
+                if (type is null || type.ContainsGenericParameters || (only is not null && !only(type)))
                     continue;
                 foreach (var m in type.GetMethods(all))
                     if (!m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() is not null)

@@ -35,6 +35,17 @@ public class CourseEditorTests
     }
 
     [Fact]
+    public void EnginesWithoutADataFolder_KeepTheirCoursesApart()
+    {
+        // Two in-memory games in one process (tests, the replay's guest) must not read each other's autosave.
+        var firstGame = TestGame.Launch();
+        var first = firstGame.Engine.CourseStore;
+        var second = TestGame.Launch().Engine.CourseStore;
+        Assert.NotEqual(first.Folder, second.Folder);
+        Assert.Same(first, firstGame.Engine.CourseStore);
+    }
+
+    [Fact]
     public void VerifyThatFails_SaysWhichSectionTheBotFellAt()
     {
         var editor = new CourseEditor(new CourseStore(Path.Combine(TestGame.TempFolder(), CourseStore.FolderName), DataFile.Default));

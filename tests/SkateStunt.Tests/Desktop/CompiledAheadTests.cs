@@ -29,3 +29,40 @@ public class CodeWarmupTests
         await work.WaitAsync(TimeSpan.FromMinutes(1));
     }
 }
+
+/// <summary>The scratch ride that warms a fresh process's ride code up rides what a ride rides, and changes nothing of a real ride beside it.</summary>
+public class RideWarmupTests
+{
+    [Fact]
+    public void TheScratchRide_CrossesItsVolumes_FliesOffTheKicker_AndLandsOnItsWheels()
+    {
+        var ride = SkateStunt.Platform.Hosting.RideWarmup.Ride(SkateStunt.Platform.Hosting.RideWarmup.Frames);
+
+        // Each gate with its overlapping zone: reports of two volumes begun on one step.
+        Assert.True(ride.TriggersEntered >= 10, $"entered {ride.TriggersEntered} volumes");
+        Assert.True(ride.LongestFlight > 0.5f, $"longest flight {ride.LongestFlight} s");
+        Assert.True(ride.Landed, "the board did not end on its wheels on the landing");
+    }
+
+    [Fact]
+    public void TheRideCodeReadiedFirst_IsTheNamedTypesNamespaces_AndNothingElse()
+    {
+        var methods = SkateStunt.Platform.Hosting.RideWarmup.Methods([typeof(SkateStunt.Platform.Vehicles.Vehicle)]);
+
+        Assert.Contains(typeof(SkateStunt.Platform.Vehicles.SmoothFollow).GetMethod("OnLateFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.MethodHandle, methods);
+        Assert.DoesNotContain(typeof(SkateStunt.Platform.Physics.PhysicsWorld).GetMethod(nameof(SkateStunt.Platform.Physics.PhysicsWorld.Step))!.MethodHandle, methods);
+    }
+
+    [Fact]
+    public void ARide_WhileTheScratchRideRuns_EndsOnTheSameFrameAtTheSamePlace()
+    {
+        var alone = Replays.RecordedRun.Ride("ride", level: 2);
+        var scratch = new Thread(() => SkateStunt.Platform.Hosting.RideWarmup.Ride(SkateStunt.Platform.Hosting.RideWarmup.Frames));
+        scratch.Start();
+        var beside = Replays.RecordedRun.Ride("ride", level: 2);
+        scratch.Join();
+
+        Assert.Equal("won", alone.Watch.Outcome);
+        Assert.Equal((alone.Watch.Outcome, alone.Watch.OutcomeFrame, alone.Watch.OutcomePosition), (beside.Watch.Outcome, beside.Watch.OutcomeFrame, beside.Watch.OutcomePosition));
+    }
+}
