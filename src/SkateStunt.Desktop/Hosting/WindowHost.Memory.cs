@@ -10,6 +10,9 @@ public sealed partial class WindowHost
     /// <summary>Times the window gave memory back after a scene load.</summary>
     public int MemoryGivenBack { get; private set; }
 
+    /// <summary>A watched replay's engine came or went: what the one before used is given back as after a load.</summary>
+    protected override void GuestChanged() => giveBackIn = GiveBackAfterFrames;
+
     /// <summary>
     /// A few frames after every scene load of the game's own engine, the memory the last scene
     /// used and let go of is given back to the system: a full, compacting collection, then the C
@@ -24,5 +27,6 @@ public sealed partial class WindowHost
         MemoryGivenBack++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+        Log.Info($"Memory after loading {Running.Scenes.Active?.Name}{(Guest is null ? "" : " (a watched replay)")}: {MemoryReport.Describe()}; held for drawing: {scene?.DescribeHeld()}, {ui?.DescribeHeld()}");
     }
 }

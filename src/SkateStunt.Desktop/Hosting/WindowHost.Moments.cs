@@ -104,7 +104,22 @@ public sealed partial class WindowHost
     /// <summary>The pool the moment pictures come from (benchmarks read how many buffers it made).</summary>
     public MomentPicturePool MomentPicturePool => picturePool;
 
-    private unsafe MomentPicture? ReadScreen(bool withInterface)
+    private MomentPicture? ReadScreen(bool withInterface)
+    {
+        // Read mid-frame: the picture so far is resolved into the window, then drawing goes on in the frame's buffers.
+        bool resolved = frameTarget?.Resolve(frameWidth, frameHeight) ?? false;
+        try
+        {
+            return ReadResolvedScreen(withInterface);
+        }
+        finally
+        {
+            if (resolved)
+                frameTarget!.Bind();
+        }
+    }
+
+    private unsafe MomentPicture? ReadResolvedScreen(bool withInterface)
     {
         Rlgl.DrawRenderBatchActive();
         if (ReadScreenInPlace(withInterface) is { } direct)

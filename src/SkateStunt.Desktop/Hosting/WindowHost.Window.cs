@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkateStunt.Desktop.Rendering;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Ui;
 
@@ -16,7 +17,8 @@ public sealed partial class WindowHost
 
     private bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Not multisampled: frames are drawn multisampled into buffers of our own (FrameTarget).
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -86,12 +88,28 @@ public sealed partial class WindowHost
 
     private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
+    /// <summary>The frame's buffers, as large as the monitor or the window if larger; null (and drawn straight into the window, not smoothed) when the GL has no multisampled framebuffers.</summary>
+    private FrameTarget? OpenFrameTarget()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetRenderWidth());
+        int h = Math.Max(Raylib.GetMonitorHeight(monitor), Raylib.GetRenderHeight());
+        var target = FrameTarget.Create(Math.Max(1, w), Math.Max(1, h));
+        if (target is null)
+            Log.Info("Frames are drawn straight into the window: this GL has no multisampled framebuffers (edges not smoothed).");
+        else
+            Log.Info($"Frame buffers {target.Width}x{target.Height}, {target.Samples} samples ({target.Bytes / (1024 * 1024)} MiB).");
+        return target;
+    }
+
     private void CloseWindow()
     {
         ui?.Dispose();
         ui = null;
         scene?.Dispose();
         scene = null;
+        frameTarget?.Dispose();
+        frameTarget = null;
         AudioBackend.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();

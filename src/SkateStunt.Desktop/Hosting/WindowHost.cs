@@ -22,6 +22,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
     private readonly FrameRateReadout readout = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
+    private FrameTarget? frameTarget;
+    private int frameWidth, frameHeight;
 
     /// <summary>
     /// A host over <paramref name="catalogue"/> storing its data in <paramref name="dataFolder"/> (the per-user folder when null);
@@ -77,7 +79,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             AudioBackend.Open(Engine.Audio.Muted);
             var gl = GlRenderer.Read();
             Log.Info(gl.Describe());
-            scene = new SceneRenderer(Log, gl.IsSoftware);
+            frameTarget = OpenFrameTarget();
+            scene = new SceneRenderer(Log, gl.IsSoftware) { Target = frameTarget };
             ui = new UiRenderer(Log, pictures.GetAwaiter().GetResult(), fonts.GetAwaiter().GetResult()) { Stats = Stats, Readout = readout, AdsNext = () => DevelopMoments(withInterface: true) };
             if (!Engine.Start(sceneName))
                 return 1;
@@ -194,6 +197,9 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
             scene!.FinishSkies(shown);
         ui!.Fonts.Synchronous = saving;
         Raylib.BeginDrawing();
+        frameWidth = width;
+        frameHeight = height;
+        frameTarget?.Begin(width, height);
         scene!.Draw(shown, width, height);
         DevelopMoments(withInterface: false);
         Stats.TakeScene(scene.Stats);
@@ -203,6 +209,8 @@ public sealed partial class WindowHost : GameHost<RaylibAudioBackend>
         Rlgl.DrawRenderBatchActive();
         GlSwitches.SetMultisample(false);
         ui!.Draw(shown, dt);
+        // What is saved or shown is the resolved picture in the window.
+        frameTarget?.Resolve(width, height);
         if (screenshot is not null)
             screenshotSaved = SaveScreenshot(screenshot);
         if (screenshotRequested)

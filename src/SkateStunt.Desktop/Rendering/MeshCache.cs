@@ -29,6 +29,19 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => meshes.Count;
 
+    /// <summary>Bytes of vertex and index data the game's meshes hold on the GPU.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var gpu in meshes.Values)
+                foreach (var part in gpu.Parts)
+                    n += (long)part.VertexCount * 36 + (long)part.TriangleCount * 6;
+            return n;
+        }
+    }
+
     public GpuMesh Get(ShapeRenderer shape, long frame)
     {
         GpuMesh gpu;

@@ -113,6 +113,12 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>What the scene's drawing holds on the GPU, for the memory line in the log.</summary>
+    public string DescribeHeld() => $"{meshes.Count} meshes ({meshes.Bytes / (1024 * 1024)} MiB), {sky?.BandCount ?? 0} sky bands";
+
+    /// <summary>The buffers the frame is drawn into, bound again after a pass into a texture of its own.</summary>
+    public FrameTarget? Target { get; init; }
+
     /// <summary>Draws the 3D part of the frame (call between BeginDrawing and the interface).</summary>
     public void Draw(Engine engine, int width, int height)
     {
@@ -152,8 +158,13 @@ internal sealed partial class SceneRenderer : IDisposable
         var lightViewProj = Matrix4x4.Identity;
         int taps = 0;
         int filter = quality.Level >= 3 ? 2 : 1;
-        if (quality.Shadows && litReady && litBuilt[filter] && DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
-            taps = filter;
+        if (quality.Shadows && litReady && litBuilt[filter])
+        {
+            if (DrawShadowMap(v.Eye, v.Forward, v.SunDirection, quality.Level, out lightViewProj))
+                taps = filter;
+            // The shadow passes (and making their maps) went back to the window; the frame is drawn into its own buffers.
+            Target?.Bind();
+        }
 
         Rlgl.SetClipPlanes(camera.Near, v.Far);
         Raylib.BeginMode3D(new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.Fov, CameraProjection.Perspective));

@@ -45,6 +45,9 @@ internal sealed class SkyRenderer : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>Painted bands held (made or being painted).</summary>
+    public int BandCount => entries.Count;
+
     /// <summary>
     /// Draws <paramref name="sky"/> on a screen-filling quad just inside the far plane, inside the
     /// 3D pass after the opaque shapes, so that the depth test leaves the covered pixels alone.

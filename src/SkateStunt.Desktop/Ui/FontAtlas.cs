@@ -46,6 +46,9 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
 
     public uint TextureId => Font.Texture.Id;
 
+    /// <summary>The atlas texture's size in bytes (Raylib's atlases are grey and alpha: two bytes a pixel).</summary>
+    public long TextureBytes => owned ? (long)Font.Texture.Width * Font.Texture.Height * 2 : 0;
+
     /// <summary>Frame in which text last used the atlas.</summary>
     public long LastUsed { get; set; }
 

@@ -60,6 +60,20 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Atlases held now (resizing the window makes new sizes; unused ones are dropped).</summary>
     public int AtlasCount => regularAtlases.Count + boldAtlases.Count;
 
+    /// <summary>Texture bytes the atlases held now take (as uploaded, one byte a channel).</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var a in regularAtlases.Values)
+                n += a.TextureBytes;
+            foreach (var a in boldAtlases.Values)
+                n += a.TextureBytes;
+            return n;
+        }
+    }
+
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with, and the scale to draw it at.</summary>
     public FontAtlas Get(bool isBold, float pixelSize, out float scale)
     {
@@ -184,13 +198,41 @@ internal sealed class FontLibrary : IDisposable
         return Math.Min(MaxRasterSize, (px + 3) / 4 * 4);
     }
 
-    /// <summary>Unloads the atlases no text has used for <paramref name="frames"/> frames (sizes left behind by a resize).</summary>
+    /// <summary>
+    /// Unloads, while the atlases take more than <see cref="KeptAtlasBytes"/>, those no text has
+    /// used for <paramref name="frames"/> frames, least recently used first (sizes left behind by
+    /// a resize); and frees sizes rasterised for text that has not asked for them since.
+    /// </summary>
     public void Sweep(long frames)
     {
-        Sweep(regularAtlases, frames);
-        Sweep(boldAtlases, frames);
+        SweepAtlases(frames);
         Sweep(regularPending, frames);
         Sweep(boldPending, frames);
+    }
+
+    /// <summary>
+    /// Atlas bytes kept for sizes no screen shows now: every screen's sizes at one window size
+    /// (some 30 sizes of the two faces, ~40 MiB at full HD). Unloading a size as soon as its screen
+    /// was left made a session's memory follow the screen on show, rasterising and freeing the same
+    /// sizes over and over; the sizes of a window size left behind go once the budget is reached.
+    /// </summary>
+    public const long KeptAtlasBytes = 48L * 1024 * 1024;
+
+    private readonly List<(bool Bold, int Size, long Bytes, long LastUsed)> held = new();
+
+    private void SweepAtlases(long frames)
+    {
+        held.Clear();
+        foreach (var (size, a) in regularAtlases)
+            held.Add((false, size, a.TextureBytes, a.LastUsed));
+        foreach (var (size, a) in boldAtlases)
+            held.Add((true, size, a.TextureBytes, a.LastUsed));
+        foreach (var (bold, size) in AtlasBudget.Evict(held, KeptAtlasBytes, Frame - frames))
+        {
+            var atlases = bold ? boldAtlases : regularAtlases;
+            atlases[size].Dispose();
+            atlases.Remove(size);
+        }
     }
 
     /// <summary>Frees sizes rasterised for text that has not asked for them since (a size passed through while animating).</summary>
@@ -225,19 +267,6 @@ internal sealed class FontLibrary : IDisposable
         public Task<FontRaster> Job { get; } = job;
 
         public long Asked { get; set; }
-    }
-
-    private void Sweep(Dictionary<int, FontAtlas> atlases, long frames)
-    {
-        stale.Clear();
-        foreach (var (size, atlas) in atlases)
-            if (Frame - atlas.LastUsed > frames)
-                stale.Add(size);
-        foreach (int size in stale)
-        {
-            atlases[size].Dispose();
-            atlases.Remove(size);
-        }
     }
 
     public void Dispose()

@@ -36,14 +36,29 @@ internal sealed unsafe class FontRaster
             Rectangle* boxes = null;
             raster.atlas = Raylib.GenImageFontAtlas(raster.glyphs, &boxes, codepoints.Length, size, Padding, 0);
             raster.recs = boxes;
-            // The glyph images become views of the atlas, as Raylib keeps them.
+            raster.atlas.Height = UsedHeight(boxes, codepoints.Length, raster.atlas.Height);
+            // Text is drawn from the atlas alone: a copy of every glyph's pixels beside it (as
+            // Raylib's own loader keeps) doubled each size's memory, most at the large sizes.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(raster.glyphs[i].Image);
-                raster.glyphs[i].Image = Raylib.ImageFromImage(raster.atlas, boxes[i]);
+                raster.glyphs[i].Image = default;
             }
         }
         return raster;
+    }
+
+    /// <summary>
+    /// The rows of the atlas the glyphs reach (and a padding's worth below): Raylib makes its atlas a
+    /// power of two high and fills it from the top, so up to half of it stays empty. The pixels are
+    /// row after row, so the image simply ends there.
+    /// </summary>
+    private static int UsedHeight(Rectangle* boxes, int count, int height)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+            bottom = MathF.Max(bottom, boxes[i].Y + boxes[i].Height);
+        return Math.Clamp((int)MathF.Ceiling(bottom) + Padding, 1, height);
     }
 
     /// <summary>Uploads the atlas (main thread) and hands its glyphs over to the font, which owns them from then on.</summary>

@@ -34,6 +34,7 @@ internal sealed partial class UiRenderer : IDisposable
     private float delta;
     private long frame;
     private UiButton? focused;
+    private Scene? drawnScene;
 
     /// <summary>Uploads the interface's pictures, from <paramref name="pictures"/> when they were painted ahead (and the fonts, from <paramref name="fontFiles"/> when they were read ahead).</summary>
     public UiRenderer(AppLog log, UiPictures? pictures = null, FontFiles? fontFiles = null)
@@ -55,6 +56,15 @@ internal sealed partial class UiRenderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>What the interface holds on the GPU, for the memory line in the log.</summary>
+    public string DescribeHeld()
+    {
+        long bytes = 0;
+        foreach (var t in sprites.Values)
+            bytes += (long)t.Texture.Width * t.Texture.Height * 4 * 4 / 3;
+        return $"{sprites.Count} pictures ({bytes / (1024 * 1024)} MiB), {fonts.AtlasCount} font sizes ({fonts.AtlasBytes / (1024 * 1024)} MiB)";
+    }
+
     /// <summary>Called once the game's interface is drawn, before the ads and host cards go over it (moment pictures).</summary>
     public Action? AdsNext { get; init; }
 
@@ -68,6 +78,13 @@ internal sealed partial class UiRenderer : IDisposable
         frame = engine.Clock.FrameCount;
         fonts.Frame = frame;
         focused = ui.Focused;
+        if (!ReferenceEquals(engine.Scenes.Active, drawnScene))
+        {
+            // The last scene's buttons are destroyed: their looks go now, not at the next sweep,
+            // or they hold that whole scene past the memory given back after the load.
+            drawnScene = engine.Scenes.Active;
+            ForgetDestroyedButtons();
+        }
         Begin2D();
         var canvases = ui.CollectCanvases();
         var bounds = ui.CanvasBounds;
@@ -243,12 +260,26 @@ internal sealed partial class UiRenderer : IDisposable
             Raylib.UnloadTexture(sprites[s].Texture);
             sprites.Remove(s);
         }
+        staleSprites.Clear();
         staleButtons.Clear();
         foreach (var (button, look) in buttons)
             if (frame - look.LastUsed > 600 || button.IsDestroyed)
                 staleButtons.Add(button);
         foreach (var b in staleButtons)
             buttons.Remove(b);
+        // Left filled, the list held the buttons it removed, and their scene, until the next sweep.
+        staleButtons.Clear();
         fonts.Sweep(600);
+    }
+
+    private void ForgetDestroyedButtons()
+    {
+        staleButtons.Clear();
+        foreach (var button in buttons.Keys)
+            if (button.IsDestroyed)
+                staleButtons.Add(button);
+        foreach (var b in staleButtons)
+            buttons.Remove(b);
+        staleButtons.Clear();
     }
 }

@@ -17,15 +17,16 @@ public static class GhostRecorder
 {
     /// <summary>
     /// The poses of <paramref name="replay"/>'s run; null when it does not play here or never comes out won.
-    /// A bot's run plays again through <paramref name="seat"/>, the host's ride bot seat.
+    /// A bot's run plays again through <paramref name="seat"/>, the host's ride bot seat. With
+    /// <paramref name="content"/> (the game's own library) the course is not built a second time.
     /// </summary>
-    public static GhostTrack? Record(Replay replay, IRideBotSeat? seat = null)
+    public static GhostTrack? Record(Replay replay, IRideBotSeat? seat = null, ContentLibrary? content = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         if (CourseKey.Of(replay.Setup) is not { } course)
             return null;
         var prefs = replay.Setup.Prefs.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
-        using var host = new HeadlessHost(GameCatalogue.Create(), replayPrefs: prefs, mute: true);
+        using var host = new HeadlessHost(GameCatalogue.Create(), replayPrefs: prefs, mute: true, content: content);
         if (seat is not null)
             host.Engine.AddService(seat);
         var session = ReplaySession.Prepare(host.Engine, replay);

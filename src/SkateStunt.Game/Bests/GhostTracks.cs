@@ -1,5 +1,6 @@
 using SkateStunt.Game.BotWork;
 using SkateStunt.Game.Replays;
+using SkateStunt.Platform.Scenes;
 
 namespace SkateStunt.Game.Bests;
 
@@ -8,7 +9,8 @@ namespace SkateStunt.Game.Bests;
 /// the replay it was taken from, so a restart rides against the ghost already made and a new best is
 /// taken afresh. Only the last few courses ridden keep theirs: a long best's poses run to megabytes.
 /// </summary>
-public sealed class GhostTracks
+/// <param name="content">The game's content library, shared by the engines that take the ghosts: they build no second copy of the course.</param>
+public sealed class GhostTracks(ContentLibrary? content = null)
 {
     /// <summary>Courses whose ghosts are kept at once.</summary>
     public const int Kept = 3;
@@ -27,7 +29,7 @@ public sealed class GhostTracks
             order.Add(course);
             if (made.TryGetValue(course, out var m) && ReferenceEquals(m.Replay, replay))
                 return m.Task;
-            var task = Task.Run(() => GhostRecorder.Record(replay, seat));
+            var task = Task.Run(() => GhostRecorder.Record(replay, seat, content));
             made[course] = (replay, task);
             while (order.Count > Kept)
             {

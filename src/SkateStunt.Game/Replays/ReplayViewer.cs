@@ -134,6 +134,9 @@ public sealed class ReplayViewer
         engine.InputPlayer = null;
         Session?.Stop();
         engine.Dispose();
+        // The viewer lives as long as the result panel's button: held on, the session kept the
+        // ended replay's whole world (its scenes, bodies and rider) until the panel went.
+        Session = null;
         Bar = null;
     }
 }

@@ -39,7 +39,7 @@ public static class EngineGameHolders
         public Bests.PersonalBests PersonalBests => engine.GetOrAddService(static e => new Bests.PersonalBests(e));
 
         /// <summary>The ghosts of the bests, taken on a worker once a session.</summary>
-        public Bests.GhostTracks GhostTracks => engine.GetOrAddService(static _ => new Bests.GhostTracks());
+        public Bests.GhostTracks GhostTracks => engine.GetOrAddService(static e => new Bests.GhostTracks(e.Content));
 
         /// <summary>The photo moments of every gameplay run (made on first use, it follows runs from the next one on).</summary>
         public Moments.PhotoMoments PhotoMoments => engine.GetOrAddService(static e => new Moments.PhotoMoments(e));

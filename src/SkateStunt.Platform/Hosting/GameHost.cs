@@ -71,7 +71,19 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
     }
 
     /// <inheritdoc />
-    public Engine? Guest { get; set; }
+    public Engine? Guest
+    {
+        get => guest;
+        set
+        {
+            if (ReferenceEquals(guest, value))
+                return;
+            guest = value;
+            GuestChanged();
+        }
+    }
+
+    private Engine? guest;
 
     /// <summary>The engine that runs and is shown this frame: the guest while there is one, else the host's own.</summary>
     public Engine Running => Guest ?? Engine;
@@ -127,6 +139,11 @@ public abstract class GameHost<TAudio> : IGuestHost, IDisposable
         FileAnalytics?.Dispose();
         Log.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A guest engine started or ended (the window gives back what a watched replay's world used).</summary>
+    protected virtual void GuestChanged()
+    {
     }
 
     /// <summary>Releases the host's own devices, after the engine and before analytics and the log.</summary>

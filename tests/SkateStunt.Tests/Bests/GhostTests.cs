@@ -63,7 +63,10 @@ public class GhostTests
             host.Prefs.SetInt(PrefKeys.Settings_Ghost_Off, 1);
         host.Engine.StaticVariables.MaxLevels = 1;
         var best = host.Engine.PersonalBests.Get(One)!;
+        Assert.Equal(0, host.Engine.Content.Count);
         Assert.NotNull(host.Engine.GhostTracks.For(One, best.Replay, host.Engine.GetService<Game.BotWork.IRideBotSeat>()).Result);
+        // The engine that took the ghost built the course into the game's library: the ride below builds no second copy.
+        Assert.NotEqual(0, host.Engine.Content.Count);
         Assert.True(RideOrder.TryParse(plan, out var order, out string error), error);
         order!.Install(host.Engine, quitWhenOver: false);
         _ = host.Engine.ReplayRecorder;

@@ -55,6 +55,25 @@ public class TextAndFontTests
         Assert.Equal(expected, FontLibrary.RasterSize(px));
     }
 
+    /// <summary>Four sizes of 10 bytes each, last used in frames 50, 10, 40 and 30 (the bold 32 at 30).</summary>
+    private static List<(bool Bold, int Size, long Bytes, long LastUsed)> Held() =>
+        [(false, 20, 10, 50), (false, 24, 10, 10), (false, 48, 10, 40), (true, 32, 10, 30)];
+
+    [Theory]
+    // Within the budget nothing goes, however old.
+    [InlineData(40, 100, "")]
+    // Over it, the least recently used go until the rest fit.
+    [InlineData(30, 100, "24")]
+    [InlineData(15, 100, "24,b32,48")]
+    // Sizes used since the cut-off stay even over the budget.
+    [InlineData(0, 35, "24,b32")]
+    [InlineData(0, 5, "")]
+    public void AtlasBudget_UnloadsTheLeastRecentlyUsedSizesDownToTheBudget_SparingRecentOnes(long budget, long unusedBefore, string expected)
+    {
+        var gone = AtlasBudget.Evict(Held(), budget, unusedBefore);
+        Assert.Equal(expected, string.Join(",", gone.Select(g => (g.Bold ? "b" : "") + g.Size)));
+    }
+
     [Fact]
     public void FontLocator_FindsDejaVuInNestedFontFolders_InSearchOrder()
     {

@@ -1,4 +1,5 @@
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Audio;
 using SkateStunt.Platform.Hosting;
 using SkateStunt.Platform.Storage;
 
@@ -44,5 +45,29 @@ public sealed class GameHostTests
         using var host = new HeadlessHost(TestGame.OneScene(_ => { }), mute: mute);
         Assert.Equal(mute, host.Engine.Audio.Muted);
         Assert.Equal(mute, host.Engine.Audio.OutputVolume == 0f);
+    }
+
+    /// <summary>A host that counts the guest changes it is told of (the window gives memory back on each).</summary>
+    private sealed class GuestWatchingHost() : GameHost<RecordingAudioBackend>(
+        new HostSetup { Catalogue = TestGame.OneScene(_ => { }), InMemory = true, Headless = true },
+        static _ => new RecordingAudioBackend(), static log => new RecordingAddressOpener(log))
+    {
+        public int Changes { get; private set; }
+
+        protected override void GuestChanged() => Changes++;
+    }
+
+    [Fact]
+    public void AGuestsStartAndEnd_AreEachToldOnce_AndSettingTheSameGuestAgainIsNot()
+    {
+        using var host = new GuestWatchingHost();
+        using var guest = host.CreateGuest(new Dictionary<string, int>());
+        host.Guest = guest;
+        host.Guest = guest;
+        Assert.Equal(1, host.Changes);
+        host.Guest = null;
+        host.Guest = null;
+        Assert.Equal(2, host.Changes);
+        Assert.Same(host.Engine, host.Running);
     }
 }

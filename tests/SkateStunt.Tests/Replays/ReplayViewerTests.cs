@@ -64,6 +64,8 @@ public class ReplayViewerTests
         host.Frame();
         Assert.Same(game, host.Running);
         Assert.Null(viewer.Guest);
+        // Nothing of the ended replay's engine is held on to by the panel's viewer.
+        Assert.Null(viewer.Session);
         // Still held as the game takes over: no press of the game's own.
         host.Hold(Key.Enter);
         host.Frames(30);
