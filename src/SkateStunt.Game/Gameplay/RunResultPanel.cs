@@ -44,7 +44,10 @@ public sealed class RunResultPanel : Behaviour
     /// <summary>Label of the next-level button: relabelled once the last level is won, because next then rides it again.</summary>
     public UiText? Next_Label;
 
-    /// <summary>Shown only after a level-mode run, or only after a free ride.</summary>
+    /// <summary>Label of the button back to the ramps, which after a course of the player's own goes back to the courses (or the editor).</summary>
+    public UiText? Ramps_Label;
+
+    /// <summary>Shown only after a level-mode run, or only after a free ride (and a course of the player's own: it has no next level).</summary>
     public SceneObject[] Level_Mode_Items = [];
     public SceneObject[] Free_Ride_Items = [];
 
@@ -168,10 +171,13 @@ public sealed class RunResultPanel : Behaviour
             Balance_Text.Text = NumberText.Plain(prefs.GetInt(PrefKeys.Total_Earning));
         if (Next_Label is not null)
             Next_Label.Text = level >= Last_Level ? "PLAY AGAIN" : "NEXT LEVEL";
+        bool rideAgain = freeRide || custom is not null;
         foreach (var o in Level_Mode_Items)
-            o.Active = !freeRide;
+            o.Active = !rideAgain;
         foreach (var o in Free_Ride_Items)
-            o.Active = freeRide;
+            o.Active = rideAgain;
+        if (Ramps_Label is not null)
+            Ramps_Label.Text = custom is null ? "RAMPS" : Engine.CourseRide.ReturnScene is null ? "COURSES" : "EDITOR";
     }
 
     private void FillStats()

@@ -283,8 +283,9 @@ public sealed class GamePlayPanels
 
         // After a free ride: ride the ramp again or pick another one.
         var again = Button(body, ThirdMiddle.Named("Win2_Restart_Button"), "AGAIN", menu.Reload_Pressed, icon: RunIcons.Restart);
-        var ramps = Button(body, ThirdRight.Named("Win2_Ramps_Button"), "RAMPS", menu.Nex_Level_Pressed1, ButtonStyle.Primary, Icons.Grid);
+        var ramps = Button(body, ThirdRight.Named("Win2_Ramps_Button"), "RAMPS", menu.Nex_Level_Pressed1, out var rampsLabel, ButtonStyle.Primary, Icons.Grid);
         ramps.FocusFirst = true;
+        filler.Ramps_Label = rampsLabel;
 
         // In level mode this panel marks the halfway point: ride on, or try the ramps.
         var freeRide = Button(body, ThirdMiddle.Named("Win2_Free_Ride_Button"), "RAMPS", menu.Nex_Level_Two_Pressed, icon: Icons.Grid);

@@ -1,3 +1,4 @@
+using SkateStunt.Game.Courses;
 using SkateStunt.Game.Gameplay;
 using SkateStunt.Game.Scenes;
 using SkateStunt.Platform.Input;
@@ -101,6 +102,29 @@ public class InGameMenuTests
         Assert.True(run.Host.PlayedSounds.Count(p => p.Clip == "ButtonClick") > clicks, "the button clicks");
         var logged = run.Host.AnalyticsEvents.Skip(events).Where(e => e != "level_started_Level_Started_").ToList();
         Assert.Equal(analytics is null ? [] : [analytics], logged);
+    }
+
+    [Theory]
+    [InlineData(null, "COURSES", SceneNames.Mode_Selection_Scene)]
+    [InlineData(CourseEditorScene.Name, "EDITOR", CourseEditorScene.Name)]
+    public void ACourseOfThePlayersOwnWon_OffersAgainAndTheWayBack_NotANextLevel(string? returnScene, string label, string scene)
+    {
+        using var host = TestGame.AtMainMenu();
+        var editor = new CourseEditor(host.Engine.CourseStore);
+        Assert.True(editor.AddSection(1));
+        host.Engine.RideCourse(editor.Design!, null, returnScene);
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.Game_Play_Scene, 30));
+        host.Frames(2);
+        using var run = RunFixture.Of(host);
+        RiderOutcomeTests.WinOnce(run);
+
+        Assert.False(run.Shown("Win2_Next_Button"));
+        Assert.True(run.Shown("Win2_Restart_Button"));
+        Assert.True(run.Shown("Win2_Ramps_Button"));
+        Assert.Equal(label, host.Object("Win2_Ramps_Button").FindInChildren<UiText>()!.Text);
+        host.Press("Win2_Ramps_Button");
+        Assert.True(host.RunUntil(() => host.SceneName == scene, 30));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == Platform.App.LogLevel.Error);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class RunFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>A run some other way into the gameplay scene started (a course of the player's own).</summary>
+    public static RunFixture Of(HeadlessHost host) => new(host);
+
     public Platform.Hosting.Engine Engine => Host.Engine;
 
     public VexoGame_Play_Script Controller => Host.Controller();
