@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkateStunt.Platform.App;
+using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Rendering;
 using SkateStunt.Platform.Ui;
 
@@ -19,7 +20,8 @@ internal sealed class SkyRenderer : IDisposable
 
     private readonly AppLog log;
     private readonly Shader shader;
-    private readonly ContentCache<SkyKey, Entry> entries = new(MaxBands, static e => e.Release());
+    // Kept for the window session, keyed by what a band shows rather than by the scene that asked, so a load reuses it.
+    private readonly BoundedCache<SkyKey, Entry> entries = new(MaxBands, release: static e => e.Release());
     private readonly Texture2D blank;
     private readonly int locForward, locRight, locUp, locZenith, locHorizon, locFog, locSunToward, locSunColor, locHasBand, locBand;
 
@@ -131,10 +133,10 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>Waits for every band being painted (for screenshots and benchmarks that must show the finished sky).</summary>
     public void WaitForPainting(TimeSpan timeout)
     {
-        foreach (var (_, slot) in entries)
+        foreach (var entry in entries.Values())
         {
-            slot.Value.Painting?.Wait(timeout);
-            Prepare(slot.Value.Material);
+            entry.Painting?.Wait(timeout);
+            Prepare(entry.Material);
         }
     }
 

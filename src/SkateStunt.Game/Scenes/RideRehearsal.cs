@@ -18,23 +18,24 @@ public static class RideRehearsal
     /// <summary>Frames run after the build: the start hooks and the first physics steps.</summary>
     public const int Frames = 3;
 
-    private static int started;
+    private static readonly OnceWorker Worker = new("Ride rehearsal", ThreadPriority.BelowNormal);
 
     /// <summary>
-    /// Starts the rehearsal; later calls, and headless runs, do nothing. It runs beside the workers
+    /// Starts the rehearsal; later calls hand back the same work, headless runs do nothing. It runs beside the workers
     /// making the ride's content (the library makes each piece once, for whichever asks first), so
     /// that a busy machine still has it done within the wait.
     /// </summary>
     public static Task Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (engine.Options.Headless || Interlocked.Exchange(ref started, 1) != 0)
+        if (engine.Options.Headless)
             return Task.CompletedTask;
+        if (Worker.Work is { } started)
+            return started;
         var prefs = engine.Prefs.Snapshot();
         var content = engine.Content;
         var log = engine.Log;
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var thread = new Thread(() =>
+        return Worker.Start(() =>
         {
             try
             {
@@ -46,18 +47,7 @@ public static class RideRehearsal
                 // Only speed is lost: the first load does this work itself.
                 log.Error($"Ride rehearsal failed: {e.GetBaseException().Message}");
             }
-            finally
-            {
-                done.SetResult();
-            }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Ride rehearsal",
-        };
-        thread.Start();
-        return done.Task;
+        });
     }
 
     /// <summary>The rehearsal itself, on the calling thread: the gameplay scene built and run <see cref="Frames"/> frames in an engine of its own over a copy of <paramref name="prefs"/>, sharing <paramref name="content"/>.</summary>

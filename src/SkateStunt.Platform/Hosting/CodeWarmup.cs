@@ -17,41 +17,20 @@ namespace SkateStunt.Platform.Hosting;
 [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: only the methods that are there are readied.")]
 public static class CodeWarmup
 {
-    private static int started;
+    private static readonly OnceWorker Worker = new("Code warm-up", ThreadPriority.BelowNormal);
 
     /// <summary>The work once started (null before); done when every method is ready.</summary>
-    public static Task? Work { get; private set; }
+    public static Task? Work => Worker.Work;
 
     /// <summary>Starts readying the code once a process (later calls return the same work).</summary>
-    public static Task Start()
-    {
-        if (!RuntimeFeature.IsDynamicCodeCompiled)
-            return Task.CompletedTask;
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            Work = done.Task;
-            var thread = new Thread(() =>
+    public static Task Start() =>
+        RuntimeFeature.IsDynamicCodeCompiled
+            ? Worker.Start(static () =>
             {
-                try
-                {
-                    foreach (var method in Methods(GameAssemblies()))
-                        Ready(method);
-                }
-                finally
-                {
-                    done.SetResult();
-                }
+                foreach (var method in Methods(GameAssemblies()))
+                    Ready(method);
             })
-            {
-                IsBackground = true,
-                Priority = ThreadPriority.BelowNormal,
-                Name = "Code warm-up",
-            };
-            thread.Start();
-        }
-        return Work ?? Task.CompletedTask;
-    }
+            : Task.CompletedTask;
 
     /// <summary>The game's own assemblies (engine, game, host) and its physics, loaded now if they are not yet.</summary>
     public static Assembly[] GameAssemblies()

@@ -31,10 +31,11 @@ public static class RideWarmup
     /// <summary>The scratch scene's name; it is never in a game's catalogue.</summary>
     public const string SceneName = "Ride_Warmup";
 
-    private static int started;
+    // Normal priority: the ride has to be counted before the load's methods queue up.
+    private static readonly OnceWorker Worker = new("Ride warm-up", ThreadPriority.Normal);
 
     /// <summary>The work once started (null before); done when the ride is over.</summary>
-    public static Task? Work { get; private set; }
+    public static Task? Work => Worker.Work;
 
     /// <summary>
     /// Starts the ride once a process (later calls return the same work). Then readies the methods
@@ -46,36 +47,20 @@ public static class RideWarmup
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled)
             return Task.CompletedTask;
-        if (Interlocked.Exchange(ref started, 1) == 0)
+        return Worker.Start(() =>
         {
-            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            Work = done.Task;
-            // Normal priority: the ride has to be counted before the load's methods queue up.
-            var thread = new Thread(() =>
+            try
             {
-                try
-                {
-                    Ride(Frames);
-                    if (readyFirst is not null)
-                        foreach (var method in Methods(readyFirst))
-                            CodeWarmup.Ready(method);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // A warm-up that fails only leaves the code to warm up in the ride itself.
-                }
-                finally
-                {
-                    done.SetResult();
-                }
-            })
+                Ride(Frames);
+                if (readyFirst is not null)
+                    foreach (var method in Methods(readyFirst))
+                        CodeWarmup.Ready(method);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                IsBackground = true,
-                Name = "Ride warm-up",
-            };
-            thread.Start();
-        }
-        return Work ?? Task.CompletedTask;
+                // A warm-up that fails only leaves the code to warm up in the ride itself.
+            }
+        });
     }
 
     /// <summary>Every method of the types in the namespaces of <paramref name="types"/>, from their assemblies.</summary>

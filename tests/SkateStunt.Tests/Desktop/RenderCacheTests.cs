@@ -2,6 +2,7 @@ using SkateStunt.Desktop.Hosting;
 using SkateStunt.Desktop.Rendering;
 using SkateStunt.Game.Content.Course;
 using SkateStunt.Platform.Rendering;
+using SkateStunt.Platform.Scenes;
 using SkateStunt.Platform.Ui;
 
 namespace SkateStunt.Tests.Desktop;
@@ -20,7 +21,7 @@ public sealed class RenderCacheTests
     public void SkyCache_GivesTheSameBandToTheSameSkyOfEveryLoad_AndPaintsEachKindOnce()
     {
         int painted = 0;
-        var cache = new ContentCache<SkyKey, Made>(SkyRenderer.MaxBands, m => m.Released = true);
+        var cache = new BoundedCache<SkyKey, Made>(SkyRenderer.MaxBands, release: m => m.Released = true);
         var first = new Dictionary<SkyKind, Made>();
         // Fifty scene loads, each building its own sky materials, as the gameplay scene does.
         for (int load = 0; load < 50; load++)
@@ -50,10 +51,10 @@ public sealed class RenderCacheTests
     }
 
     [Fact]
-    public void ContentCache_StaysWithinItsBound_ReleasingTheLeastRecentlyUsed()
+    public void KeptContent_StaysWithinItsBound_ReleasingTheLeastRecentlyUsed()
     {
         var released = new List<string>();
-        var cache = new ContentCache<int, Made>(3, m => released.Add(m.What));
+        var cache = new BoundedCache<int, Made>(3, release: m => released.Add(m.What));
         Made Get(int k) => cache.Get(k, 0, (key, _) => new Made("v" + key));
         Get(1);
         Get(2);
